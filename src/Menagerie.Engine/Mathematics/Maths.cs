@@ -1,0 +1,107 @@
+namespace Menagerie.Engine.Mathematics;
+
+/// <summary>Single-precision helpers shared by engine and game code.</summary>
+public static class Maths
+{
+    public const float Pi = MathF.PI;
+
+    /// <summary>Degrees per radian, the exact factor game code relies on.</summary>
+    public const float Rad2Deg = 57.29578f;
+
+    public const float Deg2Rad = Pi / 180f;
+
+    public const float Epsilon = 1.401298E-45f;
+
+    public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
+
+    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
+
+    public static float Clamp01(float value) => Clamp(value, 0f, 1f);
+
+    public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
+
+    public static float LerpUnclamped(float a, float b, float t) => a + ((b - a) * t);
+
+    public static float InverseLerp(float a, float b, float value) => a == b ? 0f : Clamp01((value - a) / (b - a));
+
+    /// <summary>Moves towards the target by at most maxDelta, landing exactly on it.</summary>
+    public static float MoveTowards(float current, float target, float maxDelta)
+        => MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
+
+    /// <summary>The shortest signed difference between two angles in degrees, in [-180, 180].</summary>
+    public static float DeltaAngle(float current, float target)
+    {
+        float delta = Repeat(target - current, 360f);
+        if (delta > 180f)
+        {
+            delta -= 360f;
+        }
+
+        return delta;
+    }
+
+    /// <summary>Interpolates between angles in degrees the short way round.</summary>
+    public static float LerpAngle(float a, float b, float t) => a + (DeltaAngle(a, b) * Clamp01(t));
+
+    public static float MoveTowardsAngle(float current, float target, float maxDelta)
+    {
+        float delta = DeltaAngle(current, target);
+        if (-maxDelta < delta && delta < maxDelta)
+        {
+            return target;
+        }
+
+        return MoveTowards(current, current + delta, maxDelta);
+    }
+
+    public static float Repeat(float t, float length) => Clamp(t - (MathF.Floor(t / length) * length), 0f, length);
+
+    public static float PingPong(float t, float length)
+    {
+        t = Repeat(t, length * 2f);
+        return length - MathF.Abs(t - length);
+    }
+
+    public static float SmoothStep(float from, float to, float t)
+    {
+        t = Clamp01(t);
+        t = (-2f * t * t * t) + (3f * t * t);
+        return (to * t) + (from * (1f - t));
+    }
+
+    /// <summary>Critically damped smoothing towards a target; velocity carries over between calls.</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
+        float change = current - target;
+        float originalTo = target;
+        float maxChange = maxSpeed * smoothTime;
+        change = Clamp(change, -maxChange, maxChange);
+        target = current - change;
+        float temp = (velocity + (omega * change)) * deltaTime;
+        velocity = (velocity - (omega * temp)) * exp;
+        float output = target + ((change + temp) * exp);
+        if (originalTo - current > 0f == output > originalTo)
+        {
+            output = originalTo;
+            velocity = deltaTime > 0f ? (output - originalTo) / deltaTime : 0f;
+        }
+
+        return output;
+    }
+
+    public static bool Approximately(float a, float b)
+        => MathF.Abs(b - a) < MathF.Max(1E-06f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8f);
+
+    /// <summary>Atan2 in degrees, using the engine's degrees-per-radian factor.</summary>
+    public static float Atan2Deg(float y, float x) => MathF.Atan2(y, x) * Rad2Deg;
+
+    public static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
+    public static int FloorToInt(float value) => (int)MathF.Floor(value);
+
+    public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
+}

@@ -1,0 +1,6 @@
+namespace Menagerie.Player;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
