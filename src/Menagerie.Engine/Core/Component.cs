@@ -1,0 +1,130 @@
+namespace Menagerie.Engine;
+
+/// <summary>A piece of behaviour or data attached to a scene object.</summary>
+public abstract class Component : EngineObject
+{
+    private SceneObject? owner;
+
+    public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Runtime Runtime => SceneObject.Runtime;
+
+    /// <summary>The runtime's clock.</summary>
+    public Clock Time => SceneObject.Runtime.Time;
+
+    public Log Log => SceneObject.Runtime.Log;
+
+    /// <summary>The object's name.</summary>
+    public override string Name
+    {
+        get => owner?.Name ?? string.Empty;
+        set => SceneObject.Name = value;
+    }
+
+    public string Tag
+    {
+        get => SceneObject.Tag;
+        set => SceneObject.Tag = value;
+    }
+
+    /// <summary>False for behaviours that are switched off; plain components are always enabled.</summary>
+    public virtual bool IsEnabledSelf => true;
+
+    internal bool Awakened { get; set; }
+
+    internal bool EnabledCalled { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal long CreationOrder { get; private set; }
+
+    internal override Runtime OwningRuntime => SceneObject.Runtime;
+
+    public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class => SceneObject.TryGetComponent(out component);
+
+    public List<T> GetComponents<T>()
+        where T : class => SceneObject.GetComponents<T>();
+
+    public T? GetComponentInParent<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInParent<T>(includeInactive);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T AddComponent<T>()
+        where T : Component, new() => SceneObject.AddComponent<T>();
+
+    public void SendMessage(string method, object? argument = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => SceneObject.SendMessage(method, argument, options);
+
+    public void SendMessageUpwards(string method, object? argument = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => SceneObject.SendMessageUpwards(method, argument, options);
+
+    public void BroadcastMessage(string method, object? argument = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => SceneObject.BroadcastMessage(method, argument, options);
+
+    /// <summary>Runs once, when the component is created on an active object or at the object's first activation.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>Runs after creation and whenever the component becomes active and enabled.</summary>
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Runs once, at the first frame in which the component is active and enabled.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    /// <summary>Runs whenever the component stops being active and enabled, and before it is destroyed.</summary>
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs when the component or its object is destroyed (only if it was created).</summary>
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    internal void Attach(SceneObject obj)
+    {
+        if (owner is not null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already attached to '{owner.Name}'.");
+        }
+
+        owner = obj;
+        CreationOrder = obj.Runtime.NextCreationOrder();
+    }
+
+    /// <summary>A field-by-field copy, detached, for instantiating copies of objects.</summary>
+    internal Component CloneShallow()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.owner = null;
+        copy.IsDestroyed = false;
+        copy.Awakened = false;
+        copy.EnabledCalled = false;
+        copy.Started = false;
+        copy.ResetAfterClone();
+        return copy;
+    }
+
+    /// <summary>Called after copying a component's fields: give the copy its own engine state (lists, handles).</summary>
+    protected internal virtual void ResetAfterClone()
+    {
+    }
+}

@@ -1,0 +1,183 @@
+namespace Menagerie.Engine;
+
+/// <summary>Destroys objects and components: at the end of the frame, after a delay in scaled time, or at once.</summary>
+internal sealed class Destroyer(Runtime runtime)
+{
+    private readonly List<EngineObject> pending = [];
+    private readonly List<(EngineObject Target, double Due)> delayed = [];
+
+    public void Schedule(EngineObject target, float delay)
+    {
+        if (delay > 0f)
+        {
+            delayed.Add((target, runtime.Time.NowPrecise + delay));
+            return;
+        }
+
+        if (target is Transform)
+        {
+            runtime.Log.Error($"A transform cannot be destroyed; destroy the object '{target.Name}' instead.");
+            return;
+        }
+
+        Mark(target);
+        pending.Add(target);
+    }
+
+    public void DestroyNow(EngineObject target)
+    {
+        if (target is Transform)
+        {
+            runtime.Log.Error($"A transform cannot be destroyed; destroy the object '{target.Name}' instead.");
+            return;
+        }
+
+        Mark(target);
+        TearDown(target);
+    }
+
+    /// <summary>Frame step 9: tears down what was destroyed this frame and what is now due.</summary>
+    public void RunPending()
+    {
+        if (delayed.Count > 0)
+        {
+            double now = runtime.Time.NowPrecise;
+            for (int i = 0; i < delayed.Count; i++)
+            {
+                (EngineObject target, double due) = delayed[i];
+                if (due <= now + 1e-9)
+                {
+                    delayed.RemoveAt(i--);
+                    if (!target.IsDestroyed && target is not Transform)
+                    {
+                        Mark(target);
+                        pending.Add(target);
+                    }
+                }
+            }
+        }
+
+        // Teardown can destroy more; those are torn down in the same pass.
+        for (int i = 0; i < pending.Count; i++)
+        {
+            TearDown(pending[i]);
+        }
+
+        pending.Clear();
+    }
+
+    /// <summary>Destroys every object not kept across loads, at once.</summary>
+    public void DestroyScene()
+    {
+        var roots = new List<SceneObject>();
+        foreach (SceneObject o in runtime.Registry.Objects)
+        {
+            if (!o.IsDestroyed && o.Transform.Parent is null && !o.KeptAcrossLoads)
+            {
+                roots.Add(o);
+            }
+        }
+
+        foreach (SceneObject root in roots)
+        {
+            Mark(root);
+        }
+
+        foreach (SceneObject root in roots)
+        {
+            TearDown(root);
+        }
+
+        delayed.RemoveAll(d => d.Target.IsDestroyed || (d.Target is Component c && c.SceneObject.IsDestroyed));
+    }
+
+    private void Mark(EngineObject target)
+    {
+        switch (target)
+        {
+            case SceneObject obj:
+                MarkObject(obj);
+                break;
+            case Component c:
+                MarkComponent(c);
+                break;
+        }
+    }
+
+    private void MarkObject(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        obj.IsDestroyed = true;
+        runtime.Registry.MarkDirty();
+        foreach (Component c in obj.ComponentList)
+        {
+            MarkComponent(c);
+        }
+
+        foreach (Transform child in obj.Transform.ChildTransforms)
+        {
+            MarkObject(child.SceneObject);
+        }
+    }
+
+    private void MarkComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        c.IsDestroyed = true;
+        if (c is Behaviour b)
+        {
+            runtime.TimedCalls.Drop(b);
+            runtime.Routines.StopAll(b);
+        }
+    }
+
+    private void TearDown(EngineObject target)
+    {
+        switch (target)
+        {
+            case SceneObject obj when !obj.TornDown:
+                var all = new List<SceneObject>();
+                Collect(obj, all);
+                foreach (SceneObject o in all)
+                {
+                    o.TornDown = true;
+                    foreach (Component c in o.ComponentList)
+                    {
+                        runtime.Lifecycle.Disable(c);
+                    }
+                }
+
+                foreach (SceneObject o in all)
+                {
+                    foreach (Component c in o.ComponentList.ToArray())
+                    {
+                        runtime.Lifecycle.Destroyed(c);
+                    }
+                }
+
+                obj.Transform.DetachFromParentForDestroy();
+                break;
+            case Component c when c.SceneObject.ComponentList.Contains(c):
+                runtime.Lifecycle.Destroyed(c);
+                c.SceneObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private static void Collect(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        foreach (Transform child in obj.Transform.ChildTransforms)
+        {
+            Collect(child.SceneObject, into);
+        }
+    }
+}

@@ -1,0 +1,288 @@
+namespace Menagerie.Engine;
+
+/// <summary>Creation, enable, start and disable of components, and the lists of behaviours each frame phase visits.</summary>
+internal sealed class Lifecycle(Runtime runtime)
+{
+    private readonly List<Component> pendingStart = [];
+    private readonly List<Behaviour> fixedUpdaters = [];
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<Behaviour> lateUpdaters = [];
+    private readonly List<Behaviour> guiDrawers = [];
+    private readonly List<SceneObject> batchObjects = [];
+    private int batchDepth;
+    private bool listsDirty;
+
+    /// <summary>While a scene or template is being built, creation callbacks wait until the whole batch exists.</summary>
+    public bool InBatch => batchDepth > 0;
+
+    public void BeginBatch() => batchDepth++;
+
+    /// <summary>Ends a batch: every object created in it that is active gets its components created and enabled, in creation order.</summary>
+    public void EndBatch()
+    {
+        if (--batchDepth > 0)
+        {
+            return;
+        }
+
+        for (int i = 0; i < batchObjects.Count; i++)
+        {
+            SceneObject obj = batchObjects[i];
+            obj.InBatchList = false;
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            List<Component> list = obj.ComponentList;
+            for (int c = 0; c < list.Count; c++)
+            {
+                Awaken(list[c]);
+            }
+        }
+
+        batchObjects.Clear();
+    }
+
+    public void NoteCreatedInBatch(SceneObject obj)
+    {
+        if (InBatch && !obj.InBatchList)
+        {
+            obj.InBatchList = true;
+            batchObjects.Add(obj);
+        }
+    }
+
+    public void Register(Component component)
+    {
+        if (component is Transform)
+        {
+            return;
+        }
+
+        NoteCreatedInBatch(component.SceneObject);
+        pendingStart.Add(component);
+        if (component is not Behaviour b)
+        {
+            return;
+        }
+
+        BehaviourHooks hooks = BehaviourHookTable.For(b.GetType());
+        if ((hooks & BehaviourHooks.FixedUpdate) != 0)
+        {
+            fixedUpdaters.Add(b);
+        }
+
+        if ((hooks & BehaviourHooks.Update) != 0)
+        {
+            updaters.Add(b);
+        }
+
+        if ((hooks & BehaviourHooks.LateUpdate) != 0)
+        {
+            lateUpdaters.Add(b);
+        }
+
+        if ((hooks & BehaviourHooks.OnGui) != 0)
+        {
+            guiDrawers.Add(b);
+        }
+    }
+
+    /// <summary>Creation (once) and then enable, when the component's object is active.</summary>
+    public void Awaken(Component c)
+    {
+        if (c.IsDestroyed || c is Transform)
+        {
+            return;
+        }
+
+        if (!c.Awakened)
+        {
+            c.Awakened = true;
+            try
+            {
+                c.Awake();
+            }
+            catch (Exception e) when (runtime.Swallow(e, c))
+            {
+            }
+        }
+
+        if (!c.EnabledCalled && c.IsEnabledSelf && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
+        {
+            c.EnabledCalled = true;
+            try
+            {
+                c.OnEnable();
+            }
+            catch (Exception e) when (runtime.Swallow(e, c))
+            {
+            }
+        }
+    }
+
+    /// <summary>The component's object became inactive: disable, and stop its routines.</summary>
+    public void Deactivate(Component c)
+    {
+        Disable(c);
+        if (c is Behaviour b)
+        {
+            runtime.Routines.StopAll(b);
+        }
+    }
+
+    public void EnabledChanged(Behaviour b)
+    {
+        if (b.Enabled && InBatch)
+        {
+            NoteCreatedInBatch(b.SceneObject);
+            return;
+        }
+
+        if (!b.Awakened)
+        {
+            return;
+        }
+
+        if (b.Enabled)
+        {
+            Awaken(b);
+        }
+        else
+        {
+            Disable(b);
+        }
+    }
+
+    public void Disable(Component c)
+    {
+        if (!c.EnabledCalled)
+        {
+            return;
+        }
+
+        c.EnabledCalled = false;
+        try
+        {
+            c.OnDisable();
+        }
+        catch (Exception e) when (runtime.Swallow(e, c))
+        {
+        }
+    }
+
+    public void Destroyed(Component c)
+    {
+        Disable(c);
+        if (c is Behaviour b)
+        {
+            runtime.Routines.StopAll(b);
+            runtime.TimedCalls.Drop(b);
+        }
+
+        if (c.Awakened)
+        {
+            try
+            {
+                c.OnDestroy();
+            }
+            catch (Exception e) when (runtime.Swallow(e, c))
+            {
+            }
+        }
+
+        listsDirty = true;
+    }
+
+    /// <summary>Frame step 3: starts every active, enabled, created component that has not started, in creation order.</summary>
+    public void RunStarts()
+    {
+        int count = pendingStart.Count;
+        int write = 0;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = pendingStart[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (c.Awakened && c.EnabledCalled)
+            {
+                c.Started = true;
+                try
+                {
+                    c.Start();
+                }
+                catch (Exception e) when (runtime.Swallow(e, c))
+                {
+                }
+
+                continue;
+            }
+
+            pendingStart[write++] = c;
+        }
+
+        // Components added while starting wait for the next frame.
+        int added = pendingStart.Count - count;
+        for (int i = 0; i < added; i++)
+        {
+            pendingStart[write + i] = pendingStart[count + i];
+        }
+
+        pendingStart.RemoveRange(write + added, pendingStart.Count - write - added);
+    }
+
+    public void RunFixedUpdates() => Run(fixedUpdaters, BehaviourHooks.FixedUpdate);
+
+    public void RunUpdates() => Run(updaters, BehaviourHooks.Update);
+
+    public void RunLateUpdates() => Run(lateUpdaters, BehaviourHooks.LateUpdate);
+
+    public void RunGui() => Run(guiDrawers, BehaviourHooks.OnGui);
+
+    /// <summary>Drops destroyed behaviours from the phase lists.</summary>
+    public void Compact()
+    {
+        if (!listsDirty)
+        {
+            return;
+        }
+
+        listsDirty = false;
+        fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+        updaters.RemoveAll(static b => b.IsDestroyed);
+        lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+        guiDrawers.RemoveAll(static b => b.IsDestroyed);
+        pendingStart.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void Run(List<Behaviour> list, BehaviourHooks hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = list[i];
+            if (!b.Started || !b.EnabledCalled || b.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (hook)
+                {
+                    case BehaviourHooks.FixedUpdate: b.FixedUpdate(); break;
+                    case BehaviourHooks.Update: b.Update(); break;
+                    case BehaviourHooks.LateUpdate: b.LateUpdate(); break;
+                    default: b.OnGui(); break;
+                }
+            }
+            catch (Exception e) when (runtime.Swallow(e, b))
+            {
+            }
+        }
+    }
+}

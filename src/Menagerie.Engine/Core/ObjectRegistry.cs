@@ -1,0 +1,137 @@
+namespace Menagerie.Engine;
+
+/// <summary>Every live scene object of a runtime, in creation order, and the lookups over them.</summary>
+internal sealed class ObjectRegistry
+{
+    private readonly List<SceneObject> objects = [];
+    private bool dirty;
+
+    public List<SceneObject> Objects => objects;
+
+    public void Add(SceneObject obj) => objects.Add(obj);
+
+    public void MarkDirty() => dirty = true;
+
+    public void Compact()
+    {
+        if (dirty)
+        {
+            dirty = false;
+            objects.RemoveAll(static o => o.IsDestroyed);
+        }
+    }
+
+    public SceneObject? ByName(string name)
+    {
+        foreach (SceneObject o in objects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Resolves a path "a/b/c": a root object named a (active or not) and then children by name.</summary>
+    public SceneObject? ByPath(string path)
+    {
+        int slash = path.IndexOf('/', StringComparison.Ordinal);
+        if (slash < 0)
+        {
+            return ByName(path) ?? FirstRootNamed(path, true);
+        }
+
+        string rootName = path[..slash];
+        string rest = path[(slash + 1)..];
+        foreach (SceneObject o in objects)
+        {
+            if (!o.IsDestroyed && o.Transform.Parent is null && o.Name == rootName)
+            {
+                Transform? found = o.Transform.Find(rest);
+                if (found is not null)
+                {
+                    return found.SceneObject;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public SceneObject? FirstWithTag(string tag)
+    {
+        foreach (SceneObject o in objects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public SceneObject[] AllWithTag(string tag)
+    {
+        var result = new List<SceneObject>();
+        foreach (SceneObject o in objects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
+            {
+                result.Add(o);
+            }
+        }
+
+        return [.. result];
+    }
+
+    public T? FirstOfType<T>(bool includeInactive)
+        where T : class
+    {
+        foreach (SceneObject o in objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            T? found = o.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> AllOfType<T>(bool includeInactive)
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (SceneObject o in objects)
+        {
+            if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
+            {
+                o.GetComponents(result);
+            }
+        }
+
+        return result;
+    }
+
+    private SceneObject? FirstRootNamed(string name, bool includeInactive)
+    {
+        foreach (SceneObject o in objects)
+        {
+            if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy) && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Menagerie.Engine;
+
+internal enum RoutinePhase
+{
+    FixedStep,
+    Frame,
+    EndOfFrame,
+}

@@ -1,0 +1,12 @@
+namespace Menagerie.Engine;
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    FixedStep,
+    EndOfFrame,
+    Condition,
+    OtherRoutine,
+}

@@ -1,0 +1,294 @@
+using System.Globalization;
+
+namespace Menagerie.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, scenes, store, host bridge and systems, advanced a frame at a time on
+/// simulated time. Game code runs on the thread that steps the runtime; <see cref="Current"/> is that runtime.
+/// </summary>
+public sealed class Runtime
+{
+    /// <summary>At most this much scaled time is simulated by fixed steps in one frame.</summary>
+    public const float MaxSimulatedPerFrame = 0.333f;
+
+    [ThreadStatic]
+    private static Runtime? current;
+
+    private readonly List<IRuntimeSystem> systems = [];
+    private readonly Dictionary<Type, IRuntimeSystem> systemsByType = [];
+    private readonly bool rethrow;
+    private long creationCounter;
+    private double fixedAccumulator;
+
+    public Runtime(RuntimeOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        rethrow = options.RethrowExceptions;
+        Culture = options.Culture;
+        Log = new Log();
+        Time = new Clock(Log, options.FrameStep);
+        Log.FrameSource = () => Time.FrameCount;
+        Random = new RandomSource(options.Seed);
+        Store = options.Store ?? new MemoryKeyValueStore();
+        Host = new HostBridge(this, options.Host);
+        Layers = new LayerTable();
+        Tags = new TagTable();
+        DataDirectory = options.DataDirectory ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "menagerie");
+        Registry = new ObjectRegistry();
+        Lifecycle = new Lifecycle(this);
+        Messenger = new Messenger(this);
+        TimedCalls = new TimedCallScheduler(this);
+        Routines = new RoutineScheduler(this);
+        Destroyer = new Destroyer(this);
+        Cloner = new ObjectCloner(this);
+        Templates = new TemplateRegistry(this);
+        Scenes = new SceneManager(this, options.BuildList);
+        current = this;
+        using (Enter())
+        {
+            options.Prepare?.Invoke(this);
+        }
+    }
+
+    /// <summary>The runtime game code on this thread belongs to (the last one created or stepped here).</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+
+    public static Runtime? CurrentOrNull => current;
+
+    public Clock Time { get; }
+
+    public Log Log { get; }
+
+    public RandomSource Random { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public HostBridge Host { get; }
+
+    public LayerTable Layers { get; }
+
+    public TagTable Tags { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    public CultureInfo Culture { get; set; }
+
+    /// <summary>Where files the game writes go.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Set when game code asked the application to quit; the Player exits after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The live objects, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => Registry.Objects;
+
+    internal ObjectRegistry Registry { get; }
+
+    internal ObjectRegistry Finder => Registry;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal Messenger Messenger { get; }
+
+    internal TimedCallScheduler TimedCalls { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal Destroyer Destroyer { get; }
+
+    internal ObjectCloner Cloner { get; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>The system of the type, created and added on first use.</summary>
+    public T GetSystem<T>(Func<Runtime, T> create)
+        where T : class, IRuntimeSystem
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        if (systemsByType.TryGetValue(typeof(T), out IRuntimeSystem? found))
+        {
+            return (T)found;
+        }
+
+        T system = create(this);
+        systemsByType[typeof(T)] = system;
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > system.Order)
+        {
+            at--;
+        }
+
+        systems.Insert(at, system);
+        return system;
+    }
+
+    /// <summary>The system of the type if it was created.</summary>
+    public T? FindSystem<T>()
+        where T : class, IRuntimeSystem
+        => systemsByType.TryGetValue(typeof(T), out IRuntimeSystem? found) ? (T)found : null;
+
+    /// <summary>Finds an object by path ("Canvas/Panel/Button") or, without a slash, by name; inactive objects count for paths.</summary>
+    public SceneObject? FindByPath(string path) => Registry.ByPath(path);
+
+    /// <summary>Runs one frame of the runtime's frame step.</summary>
+    public void Step() => Step(Time.FrameStep);
+
+    /// <summary>Runs one frame whose unscaled duration is given.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        using (Enter())
+        {
+            Time.BeginFrame(unscaledDeltaTime);
+
+            // 1. Host replies.
+            Host.DeliverReplies();
+
+            // 2. Input.
+            for (int i = 0; i < systems.Count; i++)
+            {
+                systems[i].OnFrameInput();
+            }
+
+            // 3. Starts.
+            Lifecycle.RunStarts();
+
+            // 4. Physics.
+            RunFixedSteps();
+
+            // 5. Updates.
+            Lifecycle.RunUpdates();
+
+            // 6. Timed calls, then routines.
+            TimedCalls.RunDue();
+            Routines.Resume(RoutinePhase.Frame);
+
+            // 7. Animation, then late updates.
+            for (int i = 0; i < systems.Count; i++)
+            {
+                systems[i].OnAnimate(Time.ScaledFrameTime);
+            }
+
+            Lifecycle.RunLateUpdates();
+
+            // 8. Immediate GUI.
+            for (int i = 0; i < systems.Count; i++)
+            {
+                systems[i].OnGuiPassBegin();
+            }
+
+            Lifecycle.RunGui();
+            for (int i = 0; i < systems.Count; i++)
+            {
+                systems[i].OnGuiPassEnd();
+            }
+
+            // 9. End of frame.
+            Routines.Resume(RoutinePhase.EndOfFrame);
+            Destroyer.RunPending();
+            Scenes.ApplyPending();
+            Lifecycle.Compact();
+            Registry.Compact();
+            for (int i = 0; i < systems.Count; i++)
+            {
+                systems[i].OnFrameEnd();
+            }
+        }
+    }
+
+    /// <summary>Makes this runtime current on the calling thread and runs game code under its culture until disposed.</summary>
+    public Scope Enter() => new(this);
+
+    internal long NextCreationOrder() => ++creationCounter;
+
+    /// <summary>Handles an exception thrown by game code: logs it; true when the frame should go on.</summary>
+    internal bool Swallow(Exception e, EngineObject? source)
+    {
+        Log.Error($"{e.GetType().Name} in {source?.GetType().Name ?? "game code"} on '{source?.Name}': {e.Message}");
+        return !rethrow;
+    }
+
+    internal void UnloadScene()
+    {
+        Destroyer.DestroyScene();
+        Lifecycle.Compact();
+        Registry.Compact();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnSceneUnloaded();
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        if (Time.ScaledFrameTime <= 0f)
+        {
+            return;
+        }
+
+        fixedAccumulator += Time.ScaledFrameTime;
+        double budget = MaxSimulatedPerFrame;
+        Time.InFixedStep = true;
+        try
+        {
+            while (fixedAccumulator >= step - 1e-7 && budget >= step - 1e-7)
+            {
+                fixedAccumulator -= step;
+                budget -= step;
+                Time.FixedNowPrecise += step;
+                Lifecycle.RunFixedUpdates();
+                Routines.Resume(RoutinePhase.FixedStep);
+                for (int i = 0; i < systems.Count; i++)
+                {
+                    systems[i].OnFixedStep(step);
+                }
+
+                for (int i = 0; i < systems.Count; i++)
+                {
+                    systems[i].OnFixedStepCallbacks();
+                }
+
+                step = Time.FixedDeltaTime;
+            }
+
+            if (fixedAccumulator > step)
+            {
+                // More than the per-frame budget was due: the rest is dropped.
+                fixedAccumulator = 0d;
+            }
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+        }
+    }
+
+    /// <summary>While alive, the runtime is current and its culture applies.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly Runtime? previous;
+        private readonly CultureInfo previousCulture;
+
+        internal Scope(Runtime runtime)
+        {
+            previous = current;
+            previousCulture = CultureInfo.CurrentCulture;
+            current = runtime;
+            if (!ReferenceEquals(previousCulture, runtime.Culture))
+            {
+                CultureInfo.CurrentCulture = runtime.Culture;
+            }
+        }
+
+        public void Dispose()
+        {
+            current = previous ?? current;
+            if (!ReferenceEquals(CultureInfo.CurrentCulture, previousCulture))
+            {
+                CultureInfo.CurrentCulture = previousCulture;
+            }
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Menagerie.Engine;
+
+/// <summary>What a runtime is booted with.</summary>
+public sealed class RuntimeOptions
+{
+    public BuildList BuildList { get; init; } = new();
+
+    public int Seed { get; init; } = 1;
+
+    public IKeyValueStore? Store { get; init; }
+
+    public IHostActivity? Host { get; init; }
+
+    /// <summary>The unscaled duration of a frame (default 1/60 s).</summary>
+    public float FrameStep { get; init; } = 1f / 60f;
+
+    /// <summary>The culture game code runs under (the device's current culture); invariant by default.</summary>
+    public CultureInfo Culture { get; init; } = CultureInfo.InvariantCulture;
+
+    /// <summary>True: an exception in game code propagates out of the frame (tests). False: it is logged and the frame goes on.</summary>
+    public bool RethrowExceptions { get; init; } = true;
+
+    /// <summary>Where files the game writes (screenshots) go; null: a folder under the system's temporary folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Run at boot, before anything else: resets the game's statics and sets up tags, layers and templates.</summary>
+    public Action<Runtime>? Prepare { get; init; }
+}

@@ -1,0 +1,15 @@
+namespace Menagerie.Engine;
+
+/// <summary>One pending call by name.</summary>
+internal sealed class TimedCall
+{
+    public Behaviour Target = null!;
+    public string Method = string.Empty;
+    public Action<object> Action = null!;
+    public double Due;
+    public float Interval;
+    public long Sequence;
+    public bool Cancelled;
+
+    public bool Repeats => Interval >= 0f;
+}

@@ -1,0 +1,163 @@
+namespace Menagerie.Engine;
+
+/// <summary>
+/// Calls by method name after a delay or at an interval, in scaled time. Calls fire in frame step 6 by due time, then by
+/// the order they were scheduled; a call scheduled during a pass never fires in that same pass.
+/// </summary>
+internal sealed class TimedCallScheduler(Runtime runtime)
+{
+    private readonly PriorityQueue<TimedCall, (double Due, long Sequence)> queue = new();
+    private readonly Dictionary<Behaviour, List<TimedCall>> byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<TimedCall> pool = new();
+    private long nextSequence;
+
+    public int PendingCount => queue.Count;
+
+    public void Schedule(Behaviour target, string method, float delay, float interval)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        MethodBinding binding = MethodBinder.Find(target.GetType(), method);
+        if (binding.NoArgument is null)
+        {
+            runtime.Log.Warning($"Timed call '{method}' is not a parameterless method of {target.GetType().Name} on '{target.Name}'; nothing will run.");
+            return;
+        }
+
+        TimedCall call = pool.Count > 0 ? pool.Pop() : new TimedCall();
+        call.Target = target;
+        call.Method = method;
+        call.Action = binding.NoArgument;
+        call.Due = runtime.Time.NowPrecise + Math.Max(0f, delay);
+        call.Interval = interval < 0f ? -1f : interval;
+        call.Cancelled = false;
+        Enqueue(call);
+        if (!byTarget.TryGetValue(target, out List<TimedCall>? list))
+        {
+            list = new List<TimedCall>(2);
+            byTarget[target] = list;
+        }
+
+        list.Add(call);
+    }
+
+    public void Cancel(Behaviour target, string? method)
+    {
+        if (!byTarget.TryGetValue(target, out List<TimedCall>? list))
+        {
+            return;
+        }
+
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (method is null || list[i].Method == method)
+            {
+                list[i].Cancelled = true;
+                list.RemoveAt(i);
+            }
+        }
+    }
+
+    public bool IsPending(Behaviour target, string? method)
+    {
+        if (!byTarget.TryGetValue(target, out List<TimedCall>? list))
+        {
+            return false;
+        }
+
+        foreach (TimedCall c in list)
+        {
+            if (method is null || c.Method == method)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Frame step 6: fires every call that is due and was scheduled before this pass began.</summary>
+    public void RunDue()
+    {
+        long limit = nextSequence;
+        double now = runtime.Time.NowPrecise;
+        while (queue.TryPeek(out TimedCall? call, out (double Due, long Sequence) key))
+        {
+            if (key.Sequence >= limit || key.Due > now)
+            {
+                break;
+            }
+
+            queue.Dequeue();
+            if (call.Cancelled || call.Target.IsDestroyed)
+            {
+                Release(call);
+                continue;
+            }
+
+            if (call.Repeats)
+            {
+                call.Due += Math.Max(call.Interval, 0d);
+                Enqueue(call);
+            }
+            else
+            {
+                Forget(call);
+            }
+
+            Behaviour target = call.Target;
+            try
+            {
+                call.Action(target);
+            }
+            catch (Exception e) when (runtime.Swallow(e, target))
+            {
+            }
+
+            if (!call.Repeats)
+            {
+                Release(call);
+            }
+        }
+    }
+
+    /// <summary>Drops the calls of a destroyed behaviour.</summary>
+    public void Drop(Behaviour target)
+    {
+        if (byTarget.Remove(target, out List<TimedCall>? list))
+        {
+            foreach (TimedCall c in list)
+            {
+                c.Cancelled = true;
+            }
+        }
+    }
+
+    private void Enqueue(TimedCall call)
+    {
+        call.Sequence = nextSequence++;
+        queue.Enqueue(call, (call.Due, call.Sequence));
+    }
+
+    private void Forget(TimedCall call)
+    {
+        if (byTarget.TryGetValue(call.Target, out List<TimedCall>? list))
+        {
+            list.Remove(call);
+            if (list.Count == 0)
+            {
+                byTarget.Remove(call.Target);
+            }
+        }
+    }
+
+    private void Release(TimedCall call)
+    {
+        call.Target = null!;
+        call.Action = null!;
+        pool.Push(call);
+    }
+}

@@ -1,0 +1,427 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}
+
+/// <summary>Position, rotation and scale of an object relative to its parent, and its place in the hierarchy.</summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    public Transform? Parent { get; private set; }
+
+    /// <summary>Counts writes to this transform's local values and parent; physics uses it to see moves made by game code.</summary>
+    public uint ChangeCount { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            ChangeCount++;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value.Normalized;
+            ChangeCount++;
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            ChangeCount++;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>The world scale, ignoring any skew from rotated parents.</summary>
+    public Vector3 LossyScale => Parent is null ? localScale : Vector3.Scale(Parent.LossyScale, localScale);
+
+    public Vector3 EulerAngles
+    {
+        get => Rotation.EulerAngles;
+        set => Rotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => localRotation.EulerAngles;
+        set => LocalRotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 Right
+    {
+        get => Rotation * Vector3.Right;
+        set => Rotation = Quaternion.FromToRotation(Vector3.Right, value);
+    }
+
+    public Vector3 Up
+    {
+        get => Rotation * Vector3.Up;
+        set => Rotation = Quaternion.FromToRotation(Vector3.Up, value);
+    }
+
+    public Vector3 Forward
+    {
+        get => Rotation * Vector3.Forward;
+        set => Rotation = Quaternion.LookRotation(value);
+    }
+
+    public Transform Root
+    {
+        get
+        {
+            Transform t = this;
+            while (t.Parent is not null)
+            {
+                t = t.Parent;
+            }
+
+            return t;
+        }
+    }
+
+    /// <summary>The number of live children.</summary>
+    public int ChildCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (!children[i].IsDestroyed)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>The live children in order.</summary>
+    public ChildList LiveChildren => new(children);
+
+    /// <summary>The path of names from the root, separated by '/'.</summary>
+    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+
+    public Transform GetChild(int index)
+    {
+        int n = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].IsDestroyed)
+            {
+                continue;
+            }
+
+            if (n == index)
+            {
+                return children[i];
+            }
+
+            n++;
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(index), $"'{Name}' has {n} children; there is no child {index}.");
+    }
+
+    /// <summary>Finds a child by name, or a descendant by a path of names separated by '/'. Inactive children count.</summary>
+    public Transform? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        Transform? current = this;
+        foreach (string part in path.Split('/'))
+        {
+            if (part.Length == 0)
+            {
+                continue;
+            }
+
+            Transform? next = null;
+            foreach (Transform child in current.LiveChildren)
+            {
+                if (child.Name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+
+    /// <summary>Finds a descendant with the name anywhere below, depth first.</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (Transform child in LiveChildren)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            Transform? found = child.FindDeep(name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t is not null; t = t.Parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public int GetSiblingIndex() => Parent is null ? 0 : Parent.children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            return;
+        }
+
+        Parent.children.Remove(this);
+        Parent.children.Insert(Maths.Clamp(index, 0, Parent.children.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Moves this transform under a new parent (or to the root), keeping its world pose unless told not to.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        if (parent is not null && parent.IsChildOf(this))
+        {
+            throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
+        }
+
+        Vector3 worldPosition = Position;
+        Quaternion worldRotation = Rotation;
+        Vector3 worldScale = LossyScale;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            if (parent is not null)
+            {
+                Vector3 ps = parent.LossyScale;
+                LocalScale = new Vector3(SafeDivide(worldScale.X, ps.X), SafeDivide(worldScale.Y, ps.Y), SafeDivide(worldScale.Z, ps.Z));
+            }
+            else
+            {
+                LocalScale = worldScale;
+            }
+        }
+
+        ChangeCount++;
+        if (!IsDestroyed)
+        {
+            SceneObject.RefreshActive();
+        }
+    }
+
+    public void DetachChildren()
+    {
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            children[i].SetParent(null);
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 point)
+    {
+        Vector3 local = localPosition + (localRotation * Vector3.Scale(localScale, point));
+        return Parent is null ? local : Parent.TransformPoint(local);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        Vector3 inParent = Parent is null ? point : Parent.InverseTransformPoint(point);
+        Vector3 unrotated = Quaternion.Inverse(localRotation) * (inParent - localPosition);
+        return new Vector3(SafeDivide(unrotated.X, localScale.X), SafeDivide(unrotated.Y, localScale.Y), SafeDivide(unrotated.Z, localScale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 direction) => Rotation * direction;
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Quaternion.Inverse(Rotation) * direction;
+
+    /// <summary>Transforms a vector by rotation and scale, not position.</summary>
+    public Vector3 TransformVector(Vector3 vector) => TransformPoint(vector) - TransformPoint(Vector3.Zero);
+
+    public Vector3 InverseTransformVector(Vector3 vector) => InverseTransformPoint(vector) - InverseTransformPoint(Vector3.Zero);
+
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
+        => Position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
+
+    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Rotates by Euler angles in degrees, about the local axes or the world axes.</summary>
+    public void Rotate(Vector3 eulerAngles, Space relativeTo = Space.Self)
+    {
+        Quaternion q = Quaternion.Euler(eulerAngles);
+        if (relativeTo == Space.Self)
+        {
+            LocalRotation = localRotation * q;
+        }
+        else
+        {
+            Rotation = q * Rotation;
+        }
+    }
+
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
+    {
+        if (relativeTo == Space.Self)
+        {
+            LocalRotation = localRotation * Quaternion.AngleAxis(degrees, axis);
+        }
+        else
+        {
+            Rotation = Quaternion.AngleAxis(degrees, axis) * Rotation;
+        }
+    }
+
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        Quaternion q = Quaternion.AngleAxis(degrees, axis);
+        Position = point + (q * (Position - point));
+        Rotation = q * Rotation;
+    }
+
+    /// <summary>Turns the forward axis towards a point, with the up axis towards the given up.</summary>
+    public void LookAt(Vector3 target, Vector3 up)
+    {
+        Vector3 direction = target - Position;
+        if (direction.SqrMagnitude > 0f)
+        {
+            Rotation = Quaternion.LookRotation(direction, up);
+        }
+    }
+
+    public void LookAt(Vector3 target) => LookAt(target, Vector3.Up);
+
+    public void LookAt(Transform target) => LookAt(target.Position, Vector3.Up);
+
+    internal List<Transform> ChildTransforms => children;
+
+    internal void DetachFromParentForDestroy()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    /// <summary>Sets local values without counting a change (used by the physics write-back).</summary>
+    internal void SetWorldPoseSilently(Vector3 position, Quaternion rotation)
+    {
+        if (Parent is null)
+        {
+            localPosition = position;
+            localRotation = rotation.Normalized;
+        }
+        else
+        {
+            localPosition = Parent.InverseTransformPoint(position);
+            localRotation = (Quaternion.Inverse(Parent.Rotation) * rotation).Normalized;
+        }
+    }
+
+    private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
+
+    /// <summary>The live children of a transform, enumerated without allocation.</summary>
+    public readonly struct ChildList
+    {
+        private readonly List<Transform> list;
+
+        internal ChildList(List<Transform> list) => this.list = list;
+
+        public Enumerator GetEnumerator() => new(list);
+
+        public struct Enumerator
+        {
+            private readonly List<Transform> list;
+            private int index;
+
+            internal Enumerator(List<Transform> list)
+            {
+                this.list = list;
+                index = -1;
+            }
+
+            public readonly Transform Current => list[index];
+
+            public bool MoveNext()
+            {
+                while (++index < list.Count)
+                {
+                    if (!list[index].IsDestroyed)
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
+            }
+        }
+    }
+}

@@ -1,0 +1,80 @@
+namespace Menagerie.Engine;
+
+/// <summary>
+/// The engine's side of the host activity. Requests go to the attached activity (none: they do nothing). Replies are
+/// queued and delivered at the start of the next frame to a named object, only to methods marked as host replies.
+/// </summary>
+public sealed class HostBridge
+{
+    private readonly Runtime runtime;
+    private readonly Queue<HostReply> replies = new();
+
+    internal HostBridge(Runtime runtime, IHostActivity? activity)
+    {
+        this.runtime = runtime;
+        Activity = activity;
+    }
+
+    /// <summary>The current host activity; null when the game runs without one.</summary>
+    public IHostActivity? Activity { get; set; }
+
+    public int PendingReplies => replies.Count;
+
+    public void Call(string method) => Activity?.Call(method);
+
+    public void Call(string method, int argument) => Activity?.Call(method, argument);
+
+    public void Call(string method, string argument) => Activity?.Call(method, argument);
+
+    /// <summary>Queues a reply; it is delivered in step 1 of the next frame.</summary>
+    public void QueueReply(string objectName, string method, string text)
+        => replies.Enqueue(new HostReply(objectName, method, text ?? string.Empty));
+
+    /// <summary>Frame step 1: delivers the queued replies, oldest first.</summary>
+    internal void DeliverReplies()
+    {
+        while (replies.TryDequeue(out HostReply? reply))
+        {
+            Deliver(reply);
+        }
+    }
+
+    private void Deliver(HostReply reply)
+    {
+        SceneObject? target = runtime.Registry.ByName(reply.ObjectName);
+        if (target is null)
+        {
+            runtime.Log.Warning($"Host reply {reply.Method} refused: no active object named '{reply.ObjectName}'.");
+            return;
+        }
+
+        bool delivered = false;
+        foreach (Component c in target.ComponentList)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            MethodBinding binding = MethodBinder.Find(c.GetType(), reply.Method);
+            if (binding.HostReply is null)
+            {
+                continue;
+            }
+
+            delivered = true;
+            try
+            {
+                binding.HostReply(c, reply.Text);
+            }
+            catch (Exception e) when (runtime.Swallow(e, c))
+            {
+            }
+        }
+
+        if (!delivered)
+        {
+            runtime.Log.Warning($"Host reply {reply.Method} refused: '{reply.ObjectName}' has no reply method of that name.");
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Menagerie.Engine;
+
+/// <summary>Marks a method with one string parameter that the host activity may call by name.</summary>
+[AttributeUsage(AttributeTargets.Method, Inherited = true)]
+public sealed class HostReplyAttribute : Attribute
+{
+}

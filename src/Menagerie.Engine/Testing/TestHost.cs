@@ -1,0 +1,118 @@
+namespace Menagerie.Engine.Testing;
+
+/// <summary>
+/// Boots a runtime with a build list, seed, in-memory store and recording host, and drives it by frames, simulated
+/// seconds or until a condition holds, so tests read like a script of steps.
+/// </summary>
+public sealed class TestHost
+{
+    private TestHost(Runtime runtime, IKeyValueStore store, RecordingHostActivity host)
+    {
+        Runtime = runtime;
+        Store = store;
+        Host = host;
+    }
+
+    public Runtime Runtime { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public RecordingHostActivity Host { get; }
+
+    public Clock Time => Runtime.Time;
+
+    public Log Log => Runtime.Log;
+
+    public SceneInfo Scene => Runtime.Scenes.Active;
+
+    public static TestHost Boot(
+        BuildList? buildList = null,
+        int seed = 1,
+        IKeyValueStore? store = null,
+        RecordingHostActivity? host = null,
+        Action<Runtime>? prepare = null,
+        string? firstScene = null,
+        string? dataDirectory = null)
+    {
+        store ??= new MemoryKeyValueStore();
+        host ??= new RecordingHostActivity();
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            BuildList = buildList ?? new BuildList(),
+            Seed = seed,
+            Store = store,
+            Host = host,
+            Prepare = prepare,
+            DataDirectory = dataDirectory,
+        });
+        var testHost = new TestHost(runtime, store, host);
+        if (firstScene is not null)
+        {
+            testHost.Load(firstScene);
+        }
+
+        return testHost;
+    }
+
+    /// <summary>Loads a scene at once; throws when the build list lacks it.</summary>
+    public void Load(string scene)
+    {
+        using (Runtime.Enter())
+        {
+            if (!Runtime.Scenes.LoadNow(scene))
+            {
+                throw new InvalidOperationException($"Scene '{scene}' is not in the build list.");
+            }
+        }
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Runtime.Step();
+        }
+    }
+
+    public void Frame() => Runtime.Step();
+
+    /// <summary>Runs whole frames until at least the given unscaled time has passed.</summary>
+    public void Seconds(float seconds)
+    {
+        double target = Runtime.Time.RealTimePrecise + seconds - 1e-6;
+        while (Runtime.Time.RealTimePrecise < target)
+        {
+            Runtime.Step();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it still does not after the time-out (unscaled seconds).</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds = 10f)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        double limit = Runtime.Time.RealTimePrecise + timeoutSeconds;
+        while (!condition())
+        {
+            if (Runtime.Time.RealTimePrecise >= limit)
+            {
+                return false;
+            }
+
+            Runtime.Step();
+        }
+
+        return true;
+    }
+
+    /// <summary>An object by name or path, inactive ones included for paths; throws when absent.</summary>
+    public SceneObject Find(string nameOrPath)
+        => Runtime.FindByPath(nameOrPath) ?? throw new InvalidOperationException($"No object '{nameOrPath}'.");
+
+    public SceneObject? TryFind(string nameOrPath) => Runtime.FindByPath(nameOrPath);
+
+    /// <summary>Queues a host reply; it arrives at the start of the next frame.</summary>
+    public void Reply(string objectName, string method, string text) => Runtime.Host.QueueReply(objectName, method, text);
+
+    /// <summary>Makes the runtime current so test code can create objects outside a frame.</summary>
+    public Runtime.Scope Enter() => Runtime.Enter();
+}
