@@ -9,17 +9,22 @@ public sealed class BuildList
 
     public int Count => scenes.Count;
 
-    /// <summary>Adds a scene at the next index.</summary>
-    public BuildList Add(string name, SceneBuilder build)
+    /// <summary>Adds a scene at the index after the highest one.</summary>
+    public BuildList Add(string name, SceneBuilder build) => Add(scenes.Count == 0 ? 0 : scenes[^1].Index + 1, name, build);
+
+    /// <summary>Adds a scene at a fixed index; indexes may leave gaps for scenes a build does not hold.</summary>
+    public BuildList Add(int index, string name, SceneBuilder build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
-        if (Find(name) is not null)
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        if (Find(name) is not null || Find(index) is not null)
         {
-            throw new ArgumentException($"The build list already holds a scene named '{name}'.", nameof(name));
+            throw new ArgumentException($"The build list already holds a scene named '{name}' or at index {index}.", nameof(name));
         }
 
-        scenes.Add(new SceneDefinition(scenes.Count, name, build));
+        int at = scenes.FindIndex(s => s.Index > index);
+        scenes.Insert(at < 0 ? scenes.Count : at, new SceneDefinition(index, name, build));
         return this;
     }
 
@@ -36,5 +41,16 @@ public sealed class BuildList
         return null;
     }
 
-    public SceneDefinition? Find(int index) => index >= 0 && index < scenes.Count ? scenes[index] : null;
+    public SceneDefinition? Find(int index)
+    {
+        foreach (SceneDefinition s in scenes)
+        {
+            if (s.Index == index)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
 }

@@ -1,0 +1,50 @@
+using Menagerie.Engine;
+
+namespace Menagerie.Game.Boot;
+
+/// <summary>The game's build: the scenes it holds at their fixed indexes, and what a runtime needs before the first scene.</summary>
+public static class GameBuild
+{
+    /// <summary>The scene builders this build holds, by scene name. Each subsystem adds its scenes here.</summary>
+    private static readonly (string Name, SceneBuilder Build)[] Scenes =
+    [
+    ];
+
+    public static BuildList CreateBuildList()
+    {
+        var list = new BuildList();
+        foreach ((string name, SceneBuilder build) in Scenes)
+        {
+            int index = SceneIndex.Of(name);
+            if (index < 0)
+            {
+                throw new InvalidOperationException($"Scene '{name}' has no build index.");
+            }
+
+            list.Add(index, name, build);
+        }
+
+        return list;
+    }
+
+    /// <summary>Runs at boot: resets the game's statics and defines its tags, layers and templates.</summary>
+    public static void Prepare(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        GameStatics.Reset();
+        GameLayers.Define(runtime);
+    }
+
+    /// <summary>The options of a runtime that plays this build.</summary>
+    public static RuntimeOptions Options(int seed = 1, IKeyValueStore? store = null, IHostActivity? host = null, string? dataDirectory = null, bool rethrowExceptions = true)
+        => new()
+        {
+            BuildList = CreateBuildList(),
+            Seed = seed,
+            Store = store,
+            Host = host,
+            DataDirectory = dataDirectory,
+            RethrowExceptions = rethrowExceptions,
+            Prepare = Prepare,
+        };
+}

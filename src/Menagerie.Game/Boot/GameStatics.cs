@@ -1,0 +1,12 @@
+namespace Menagerie.Game.Boot;
+
+/// <summary>
+/// The one registry of the game's statics: every class with static state adds its reset here, so a runtime boots
+/// with the statics as they are when the program starts.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+    }
+}
