@@ -8,6 +8,8 @@ public static class GameBuild
     /// <summary>The scene builders this build holds, by scene name. Each subsystem adds its scenes here.</summary>
     private static readonly (string Name, SceneBuilder Build)[] Scenes =
     [
+        (Party.Framework.Scenes.PartyMenuScene.Name, Party.Framework.Scenes.PartyMenuScene.Build),
+        (Party.Framework.Scenes.IntroScene.Name, Party.Framework.Scenes.IntroScene.Build),
     ];
 
     public static BuildList CreateBuildList()

@@ -8,5 +8,8 @@ public static class GameStatics
 {
     public static void Reset()
     {
+        Party.Framework.MenuController.ResetStatics();
+        Party.Framework.OptionsIntro.ResetStatics();
+        Party.Framework.AdsControl.ResetStatics();
     }
 }

@@ -1,0 +1,18 @@
+using System.Collections;
+
+namespace Menagerie.Game.Party.Framework;
+
+/// <summary>The party intro: after 3.5 s it clears "Lname" and loads the party menu at build index 1.</summary>
+public sealed class Intro : Behaviour
+{
+    public const float Duration = 3.5f;
+
+    protected override void Start() => StartRoutine(nameof(CountTo));
+
+    private IEnumerator CountTo()
+    {
+        yield return new WaitSeconds(Duration);
+        Runtime.Store.SetString(PartyKeys.Lname, string.Empty);
+        Runtime.Scenes.Load(1);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Menagerie.Game.Party.Framework;
+
+/// <summary>The rate prompt's answers: later asks again on the next visit, rate now and no thanks close it for good.</summary>
+public sealed class RateScript : Behaviour
+{
+    public int RateCount;
+    public SceneObject? Text1;
+    public SceneObject? Text2;
+    public int RandomCount;
+    public SceneObject? LaterButton;
+    public SceneObject? NoButton;
+
+    public void Later()
+    {
+        Runtime.Store.SetInt(PartyKeys.RateCount, 1);
+        Runtime.Store.Save();
+        OptionsIntro.SelectionHook();
+    }
+
+    public void RateNow()
+    {
+        Runtime.Store.SetInt(PartyKeys.RateCount, 3);
+        OptionsIntro.SelectionHook();
+    }
+
+    public void NoThanks()
+    {
+        Runtime.Store.SetInt(PartyKeys.RateCount, 3);
+        OptionsIntro.SelectionHook();
+    }
+
+    protected override void Awake()
+    {
+        RateCount = Runtime.Store.GetInt(PartyKeys.RateCount);
+        RandomCount = Runtime.Store.GetInt(PartyKeys.RandomCount);
+    }
+}

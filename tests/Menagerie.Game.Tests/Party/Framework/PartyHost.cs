@@ -1,0 +1,43 @@
+using Menagerie.Engine;
+using Menagerie.Engine.Testing;
+using Menagerie.Game.Boot;
+using Menagerie.Game.Party.Framework;
+
+namespace Menagerie.Game.Tests.Party.Framework;
+
+/// <summary>
+/// Boots the game's build with its statics reset, an in-memory store and a recording host. Scenes the menu routes to
+/// that are not built yet stand in as empty scenes, so a test can see which one was asked for.
+/// </summary>
+internal static class PartyHost
+{
+    public static TestHost Boot(string? firstScene = null, IKeyValueStore? store = null, RecordingHostActivity? host = null)
+    {
+        BuildList list = GameBuild.CreateBuildList();
+        foreach (string name in SceneIndex.Names)
+        {
+            if (list.Find(name) is null)
+            {
+                list.Add(SceneIndex.Of(name), name, static _ => { });
+            }
+        }
+
+        return TestHost.Boot(list, store: store, host: host, prepare: GameBuild.Prepare, firstScene: firstScene);
+    }
+
+    /// <summary>Calls a handler of the party menu by name, as its button does, and runs the frame.</summary>
+    public static void Press(this TestHost host, string method)
+    {
+        using (host.Enter())
+        {
+            host.Find("Menu").SendMessage(method);
+        }
+
+        host.Frame();
+    }
+
+    /// <summary>Whether the object itself is switched on (its parents may be hidden).</summary>
+    public static bool IsActive(this TestHost host, string path) => host.Find(path).ActiveSelf;
+
+    public static MenuController Menu(this TestHost host) => host.Find("Menu").GetComponent<MenuController>()!;
+}

@@ -1,0 +1,43 @@
+using Menagerie.Engine;
+using Menagerie.Engine.Testing;
+using Menagerie.Game.Party.Framework;
+
+namespace Menagerie.Game.Tests.Party.Framework;
+
+[Collection("GameStatics")]
+public sealed class RatePromptTests
+{
+    [Fact]
+    public void The_count_rises_to_two_over_the_first_starts_and_stays_there()
+    {
+        var store = new MemoryKeyValueStore();
+        var counts = new List<int>();
+        for (int start = 0; start < 4; start++)
+        {
+            TestHost host = PartyHost.Boot("menu", store);
+            host.Frame();
+            counts.Add(store.GetInt("RateCount"));
+        }
+
+        Assert.Equal([1, 2, 2, 2], counts);
+    }
+
+    [Theory]
+    [InlineData(nameof(RateScript.Later), 1, 2)]
+    [InlineData(nameof(RateScript.RateNow), 3, 3)]
+    [InlineData(nameof(RateScript.NoThanks), 3, 3)]
+    public void An_answer_sets_the_count_and_the_next_start_goes_on_from_it(string answer, int stored, int afterNextStart)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("RateCount", 2);
+        TestHost host = PartyHost.Boot("Loading", store);
+        using (host.Enter())
+        {
+            new SceneObject(host.Runtime, "Rate").AddComponent<RateScript>().SendMessage(answer);
+        }
+
+        Assert.Equal(stored, store.GetInt("RateCount"));
+        PartyHost.Boot("menu", store).Frame();
+        Assert.Equal(afterNextStart, store.GetInt("RateCount"));
+    }
+}
