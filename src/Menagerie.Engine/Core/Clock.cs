@@ -3,6 +3,12 @@ namespace Menagerie.Engine;
 /// <summary>The runtime's simulated time. All values are in seconds.</summary>
 public sealed class Clock
 {
+    /// <summary>
+    /// How close a clock must come to a due time to count as having reached it: sums of single-precision frame steps
+    /// fall short of round numbers (fifty steps of 0.02 add up to just under 1).
+    /// </summary>
+    internal const double DueTolerance = 1e-6;
+
     private readonly Log log;
     private float timeScale = 1f;
     private float fixedDeltaTime = 0.02f;
@@ -79,6 +85,12 @@ public sealed class Clock
     internal double SceneLoadedAt { get; set; }
 
     internal bool InFixedStep { get; set; }
+
+    /// <summary>True when scaled time has reached the due time.</summary>
+    internal bool HasReached(double due) => NowPrecise >= due - DueTolerance;
+
+    /// <summary>True when real time has reached the due time.</summary>
+    internal bool HasReachedReal(double due) => RealTimePrecise >= due - DueTolerance;
 
     internal void BeginFrame(float unscaled)
     {

@@ -41,11 +41,10 @@ internal sealed class Destroyer(Runtime runtime)
     {
         if (delayed.Count > 0)
         {
-            double now = runtime.Time.NowPrecise;
             for (int i = 0; i < delayed.Count; i++)
             {
                 (EngineObject target, double due) = delayed[i];
-                if (due <= now + 1e-9)
+                if (runtime.Time.HasReached(due))
                 {
                     delayed.RemoveAt(i--);
                     if (!target.IsDestroyed && target is not Transform)

@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Menagerie.Engine;
 
-/// <summary>What a runtime is booted with.</summary>
-public sealed class RuntimeOptions
+/// <summary>What a runtime is booted with; copy with changes by <c>options with { ... }</c>.</summary>
+public sealed record RuntimeOptions
 {
     public BuildList BuildList { get; init; } = new();
 

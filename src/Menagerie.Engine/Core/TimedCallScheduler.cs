@@ -9,6 +9,7 @@ internal sealed class TimedCallScheduler(Runtime runtime)
     private readonly PriorityQueue<TimedCall, (double Due, long Sequence)> queue = new();
     private readonly Dictionary<Behaviour, List<TimedCall>> byTarget = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<TimedCall> pool = new();
+    private readonly List<(TimedCall Call, (double Due, long Sequence) Key)> heldBack = [];
     private long nextSequence;
 
     public int PendingCount => queue.Count;
@@ -79,44 +80,73 @@ internal sealed class TimedCallScheduler(Runtime runtime)
         return false;
     }
 
-    /// <summary>Frame step 6: fires every call that is due and was scheduled before this pass began.</summary>
+    /// <summary>
+    /// Frame step 6: fires every call that is due and was scheduled before this pass began. Nothing fires in a frame
+    /// in which scaled time stands still.
+    /// </summary>
     public void RunDue()
     {
-        long limit = nextSequence;
-        double now = runtime.Time.NowPrecise;
-        while (queue.TryPeek(out TimedCall? call, out (double Due, long Sequence) key))
+        Clock clock = runtime.Time;
+        if (clock.ScaledFrameTime <= 0f)
         {
-            if (key.Sequence >= limit || key.Due > now)
+            return;
+        }
+
+        long limit = nextSequence;
+        try
+        {
+            while (queue.TryPeek(out TimedCall? call, out (double Due, long Sequence) key) && clock.HasReached(key.Due))
             {
-                break;
+                queue.Dequeue();
+                if (key.Sequence >= limit)
+                {
+                    // Scheduled or rescheduled in this pass: it waits for the next frame without holding up the others.
+                    heldBack.Add((call, key));
+                    continue;
+                }
+
+                Fire(call);
+            }
+        }
+        finally
+        {
+            foreach ((TimedCall call, (double Due, long Sequence) key) in heldBack)
+            {
+                queue.Enqueue(call, key);
             }
 
-            queue.Dequeue();
-            if (call.Cancelled || call.Target.IsDestroyed)
-            {
-                Release(call);
-                continue;
-            }
+            heldBack.Clear();
+        }
+    }
 
-            if (call.Repeats)
-            {
-                call.Due += Math.Max(call.Interval, 0d);
-                Enqueue(call);
-            }
-            else
-            {
-                Forget(call);
-            }
+    private void Fire(TimedCall call)
+    {
+        if (call.Cancelled || call.Target.IsDestroyed)
+        {
+            Release(call);
+            return;
+        }
 
-            Behaviour target = call.Target;
-            try
-            {
-                call.Action(target);
-            }
-            catch (Exception e) when (runtime.Swallow(e, target))
-            {
-            }
+        if (call.Repeats)
+        {
+            call.Due += Math.Max(call.Interval, 0d);
+            Enqueue(call);
+        }
+        else
+        {
+            Forget(call);
+        }
 
+        Behaviour target = call.Target;
+        try
+        {
+            call.Action(target);
+        }
+        catch (Exception e) when (runtime.Swallow(e, target))
+        {
+        }
+        finally
+        {
             if (!call.Repeats)
             {
                 Release(call);

@@ -33,18 +33,33 @@ public sealed class TestHost
         Action<Runtime>? prepare = null,
         string? firstScene = null,
         string? dataDirectory = null)
+        => Boot(
+            new RuntimeOptions
+            {
+                BuildList = buildList ?? new BuildList(),
+                Seed = seed,
+                Store = store,
+                Host = host,
+                Prepare = prepare,
+                DataDirectory = dataDirectory,
+            },
+            firstScene);
+
+    /// <summary>
+    /// Boots a runtime with the given options (a game's own, for instance), giving it an in-memory store and a recording
+    /// host activity where the options name none. The options' <see cref="RuntimeOptions.Prepare"/> runs at boot.
+    /// </summary>
+    public static TestHost Boot(RuntimeOptions options, string? firstScene = null)
     {
-        store ??= new MemoryKeyValueStore();
-        host ??= new RecordingHostActivity();
-        var runtime = new Runtime(new RuntimeOptions
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Host is not null and not RecordingHostActivity)
         {
-            BuildList = buildList ?? new BuildList(),
-            Seed = seed,
-            Store = store,
-            Host = host,
-            Prepare = prepare,
-            DataDirectory = dataDirectory,
-        });
+            throw new ArgumentException("The test host records host requests: give it a recording host activity or none.", nameof(options));
+        }
+
+        IKeyValueStore store = options.Store ?? new MemoryKeyValueStore();
+        RecordingHostActivity host = options.Host as RecordingHostActivity ?? new RecordingHostActivity();
+        var runtime = new Runtime(options with { Store = store, Host = host });
         var testHost = new TestHost(runtime, store, host);
         if (firstScene is not null)
         {

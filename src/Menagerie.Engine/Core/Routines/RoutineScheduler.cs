@@ -124,9 +124,9 @@ internal sealed class RoutineScheduler(Runtime runtime)
             case RoutineWaitKind.NextFrame:
                 return true;
             case RoutineWaitKind.ScaledTime:
-                return clock.NowPrecise >= r.ResumeAt - 1e-9;
+                return clock.HasReached(r.ResumeAt);
             case RoutineWaitKind.RealTime:
-                return clock.RealTimePrecise >= r.ResumeAt - 1e-9;
+                return clock.HasReachedReal(r.ResumeAt);
             case RoutineWaitKind.OtherRoutine:
                 return r.Awaited is null || r.Awaited.IsDone;
             case RoutineWaitKind.Condition:
