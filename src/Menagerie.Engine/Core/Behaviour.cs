@@ -23,7 +23,7 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
-            if (!IsDestroyed && SceneObject.ActiveInHierarchy)
+            if (!IsDestroyed && IsAttached && SceneObject.ActiveInHierarchy)
             {
                 Runtime.Lifecycle.EnabledChanged(this);
             }

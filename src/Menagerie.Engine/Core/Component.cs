@@ -32,6 +32,9 @@ public abstract class Component : EngineObject
     /// <summary>False for behaviours that are switched off; plain components are always enabled.</summary>
     public virtual bool IsEnabledSelf => true;
 
+    /// <summary>False until the component is added to an object (while a setup callback runs, for instance).</summary>
+    internal bool IsAttached => owner is not null;
+
     internal bool Awakened { get; set; }
 
     internal bool EnabledCalled { get; set; }

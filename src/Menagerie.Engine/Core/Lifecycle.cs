@@ -17,7 +17,11 @@ internal sealed class Lifecycle(Runtime runtime)
 
     public void BeginBatch() => batchDepth++;
 
-    /// <summary>Ends a batch: every object created in it that is active gets its components created and enabled, in creation order.</summary>
+    /// <summary>
+    /// Ends a batch: every object created in it that is active gets its components created and enabled, object by
+    /// object in creation order. A callback that builds another batch (a template instantiated in Awake) finishes
+    /// that batch before the callback returns.
+    /// </summary>
     public void EndBatch()
     {
         if (--batchDepth > 0)
@@ -25,10 +29,16 @@ internal sealed class Lifecycle(Runtime runtime)
             return;
         }
 
-        for (int i = 0; i < batchObjects.Count; i++)
+        SceneObject[] objects = [.. batchObjects];
+        batchObjects.Clear();
+        Array.Sort(objects, static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+        foreach (SceneObject obj in objects)
         {
-            SceneObject obj = batchObjects[i];
             obj.InBatchList = false;
+        }
+
+        foreach (SceneObject obj in objects)
+        {
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
             {
                 continue;
@@ -40,8 +50,6 @@ internal sealed class Lifecycle(Runtime runtime)
                 Awaken(list[c]);
             }
         }
-
-        batchObjects.Clear();
     }
 
     public void NoteCreatedInBatch(SceneObject obj)
