@@ -18,37 +18,23 @@ public class Recorder : Behaviour
 
     protected void Write(string what) => Journal.Add(what + ":" + SceneObject.Name);
 
-    protected internal override void Awake()
+    private void Write(string what, Action<Recorder>? hook)
     {
-        Write("awake");
-        OnAwake?.Invoke(this);
+        Write(what);
+        hook?.Invoke(this);
     }
+
+    protected internal override void Awake() => Write("awake", OnAwake);
 
     protected internal override void OnEnable() => Write("enable");
 
-    protected internal override void Start()
-    {
-        Write("start");
-        OnStart?.Invoke(this);
-    }
+    protected internal override void Start() => Write("start", OnStart);
 
-    protected internal override void FixedUpdate()
-    {
-        Write("fixed");
-        OnFixedUpdate?.Invoke(this);
-    }
+    protected internal override void FixedUpdate() => Write("fixed", OnFixedUpdate);
 
-    protected internal override void Update()
-    {
-        Write("update");
-        OnUpdate?.Invoke(this);
-    }
+    protected internal override void Update() => Write("update", OnUpdate);
 
-    protected internal override void LateUpdate()
-    {
-        Write("late");
-        OnLateUpdate?.Invoke(this);
-    }
+    protected internal override void LateUpdate() => Write("late", OnLateUpdate);
 
     protected internal override void OnGui() => Write("gui");
 
