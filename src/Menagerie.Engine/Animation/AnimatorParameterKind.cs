@@ -1,0 +1,9 @@
+namespace Menagerie.Engine.Animation;
+
+public enum AnimatorParameterKind
+{
+    Bool,
+    Float,
+    Int,
+    Trigger,
+}
