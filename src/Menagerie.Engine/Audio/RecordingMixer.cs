@@ -1,0 +1,73 @@
+namespace Menagerie.Engine.Audio;
+
+/// <summary>
+/// Records every sound started, in order, so tests and the Player can hear what a speaker would play. Each record has
+/// a sequence number; <see cref="Mark"/> is the number the next sound will get, so "the sounds since then" is
+/// <c>Since(mark)</c>. The most recent ten thousand records are kept.
+/// </summary>
+public sealed class RecordingMixer
+{
+    private const int Capacity = 10_000;
+    private readonly List<SoundRecord> records = [];
+    private long next;
+
+    public event Action<SoundRecord>? Started;
+
+    /// <summary>The sequence number the next sound will get.</summary>
+    public long Mark => next;
+
+    /// <summary>The kept records, oldest first.</summary>
+    public IReadOnlyList<SoundRecord> Records => records;
+
+    /// <summary>The kept sounds whose sequence number is at least the mark, oldest first.</summary>
+    public List<SoundRecord> Since(long mark)
+    {
+        int lo = 0, hi = records.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (records[mid].Sequence < mark)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return records.GetRange(lo, records.Count - lo);
+    }
+
+    /// <summary>The kept sounds started at or after a real time, oldest first.</summary>
+    public List<SoundRecord> SinceRealTime(float realTime) => records.FindAll(r => r.RealTime >= realTime);
+
+    public void Clear() => records.Clear();
+
+    internal SoundRecord Record(Runtime runtime, AudioSource source, AudioClip clip, float volume, bool oneShot, float audible)
+    {
+        var record = new SoundRecord(
+            next++,
+            runtime.Time.FrameCount,
+            runtime.Time.RealTime,
+            runtime.Time.Now,
+            source.SceneObject,
+            PathOf(source.Transform),
+            clip,
+            volume,
+            source.Pitch,
+            !oneShot && source.Loop,
+            oneShot,
+            audible);
+        if (records.Count >= Capacity + (Capacity / 10))
+        {
+            records.RemoveRange(0, records.Count - Capacity + 1);
+        }
+
+        records.Add(record);
+        Started?.Invoke(record);
+        return record;
+    }
+
+    private static string PathOf(Transform t) => t.Parent is null ? t.Name : PathOf(t.Parent) + "/" + t.Name;
+}
