@@ -6,21 +6,6 @@ namespace Menagerie.Engine.Tests.Animation;
 
 public sealed class ClipAnimationTests
 {
-    private static (TestHost Host, ClipAnimation Animation) Boot(params AnimationClip[] clips)
-    {
-        TestHost host = TestHost.Boot();
-        using (host.Enter())
-        {
-            var obj = new SceneObject("Rifle");
-            ClipAnimation anim = obj.AddComponent<ClipAnimation>();
-            foreach (AnimationClip c in clips)
-            {
-                anim.AddClip(c);
-            }
-
-            return (host, anim);
-        }
-    }
 
     [Theory]
     [InlineData(1f, 1f, 60)]
@@ -29,7 +14,7 @@ public sealed class ClipAnimationTests
     [InlineData(2f, 2f, 60)]
     public void Normalised_time_reaches_one_at_the_clip_length_in_scaled_time(float length, float timeScale, int frames)
     {
-        (TestHost host, ClipAnimation anim) = Boot(new AnimationClip("Bolt", length));
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Bolt", length));
         host.Time.TimeScale = timeScale;
         anim.Play("Bolt");
 
@@ -46,7 +31,7 @@ public sealed class ClipAnimationTests
     [Fact]
     public void Nothing_advances_at_time_scale_zero()
     {
-        (TestHost host, ClipAnimation anim) = Boot(new AnimationClip("Shoot", 1f));
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Shoot", 1f));
         anim.Play("Shoot");
         host.Frames(6);
         float before = anim["Shoot"]!.NormalizedTime;
@@ -61,7 +46,7 @@ public sealed class ClipAnimationTests
     [Fact]
     public void A_cross_fade_to_the_playing_clip_keeps_its_normalised_time()
     {
-        (TestHost host, ClipAnimation anim) = Boot(new AnimationClip("Walk", 2f, WrapMode.Loop), new AnimationClip("Idle", 1f, WrapMode.Loop));
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Walk", 2f, WrapMode.Loop), new AnimationClip("Idle", 1f, WrapMode.Loop));
         anim.Play("Walk");
         host.Frames(30);
         float before = anim["Walk"]!.NormalizedTime;
@@ -77,7 +62,7 @@ public sealed class ClipAnimationTests
     [Fact]
     public void A_cross_fade_to_another_clip_fades_the_others_out_and_then_stops_them()
     {
-        (TestHost host, ClipAnimation anim) = Boot(new AnimationClip("Walk", 1f, WrapMode.Loop), new AnimationClip("Run", 1f, WrapMode.Loop));
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Walk", 1f, WrapMode.Loop), new AnimationClip("Run", 1f, WrapMode.Loop));
         anim.Play("Walk");
         host.Frames(10);
 
@@ -99,7 +84,7 @@ public sealed class ClipAnimationTests
     [Fact]
     public void Playing_a_clip_that_plays_does_not_rewind_it_and_playing_another_stops_and_rewinds_the_first()
     {
-        (TestHost host, ClipAnimation anim) = Boot(new AnimationClip("Idle", 1f, WrapMode.Loop), new AnimationClip("Shoot", 1f));
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Idle", 1f, WrapMode.Loop), new AnimationClip("Shoot", 1f));
         anim.Play("Idle");
         host.Frames(12);
         float idle = anim["Idle"]!.Time;
@@ -119,7 +104,7 @@ public sealed class ClipAnimationTests
     [InlineData(WrapMode.Loop, 1.5f, true)]
     public void Wrap_modes_decide_what_happens_past_the_end(WrapMode mode, float normalised, bool playing)
     {
-        (TestHost host, ClipAnimation anim) = Boot(new AnimationClip("Clip", 1f, mode));
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Clip", 1f, mode));
         anim.Play("Clip");
         host.Frames(90);
 
@@ -130,7 +115,7 @@ public sealed class ClipAnimationTests
     [Fact]
     public void A_clip_that_ended_plays_again_from_its_start()
     {
-        (TestHost host, ClipAnimation anim) = Boot(new AnimationClip("Reload", 0.5f));
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Reload", 0.5f));
         anim.Play("Reload");
         host.Frames(40);
         Assert.Equal(1f, anim["Reload"]!.NormalizedTime);
@@ -144,7 +129,7 @@ public sealed class ClipAnimationTests
     [Fact]
     public void Unknown_clips_are_refused_with_a_warning_and_change_nothing()
     {
-        (TestHost host, ClipAnimation anim) = Boot(new AnimationClip("Idle", 1f, WrapMode.Loop));
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Idle", 1f, WrapMode.Loop));
         anim.Play("Idle");
 
         Assert.False(anim.Play("Reload"));
@@ -182,7 +167,7 @@ public sealed class ClipAnimationTests
     [Fact]
     public void Disabled_animations_and_inactive_objects_do_not_advance()
     {
-        (TestHost host, ClipAnimation anim) = Boot(new AnimationClip("Idle", 1f, WrapMode.Loop));
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Idle", 1f, WrapMode.Loop));
         anim.Play("Idle");
         anim.Enabled = false;
         host.Frames(10);
@@ -201,7 +186,7 @@ public sealed class ClipAnimationTests
     [Fact]
     public void Destroyed_animations_leave_the_system_at_once()
     {
-        (TestHost host, ClipAnimation anim) = Boot(new AnimationClip("Idle", 1f));
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Idle", 1f));
         AnimationSystem system = AnimationSystem.Of(host.Runtime);
         Assert.Contains(anim, system.Animations);
 

@@ -82,17 +82,8 @@ public sealed class ClipCurveTests
     [Fact]
     public void During_a_cross_fade_the_pose_blends_both_clips_by_weight()
     {
-        TestHost host = TestHost.Boot();
-        ClipAnimation anim;
-        Transform t;
-        using (host.Enter())
-        {
-            var obj = new SceneObject("Box");
-            t = obj.Transform;
-            anim = obj.AddComponent<ClipAnimation>();
-            anim.AddClip(Hold("Left", new Vector3(-1f, 0f, 0f)));
-            anim.AddClip(Hold("Right", new Vector3(1f, 0f, 0f)));
-        }
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(Hold("Left", new Vector3(-1f, 0f, 0f)), Hold("Right", new Vector3(1f, 0f, 0f)));
+        Transform t = anim.Transform;
 
         anim.Play("Left");
         host.Frame();
@@ -110,16 +101,8 @@ public sealed class ClipCurveTests
     [Fact]
     public void A_curve_write_counts_as_a_transform_change()
     {
-        TestHost host = TestHost.Boot();
-        ClipAnimation anim;
-        Transform t;
-        using (host.Enter())
-        {
-            var obj = new SceneObject("Hand");
-            t = obj.Transform;
-            anim = obj.AddComponent<ClipAnimation>();
-            anim.AddClip(Hold("Down", new Vector3(0f, -1f, 0f)));
-        }
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(Hold("Down", new Vector3(0f, -1f, 0f)));
+        Transform t = anim.Transform;
 
         uint before = t.ChangeCount;
         anim.Play("Down");
@@ -127,6 +110,7 @@ public sealed class ClipCurveTests
 
         Assert.True(t.ChangeCount > before);
     }
+
 
     private static AnimationClip Hold(string name, Vector3 at)
         => new AnimationClip(name, 1f, WrapMode.Loop).WithCurve(string.Empty, TransformProperty.LocalPosition, new CurveKey(0f, at));
