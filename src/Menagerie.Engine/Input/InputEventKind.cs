@@ -1,0 +1,11 @@
+namespace Menagerie.Engine.Input;
+
+internal enum InputEventKind
+{
+    Touch,
+    Key,
+    MouseButton,
+    MouseMove,
+    MouseWheel,
+    Acceleration,
+}
