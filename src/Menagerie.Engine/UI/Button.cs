@@ -1,7 +1,7 @@
 namespace Menagerie.Engine.UI;
 
 /// <summary>A push button: a click calls its bound handlers, then the listeners added by code.</summary>
-public class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler
 {
     public UiEvent OnClick { get; private set; } = new();
 
@@ -19,10 +19,6 @@ public class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPoint
         OnClick.Invoke();
         return true;
     }
-
-    public virtual void OnPointerDown(PointerEventData eventData) => IsPressed = IsUsable;
-
-    public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
 
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
 

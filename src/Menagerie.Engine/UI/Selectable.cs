@@ -1,7 +1,7 @@
 namespace Menagerie.Engine.UI;
 
 /// <summary>A control that a pointer can work: it takes input only while shown and interactable.</summary>
-public abstract class Selectable : Behaviour
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     private UiRectangle? rectangle;
 
@@ -20,6 +20,10 @@ public abstract class Selectable : Behaviour
 
     /// <summary>Shown and interactable: the control takes presses.</summary>
     public bool IsUsable => Interactable && IsShown;
+
+    public virtual void OnPointerDown(PointerEventData eventData) => IsPressed = IsUsable;
+
+    public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
 
     protected internal override void OnDisable() => IsPressed = false;
 

@@ -6,7 +6,7 @@ namespace Menagerie.Engine.UI;
 /// A value between a minimum and a maximum, dragged from left to right. The value is always clamped to the range (and
 /// rounded to whole numbers when asked); a change tells the listeners.
 /// </summary>
-public class Slider : Selectable, IPointerDownHandler, IPointerUpHandler, IDragHandler
+public class Slider : Selectable, IDragHandler
 {
     private float minValue;
     private float maxValue = 1f;
@@ -63,9 +63,9 @@ public class Slider : Selectable, IPointerDownHandler, IPointerUpHandler, IDragH
 
     public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
 
-    public virtual void OnPointerDown(PointerEventData eventData)
+    public override void OnPointerDown(PointerEventData eventData)
     {
-        IsPressed = IsUsable;
+        base.OnPointerDown(eventData);
         if (IsPressed)
         {
             FollowPointer(eventData);
@@ -79,8 +79,6 @@ public class Slider : Selectable, IPointerDownHandler, IPointerUpHandler, IDragH
             FollowPointer(eventData);
         }
     }
-
-    public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
 
     protected internal override void ResetAfterClone()
     {

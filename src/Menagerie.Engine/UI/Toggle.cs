@@ -1,7 +1,7 @@
 namespace Menagerie.Engine.UI;
 
 /// <summary>An on-off switch: a click flips it; a change shows or hides its mark and tells its listeners.</summary>
-public class Toggle : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
 
@@ -31,10 +31,6 @@ public class Toggle : Selectable, IPointerDownHandler, IPointerUpHandler, IPoint
         IsOn = !isOn;
         return true;
     }
-
-    public virtual void OnPointerDown(PointerEventData eventData) => IsPressed = IsUsable;
-
-    public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
 
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
 
