@@ -2,5 +2,5 @@ namespace Menagerie.Player;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args) => PlayerRunner.Run(args, PlayerEnvironment.FromConsole());
 }

@@ -30,6 +30,32 @@ public sealed class HostBridge
     public void QueueReply(string objectName, string method, string text)
         => replies.Enqueue(new HostReply(objectName, method, text ?? string.Empty));
 
+    /// <summary>
+    /// The object a host reply of this method would go to: the first active live object, in creation order, with a
+    /// component that accepts the method as a host reply; null when none does.
+    /// </summary>
+    public SceneObject? FindReceiver(string method)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        foreach (SceneObject o in runtime.Registry.Objects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (Component c in o.ComponentList)
+            {
+                if (!c.IsDestroyed && MethodBinder.Find(c.GetType(), method).HostReply is not null)
+                {
+                    return o;
+                }
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Frame step 1: delivers the queued replies, oldest first.</summary>
     internal void DeliverReplies()
     {

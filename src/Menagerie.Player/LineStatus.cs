@@ -1,0 +1,8 @@
+namespace Menagerie.Player;
+
+internal enum LineStatus
+{
+    Line,
+    TimedOut,
+    Ended,
+}

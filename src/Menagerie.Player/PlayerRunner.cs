@@ -1,0 +1,139 @@
+using Menagerie.Engine;
+using Menagerie.Player.Commands;
+using Menagerie.Player.Hosting;
+
+namespace Menagerie.Player;
+
+/// <summary>The Player from its arguments to its exit status.</summary>
+internal static class PlayerRunner
+{
+    public const int Success = 0;
+
+    /// <summary>The Player could not start: a bad option, a missing script, a data directory in use.</summary>
+    public const int StartFailed = 1;
+
+    /// <summary>A command failed under --strict.</summary>
+    public const int CommandFailed = 2;
+
+    public static int Run(IReadOnlyList<string> args, PlayerEnvironment environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        PlayerOptions? options = PlayerOptions.Parse(args, out string? error);
+        if (options is null)
+        {
+            environment.Error.WriteLine("menagerie: " + error);
+            environment.Error.WriteLine(PlayerOptions.Usage);
+            return StartFailed;
+        }
+
+        if (options.Help)
+        {
+            environment.Output.WriteLine(PlayerOptions.Usage);
+            return Success;
+        }
+
+        ICommandSource source;
+        try
+        {
+            source = OpenSource(options, environment);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            environment.Error.WriteLine($"menagerie: cannot read the script {options.ScriptPath}: {e.Message}");
+            return StartFailed;
+        }
+
+        using (source)
+        {
+            string dataDirectory = options.DataDirectory ?? PlayerOptions.DefaultDataDirectory;
+            FileKeyValueStore store;
+            try
+            {
+                store = FileKeyValueStore.Open(dataDirectory, () => environment.Clock.Seconds);
+            }
+            catch (DataDirectoryInUseException e)
+            {
+                environment.Error.WriteLine($"menagerie: {e.Message} Close that Player, or give this one another directory with --data.");
+                return StartFailed;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                environment.Error.WriteLine($"menagerie: cannot use the data directory {dataDirectory}: {e.Message}");
+                return StartFailed;
+            }
+
+            var host = new PlayerHost(options.Host);
+            Runtime runtime;
+            try
+            {
+                runtime = new Runtime(environment.RuntimeOptions(options.Seed, store, host, store.Directory));
+            }
+            catch
+            {
+                store.Dispose();
+                throw;
+            }
+
+            using var session = new PlayerSession(options, runtime, store, host, CommandTable.CreateDefault(), environment.Output, environment.Clock);
+            return Play(session, source, interactive: environment.InputIsTerminal && options.ScriptPath is null);
+        }
+    }
+
+    private static int Play(PlayerSession session, ICommandSource source, bool interactive)
+    {
+        session.Boot();
+        if (interactive)
+        {
+            session.WriteLine("Menagerie. Type help for the commands, quit to leave.");
+            session.ShowScreen();
+            Prompt(session);
+        }
+
+        while (!session.Stopped)
+        {
+            LineStatus status = source.Next(session.IdleTimeout, out string line);
+            if (status == LineStatus.TimedOut)
+            {
+                session.Idle();
+                continue;
+            }
+
+            if (status == LineStatus.Ended)
+            {
+                break;
+            }
+
+            if (!session.Execute(line) && session.Options.Strict)
+            {
+                return CommandFailed;
+            }
+
+            if (interactive && !session.Stopped)
+            {
+                session.ShowScreen();
+                Prompt(session);
+            }
+        }
+
+        return Success;
+    }
+
+    private static void Prompt(PlayerSession session) => session.Write("> ");
+
+    private static ICommandSource OpenSource(PlayerOptions options, PlayerEnvironment environment)
+    {
+        if (options.ScriptPath is not null)
+        {
+            return new ReaderCommandSource(File.OpenText(options.ScriptPath), ownsReader: true);
+        }
+
+        if (environment.CommandSource is not null)
+        {
+            return environment.CommandSource();
+        }
+
+        return environment.ReadInputOnThread
+            ? new ConsoleCommandSource(environment.Input)
+            : new ReaderCommandSource(environment.Input, ownsReader: false);
+    }
+}

@@ -1,0 +1,6 @@
+using Menagerie.Engine;
+
+namespace Menagerie.Player;
+
+/// <summary>Makes the options of the runtime the Player plays.</summary>
+internal delegate RuntimeOptions RuntimeOptionsFactory(int seed, IKeyValueStore store, IHostActivity host, string dataDirectory);

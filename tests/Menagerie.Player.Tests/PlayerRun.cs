@@ -1,0 +1,65 @@
+using Menagerie.Engine;
+
+namespace Menagerie.Player.Tests;
+
+/// <summary>Runs the Player in-process on a script and keeps what it printed.</summary>
+internal sealed class PlayerRun
+{
+    private PlayerRun(int exitCode, string output, string error)
+    {
+        ExitCode = exitCode;
+        Output = output;
+        Error = error;
+        Lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList();
+    }
+
+    public int ExitCode { get; }
+
+    public string Output { get; }
+
+    public string Error { get; }
+
+    public List<string> Lines { get; }
+
+    /// <summary>
+    /// Runs the script. With a build list the Player boots it instead of the game's build; <paramref name="prepare"/>
+    /// runs at boot with the runtime, so a test can keep it and look at it after the run.
+    /// </summary>
+    public static PlayerRun Start(
+        string script,
+        string dataDirectory,
+        BuildList? buildList = null,
+        IEnumerable<string>? extraArgs = null,
+        IWallClock? clock = null,
+        Action<Runtime>? prepare = null,
+        ICommandSource? source = null)
+    {
+        var args = new List<string> { "--data", dataDirectory };
+        args.AddRange(extraArgs ?? []);
+        using var input = new StringReader(script);
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var environment = new PlayerEnvironment
+        {
+            Input = input,
+            Output = output,
+            Error = error,
+            Clock = clock ?? new ManualClock(),
+            CommandSource = source is null ? null : () => source,
+            RuntimeOptions = buildList is null
+                ? new PlayerEnvironment { Input = input, Output = output, Error = error }.RuntimeOptions
+                : (seed, store, host, dir) => new RuntimeOptions
+                {
+                    BuildList = buildList,
+                    Seed = seed,
+                    Store = store,
+                    Host = host,
+                    DataDirectory = dir,
+                    RethrowExceptions = false,
+                    Prepare = prepare,
+                },
+        };
+        int code = PlayerRunner.Run(args, environment);
+        return new PlayerRun(code, output.ToString(), error.ToString());
+    }
+}
