@@ -13,10 +13,11 @@ public sealed class Clock
     private float timeScale = 1f;
     private float fixedDeltaTime = 0.02f;
 
-    internal Clock(Log log, float frameStep)
+    internal Clock(Log log, float frameStep, DateTime localStartTime)
     {
         this.log = log;
         FrameStep = frameStep;
+        LocalStartTime = localStartTime;
     }
 
     /// <summary>The unscaled duration of one frame of the runtime.</summary>
@@ -35,6 +36,12 @@ public sealed class Clock
 
     /// <summary>Real time since start: the sum of unscaled frame steps.</summary>
     public float RealTime => (float)RealTimePrecise;
+
+    /// <summary>The local date-time the runtime started at.</summary>
+    public DateTime LocalStartTime { get; }
+
+    /// <summary>The local date-time now: the start time plus real time, so it follows simulated frames.</summary>
+    public DateTime LocalNow => LocalStartTime.AddTicks((long)(RealTimePrecise * TimeSpan.TicksPerSecond));
 
     public float FixedNow => (float)FixedNowPrecise;
 

@@ -26,7 +26,7 @@ public sealed class Runtime
         rethrow = options.RethrowExceptions;
         Culture = options.Culture;
         Log = new Log();
-        Time = new Clock(Log, options.FrameStep);
+        Time = new Clock(Log, options.FrameStep, options.LocalStartTime);
         Log.FrameSource = () => Time.FrameCount;
         Random = new RandomSource(options.Seed);
         Store = options.Store ?? new MemoryKeyValueStore();

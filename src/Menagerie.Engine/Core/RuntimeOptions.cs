@@ -25,6 +25,9 @@ public sealed record RuntimeOptions
     /// <summary>Where files the game writes (screenshots) go; null: a folder under the system's temporary folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The local date-time at the runtime's start; the clock's local time runs on from it with real time.</summary>
+    public DateTime LocalStartTime { get; init; } = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Local);
+
     /// <summary>Run at boot, before anything else: resets the game's statics and sets up tags, layers and templates.</summary>
     public Action<Runtime>? Prepare { get; init; }
 }

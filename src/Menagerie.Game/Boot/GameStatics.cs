@@ -1,3 +1,7 @@
+using Menagerie.Game.Hunting;
+using Menagerie.Game.LionWorld;
+using Menagerie.Game.Shell;
+
 namespace Menagerie.Game.Boot;
 
 /// <summary>
@@ -8,6 +12,22 @@ public static class GameStatics
 {
     public static void Reset()
     {
+        // Shell
+        GlobalValue.Reset();
+        Service.ResetStatics();
+        Service_lieren.ResetStatics();
+        Service_party.ResetStatics();
+        PartySwitch.Reset();
+        DontDestroyTool.ResetStatics();
+
+        // Lion world
+        PlayerScript_Varn.ResetStatics();
+        AdsManager.ResetStatics();
+
+        // Hunting
+        LevelCompeletedOrGameOver.ResetStatics();
+
+        // Party framework
         Party.Framework.MenuController.ResetStatics();
         Party.Framework.OptionsIntro.ResetStatics();
         Party.Framework.AdsControl.ResetStatics();

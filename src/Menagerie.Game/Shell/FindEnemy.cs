@@ -1,0 +1,34 @@
+namespace Menagerie.Game.Shell;
+
+/// <summary>Turns its object every frame to face the nearest object tagged "enemey".</summary>
+public sealed class FindEnemy : Behaviour
+{
+    public const string EnemyTag = "enemey";
+
+    public Transform? targett;
+
+    protected override void Update()
+    {
+        Vector3 own = Transform.Position;
+        Transform? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (SceneObject enemy in SceneObject.FindAllWithTag(EnemyTag))
+        {
+            float d = (enemy.Transform.Position - own).SqrMagnitude;
+            if (d < best)
+            {
+                best = d;
+                nearest = enemy.Transform;
+            }
+        }
+
+        if (nearest is null)
+        {
+            targett = Transform;
+            return;
+        }
+
+        targett = nearest;
+        Transform.LookAt(nearest);
+    }
+}

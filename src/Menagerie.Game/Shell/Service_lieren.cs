@@ -1,0 +1,42 @@
+using Menagerie.Game.Hunting;
+
+namespace Menagerie.Game.Shell;
+
+/// <summary>The host bridge of the hunting mode.</summary>
+public sealed class Service_lieren : ServiceProtocol<Service_lieren>
+{
+    /// <summary>On "Menu" goes back to the hub; elsewhere nothing.</summary>
+    public override void GameExit()
+    {
+        if (Runtime.Scenes.Active.Name == "Menu")
+        {
+            Runtime.Scenes.Load("MainMenu");
+        }
+    }
+
+    /// <summary>31: 100 s more on the hunt and time runs again; 32: the level counts as won.</summary>
+    protected override void RewardVideo(int order)
+    {
+        if (order is not (31 or 32))
+        {
+            return;
+        }
+
+        LevelCompeletedOrGameOver? result = LevelCompeletedOrGameOver._instance;
+        if (!result.IsLive())
+        {
+            LogTargetGone(order, "the hunt result");
+            return;
+        }
+
+        if (order == 31)
+        {
+            result.TotalTime += 100f;
+            Time.TimeScale = 1f;
+        }
+        else
+        {
+            result.Complt = true;
+        }
+    }
+}

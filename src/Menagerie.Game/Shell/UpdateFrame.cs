@@ -1,0 +1,7 @@
+namespace Menagerie.Game.Shell;
+
+/// <summary>Carries a frame-rate setting that nothing applies.</summary>
+public sealed class UpdateFrame : Behaviour
+{
+    public int targetFrameRate = 120;
+}
