@@ -1,3 +1,5 @@
+using Menagerie.Game.Party.Framework;
+
 namespace Menagerie.Game.Shell;
 
 /// <summary>
@@ -33,9 +35,14 @@ public static class PartySwitch
         physics.AutoSyncTransforms2D = true;
     }
 
-    /// <summary>The party exit switch. The two callback options stay as the entry set them.</summary>
+    /// <summary>
+    /// The party exit switch: removes the advert facade's and the party settings' objects at once (whichever exist),
+    /// then restores the physics settings. The two callback options stay as the entry set them.
+    /// </summary>
     public static void ApplyExit()
     {
+        EngineObject.DestroyImmediate(AdsControl.Instance?.SceneObject);
+        EngineObject.DestroyImmediate(OptionsIntro.Instance?.SceneObject);
         IGlobalPhysicsOptions? physics = Physics;
         if (physics is null)
         {

@@ -1,3 +1,5 @@
+using Menagerie.Game.Party.Framework;
+
 namespace Menagerie.Game.Shell;
 
 /// <summary>The host bridge of the party collection; party scenes add it to their main camera.</summary>
@@ -30,7 +32,22 @@ public sealed class Service_party : ServiceProtocol<Service_party>
         }
     }
 
+    /// <summary>3: the party menu unlocks the chosen game; any other order (22 included) gives nothing.</summary>
     protected override void RewardVideo(int order)
     {
+        if (order != 3)
+        {
+            return;
+        }
+
+        MenuController? menu = MenuController.instance;
+        if (menu.IsLive())
+        {
+            menu.VideoRewarded();
+        }
+        else
+        {
+            LogTargetGone(order, "the party menu");
+        }
     }
 }
