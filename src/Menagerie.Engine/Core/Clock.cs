@@ -93,6 +93,9 @@ public sealed class Clock
 
     internal bool InFixedStep { get; set; }
 
+    /// <summary>The number of fixed steps run since start; the current one while inside the physics phase.</summary>
+    internal long FixedStepCount { get; set; }
+
     /// <summary>True when scaled time has reached the due time.</summary>
     internal bool HasReached(double due) => NowPrecise >= due - DueTolerance;
 

@@ -238,6 +238,7 @@ public sealed class Runtime
                 fixedAccumulator -= step;
                 budget -= step;
                 Time.FixedNowPrecise += step;
+                Time.FixedStepCount++;
                 Lifecycle.RunFixedUpdates();
                 Routines.Resume(RoutinePhase.FixedStep);
                 for (int i = 0; i < systems.Count; i++)

@@ -27,6 +27,8 @@ public sealed class Routine
 
     internal int ResumeFrame { get; set; }
 
+    internal long ResumeFixedStep { get; set; }
+
     internal Func<bool>? Condition { get; set; }
 
     internal bool ConditionWanted { get; set; }

@@ -109,7 +109,7 @@ internal sealed class RoutineScheduler(Runtime runtime)
         switch (phase)
         {
             case RoutinePhase.FixedStep:
-                return r.Kind == RoutineWaitKind.FixedStep;
+                return r.Kind == RoutineWaitKind.FixedStep && clock.FixedStepCount >= r.ResumeFixedStep;
             case RoutinePhase.EndOfFrame:
                 return r.Kind == RoutineWaitKind.EndOfFrame;
         }

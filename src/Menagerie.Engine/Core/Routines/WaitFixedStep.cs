@@ -1,9 +1,13 @@
 namespace Menagerie.Engine;
 
-/// <summary>Waits for the next fixed step, after its fixed updates.</summary>
+/// <summary>Waits for the next fixed step (the one after the current, when yielded inside one), after its fixed updates.</summary>
 public sealed class WaitFixedStep : RoutineWait
 {
     public static readonly WaitFixedStep Instance = new();
 
-    internal override void Begin(Routine routine, Clock clock) => routine.Kind = RoutineWaitKind.FixedStep;
+    internal override void Begin(Routine routine, Clock clock)
+    {
+        routine.Kind = RoutineWaitKind.FixedStep;
+        routine.ResumeFixedStep = clock.FixedStepCount + 1;
+    }
 }
