@@ -4,13 +4,26 @@ namespace Menagerie.Engine;
 internal sealed class ObjectRegistry
 {
     private readonly List<SceneObject> objects = [];
+    private List<SceneObject>? live;
     private bool dirty;
 
+    /// <summary>Every object, destroyed ones included until the end of the frame.</summary>
     public List<SceneObject> Objects => objects;
 
-    public void Add(SceneObject obj) => objects.Add(obj);
+    /// <summary>The objects not destroyed, in creation order: a snapshot taken after the last creation or destroy.</summary>
+    public IReadOnlyList<SceneObject> Live => live ??= objects.FindAll(static o => !o.IsDestroyed);
 
-    public void MarkDirty() => dirty = true;
+    public void Add(SceneObject obj)
+    {
+        objects.Add(obj);
+        live = null;
+    }
+
+    public void MarkDirty()
+    {
+        dirty = true;
+        live = null;
+    }
 
     public void Compact()
     {

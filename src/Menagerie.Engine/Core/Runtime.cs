@@ -82,7 +82,7 @@ public sealed class Runtime
     public bool QuitRequested { get; private set; }
 
     /// <summary>The live objects, in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => Registry.Objects;
+    public IReadOnlyList<SceneObject> Objects => Registry.Live;
 
     internal ObjectRegistry Registry { get; }
 
