@@ -1,3 +1,5 @@
+using Menagerie.Engine.Audio;
+
 namespace Menagerie.Game.Party.Framework;
 
 /// <summary>
@@ -33,6 +35,10 @@ public sealed class MenuController : Behaviour
     public SceneObject? BotsCam;
     public int GameNum;
     public bool needMap;
+    public AudioClip? ButtonSound;
+    public AudioClip? LockSound;
+    public AudioClip? ButtonBack;
+    public AudioSource? Source;
     public string LevelName = string.Empty;
     public SceneObject?[] GameModeRaceNo = [];
     public SceneObject?[] GameModeRaceYes = [];
@@ -279,6 +285,7 @@ public sealed class MenuController : Behaviour
             Store.DeleteKey(key);
         }
 
+        Source = GetComponent<AudioSource>();
         Time.TargetFrameRate = 60;
     }
 
@@ -462,23 +469,13 @@ public sealed class MenuController : Behaviour
 
     private static SceneObject? At(SceneObject?[] array, int index) => index >= 0 && index < array.Length ? array[index] : null;
 
-    private static void SetActive(SceneObject? target, bool active)
-    {
-        if (target.IsLive())
-        {
-            target.SetActive(active);
-        }
-    }
+    private static void SetActive(SceneObject? target, bool active) => PartyHelpers.Show(target, active);
 
-    private void PlayButtonSound()
-    {
-    }
+    private void PlayButtonSound() => Play(ButtonSound);
 
-    private void PlayBackSound()
-    {
-    }
+    private void PlayBackSound() => Play(ButtonBack);
 
-    private void PlayLockSound()
-    {
-    }
+    private void PlayLockSound() => Play(LockSound);
+
+    private void Play(AudioClip? clip) => PartyHelpers.PlayOnce(Source, clip);
 }

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Audio;
+
 namespace Menagerie.Game.Party.Framework;
 
 /// <summary>
@@ -100,5 +102,13 @@ public class OptionsIntro : Behaviour
     /// <summary>1 mutes the listener, 0 restores it; any other value leaves the volume alone.</summary>
     private void ApplyVolume()
     {
+        if (AudioCheck == 1)
+        {
+            AudioSystem.Of(Runtime).MasterVolume = 0f;
+        }
+        else if (AudioCheck == 0)
+        {
+            AudioSystem.Of(Runtime).MasterVolume = 1f;
+        }
     }
 }

@@ -1,9 +1,15 @@
+using Menagerie.Engine.Audio;
+
 namespace Menagerie.Game.Party.Framework;
 
 /// <summary>The rate prompt's answers: later asks again on the next visit, rate now and no thanks close it for good.</summary>
 public sealed class RateScript : Behaviour
 {
     public int RateCount;
+    public AudioClip? ButtonSound;
+    public AudioClip? ButtonBack;
+    public AudioClip? OpenPanelSound;
+    public AudioSource? Source;
     public SceneObject? Text1;
     public SceneObject? Text2;
     public int RandomCount;
@@ -14,17 +20,20 @@ public sealed class RateScript : Behaviour
     {
         Runtime.Store.SetInt(PartyKeys.RateCount, 1);
         Runtime.Store.Save();
+        Play(ButtonBack);
         OptionsIntro.SelectionHook();
     }
 
     public void RateNow()
     {
         Runtime.Store.SetInt(PartyKeys.RateCount, 3);
+        Play(ButtonSound);
         OptionsIntro.SelectionHook();
     }
 
     public void NoThanks()
     {
+        Play(ButtonBack);
         Runtime.Store.SetInt(PartyKeys.RateCount, 3);
         OptionsIntro.SelectionHook();
     }
@@ -34,4 +43,8 @@ public sealed class RateScript : Behaviour
         RateCount = Runtime.Store.GetInt(PartyKeys.RateCount);
         RandomCount = Runtime.Store.GetInt(PartyKeys.RandomCount);
     }
+
+    protected override void Start() => Source = GetComponent<AudioSource>();
+
+    private void Play(AudioClip? clip) => PartyHelpers.PlayOnce(Source, clip);
 }

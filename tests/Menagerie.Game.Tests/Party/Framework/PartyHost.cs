@@ -1,4 +1,5 @@
 using Menagerie.Engine;
+using Menagerie.Engine.Audio;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
@@ -38,6 +39,12 @@ internal static class PartyHost
 
     /// <summary>Whether the object itself is switched on (its parents may be hidden).</summary>
     public static bool IsActive(this TestHost host, string path) => host.Find(path).ActiveSelf;
+
+    /// <summary>The names of the clips started since the mark, in order.</summary>
+    public static List<string> ClipsSince(this TestHost host, long mark)
+        => AudioSystem.Of(host.Runtime).Mixer.Since(mark).ConvertAll(r => r.Clip.Name);
+
+    public static long SoundMark(this TestHost host) => AudioSystem.Of(host.Runtime).Mixer.Mark;
 
     public static MenuController Menu(this TestHost host) => host.Find("Menu").GetComponent<MenuController>()!;
 }

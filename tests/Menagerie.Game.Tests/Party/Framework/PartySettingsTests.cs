@@ -1,4 +1,5 @@
 using Menagerie.Engine;
+using Menagerie.Engine.Audio;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 
@@ -57,6 +58,47 @@ public sealed class PartySettingsTests
         PartyHost.Boot("Intro", store);
         OptionsIntro restarted = OptionsIntro.Instance!;
         Assert.Equal(value, key == "AudioCheck" ? restarted.AudioCheck : restarted.VibrationCheck);
+    }
+
+    [Fact]
+    public void Sound_off_mutes_the_listener_in_every_later_party_scene_and_after_a_restart_and_sound_on_restores_it()
+    {
+        var store = new MemoryKeyValueStore();
+        TestHost host = PartyHost.Boot("Intro", store);
+        Assert.Equal(1f, AudioSystem.Of(host.Runtime).MasterVolume);
+        using (host.Enter())
+        {
+            OptionsIntro.Instance!.OffAllSound();
+        }
+
+        foreach (string scene in new[] { "menu", "Soccer", "menu" })
+        {
+            host.Load(scene);
+            host.Frame();
+            Assert.Equal(0f, AudioSystem.Of(host.Runtime).MasterVolume);
+        }
+
+        TestHost restarted = PartyHost.Boot("Intro", store);
+        Assert.Equal(0f, AudioSystem.Of(restarted.Runtime).MasterVolume);
+        using (restarted.Enter())
+        {
+            OptionsIntro.Instance!.OnAllSound();
+        }
+
+        Assert.Equal(1f, AudioSystem.Of(restarted.Runtime).MasterVolume);
+        Assert.Equal(0, store.GetInt("AudioCheck"));
+    }
+
+    [Fact]
+    public void A_stored_sound_switch_other_than_0_or_1_leaves_the_volume_alone()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("AudioCheck", 2);
+        TestHost host = PartyHost.Boot(store: store);
+        AudioSystem.Of(host.Runtime).MasterVolume = 0.5f;
+        host.Load("Intro");
+
+        Assert.Equal(0.5f, AudioSystem.Of(host.Runtime).MasterVolume);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Audio;
+
 namespace Menagerie.Game.Party.Framework.Scenes;
 
 /// <summary>
@@ -107,8 +109,13 @@ public static class PartyMenuScene
         SceneObject bigChooser = Child(runtime, canvas, "BigTournament", false);
         SceneObject vsChooser = Child(runtime, canvas, "VSTournament", false);
 
-        new SceneObject(runtime, "Menu").AddComponent<MenuController>(m =>
+        var menu = new SceneObject(runtime, "Menu");
+        menu.AddComponent<AudioSource>();
+        menu.AddComponent<MenuController>(m =>
         {
+            m.ButtonSound = PartyClips.Click;
+            m.ButtonBack = PartyClips.Back;
+            m.LockSound = PartyClips.Unlock;
             m.Cam = [gameList, players, runMaps, tankModes, raceMaps, types];
             m.BotsCam = bots;
             m.GameModeRaceNo = raceNo;
