@@ -1,3 +1,4 @@
+using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.UI;
 
@@ -61,11 +62,11 @@ public sealed class ControlTests
         Slider slider = scene.With<Slider>(obj, s => s.MaxValue = 10f);
         using (scene.Host.Enter())
         {
-            Input.InputSystem input = Input.InputSystem.Of(scene.Host.Runtime);
-            input.QueueTouch(0, Input.TouchPhase.Began, new Vector2(150, 110));
+            InputSystem input = InputSystem.Of(scene.Host.Runtime);
+            input.QueueTouch(0, TouchPhase.Began, new Vector2(150, 110));
             scene.Host.Frame();
             Assert.Equal(2.5f, slider.Value);
-            input.QueueTouch(0, Input.TouchPhase.Moved, new Vector2(400, 500));
+            input.QueueTouch(0, TouchPhase.Moved, new Vector2(400, 500));
             scene.Host.Frame();
             Assert.Equal(10f, slider.Value);
         }
