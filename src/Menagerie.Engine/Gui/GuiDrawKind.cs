@@ -1,0 +1,10 @@
+namespace Menagerie.Engine.Gui;
+
+public enum GuiDrawKind
+{
+    Label,
+    Button,
+    Box,
+    TextArea,
+    Texture,
+}
