@@ -8,6 +8,10 @@ public static class GameBuild
     /// <summary>The scene builders this build holds, by scene name. Each subsystem adds its scenes here.</summary>
     private static readonly (string Name, SceneBuilder Build)[] Scenes =
     [
+        (Shell.Scenes.LoadingScreen.Name, Shell.Scenes.LoadingScreen.Build),
+        (Shell.Scenes.MainMenuScene.Name, Shell.Scenes.MainMenuScene.Build),
+        (Shell.Scenes.LevelSelectScene.Name, Shell.Scenes.LevelSelectScene.Build),
+        (Shell.Scenes.MainUIScene.Name, Shell.Scenes.MainUIScene.Build),
         (Party.Framework.Scenes.PartyMenuScene.Name, Party.Framework.Scenes.PartyMenuScene.Build),
         (Party.Framework.Scenes.IntroScene.Name, Party.Framework.Scenes.IntroScene.Build),
     ];

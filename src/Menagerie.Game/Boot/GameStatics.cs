@@ -19,6 +19,7 @@ public static class GameStatics
         Service_party.ResetStatics();
         PartySwitch.Reset();
         DontDestroyTool.ResetStatics();
+        AudioScript.ResetStatics();
 
         // Lion world
         PlayerScript_Varn.ResetStatics();

@@ -1,7 +1,9 @@
 using Menagerie.Engine;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;
+using Menagerie.Engine.UI;
 using Menagerie.Game.Shell;
+using Menagerie.Game.Shell.Scenes;
 
 namespace Menagerie.Game.Tests.Shell;
 
@@ -24,6 +26,56 @@ internal static class ShellHost
         }
 
         return list;
+    }
+
+    /// <summary>The hub's real scenes at their build indexes, and an empty stand-in for every other scene of the game.</summary>
+    public static BuildList HubBuild() => HubBuildWithout();
+
+    /// <summary>The hub build with some scenes left out.</summary>
+    public static BuildList HubBuildWithout(params string[] missing)
+    {
+        string[] hub = [LoadingScreen.Name, MainMenuScene.Name, LevelSelectScene.Name, MainUIScene.Name];
+        BuildList real = GameBuild.CreateBuildList();
+        var list = new BuildList();
+        foreach (string name in SceneIndex.Names.Except(missing))
+        {
+            SceneBuilder build = hub.Contains(name) ? real.Find(name)!.Build : static r => new SceneObject(r, "Stand-in");
+            list.Add(SceneIndex.Of(name), name, build);
+        }
+
+        return list;
+    }
+
+    /// <summary>Boots the hub build at a scene, with keys stored before.</summary>
+    public static TestHost BootHub(string scene, params (string Key, object Value)[] stored)
+    {
+        var store = new MemoryKeyValueStore();
+        foreach ((string key, object value) in stored)
+        {
+            if (value is int i)
+            {
+                store.SetInt(key, i);
+            }
+            else
+            {
+                store.SetString(key, (string)value);
+            }
+        }
+
+        return Boot(HubBuild(), scene, store);
+    }
+
+    /// <summary>Clicks the button on the object at the path; throws when it is not shown and usable.</summary>
+    public static void Press(this TestHost host, string path)
+    {
+        using (host.Enter())
+        {
+            Button button = host.Find(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is no button.");
+            if (!button.Press())
+            {
+                throw new InvalidOperationException($"'{path}' is not shown or not interactable.");
+            }
+        }
     }
 
     public static TestHost Boot(BuildList list, string firstScene, IKeyValueStore? store = null)

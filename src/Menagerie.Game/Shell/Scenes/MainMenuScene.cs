@@ -1,0 +1,44 @@
+namespace Menagerie.Game.Shell.Scenes;
+
+/// <summary>"MainMenu", the hub: a button for every game, the more-games button, settings and exit.</summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    /// <summary>The hub's game buttons: object name, caption and the menu operation each calls.</summary>
+    public static readonly IReadOnlyList<(string Button, string Caption, string Method)> GameButtons =
+    [
+        ("FreeRoam", "Lion Survival", nameof(mainMenuScript.showHint)),
+        ("LionLevels", "Lion Levels", nameof(mainMenuScript.LevelSelected)),
+        ("Campaign", "Lion Story", nameof(mainMenuScript.BackMainUI)),
+        ("Hunting", "Hunting", nameof(mainMenuScript.InGame_Lieren)),
+        ("MoreGame", "More Games", nameof(mainMenuScript.InMoreGame)),
+        ("Settings", "Settings", nameof(mainMenuScript.settings)),
+        ("Share", "Share", nameof(mainMenuScript.share)),
+        ("Like", "Like", nameof(mainMenuScript.like)),
+    ];
+
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        HubSceneParts.SoundBank(runtime);
+        Service bridge = HubSceneParts.MainCamera(runtime).GetComponent<Service>()!;
+        var menu = new SceneObject(runtime, "MenuManager").AddComponent<mainMenuScript>();
+
+        SceneObject canvas = HubSceneParts.Canvas(runtime);
+        HubSceneParts.Label(runtime, canvas, "Title", "Menagerie");
+        var buttons = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        foreach ((string name, string caption, string method) in GameButtons)
+        {
+            buttons[name] = HubSceneParts.Button(runtime, canvas, name, caption, menu, method);
+        }
+
+        HubSceneParts.Button(runtime, canvas, "Exit", "Exit", bridge, nameof(Service.GameExit));
+        SceneObject settings = HubSceneParts.Picture(runtime, canvas, "SettingOptions");
+        HubSceneParts.Label(runtime, settings, "Text", "Settings");
+
+        menu.settingOptions = settings;
+        menu.hint = HubSceneParts.Hint(runtime, canvas);
+        menu.moreGame = buttons["MoreGame"];
+    }
+}
