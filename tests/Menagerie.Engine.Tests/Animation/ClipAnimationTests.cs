@@ -6,7 +6,6 @@ namespace Menagerie.Engine.Tests.Animation;
 
 public sealed class ClipAnimationTests
 {
-
     [Theory]
     [InlineData(1f, 1f, 60)]
     [InlineData(0.5f, 1f, 30)]
