@@ -1,0 +1,8 @@
+namespace Menagerie.Engine.Rendering;
+
+public enum LightType
+{
+    Point,
+    Directional,
+    Spot,
+}
