@@ -1,0 +1,93 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Navigation;
+
+/// <summary>
+/// Walks its object towards a destination in a straight line on the ground plane (its height is kept), at its speed
+/// in scaled time, after the frame's updates and timed calls. It stops once within the stopping distance and turns
+/// about the vertical axis towards where it goes, at its angular speed. Speed 0 holds it where it is.
+/// </summary>
+public sealed class NavigationAgent : Behaviour
+{
+    private Vector3 destination;
+
+    /// <summary>Units a second.</summary>
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>Degrees a second.</summary>
+    public float AngularSpeed { get; set; } = 120f;
+
+    public float StoppingDistance { get; set; }
+
+    /// <summary>While set the agent keeps its path but does not move.</summary>
+    public bool IsStopped { get; set; }
+
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>Where the agent goes; setting it gives the agent a path.</summary>
+    public Vector3 Destination
+    {
+        get => destination;
+        set => SetDestination(value);
+    }
+
+    public bool HasPath { get; private set; }
+
+    /// <summary>The distance moved in the last frame, per second.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>The distance on the ground plane still to go; 0 without a path.</summary>
+    public float RemainingDistance => HasPath ? Flat(destination - Transform.Position).Magnitude : 0f;
+
+    public bool SetDestination(Vector3 target)
+    {
+        destination = target;
+        HasPath = true;
+        return true;
+    }
+
+    /// <summary>Drops the path; the agent stands.</summary>
+    public void ResetPath()
+    {
+        HasPath = false;
+        Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Puts the agent at a point at once, keeping its destination.</summary>
+    public void Warp(Vector3 position) => Transform.Position = position;
+
+    protected internal override void Awake() => NavigationSystem.Of(Runtime).Register(this);
+
+    protected internal override void OnDisable() => Velocity = Vector3.Zero;
+
+    protected internal override void OnDestroy() => NavigationSystem.Of(Runtime).Unregister(this);
+
+    internal void Move(float deltaTime)
+    {
+        Velocity = Vector3.Zero;
+        if (!HasPath || IsStopped || !(Speed > 0f) || deltaTime <= 0f)
+        {
+            return;
+        }
+
+        Vector3 position = Transform.Position;
+        Vector3 flat = Flat(destination - position);
+        float distance = flat.Magnitude;
+        float travel = Math.Min(Speed * deltaTime, distance - StoppingDistance);
+        if (travel <= 0f || distance < 1e-5f)
+        {
+            return;
+        }
+
+        Vector3 direction = flat / distance;
+        Vector3 step = travel >= distance ? flat : direction * travel;
+        Transform.Position = position + step;
+        Velocity = step / deltaTime;
+        if (UpdateRotation)
+        {
+            Transform.Rotation = Quaternion.RotateTowards(Transform.Rotation, Quaternion.LookRotation(direction), AngularSpeed * deltaTime);
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
