@@ -4,7 +4,6 @@ namespace Menagerie.Engine.Animation;
 public sealed class AnimationSystem : IRuntimeSystem
 {
     private readonly LiveComponentSet<ClipAnimation> animations = new();
-    private readonly List<ClipAnimation> walk = [];
 
     private AnimationSystem()
     {
@@ -26,16 +25,7 @@ public sealed class AnimationSystem : IRuntimeSystem
             return;
         }
 
-        animations.CopyLive(walk);
-        foreach (ClipAnimation a in walk)
-        {
-            if (a.IsActiveAndEnabled)
-            {
-                a.Advance(deltaTime);
-            }
-        }
-
-        walk.Clear();
+        animations.ForEachActive(deltaTime, static (c, dt) => c.Advance(dt));
     }
 
     internal void Register(ClipAnimation animation) => animations.Add(animation);

@@ -8,6 +8,7 @@ internal sealed class LiveComponentSet<T>
     where T : Component
 {
     private readonly List<T> items = [];
+    private readonly List<T> walk = [];
 
     /// <summary>Adds the component at its place in creation order; adding it twice keeps one entry.</summary>
     public void Add(T component)
@@ -63,10 +64,27 @@ internal sealed class LiveComponentSet<T>
         }
     }
 
-    /// <summary>Copies the live members into the list (cleared first), for walks that may change the set.</summary>
-    public void CopyLive(List<T> into)
+    /// <summary>
+    /// Calls the step for every member that is live and active (enabled, on an active object) when its turn comes, in
+    /// creation order; members added during the walk wait for the next one.
+    /// </summary>
+    public void ForEachActive(float deltaTime, Action<T, float> step)
     {
-        into.Clear();
-        into.AddRange(Live);
+        walk.Clear();
+        walk.AddRange(Live);
+        try
+        {
+            foreach (T c in walk)
+            {
+                if (!c.IsDestroyed && c is Behaviour { IsActiveAndEnabled: true })
+                {
+                    step(c, deltaTime);
+                }
+            }
+        }
+        finally
+        {
+            walk.Clear();
+        }
     }
 }

@@ -4,7 +4,6 @@ namespace Menagerie.Engine.Navigation;
 public sealed class NavigationSystem : IRuntimeSystem
 {
     private readonly LiveComponentSet<NavigationAgent> agents = new();
-    private readonly List<NavigationAgent> walk = [];
 
     private NavigationSystem()
     {
@@ -23,16 +22,7 @@ public sealed class NavigationSystem : IRuntimeSystem
 
     void IRuntimeSystem.OnAnimate(float deltaTime)
     {
-        agents.CopyLive(walk);
-        foreach (NavigationAgent a in walk)
-        {
-            if (a.IsActiveAndEnabled)
-            {
-                a.Move(deltaTime);
-            }
-        }
-
-        walk.Clear();
+        agents.ForEachActive(deltaTime, static (c, dt) => c.Move(dt));
     }
 
     internal void Register(NavigationAgent agent) => agents.Add(agent);
