@@ -1,3 +1,5 @@
+using Menagerie.Game.Shell;
+
 namespace Menagerie.Game.Party.Framework;
 
 /// <summary>
@@ -11,10 +13,8 @@ public sealed class AdsControl : Behaviour
     /// <summary>The facade; null when none is live.</summary>
     public static AdsControl? Instance => _instance.IsLive() ? _instance : null;
 
-    /// <summary>Asks the host for an interstitial advert through the party bridge on the main camera.</summary>
-    public void showAds()
-    {
-    }
+    /// <summary>Asks the host for an interstitial advert through the party bridge on the main camera; without one, nothing.</summary>
+    public void showAds() => Service_party.OfMainCamera()?.CallShowAds();
 
     public void ShowBanner()
     {

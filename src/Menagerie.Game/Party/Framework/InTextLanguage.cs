@@ -1,3 +1,5 @@
+using Menagerie.Engine.UI;
+
 namespace Menagerie.Game.Party.Framework;
 
 /// <summary>Shows on its label the text of the stored "Language", one of eleven codes; an unknown language leaves the label alone.</summary>
@@ -14,6 +16,7 @@ public sealed class InTextLanguage : Behaviour
     public string French = string.Empty;
     public string ChinaS = string.Empty;
     public string ChinaT = string.Empty;
+    public Text? LangText;
     public int langIndex = 1;
     public string[] langArray = ["Russian", "English", "Spanish", "Portuguese", "Turkish", "Japan", "Korean", "Deutsch", "French", "ChinaS", "ChinaT"];
 
@@ -29,6 +32,16 @@ public sealed class InTextLanguage : Behaviour
         }
 
         return null;
+    }
+
+    protected override void Start()
+    {
+        LangText = GetComponent<Text>();
+        string? text = TextFor(Runtime.Store.GetString(PartyKeys.Language));
+        if (text is not null && LangText.IsLive())
+        {
+            LangText.Content = text;
+        }
     }
 
     private string FieldAt(int index) => index switch

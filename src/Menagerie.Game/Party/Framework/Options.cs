@@ -1,4 +1,6 @@
+using Menagerie.Engine.Application;
 using Menagerie.Engine.Audio;
+using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Party.Framework;
 
@@ -57,6 +59,21 @@ public sealed class Options : Behaviour
         ShowVibration(true);
         Play(ButtonSound);
         OptionsIntro.Instance?.OnVibration();
+    }
+
+    /// <summary>Enters the party collection: landscape-left, the party physics settings, then the intro.</summary>
+    public void InMoreGame()
+    {
+        Screen.Orientation = ScreenOrientation.LandscapeLeft;
+        PartySwitch.ApplyEntry();
+        Runtime.Scenes.Load("Intro");
+    }
+
+    /// <summary>Leaves the party collection: its persistent objects go, the physics settings are restored, back to the hub.</summary>
+    public void OutMoreGame()
+    {
+        PartySwitch.ApplyExit();
+        Runtime.Scenes.Load("Loading");
     }
 
     protected override void Awake()

@@ -2,7 +2,10 @@ using Menagerie.Engine.Audio;
 
 namespace Menagerie.Game.Party.Framework;
 
-/// <summary>The rate prompt's answers: later asks again on the next visit, rate now and no thanks close it for good.</summary>
+/// <summary>
+/// The rate prompt's answers: later asks again on the next visit, rate now and no thanks close it for good. Any
+/// answer closes the prompt, the object this sits on.
+/// </summary>
 public sealed class RateScript : Behaviour
 {
     public int RateCount;
@@ -22,6 +25,7 @@ public sealed class RateScript : Behaviour
         Runtime.Store.Save();
         Play(ButtonBack);
         OptionsIntro.SelectionHook();
+        SceneObject.SetActive(false);
     }
 
     public void RateNow()
@@ -29,6 +33,7 @@ public sealed class RateScript : Behaviour
         Runtime.Store.SetInt(PartyKeys.RateCount, 3);
         Play(ButtonSound);
         OptionsIntro.SelectionHook();
+        SceneObject.SetActive(false);
     }
 
     public void NoThanks()
@@ -36,6 +41,7 @@ public sealed class RateScript : Behaviour
         Play(ButtonBack);
         Runtime.Store.SetInt(PartyKeys.RateCount, 3);
         OptionsIntro.SelectionHook();
+        SceneObject.SetActive(false);
     }
 
     protected override void Awake()

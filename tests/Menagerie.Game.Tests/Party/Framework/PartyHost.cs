@@ -1,6 +1,7 @@
 using Menagerie.Engine;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Testing;
+using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 
@@ -26,12 +27,17 @@ internal static class PartyHost
         return TestHost.Boot(list, store: store, host: host, prepare: GameBuild.Prepare, firstScene: firstScene);
     }
 
-    /// <summary>Calls a handler of the party menu by name, as its button does, and runs the frame.</summary>
-    public static void Press(this TestHost host, string method)
+    /// <summary>Clicks the visible menu button bound to the party menu's handler, and runs the frame.</summary>
+    public static void Press(this TestHost host, string method) => host.Click(nameof(MenuController) + "." + method);
+
+    /// <summary>Clicks a visible, interactable button found by name, path or bound handler, and runs the frame.</summary>
+    public static void Click(this TestHost host, string target)
     {
         using (host.Enter())
         {
-            host.Find("Menu").SendMessage(method);
+            UiSystem ui = UiSystem.Of(host.Runtime);
+            Assert.True(ui.TryFindControl(target, out Selectable? control, out string error), error);
+            ui.QueueClick(control!);
         }
 
         host.Frame();

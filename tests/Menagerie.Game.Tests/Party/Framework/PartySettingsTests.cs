@@ -133,16 +133,19 @@ public sealed class PartySettingsTests
     }
 
     [Fact]
-    public void The_menu_handlers_call_the_selection_hook_of_the_settings()
+    public void The_menu_handlers_call_the_selection_hook_of_the_settings_where_they_should()
     {
         CountingSettings settings = BootWithCountingSettings(out TestHost host);
         host.Load("menu");
         host.Frame();
-        host.Press("TournamentButton");
-        host.Press("Player1");
-        host.Press("GameMode1Race");
+        var counts = new List<int>();
+        foreach (string step in new[] { "TournamentButton", "Player1", "BackToPlayers", "RaceGameButton", "GameMode2Race" })
+        {
+            host.Press(step);
+            counts.Add(settings.Selections);
+        }
 
-        Assert.Equal(1, settings.Selections);
+        Assert.Equal([1, 1, 3, 4, 4], counts);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Audio;
+
 namespace Menagerie.Game.Party.Framework.Scenes;
 
 /// <summary>
@@ -11,10 +13,18 @@ public static class IntroScene
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var camera = new SceneObject(runtime, "Main Camera") { Tag = Tags.MainCamera };
-        _ = camera;
+        SceneKit.MainCamera(runtime).AddComponent<AudioListener>();
         new SceneObject(runtime, "PartySettings").AddComponent<OptionsIntro>();
         new SceneObject(runtime, "AdsControl").AddComponent<AdsControl>();
+
+        SceneObject canvas = SceneKit.Canvas(runtime);
+        var logo = SceneKit.Text(canvas, "LogoText", string.Empty, 5);
+        var loading = SceneKit.Text(canvas, "LoadingText", string.Empty, 13);
+        canvas.AddComponent<IntroLanguage>(l =>
+        {
+            l.LogoText = logo;
+            l.LoadingText = loading;
+        });
         new SceneObject(runtime, "Intro").AddComponent<Intro>();
     }
 }

@@ -1,0 +1,13 @@
+using Menagerie.Game.Shell;
+
+namespace Menagerie.Game.Party.Framework;
+
+/// <summary>Adds the party host bridge to the main camera when the scene starts.</summary>
+public sealed class ShowAds : Behaviour
+{
+    protected override void Start()
+    {
+        SceneObject? camera = SceneObject.FindWithTag(Tags.MainCamera);
+        camera?.AddComponent<Service_party>();
+    }
+}
