@@ -20,6 +20,7 @@ public static class GameStatics
         PartySwitch.Reset();
         DontDestroyTool.ResetStatics();
         AudioScript.ResetStatics();
+        DebugScreen.ResetStatics();
 
         // Lion world
         PlayerScript_Varn.ResetStatics();
