@@ -3,7 +3,7 @@ namespace Menagerie.Engine;
 /// <summary>Delivers messages by method name to the components of an object.</summary>
 internal sealed class Messenger(Runtime runtime)
 {
-    /// <summary>Calls the method on every live component of the object that has it; true when one had it.</summary>
+    /// <summary>Calls the method on every live component of the object that has it; true when one took it.</summary>
     public bool Send(SceneObject target, string method, object? argument)
     {
         bool received = false;
@@ -22,13 +22,14 @@ internal sealed class Messenger(Runtime runtime)
                 continue;
             }
 
-            received = true;
             try
             {
-                binding.Call(c, argument);
+                // A method that needs an argument the message does not carry does not take it.
+                received |= binding.Call(c, argument);
             }
             catch (Exception e) when (runtime.Swallow(e, c))
             {
+                received = true;
             }
         }
 

@@ -56,10 +56,10 @@ public sealed class HostBridge
         return null;
     }
 
-    /// <summary>Frame step 1: delivers the queued replies, oldest first.</summary>
+    /// <summary>Frame step 1: delivers the replies queued before this step, oldest first; replies queued by them wait a frame.</summary>
     internal void DeliverReplies()
     {
-        while (replies.TryDequeue(out HostReply? reply))
+        for (int n = replies.Count; n > 0 && replies.TryDequeue(out HostReply? reply); n--)
         {
             Deliver(reply);
         }
@@ -75,8 +75,10 @@ public sealed class HostBridge
         }
 
         bool delivered = false;
-        foreach (Component c in target.ComponentList)
+        List<Component> components = target.ComponentList;
+        for (int i = 0, count = components.Count; i < count && i < components.Count; i++)
         {
+            Component c = components[i];
             if (c.IsDestroyed)
             {
                 continue;
