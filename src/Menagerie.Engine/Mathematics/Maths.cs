@@ -43,10 +43,11 @@ public static class Maths
     /// <summary>Interpolates between angles in degrees the short way round.</summary>
     public static float LerpAngle(float a, float b, float t) => a + (DeltaAngle(a, b) * Clamp01(t));
 
+    /// <summary>Moves an angle towards a target angle the short way by at most maxDelta, landing exactly on it.</summary>
     public static float MoveTowardsAngle(float current, float target, float maxDelta)
     {
         float delta = DeltaAngle(current, target);
-        if (-maxDelta < delta && delta < maxDelta)
+        if (MathF.Abs(delta) <= maxDelta)
         {
             return target;
         }
