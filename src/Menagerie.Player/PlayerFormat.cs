@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Menagerie.Engine;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.UI;
 
 namespace Menagerie.Player;
 
@@ -24,36 +25,11 @@ internal static class PlayerFormat
         return float.IsFinite(value) && text.IndexOfAny(['.', 'E']) < 0 ? text + ".0" : text;
     }
 
-    /// <summary>A text in double quotes, with backslash, quote and control characters escaped.</summary>
+    /// <summary>A text in double quotes, with backslash, quote and control characters escaped (as the screen listing writes it).</summary>
     public static string Quote(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var b = new StringBuilder(text.Length + 2);
-        b.Append('"');
-        foreach (char c in text)
-        {
-            switch (c)
-            {
-                case '"': b.Append("\\\""); break;
-                case '\\': b.Append("\\\\"); break;
-                case '\n': b.Append("\\n"); break;
-                case '\r': b.Append("\\r"); break;
-                case '\t': b.Append("\\t"); break;
-                default:
-                    if (char.IsControl(c))
-                    {
-                        b.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
-                    }
-                    else
-                    {
-                        b.Append(c);
-                    }
-
-                    break;
-            }
-        }
-
-        return b.Append('"').ToString();
+        return ScreenListing.Quote(text);
     }
 
     public static string Value(StoredValue value) => value.Kind switch

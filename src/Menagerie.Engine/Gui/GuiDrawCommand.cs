@@ -18,10 +18,10 @@ public sealed record GuiDrawCommand(GuiDrawKind Kind, Rect Rect, string Text, Te
     {
         string line = Kind switch
         {
-            GuiDrawKind.Label => "gui label " + UiElements.Quote(Text),
-            GuiDrawKind.Button => "gui button " + UiElements.Quote(Text),
-            GuiDrawKind.Box => "gui box " + UiElements.Quote(Text),
-            GuiDrawKind.TextArea => "gui textarea " + UiElements.Quote(Text),
+            GuiDrawKind.Label => "gui label " + ScreenListing.Quote(Text),
+            GuiDrawKind.Button => "gui button " + ScreenListing.Quote(Text),
+            GuiDrawKind.Box => "gui box " + ScreenListing.Quote(Text),
+            GuiDrawKind.TextArea => "gui textarea " + ScreenListing.Quote(Text),
             _ => "gui texture " + (Texture?.Name ?? string.Empty),
         };
         return Enabled ? line : line + " (disabled)";

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Menagerie.Engine.UI;
 
 /// <summary>Helpers shared by the UI elements.</summary>
@@ -12,43 +9,6 @@ internal static class UiElements
     public static Text? LabelTextOf(Component control) => FirstShownText(control.SceneObject);
 
     public static string LabelOf(Component control) => LabelTextOf(control)?.Content ?? string.Empty;
-
-    /// <summary>A number as the screen listing prints it: invariant, at most three decimals.</summary>
-    public static string Number(float value)
-    {
-        string s = value.ToString("0.###", CultureInfo.InvariantCulture);
-        return s == "-0" ? "0" : s;
-    }
-
-    /// <summary>Text in double quotes, with backslashes, quotes and line breaks escaped.</summary>
-    public static string Quote(string text)
-    {
-        var b = new StringBuilder(text.Length + 2);
-        b.Append('"');
-        foreach (char c in text)
-        {
-            switch (c)
-            {
-                case '"':
-                    b.Append("\\\"");
-                    break;
-                case '\\':
-                    b.Append("\\\\");
-                    break;
-                case '\n':
-                    b.Append("\\n");
-                    break;
-                case '\r':
-                    b.Append("\\r");
-                    break;
-                default:
-                    b.Append(c);
-                    break;
-            }
-        }
-
-        return b.Append('"').ToString();
-    }
 
     /// <summary>Runs a handler of game code, handling its exceptions as the frame handles game code's.</summary>
     public static void Run(Component handler, Action call)

@@ -22,25 +22,25 @@ public sealed record UiEntry(UiEntryKind Kind, string Path, Component Element, s
         switch (Kind)
         {
             case UiEntryKind.Text:
-                b.Append("text ").Append(Path).Append(' ').Append(UiElements.Quote(Text));
+                b.Append("text ").Append(Path).Append(' ').Append(ScreenListing.Quote(Text));
                 break;
             case UiEntryKind.Button:
-                b.Append("button ").Append(Path).Append(' ').Append(UiElements.Quote(Text));
+                b.Append("button ").Append(Path).Append(' ').Append(ScreenListing.Quote(Text));
                 AppendHandlers(b);
                 break;
             case UiEntryKind.Toggle:
-                b.Append("toggle ").Append(Path).Append(' ').Append(UiElements.Quote(Text)).Append(Value != 0f ? " on" : " off");
+                b.Append("toggle ").Append(Path).Append(' ').Append(ScreenListing.Quote(Text)).Append(Value != 0f ? " on" : " off");
                 AppendHandlers(b);
                 break;
             case UiEntryKind.Slider:
-                b.Append("slider ").Append(Path).Append(' ').Append(UiElements.Number(Value))
-                    .Append(' ').Append(UiElements.Number(Min)).Append(' ').Append(UiElements.Number(Max));
+                b.Append("slider ").Append(Path).Append(' ').Append(ScreenListing.Number(Value))
+                    .Append(' ').Append(ScreenListing.Number(Min)).Append(' ').Append(ScreenListing.Number(Max));
                 break;
             case UiEntryKind.Image:
                 b.Append("image ").Append(Path);
                 break;
             case UiEntryKind.ScrollView:
-                b.Append("scroll ").Append(Path).Append(' ').Append(UiElements.Number(Value)).Append(' ').Append(UiElements.Number(Min));
+                b.Append("scroll ").Append(Path).Append(' ').Append(ScreenListing.Number(Value)).Append(' ').Append(ScreenListing.Number(Min));
                 break;
         }
 

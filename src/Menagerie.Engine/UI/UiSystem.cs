@@ -174,6 +174,9 @@ public sealed class UiSystem : IRuntimeSystem
         queued.Add((target, false, false));
     }
 
+    /// <summary>The objects held by <see cref="QueueHold"/> and not yet released.</summary>
+    public IReadOnlyCollection<SceneObject> HeldObjects => heldByScript.Keys;
+
     /// <summary>True while a hold queued for the object has not been released.</summary>
     public bool IsHeld(SceneObject target) => heldByScript.ContainsKey(target);
 

@@ -1,0 +1,44 @@
+using Menagerie.Engine.Gui;
+using Menagerie.Engine.UI;
+
+namespace Menagerie.Player.Commands;
+
+internal sealed class PressCommand : PlayerCommand
+{
+    public override string Name => "press";
+
+    public override string Usage => "press TARGET | press gui \"TEXT\"";
+
+    public override string Summary => "clicks a visible, interactable button (by object name or path, or its handler Class.Method or Class.Method(arg)) or an immediate-GUI button, then runs one frame";
+
+    public override void Run(PlayerSession session, CommandLine line)
+    {
+        line.Expect(1, 2, Usage);
+        if (line.Count == 2)
+        {
+            if (line[0] != "gui")
+            {
+                throw new CommandException("usage: " + Usage);
+            }
+
+            GuiSystem gui = GuiSystem.Of(session.Runtime);
+            if (!gui.HasButton(line[1]))
+            {
+                throw new CommandException($"no gui button {ScreenListing.Quote(line[1])}");
+            }
+
+            gui.QueueClick(line[1]);
+            session.RunFrame();
+            return;
+        }
+
+        UiSystem ui = UiSystem.Of(session.Runtime);
+        if (!ui.TryFindControl(line[0], out Selectable? control, out string error))
+        {
+            throw new CommandException(error);
+        }
+
+        ui.QueueClick(control!);
+        session.RunFrame();
+    }
+}
