@@ -1,3 +1,4 @@
+using Menagerie.Engine.Rendering;
 using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Party.Framework;
@@ -7,7 +8,7 @@ public sealed class ShowAds : Behaviour
 {
     protected override void Start()
     {
-        SceneObject? camera = SceneObject.FindWithTag(Tags.MainCamera);
-        camera?.AddComponent<Service_party>();
+        Camera? camera = Camera.Main;
+        camera?.SceneObject.AddComponent<Service_party>();
     }
 }

@@ -40,4 +40,33 @@ public sealed class RatePromptTests
         PartyHost.Boot("menu", store).Frame();
         Assert.Equal(afterNextStart, store.GetInt("RateCount"));
     }
+
+    [Fact]
+    public void The_prompt_shows_while_the_count_stands_at_two_and_an_answer_closes_it()
+    {
+        var store = new MemoryKeyValueStore();
+        var shown = new List<bool>();
+        void Start(string? answer)
+        {
+            TestHost host = PartyHost.Boot("menu", store);
+            host.Frame();
+            shown.Add(host.IsActive("Canvas/RatePanel"));
+            if (answer is not null)
+            {
+                long mark = host.SoundMark();
+                host.Click("Canvas/RatePanel/" + answer);
+                Assert.False(host.IsActive("Canvas/RatePanel"));
+                Assert.Equal([answer == "RateNow" ? "PartyClick" : "PartyBack"], host.ClipsSince(mark));
+            }
+        }
+
+        Start(null);
+        Start("Later");
+        Start(null);
+        Start("NoThanks");
+        Start(null);
+
+        Assert.Equal([false, true, true, true, false], shown);
+        Assert.Equal(3, store.GetInt("RateCount"));
+    }
 }

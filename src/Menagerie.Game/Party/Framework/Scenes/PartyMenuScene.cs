@@ -231,8 +231,10 @@ public static class PartyMenuScene
         return options;
     }
 
+    /// <summary>The rate prompt, built after its counter so the prompt the counter shows starts in the same frame.</summary>
     private static void BuildRatePrompt(Runtime runtime, SceneObject canvas)
     {
+        CheckRate check = new SceneObject(runtime, "RateCheck").AddComponent<CheckRate>();
         SceneObject panel = SceneKit.Panel(canvas, "RatePanel", false);
         panel.AddComponent<AudioSource>();
         RateScript rate = panel.AddComponent<RateScript>(r =>
@@ -246,6 +248,6 @@ public static class PartyMenuScene
         rate.LaterButton = SceneKit.Button(panel, "Later", "Later", 8, rate, nameof(RateScript.Later)).SceneObject;
         SceneKit.Button(panel, "RateNow", "Rate now", 9, rate, nameof(RateScript.RateNow));
         rate.NoButton = SceneKit.Button(panel, "NoThanks", "No, thanks", 10, rate, nameof(RateScript.NoThanks)).SceneObject;
-        new SceneObject(runtime, "RateCheck").AddComponent<CheckRate>(c => c.RatePanel = panel);
+        check.RatePanel = panel;
     }
 }

@@ -1,3 +1,4 @@
+using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 
 namespace Menagerie.Game.Party.Framework.Scenes;
@@ -13,11 +14,15 @@ public static class SceneKit
     private const float Left = 90f;
     private const float Top = 860f;
 
-    /// <summary>The main camera object, tagged for the lookups of game code.</summary>
+    public const string CameraName = "Main Camera";
+
+    /// <summary>The main camera: a camera on an object tagged for the lookups of game code.</summary>
     public static SceneObject MainCamera(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return new SceneObject(runtime, "Main Camera") { Tag = Tags.MainCamera };
+        var camera = new SceneObject(runtime, CameraName) { Tag = Tags.MainCamera };
+        camera.AddComponent<Camera>();
+        return camera;
     }
 
     public static SceneObject Canvas(Runtime runtime, string name = "Canvas")
