@@ -10,6 +10,7 @@ public sealed class RecordingMixer
     private const int Capacity = 10_000;
     private readonly List<SoundRecord> records = [];
     private long next;
+    private long taken;
 
     public event Action<SoundRecord>? Started;
 
@@ -42,6 +43,14 @@ public sealed class RecordingMixer
     /// <summary>The kept sounds started at or after a real time, oldest first.</summary>
     public List<SoundRecord> SinceRealTime(float realTime) => records.FindAll(r => r.RealTime >= realTime);
 
+    /// <summary>The sounds started since the last call (since the start at the first), for one reader such as the Player.</summary>
+    public List<SoundRecord> TakeNew()
+    {
+        List<SoundRecord> fresh = Since(taken);
+        taken = next;
+        return fresh;
+    }
+
     public void Clear() => records.Clear();
 
     internal SoundRecord Record(Runtime runtime, AudioSource source, AudioClip clip, float volume, bool oneShot, float audible)
@@ -52,7 +61,7 @@ public sealed class RecordingMixer
             runtime.Time.RealTime,
             runtime.Time.Now,
             source.SceneObject,
-            PathOf(source.Transform),
+            source.Transform.Path,
             clip,
             volume,
             source.Pitch,
@@ -68,6 +77,4 @@ public sealed class RecordingMixer
         Started?.Invoke(record);
         return record;
     }
-
-    private static string PathOf(Transform t) => t.Parent is null ? t.Name : PathOf(t.Parent) + "/" + t.Name;
 }
