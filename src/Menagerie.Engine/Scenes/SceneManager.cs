@@ -49,17 +49,23 @@ public sealed class SceneManager
     /// <summary>Loads the active scene again.</summary>
     public void Reload() => Load(Active.BuildIndex);
 
-    /// <summary>Loads a scene at once, outside the frame (booting, tests).</summary>
+    /// <summary>Loads a scene at once, outside the frame (booting, tests), with this runtime current and its culture on.</summary>
     public bool LoadNow(string name)
     {
-        Load(name);
-        return ApplyPending();
+        using (runtime.Enter())
+        {
+            Load(name);
+            return ApplyPending();
+        }
     }
 
     public bool LoadNow(int index)
     {
-        Load(index);
-        return ApplyPending();
+        using (runtime.Enter())
+        {
+            Load(index);
+            return ApplyPending();
+        }
     }
 
     internal bool ApplyPending()

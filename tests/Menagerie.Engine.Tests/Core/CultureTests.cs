@@ -45,4 +45,23 @@ public sealed class CultureTests
             CultureInfo.CurrentCulture = caller;
         }
     }
+
+    [Fact]
+    public void Loading_a_scene_at_once_builds_it_in_its_own_runtime_under_its_culture()
+    {
+        string? seen = null;
+        var list = new BuildList().Add("S", _ =>
+        {
+            new SceneObject("made with the current runtime");
+            seen = 0.5f.ToString(CultureInfo.CurrentCulture);
+        });
+        var mine = new Runtime(new RuntimeOptions { BuildList = list, Culture = CommaCulture() });
+        var other = new Runtime(new RuntimeOptions());
+        Assert.Same(other, Runtime.Current);
+
+        mine.Scenes.LoadNow("S");
+        Assert.Equal("0,5", seen);
+        Assert.Single(mine.Objects);
+        Assert.Empty(other.Objects);
+    }
 }
