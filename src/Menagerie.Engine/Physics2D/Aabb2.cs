@@ -1,0 +1,68 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Physics2D;
+
+/// <summary>An axis-aligned box.</summary>
+internal struct Aabb2
+{
+    public float MinX;
+    public float MinY;
+    public float MaxX;
+    public float MaxY;
+
+    public Aabb2(float minX, float minY, float maxX, float maxY)
+    {
+        MinX = minX;
+        MinY = minY;
+        MaxX = maxX;
+        MaxY = maxY;
+    }
+
+    public readonly float Width => MaxX - MinX;
+
+    public readonly float Height => MaxY - MinY;
+
+    public readonly bool Overlaps(in Aabb2 o) => MinX <= o.MaxX && o.MinX <= MaxX && MinY <= o.MaxY && o.MinY <= MaxY;
+
+    public readonly bool Contains(Vector2 p) => p.X >= MinX && p.X <= MaxX && p.Y >= MinY && p.Y <= MaxY;
+
+    public readonly Aabb2 Expanded(float margin) => new(MinX - margin, MinY - margin, MaxX + margin, MaxY + margin);
+
+    /// <summary>Grows the box along a displacement, so it covers a sweep.</summary>
+    public readonly Aabb2 Swept(Vector2 d) => new(
+        d.X < 0f ? MinX + d.X : MinX,
+        d.Y < 0f ? MinY + d.Y : MinY,
+        d.X > 0f ? MaxX + d.X : MaxX,
+        d.Y > 0f ? MaxY + d.Y : MaxY);
+
+    /// <summary>Whether a ray from origin along a unit direction enters the box before maxDistance.</summary>
+    public readonly bool RayHits(Vector2 origin, Vector2 direction, float maxDistance)
+    {
+        float tMin = 0f;
+        float tMax = maxDistance;
+        return Slab(origin.X, direction.X, MinX, MaxX, ref tMin, ref tMax)
+            && Slab(origin.Y, direction.Y, MinY, MaxY, ref tMin, ref tMax);
+    }
+
+    public readonly Rect ToRect() => new(MinX, MinY, MaxX - MinX, MaxY - MinY);
+
+    private static bool Slab(float o, float d, float min, float max, ref float tMin, ref float tMax)
+    {
+        if (MathF.Abs(d) < 1e-12f)
+        {
+            return o >= min && o <= max;
+        }
+
+        float inv = 1f / d;
+        float t1 = (min - o) * inv;
+        float t2 = (max - o) * inv;
+        if (t1 > t2)
+        {
+            (t1, t2) = (t2, t1);
+        }
+
+        tMin = MathF.Max(tMin, t1);
+        tMax = MathF.Min(tMax, t2);
+        return tMin <= tMax;
+    }
+}

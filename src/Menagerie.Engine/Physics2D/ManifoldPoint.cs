@@ -1,0 +1,27 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Physics2D;
+
+/// <summary>One point of a contact manifold, with the solver's working values for it.</summary>
+internal struct ManifoldPoint
+{
+    /// <summary>World point midway between the two surfaces.</summary>
+    public Vector2 Point;
+
+    /// <summary>Distance between the surfaces along the normal; negative when they overlap.</summary>
+    public float Separation;
+
+    /// <summary>Which features made the point, to carry impulses over from the last step.</summary>
+    public uint Id;
+
+    public Vector2 AnchorA;
+    public Vector2 AnchorB;
+    public float NormalImpulse;
+    public float TangentImpulse;
+    public float MaxNormalImpulse;
+    public float NormalMass;
+    public float TangentMass;
+
+    /// <summary>Normal relative velocity before the solve.</summary>
+    public float RelativeVelocity;
+}

@@ -1,0 +1,10 @@
+using System.Runtime.CompilerServices;
+
+namespace Menagerie.Engine.Physics2D;
+
+/// <summary>The two point slots of a manifold, stored inline.</summary>
+[InlineArray(2)]
+internal struct ManifoldPoints
+{
+    private ManifoldPoint element;
+}

@@ -1,0 +1,960 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Physics2D;
+
+/// <summary>
+/// The 2D physics world of a runtime: its bodies, colliders and contacts, the layer collision matrix, the global
+/// options and the queries. Each fixed step it picks up transforms written by game code, integrates forces, finds
+/// contacts through a grid, solves them and writes the poses back; the contact callbacks follow once every world has
+/// stepped.
+/// </summary>
+public sealed class Physics2DWorld : IRuntimeSystem
+{
+    /// <summary>The length an unlimited ray cast counts as when its fraction is worked out.</summary>
+    public const float UnlimitedCastLength = 100000f;
+
+    /// <summary>Points this close are kept in a manifold, so bodies slow down before they meet.</summary>
+    internal const float SpeculativeDistance = 4f * NarrowPhase.LinearSlop;
+
+    private readonly Runtime runtime;
+    private readonly List<RigidBody2D> bodies = [];
+    private readonly List<Collider2D> colliders = [];
+    private readonly List<Contact2D> contacts = [];
+    private readonly Dictionary<long, Contact2D> contactsByKey = [];
+    private readonly Stack<Contact2D> pool = new();
+    private readonly List<ProxyPair> pairs = [];
+    private readonly List<Contact2D> solid = [];
+    private readonly BroadPhaseGrid grid = new();
+    private readonly uint[] layerMasks = new uint[32];
+    private readonly RigidBody2D ground = new();
+    private readonly ContactDispatcher dispatcher;
+    private Aabb2[] boxes = new Aabb2[64];
+    private bool[] staticFlags = new bool[64];
+    private int nextProxyId;
+    private int stepIndex;
+    private bool attachmentsDirty;
+
+    private Physics2DWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        dispatcher = new ContactDispatcher(this, runtime);
+        Array.Fill(layerMasks, uint.MaxValue);
+    }
+
+    /// <summary>The global options.</summary>
+    public Physics2DOptions Options { get; } = new();
+
+    public int BodyCount => bodies.Count;
+
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>The number of colliding pairs and overlapping trigger pairs after the last step.</summary>
+    public int TouchingCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < contacts.Count; i++)
+            {
+                if (contacts[i].Touching && !contacts[i].Removed)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>The number of fixed steps simulated.</summary>
+    public int StepCount => stepIndex;
+
+    internal Runtime Runtime => runtime;
+
+    internal bool Delivering => dispatcher.Delivering;
+
+    /// <summary>The world of a runtime, created on first use.</summary>
+    public static Physics2DWorld Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetSystem(static r => new Physics2DWorld(r));
+    }
+
+    /// <summary>Makes colliders on the two layers pass through each other (or collide again).</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            layerMasks[layerA] &= ~(1u << layerB);
+            layerMasks[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            layerMasks[layerA] |= 1u << layerB;
+            layerMasks[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (layerMasks[layerA] & (1u << layerB)) == 0;
+    }
+
+    /// <summary>The layers a layer collides with, as a mask.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return unchecked((int)layerMasks[layer]);
+    }
+
+    void IRuntimeSystem.OnFixedStep(float step) => Simulate(step);
+
+    void IRuntimeSystem.OnFixedStepCallbacks() => dispatcher.Deliver();
+
+    /// <summary>Picks up transforms written by game code: bodies follow their objects, colliders their shapes.</summary>
+    public void SyncTransforms()
+    {
+        DropDestroyed();
+        ResolveAttachments();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody2D b = bodies[i];
+            var stamp = TransformStamp.Of(b.Transform);
+            if (stamp != b.Stamp)
+            {
+                b.Stamp = stamp;
+                b.Teleported = true;
+                FollowTransform(b);
+            }
+        }
+
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            RefreshShape(colliders[i]);
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].MassDirty)
+            {
+                ComputeMass(bodies[i]);
+            }
+        }
+
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            PlaceShape(colliders[i]);
+        }
+    }
+
+    /// <summary>Advances the world by one step of the given length and delivers its callbacks.</summary>
+    public void Step(float dt)
+    {
+        Simulate(dt);
+        dispatcher.Deliver();
+    }
+
+    /// <summary>Delivers the callbacks queued by the steps and by colliders that went away.</summary>
+    public void DeliverCallbacks() => dispatcher.Deliver();
+
+    private void Simulate(float dt)
+    {
+        if (!(dt > 0f))
+        {
+            return;
+        }
+
+        stepIndex++;
+        SyncTransforms();
+        contacts.RemoveAll(static k => k.Removed);
+        IntegrateVelocities(dt);
+        FindPairs(dt);
+        UpdateContacts(dt);
+
+        float inverse = 1f / dt;
+        ContactSolver.Prepare(solid);
+        ContactSolver.WarmStart(solid);
+        for (int i = 0; i < ContactSolver.VelocityIterations; i++)
+        {
+            ContactSolver.SolveVelocities(solid, inverse);
+        }
+
+        ContactSolver.ApplyRestitution(solid);
+        IntegratePositions(dt);
+        ContactSolver.SettleArrivals(solid);
+        ContactSolver.SolvePositions(solid);
+        FinishBodies();
+        UpdateTouching();
+    }
+
+    /// <summary>The first collider a ray meets (ties go to the collider created first); a default hit when none.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask)
+    {
+        SyncIfAutomatic();
+        RaycastHit2D best = default;
+        if (!PrepareRay(ref direction, distance))
+        {
+            return best;
+        }
+
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (CastOne(colliders[i], origin, direction, distance, layerMask, out RaycastHit2D hit)
+                && (!best.IsHit || hit.Distance < best.Distance))
+            {
+                best = hit;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Every collider along a ray, in collider creation order; returns how many were put in the list.</summary>
+    public int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        SyncIfAutomatic();
+        if (!PrepareRay(ref direction, distance))
+        {
+            return 0;
+        }
+
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (CastOne(colliders[i], origin, direction, distance, layerMask, out RaycastHit2D hit))
+            {
+                results.Add(hit);
+            }
+        }
+
+        return results.Count;
+    }
+
+    /// <summary>The first collider (in creation order) within the radius of the point.</summary>
+    public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = LayerTable.DefaultQueryMask)
+        => Overlap(point, radius, layerMask, null);
+
+    /// <summary>Every collider within the radius of the point, in creation order; returns how many were put in the list.</summary>
+    public int OverlapCircleAll(Vector2 point, float radius, List<Collider2D> results, int layerMask = LayerTable.DefaultQueryMask)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Overlap(point, radius, layerMask, results);
+        return results.Count;
+    }
+
+    /// <summary>The first collider (in creation order) that contains the point.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerTable.DefaultQueryMask) => Overlap(point, 0f, layerMask, null);
+
+    /// <summary>Every collider that contains the point, in creation order.</summary>
+    public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = LayerTable.DefaultQueryMask)
+        => OverlapCircleAll(point, 0f, results, layerMask);
+
+    void IRuntimeSystem.OnSceneUnloaded() => DropDestroyed();
+
+    internal static RigidBody2D? FindBody(Collider2D c)
+    {
+        for (Transform? t = c.Transform; t is not null; t = t.Parent)
+        {
+            List<Component> list = t.SceneObject.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is RigidBody2D b && b.InWorld && !b.IsDestroyed)
+                {
+                    return b;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    internal void AddBody(RigidBody2D b)
+    {
+        if (b.InWorld || b.IsDestroyed)
+        {
+            return;
+        }
+
+        b.World = this;
+        b.InWorld = true;
+        bodies.Add(b);
+        b.LocalCenter = Vector2.Zero;
+        b.Stamp = TransformStamp.Of(b.Transform);
+        FollowTransform(b);
+        b.MassDirty = true;
+        attachmentsDirty = true;
+        ResolveAttachments();
+        ComputeMass(b);
+        NoteChanged(b);
+    }
+
+    internal void RemoveBody(RigidBody2D b)
+    {
+        if (!b.InWorld)
+        {
+            return;
+        }
+
+        NoteChanged(b);
+        b.InWorld = false;
+        bodies.Remove(b);
+        attachmentsDirty = true;
+        ResolveAttachments();
+    }
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (c.InWorld || c.IsDestroyed)
+        {
+            return;
+        }
+
+        c.World = this;
+        c.InWorld = true;
+        c.ProxyId = nextProxyId++;
+        c.Contacts.Clear();
+        int at = colliders.Count;
+        while (at > 0 && colliders[at - 1].CreationOrder > c.CreationOrder)
+        {
+            at--;
+        }
+
+        colliders.Insert(at, c);
+        c.Body = null;
+        Attach(c, FindBody(c));
+        c.BuiltVersion = -1;
+        RefreshShape(c);
+        if (c.Body is { MassDirty: true } body)
+        {
+            ComputeMass(body);
+        }
+
+        PlaceShape(c);
+        NoteChanged(c);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        if (!c.InWorld)
+        {
+            return;
+        }
+
+        NoteChanged(c);
+        c.InWorld = false;
+        colliders.Remove(c);
+        if (c.Body is not null)
+        {
+            c.Body.Colliders.Remove(c);
+            c.Body.MassDirty = true;
+        }
+
+        bool notify = Options.CallbacksOnDisable;
+        for (int i = c.Contacts.Count - 1; i >= 0; i--)
+        {
+            EndContact(c.Contacts[i], notify);
+        }
+    }
+
+    /// <summary>Game code set a body's position or angle: move its object and colliders now.</summary>
+    internal void BodyMoved(RigidBody2D b)
+    {
+        WriteBack(b, force: true);
+        for (int i = 0; i < b.Colliders.Count; i++)
+        {
+            PlaceShape(b.Colliders[i]);
+        }
+
+        NoteChanged(b);
+    }
+
+    internal void NoteChanged(Collider2D c)
+    {
+        if (dispatcher.Delivering)
+        {
+            c.ChangedInCallbacks = true;
+            dispatcher.NoteChanged(c);
+        }
+    }
+
+    internal void NoteChanged(RigidBody2D b)
+    {
+        if (dispatcher.Delivering)
+        {
+            b.ChangedInCallbacks = true;
+            dispatcher.NoteChanged(b);
+        }
+    }
+
+    internal void SyncIfAutomatic()
+    {
+        if (Options.AutoSyncTransforms)
+        {
+            SyncTransforms();
+        }
+    }
+
+    /// <summary>Mass, centre of mass and inertia from the colliders that move with the body.</summary>
+    internal void ComputeMass(RigidBody2D b)
+    {
+        b.MassDirty = false;
+        Vector2 origin = b.Center - b.Q.Rotate(b.LocalCenter);
+        float total = 0f;
+        Vector2 weighted = Vector2.Zero;
+        float inertiaAtOrigin = 0f;
+        for (int i = 0; i < b.Colliders.Count; i++)
+        {
+            Collider2D c = b.Colliders[i];
+            if (c.IsTrigger)
+            {
+                continue;
+            }
+
+            c.LocalShape.MassProperties(out float area, out Vector2 centroid, out float inertia);
+            float m = area * c.Density;
+            total += m;
+            weighted += centroid * m;
+            inertiaAtOrigin += (inertia * c.Density) + (m * Vector2.Dot(centroid, centroid));
+        }
+
+        Vector2 localCenter = Vector2.Zero;
+        float inertiaAtCenter = 0f;
+        if (total > 1e-9f)
+        {
+            localCenter = weighted / total;
+            inertiaAtCenter = MathF.Max(0f, inertiaAtOrigin - (total * Vector2.Dot(localCenter, localCenter)));
+        }
+
+        float mass = b.UseAutoMass ? MathF.Max(total, 1e-4f) : b.ConfiguredMass;
+        float scaled = total > 1e-9f ? inertiaAtCenter * (mass / total) : 0f;
+
+        // A body without area still turns, like a small disc.
+        b.ComputedMass = mass;
+        b.ComputedInertia = MathF.Max(scaled, mass * 1e-4f);
+        b.LocalCenter = localCenter;
+        b.Center = origin + b.Q.Rotate(localCenter);
+        bool dynamic = b.BodyType == BodyType2D.Dynamic;
+        b.InvMass = dynamic ? 1f / mass : 0f;
+        b.InvInertia = dynamic && !b.FreezeRotation ? 1f / b.ComputedInertia : 0f;
+    }
+
+    /// <summary>Removes a contact; queues its exit when asked and an enter was delivered.</summary>
+    internal void EndContact(Contact2D k, bool notify)
+    {
+        if (k.Removed)
+        {
+            return;
+        }
+
+        k.Removed = true;
+        contactsByKey.Remove(k.Key);
+        k.A.Contacts.Remove(k);
+        k.B.Contacts.Remove(k);
+        if (notify && k.Reported)
+        {
+            dispatcher.Queue(k, ContactEventKind.Exit);
+        }
+        else
+        {
+            k.Reported = false;
+        }
+
+        dispatcher.Recycle(k);
+    }
+
+    internal void ReturnToPool(Contact2D k) => pool.Push(k);
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), "Layers run from 0 to 31.");
+        }
+    }
+
+    /// <summary>The 2D placement of a transform: its position's x and y, and the turn of its right axis in the plane.</summary>
+    private static Pose2 PoseOf(Transform t)
+    {
+        Vector3 p = t.Position;
+        Vector3 right = t.Rotation * Vector3.Right;
+        float length = MathF.Sqrt((right.X * right.X) + (right.Y * right.Y));
+        Rot2 q = length > 1e-6f ? new Rot2(right.X / length, right.Y / length) : Rot2.Identity;
+        return new Pose2(new Vector2(p.X, p.Y), q);
+    }
+
+    private static bool PrepareRay(ref Vector2 direction, float distance)
+    {
+        direction = direction.Normalized;
+        return direction != Vector2.Zero && distance >= 0f;
+    }
+
+    private bool Accepts(Collider2D c, int layerMask)
+        => !c.IsDestroyed && !c.IsEmpty && (layerMask & (1 << c.Layer)) != 0 && (!c.IsTrigger || Options.QueriesHitTriggers);
+
+    private bool CastOne(Collider2D c, Vector2 origin, Vector2 direction, float distance, int layerMask, out RaycastHit2D hit)
+    {
+        hit = default;
+        if (!Accepts(c, layerMask) || !c.WorldShape.Bounds().RayHits(origin, direction, distance))
+        {
+            return false;
+        }
+
+        if (ShapeQueries.Contains(c.WorldShape, origin))
+        {
+            if (!Options.QueriesStartInColliders)
+            {
+                return false;
+            }
+
+            hit = new RaycastHit2D(c, origin, -direction, 0f, 0f);
+            return true;
+        }
+
+        if (!ShapeQueries.Raycast(c.WorldShape, origin, direction, distance, out float t, out Vector2 normal))
+        {
+            return false;
+        }
+
+        float length = float.IsPositiveInfinity(distance) ? UnlimitedCastLength : distance;
+        hit = new RaycastHit2D(c, origin + (direction * t), normal, t, length > 0f ? t / length : 0f);
+        return true;
+    }
+
+    private Collider2D? Overlap(Vector2 point, float radius, int layerMask, List<Collider2D>? results)
+    {
+        SyncIfAutomatic();
+        radius = MathF.Max(0f, radius);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider2D c = colliders[i];
+            if (!Accepts(c, layerMask) || ShapeQueries.Distance(c.WorldShape, point) > radius)
+            {
+                continue;
+            }
+
+            if (results is null)
+            {
+                return c;
+            }
+
+            results.Add(c);
+        }
+
+        return null;
+    }
+
+    private static bool IsStatic(RigidBody2D? b) => b is null || b.BodyType == BodyType2D.Static;
+
+    private void FollowTransform(RigidBody2D b)
+    {
+        Pose2 pose = PoseOf(b.Transform);
+        b.Q = pose.Q;
+        b.Angle = pose.Q.Angle;
+        b.WrittenAngle = b.Angle;
+        b.Center = pose.P + b.Q.Rotate(b.LocalCenter);
+    }
+
+    private void Attach(Collider2D c, RigidBody2D? body)
+    {
+        if (c.Body == body)
+        {
+            return;
+        }
+
+        if (c.Body is not null)
+        {
+            c.Body.Colliders.Remove(c);
+            c.Body.MassDirty = true;
+        }
+
+        c.Body = body;
+        if (body is not null)
+        {
+            body.Colliders.Add(c);
+            body.MassDirty = true;
+        }
+    }
+
+    private void ResolveAttachments()
+    {
+        if (!attachmentsDirty)
+        {
+            return;
+        }
+
+        attachmentsDirty = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Attach(colliders[i], FindBody(colliders[i]));
+        }
+    }
+
+    /// <summary>Objects destroyed since the last step leave at once, before their teardown at the end of the frame.</summary>
+    private void DropDestroyed()
+    {
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            if (i < colliders.Count && colliders[i].IsDestroyed)
+            {
+                RemoveCollider(colliders[i]);
+            }
+        }
+
+        for (int i = bodies.Count - 1; i >= 0; i--)
+        {
+            if (i < bodies.Count && bodies[i].IsDestroyed)
+            {
+                RemoveBody(bodies[i]);
+            }
+        }
+    }
+
+    /// <summary>Rebuilds a collider's shape in its body's frame (or the world's) when its transform or values changed.</summary>
+    private void RefreshShape(Collider2D c)
+    {
+        var stamp = TransformStamp.Of(c.Transform);
+        if (stamp != c.Stamp)
+        {
+            c.Stamp = stamp;
+            Attach(c, FindBody(c));
+            c.BuiltVersion = -1;
+        }
+
+        if (c.BuiltVersion == c.ShapeVersion && c.BuiltFor == c.Body)
+        {
+            return;
+        }
+
+        Pose2 placement = PoseOf(c.Transform);
+        if (c.Body is not null)
+        {
+            placement = Pose2.InvMul(PoseOf(c.Body.Transform), placement);
+            c.Body.MassDirty = true;
+        }
+
+        Vector3 scale = c.Transform.LossyScale;
+        c.LocalShape = c.BuildShape(placement, new Vector2(scale.X, scale.Y));
+        c.IsEmpty = c.LocalShape.IsEmpty;
+        c.BuiltVersion = c.ShapeVersion;
+        c.BuiltFor = c.Body;
+        if (c.Body is null)
+        {
+            c.WorldShape = c.LocalShape;
+        }
+    }
+
+    private static void PlaceShape(Collider2D c)
+    {
+        RigidBody2D? b = c.Body;
+        if (b is null)
+        {
+            c.WorldShape = c.LocalShape;
+            return;
+        }
+
+        c.WorldShape = c.LocalShape.Transformed(new Pose2(b.Center - b.Q.Rotate(b.LocalCenter), b.Q));
+    }
+
+    private void IntegrateVelocities(float dt)
+    {
+        float inverse = 1f / dt;
+        Vector2 gravity = Options.Gravity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody2D b = bodies[i];
+            b.StartCenter = b.Center;
+            b.StartAngle = b.Angle;
+            b.Moving = false;
+            if (b.BodyType == BodyType2D.Static)
+            {
+                b.V = Vector2.Zero;
+                b.W = 0f;
+                b.HasMovePosition = false;
+                b.HasMoveRotation = false;
+                continue;
+            }
+
+            if (b.HasMovePosition || b.HasMoveRotation)
+            {
+                // The body sweeps to the requested pose in this step, then keeps the velocity it had.
+                b.Moving = true;
+                b.SavedV = b.V;
+                b.SavedW = b.W;
+                float angle = b.HasMoveRotation ? b.MoveRotationTarget : b.Angle;
+                Vector2 origin = b.HasMovePosition ? b.MovePositionTarget : b.Center - b.Q.Rotate(b.LocalCenter);
+                Vector2 center = origin + Rot2.FromAngle(angle).Rotate(b.LocalCenter);
+                b.V = (center - b.Center) * inverse;
+                b.W = (angle - b.Angle) * inverse;
+            }
+            else if (b.BodyType == BodyType2D.Dynamic)
+            {
+                b.V += ((b.Force * b.InvMass) + (gravity * b.GravityScale)) * dt;
+                b.W += b.Torque * b.InvInertia * dt;
+                b.V *= 1f / (1f + (dt * b.LinearDrag));
+                b.W *= 1f / (1f + (dt * b.AngularDrag));
+                if (b.FreezeRotation)
+                {
+                    b.W = 0f;
+                }
+            }
+
+            b.Force = Vector2.Zero;
+            b.Torque = 0f;
+        }
+    }
+
+    private void FindPairs(float dt)
+    {
+        int n = colliders.Count;
+        if (boxes.Length < n)
+        {
+            int size = Math.Max(n, boxes.Length * 2);
+            boxes = new Aabb2[size];
+            staticFlags = new bool[size];
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            Collider2D c = colliders[i];
+            PlaceShape(c);
+            Aabb2 box = c.WorldShape.Bounds().Expanded(SpeculativeDistance);
+            bool isStatic = IsStatic(c.Body);
+            if (!isStatic)
+            {
+                box = box.Swept(c.Body!.V * dt);
+            }
+
+            boxes[i] = box;
+            staticFlags[i] = isStatic;
+        }
+
+        grid.FindPairs(boxes.AsSpan(0, n), staticFlags.AsSpan(0, n), pairs);
+    }
+
+    /// <summary>Finds or makes the contact of each pair, ends the rest, and builds the manifolds of solid contacts.</summary>
+    private void UpdateContacts(float dt)
+    {
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            Collider2D a = colliders[pairs[i].A];
+            Collider2D b = colliders[pairs[i].B];
+            if (!ShouldPair(a, b, out bool sensor))
+            {
+                continue;
+            }
+
+            long key = ((long)Math.Min(a.ProxyId, b.ProxyId) << 32) | (uint)Math.Max(a.ProxyId, b.ProxyId);
+            if (contactsByKey.TryGetValue(key, out Contact2D? k) && k.IsSensor != sensor)
+            {
+                EndContact(k, notify: true);
+                k = null;
+            }
+
+            if (k is null)
+            {
+                k = pool.Count > 0 ? pool.Pop() : new Contact2D();
+                k.Reset(a, b, key, sensor);
+                contactsByKey.Add(key, k);
+                contacts.Add(k);
+                a.Contacts.Add(k);
+                b.Contacts.Add(k);
+            }
+
+            k.SeenStep = stepIndex;
+        }
+
+        solid.Clear();
+        for (int i = 0; i < contacts.Count; i++)
+        {
+            Contact2D k = contacts[i];
+            if (k.Removed)
+            {
+                continue;
+            }
+
+            if (k.SeenStep != stepIndex)
+            {
+                EndContact(k, notify: true);
+                continue;
+            }
+
+            k.BodyA = k.A.Body ?? ground;
+            k.BodyB = k.B.Body ?? ground;
+            k.Solved = false;
+            if (k.IsSensor)
+            {
+                continue;
+            }
+
+            float margin = SpeculativeDistance + ((k.BodyA.V.Magnitude + k.BodyB.V.Magnitude) * dt);
+            Manifold old = k.Manifold;
+            NarrowPhase.Collide(k.A.WorldShape, k.B.WorldShape, margin, ref k.Manifold);
+            CarryImpulses(old, ref k.Manifold);
+            if (k.Manifold.PointCount == 0)
+            {
+                continue;
+            }
+
+            k.Friction = MathF.Sqrt(k.A.Friction * k.B.Friction);
+            k.Restitution = MathF.Max(k.A.Bounciness, k.B.Bounciness);
+            k.Solved = true;
+            solid.Add(k);
+        }
+    }
+
+    private static void CarryImpulses(in Manifold old, ref Manifold m)
+    {
+        for (int i = 0; i < m.PointCount; i++)
+        {
+            ref ManifoldPoint p = ref m.Points[i];
+            for (int j = 0; j < old.PointCount; j++)
+            {
+                if (old.Points[j].Id == p.Id)
+                {
+                    p.NormalImpulse = old.Points[j].NormalImpulse;
+                    p.TangentImpulse = old.Points[j].TangentImpulse;
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether two colliders may touch: not on one body, a moving body involved, layers that collide.</summary>
+    private bool ShouldPair(Collider2D a, Collider2D b, out bool sensor)
+    {
+        sensor = a.IsTrigger || b.IsTrigger;
+        RigidBody2D? ba = a.Body, bb = b.Body;
+        if ((ba is not null && ba == bb) || a.IsEmpty || b.IsEmpty)
+        {
+            return false;
+        }
+
+        bool moving = sensor
+            ? !IsStatic(ba) || !IsStatic(bb)
+            : ba?.BodyType == BodyType2D.Dynamic || bb?.BodyType == BodyType2D.Dynamic;
+        return moving && (layerMasks[a.Layer] & (1u << b.Layer)) != 0;
+    }
+
+    private void IntegratePositions(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody2D b = bodies[i];
+            if (b.BodyType == BodyType2D.Static)
+            {
+                continue;
+            }
+
+            b.Center += b.V * dt;
+            b.Angle += b.W * dt;
+        }
+    }
+
+    /// <summary>Restores the velocities of swept moves, writes the poses back and places the shapes for the queries.</summary>
+    private void FinishBodies()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody2D b = bodies[i];
+            if (b.BodyType == BodyType2D.Static)
+            {
+                continue;
+            }
+
+            b.Q = Rot2.FromAngle(b.Angle);
+            if (b.Moving)
+            {
+                b.V = b.SavedV;
+                b.W = b.SavedW;
+                b.Moving = false;
+            }
+
+            b.HasMovePosition = false;
+            b.HasMoveRotation = false;
+            b.Teleported = false;
+            WriteBack(b, force: false);
+        }
+
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (!IsStatic(colliders[i].Body))
+            {
+                PlaceShape(colliders[i]);
+            }
+        }
+    }
+
+    private static void WriteBack(RigidBody2D b, bool force)
+    {
+        if (!force && b.Center.Equals(b.StartCenter) && b.Angle == b.StartAngle)
+        {
+            return;
+        }
+
+        Transform t = b.Transform;
+        Vector2 origin = b.Center - b.Q.Rotate(b.LocalCenter);
+        Quaternion old = t.Rotation;
+        Quaternion rotation = old.X == 0f && old.Y == 0f
+            ? Quaternion.Euler(0f, 0f, b.Angle * Maths.Rad2Deg)
+            : Quaternion.AngleAxis((b.Angle - b.WrittenAngle) * Maths.Rad2Deg, Vector3.Forward) * old;
+        t.SetWorldPoseSilently(new Vector3(origin.X, origin.Y, t.Position.Z), rotation);
+        b.WrittenAngle = b.Angle;
+    }
+
+    /// <summary>Sets each contact's touching state after the solve and queues its enter, stay or exit.</summary>
+    private void UpdateTouching()
+    {
+        Manifold scratch = default;
+        for (int i = 0; i < contacts.Count; i++)
+        {
+            Contact2D k = contacts[i];
+            if (k.Removed)
+            {
+                continue;
+            }
+
+            bool touching;
+            if (k.IsSensor)
+            {
+                NarrowPhase.Collide(k.A.WorldShape, k.B.WorldShape, 0f, ref scratch);
+                touching = scratch.PointCount > 0 && scratch.MinSeparation() < 0f;
+            }
+            else
+            {
+                touching = k.Solved && Pressed(k);
+            }
+
+            k.Touching = touching;
+            if (touching)
+            {
+                dispatcher.Queue(k, k.Reported ? ContactEventKind.Stay : ContactEventKind.Enter);
+            }
+            else if (k.Reported)
+            {
+                dispatcher.Queue(k, ContactEventKind.Exit);
+            }
+        }
+    }
+
+    /// <summary>A solid contact touches when the solve pushed on it or its surfaces ended the step within the slop.</summary>
+    private static bool Pressed(Contact2D k)
+    {
+        for (int i = 0; i < k.Manifold.PointCount; i++)
+        {
+            ref ManifoldPoint p = ref k.Manifold.Points[i];
+            if (p.MaxNormalImpulse > 0f
+                || ContactSolver.CurrentSeparation(k.BodyA, k.BodyB, p, k.Manifold.Normal) < NarrowPhase.LinearSlop)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

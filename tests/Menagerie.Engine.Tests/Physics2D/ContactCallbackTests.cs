@@ -1,0 +1,226 @@
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics2D;
+
+namespace Menagerie.Engine.Tests.Physics2D;
+
+public sealed class ContactCallbackTests
+{
+    [Fact]
+    public void A_body_resting_under_gravity_scale_2_reports_enter_once_then_stay_every_step()
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        RigidBody2D box = s.Add<RigidBody2D>(s.Object("Box", new Vector2(0f, 2f)), b => b.GravityScale = 2f);
+        s.Add<BoxCollider2D>(box.SceneObject);
+        ContactLog log = s.Log(box.SceneObject);
+
+        s.Steps(60);
+        int landed = log.Lines.IndexOf("enter Floor");
+        Assert.True(landed >= 0, "the box never landed");
+        int before = log.Lines.Count;
+        s.Seconds(10f);
+
+        Assert.Equal(1, log.Count("enter Floor"));
+        Assert.Equal(0, log.Count("exit Floor"));
+        Assert.All(log.Lines.Skip(landed + 1), l => Assert.Equal("stay Floor", l));
+        Assert.Equal(before + 500, log.Lines.Count);
+        Assert.InRange(box.Position.Y, 0.5f - 0.01f, 0.5f + 0.01f);
+        Assert.InRange(box.Rotation, -0.1f, 0.1f);
+    }
+
+    [Fact]
+    public void A_body_flipped_to_gravity_scale_minus_2_falls_up_and_lands_on_the_ceiling()
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        s.Wall("Ceiling", new Vector2(0f, 4.5f), new Vector2(20f, 1f));
+        RigidBody2D runner = s.Ball("Runner", new Vector2(0f, 0.5f), gravityScale: 2f);
+        ContactLog log = s.Log(runner.SceneObject);
+        s.Steps(20);
+        Assert.Equal("enter Floor", log.Lines[0]);
+
+        runner.GravityScale = -2f;
+        s.Steps(3);
+        Assert.True(runner.Velocity.Y > 0f);
+        s.Steps(60);
+
+        Assert.Contains("exit Floor", log.Lines);
+        Assert.Equal(1, log.Count("enter Ceiling"));
+        Assert.InRange(runner.Position.Y, 3.5f - 0.01f, 3.5f + 0.01f);
+        Assert.Equal("stay Ceiling", log.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_trigger_created_over_a_body_reports_enter_to_both_at_the_next_step()
+    {
+        var s = PhysicsScene.Create();
+        RigidBody2D ball = s.Ball("Ball", Vector2.Zero);
+        ContactLog ballLog = s.Log(ball.SceneObject);
+        s.Steps(2);
+
+        SceneObject pad = s.Object("Pad", new Vector2(0.3f, 0f));
+        s.Add<BoxCollider2D>(pad, c => c.IsTrigger = true);
+        ContactLog padLog = s.Log(pad);
+        Assert.Empty(ballLog.Lines);
+        s.Steps(1);
+
+        Assert.Equal(["trigger-enter Pad"], ballLog.Lines);
+        Assert.Equal(["trigger-enter Ball"], padLog.Lines);
+        s.Steps(2);
+        Assert.Equal("trigger-stay Pad", ballLog.Lines[^1]);
+    }
+
+    [Fact]
+    public void Triggers_report_against_triggers_and_exit_when_apart()
+    {
+        var s = PhysicsScene.Create();
+        RigidBody2D shell = s.Add<RigidBody2D>(s.Object("Shell", new Vector2(-2f, 0f)), b =>
+        {
+            b.BodyType = BodyType2D.Kinematic;
+            b.Velocity = new Vector2(5f, 0f);
+        });
+        s.Add<CircleCollider2D>(shell.SceneObject, c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = 0.2f;
+        });
+        s.Add<BoxCollider2D>(s.Object("Gate", Vector2.Zero), c => c.IsTrigger = true);
+        ContactLog log = s.Log(shell.SceneObject);
+
+        s.Seconds(1f);
+
+        Assert.Equal(1, log.Count("trigger-enter Gate"));
+        Assert.Equal(1, log.Count("trigger-exit Gate"));
+        Assert.True(log.Count("trigger-stay Gate") > 0);
+        Assert.True(log.Lines.IndexOf("trigger-enter Gate") < log.Lines.IndexOf("trigger-exit Gate"));
+    }
+
+    public enum Removal
+    {
+        Disable,
+        Deactivate,
+        Destroy,
+    }
+
+    [Theory]
+    [InlineData(Removal.Disable, true)]
+    [InlineData(Removal.Deactivate, true)]
+    [InlineData(Removal.Destroy, true)]
+    [InlineData(Removal.Disable, false)]
+    [InlineData(Removal.Destroy, false)]
+    public void Taking_a_collider_away_sends_exit_while_callbacks_on_disable_is_on(Removal removal, bool callbacksOnDisable)
+    {
+        var s = PhysicsScene.Create();
+        s.World.Options.CallbacksOnDisable = callbacksOnDisable;
+        BoxCollider2D floor = s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        RigidBody2D ball = s.Ball("Ball", new Vector2(0f, 0.5f), gravityScale: 1f);
+        ContactLog log = s.Log(ball.SceneObject);
+        s.Steps(5);
+        Assert.Equal("enter Floor", log.Lines[0]);
+
+        using (s.Runtime.Enter())
+        {
+            switch (removal)
+            {
+                case Removal.Disable: floor.Enabled = false; break;
+                case Removal.Deactivate: floor.SceneObject.SetActive(false); break;
+                default: EngineObject.Destroy(floor.SceneObject); break;
+            }
+        }
+
+        s.Steps(20);
+        Assert.Equal(callbacksOnDisable ? 1 : 0, log.Count("exit Floor"));
+        Assert.DoesNotContain("enter Floor", log.Lines.Skip(1));
+        Assert.True(ball.Position.Y < 0f, "the ball should fall once the floor is gone");
+    }
+
+    [Fact]
+    public void A_child_collider_reports_to_its_own_object_and_to_the_parent_body_object()
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        SceneObject figure = s.Object("Figure", new Vector2(0f, 2f));
+        RigidBody2D body = s.Add<RigidBody2D>(figure);
+        SceneObject foot = s.Object("Foot", new Vector2(0.5f, 1.5f), figure.Transform);
+        CircleCollider2D footCollider = s.Add<CircleCollider2D>(foot, c => c.Radius = 0.25f);
+        ContactLog figureLog = s.Log(figure);
+        ContactLog footLog = s.Log(foot);
+        ContactLog floorLog = s.Log(s.Host.Find("Floor"));
+
+        s.Seconds(2f);
+
+        Assert.Same(body, footCollider.AttachedBody);
+        Assert.Equal(1, figureLog.Count("enter Floor"));
+        Assert.Equal(1, footLog.Count("enter Floor"));
+        Assert.Equal(1, floorLog.Count("enter Foot"));
+        Collision2D seen = figureLog.Collisions[0];
+        Assert.Same(footCollider, seen.OtherCollider);
+        Assert.Same(body, seen.OtherRigidBody);
+        Assert.Null(seen.RigidBody);
+        Assert.InRange(foot.Transform.Position.Y, 0.25f - 0.01f, 0.25f + 0.01f);
+    }
+
+    [Fact]
+    public void A_collision_carries_points_normals_and_the_velocity_after_the_solve()
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        RigidBody2D ball = s.Ball("Ball", new Vector2(1f, 0.8f), gravityScale: 1f);
+        ball.Velocity = new Vector2(0f, -6f);
+        ContactLog ballLog = s.Log(ball.SceneObject);
+        ContactLog floorLog = s.Log(s.Host.Find("Floor"));
+        Vector2 velocityInCallback = new(99f, 99f);
+        ballLog.OnEnter = _ => velocityInCallback = ball.Velocity;
+
+        s.Steps(10);
+
+        Collision2D hit = ballLog.Collisions[0];
+        Assert.Equal("Floor", hit.SceneObject.Name);
+        Assert.Null(hit.RigidBody);
+        Assert.Same(ball, hit.OtherRigidBody);
+        Assert.Equal(1, hit.ContactCount);
+        ContactPoint2D point = hit.GetContact(0);
+        Assert.True(point.Normal == Vector2.Up, $"normal {point.Normal} should point from the floor to the ball");
+        Assert.InRange(point.Point.X, 0.99f, 1.01f);
+        Assert.InRange(point.Point.Y, -0.05f, 0.05f);
+        Assert.True(hit.RelativeVelocity.Y > 5f, "the floor approaches the ball from below at about 6");
+        Assert.InRange(velocityInCallback.Y, -0.01f, 0.01f);
+
+        ContactPoint2D floorSide = floorLog.Collisions[0].GetContact(0);
+        Assert.True(floorSide.Normal == Vector2.Down);
+        Assert.True(floorLog.Collisions[0].RelativeVelocity.Y < -5f);
+    }
+
+    [Fact]
+    public void An_overlap_present_when_objects_appear_reports_enter_at_the_first_step()
+    {
+        var s = PhysicsScene.Create();
+        RigidBody2D a = s.Ball("A", Vector2.Zero);
+        s.Ball("B", new Vector2(0.5f, 0f));
+        ContactLog log = s.Log(a.SceneObject);
+
+        s.Steps(1);
+
+        Assert.Equal(["enter B"], log.Lines);
+    }
+
+    [Fact]
+    public void Change_stops_callbacks_skips_the_rest_of_a_changed_collider_s_callbacks_in_that_delivery()
+    {
+        foreach (bool stops in new[] { false, true })
+        {
+            var s = PhysicsScene.Create();
+            s.World.Options.ChangeStopsCallbacks = stops;
+            RigidBody2D a = s.Ball("A", Vector2.Zero);
+            s.Ball("B", new Vector2(0.9f, 0f));
+            s.Ball("C", new Vector2(-0.9f, 0f));
+            ContactLog log = s.Log(a.SceneObject);
+            CircleCollider2D collider = a.GetComponent<CircleCollider2D>()!;
+            log.OnEnter = _ => collider.Offset = collider.Offset;
+
+            s.Steps(1);
+
+            Assert.Equal(stops ? 1 : 2, log.Lines.Count(l => l.StartsWith("enter", StringComparison.Ordinal)));
+        }
+    }
+}

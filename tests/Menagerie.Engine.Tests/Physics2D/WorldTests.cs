@@ -1,0 +1,217 @@
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics2D;
+
+namespace Menagerie.Engine.Tests.Physics2D;
+
+public sealed class WorldTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_layer_matrix_keeps_two_layers_apart(bool ignore)
+    {
+        var s = PhysicsScene.Create();
+        s.World.IgnoreLayerCollision(8, 9, ignore);
+        s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f)).SceneObject.Layer = 9;
+        RigidBody2D ball = s.Ball("Ball", new Vector2(0f, 1f), gravityScale: 1f);
+        ball.SceneObject.Layer = 8;
+        ContactLog log = s.Log(ball.SceneObject);
+
+        s.Seconds(1f);
+
+        Assert.Equal(ignore, s.World.GetIgnoreLayerCollision(9, 8));
+        Assert.Equal(ignore, (s.World.GetLayerCollisionMask(8) & (1 << 9)) == 0);
+        if (ignore)
+        {
+            Assert.Empty(log.Lines);
+            Assert.True(ball.Position.Y < -2f);
+        }
+        else
+        {
+            Assert.Equal("enter Floor", log.Lines[0]);
+            Assert.InRange(ball.Position.Y, 0.49f, 0.51f);
+        }
+    }
+
+    [Fact]
+    public void Changing_an_object_s_layer_at_run_time_ends_its_contacts_with_ignored_layers()
+    {
+        var s = PhysicsScene.Create();
+        s.World.IgnoreLayerCollision(0, 8);
+        s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        RigidBody2D ball = s.Ball("Ball", new Vector2(0f, 0.5f), gravityScale: 1f);
+        ContactLog log = s.Log(ball.SceneObject);
+        s.Steps(5);
+
+        ball.SceneObject.Layer = 8;
+        s.Steps(20);
+
+        Assert.Equal(["enter Floor", "stay Floor", "stay Floor", "stay Floor", "stay Floor", "exit Floor"], log.Lines);
+        Assert.True(ball.Position.Y < 0f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void Two_figures_pushed_together_separate_without_passing_through_each_other(float startGap)
+    {
+        var s = PhysicsScene.Create();
+        RigidBody2D left = s.Ball("Left", new Vector2(-0.5f - (startGap / 2f) + 0.2f, 0f));
+        RigidBody2D right = s.Ball("Right", new Vector2(0.5f + (startGap / 2f) - 0.2f, 0f));
+
+        for (int i = 0; i < 100; i++)
+        {
+            left.AddForce(new Vector2(20f, 0f));
+            right.AddForce(new Vector2(-20f, 0f));
+            s.Steps(1);
+            Assert.True(left.Position.X < right.Position.X, $"step {i}: they passed through each other");
+            Assert.True(right.Position.X - left.Position.X > 0.4f, $"step {i}: {right.Position.X - left.Position.X}");
+        }
+
+        s.Steps(10);
+        Assert.True(right.Position.X - left.Position.X > 1f - 0.02f, "once the push stops they are apart");
+    }
+
+    [Fact]
+    public void A_figure_moved_by_its_transform_into_a_wall_is_pushed_out()
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Wall", new Vector2(2f, 0f), new Vector2(1f, 4f));
+        RigidBody2D figure = s.Ball("Figure", Vector2.Zero);
+        ContactLog log = s.Log(figure.SceneObject);
+
+        for (int i = 0; i < 30; i++)
+        {
+            figure.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            s.Steps(1);
+            Assert.True(figure.Transform.Position.X < 1.01f, $"step {i}: at {figure.Transform.Position.X}");
+        }
+
+        figure.Transform.Position = new Vector3(1.3f, 0f, 0f);
+        s.Steps(10);
+
+        Assert.InRange(figure.Transform.Position.X, 0.98f, 1.006f);
+        Assert.Equal(figure.Transform.Position.X, figure.Position.X);
+        Assert.Equal(1, log.Count("enter Wall"));
+        Assert.Equal(0, log.Count("exit Wall"));
+    }
+
+    [Fact]
+    public void A_figure_moved_by_its_transform_is_pushed_out_of_another_body()
+    {
+        var s = PhysicsScene.Create();
+        RigidBody2D a = s.Ball("A", Vector2.Zero);
+        RigidBody2D b = s.Ball("B", new Vector2(3f, 0f));
+
+        b.Transform.Position = new Vector3(0.6f, 0.1f, 0f);
+        s.Steps(20);
+
+        Assert.True(Vector2.Distance(a.Position, b.Position) > 1f - 0.02f);
+        Assert.True(b.Position.X > a.Position.X);
+    }
+
+    [Fact]
+    public void A_stack_of_boxes_rests_without_flicker()
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var boxes = new List<RigidBody2D>();
+        var logs = new List<ContactLog>();
+        for (int i = 0; i < 5; i++)
+        {
+            RigidBody2D box = s.Add<RigidBody2D>(s.Object("Box" + i, new Vector2(0.02f * i, 0.5f + (i * 1.0f))));
+            s.Add<BoxCollider2D>(box.SceneObject);
+            boxes.Add(box);
+            logs.Add(s.Log(box.SceneObject));
+        }
+
+        s.Seconds(2f);
+        logs.ForEach(l => l.Lines.Clear());
+        s.Seconds(10f);
+
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            Assert.InRange(boxes[i].Position.Y, 0.5f + i - 0.05f, 0.5f + i + 0.01f);
+            Assert.InRange(boxes[i].Position.X, -0.1f, 0.2f);
+            Assert.DoesNotContain(logs[i].Lines, l => l.StartsWith("enter", StringComparison.Ordinal) || l.StartsWith("exit", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_shape_follows_a_scale_that_changes_every_frame_and_a_scale_of_zero()
+    {
+        var s = PhysicsScene.Create();
+        BoxCollider2D wall = s.Wall("Wall", new Vector2(3f, 0f), Vector2.One);
+        for (int i = 0; i <= 10; i++)
+        {
+            float scale = 1f + (0.1f * i);
+            wall.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            s.Steps(1);
+            Assert.Equal(3f - (0.5f * scale), s.World.Raycast(new Vector2(0f, 0.4f), Vector2.Right, 10f).Distance, 4);
+        }
+
+        RigidBody2D ball = s.Ball("Ball", Vector2.Zero, radius: 0.5f);
+        wall.Transform.LocalScale = Vector3.Zero;
+        ball.Transform.LocalScale = Vector3.Zero;
+        ball.Velocity = new Vector2(3f, 0f);
+        s.Seconds(2f);
+
+        Assert.True(float.IsFinite(ball.Position.X) && float.IsFinite(ball.Velocity.X));
+        Assert.True(ball.Position.X > 5f, "nothing of size zero stops the ball");
+        Assert.False(s.World.Raycast(new Vector2(0f, 0.4f), Vector2.Right, 10f));
+    }
+
+    [Fact]
+    public void A_cloned_body_and_collider_have_their_own_state()
+    {
+        var s = PhysicsScene.Create();
+        RigidBody2D original = s.Ball("Original", Vector2.Zero);
+        original.Velocity = new Vector2(1f, 0f);
+        SceneObject copy;
+        using (s.Runtime.Enter())
+        {
+            copy = EngineObject.Instantiate(original.SceneObject, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        }
+
+        RigidBody2D copied = copy.GetComponent<RigidBody2D>()!;
+        CircleCollider2D copiedCollider = copy.GetComponent<CircleCollider2D>()!;
+        Assert.NotSame(original, copied);
+        Assert.Same(copied, copiedCollider.AttachedBody);
+        Assert.Equal(Vector2.Zero, copied.Velocity);
+        Assert.Equal(2, s.World.BodyCount);
+        Assert.Equal(2, s.World.ColliderCount);
+
+        copied.Velocity = new Vector2(0f, -1f);
+        s.Steps(10);
+
+        Assert.Equal(0.2f, original.Position.X, 4);
+        Assert.Equal(0f, original.Position.Y, 4);
+        Assert.Equal(4.8f, copied.Position.Y, 4);
+        Assert.Equal(0f, copied.Position.X, 4);
+    }
+
+    [Fact]
+    public void Two_runs_of_the_same_scene_end_in_the_same_state()
+    {
+        static string Run()
+        {
+            var s = PhysicsScene.Create();
+            s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+            s.Wall("Left", new Vector2(-5.5f, 5f), new Vector2(1f, 10f));
+            s.Wall("Right", new Vector2(5.5f, 5f), new Vector2(1f, 10f));
+            var bodies = new List<RigidBody2D>();
+            for (int i = 0; i < 40; i++)
+            {
+                RigidBody2D b = s.Ball("B" + i, new Vector2(-4f + ((i % 8) * 1.05f), 1f + ((i / 8) * 1.1f)), 0.3f + (0.02f * (i % 5)), 1f);
+                b.Velocity = new Vector2((i % 3) - 1f, 0f);
+                b.GetComponent<CircleCollider2D>()!.Bounciness = 0.3f;
+                bodies.Add(b);
+            }
+
+            s.Seconds(4f);
+            return string.Join(";", bodies.Select(b => $"{b.Position.X:R},{b.Position.Y:R},{b.Velocity.X:R}"));
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+}
