@@ -117,11 +117,12 @@ public static class PartyMenuScene
         }
 
         int cell = 4;
-        foreach ((string method, string scene) in PartyMenuRoutes.Maps)
+        foreach ((string method, string _) in PartyMenuRoutes.Maps)
         {
             if (takes(method))
             {
-                SceneKit.Button(panel, method, scene, cell++, menu, method);
+                SceneKit.Button(panel, method, "Map " + (cell - 3).ToString(System.Globalization.CultureInfo.InvariantCulture), cell, menu, method);
+                cell++;
             }
         }
 
@@ -141,6 +142,7 @@ public static class PartyMenuScene
     private static SceneObject BuildTankModes(SceneObject canvas, MenuController menu)
     {
         SceneObject tankModes = SceneKit.Panel(canvas, "TankModes", false);
+        PartyTexts.Title(tankModes, "Title", PartyTexts.ChooseMap);
         string[] handlers = [nameof(MenuController.GameMode1Tank), nameof(MenuController.GameMode2Tank), nameof(MenuController.GameMode3Tank)];
         string[] labels = ["Battle", "Deathmatch", "Capture the flag"];
         (menu.GameModeTankNo, menu.GameModeTankYes) = ModeToggles(tankModes, menu, ["Mode1", "Mode2", "Mode3"], handlers, labels);
@@ -172,7 +174,7 @@ public static class PartyMenuScene
         var yes = new SceneObject?[handlers.Length];
         for (int i = 0; i < handlers.Length; i++)
         {
-            SceneObject toggle = SceneKit.Area(parent, names[i], i);
+            SceneObject toggle = SceneKit.Area(parent, names[i], 12 + i);
             no[i] = SceneKit.Image(toggle, "No", i != 0);
             yes[i] = SceneKit.Image(toggle, "Yes", i == 0);
             SceneKit.Button(toggle, "Button", labels[i], -1, menu, handlers[i]);
