@@ -17,45 +17,15 @@ internal static class UiGame
     {
         var probeObject = new SceneObject(r, "Probe");
         UiProbe probe = probeObject.AddComponent<UiProbe>();
-        var canvas = new SceneObject(r, "Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<UiRectangle>();
-        Add(r, "Title", canvas, new Rect(0, 1000, 400, 60)).AddComponent<Text>().Content = "Menu";
-        Button level = AddButton(r, "Level3", canvas, new Rect(0, 0, 200, 80), "Level 3");
-        level.OnClick.Bind(probe, nameof(UiProbe.SetLevel), 3);
-        Slider health = Add(r, "Health", canvas, new Rect(0, 200, 300, 20)).AddComponent<Slider>(s => s.MaxValue = 30f);
-        health.Value = 12f;
-        SceneObject panel = Add(r, "Panel", canvas, new Rect(0, 400, 400, 400));
-        AddButton(r, "Hidden", panel, new Rect(0, 0, 100, 50), "Secret").OnClick.Bind(probe, nameof(UiProbe.SetLevel), 9);
+        SceneObject canvas = UiBuilder.Canvas(r);
+        UiBuilder.Text(canvas, "Title", "Menu", new Rect(0, 1000, 400, 60));
+        UiBuilder.Button(canvas, "Level3", "Level 3", new Rect(0, 0, 200, 80)).OnClick.Bind(probe, nameof(UiProbe.SetLevel), 3);
+        UiBuilder.Slider(canvas, "Health", 0f, 30f, 12f, new Rect(0, 200, 300, 20));
+        SceneObject panel = UiBuilder.Element(canvas, "Panel", new Rect(0, 400, 400, 400));
+        UiBuilder.Button(panel, "Hidden", "Secret", new Rect(0, 0, 100, 50)).OnClick.Bind(probe, nameof(UiProbe.SetLevel), 9);
         panel.SetActive(false);
-        SceneObject zone = Add(r, "Zone", canvas, new Rect(960, 0, 960, 540));
-        zone.AddComponent<Image>(i => i.Color = Color.Clear);
-        zone.AddComponent<SimpleJoystick>();
+        UiBuilder.Image(canvas, "Zone", new Rect(960, 0, 960, 540)).SceneObject.AddComponent<SimpleJoystick>();
     });
-
-    private static SceneObject Add(Runtime r, string name, SceneObject parent, Rect rect)
-    {
-        var obj = new SceneObject(r, name);
-        obj.Transform.SetParent(parent.Transform, false);
-        obj.AddComponent<UiRectangle>(u =>
-        {
-            u.AnchorMin = Vector2.Zero;
-            u.AnchorMax = Vector2.Zero;
-            u.Pivot = Vector2.Zero;
-            u.AnchoredPosition = new Vector2(rect.X, rect.Y);
-            u.SizeDelta = new Vector2(rect.Width, rect.Height);
-        });
-        return obj;
-    }
-
-    private static Button AddButton(Runtime r, string name, SceneObject parent, Rect rect, string label)
-    {
-        SceneObject obj = Add(r, name, parent, rect);
-        obj.AddComponent<Image>();
-        Button button = obj.AddComponent<Button>();
-        Add(r, "Text", obj, new Rect(0, 0, rect.Width, rect.Height)).AddComponent<Text>().Content = label;
-        return button;
-    }
 }
 
 /// <summary>Writes the calls of the test screen's controls into the store.</summary>

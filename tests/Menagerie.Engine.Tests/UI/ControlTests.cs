@@ -151,4 +151,23 @@ public sealed class ControlTests
         Assert.Equal(new Rect(0, 0, 800, 600), scene.CanvasObject.GetComponent<UiRectangle>()!.ScreenRect);
         Assert.Equal(new Rect(10, 20, 760, 540), r.ScreenRect);
     }
+
+    [Fact]
+    public void Built_controls_start_from_their_values_without_telling_anyone()
+    {
+        var scene = new UiScene();
+        Toggle toggle;
+        Slider slider;
+        using (scene.Host.Enter())
+        {
+            toggle = UiBuilder.Toggle(scene.Panel, "Sound", "Sound", true, new Rect(0, 0, 50, 50));
+            slider = UiBuilder.Slider(scene.Panel, "Food", 0f, 10f, 20f, new Rect(0, 100, 200, 20));
+        }
+
+        Assert.True(toggle.IsOn && toggle.Checkmark!.Enabled);
+        Assert.Equal((10f, 1f), (slider.Value, slider.Fill!.FillAmount));
+        Assert.Equal(
+            ["toggle Canvas/Panel/Sound \"Sound\" on", "slider Canvas/Panel/Food 10 0 10"],
+            scene.Lines());
+    }
 }

@@ -12,10 +12,9 @@ public sealed class UiScene
         Host = TestHost.Boot();
         using (Host.Enter())
         {
-            CanvasObject = new SceneObject(Host.Runtime, "Canvas");
-            Canvas = CanvasObject.AddComponent<Canvas>();
-            CanvasObject.AddComponent<UiRectangle>();
-            Panel = Add("Panel", CanvasObject, new Rect(0, 0, 1920, 1080));
+            CanvasObject = UiBuilder.Canvas(Host.Runtime);
+            Canvas = CanvasObject.GetComponent<Canvas>()!;
+            Panel = UiBuilder.Element(CanvasObject, "Panel");
             var handlerObject = new SceneObject(Host.Runtime, "Handlers");
             Handler = handlerObject.AddComponent<MenuHandler>();
         }
@@ -38,15 +37,7 @@ public sealed class UiScene
     {
         using (Host.Enter())
         {
-            var obj = new SceneObject(Host.Runtime, name);
-            obj.Transform.SetParent(parent.Transform, false);
-            UiRectangle r = obj.AddComponent<UiRectangle>();
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.Zero;
-            r.Pivot = Vector2.Zero;
-            r.AnchoredPosition = new Vector2(rect.X, rect.Y);
-            r.SizeDelta = new Vector2(rect.Width, rect.Height);
-            return obj;
+            return UiBuilder.Element(parent, name, rect);
         }
     }
 
@@ -54,12 +45,7 @@ public sealed class UiScene
     {
         using (Host.Enter())
         {
-            SceneObject obj = Add(name, parent ?? Panel, rect);
-            obj.AddComponent<Image>();
-            Button button = obj.AddComponent<Button>();
-            SceneObject caption = Add("Text", obj, new Rect(0, 0, rect.Width, rect.Height));
-            caption.AddComponent<Text>().Content = label;
-            return button;
+            return UiBuilder.Button(parent ?? Panel, name, label, rect);
         }
     }
 
