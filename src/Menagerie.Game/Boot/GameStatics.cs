@@ -21,6 +21,7 @@ public static class GameStatics
         DontDestroyTool.ResetStatics();
         AudioScript.ResetStatics();
         DebugScreen.ResetStatics();
+        AnalyticsManager.ResetStatics();
 
         // Lion world
         PlayerScript_Varn.ResetStatics();

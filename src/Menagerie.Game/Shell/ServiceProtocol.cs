@@ -1,3 +1,5 @@
+using Menagerie.Engine.Rendering;
+
 namespace Menagerie.Game.Shell;
 
 /// <summary>
@@ -145,8 +147,7 @@ public abstract class ServiceProtocol : Behaviour
         where T : ServiceProtocol
     {
         Runtime runtime = Runtime.Current;
-        SceneObject? camera = SceneObject.FindWithTag(Tags.MainCamera);
-        T? bridge = camera?.GetComponent<T>();
+        T? bridge = Camera.Main?.GetComponent<T>();
         if (bridge is null)
         {
             runtime.Log.Warning($"No {typeof(T).Name} on the main camera; the host request is skipped.");

@@ -511,7 +511,8 @@ public sealed class ServiceTests
     {
         var list = new BuildList()
             .Add("NoBridge", r => ShellHost.AddCamera(r))
-            .Add("NoCamera", r => new SceneObject(r, "Other").AddComponent<Service>());
+            .Add("NoCamera", r => new SceneObject(r, "Other").AddComponent<Service>())
+            .Add("TagOnly", r => new SceneObject(r, ShellHost.CameraName) { Tag = Tags.MainCamera }.AddComponent<Service>());
         TestHost host = ShellHost.Boot(list, "NoBridge");
         using (host.Enter())
         {
@@ -519,6 +520,8 @@ public sealed class ServiceTests
             host.Load("NoCamera");
             Assert.Null(Service.OfMainCamera());
             Assert.Null(Service_party.OfMainCamera());
+            host.Load("TagOnly");
+            Assert.Null(Service.OfMainCamera());
         }
 
         Assert.True(host.Log.Contains("No Service on the main camera", LogLevel.Warning));

@@ -1,6 +1,7 @@
 using Menagerie.Engine;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;
+using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Shell;
 using Menagerie.Game.Shell.Scenes;
@@ -81,7 +82,13 @@ internal static class ShellHost
     public static TestHost Boot(BuildList list, string firstScene, IKeyValueStore? store = null)
         => TestHost.Boot(list, store: store, prepare: GameBuild.Prepare, firstScene: firstScene);
 
-    public static SceneObject AddCamera(Runtime runtime) => new(runtime, CameraName) { Tag = Tags.MainCamera };
+    /// <summary>A main camera: a camera on an object tagged "MainCamera".</summary>
+    public static SceneObject AddCamera(Runtime runtime)
+    {
+        var camera = new SceneObject(runtime, CameraName) { Tag = Tags.MainCamera };
+        camera.AddComponent<Camera>();
+        return camera;
+    }
 
     /// <summary>The bridge of the type on the main camera.</summary>
     public static T Bridge<T>(this TestHost host)

@@ -1,17 +1,15 @@
 using Menagerie.Engine.Audio;
-using Menagerie.Engine.UI;
+using Menagerie.Game.Party.Framework.Scenes;
 
 namespace Menagerie.Game.Shell.Scenes;
 
-/// <summary>The pieces the hub's scenes are built from: the camera with its bridge, the sound bank and UI controls.</summary>
+/// <summary>The pieces the hub's scenes share: the main camera with its bridge, the sound bank and the hint overlay.</summary>
 public static class HubSceneParts
 {
-    public const string CameraName = "Main Camera";
-
     /// <summary>The main camera carrying the hub's host bridge.</summary>
     public static SceneObject MainCamera(Runtime runtime)
     {
-        var camera = new SceneObject(runtime, CameraName) { Tag = Tags.MainCamera };
+        SceneObject camera = SceneKit.MainCamera(runtime);
         camera.AddComponent<Service>();
         return camera;
     }
@@ -38,58 +36,11 @@ public static class HubSceneParts
             a.lionRun = new AudioClip("lionRun", 0.4f);
         });
 
-    /// <summary>A root object "Canvas" with a screen-space canvas.</summary>
-    public static SceneObject Canvas(Runtime runtime)
-    {
-        var canvas = new SceneObject(runtime, "Canvas");
-        canvas.AddComponent<Canvas>();
-        return canvas;
-    }
-
-    public static SceneObject Child(Runtime runtime, SceneObject parent, string name, bool active = true)
-    {
-        var obj = new SceneObject(runtime, name);
-        obj.Transform.SetParent(parent.Transform, false);
-        obj.SetActive(active);
-        return obj;
-    }
-
-    public static Text Label(Runtime runtime, SceneObject parent, string name, string content, bool enabled = true)
-        => Child(runtime, parent, name).AddComponent<Text>(t =>
-        {
-            t.Content = content;
-            t.Enabled = enabled;
-        });
-
-    public static SceneObject Picture(Runtime runtime, SceneObject parent, string name, bool active = true)
-    {
-        SceneObject obj = Child(runtime, parent, name, active);
-        obj.AddComponent<Image>();
-        return obj;
-    }
-
-    /// <summary>A button with a caption, calling a handler by name when clicked.</summary>
-    public static SceneObject Button(Runtime runtime, SceneObject parent, string name, string caption, Component target, string method)
-        => Button(runtime, parent, name, caption, b => b.OnClick.Bind(target, method));
-
-    /// <summary>A button with a caption, calling a handler by name with an integer when clicked.</summary>
-    public static SceneObject Button(Runtime runtime, SceneObject parent, string name, string caption, Component target, string method, int argument)
-        => Button(runtime, parent, name, caption, b => b.OnClick.Bind(target, method, argument));
-
     /// <summary>The overlay a hub scene shows just before it loads the next scene.</summary>
-    public static SceneObject Hint(Runtime runtime, SceneObject canvas)
+    public static SceneObject Hint(SceneObject canvas)
     {
-        SceneObject hint = Picture(runtime, canvas, "Hint");
-        Label(runtime, hint, "Text", "Loading...");
+        SceneObject hint = SceneKit.Image(canvas, "Hint");
+        SceneKit.Text(hint, "Text", "Loading...");
         return hint;
-    }
-
-    private static SceneObject Button(Runtime runtime, SceneObject parent, string name, string caption, Action<Button> bind)
-    {
-        SceneObject obj = Child(runtime, parent, name);
-        obj.AddComponent<Image>();
-        bind(obj.AddComponent<Button>());
-        Label(runtime, obj, "Text", caption);
-        return obj;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Menagerie.Game.Party.Framework.Scenes;
 
 namespace Menagerie.Game.Shell.Scenes;
 
@@ -19,35 +20,33 @@ public static class LevelSelectScene
         HubSceneParts.MainCamera(runtime);
         var menu = new SceneObject(runtime, "MenuManager").AddComponent<mainMenuScript>();
 
-        SceneObject canvas = HubSceneParts.Canvas(runtime);
-        SceneObject[] pages = [HubSceneParts.Child(runtime, canvas, "LevelP1"), HubSceneParts.Child(runtime, canvas, "LevelP2")];
+        SceneObject canvas = SceneKit.Canvas(runtime);
+        SceneObject[] pages = [SceneKit.Panel(canvas, "LevelP1"), SceneKit.Panel(canvas, "LevelP2")];
         var levels = new SceneObject[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
             int level = i + 1;
             string number = level.ToString(CultureInfo.InvariantCulture);
-            levels[i] = HubSceneParts.Button(runtime, pages[i / LevelsPerPage], "Level" + number, number, menu, nameof(mainMenuScript.SetLevelMap), level);
-            HubSceneParts.Picture(runtime, levels[i], "icon");
+            Menagerie.Engine.UI.Button button = SceneKit.Button(pages[i / LevelsPerPage], "Level" + number, number, i % LevelsPerPage);
+            button.OnClick.Bind(menu, nameof(mainMenuScript.SetLevelMap), level);
+            levels[i] = button.SceneObject;
+            SceneKit.Image(levels[i], "icon");
         }
 
-        PageButton(runtime, pages[0], "NextPage", "Next", pages[1]);
-        PageButton(runtime, pages[1], "PreviousPage", "Back", pages[0]);
-        HubSceneParts.Button(runtime, canvas, "Back", "Main Menu", menu, nameof(mainMenuScript.MainGame));
+        PageButton(pages[0], "NextPage", "Next", pages[1]);
+        PageButton(pages[1], "PreviousPage", "Back", pages[0]);
+        SceneKit.Button(canvas, "Back", "Main Menu", 11, menu, nameof(mainMenuScript.MainGame));
 
         menu.locksIcon = levels;
         menu.levelP1 = pages[0];
         menu.levelP2 = pages[1];
-        menu.hint = HubSceneParts.Hint(runtime, canvas);
+        menu.hint = HubSceneParts.Hint(canvas);
     }
 
-    private static void PageButton(Runtime runtime, SceneObject page, string name, string caption, SceneObject other)
-    {
-        SceneObject button = HubSceneParts.Child(runtime, page, name);
-        button.AddComponent<Menagerie.Engine.UI.Button>().OnClick.AddListener(() =>
+    private static void PageButton(SceneObject page, string name, string caption, SceneObject other)
+        => SceneKit.Button(page, name, caption, LevelsPerPage).OnClick.AddListener(() =>
         {
             page.SetActive(false);
             other.SetActive(true);
         });
-        HubSceneParts.Label(runtime, button, "Text", caption);
-    }
 }

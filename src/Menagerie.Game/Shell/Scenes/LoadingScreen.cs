@@ -1,4 +1,5 @@
 using Menagerie.Engine.UI;
+using Menagerie.Game.Party.Framework.Scenes;
 
 namespace Menagerie.Game.Shell.Scenes;
 
@@ -11,14 +12,19 @@ public static class LoadingScreen
     {
         ArgumentNullException.ThrowIfNull(runtime);
         HubSceneParts.MainCamera(runtime).AddComponent<LoadingScene>();
-        SceneObject canvas = HubSceneParts.Canvas(runtime);
-        HubSceneParts.Picture(runtime, canvas, "Background");
+        SceneObject canvas = SceneKit.Canvas(runtime);
+        SceneKit.Image(canvas, "Background");
         Text[] texts =
         [
-            HubSceneParts.Label(runtime, canvas, "LoadingText_ru", "Загрузка...", enabled: false),
-            HubSceneParts.Label(runtime, canvas, "LoadingText_en", "Loading...", enabled: false),
-            HubSceneParts.Label(runtime, canvas, "LoadingText_cn", "加载中...", enabled: false),
+            SceneKit.Text(canvas, "LoadingText_ru", "Загрузка..."),
+            SceneKit.Text(canvas, "LoadingText_en", "Loading..."),
+            SceneKit.Text(canvas, "LoadingText_cn", "加载中..."),
         ];
+        foreach (Text text in texts)
+        {
+            text.Enabled = false;
+        }
+
         canvas.AddComponent<GameLanguage>(g => g.LoadingText = texts);
     }
 }

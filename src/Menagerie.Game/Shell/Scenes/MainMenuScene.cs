@@ -1,3 +1,5 @@
+using Menagerie.Game.Party.Framework.Scenes;
+
 namespace Menagerie.Game.Shell.Scenes;
 
 /// <summary>"MainMenu", the hub: a button for every game, the more-games button, settings and exit.</summary>
@@ -25,20 +27,21 @@ public static class MainMenuScene
         Service bridge = HubSceneParts.MainCamera(runtime).GetComponent<Service>()!;
         var menu = new SceneObject(runtime, "MenuManager").AddComponent<mainMenuScript>();
 
-        SceneObject canvas = HubSceneParts.Canvas(runtime);
-        HubSceneParts.Label(runtime, canvas, "Title", "Menagerie");
+        SceneObject canvas = SceneKit.Canvas(runtime);
+        SceneKit.Text(canvas, "Title", "Menagerie", 0);
         var buttons = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
-        foreach ((string name, string caption, string method) in GameButtons)
+        for (int i = 0; i < GameButtons.Count; i++)
         {
-            buttons[name] = HubSceneParts.Button(runtime, canvas, name, caption, menu, method);
+            (string name, string caption, string method) = GameButtons[i];
+            buttons[name] = SceneKit.Button(canvas, name, caption, 4 + i, menu, method).SceneObject;
         }
 
-        HubSceneParts.Button(runtime, canvas, "Exit", "Exit", bridge, nameof(Service.GameExit));
-        SceneObject settings = HubSceneParts.Picture(runtime, canvas, "SettingOptions");
-        HubSceneParts.Label(runtime, settings, "Text", "Settings");
+        SceneKit.Button(canvas, "Exit", "Exit", 4 + GameButtons.Count, bridge, nameof(Service.GameExit));
+        SceneObject settings = SceneKit.Image(canvas, "SettingOptions");
+        SceneKit.Text(settings, "Text", "Settings");
 
         menu.settingOptions = settings;
-        menu.hint = HubSceneParts.Hint(runtime, canvas);
+        menu.hint = HubSceneParts.Hint(canvas);
         menu.moreGame = buttons["MoreGame"];
     }
 }

@@ -1,3 +1,5 @@
+using Menagerie.Game.Party.Framework.Scenes;
+
 namespace Menagerie.Game.Shell.Scenes;
 
 /// <summary>"MainUI": the chooser between the hub and the lion campaign.</summary>
@@ -10,9 +12,9 @@ public static class MainUIScene
         ArgumentNullException.ThrowIfNull(runtime);
         HubSceneParts.MainCamera(runtime);
         var chooser = new SceneObject(runtime, "Chooser").AddComponent<trunTo>();
-        SceneObject canvas = HubSceneParts.Canvas(runtime);
-        HubSceneParts.Label(runtime, canvas, "Title", "Lion Story");
-        HubSceneParts.Button(runtime, canvas, "Campaign", "Play", chooser, nameof(trunTo.Game2));
-        HubSceneParts.Button(runtime, canvas, "Hub", "Back", chooser, nameof(trunTo.Game1));
+        SceneObject canvas = SceneKit.Canvas(runtime);
+        SceneKit.Text(canvas, "Title", "Lion Story", 0);
+        SceneKit.Button(canvas, "Campaign", "Play", 4, chooser, nameof(trunTo.Game2));
+        SceneKit.Button(canvas, "Hub", "Back", 5, chooser, nameof(trunTo.Game1));
     }
 }

@@ -1,0 +1,28 @@
+namespace Menagerie.Player.Tests;
+
+/// <summary>The game's first road through the Player: the loading screen, the hub and its free-roam gate.</summary>
+[Collection("GameStatics")]
+public sealed class HubRoadTests : IDisposable
+{
+    private readonly TempDirectory data = new();
+
+    public void Dispose() => data.Dispose();
+
+    [Fact]
+    public void The_Player_boots_at_Loading_reaches_the_hub_and_refuses_free_roam_with_a_toast()
+    {
+        PlayerRun run = PlayerRun.Start("scene\nwait 3.1\nscene\nhost\npress mainMenuScript.showHint\nscene\nget MapLevel\n", data.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("scene Loading 0", run.Lines);
+        int hub = run.Lines.IndexOf("scene MainMenu 7");
+        Assert.True(hub > 0, run.Output);
+        List<string> calls = run.Lines.Skip(hub + 1).TakeWhile(l => l.StartsWith("call ", StringComparison.Ordinal)).ToList();
+        Assert.Contains("call get_UI_Type", calls);
+        Assert.Contains("call get_Show_Video_Button", calls);
+        Assert.Contains("call get_Show_Cm_Button", calls);
+        Assert.Equal(
+            ["event host showToast \"稍后解锁该模式\"", "scene MainMenu 7", "key MapLevel missing"],
+            run.Lines.Skip(hub + 1 + calls.Count));
+    }
+}
