@@ -142,7 +142,7 @@ internal sealed class PlayerSession : IDisposable
             double end = clock.Seconds + seconds;
             while (!Stopped)
             {
-                if (lastFrameWall + Runtime.Time.FrameStep > end)
+                if (lastFrameWall + Runtime.Time.FrameStep > end + 1e-6)
                 {
                     clock.Sleep(end - clock.Seconds);
                     break;

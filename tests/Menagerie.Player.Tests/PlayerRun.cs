@@ -32,7 +32,8 @@ internal sealed class PlayerRun
         IEnumerable<string>? extraArgs = null,
         IWallClock? clock = null,
         Action<Runtime>? prepare = null,
-        ICommandSource? source = null)
+        ICommandSource? source = null,
+        bool terminal = false)
     {
         var args = new List<string> { "--data", dataDirectory };
         args.AddRange(extraArgs ?? []);
@@ -44,6 +45,7 @@ internal sealed class PlayerRun
             Input = input,
             Output = output,
             Error = error,
+            InputIsTerminal = terminal,
             Clock = clock ?? new ManualClock(),
             CommandSource = source is null ? null : () => source,
             RuntimeOptions = buildList is null

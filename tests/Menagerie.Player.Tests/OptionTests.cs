@@ -1,0 +1,80 @@
+namespace Menagerie.Player.Tests;
+
+public sealed class OptionTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        PlayerOptions options = PlayerOptions.Parse([], out string? error)!;
+
+        Assert.Null(error);
+        Assert.Null(options.DataDirectory);
+        Assert.Equal(1, options.Seed);
+        Assert.Equal(60, options.FramesPerSecond);
+        Assert.False(options.RealTime);
+        Assert.Equal(HostMode.Auto, options.Host);
+        Assert.Null(options.ScriptPath);
+        Assert.False(options.Strict);
+        Assert.EndsWith("menagerie", PlayerOptions.DefaultDataDirectory, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        PlayerOptions options = PlayerOptions.Parse(
+            ["--data", "d", "--seed", "-5", "--fps", "30", "--realtime", "--host", "manual", "--script", "s.txt", "--strict"], out _)!;
+
+        Assert.Equal("d", options.DataDirectory);
+        Assert.Equal(-5, options.Seed);
+        Assert.Equal(30, options.FramesPerSecond);
+        Assert.True(options.RealTime);
+        Assert.Equal(HostMode.Manual, options.Host);
+        Assert.Equal("s.txt", options.ScriptPath);
+        Assert.True(options.Strict);
+    }
+
+    [Theory]
+    [InlineData("--frobnicate", "unknown option '--frobnicate'")]
+    [InlineData("--data", "option --data needs a value")]
+    [InlineData("--seed x", "--seed needs a whole number, not 'x'")]
+    [InlineData("--fps 0", "--fps needs a whole number from 1 to 1000, not '0'")]
+    [InlineData("--fps 1001", "--fps needs a whole number from 1 to 1000, not '1001'")]
+    [InlineData("--host remote", "--host needs auto or manual, not 'remote'")]
+    public void A_bad_option_is_refused_with_a_reason(string args, string expected)
+    {
+        Assert.Null(PlayerOptions.Parse(args.Split(' '), out string? error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_bad_option_stops_the_Player_before_it_starts()
+    {
+        using var data = new TempDirectory();
+        PlayerRun run = PlayerRun.Start("scene\n", data.Path, extraArgs: ["--fps", "0"]);
+
+        Assert.Equal(PlayerRunner.StartFailed, run.ExitCode);
+        Assert.Empty(run.Output);
+        Assert.StartsWith("menagerie: --fps needs", run.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_file_is_read_in_place_of_the_input()
+    {
+        using var data = new TempDirectory();
+        File.WriteAllText(data.File("play.txt"), "set A 1\nget A\n");
+
+        PlayerRun run = PlayerRun.Start("get B\n", data.Path, new Engine.BuildList(), ["--script", data.File("play.txt")]);
+
+        Assert.Equal(["key A = 1", "key A = 1"], run.Lines.Skip(1));
+    }
+
+    [Fact]
+    public void A_missing_script_stops_the_Player_before_it_starts()
+    {
+        using var data = new TempDirectory();
+        PlayerRun run = PlayerRun.Start(string.Empty, data.Path, extraArgs: ["--script", data.File("none.txt")]);
+
+        Assert.Equal(PlayerRunner.StartFailed, run.ExitCode);
+        Assert.Contains("cannot read the script", run.Error, StringComparison.Ordinal);
+    }
+}

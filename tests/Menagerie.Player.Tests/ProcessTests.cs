@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Menagerie.Engine;
+
+namespace Menagerie.Player.Tests;
+
+/// <summary>The Player as its own process: piped input, and what a kill leaves behind.</summary>
+public sealed class ProcessTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    private readonly TempDirectory data = new();
+
+    public void Dispose() => data.Dispose();
+
+    [Fact]
+    public async Task Piped_commands_run_and_the_Player_exits_0_at_the_end_of_the_input()
+    {
+        using Process player = StartPlayer();
+        await player.StandardInput.WriteAsync("wait 1\nscene\nquit\n");
+        player.StandardInput.Close();
+        string output = await player.StandardOutput.ReadToEndAsync().WaitAsync(Patience);
+        await player.WaitForExitAsync().WaitAsync(Patience);
+
+        Assert.Equal(0, player.ExitCode);
+        Assert.StartsWith("scene ", output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_killed_Player_keeps_what_it_wrote_and_leaves_nothing_that_stops_the_next_one()
+    {
+        using Process player = StartPlayer();
+        await player.StandardInput.WriteAsync("set Coin 5000\nget Coin\n");
+        await player.StandardInput.FlushAsync();
+        while (await player.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line && line != "key Coin = 5000")
+        {
+        }
+
+        Assert.Throws<DataDirectoryInUseException>(() => FileKeyValueStore.Open(data.Path, () => 0d).Dispose());
+
+        player.Kill(entireProcessTree: true);
+        await player.WaitForExitAsync().WaitAsync(Patience);
+
+        using FileKeyValueStore next = FileKeyValueStore.Open(data.Path, () => 0d);
+        Assert.Equal(5000, next.GetInt("Coin"));
+    }
+
+    private Process StartPlayer()
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in new[] { "exec", typeof(PlayerRunner).Assembly.Location, "--data", data.Path })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return Process.Start(start) ?? throw new InvalidOperationException("The Player did not start.");
+    }
+}
