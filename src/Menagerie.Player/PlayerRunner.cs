@@ -1,3 +1,4 @@
+using System.Globalization;
 using Menagerie.Engine;
 using Menagerie.Player.Commands;
 using Menagerie.Player.Hosting;
@@ -74,8 +75,18 @@ internal static class PlayerRunner
                 throw;
             }
 
-            using var session = new PlayerSession(options, runtime, store, host, CommandTable.CreateDefault(), environment.Output, environment.Clock);
-            return Play(session, source, interactive: environment.InputIsTerminal && options.ScriptPath is null);
+            // The Player's thread runs under the game's culture, so frames need not switch it back and forth.
+            CultureInfo threadCulture = CultureInfo.CurrentCulture;
+            CultureInfo.CurrentCulture = runtime.Culture;
+            try
+            {
+                using var session = new PlayerSession(options, runtime, store, host, CommandTable.CreateDefault(), environment.Output, environment.Clock);
+                return Play(session, source, interactive: environment.InputIsTerminal && options.ScriptPath is null);
+            }
+            finally
+            {
+                CultureInfo.CurrentCulture = threadCulture;
+            }
         }
     }
 

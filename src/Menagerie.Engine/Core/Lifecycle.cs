@@ -246,13 +246,13 @@ internal sealed class Lifecycle(Runtime runtime)
         pendingStart.RemoveRange(write + added, pendingStart.Count - write - added);
     }
 
-    public void RunFixedUpdates() => Run(fixedUpdaters, BehaviourHooks.FixedUpdate);
+    public void RunFixedUpdates() => Run<FixedUpdateHook>(fixedUpdaters);
 
-    public void RunUpdates() => Run(updaters, BehaviourHooks.Update);
+    public void RunUpdates() => Run<UpdateHook>(updaters);
 
-    public void RunLateUpdates() => Run(lateUpdaters, BehaviourHooks.LateUpdate);
+    public void RunLateUpdates() => Run<LateUpdateHook>(lateUpdaters);
 
-    public void RunGui() => Run(guiDrawers, BehaviourHooks.OnGui);
+    public void RunGui() => Run<GuiHook>(guiDrawers);
 
     /// <summary>Drops destroyed behaviours from the phase lists.</summary>
     public void Compact()
@@ -270,30 +270,58 @@ internal sealed class Lifecycle(Runtime runtime)
         pendingStart.RemoveAll(static c => c.IsDestroyed);
     }
 
-    private void Run(List<Behaviour> list, BehaviourHooks hook)
+    /// <summary>
+    /// Calls one frame method on every started, enabled, live behaviour of the list, as it stood when the pass began.
+    /// The hook is a type argument so each pass compiles to a loop of direct virtual calls; an exception thrown by one
+    /// behaviour is handled outside the loop, which then goes on with the next behaviour.
+    /// </summary>
+    private void Run<THook>(List<Behaviour> list)
+        where THook : struct, IFrameHook
     {
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            Behaviour b = list[i];
-            if (!b.Started || !b.EnabledCalled || b.IsDestroyed)
-            {
-                continue;
-            }
-
             try
             {
-                switch (hook)
+                for (; i < count; i++)
                 {
-                    case BehaviourHooks.FixedUpdate: b.FixedUpdate(); break;
-                    case BehaviourHooks.Update: b.Update(); break;
-                    case BehaviourHooks.LateUpdate: b.LateUpdate(); break;
-                    default: b.OnGui(); break;
+                    Behaviour b = list[i];
+                    if (b.Started && b.EnabledCalled && !b.IsDestroyed)
+                    {
+                        default(THook).Call(b);
+                    }
                 }
             }
-            catch (Exception e) when (runtime.Swallow(e, b))
+            catch (Exception e) when (runtime.Swallow(e, list[i]))
             {
+                i++;
             }
         }
+    }
+
+    private interface IFrameHook
+    {
+        void Call(Behaviour b);
+    }
+
+    private readonly struct FixedUpdateHook : IFrameHook
+    {
+        public void Call(Behaviour b) => b.FixedUpdate();
+    }
+
+    private readonly struct UpdateHook : IFrameHook
+    {
+        public void Call(Behaviour b) => b.Update();
+    }
+
+    private readonly struct LateUpdateHook : IFrameHook
+    {
+        public void Call(Behaviour b) => b.LateUpdate();
+    }
+
+    private readonly struct GuiHook : IFrameHook
+    {
+        public void Call(Behaviour b) => b.OnGui();
     }
 }

@@ -9,6 +9,8 @@ namespace Menagerie.Engine;
 internal sealed class RoutineScheduler(Runtime runtime)
 {
     private readonly List<Routine> active = [];
+    private int waitingForFixedStep;
+    private int waitingForEndOfFrame;
 
     public int ActiveCount => active.Count;
 
@@ -90,7 +92,23 @@ internal sealed class RoutineScheduler(Runtime runtime)
     /// <summary>Resumes the routines waiting for the given point of the frame.</summary>
     public void Resume(RoutinePhase phase)
     {
+        // Most routines wait for frames or time: the fixed-step and end-of-frame passes are skipped while none waits for them.
+        switch (phase)
+        {
+            case RoutinePhase.FixedStep when waitingForFixedStep == 0:
+                return;
+            case RoutinePhase.FixedStep:
+                waitingForFixedStep = 0;
+                break;
+            case RoutinePhase.EndOfFrame when waitingForEndOfFrame == 0:
+                return;
+            case RoutinePhase.EndOfFrame:
+                waitingForEndOfFrame = 0;
+                break;
+        }
+
         int count = active.Count;
+        bool anyDone = false;
         for (int i = 0; i < count; i++)
         {
             Routine r = active[i];
@@ -98,9 +116,14 @@ internal sealed class RoutineScheduler(Runtime runtime)
             {
                 Advance(r);
             }
+
+            anyDone |= r.IsDone;
         }
 
-        active.RemoveAll(static r => r.IsDone);
+        if (anyDone)
+        {
+            active.RemoveAll(static r => r.IsDone);
+        }
     }
 
     private bool IsReady(Routine r, RoutinePhase phase)
@@ -182,6 +205,24 @@ internal sealed class RoutineScheduler(Runtime runtime)
             default:
                 r.Kind = RoutineWaitKind.NextFrame;
                 break;
+        }
+
+        CountWait(r);
+    }
+
+    /// <summary>
+    /// Counts a routine that now waits for the fixed step or the end of the frame. A count is cleared when its pass
+    /// begins and rebuilt as that pass advances its routines, so it is never below the number of routines waiting.
+    /// </summary>
+    private void CountWait(Routine r)
+    {
+        if (r.Kind == RoutineWaitKind.FixedStep)
+        {
+            waitingForFixedStep++;
+        }
+        else if (r.Kind == RoutineWaitKind.EndOfFrame)
+        {
+            waitingForEndOfFrame++;
         }
     }
 }
