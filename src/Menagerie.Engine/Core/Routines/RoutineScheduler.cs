@@ -116,6 +116,11 @@ internal sealed class RoutineScheduler(Runtime runtime)
             {
                 Advance(r);
             }
+            else if (!r.IsDone && phase != RoutinePhase.Frame && WaitsFor(r, phase))
+            {
+                // Still waiting for this pass (a later fixed step): it keeps its place in the count.
+                CountWait(r);
+            }
 
             anyDone |= r.IsDone;
         }
@@ -210,9 +215,12 @@ internal sealed class RoutineScheduler(Runtime runtime)
         CountWait(r);
     }
 
+    private static bool WaitsFor(Routine r, RoutinePhase phase)
+        => r.Kind == (phase == RoutinePhase.FixedStep ? RoutineWaitKind.FixedStep : RoutineWaitKind.EndOfFrame);
+
     /// <summary>
     /// Counts a routine that now waits for the fixed step or the end of the frame. A count is cleared when its pass
-    /// begins and rebuilt as that pass advances its routines, so it is never below the number of routines waiting.
+    /// begins and rebuilt as that pass goes over its routines, so it is never below the number of routines waiting.
     /// </summary>
     private void CountWait(Routine r)
     {
