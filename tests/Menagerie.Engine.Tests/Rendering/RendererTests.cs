@@ -70,6 +70,22 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void A_sprite_is_drawn_at_its_pixels_over_pixels_per_unit_times_the_scale()
+    {
+        TestHost host = TestHost.Boot();
+        using (host.Enter())
+        {
+            var sheet = new Texture("sheet", 512, 256);
+            SpriteRenderer r = new SceneObject("Tile").AddComponent<SpriteRenderer>(s => s.Sprite = new Sprite("tile", sheet, new Rect(0f, 0f, 200f, 50f)));
+            r.Transform.LocalScale = new Vector3(-2f, 1f, 1f);
+
+            Assert.Equal(new Vector2(4f, 0.5f), r.Size);
+            r.Sprite = null;
+            Assert.Equal(Vector2.Zero, r.Size);
+        }
+    }
+
+    [Fact]
     public void A_renderer_is_visible_when_enabled_and_seen_by_an_enabled_camera()
     {
         TestHost host = TestHost.Boot();
