@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Testing;
 
 namespace Menagerie.Engine.Tests.Animation;
@@ -80,6 +81,39 @@ public sealed class ClipCurveTests
     }
 
     [Fact]
+    public void A_clip_can_move_a_collider_into_a_trigger()
+    {
+        TestHost host = TestHost.Boot();
+        ClipAnimation anim;
+        TriggerProbe hand;
+        using (host.Enter())
+        {
+            SceneObject.Create("Button", new Vector3(0f, -3f, 0f)).AddComponent<BoxCollider2D>(c => c.IsTrigger = true);
+            var player = new SceneObject("Player");
+            SceneObject handObject = SceneObject.Create("Hand", Vector3.Zero, player.Transform);
+            handObject.AddComponent<RigidBody2D>(b => b.BodyType = BodyType2D.Kinematic);
+            handObject.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
+            hand = handObject.AddComponent<TriggerProbe>();
+            anim = player.AddComponent<ClipAnimation>();
+            anim.AddClip(new AnimationClip("HandAnimation", 0.3f).WithCurve(
+                "Hand",
+                TransformProperty.LocalPosition,
+                new CurveKey(0f, Vector3.Zero),
+                new CurveKey(0.15f, new Vector3(0f, -3f, 0f)),
+                new CurveKey(0.3f, Vector3.Zero)));
+        }
+
+        host.Frames(10);
+        Assert.Empty(hand.Entered);
+
+        anim.Play("HandAnimation");
+        host.Frames(30);
+
+        Assert.Equal(["Button"], hand.Entered);
+        Assert.Equal(["Button"], hand.Exited);
+    }
+
+    [Fact]
     public void During_a_cross_fade_the_pose_blends_both_clips_by_weight()
     {
         (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(Hold("Left", new Vector3(-1f, 0f, 0f)), Hold("Right", new Vector3(1f, 0f, 0f)));
@@ -114,6 +148,17 @@ public sealed class ClipCurveTests
 
     private static AnimationClip Hold(string name, Vector3 at)
         => new AnimationClip(name, 1f, WrapMode.Loop).WithCurve(string.Empty, TransformProperty.LocalPosition, new CurveKey(0f, at));
+
+    private sealed class TriggerProbe : Behaviour
+    {
+        public List<string> Entered { get; } = [];
+
+        public List<string> Exited { get; } = [];
+
+        protected internal override void OnTriggerEnter2D(Collider2D other) => Entered.Add(other.Name);
+
+        protected internal override void OnTriggerExit2D(Collider2D other) => Exited.Add(other.Name);
+    }
 
     private sealed class Probe : Behaviour
     {
