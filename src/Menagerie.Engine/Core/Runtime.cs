@@ -98,6 +98,9 @@ public sealed class Runtime
 
     internal Destroyer Destroyer { get; }
 
+    /// <summary>Counts transform writes by game code, so physics can skip looking for moved colliders when nothing moved.</summary>
+    internal long TransformWrites { get; set; }
+
     internal ObjectCloner Cloner { get; }
 
     public void Quit() => QuitRequested = true;

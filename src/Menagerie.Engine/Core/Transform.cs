@@ -15,6 +15,7 @@ public sealed class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Runtime? runtime;
 
     public Transform? Parent { get; private set; }
 
@@ -27,7 +28,7 @@ public sealed class Transform : Component
         set
         {
             localPosition = value;
-            ChangeCount++;
+            Changed();
         }
     }
 
@@ -37,7 +38,7 @@ public sealed class Transform : Component
         set
         {
             localRotation = value.Normalized;
-            ChangeCount++;
+            Changed();
         }
     }
 
@@ -47,7 +48,7 @@ public sealed class Transform : Component
         set
         {
             localScale = value;
-            ChangeCount++;
+            Changed();
         }
     }
 
@@ -272,7 +273,7 @@ public sealed class Transform : Component
             }
         }
 
-        ChangeCount++;
+        Changed();
         if (!IsDestroyed)
         {
             SceneObject.RefreshActive();
@@ -384,6 +385,12 @@ public sealed class Transform : Component
             localPosition = Parent.InverseTransformPoint(position);
             localRotation = (Quaternion.Inverse(Parent.Rotation) * rotation).Normalized;
         }
+    }
+
+    private void Changed()
+    {
+        ChangeCount++;
+        (runtime ??= SceneObject.Runtime).TransformWrites++;
     }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;

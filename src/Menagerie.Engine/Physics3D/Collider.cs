@@ -1,6 +1,204 @@
+using Menagerie.Engine.Mathematics;
+
 namespace Menagerie.Engine.Physics3D;
 
-/// <summary>Base of the 3D colliders.</summary>
+/// <summary>
+/// Base of the 3D colliders: a shape on its object that bodies collide with, triggers sense and rays hit.
+/// A collider belongs to the body on its object or on the nearest parent with one; without a body it is static.
+/// Switching it off, deactivating or destroying its object takes it out of the world, and whatever it touched
+/// receives exit at the next physics step.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    private bool isTrigger;
+    private Vector3 center;
+    private float friction = 0.6f;
+    private float bounciness;
+
+    /// <summary>A trigger senses overlaps (enter, stay, exit) and blocks nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                World?.FilterChanged(this);
+            }
+        }
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Coulomb friction, 0 and up; two colliders in contact use the average.</summary>
+    public float Friction
+    {
+        get => friction;
+        set => friction = MathF.Max(0f, value);
+    }
+
+    /// <summary>Restitution, 0 (no bounce) to 1; two colliders in contact use the average.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set => bounciness = Maths.Clamp01(value);
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public RigidBody? AttachedRigidBody
+    {
+        get
+        {
+            if (World is null)
+            {
+                return null;
+            }
+
+            World.EnsureStructure();
+            return Body;
+        }
+    }
+
+    /// <summary>The world-space box around the shape.</summary>
+    public Bounds Bounds => Bounds.From(CurrentShape().Bounds);
+
+    internal Physics3DWorld? World { get; set; }
+
+    internal int Slot { get; set; } = -1;
+
+    internal int Proxy { get; set; } = -1;
+
+    internal RigidBody? Body { get; set; }
+
+    internal Pose LocalToBody { get; set; } = Pose.Identity;
+
+    internal long Stamp { get; set; }
+
+    internal bool ShapeDirty { get; set; } = true;
+
+    /// <summary>The stamp of the transforms between this collider and its body when its offset from the body was taken.</summary>
+    internal long LocalStamp { get; set; }
+
+    /// <summary>Listed for the next search for new pairs.</summary>
+    internal bool InMoved { get; set; }
+
+    /// <summary>Colliders this one never makes contacts or trigger events with.</summary>
+    internal List<Collider>? Ignored { get; set; }
+
+    internal List<ContactPair> Pairs { get; private set; } = [];
+
+    internal WorldShape Shape;
+
+    // The callbacks listened for on this collider's object and its body's object, and what they were computed from.
+    internal CallbackHooks Hooks;
+    internal int HookOwnCount = -1;
+    internal SceneObject? HookBodyObject;
+    internal int HookBodyCount = -1;
+
+    /// <summary>The object's lossy scale when the shape was last built.</summary>
+    internal Vector3 Scale = Vector3.One;
+
+    internal abstract ShapeKind Kind { get; }
+
+    /// <summary>True for shapes that bodies collide with; the controller's capsule also has a body of its own.</summary>
+    internal virtual bool ActsAsBody => false;
+
+    /// <summary>The point of the collider nearest to a world point (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position)
+    {
+        WorldShape s = CurrentShape();
+        switch (s.Kind)
+        {
+            case ShapeKind.Sphere:
+            {
+                Vector3 d = position - s.A;
+                return d.SqrMagnitude <= s.Radius * s.Radius ? position : s.A + (d.Normalized * s.Radius);
+            }
+
+            case ShapeKind.Capsule:
+            {
+                Vector3 c = Geometry.ClosestOnSegment(position, s.A, s.B, out _);
+                Vector3 d = position - c;
+                return d.SqrMagnitude <= s.Radius * s.Radius ? position : c + (d.Normalized * s.Radius);
+            }
+
+            case ShapeKind.Box:
+                return Geometry.ClosestOnBox(s, position);
+            default:
+            {
+                Vector3 local = position - s.A;
+                s.Field!.SampleClamped(local.X, local.Z, out float h, out _);
+                float x = Maths.Clamp(local.X, 0f, s.Field.SizeX), z = Maths.Clamp(local.Z, 0f, s.Field.SizeZ);
+                return s.A + new Vector3(x, local.Y >= h ? h : local.Y, z);
+            }
+        }
+    }
+
+    /// <summary>A ray against this collider alone.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    {
+        WorldShape s = CurrentShape();
+        if (ShapeRaycast.Cast(s, ray.Origin, ray.Direction, maxDistance, out float distance, out Vector3 normal))
+        {
+            hit = new RaycastHit(this, ray.Origin + (ray.Direction * distance), normal, distance);
+            return true;
+        }
+
+        hit = default;
+        return false;
+    }
+
+    /// <summary>The shape at a pose and scale: the collider's world geometry for its transform.</summary>
+    internal abstract WorldShape BuildShape(Pose pose, Vector3 scale);
+
+    /// <summary>The current world shape (brought up to date with the transform).</summary>
+    internal WorldShape CurrentShape()
+    {
+        if (World is not null && Slot >= 0)
+        {
+            World.SyncForQuery();
+            return Shape;
+        }
+
+        return BuildShape(new Pose(Transform.Position, Transform.Rotation), Transform.LossyScale);
+    }
+
+    /// <summary>Marks the shape for rebuilding at the next use.</summary>
+    internal void ShapeChanged()
+    {
+        ShapeDirty = true;
+        World?.ShapeChanged(this);
+    }
+
+    protected internal override void OnEnable() => Physics3DWorld.Of(Runtime).Register(this);
+
+    protected internal override void OnDisable() => World?.Unregister(this);
+
+    protected internal override void ResetAfterClone()
+    {
+        World = null;
+        Slot = -1;
+        Proxy = -1;
+        Body = null;
+        LocalToBody = Pose.Identity;
+        ShapeDirty = true;
+        Pairs = [];
+        HookOwnCount = -1;
+        HookBodyObject = null;
+        InMoved = false;
+        Ignored = null;
+    }
+
+    /// <summary>The larger absolute component of two.</summary>
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

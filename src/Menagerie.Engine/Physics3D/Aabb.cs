@@ -1,0 +1,77 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Physics3D;
+
+/// <summary>An axis-aligned box of the broad phase.</summary>
+internal struct Aabb
+{
+    public Vector3 Min;
+    public Vector3 Max;
+
+    public Aabb(Vector3 min, Vector3 max)
+    {
+        Min = min;
+        Max = max;
+    }
+
+    public readonly Vector3 Center => (Min + Max) * 0.5f;
+
+    public readonly Vector3 Extents => (Max - Min) * 0.5f;
+
+    /// <summary>Half the surface area: the cost measure of the tree.</summary>
+    public readonly float Cost
+    {
+        get
+        {
+            Vector3 d = Max - Min;
+            return (d.X * d.Y) + (d.Y * d.Z) + (d.Z * d.X);
+        }
+    }
+
+    public static Aabb FromCenter(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
+
+    public static Aabb Union(Aabb a, Aabb b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
+
+    public readonly Aabb Expanded(float margin)
+    {
+        var m = new Vector3(margin, margin, margin);
+        return new Aabb(Min - m, Max + m);
+    }
+
+    /// <summary>This box grown to also cover itself moved by the displacement.</summary>
+    public readonly Aabb Swept(Vector3 displacement)
+    {
+        Aabb moved = new(Min + displacement, Max + displacement);
+        return Union(this, moved);
+    }
+
+    public readonly bool Contains(Aabb other)
+        => Min.X <= other.Min.X && Min.Y <= other.Min.Y && Min.Z <= other.Min.Z
+        && other.Max.X <= Max.X && other.Max.Y <= Max.Y && other.Max.Z <= Max.Z;
+
+    public readonly bool Overlaps(Aabb other)
+        => Min.X <= other.Max.X && other.Min.X <= Max.X
+        && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y
+        && Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
+
+    /// <summary>Slab test of a ray (direction given as its component inverses); the entry distance, or false.</summary>
+    public readonly bool RayHit(Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry)
+    {
+        float t1 = (Min.X - origin.X) * inverseDirection.X;
+        float t2 = (Max.X - origin.X) * inverseDirection.X;
+        float tMin = MathF.Min(t1, t2);
+        float tMax = MathF.Max(t1, t2);
+        t1 = (Min.Y - origin.Y) * inverseDirection.Y;
+        t2 = (Max.Y - origin.Y) * inverseDirection.Y;
+        tMin = MathF.Max(tMin, MathF.Min(t1, t2));
+        tMax = MathF.Min(tMax, MathF.Max(t1, t2));
+        t1 = (Min.Z - origin.Z) * inverseDirection.Z;
+        t2 = (Max.Z - origin.Z) * inverseDirection.Z;
+        tMin = MathF.Max(tMin, MathF.Min(t1, t2));
+        tMax = MathF.Min(tMax, MathF.Max(t1, t2));
+        entry = MathF.Max(tMin, 0f);
+
+        // NaN from 0 * infinity (a ray along a face) fails every comparison, which counts as a miss; faces are inflated by the tree margin.
+        return tMax >= entry && entry <= maxDistance;
+    }
+}

@@ -1,0 +1,421 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Physics3D;
+
+/// <summary>
+/// A dynamic bounding-volume tree: leaves hold the boxes of colliders, inner nodes the union of their children.
+/// Leaves are placed where they grow the tree's surface least and the tree is kept balanced by rotations,
+/// so box and ray queries visit a logarithmic share of the leaves. Moving leaves keep a margin so small motions
+/// need no update.
+/// </summary>
+internal sealed class AabbTree
+{
+    private const int Null = -1;
+
+    private Node[] nodes;
+    private int root = Null;
+    private int freeList;
+    private int[] stack = new int[64];
+
+    public AabbTree(int capacity = 16)
+    {
+        nodes = new Node[Math.Max(capacity, 2)];
+        LinkFree(0);
+    }
+
+    public int Count { get; private set; }
+
+    public int Height => root == Null ? 0 : nodes[root].Height;
+
+    public int CreateProxy(Aabb box, int userData)
+    {
+        int id = Allocate();
+        nodes[id].Box = box;
+        nodes[id].UserData = userData;
+        nodes[id].Height = 0;
+        InsertLeaf(id);
+        Count++;
+        return id;
+    }
+
+    public void DestroyProxy(int proxy)
+    {
+        RemoveLeaf(proxy);
+        Free(proxy);
+        Count--;
+    }
+
+    /// <summary>Re-inserts the leaf when its box left the stored one; the stored box gets the margin and the motion ahead.</summary>
+    public bool MoveProxy(int proxy, Aabb box, Vector3 displacement, float margin)
+    {
+        if (nodes[proxy].Box.Contains(box))
+        {
+            return false;
+        }
+
+        RemoveLeaf(proxy);
+        Aabb fat = box.Expanded(margin);
+        Vector3 d = displacement * 2f;
+        if (d.X < 0f) { fat.Min.X += d.X; } else { fat.Max.X += d.X; }
+        if (d.Y < 0f) { fat.Min.Y += d.Y; } else { fat.Max.Y += d.Y; }
+        if (d.Z < 0f) { fat.Min.Z += d.Z; } else { fat.Max.Z += d.Z; }
+        nodes[proxy].Box = fat;
+        InsertLeaf(proxy);
+        return true;
+    }
+
+    /// <summary>Replaces the stored box outright (static colliders moved by game code).</summary>
+    public void SetProxy(int proxy, Aabb box)
+    {
+        RemoveLeaf(proxy);
+        nodes[proxy].Box = box;
+        InsertLeaf(proxy);
+    }
+
+    public Aabb GetBox(int proxy) => nodes[proxy].Box;
+
+    public int GetUserData(int proxy) => nodes[proxy].UserData;
+
+    public void Query<T>(Aabb box, ref T visitor)
+        where T : struct, IAabbVisitor
+    {
+        if (root == Null)
+        {
+            return;
+        }
+
+        int top = 0;
+        stack[top++] = root;
+        while (top > 0)
+        {
+            int id = stack[--top];
+            ref Node n = ref nodes[id];
+            if (!n.Box.Overlaps(box))
+            {
+                continue;
+            }
+
+            if (n.Child1 == Null)
+            {
+                if (!visitor.Visit(id))
+                {
+                    return;
+                }
+            }
+            else
+            {
+                Push(ref top, n.Child1);
+                Push(ref top, n.Child2);
+            }
+        }
+    }
+
+    /// <summary>Visits the leaves a ray enters, nearer subtrees first; the visitor may shorten the ray.</summary>
+    public void RayCast<T>(Vector3 origin, Vector3 direction, float maxDistance, ref T visitor)
+        where T : struct, IRayVisitor
+    {
+        if (root == Null || !(maxDistance > 0f))
+        {
+            return;
+        }
+
+        Vector3 inv = InverseDirection(direction);
+        int top = 0;
+        stack[top++] = root;
+        while (top > 0)
+        {
+            int id = stack[--top];
+            ref Node n = ref nodes[id];
+            if (!n.Box.RayHit(origin, inv, maxDistance, out _))
+            {
+                continue;
+            }
+
+            if (n.Child1 == Null)
+            {
+                maxDistance = visitor.Visit(id, maxDistance);
+                if (!(maxDistance > 0f))
+                {
+                    return;
+                }
+
+                continue;
+            }
+
+            int c1 = n.Child1;
+            int c2 = n.Child2;
+            bool hit1 = nodes[c1].Box.RayHit(origin, inv, maxDistance, out float t1);
+            bool hit2 = nodes[c2].Box.RayHit(origin, inv, maxDistance, out float t2);
+            if (hit1 && hit2)
+            {
+                // The nearer child is popped first.
+                if (t1 <= t2)
+                {
+                    Push(ref top, c2);
+                    Push(ref top, c1);
+                }
+                else
+                {
+                    Push(ref top, c1);
+                    Push(ref top, c2);
+                }
+            }
+            else if (hit1)
+            {
+                Push(ref top, c1);
+            }
+            else if (hit2)
+            {
+                Push(ref top, c2);
+            }
+        }
+    }
+
+    /// <summary>1/d per axis, with zero components replaced by a huge value so slab tests stay finite.</summary>
+    public static Vector3 InverseDirection(Vector3 d)
+        => new(Inverse(d.X), Inverse(d.Y), Inverse(d.Z));
+
+    private static float Inverse(float v) => v == 0f ? 1e30f : MathF.Abs(v) < 1e-30f ? (v < 0f ? -1e30f : 1e30f) : 1f / v;
+
+    private void Push(ref int top, int id)
+    {
+        if (top == stack.Length)
+        {
+            Array.Resize(ref stack, stack.Length * 2);
+        }
+
+        stack[top++] = id;
+    }
+
+    private int Allocate()
+    {
+        if (freeList == Null)
+        {
+            int old = nodes.Length;
+            Array.Resize(ref nodes, old * 2);
+            LinkFree(old);
+        }
+
+        int id = freeList;
+        freeList = nodes[id].Next;
+        nodes[id].Parent = Null;
+        nodes[id].Child1 = Null;
+        nodes[id].Child2 = Null;
+        nodes[id].Height = 0;
+        nodes[id].UserData = Null;
+        return id;
+    }
+
+    private void Free(int id)
+    {
+        nodes[id].Next = freeList;
+        nodes[id].Height = -1;
+        freeList = id;
+    }
+
+    private void LinkFree(int from)
+    {
+        for (int i = from; i < nodes.Length - 1; i++)
+        {
+            nodes[i].Next = i + 1;
+            nodes[i].Height = -1;
+        }
+
+        nodes[^1].Next = Null;
+        nodes[^1].Height = -1;
+        freeList = from;
+    }
+
+    private void InsertLeaf(int leaf)
+    {
+        if (root == Null)
+        {
+            root = leaf;
+            nodes[leaf].Parent = Null;
+            return;
+        }
+
+        // Walk down towards the sibling whose union with the leaf costs least.
+        Aabb box = nodes[leaf].Box;
+        int index = root;
+        while (nodes[index].Child1 != Null)
+        {
+            int c1 = nodes[index].Child1;
+            int c2 = nodes[index].Child2;
+            float area = nodes[index].Box.Cost;
+            float combined = Aabb.Union(nodes[index].Box, box).Cost;
+            float cost = 2f * combined;
+            float inherit = 2f * (combined - area);
+            float cost1 = ChildCost(c1, box) + inherit;
+            float cost2 = ChildCost(c2, box) + inherit;
+            if (cost < cost1 && cost < cost2)
+            {
+                break;
+            }
+
+            index = cost1 <= cost2 ? c1 : c2;
+        }
+
+        int sibling = index;
+        int oldParent = nodes[sibling].Parent;
+        int newParent = Allocate();
+        nodes[newParent].Parent = oldParent;
+        nodes[newParent].Box = Aabb.Union(box, nodes[sibling].Box);
+        nodes[newParent].Height = nodes[sibling].Height + 1;
+        nodes[newParent].Child1 = sibling;
+        nodes[newParent].Child2 = leaf;
+        nodes[sibling].Parent = newParent;
+        nodes[leaf].Parent = newParent;
+        if (oldParent == Null)
+        {
+            root = newParent;
+        }
+        else if (nodes[oldParent].Child1 == sibling)
+        {
+            nodes[oldParent].Child1 = newParent;
+        }
+        else
+        {
+            nodes[oldParent].Child2 = newParent;
+        }
+
+        Refit(nodes[leaf].Parent);
+    }
+
+    private float ChildCost(int child, Aabb box)
+    {
+        float union = Aabb.Union(nodes[child].Box, box).Cost;
+        return nodes[child].Child1 == Null ? union : union - nodes[child].Box.Cost;
+    }
+
+    private void RemoveLeaf(int leaf)
+    {
+        if (leaf == root)
+        {
+            root = Null;
+            return;
+        }
+
+        int parent = nodes[leaf].Parent;
+        int grandParent = nodes[parent].Parent;
+        int sibling = nodes[parent].Child1 == leaf ? nodes[parent].Child2 : nodes[parent].Child1;
+        if (grandParent == Null)
+        {
+            root = sibling;
+            nodes[sibling].Parent = Null;
+            Free(parent);
+            return;
+        }
+
+        if (nodes[grandParent].Child1 == parent)
+        {
+            nodes[grandParent].Child1 = sibling;
+        }
+        else
+        {
+            nodes[grandParent].Child2 = sibling;
+        }
+
+        nodes[sibling].Parent = grandParent;
+        Free(parent);
+        Refit(grandParent);
+    }
+
+    /// <summary>Walks up from a node, balancing and refitting boxes and heights.</summary>
+    private void Refit(int index)
+    {
+        while (index != Null)
+        {
+            index = Balance(index);
+            int c1 = nodes[index].Child1;
+            int c2 = nodes[index].Child2;
+            nodes[index].Height = 1 + Math.Max(nodes[c1].Height, nodes[c2].Height);
+            nodes[index].Box = Aabb.Union(nodes[c1].Box, nodes[c2].Box);
+            index = nodes[index].Parent;
+        }
+    }
+
+    /// <summary>Rotates a node's taller grandchild up when its children's heights differ by more than one; returns the subtree's new root.</summary>
+    private int Balance(int a)
+    {
+        if (nodes[a].Child1 == Null)
+        {
+            return a;
+        }
+
+        int b = nodes[a].Child1;
+        int c = nodes[a].Child2;
+        int balance = nodes[c].Height - nodes[b].Height;
+        if (balance > 1)
+        {
+            return RotateUp(a, c, b);
+        }
+
+        if (balance < -1)
+        {
+            return RotateUp(a, b, c);
+        }
+
+        return a;
+    }
+
+    /// <summary>Makes child 'up' of 'a' the parent of 'a'; 'other' is a's remaining child.</summary>
+    private int RotateUp(int a, int up, int other)
+    {
+        int f = nodes[up].Child1;
+        int g = nodes[up].Child2;
+
+        nodes[up].Child1 = a;
+        nodes[up].Parent = nodes[a].Parent;
+        nodes[a].Parent = up;
+        int upParent = nodes[up].Parent;
+        if (upParent == Null)
+        {
+            root = up;
+        }
+        else if (nodes[upParent].Child1 == a)
+        {
+            nodes[upParent].Child1 = up;
+        }
+        else
+        {
+            nodes[upParent].Child2 = up;
+        }
+
+        // The taller grandchild stays under 'up'; the shorter goes to 'a'.
+        int keep = nodes[f].Height > nodes[g].Height ? f : g;
+        int give = keep == f ? g : f;
+        nodes[up].Child2 = keep;
+        if (nodes[a].Child1 == up)
+        {
+            nodes[a].Child1 = give;
+        }
+        else
+        {
+            nodes[a].Child2 = give;
+        }
+
+        nodes[give].Parent = a;
+        nodes[a].Box = Aabb.Union(nodes[other].Box, nodes[give].Box);
+        nodes[a].Height = 1 + Math.Max(nodes[other].Height, nodes[give].Height);
+        nodes[up].Box = Aabb.Union(nodes[a].Box, nodes[keep].Box);
+        nodes[up].Height = 1 + Math.Max(nodes[a].Height, nodes[keep].Height);
+        return up;
+    }
+
+    private struct Node
+    {
+        public Aabb Box;
+        public int Parent;
+        public int Child1;
+        public int Child2;
+        public int Height;
+        public int UserData;
+
+        public int Next
+        {
+            readonly get => Parent;
+            set => Parent = value;
+        }
+    }
+}

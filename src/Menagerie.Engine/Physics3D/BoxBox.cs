@@ -1,0 +1,232 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Physics3D;
+
+/// <summary>
+/// Box against box by separating axes: the three face normals of each box and the nine edge-pair directions.
+/// A face axis gives up to four points, clipped from the other box's most opposed face; an edge axis gives the
+/// closest points of the two edges.
+/// </summary>
+internal static class BoxBox
+{
+    public static void Collide(in WorldShape a, in WorldShape b, float margin, ref Manifold m)
+    {
+        Vector3 d = b.A - a.A;
+        float bestFaceA = float.MinValue, bestFaceB = float.MinValue, bestEdge = float.MinValue;
+        int faceA = 0, faceB = 0, edgeA = 0, edgeB = 0;
+        Vector3 edgeAxis = Vector3.Zero;
+        Vector3 ha = a.HalfExtents, hb = b.HalfExtents;
+
+        for (int i = 0; i < 3; i++)
+        {
+            Vector3 axis = a.Axis(i);
+            float sep = MathF.Abs(Vector3.Dot(d, axis)) - (ha[i] + Project(b, axis));
+            if (sep > margin)
+            {
+                return;
+            }
+
+            if (sep > bestFaceA)
+            {
+                bestFaceA = sep;
+                faceA = i;
+            }
+        }
+
+        for (int j = 0; j < 3; j++)
+        {
+            Vector3 axis = b.Axis(j);
+            float sep = MathF.Abs(Vector3.Dot(d, axis)) - (Project(a, axis) + hb[j]);
+            if (sep > margin)
+            {
+                return;
+            }
+
+            if (sep > bestFaceB)
+            {
+                bestFaceB = sep;
+                faceB = j;
+            }
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            for (int j = 0; j < 3; j++)
+            {
+                Vector3 c = Vector3.Cross(a.Axis(i), b.Axis(j));
+                float len = c.Magnitude;
+                if (len < 1e-4f)
+                {
+                    continue;
+                }
+
+                c /= len;
+                float sep = MathF.Abs(Vector3.Dot(d, c)) - (Project(a, c) + Project(b, c));
+                if (sep > margin)
+                {
+                    return;
+                }
+
+                if (sep > bestEdge)
+                {
+                    bestEdge = sep;
+                    edgeA = i;
+                    edgeB = j;
+                    edgeAxis = c;
+                }
+            }
+        }
+
+        // Faces give steadier contacts than edges; an edge wins only when clearly better.
+        float bestFace = MathF.Max(bestFaceA, bestFaceB);
+        if (bestEdge > (0.95f * bestFace) + 0.01f || (bestEdge > bestFace && bestFace > 0f))
+        {
+            EdgeContact(a, b, d, edgeA, edgeB, edgeAxis, ref m);
+            return;
+        }
+
+        if (bestFaceB > (0.98f * bestFaceA) + 0.001f)
+        {
+            FaceContact(b, a, -d, faceB, margin, ref m);
+            m.Swap();
+        }
+        else
+        {
+            FaceContact(a, b, d, faceA, margin, ref m);
+        }
+    }
+
+    /// <summary>Half the length of a box's shadow on an axis.</summary>
+    private static float Project(in WorldShape box, Vector3 axis)
+        => (box.HalfExtents.X * MathF.Abs(Vector3.Dot(box.AxisX, axis)))
+        + (box.HalfExtents.Y * MathF.Abs(Vector3.Dot(box.AxisY, axis)))
+        + (box.HalfExtents.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis)));
+
+    /// <summary>Contacts on a face of the reference box; the normal points from the reference box to the incident one.</summary>
+    private static void FaceContact(in WorldShape reference, in WorldShape incident, Vector3 d, int axis, float margin, ref Manifold m)
+    {
+        Vector3 n = reference.Axis(axis);
+        if (Vector3.Dot(d, n) < 0f)
+        {
+            n = -n;
+        }
+
+        // The incident face: the face of the other box whose normal opposes n most.
+        int incAxis = 0;
+        float most = -1f;
+        for (int j = 0; j < 3; j++)
+        {
+            float dot = MathF.Abs(Vector3.Dot(incident.Axis(j), n));
+            if (dot > most)
+            {
+                most = dot;
+                incAxis = j;
+            }
+        }
+
+        Vector3 incNormal = incident.Axis(incAxis);
+        if (Vector3.Dot(incNormal, n) > 0f)
+        {
+            incNormal = -incNormal;
+        }
+
+        int u = (incAxis + 1) % 3, v = (incAxis + 2) % 3;
+        Vector3 hi = incident.HalfExtents;
+        Vector3 faceCenter = incident.A + (incNormal * hi[incAxis]);
+        Vector3 eu = incident.Axis(u) * hi[u];
+        Vector3 ev = incident.Axis(v) * hi[v];
+        Span<Vector3> poly = stackalloc Vector3[8];
+        Span<Vector3> next = stackalloc Vector3[8];
+        poly[0] = faceCenter + eu + ev;
+        poly[1] = faceCenter - eu + ev;
+        poly[2] = faceCenter - eu - ev;
+        poly[3] = faceCenter + eu - ev;
+        int count = 4;
+
+        // Clip against the four side planes of the reference face.
+        int ru = (axis + 1) % 3, rv = (axis + 2) % 3;
+        Vector3 hr = reference.HalfExtents;
+        count = Clip(poly, count, next, reference.Axis(ru), Vector3.Dot(reference.Axis(ru), reference.A) + hr[ru]);
+        count = Clip(next, count, poly, -reference.Axis(ru), -Vector3.Dot(reference.Axis(ru), reference.A) + hr[ru]);
+        count = Clip(poly, count, next, reference.Axis(rv), Vector3.Dot(reference.Axis(rv), reference.A) + hr[rv]);
+        count = Clip(next, count, poly, -reference.Axis(rv), -Vector3.Dot(reference.Axis(rv), reference.A) + hr[rv]);
+
+        float facePlane = Vector3.Dot(n, reference.A) + hr[axis];
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 p = poly[i];
+            float sep = Vector3.Dot(n, p) - facePlane;
+            if (sep > margin)
+            {
+                continue;
+            }
+
+            m.Add(p - (n * sep), p, n);
+        }
+    }
+
+    /// <summary>Keeps the part of a polygon where dot(normal, p) is at most the offset.</summary>
+    private static int Clip(Span<Vector3> input, int count, Span<Vector3> output, Vector3 normal, float offset)
+    {
+        int written = 0;
+        if (count == 0)
+        {
+            return 0;
+        }
+
+        Vector3 prev = input[count - 1];
+        float prevDist = Vector3.Dot(normal, prev) - offset;
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 cur = input[i];
+            float curDist = Vector3.Dot(normal, cur) - offset;
+            if ((prevDist <= 0f) != (curDist <= 0f) && written < output.Length)
+            {
+                float t = prevDist / (prevDist - curDist);
+                output[written++] = Vector3.LerpUnclamped(prev, cur, t);
+            }
+
+            if (curDist <= 0f && written < output.Length)
+            {
+                output[written++] = cur;
+            }
+
+            prev = cur;
+            prevDist = curDist;
+        }
+
+        return written;
+    }
+
+    private static void EdgeContact(in WorldShape a, in WorldShape b, Vector3 d, int edgeA, int edgeB, Vector3 axis, ref Manifold m)
+    {
+        if (Vector3.Dot(d, axis) < 0f)
+        {
+            axis = -axis;
+        }
+
+        // The edge of A furthest along the axis and the edge of B furthest against it.
+        Vector3 ca = a.A;
+        for (int k = 0; k < 3; k++)
+        {
+            if (k != edgeA)
+            {
+                ca += a.Axis(k) * (a.HalfExtents[k] * (Vector3.Dot(a.Axis(k), axis) >= 0f ? 1f : -1f));
+            }
+        }
+
+        Vector3 cb = b.A;
+        for (int k = 0; k < 3; k++)
+        {
+            if (k != edgeB)
+            {
+                cb += b.Axis(k) * (b.HalfExtents[k] * (Vector3.Dot(b.Axis(k), axis) >= 0f ? -1f : 1f));
+            }
+        }
+
+        Vector3 ea = a.Axis(edgeA) * a.HalfExtents[edgeA];
+        Vector3 eb = b.Axis(edgeB) * b.HalfExtents[edgeB];
+        Geometry.ClosestSegmentSegment(ca - ea, ca + ea, cb - eb, cb + eb, out _, out _, out Vector3 pa, out Vector3 pb);
+        m.Add(pa, pb, axis);
+    }
+}

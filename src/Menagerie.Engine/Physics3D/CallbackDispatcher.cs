@@ -1,0 +1,240 @@
+namespace Menagerie.Engine.Physics3D;
+
+/// <summary>
+/// Queues contact callbacks during a step and delivers them afterwards: to every live behaviour of the collider's
+/// object and, when the collider's body sits on another object, of the body's object too.
+/// </summary>
+internal sealed class CallbackDispatcher(Runtime runtime)
+{
+    private readonly List<PhysicsEvent> events = [];
+
+    public int Pending => events.Count;
+
+    public void Queue(PhysicsEvent e) => events.Add(e);
+
+    /// <summary>Delivers everything queued, including callbacks queued by the callbacks themselves.</summary>
+    public void Deliver()
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            PhysicsEvent e = events[i];
+            if (e.Trigger)
+            {
+                CallbackHooks flag = e.Kind switch
+                {
+                    PhysicsEventKind.Enter => CallbackHooks.TriggerEnter,
+                    PhysicsEventKind.Stay => CallbackHooks.TriggerStay,
+                    _ => CallbackHooks.TriggerExit,
+                };
+                SendTrigger(e.A, e.B, flag);
+                SendTrigger(e.B, e.A, flag);
+            }
+            else
+            {
+                CallbackHooks flag = e.Kind switch
+                {
+                    PhysicsEventKind.Enter => CallbackHooks.CollisionEnter,
+                    PhysicsEventKind.Stay => CallbackHooks.CollisionStay,
+                    _ => CallbackHooks.CollisionExit,
+                };
+                SendCollision(e, true, flag);
+                SendCollision(e, false, flag);
+            }
+        }
+
+        events.Clear();
+    }
+
+    public void Clear() => events.Clear();
+
+    /// <summary>Calls the controller-hit method of the controller's behaviours at once.</summary>
+    public void SendControllerHit(CharacterController controller, ControllerColliderHit hit)
+    {
+        SceneObject obj = controller.SceneObject;
+        List<Component> list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b && !b.IsDestroyed && (CallbackHookTable.For(b.GetType()) & CallbackHooks.ControllerHit) != 0)
+            {
+                try
+                {
+                    b.OnControllerColliderHit(hit);
+                }
+                catch (Exception ex) when (runtime.Swallow(ex, b))
+                {
+                }
+            }
+        }
+    }
+
+    private static bool Receives(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;
+
+    /// <summary>The callbacks anyone on the collider's object or its body's object listens for; cached until their component lists change.</summary>
+    private static CallbackHooks HooksOf(Collider c)
+    {
+        SceneObject own = c.SceneObject;
+        SceneObject? bodyObject = c.Body?.SceneObject;
+        if (bodyObject == own)
+        {
+            bodyObject = null;
+        }
+
+        int ownCount = own.ComponentList.Count;
+        int bodyCount = bodyObject?.ComponentList.Count ?? 0;
+        if (c.HookOwnCount == ownCount && c.HookBodyObject == bodyObject && c.HookBodyCount == bodyCount)
+        {
+            return c.Hooks;
+        }
+
+        CallbackHooks hooks = Collect(own);
+        if (bodyObject is not null)
+        {
+            hooks |= Collect(bodyObject);
+        }
+
+        c.HookOwnCount = ownCount;
+        c.HookBodyObject = bodyObject;
+        c.HookBodyCount = bodyCount;
+        c.Hooks = hooks;
+        return hooks;
+    }
+
+    private static CallbackHooks Collect(SceneObject obj)
+    {
+        CallbackHooks hooks = CallbackHooks.None;
+        List<Component> list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b)
+            {
+                hooks |= CallbackHookTable.For(b.GetType());
+            }
+        }
+
+        return hooks;
+    }
+
+    private void SendTrigger(Collider self, Collider other, CallbackHooks flag)
+    {
+        if ((HooksOf(self) & flag) == 0)
+        {
+            return;
+        }
+
+        SceneObject own = self.SceneObject;
+        if (Receives(own))
+        {
+            SendTriggerTo(own, other, flag);
+        }
+
+        RigidBody? body = self.Body;
+        if (body is not null && body.SceneObject != own && Receives(body.SceneObject))
+        {
+            SendTriggerTo(body.SceneObject, other, flag);
+        }
+    }
+
+    private void SendTriggerTo(SceneObject obj, Collider other, CallbackHooks flag)
+    {
+        List<Component> list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || b.IsDestroyed || (CallbackHookTable.For(b.GetType()) & flag) == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (flag)
+                {
+                    case CallbackHooks.TriggerEnter: b.OnTriggerEnter(other); break;
+                    case CallbackHooks.TriggerStay: b.OnTriggerStay(other); break;
+                    default: b.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception ex) when (runtime.Swallow(ex, b))
+            {
+            }
+        }
+    }
+
+    private void SendCollision(PhysicsEvent e, bool forA, CallbackHooks flag)
+    {
+        Collider self = forA ? e.A : e.B;
+        Collider other = forA ? e.B : e.A;
+        if ((HooksOf(self) & flag) == 0)
+        {
+            return;
+        }
+
+        SceneObject own = self.SceneObject;
+        RigidBody? body = self.Body;
+        bool ownReceives = Receives(own);
+        bool bodyReceives = body is not null && body.SceneObject != own && Receives(body.SceneObject);
+        if (!ownReceives && !bodyReceives)
+        {
+            return;
+        }
+
+        Collision? view;
+        if (e.Kind == PhysicsEventKind.Exit)
+        {
+            view = forA ? e.ExitForA : e.ExitForB;
+        }
+        else
+        {
+            ContactPair pair = e.Pair!;
+            if (forA)
+            {
+                view = pair.SideA ??= new Collision();
+            }
+            else
+            {
+                view = pair.SideB ??= new Collision();
+            }
+
+            view.Fill(self, other, pair.Manifold, forA, pair.RelativeVelocity, true);
+        }
+
+        if (view is null)
+        {
+            return;
+        }
+
+        if (ownReceives)
+        {
+            SendCollisionTo(own, view, flag);
+        }
+
+        if (bodyReceives)
+        {
+            SendCollisionTo(body!.SceneObject, view, flag);
+        }
+    }
+
+    private void SendCollisionTo(SceneObject obj, Collision view, CallbackHooks flag)
+    {
+        List<Component> list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || b.IsDestroyed || (CallbackHookTable.For(b.GetType()) & flag) == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (flag)
+                {
+                    case CallbackHooks.CollisionEnter: b.OnCollisionEnter(view); break;
+                    case CallbackHooks.CollisionStay: b.OnCollisionStay(view); break;
+                    default: b.OnCollisionExit(view); break;
+                }
+            }
+            catch (Exception ex) when (runtime.Swallow(ex, b))
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,328 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Physics3D;
+
+/// <summary>
+/// Collide-and-slide for character controllers, in three passes: up by the step offset (and any upward part of the
+/// move), across with sliding, then down by the lift and any downward part. A step attempt that ends higher than the
+/// step offset allows, or on a slope too steep to stand on, is undone and the move is made again without the lift.
+/// Sweeps advance the capsule by the gap to each shape divided by the closing speed, which never passes a convex
+/// shape; they stop a hair before touching.
+/// </summary>
+internal sealed class CharacterMover(Physics3DWorld world)
+{
+    private const float Touch = 0.001f;
+    private const int MaxSlides = 5;
+
+    private readonly List<Collider> near = [];
+    private readonly List<Hit> hits = [];
+    private readonly List<Hit> accepted = [];
+    private CharacterController controller = null!;
+    private Vector3 scale;
+    private float grow;
+    private float cosSlope;
+    private CollisionFlags flags;
+
+    public static CollisionFlags Move(CharacterController controller, Vector3 motion, out Vector3 end)
+        => Physics3DWorld.Of(controller.Runtime).Mover.Run(controller, motion, out end);
+
+    private CollisionFlags Run(CharacterController cc, Vector3 motion, out Vector3 end)
+    {
+        world.SyncForQuery();
+        controller = cc;
+        Transform t = cc.Transform;
+        Vector3 start = t.Position;
+        scale = t.LossyScale;
+        grow = cc.SkinWidth;
+        cosSlope = MathF.Cos(cc.SlopeLimit * Maths.Deg2Rad);
+        float reach = motion.Magnitude + (2f * cc.StepOffset) + 0.1f;
+        Aabb box = cc.ShapeAt(start, scale, grow).Bounds.Expanded(reach);
+        world.CollidersNear(box, near);
+        for (int i = near.Count - 1; i >= 0; i--)
+        {
+            if (!Blocks(near[i]))
+            {
+                near.RemoveAt(i);
+            }
+        }
+
+        Vector3 from = Depenetrate(start);
+        Vector3 horizontal = new(motion.X, 0f, motion.Z);
+        bool stepping = cc.StepOffset > 0f && horizontal.SqrMagnitude > 1e-12f;
+        Vector3 result = Attempt(from, motion, stepping ? cc.StepOffset : 0f, out bool landedSteep);
+        float allowed = cc.StepOffset + MathF.Max(motion.Y, 0f) + Touch;
+        float rise = result.Y - from.Y;
+        if (stepping && (rise > allowed || (landedSteep && rise > Touch)))
+        {
+            result = Attempt(from, motion, 0f, out _);
+        }
+
+        accepted.Clear();
+        accepted.AddRange(hits);
+        CollisionFlags result_flags = flags;
+        end = result;
+        Deliver(motion);
+        return result_flags;
+    }
+
+    private bool Blocks(Collider c)
+    {
+        if (c == controller || c.IsTrigger || c.Transform.IsChildOf(controller.Transform))
+        {
+            return false;
+        }
+
+        if (!world.CollidesWithLayer(controller.SceneObject.Layer, c.SceneObject.Layer))
+        {
+            return false;
+        }
+
+        return controller.Ignored?.Contains(c) != true;
+    }
+
+    private Vector3 Attempt(Vector3 from, Vector3 motion, float lift, out bool landedSteep)
+    {
+        hits.Clear();
+        flags = CollisionFlags.None;
+        landedSteep = false;
+        Vector3 pos = from;
+        float travelled = 0f;
+        float up = lift + MathF.Max(motion.Y, 0f);
+        float liftDone = 0f;
+        if (up > 0f)
+        {
+            float moved = Sweep(pos, Vector3.Up, up, out Hit hit);
+            pos += Vector3.Up * moved;
+            travelled += moved;
+            liftDone = MathF.Min(lift, moved);
+            if (hit.Collider is not null && motion.Y > 0f)
+            {
+                flags |= CollisionFlags.Above;
+                Record(hit, travelled);
+            }
+        }
+
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        if (horizontal.SqrMagnitude > 1e-12f)
+        {
+            pos = Slide(pos, horizontal, ref travelled);
+        }
+
+        float down = liftDone + MathF.Max(-motion.Y, 0f);
+        if (down > 0f)
+        {
+            float moved = Sweep(pos, Vector3.Down, down, out Hit hit);
+            pos += Vector3.Down * moved;
+            travelled += moved;
+            if (hit.Collider is not null)
+            {
+                flags |= CollisionFlags.Below;
+                landedSteep = hit.Normal.Y < cosSlope - 1e-4f;
+                Record(hit, travelled);
+            }
+        }
+
+        return pos;
+    }
+
+    private Vector3 Slide(Vector3 pos, Vector3 move, ref float travelled)
+    {
+        Span<Vector3> planes = stackalloc Vector3[MaxSlides];
+        int planeCount = 0;
+        Vector3 remaining = move;
+        for (int iteration = 0; iteration < MaxSlides && remaining.SqrMagnitude > 1e-12f; iteration++)
+        {
+            float length = remaining.Magnitude;
+            Vector3 dir = remaining / length;
+            float moved = Sweep(pos, dir, length, out Hit hit);
+            pos += dir * moved;
+            travelled += moved;
+            if (hit.Collider is null)
+            {
+                break;
+            }
+
+            Record(hit, travelled);
+            Vector3 leftover = dir * (length - moved);
+            Vector3 n = hit.Normal;
+            if (n.Y < cosSlope - 1e-4f)
+            {
+                // Too steep to walk up (or a ceiling): a wall, slid along without climbing.
+                flags |= CollisionFlags.Sides;
+                Vector3 flat = new(n.X, 0f, n.Z);
+                n = flat.SqrMagnitude > 1e-8f ? BodyMath.Unit(flat, n) : n;
+            }
+
+            leftover -= n * Vector3.Dot(leftover, n);
+            for (int p = 0; p < planeCount; p++)
+            {
+                if (Vector3.Dot(leftover, planes[p]) < -1e-6f)
+                {
+                    // Into an earlier plane as well: follow the crease of the two.
+                    Vector3 crease = BodyMath.Unit(Vector3.Cross(planes[p], n), Vector3.Zero);
+                    leftover = crease * Vector3.Dot(leftover, crease);
+                    for (int q = 0; q < planeCount; q++)
+                    {
+                        if (q != p && Vector3.Dot(leftover, planes[q]) < -1e-6f)
+                        {
+                            leftover = Vector3.Zero;
+                        }
+                    }
+
+                    break;
+                }
+            }
+
+            planes[planeCount++] = n;
+            remaining = leftover;
+        }
+
+        return pos;
+    }
+
+    /// <summary>How far the capsule at a position can move along a unit direction before it touches a collider.</summary>
+    private float Sweep(Vector3 pos, Vector3 dir, float length, out Hit hit)
+    {
+        hit = default;
+        float best = length;
+        for (int i = 0; i < near.Count; i++)
+        {
+            Collider c = near[i];
+            if (c.Slot < 0)
+            {
+                continue;
+            }
+
+            float t = TimeOfImpact(pos, dir, best, c, out Vector3 normal, out Vector3 point);
+            if (t < best || (t <= best && hit.Collider is null && t < length))
+            {
+                best = t;
+                hit = new Hit(c, point, normal, 0f);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The distance along the direction at which the capsule comes within touching distance of a shape, or more than the length.</summary>
+    private float TimeOfImpact(Vector3 pos, Vector3 dir, float length, Collider c, out Vector3 normal, out Vector3 point)
+    {
+        float t = 0f;
+        bool terrain = c.Kind == ShapeKind.Terrain;
+        float cap = terrain ? MathF.Max(0.05f, MathF.Min(((TerrainCollider)c).Field.CellX, ((TerrainCollider)c).Field.CellZ) * 0.5f) : float.MaxValue;
+        for (int k = 0; k < 48; k++)
+        {
+            float gap = Gap(pos + (dir * t), c, out normal, out point);
+            if (gap <= Touch)
+            {
+                if (k == 0 && Vector3.Dot(dir, normal) >= -1e-4f)
+                {
+                    // Touching already but moving off or along the surface.
+                    return float.MaxValue;
+                }
+
+                return t;
+            }
+
+            float closing = -Vector3.Dot(dir, normal);
+            if (closing <= 1e-6f && !terrain)
+            {
+                return float.MaxValue;
+            }
+
+            float advance = closing > 1e-6f ? (gap - (Touch * 0.5f)) / closing : cap;
+            t += MathF.Min(advance, cap);
+            if (t > length)
+            {
+                return float.MaxValue;
+            }
+        }
+
+        Gap(pos + (dir * t), c, out normal, out point);
+        return t;
+    }
+
+    /// <summary>The gap from the grown capsule at a position to a shape, the normal out of the shape and the point on it.</summary>
+    private float Gap(Vector3 pos, Collider c, out Vector3 normal, out Vector3 point)
+    {
+        WorldShape capsule = controller.ShapeAt(pos, scale, grow);
+        var m = default(Manifold);
+        NarrowPhase.Collide(capsule, c.Shape, float.MaxValue, ref m);
+        if (m.Count == 0)
+        {
+            normal = Vector3.Up;
+            point = pos;
+            return float.MaxValue;
+        }
+
+        int best = 0;
+        for (int i = 1; i < m.Count; i++)
+        {
+            if (m.Items[i].Separation < m.Items[best].Separation)
+            {
+                best = i;
+            }
+        }
+
+        ManifoldPoint p = m.Items[best];
+        normal = -p.Normal;
+        point = p.OnB;
+        return p.Separation;
+    }
+
+    /// <summary>Pushes the capsule out of anything it starts inside.</summary>
+    private Vector3 Depenetrate(Vector3 pos)
+    {
+        for (int iteration = 0; iteration < 4; iteration++)
+        {
+            bool clear = true;
+            for (int i = 0; i < near.Count; i++)
+            {
+                float gap = Gap(pos, near[i], out Vector3 normal, out _);
+                if (gap < 0f)
+                {
+                    pos += normal * (-gap + (Touch * 0.5f));
+                    clear = false;
+                }
+            }
+
+            if (clear)
+            {
+                break;
+            }
+        }
+
+        return pos;
+    }
+
+    private void Record(Hit hit, float travelled)
+    {
+        for (int i = 0; i < hits.Count; i++)
+        {
+            if (hits[i].Collider == hit.Collider)
+            {
+                return;
+            }
+        }
+
+        hits.Add(hit with { MoveLength = travelled });
+    }
+
+    private void Deliver(Vector3 motion)
+    {
+        if (accepted.Count == 0)
+        {
+            return;
+        }
+
+        Vector3 direction = BodyMath.Unit(motion, Vector3.Zero);
+        CharacterController cc = controller;
+        for (int i = 0; i < accepted.Count; i++)
+        {
+            Hit h = accepted[i];
+            world.Callbacks.SendControllerHit(cc, new ControllerColliderHit(cc, h.Collider!, h.Point, h.Normal, direction, h.MoveLength));
+        }
+    }
+
+    private readonly record struct Hit(Collider? Collider, Vector3 Point, Vector3 Normal, float MoveLength);
+}

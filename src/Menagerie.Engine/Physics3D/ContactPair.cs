@@ -1,0 +1,79 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Physics3D;
+
+/// <summary>
+/// Two colliders whose broad-phase boxes overlap: their contact manifold, whether they touch, the impulses kept
+/// from the last step to start the solver warm, and the per-point solver data of the current step.
+/// </summary>
+internal sealed class ContactPair
+{
+    public Collider A = null!;
+    public Collider B = null!;
+    public long Key;
+    public int Index = -1;
+
+    /// <summary>One of the two is a trigger: the pair senses overlap and makes no contact.</summary>
+    public bool Sensor;
+    public bool Touching;
+    public Manifold Manifold;
+    public Vector3 RelativeVelocity;
+
+    public Collision? SideA;
+    public Collision? SideB;
+
+    // Solver data, per manifold point.
+    public SolverPoints Points;
+    public RigidBody? BodyA;
+    public RigidBody? BodyB;
+    public float Friction;
+    public float Restitution;
+    public bool Active;
+
+    public void Reset(Collider a, Collider b, long key, bool sensor)
+    {
+        A = a;
+        B = b;
+        Key = key;
+        Sensor = sensor;
+        Touching = false;
+        Manifold.Clear();
+        RelativeVelocity = Vector3.Zero;
+        Active = false;
+        for (int i = 0; i < Manifold.Capacity; i++)
+        {
+            Points[i] = default;
+        }
+    }
+
+    /// <summary>Carries the impulses of last step's points over to this step's points that lie close to them.</summary>
+    public void MatchImpulses(in Manifold previous, ReadOnlySpan<SolverPoint> previousPoints)
+    {
+        for (int i = 0; i < Manifold.Count; i++)
+        {
+            ref SolverPoint p = ref Points[i];
+            p.NormalImpulse = 0f;
+            p.TangentImpulse1 = 0f;
+            p.TangentImpulse2 = 0f;
+            Vector3 at = Manifold.Items[i].OnB;
+            float best = 0.0025f;
+            for (int j = 0; j < previous.Count; j++)
+            {
+                float d = (previous.Items[j].OnB - at).SqrMagnitude;
+                if (d < best)
+                {
+                    best = d;
+                    p.NormalImpulse = previousPoints[j].NormalImpulse;
+                    p.TangentImpulse1 = previousPoints[j].TangentImpulse1;
+                    p.TangentImpulse2 = previousPoints[j].TangentImpulse2;
+                }
+            }
+        }
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(Manifold.Capacity)]
+    public struct SolverPoints
+    {
+        private SolverPoint element;
+    }
+}

@@ -1,0 +1,190 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Physics3D;
+
+/// <summary>Ray casts and sphere overlaps.</summary>
+public sealed partial class Physics3DWorld
+{
+    private static readonly CreationOrderComparer ByCreation = new();
+    private readonly List<RaycastHit> hitBuffer = [];
+    private readonly List<Collider> overlapBuffer = [];
+
+    /// <summary>The nearest collider along a ray (direction need not be unit length), within the distance and mask.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        Vector3 dir = BodyMath.Unit(direction, Vector3.Zero);
+        if (dir.SqrMagnitude == 0f || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        SyncForQuery();
+        var visitor = new FirstHitVisitor(this, origin, dir, layerMask, HitsTriggers(triggers));
+        tree.RayCast(origin, dir, maxDistance, ref visitor);
+        if (visitor.Collider is null)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(visitor.Collider, origin + (dir * visitor.Distance), visitor.Normal, visitor.Distance);
+        return true;
+    }
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
+
+    /// <summary>Every collider along a ray, in the order the colliders were created; fills the list (cleared first) and returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Vector3 dir = BodyMath.Unit(direction, Vector3.Zero);
+        if (dir.SqrMagnitude == 0f || !(maxDistance > 0f))
+        {
+            return 0;
+        }
+
+        SyncForQuery();
+        var visitor = new AllHitsVisitor(this, origin, dir, layerMask, HitsTriggers(triggers), results);
+        tree.RayCast(origin, dir, maxDistance, ref visitor);
+        if (results.Count > 1)
+        {
+            results.Sort(ByCreation);
+        }
+
+        return results.Count;
+    }
+
+    /// <summary>Every collider along a ray, in the order the colliders were created.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        RaycastAll(origin, direction, hitBuffer, maxDistance, layerMask, triggers);
+        return hitBuffer.Count == 0 ? [] : [.. hitBuffer];
+    }
+
+    public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
+
+    /// <summary>The colliders touching or inside a sphere, in creation order; fills the list (cleared first) and returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!(radius >= 0f))
+        {
+            return 0;
+        }
+
+        SyncForQuery();
+        WorldShape sphere = WorldShape.Sphere(center, radius);
+        candidates.Clear();
+        var collector = new ProxyCollector(candidates);
+        tree.Query(sphere.Bounds, ref collector);
+        bool withTriggers = HitsTriggers(triggers);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            Collider? c = slots[tree.GetUserData(candidates[i])];
+            if (c is not null && Accepts(c, layerMask, withTriggers) && NarrowPhase.Overlap(sphere, c.Shape))
+            {
+                results.Add(c);
+            }
+        }
+
+        if (results.Count > 1)
+        {
+            results.Sort(ByCreation);
+        }
+
+        return results.Count;
+    }
+
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        OverlapSphere(center, radius, overlapBuffer, layerMask, triggers);
+        return overlapBuffer.Count == 0 ? [] : [.. overlapBuffer];
+    }
+
+    /// <summary>True when any collider on the mask touches the sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => OverlapSphere(center, radius, overlapBuffer, layerMask, triggers) > 0;
+
+    /// <summary>Colliders whose broad-phase boxes meet a box (for the character controller); triggers and disabled layers included.</summary>
+    internal void CollidersNear(Aabb box, List<Collider> into)
+    {
+        into.Clear();
+        candidates.Clear();
+        var collector = new ProxyCollector(candidates);
+        tree.Query(box, ref collector);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (slots[tree.GetUserData(candidates[i])] is Collider c)
+            {
+                into.Add(c);
+            }
+        }
+
+        if (into.Count > 1)
+        {
+            into.Sort(ByCreation);
+        }
+    }
+
+    internal bool CollidesWithLayer(int layer, int otherLayer) => (layerCollisions[layer] & (1u << otherLayer)) != 0;
+
+    private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+
+    private static bool Accepts(Collider c, int mask, bool withTriggers)
+        => (mask & (1 << c.SceneObject.Layer)) != 0 && (withTriggers || !c.IsTrigger);
+
+    private struct FirstHitVisitor(Physics3DWorld world, Vector3 origin, Vector3 direction, int mask, bool triggers) : IRayVisitor
+    {
+        public Collider? Collider;
+        public float Distance;
+        public Vector3 Normal;
+
+        public float Visit(int proxy, float maxDistance)
+        {
+            Collider? c = world.slots[world.tree.GetUserData(proxy)];
+            if (c is null || !Accepts(c, mask, triggers))
+            {
+                return maxDistance;
+            }
+
+            if (ShapeRaycast.Cast(c.Shape, origin, direction, maxDistance, out float t, out Vector3 n)
+                && (Collider is null || t < Distance || (t == Distance && c.CreationOrder < Collider.CreationOrder)))
+            {
+                Collider = c;
+                Distance = t;
+                Normal = n;
+
+                // Keep a hair beyond the hit so an equally near collider created earlier can still win.
+                return t + 1e-6f;
+            }
+
+            return maxDistance;
+        }
+    }
+
+    private readonly struct AllHitsVisitor(Physics3DWorld world, Vector3 origin, Vector3 direction, int mask, bool triggers, List<RaycastHit> results) : IRayVisitor
+    {
+        public float Visit(int proxy, float maxDistance)
+        {
+            Collider? c = world.slots[world.tree.GetUserData(proxy)];
+            if (c is not null && Accepts(c, mask, triggers)
+                && ShapeRaycast.Cast(c.Shape, origin, direction, maxDistance, out float t, out Vector3 n))
+            {
+                results.Add(new RaycastHit(c, origin + (direction * t), n, t));
+            }
+
+            return maxDistance;
+        }
+    }
+
+    private sealed class CreationOrderComparer : IComparer<RaycastHit>, IComparer<Collider>
+    {
+        public int Compare(RaycastHit x, RaycastHit y) => x.Collider.CreationOrder.CompareTo(y.Collider.CreationOrder);
+
+        public int Compare(Collider? x, Collider? y) => x!.CreationOrder.CompareTo(y!.CreationOrder);
+    }
+}

@@ -1,0 +1,497 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Physics3D;
+
+/// <summary>The simulation step: pairs, contacts, events, solving and write-back.</summary>
+public sealed partial class Physics3DWorld
+{
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f))
+        {
+            return;
+        }
+
+        EnsureStructure();
+        SyncPoses();
+        FindNewPairs();
+        UpdatePairs(dt);
+        IntegrateVelocities(dt);
+        Solve(dt);
+        FinishBodies(dt);
+    }
+
+    private void FindNewPairs()
+    {
+        for (int m = 0; m < moved.Count; m++)
+        {
+            Collider c = moved[m];
+            if (c.Slot < 0 || c.Proxy < 0)
+            {
+                continue;
+            }
+
+            candidates.Clear();
+            var finder = new ProxyCollector(candidates);
+            tree.Query(tree.GetBox(c.Proxy), ref finder);
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                Collider? other = slots[tree.GetUserData(candidates[i])];
+                if (other is null || other == c || (other.InMoved && other.Slot < c.Slot))
+                {
+                    continue;
+                }
+
+                TryCreatePair(c, other);
+            }
+        }
+
+        for (int m = 0; m < moved.Count; m++)
+        {
+            moved[m].InMoved = false;
+        }
+
+        moved.Clear();
+    }
+
+    private static long PairKey(Collider a, Collider b)
+    {
+        int lo = Math.Min(a.Slot, b.Slot), hi = Math.Max(a.Slot, b.Slot);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    private void TryCreatePair(Collider c, Collider d)
+    {
+        long key = PairKey(c, d);
+        if (pairMap.ContainsKey(key) || !ShouldPair(c, d, out bool sensor))
+        {
+            return;
+        }
+
+        ContactPair pair = pairPool.Count > 0 ? pairPool.Pop() : new ContactPair();
+        Collider a = c.Slot < d.Slot ? c : d;
+        Collider b = a == c ? d : c;
+        pair.Reset(a, b, key, sensor);
+        pair.Index = pairs.Count;
+        pairs.Add(pair);
+        pairMap.Add(key, pair);
+        a.Pairs.Add(pair);
+        b.Pairs.Add(pair);
+    }
+
+    /// <summary>Whether two colliders make contacts (or, with a trigger among them, trigger events) at all.</summary>
+    private bool ShouldPair(Collider a, Collider b, out bool sensor)
+    {
+        sensor = a.IsTrigger || b.IsTrigger;
+        if (a.Slot < 0 || b.Slot < 0 || a == b)
+        {
+            return false;
+        }
+
+        RigidBody? ba = a.Body, bb = b.Body;
+        if (ba is not null && ba == bb)
+        {
+            return false;
+        }
+
+        if ((layerCollisions[a.SceneObject.Layer] & (1u << b.SceneObject.Layer)) == 0)
+        {
+            return false;
+        }
+
+        if (a.Ignored?.Contains(b) == true)
+        {
+            return false;
+        }
+
+        // A controller does not meet the colliders of its own object and children.
+        if ((a is CharacterController && b.Transform.IsChildOf(a.Transform)) || (b is CharacterController && a.Transform.IsChildOf(b.Transform)))
+        {
+            return false;
+        }
+
+        if (sensor)
+        {
+            // Triggers sense bodies and controllers; two static colliders never meet.
+            return ba is not null || bb is not null || a.ActsAsBody || b.ActsAsBody;
+        }
+
+        if ((ba is not null && !ba.DetectCollisions) || (bb is not null && !bb.DetectCollisions))
+        {
+            return false;
+        }
+
+        // Contacts need a dynamic body on one side.
+        if (!(ba?.IsDynamic ?? false) && !(bb?.IsDynamic ?? false))
+        {
+            return false;
+        }
+
+        if (ba is not null && bb is not null)
+        {
+            foreach (BallJoint j in ba.Joints)
+            {
+                if (!j.EnableCollision && j.Links(ba, bb))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private void DestroyPair(ContactPair pair, bool sendExit)
+    {
+        if (pair.Index < 0)
+        {
+            return;
+        }
+
+        if (sendExit && pair.Touching)
+        {
+            var e = new PhysicsEvent { Kind = PhysicsEventKind.Exit, Trigger = pair.Sensor, A = pair.A, B = pair.B };
+            if (!pair.Sensor)
+            {
+                e.ExitForA = new Collision();
+                e.ExitForA.Fill(pair.A, pair.B, pair.Manifold, true, pair.RelativeVelocity, false);
+                e.ExitForB = new Collision();
+                e.ExitForB.Fill(pair.B, pair.A, pair.Manifold, false, pair.RelativeVelocity, false);
+            }
+
+            callbacks.Queue(e);
+        }
+
+        pair.Touching = false;
+        pairMap.Remove(pair.Key);
+        pair.A.Pairs.Remove(pair);
+        pair.B.Pairs.Remove(pair);
+        int last = pairs.Count - 1;
+        pairs[pair.Index] = pairs[last];
+        pairs[pair.Index].Index = pair.Index;
+        pairs.RemoveAt(last);
+        pair.Index = -1;
+        pair.A.Body?.WakeUp();
+        pair.B.Body?.WakeUp();
+        pairPool.Push(pair);
+    }
+
+    private void RefilterPairs(Collider c)
+    {
+        for (int i = c.Pairs.Count - 1; i >= 0; i--)
+        {
+            ContactPair p = c.Pairs[i];
+            if (!ShouldPair(p.A, p.B, out bool sensor) || sensor != p.Sensor)
+            {
+                DestroyPair(p, true);
+            }
+        }
+    }
+
+    /// <summary>True for a side that can change a contact this step: an awake dynamic body, a moving kinematic body or a controller.</summary>
+    private static bool Awake(Collider c)
+    {
+        RigidBody? b = c.Body;
+        if (b is null)
+        {
+            return c.ActsAsBody;
+        }
+
+        return b.IsDynamic ? !b.Sleeping : b.HasMoveTarget || b.HasRotationTarget;
+    }
+
+    private void UpdatePairs(float dt)
+    {
+        float gravityReach = Gravity.Magnitude * dt;
+        int i = 0;
+        while (i < pairs.Count)
+        {
+            ContactPair pair = pairs[i];
+            Collider a = pair.A, b = pair.B;
+            if (!tree.GetBox(a.Proxy).Overlaps(tree.GetBox(b.Proxy)))
+            {
+                DestroyPair(pair, true);
+                continue;
+            }
+
+            bool awakeA = Awake(a), awakeB = Awake(b);
+            if (awakeA || awakeB)
+            {
+                WakeForContact(a.Body, b.Body);
+                WakeForContact(b.Body, a.Body);
+                Evaluate(pair, dt, gravityReach);
+            }
+            else if (pair.Touching)
+            {
+                Queue(pair, PhysicsEventKind.Stay);
+            }
+
+            i++;
+        }
+    }
+
+    /// <summary>A sleeping body wakes when a moving body (not one merely awake and at rest) meets it.</summary>
+    private static void WakeForContact(RigidBody? sleeper, RigidBody? other)
+    {
+        if (sleeper is null || !sleeper.Sleeping || other is null)
+        {
+            return;
+        }
+
+        bool moving = other.IsDynamic ? !other.Sleeping && other.SleepTime == 0f : other.HasMoveTarget || other.HasRotationTarget;
+        if (moving)
+        {
+            sleeper.WakeUp();
+        }
+    }
+
+    private void Evaluate(ContactPair pair, float dt, float gravityReach)
+    {
+        bool was = pair.Touching;
+        RigidBody? ba = pair.A.Body, bb = pair.B.Body;
+        Vector3 va = ba?.LinearVelocity ?? Vector3.Zero;
+        Vector3 vb = bb?.LinearVelocity ?? Vector3.Zero;
+        pair.RelativeVelocity = va - vb;
+        bool now;
+        if (pair.Sensor)
+        {
+            now = NarrowPhase.Overlap(pair.A.Shape, pair.B.Shape);
+        }
+        else
+        {
+            Manifold previous = pair.Manifold;
+            int previousCount = previous.Count;
+            for (int k = 0; k < previousCount; k++)
+            {
+                previousPoints[k] = pair.Points[k];
+            }
+
+            float reach = ((va - vb).Magnitude + gravityReach) * dt;
+            float margin = ContactOffset + MathF.Min(reach, 2f);
+            NarrowPhase.Collide(pair.A.Shape, pair.B.Shape, margin, ref pair.Manifold);
+            pair.MatchImpulses(previous, previousPoints.AsSpan(0, previousCount));
+            now = pair.Manifold.Count > 0 && pair.Manifold.MinSeparation <= ContactOffset;
+        }
+
+        pair.Touching = now;
+        if (now)
+        {
+            Queue(pair, was ? PhysicsEventKind.Stay : PhysicsEventKind.Enter);
+        }
+        else if (was)
+        {
+            var e = new PhysicsEvent { Kind = PhysicsEventKind.Exit, Trigger = pair.Sensor, A = pair.A, B = pair.B };
+            if (!pair.Sensor)
+            {
+                e.ExitForA = new Collision();
+                e.ExitForA.Fill(pair.A, pair.B, pair.Manifold, true, pair.RelativeVelocity, false);
+                e.ExitForB = new Collision();
+                e.ExitForB.Fill(pair.B, pair.A, pair.Manifold, false, pair.RelativeVelocity, false);
+            }
+
+            callbacks.Queue(e);
+        }
+    }
+
+    private void Queue(ContactPair pair, PhysicsEventKind kind)
+        => callbacks.Queue(new PhysicsEvent { Kind = kind, Trigger = pair.Sensor, A = pair.A, B = pair.B, Pair = pair });
+
+    private void IntegrateVelocities(float dt)
+    {
+        Vector3 g = Gravity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody b = bodies[i];
+            if (!b.IsDynamic)
+            {
+                if (b.HasMoveTarget)
+                {
+                    b.LinearVelocity = (b.MoveTarget + (b.Orientation * b.LocalCenterOfMass) - b.Com) / dt;
+                }
+
+                if (b.HasRotationTarget)
+                {
+                    Quaternion delta = b.RotationTarget * Pose.Conjugate(b.Orientation);
+                    if (delta.W < 0f)
+                    {
+                        delta = new Quaternion(-delta.X, -delta.Y, -delta.Z, -delta.W);
+                    }
+
+                    var v = new Vector3(delta.X, delta.Y, delta.Z);
+                    float sin = v.Magnitude;
+                    float angle = 2f * MathF.Atan2(sin, delta.W);
+                    b.AngularVelocityValue = sin > 1e-9f ? v * (angle / sin / dt) : Vector3.Zero;
+                }
+
+                continue;
+            }
+
+            if (b.Sleeping)
+            {
+                b.ForceSum = b.TorqueSum = b.AngularAccelerationSum = Vector3.Zero;
+                continue;
+            }
+
+            b.UpdateWorldInertia();
+            Vector3 accel = b.UseGravity ? g : Vector3.Zero;
+            accel += Vector3.Scale(b.InvMassAxes, b.ForceSum);
+            b.LinearVelocity = b.Mask(b.LinearVelocity + (accel * dt), RigidBodyConstraints.FreezePositionX);
+            Vector3 angularAccel = (b.InvInertiaWorld * b.TorqueSum) + b.Mask(b.AngularAccelerationSum, RigidBodyConstraints.FreezeRotationX);
+            b.AngularVelocityValue += angularAccel * dt;
+            b.LinearVelocity *= 1f / (1f + (dt * b.Drag));
+            b.AngularVelocityValue *= 1f / (1f + (dt * b.AngularDrag));
+            float w = b.AngularVelocityValue.Magnitude;
+            if (w > b.MaxAngularVelocity && w > 0f)
+            {
+                b.AngularVelocityValue *= b.MaxAngularVelocity / w;
+            }
+
+            b.ForceSum = b.TorqueSum = b.AngularAccelerationSum = Vector3.Zero;
+        }
+    }
+
+    private void Solve(float dt)
+    {
+        ContactSolver.Prepare(pairs, dt, bounceThreshold);
+        for (int i = 0; i < joints.Count; i++)
+        {
+            BallJoint j = joints[i];
+            if (j.Initialised && j.BodyA is not null)
+            {
+                WakeForContact(j.BodyA, j.BodyB);
+                WakeForContact(j.BodyB, j.BodyA);
+            }
+        }
+
+        for (int i = 0; i < joints.Count; i++)
+        {
+            if (joints[i].Active)
+            {
+                joints[i].Prepare(dt);
+                joints[i].WarmStart();
+            }
+        }
+
+        ContactSolver.WarmStart(pairs);
+        for (int it = 0; it < VelocityIterations; it++)
+        {
+            for (int i = 0; i < joints.Count; i++)
+            {
+                if (joints[i].Active)
+                {
+                    joints[i].SolveVelocities();
+                }
+            }
+
+            ContactSolver.SolveVelocities(pairs);
+        }
+
+        ContactSolver.ApplyRestitution(pairs);
+
+        // Positions follow the solved velocities.
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody b = bodies[i];
+            if (b.IsDynamic && b.Sleeping)
+            {
+                continue;
+            }
+
+            if (!b.IsDynamic && !b.HasMoveTarget && !b.HasRotationTarget)
+            {
+                continue;
+            }
+
+            b.Com += b.LinearVelocity * dt;
+            b.Orientation = BodyMath.Integrate(b.Orientation, b.AngularVelocityValue * dt);
+            if (b.HasMoveTarget)
+            {
+                b.Com = b.MoveTarget + (b.Orientation * b.LocalCenterOfMass);
+            }
+
+            if (b.HasRotationTarget)
+            {
+                b.Orientation = b.RotationTarget;
+            }
+
+            b.UpdateWorldInertia();
+        }
+
+        for (int it = 0; it < PositionIterations; it++)
+        {
+            for (int i = 0; i < joints.Count; i++)
+            {
+                if (joints[i].Active)
+                {
+                    joints[i].SolvePositions();
+                }
+            }
+
+            ContactSolver.SolvePositions(pairs);
+        }
+    }
+
+    private void FinishBodies(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody b = bodies[i];
+            bool kinematicMove = !b.IsDynamic && (b.HasMoveTarget || b.HasRotationTarget);
+            if ((b.IsDynamic && b.Sleeping) || (!b.IsDynamic && !kinematicMove))
+            {
+                continue;
+            }
+
+            Pose pose = BodyPose(b);
+            b.Transform.SetWorldPoseSilently(pose.Position, pose.Rotation);
+            Vector3 displacement = b.LinearVelocity * dt;
+            foreach (Collider c in b.Colliders)
+            {
+                UpdateShape(c);
+                PlaceProxy(c, displacement);
+            }
+
+            if (kinematicMove)
+            {
+                b.HasMoveTarget = b.HasRotationTarget = false;
+                b.LinearVelocity = Vector3.Zero;
+                b.AngularVelocityValue = Vector3.Zero;
+                continue;
+            }
+
+            bool still = b.LinearVelocity.SqrMagnitude < SleepSpeed * SleepSpeed && b.AngularVelocityValue.SqrMagnitude < SleepSpeed * SleepSpeed;
+            b.SleepTime = still ? b.SleepTime + dt : 0f;
+        }
+
+        // Jointed bodies sleep together: each takes the shortest rest time of its partners.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < joints.Count; i++)
+            {
+                BallJoint j = joints[i];
+                if (j.BodyA is RigidBody a && j.BodyB is RigidBody c && a.IsDynamic && c.IsDynamic)
+                {
+                    float t = MathF.Min(a.Sleeping ? float.MaxValue : a.SleepTime, c.Sleeping ? float.MaxValue : c.SleepTime);
+                    if (!a.Sleeping)
+                    {
+                        a.SleepTime = t;
+                    }
+
+                    if (!c.Sleeping)
+                    {
+                        c.SleepTime = t;
+                    }
+                }
+            }
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody b = bodies[i];
+            if (b.IsDynamic && !b.Sleeping && b.SleepTime >= SleepDelay)
+            {
+                b.Sleep();
+            }
+        }
+    }
+}

@@ -1,0 +1,667 @@
+using Menagerie.Engine.Mathematics;
+
+namespace Menagerie.Engine.Physics3D;
+
+/// <summary>
+/// The 3D physics world of a runtime: its bodies, colliders and joints, the broad phase, the simulation run at each
+/// fixed step, the contact callbacks delivered after it, and the queries (rays and sphere overlaps).
+/// </summary>
+public sealed partial class Physics3DWorld : IRuntimeSystem
+{
+    /// <summary>Gaps smaller than this count as touching.</summary>
+    internal const float ContactOffset = 0.01f;
+
+    /// <summary>Extra room around the broad-phase boxes of moving colliders.</summary>
+    internal const float FatMargin = 0.1f;
+
+    private const float SleepDelay = 0.5f;
+    private const float SleepSpeed = 0.05f;
+
+    private readonly Runtime runtime;
+    private readonly AabbTree tree = new(64);
+    private readonly List<Collider?> slots = [];
+    private readonly Stack<int> freeSlots = new();
+    private readonly List<RigidBody> bodies = [];
+    private readonly List<BallJoint> joints = [];
+    private readonly List<TerrainCollider> terrains = [];
+    private readonly List<ContactPair> pairs = [];
+    private readonly Dictionary<long, ContactPair> pairMap = [];
+    private readonly Stack<ContactPair> pairPool = new();
+    private readonly List<Collider> moved = [];
+    private readonly List<int> candidates = [];
+    private readonly List<Collider> scratchColliders = [];
+    private readonly SolverPoint[] previousPoints = new SolverPoint[Manifold.Capacity];
+    private readonly uint[] layerCollisions = new uint[32];
+    private readonly CallbackDispatcher callbacks;
+    private bool structureDirty;
+    private bool refilterAll;
+    private bool shapesDirty;
+    private long seenTransformWrites = -1;
+    private float bounceThreshold = 1f;
+    private CharacterMover? mover;
+
+    internal Physics3DWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        callbacks = new CallbackDispatcher(runtime);
+        Array.Fill(layerCollisions, uint.MaxValue);
+    }
+
+    /// <summary>The world of a runtime, created on first use.</summary>
+    public static Physics3DWorld Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetSystem(static r => new Physics3DWorld(r));
+    }
+
+    public int Order => 10;
+
+    /// <summary>The acceleration of bodies that use gravity.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether queries report triggers when they do not say (true by default).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Velocity passes of the solver per step.</summary>
+    public int VelocityIterations { get; set; } = 8;
+
+    /// <summary>Position passes of the solver per step.</summary>
+    public int PositionIterations { get; set; } = 3;
+
+    /// <summary>Contacts approaching slower than this (units per second) do not bounce.</summary>
+    public float BounceThreshold
+    {
+        get => bounceThreshold;
+        set => bounceThreshold = MathF.Max(0f, value);
+    }
+
+    /// <summary>The first enabled terrain, in creation order, or null.</summary>
+    public TerrainCollider? ActiveTerrain
+    {
+        get
+        {
+            TerrainCollider? first = null;
+            foreach (TerrainCollider t in terrains)
+            {
+                if (first is null || t.CreationOrder < first.CreationOrder)
+                {
+                    first = t;
+                }
+            }
+
+            return first;
+        }
+    }
+
+    internal int ColliderCount => tree.Count;
+
+    internal int BodyCount => bodies.Count;
+
+    internal int PairCount => pairs.Count;
+
+    internal IReadOnlyList<ContactPair> Pairs => pairs;
+
+    internal CallbackDispatcher Callbacks => callbacks;
+
+    internal Runtime Runtime => runtime;
+
+    internal CharacterMover Mover => mover ??= new CharacterMover(this);
+
+    /// <summary>Stops (or restores) contacts and trigger events between two layers.</summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if (layer1 is < 0 or > 31 || layer2 is < 0 or > 31)
+        {
+            runtime.Log.Error($"Layer collision {layer1}/{layer2} refused: layers run from 0 to 31.");
+            return;
+        }
+
+        if (ignore)
+        {
+            layerCollisions[layer1] &= ~(1u << layer2);
+            layerCollisions[layer2] &= ~(1u << layer1);
+        }
+        else
+        {
+            layerCollisions[layer1] |= 1u << layer2;
+            layerCollisions[layer2] |= 1u << layer1;
+        }
+
+        refilterAll = true;
+        structureDirty = true;
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+        => layer1 is >= 0 and <= 31 && layer2 is >= 0 and <= 31 && (layerCollisions[layer1] & (1u << layer2)) == 0;
+
+    /// <summary>Stops (or restores) contacts and trigger events between two colliders.</summary>
+    public void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(collider1);
+        ArgumentNullException.ThrowIfNull(collider2);
+        if (ignore)
+        {
+            (collider1.Ignored ??= []).Add(collider2);
+            (collider2.Ignored ??= []).Add(collider1);
+        }
+        else
+        {
+            collider1.Ignored?.RemoveAll(c => c == collider2);
+            collider2.Ignored?.RemoveAll(c => c == collider1);
+        }
+
+        refilterAll = true;
+        structureDirty = true;
+    }
+
+    /// <summary>Brings every collider up to date with its transform now (queries and steps do this themselves).</summary>
+    public void SyncTransforms() => SyncForQuery();
+
+    /// <summary>Runs one step and delivers its callbacks (for tools; the runtime steps the world at each fixed step).</summary>
+    public void Simulate(float step)
+    {
+        Step(step);
+        callbacks.Deliver();
+    }
+
+    void IRuntimeSystem.OnFixedStep(float step) => Step(step);
+
+    void IRuntimeSystem.OnFixedStepCallbacks() => callbacks.Deliver();
+
+    internal void Register(Collider c)
+    {
+        if (c.World == this && c.Slot >= 0)
+        {
+            return;
+        }
+
+        c.World = this;
+        int slot;
+        if (freeSlots.Count > 0)
+        {
+            slot = freeSlots.Pop();
+            slots[slot] = c;
+        }
+        else
+        {
+            slot = slots.Count;
+            slots.Add(c);
+        }
+
+        c.Slot = slot;
+        c.Proxy = -1;
+        c.Body = null;
+        c.ShapeDirty = true;
+        c.InMoved = false;
+        if (c is TerrainCollider terrain)
+        {
+            terrains.Add(terrain);
+        }
+
+        structureDirty = true;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.World != this || c.Slot < 0)
+        {
+            return;
+        }
+
+        scratchColliders.Clear();
+        for (int i = c.Pairs.Count - 1; i >= 0; i--)
+        {
+            DestroyPair(c.Pairs[i], true);
+        }
+
+        if (c.Proxy >= 0)
+        {
+            tree.DestroyProxy(c.Proxy);
+            c.Proxy = -1;
+        }
+
+        if (c.Body is not null)
+        {
+            c.Body.Colliders.Remove(c);
+            c.Body.MassDirty = true;
+            c.Body.WakeUp();
+            c.Body = null;
+            structureDirty = true;
+        }
+
+        if (c.InMoved)
+        {
+            moved.Remove(c);
+            c.InMoved = false;
+        }
+
+        if (c is TerrainCollider terrain)
+        {
+            terrains.Remove(terrain);
+        }
+
+        slots[c.Slot] = null;
+        freeSlots.Push(c.Slot);
+        c.Slot = -1;
+    }
+
+    internal void Register(RigidBody b)
+    {
+        if (b.World == this && b.Index >= 0)
+        {
+            return;
+        }
+
+        b.World = this;
+        b.Index = bodies.Count;
+        bodies.Add(b);
+        b.Orientation = b.Transform.Rotation;
+        b.Com = b.Transform.Position + (b.Orientation * b.LocalCenterOfMass);
+        b.Stamp = ChainStamp(b.Transform, null);
+        b.MassDirty = true;
+        b.WakeUp();
+        structureDirty = true;
+        refilterAll = true;
+    }
+
+    internal void Unregister(RigidBody b)
+    {
+        if (b.World != this || b.Index < 0)
+        {
+            return;
+        }
+
+        int last = bodies.Count - 1;
+        bodies[b.Index] = bodies[last];
+        bodies[b.Index].Index = b.Index;
+        bodies.RemoveAt(last);
+        b.Index = -1;
+        foreach (Collider c in b.Colliders)
+        {
+            c.Body = null;
+            c.ShapeDirty = true;
+        }
+
+        b.Colliders.Clear();
+        structureDirty = true;
+        refilterAll = true;
+    }
+
+    internal void Register(BallJoint j)
+    {
+        if (j.World == this && j.Index >= 0)
+        {
+            return;
+        }
+
+        j.World = this;
+        j.Index = joints.Count;
+        joints.Add(j);
+        j.Initialised = false;
+        JointsChanged();
+    }
+
+    internal void Unregister(BallJoint j)
+    {
+        if (j.World != this || j.Index < 0)
+        {
+            return;
+        }
+
+        int last = joints.Count - 1;
+        joints[j.Index] = joints[last];
+        joints[j.Index].Index = j.Index;
+        joints.RemoveAt(last);
+        j.Index = -1;
+        j.BodyA?.Joints.Remove(j);
+        j.BodyB?.Joints.Remove(j);
+        j.BodyA?.WakeUp();
+        j.BodyB?.WakeUp();
+        j.BodyA = j.BodyB = null;
+        j.Initialised = false;
+        refilterAll = true;
+        structureDirty = true;
+    }
+
+    internal void JointsChanged()
+    {
+        structureDirty = true;
+        refilterAll = true;
+    }
+
+    internal void MassChanged() => structureDirty = true;
+
+    internal void ShapeChanged(Collider c)
+    {
+        if (c.Slot >= 0)
+        {
+            shapesDirty = true;
+        }
+    }
+
+    internal void FilterChanged(Collider c)
+    {
+        if (c.Slot < 0)
+        {
+            return;
+        }
+
+        for (int i = c.Pairs.Count - 1; i >= 0; i--)
+        {
+            DestroyPair(c.Pairs[i], true);
+        }
+
+        if (c.Body is not null)
+        {
+            c.Body.MassDirty = true;
+            structureDirty = true;
+        }
+
+        MarkMoved(c);
+    }
+
+    internal void BodyKindChanged(RigidBody b)
+    {
+        foreach (Collider c in b.Colliders)
+        {
+            MarkMoved(c);
+        }
+
+        b.MassDirty = true;
+        structureDirty = true;
+        refilterAll = true;
+    }
+
+    /// <summary>Brings shapes up to date before a query or a read of collider state by game code.</summary>
+    internal void SyncForQuery()
+    {
+        EnsureStructure();
+        SyncPoses();
+    }
+
+    /// <summary>Attaches colliders to bodies, resolves joints and recomputes mass where something changed.</summary>
+    internal void EnsureStructure()
+    {
+        if (!structureDirty)
+        {
+            return;
+        }
+
+        structureDirty = false;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            Collider? c = slots[i];
+            if (c is null)
+            {
+                continue;
+            }
+
+            RigidBody? body = c is CharacterController ? null : FindBody(c);
+            if (body != c.Body || c.Proxy < 0)
+            {
+                if (c.Body is not null && c.Body != body)
+                {
+                    c.Body.Colliders.Remove(c);
+                    c.Body.MassDirty = true;
+                }
+
+                if (body is not null && c.Body != body)
+                {
+                    InsertByCreation(body.Colliders, c);
+                    body.MassDirty = true;
+                }
+
+                c.Body = body;
+                c.ShapeDirty = true;
+                c.Stamp = 0;
+                UpdateShape(c);
+                PlaceProxy(c, Vector3.Zero);
+                RefilterPairs(c);
+                MarkMoved(c);
+            }
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].MassDirty)
+            {
+                MassProperties.Compute(bodies[i]);
+                foreach (Collider c in bodies[i].Colliders)
+                {
+                    c.ShapeDirty = true;
+                }
+
+                shapesDirty = true;
+            }
+        }
+
+        foreach (BallJoint j in joints)
+        {
+            RigidBody? a = j.SceneObject.GetComponent<RigidBody>();
+            RigidBody? b = j.ConnectedBody;
+            a = a is not null && a.World == this && a.Index >= 0 ? a : null;
+            b = b is not null && b.World == this && b.Index >= 0 && !b.IsDestroyed ? b : null;
+            if (a != j.BodyA || b != j.BodyB)
+            {
+                j.BodyA?.Joints.Remove(j);
+                j.BodyB?.Joints.Remove(j);
+                j.BodyA = a;
+                j.BodyB = b;
+                a?.Joints.Add(j);
+                b?.Joints.Add(j);
+                j.Initialised = false;
+            }
+
+            if (a is null)
+            {
+                continue;
+            }
+
+            if (!j.Initialised)
+            {
+                j.Initialise();
+                a.WakeUp();
+                b?.WakeUp();
+            }
+        }
+
+        if (refilterAll)
+        {
+            refilterAll = false;
+            for (int i = pairs.Count - 1; i >= 0; i--)
+            {
+                if (i >= pairs.Count)
+                {
+                    continue;
+                }
+
+                ContactPair p = pairs[i];
+                bool keep = ShouldPair(p.A, p.B, out bool sensor);
+                if (!keep || sensor != p.Sensor)
+                {
+                    DestroyPair(p, true);
+                }
+            }
+
+            for (int i = 0; i < slots.Count; i++)
+            {
+                if (slots[i] is Collider c)
+                {
+                    MarkMoved(c);
+                }
+            }
+        }
+    }
+
+    private static void InsertByCreation(List<Collider> list, Collider c)
+    {
+        int at = list.Count;
+        while (at > 0 && list[at - 1].CreationOrder > c.CreationOrder)
+        {
+            at--;
+        }
+
+        list.Insert(at, c);
+    }
+
+    private RigidBody? FindBody(Collider c)
+    {
+        for (Transform? t = c.Transform; t is not null; t = t.Parent)
+        {
+            List<Component> list = t.SceneObject.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is RigidBody b && !b.IsDestroyed && b.World == this && b.Index >= 0)
+                {
+                    return b;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A value that changes whenever a transform on the chain from t up to (not including) stop is written.</summary>
+    internal static long ChainStamp(Transform t, Transform? stop)
+    {
+        long h = 17;
+        for (Transform? x = t; x is not null && x != stop; x = x.Parent)
+        {
+            h = unchecked((h * 1_000_003) ^ (x.ChangeCount + (x.SceneObject.CreationOrder << 24)));
+        }
+
+        return h;
+    }
+
+    internal static Pose BodyPose(RigidBody b) => new(b.Com - (b.Orientation * b.LocalCenterOfMass), b.Orientation);
+
+    /// <summary>Rebuilds a collider's world shape from its body's pose or its transform.</summary>
+    private static void UpdateShape(Collider c)
+    {
+        Pose pose;
+        if (c.Body is RigidBody b)
+        {
+            long local = ChainStamp(c.Transform, b.Transform);
+            if (c.ShapeDirty || local != c.LocalStamp)
+            {
+                Transform bt = b.Transform;
+                var bodyPose = new Pose(bt.Position, bt.Rotation);
+                var colliderPose = new Pose(c.Transform.Position, c.Transform.Rotation);
+                c.LocalToBody = bodyPose.Inverse.Multiply(colliderPose);
+                c.LocalStamp = local;
+                c.Scale = c.Transform.LossyScale;
+            }
+
+            pose = BodyPose(b).Multiply(c.LocalToBody);
+        }
+        else
+        {
+            Transform t = c.Transform;
+            pose = new Pose(t.Position, t.Rotation);
+            c.Scale = t.LossyScale;
+        }
+
+        c.Shape = c.BuildShape(pose, c.Scale);
+        c.ShapeDirty = false;
+    }
+
+    /// <summary>Puts a collider's box into the tree: exact for static colliders, with room to move for the rest.</summary>
+    private void PlaceProxy(Collider c, Vector3 displacement)
+    {
+        Aabb box = c.Shape.Bounds;
+        if (c.Proxy < 0)
+        {
+            c.Proxy = tree.CreateProxy(c.Body is null ? box : box.Expanded(FatMargin), c.Slot);
+            MarkMoved(c);
+            return;
+        }
+
+        if (c.Body is null)
+        {
+            tree.SetProxy(c.Proxy, box);
+            MarkMoved(c);
+        }
+        else if (tree.MoveProxy(c.Proxy, box, displacement, FatMargin))
+        {
+            MarkMoved(c);
+        }
+    }
+
+    private void MarkMoved(Collider c)
+    {
+        if (!c.InMoved && c.Slot >= 0)
+        {
+            c.InMoved = true;
+            moved.Add(c);
+        }
+    }
+
+    /// <summary>Picks up what game code moved: bodies teleported by their transforms and colliders moved, resized or re-parented.</summary>
+    private void SyncPoses()
+    {
+        if (runtime.TransformWrites == seenTransformWrites && !shapesDirty)
+        {
+            return;
+        }
+
+        seenTransformWrites = runtime.TransformWrites;
+        shapesDirty = false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody b = bodies[i];
+            long stamp = ChainStamp(b.Transform, null);
+            if (stamp == b.Stamp)
+            {
+                continue;
+            }
+
+            b.Stamp = stamp;
+            b.Orientation = b.Transform.Rotation;
+            b.Com = b.Transform.Position + (b.Orientation * b.LocalCenterOfMass);
+            b.UpdateWorldInertia();
+            b.WakeUp();
+            foreach (Collider c in b.Colliders)
+            {
+                c.ShapeDirty = true;
+            }
+        }
+
+        for (int i = 0; i < slots.Count; i++)
+        {
+            Collider? c = slots[i];
+            if (c is null)
+            {
+                continue;
+            }
+
+            if (c.Body is null)
+            {
+                long stamp = ChainStamp(c.Transform, null);
+                if (stamp == c.Stamp && !c.ShapeDirty)
+                {
+                    continue;
+                }
+
+                c.Stamp = stamp;
+            }
+            else if (!c.ShapeDirty && ChainStamp(c.Transform, c.Body.Transform) == c.LocalStamp)
+            {
+                continue;
+            }
+
+            UpdateShape(c);
+            PlaceProxy(c, Vector3.Zero);
+            WakeTouching(c);
+        }
+    }
+
+    private void WakeTouching(Collider c)
+    {
+        for (int i = 0; i < c.Pairs.Count; i++)
+        {
+            ContactPair p = c.Pairs[i];
+            p.A.Body?.WakeUp();
+            p.B.Body?.WakeUp();
+        }
+    }
+}

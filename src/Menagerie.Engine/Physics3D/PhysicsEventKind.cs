@@ -1,0 +1,8 @@
+namespace Menagerie.Engine.Physics3D;
+
+internal enum PhysicsEventKind
+{
+    Enter,
+    Stay,
+    Exit,
+}
