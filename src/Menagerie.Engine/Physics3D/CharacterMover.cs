@@ -49,20 +49,24 @@ internal sealed class CharacterMover(Physics3DWorld world)
         Vector3 from = Depenetrate(start);
         Vector3 horizontal = new(motion.X, 0f, motion.Z);
         bool stepping = cc.StepOffset > 0f && horizontal.SqrMagnitude > 1e-12f;
-        Vector3 result = Attempt(from, motion, stepping ? cc.StepOffset : 0f, out bool landedSteep);
+        Vector3 result = Attempt(from, motion, stepping ? cc.StepOffset : 0f, out bool landedSteep, out float landedAt);
         float allowed = cc.StepOffset + MathF.Max(motion.Y, 0f) + Touch;
         float rise = result.Y - from.Y;
-        if (stepping && (rise > allowed || (landedSteep && rise > Touch)))
+        WorldShape startShape = cc.ShapeAt(from, scale, grow);
+        float bottom = startShape.A.Y - startShape.Radius;
+
+        // A step attempt is undone when it climbed, or landed on something, higher than the step offset, or stood on a steep slope.
+        if (stepping && (rise > allowed || landedAt - bottom > allowed || (landedSteep && rise > Touch)))
         {
-            result = Attempt(from, motion, 0f, out _);
+            result = Attempt(from, motion, 0f, out _, out _);
         }
 
         accepted.Clear();
         accepted.AddRange(hits);
-        CollisionFlags result_flags = flags;
+        CollisionFlags touched = flags;
         end = result;
         Deliver(motion);
-        return result_flags;
+        return touched;
     }
 
     private bool Blocks(Collider c)
@@ -80,11 +84,12 @@ internal sealed class CharacterMover(Physics3DWorld world)
         return controller.Ignored?.Contains(c) != true;
     }
 
-    private Vector3 Attempt(Vector3 from, Vector3 motion, float lift, out bool landedSteep)
+    private Vector3 Attempt(Vector3 from, Vector3 motion, float lift, out bool landedSteep, out float landedAt)
     {
         hits.Clear();
         flags = CollisionFlags.None;
         landedSteep = false;
+        landedAt = float.MinValue;
         Vector3 pos = from;
         float travelled = 0f;
         float up = lift + MathF.Max(motion.Y, 0f);
@@ -93,8 +98,10 @@ internal sealed class CharacterMover(Physics3DWorld world)
         {
             float moved = Sweep(pos, Vector3.Up, up, out Hit hit);
             pos += Vector3.Up * moved;
-            travelled += moved;
             liftDone = MathF.Min(lift, moved);
+
+            // The lift is the controller's own doing; move lengths count only the requested motion.
+            travelled += moved - liftDone;
             if (hit.Collider is not null && motion.Y > 0f)
             {
                 flags |= CollisionFlags.Above;
@@ -113,11 +120,12 @@ internal sealed class CharacterMover(Physics3DWorld world)
         {
             float moved = Sweep(pos, Vector3.Down, down, out Hit hit);
             pos += Vector3.Down * moved;
-            travelled += moved;
+            travelled += MathF.Max(0f, moved - liftDone);
             if (hit.Collider is not null)
             {
                 flags |= CollisionFlags.Below;
-                landedSteep = hit.Normal.Y < cosSlope - 1e-4f;
+                landedSteep = SurfaceNormal(hit).Y < cosSlope - 1e-4f;
+                landedAt = hit.Point.Y;
                 Record(hit, travelled);
             }
         }
@@ -234,12 +242,52 @@ internal sealed class CharacterMover(Physics3DWorld world)
             t += MathF.Min(advance, cap);
             if (t > length)
             {
-                return float.MaxValue;
+                // The end of the move may itself be within touching distance.
+                return Gap(pos + (dir * length), c, out normal, out point) <= Touch && Vector3.Dot(dir, normal) < 0f ? length : float.MaxValue;
             }
         }
 
         Gap(pos + (dir * t), c, out normal, out point);
         return t;
+    }
+
+    /// <summary>
+    /// The normal of the surface the controller stands on at a hit: for a box, of the most upward face meeting at the
+    /// point (so the edge of a flat top counts as flat); for the ground, the ground's; for round shapes, the contact's.
+    /// </summary>
+    private static Vector3 SurfaceNormal(Hit hit)
+    {
+        Collider c = hit.Collider!;
+        WorldShape s = c.Shape;
+        if (s.Kind == ShapeKind.Terrain)
+        {
+            Vector3 local = hit.Point - s.A;
+            s.Field!.SampleClamped(local.X, local.Z, out _, out Vector3 up);
+            return up;
+        }
+
+        if (s.Kind != ShapeKind.Box)
+        {
+            return hit.Normal;
+        }
+
+        Vector3 p = s.BoxLocal(hit.Point);
+        Vector3 best = hit.Normal;
+        bool found = false;
+        for (int k = 0; k < 3; k++)
+        {
+            if (MathF.Abs(p[k]) >= s.HalfExtents[k] - 0.002f)
+            {
+                Vector3 face = s.Axis(k) * (p[k] >= 0f ? 1f : -1f);
+                if (!found || face.Y > best.Y)
+                {
+                    best = face;
+                    found = true;
+                }
+            }
+        }
+
+        return best;
     }
 
     /// <summary>The gap from the grown capsule at a position to a shape, the normal out of the shape and the point on it.</summary>

@@ -89,6 +89,9 @@ public abstract class Collider : Behaviour
     /// <summary>The stamp of the transforms between this collider and its body when its offset from the body was taken.</summary>
     internal long LocalStamp { get; set; }
 
+    /// <summary>Counts rebuilds of the shape, so pairs know when to look again.</summary>
+    internal long ShapeVersion { get; set; }
+
     /// <summary>Listed for the next search for new pairs.</summary>
     internal bool InMoved { get; set; }
 

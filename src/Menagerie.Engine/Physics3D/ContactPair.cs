@@ -16,6 +16,10 @@ internal sealed class ContactPair
     /// <summary>One of the two is a trigger: the pair senses overlap and makes no contact.</summary>
     public bool Sensor;
     public bool Touching;
+
+    /// <summary>The shape versions of A and B when the pair was last evaluated.</summary>
+    public long SeenA = -1;
+    public long SeenB = -1;
     public Manifold Manifold;
     public Vector3 RelativeVelocity;
 
@@ -37,6 +41,7 @@ internal sealed class ContactPair
         Key = key;
         Sensor = sensor;
         Touching = false;
+        SeenA = SeenB = -1;
         Manifold.Clear();
         RelativeVelocity = Vector3.Zero;
         Active = false;

@@ -188,18 +188,6 @@ public sealed partial class Physics3DWorld
         }
     }
 
-    /// <summary>True for a side that can change a contact this step: an awake dynamic body, a moving kinematic body or a controller.</summary>
-    private static bool Awake(Collider c)
-    {
-        RigidBody? b = c.Body;
-        if (b is null)
-        {
-            return c.ActsAsBody;
-        }
-
-        return b.IsDynamic ? !b.Sleeping : b.HasMoveTarget || b.HasRotationTarget;
-    }
-
     private void UpdatePairs(float dt)
     {
         float gravityReach = Gravity.Magnitude * dt;
@@ -214,9 +202,11 @@ public sealed partial class Physics3DWorld
                 continue;
             }
 
-            bool awakeA = Awake(a), awakeB = Awake(b);
-            if (awakeA || awakeB)
+            // A pair changes only when one of its shapes moved; otherwise it keeps its state (resting and sleeping bodies).
+            if (a.ShapeVersion != pair.SeenA || b.ShapeVersion != pair.SeenB)
             {
+                pair.SeenA = a.ShapeVersion;
+                pair.SeenB = b.ShapeVersion;
                 WakeForContact(a.Body, b.Body);
                 WakeForContact(b.Body, a.Body);
                 Evaluate(pair, dt, gravityReach);

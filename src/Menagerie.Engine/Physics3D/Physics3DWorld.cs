@@ -39,6 +39,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private long seenTransformWrites = -1;
     private float bounceThreshold = 1f;
     private CharacterMover? mover;
+    private long shapeClock;
 
     internal Physics3DWorld(Runtime runtime)
     {
@@ -536,7 +537,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     internal static Pose BodyPose(RigidBody b) => new(b.Com - (b.Orientation * b.LocalCenterOfMass), b.Orientation);
 
     /// <summary>Rebuilds a collider's world shape from its body's pose or its transform.</summary>
-    private static void UpdateShape(Collider c)
+    private void UpdateShape(Collider c)
     {
         Pose pose;
         if (c.Body is RigidBody b)
@@ -563,6 +564,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
         c.Shape = c.BuildShape(pose, c.Scale);
         c.ShapeDirty = false;
+        c.ShapeVersion = ++shapeClock;
     }
 
     /// <summary>Puts a collider's box into the tree: exact for static colliders, with room to move for the rest.</summary>

@@ -332,6 +332,9 @@ public sealed class RigidBody : Component
         Colliders = [];
         Joints = [];
         ForceSum = TorqueSum = AngularAccelerationSum = Vector3.Zero;
+
+        // A copy starts at rest, wherever the original was going.
+        LinearVelocity = AngularVelocityValue = Vector3.Zero;
         Sleeping = false;
         SleepTime = 0f;
         HasMoveTarget = HasRotationTarget = false;

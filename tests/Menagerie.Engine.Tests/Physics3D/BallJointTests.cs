@@ -1,0 +1,104 @@
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics3D;
+
+namespace Menagerie.Engine.Tests.Physics3D;
+
+public sealed class BallJointTests
+{
+    /// <summary>A chain of capsule links hanging down from a fixed point at (0, 10, 0), each joined to the one above.</summary>
+    private static (List<RigidBody> Links, List<BallJoint> Joints, List<ContactRecorder> Logs) Chain(PhysicsFixture f, int count, float swingLimit)
+    {
+        var links = new List<RigidBody>();
+        var joints = new List<BallJoint>();
+        var logs = new List<ContactRecorder>();
+        RigidBody? above = null;
+        for (int i = 0; i < count; i++)
+        {
+            SceneObject o = f.Object("Link" + i, new Vector3(0f, 10f - 0.5f - i, 0f));
+            f.Add<CapsuleCollider>(o, c => { c.Radius = 0.2f; c.Height = 1f; });
+            RigidBody body = f.Add<RigidBody>(o);
+            RigidBody? connected = above;
+            joints.Add(f.Add<BallJoint>(o, j =>
+            {
+                j.Anchor = new Vector3(0f, 0.5f, 0f);
+                j.ConnectedBody = connected;
+                j.Axis = Vector3.Down;
+                j.SwingLimit = swingLimit;
+            }));
+            logs.Add(f.Add<ContactRecorder>(o));
+            links.Add(body);
+            above = body;
+        }
+
+        return (links, joints, logs);
+    }
+
+    [Fact]
+    public void A_jointed_chain_hangs_and_swings_within_its_limits_for_ten_seconds()
+    {
+        var f = new PhysicsFixture();
+        (List<RigidBody> links, List<BallJoint> joints, List<ContactRecorder> logs) = Chain(f, 7, 30f);
+        f.Run(() => links[^1].AddForce(new Vector3(8f, 0f, 3f), ForceMode.Impulse));
+
+        float worstGap = 0f, worstSwing = 0f, lowest = float.MaxValue, furthest = 0f;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            f.Frames(1);
+            foreach (BallJoint j in joints)
+            {
+                worstGap = MathF.Max(worstGap, j.AnchorGap);
+                worstSwing = MathF.Max(worstSwing, j.CurrentSwing);
+            }
+
+            lowest = MathF.Min(lowest, links[^1].Position.Y);
+            furthest = MathF.Max(furthest, MathF.Abs(links[^1].Position.X));
+        }
+
+        Assert.True(worstGap < 0.02f, $"joint points drifted {worstGap} apart");
+        Assert.True(worstSwing < 30f + 1f, $"swing reached {worstSwing}");
+        Assert.True(furthest > 1f, "the kick swung the chain");
+        Assert.True(lowest > 10f - 7.05f, $"the chain stretched to {lowest}");
+        Assert.All(links, l => Assert.True(float.IsFinite(l.Position.X) && l.Velocity.Magnitude < 20f));
+
+        // Neighbouring links overlap at their joints but never collide.
+        Assert.All(logs, log => Assert.Empty(log.Events));
+    }
+
+    [Fact]
+    public void A_chain_left_alone_hangs_straight_down_from_its_anchor()
+    {
+        var f = new PhysicsFixture();
+        (List<RigidBody> links, List<BallJoint> joints, _) = Chain(f, 3, 180f);
+
+        f.Seconds(3f);
+
+        for (int i = 0; i < links.Count; i++)
+        {
+            VectorAssert.Near(new Vector3(0f, 10f - 0.5f - i, 0f), links[i].Position, 0.01f);
+        }
+
+        Assert.All(joints, j => Assert.True(j.AnchorGap < 0.005f));
+        Assert.Equal(new Vector3(0f, 10f, 0f), joints[0].ConnectedAnchor);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void Jointed_bodies_collide_with_each_other_only_when_allowed(bool enableCollision, int enters)
+    {
+        var f = new PhysicsFixture();
+        f.World.Gravity = Vector3.Zero;
+        RigidBody a = f.Ball("A", Vector3.Zero);
+        RigidBody b = f.Ball("B", new Vector3(0.9f, 0f, 0f));
+        ContactRecorder log = f.Add<ContactRecorder>(b.SceneObject);
+        f.Add<BallJoint>(b.SceneObject, j =>
+        {
+            j.ConnectedBody = a;
+            j.EnableCollision = enableCollision;
+        });
+
+        f.Frames(5);
+
+        Assert.Equal(enters, log.Count("enter:A"));
+    }
+}

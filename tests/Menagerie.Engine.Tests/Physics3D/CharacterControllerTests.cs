@@ -1,0 +1,229 @@
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics3D;
+
+namespace Menagerie.Engine.Tests.Physics3D;
+
+public sealed class CharacterControllerTests
+{
+    // A controller of the default size stands with its transform 1 + skin (0.08) above what it stands on.
+    private const float StandingHeight = 1.08f;
+
+    private static CollisionFlags Walk(PhysicsFixture f, CharacterController cc, Vector3 step, int moves)
+    {
+        CollisionFlags flags = CollisionFlags.None;
+        for (int i = 0; i < moves; i++)
+        {
+            flags = f.Run(() => cc.Move(step));
+        }
+
+        return flags;
+    }
+
+    [Theory]
+    [InlineData(0.4f, true)]
+    [InlineData(0.2f, false)]
+    public void Climbs_a_step_only_when_it_is_no_higher_than_the_step_offset(float stepOffset, bool climbs)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box("Step", new Vector3(3f, 0.15f, 0f), new Vector3(2f, 0.3f, 4f));
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight, 0f), c => c.StepOffset = stepOffset);
+
+        CollisionFlags flags = Walk(f, cc, new Vector3(0.05f, -0.1f, 0f), 80);
+
+        Vector3 p = cc.Transform.Position;
+        Assert.True(cc.IsGrounded);
+        if (climbs)
+        {
+            Assert.Equal(4f, p.X, 0.01f);
+            Assert.Equal(0.3f + StandingHeight, p.Y, 0.01f);
+            Assert.Equal(CollisionFlags.Below, flags);
+        }
+        else
+        {
+            Assert.InRange(p.X, 1.3f, 2f - 0.5f);
+            Assert.Equal(StandingHeight, p.Y, 0.01f);
+            Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, flags);
+        }
+    }
+
+    [Fact]
+    public void Slides_along_a_wall_it_walks_into_at_an_angle_with_the_sides_flag()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box("Wall", new Vector3(2.5f, 1.5f, 0f), new Vector3(1f, 3f, 20f));
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight, 0f));
+
+        CollisionFlags flags = Walk(f, cc, new Vector3(0.1f, -0.1f, 0.1f), 40);
+
+        Vector3 p = cc.Transform.Position;
+        Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, flags);
+        Assert.Equal(2f - 0.58f, p.X, 0.01f);
+        Assert.Equal(4f, p.Z, 0.01f);
+        Assert.Equal(StandingHeight, p.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(60f, false)]
+    public void Walks_up_slopes_within_the_slope_limit_and_stops_at_steeper_ones(float degrees, bool climbs)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        float a = degrees * Maths.Deg2Rad;
+        const float Length = 10f;
+
+        // A slab whose top face starts on the floor at x = 2 and rises along +x.
+        f.Box("Ramp", new Vector3(2f + (MathF.Cos(a) * Length / 2f) + (MathF.Sin(a) * 0.5f), (MathF.Sin(a) * Length / 2f) - (0.5f * MathF.Cos(a)), 0f), new Vector3(Length, 1f, 6f), Quaternion.Euler(0f, 0f, degrees));
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight, 0f), c => c.SlopeLimit = 45f);
+
+        CollisionFlags flags = Walk(f, cc, new Vector3(0.05f, -0.1f, 0f), 120);
+
+        Vector3 p = cc.Transform.Position;
+        if (climbs)
+        {
+            Assert.True(p.X > 5.5f, $"x {p.X}");
+            Assert.True(p.Y > StandingHeight + 1.5f, $"y {p.Y}");
+            Assert.Equal(CollisionFlags.Below, flags);
+        }
+        else
+        {
+            Assert.True(p.X < 2f, $"x {p.X}");
+            Assert.Equal(StandingHeight, p.Y, 0.02f);
+            Assert.True((flags & CollisionFlags.Sides) != 0);
+        }
+    }
+
+    [Fact]
+    public void Reports_each_collider_touched_during_a_move_once_with_point_normal_direction_and_length()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box("Wall", new Vector3(2.5f, 1.5f, 0f), new Vector3(1f, 3f, 20f));
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight + 0.2f, 0f));
+        HitRecorder hits = f.Add<HitRecorder>(cc.SceneObject);
+        var motion = new Vector3(2f, -0.5f, 0f);
+
+        CollisionFlags flags = f.Run(() => cc.Move(motion));
+
+        Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, flags);
+        Assert.Equal(["Wall", "Floor"], hits.Hits.Select(h => h.Collider.Name));
+        ControllerColliderHit wall = hits.Hits[0], floor = hits.Hits[1];
+        Assert.Equal(Vector3.Left, wall.Normal);
+        Assert.Equal(2f, wall.Point.X, 0.01f);
+        Assert.Equal(2f - 0.58f, wall.MoveLength, 0.01f);
+        Assert.Equal(Vector3.Up, floor.Normal);
+        Assert.Equal(0f, floor.Point.Y, 0.01f);
+        Assert.Equal(2f - 0.58f + 0.2f, floor.MoveLength, 0.01f);
+        Assert.Equal(motion.Normalized, floor.MoveDirection);
+        Assert.Same(cc, floor.Controller);
+    }
+
+    [Fact]
+    public void Walking_off_a_ledge_loses_the_ground_and_falls_freely()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Ledge", new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f));
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight, 0f));
+
+        Assert.Equal(CollisionFlags.Below, f.Run(() => cc.Move(new Vector3(0.1f, -0.3f, 0f))));
+        Walk(f, cc, new Vector3(0.1f, -0.3f, 0f), 20);
+        float before = cc.Transform.Position.Y;
+        CollisionFlags flags = f.Run(() => cc.Move(new Vector3(0.1f, -0.3f, 0f)));
+
+        Assert.Equal(CollisionFlags.None, flags);
+        Assert.False(cc.IsGrounded);
+        Assert.Equal(before - 0.3f, cc.Transform.Position.Y, 0.0001f);
+        Assert.Equal(2.2f, cc.Transform.Position.X, 0.0001f);
+    }
+
+    [Fact]
+    public void A_jump_into_a_ceiling_stops_at_it_with_the_above_flag()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box("Ceiling", new Vector3(0f, 3.5f, 0f), new Vector3(10f, 1f, 10f));
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight, 0f));
+
+        CollisionFlags flags = f.Run(() => cc.Move(new Vector3(0f, 2f, 0f)));
+
+        Assert.Equal(CollisionFlags.Above, flags);
+        Assert.Equal(3f - StandingHeight, cc.Transform.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Velocity_is_the_achieved_displacement_over_the_frame_time_and_zero_when_time_stands_still()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box("Wall", new Vector3(1.2f, 1.5f, 0f), new Vector3(1f, 3f, 20f));
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight, 0f));
+        Mover mover = f.Add<Mover>(cc.SceneObject, m => m.Step = new Vector3(0.01f, 0f, 0.02f));
+
+        f.Frames(2);
+        Assert.Equal(0.6f, cc.Velocity.X, 0.001f);
+        Assert.Equal(1.2f, cc.Velocity.Z, 0.001f);
+
+        mover.Step = new Vector3(1f, 0f, 0f);
+        f.Frames(1);
+        Assert.Equal(0f, cc.Velocity.Z, 0.001f);
+        Assert.True(cc.Velocity.X < 60f * 0.2f);
+
+        f.Runtime.Time.TimeScale = 0f;
+        mover.Step = new Vector3(0f, 0f, 0.5f);
+        f.Frames(1);
+        Assert.Equal(Vector3.Zero, cc.Velocity);
+    }
+
+    [Fact]
+    public void Setting_the_position_teleports_the_controller_through_walls()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box("Wall", new Vector3(2f, 1.5f, 0f), new Vector3(1f, 3f, 20f));
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight, 0f));
+
+        f.Run(() => cc.Transform.Position = new Vector3(5f, StandingHeight, 0f));
+        f.Run(() => cc.Move(new Vector3(1f, -0.1f, 0f)));
+
+        Assert.Equal(6f, cc.Transform.Position.X, 0.001f);
+    }
+
+    [Fact]
+    public void A_trigger_the_controller_walks_through_reports_enter_and_exit_on_both_sides()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        BoxCollider zone = f.Box("Zone", new Vector3(3f, 1f, 0f), new Vector3(1f, 2f, 4f));
+        zone.IsTrigger = true;
+        ContactRecorder zoneLog = f.Add<ContactRecorder>(zone.SceneObject);
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight, 0f));
+        ContactRecorder ccLog = f.Add<ContactRecorder>(cc.SceneObject);
+        f.Add<Mover>(cc.SceneObject, m => m.Step = new Vector3(0.05f, -0.1f, 0f));
+
+        f.Frames(140);
+
+        Assert.Equal(7f, cc.Transform.Position.X, 0.01f);
+        Assert.Equal(1, zoneLog.Count("trigger-enter:Controller"));
+        Assert.Equal(1, zoneLog.Count("trigger-exit:Controller"));
+        Assert.Equal(1, ccLog.Count("trigger-enter:Zone"));
+        Assert.Equal(1, ccLog.Count("trigger-exit:Zone"));
+        Assert.True(zoneLog.Count("trigger-stay:Controller") > 10);
+        Assert.Equal("trigger-exit:Controller", zoneLog.Events[^1]);
+    }
+
+    private sealed class HitRecorder : Behaviour
+    {
+        public List<ControllerColliderHit> Hits { get; } = [];
+
+        protected internal override void OnControllerColliderHit(ControllerColliderHit hit) => Hits.Add(hit);
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public Vector3 Step { get; set; }
+
+        protected internal override void Update() => GetComponent<CharacterController>()!.Move(Step);
+    }
+}

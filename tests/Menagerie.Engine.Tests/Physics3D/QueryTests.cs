@@ -1,0 +1,159 @@
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics3D;
+
+namespace Menagerie.Engine.Tests.Physics3D;
+
+public sealed class QueryTests
+{
+    [Fact]
+    public void Ray_cast_all_returns_every_collider_on_the_segment_in_creation_order_with_distances()
+    {
+        var f = new PhysicsFixture();
+
+        // The far box is made first: the order is the colliders' creation order, not their distance.
+        f.Box("Far", new Vector3(10f, 0f, 0f), new Vector3(1f, 1f, 1f));
+        f.Box("Near", new Vector3(5f, 0f, 0f), new Vector3(2f, 2f, 2f));
+        f.Box("Beyond", new Vector3(30f, 0f, 0f), Vector3.One);
+
+        RaycastHit[] hits = f.Run(() => Physics3DQuery.RaycastAll(Vector3.Zero, new Vector3(2f, 0f, 0f), 20f));
+
+        Assert.Equal(["Far", "Near"], hits.Select(h => h.Collider.Name));
+        Assert.Equal(9.5f, hits[0].Distance, 0.0001f);
+        Assert.Equal(4f, hits[1].Distance, 0.0001f);
+        Assert.Equal(new Vector3(4f, 0f, 0f), hits[1].Point);
+        Assert.Equal(Vector3.Left, hits[1].Normal);
+        Assert.True(f.World.Raycast(Vector3.Zero, Vector3.Right, out RaycastHit first, 20f));
+        Assert.Equal("Near", first.Collider.Name);
+    }
+
+    [Fact]
+    public void Ray_cast_reports_the_nearest_hit_with_its_body()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Far", new Vector3(10f, 0f, 0f), Vector3.One);
+        RigidBody ball = f.Ball("Ball", new Vector3(5f, 0f, 0f));
+        ball.UseGravity = false;
+
+        Assert.True(f.World.Raycast(Vector3.Zero, Vector3.Right, out RaycastHit hit));
+
+        Assert.Equal("Ball", hit.Collider.Name);
+        Assert.Equal(4.5f, hit.Distance, 0.0001f);
+        Assert.Same(ball, hit.RigidBody);
+        Assert.False(f.Run(() => Physics3DQuery.Raycast(Vector3.Zero, Vector3.Right, 4.4f)));
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    [InlineData("terrain")]
+    public void A_ray_that_starts_inside_a_collider_does_not_hit_it(string shape)
+    {
+        var f = new PhysicsFixture();
+        SceneObject o = f.Object("Inside", Vector3.Zero);
+        switch (shape)
+        {
+            case "box": f.Add<BoxCollider>(o, c => c.Size = new Vector3(4f, 4f, 4f)); break;
+            case "sphere": f.Add<SphereCollider>(o, c => c.Radius = 2f); break;
+            case "capsule": f.Add<CapsuleCollider>(o, c => { c.Radius = 2f; c.Height = 6f; }); break;
+            default:
+                o.Transform.Position = new Vector3(-50f, 1f, -50f);
+                f.Add<TerrainCollider>(o, t => t.SetFlat(100f, 100f));
+                break;
+        }
+
+        f.Box("Outside", new Vector3(0f, 10f, 0f), Vector3.One);
+
+        RaycastHit[] hits = f.Run(() => Physics3DQuery.RaycastAll(Vector3.Zero, Vector3.Up, 20f));
+
+        Assert.Equal(["Outside"], hits.Select(h => h.Collider.Name));
+    }
+
+    [Theory]
+    [InlineData(0, QueryTriggerInteraction.UseGlobal, true, "Plain,Trigger")]
+    [InlineData(0, QueryTriggerInteraction.Ignore, true, "Plain")]
+    [InlineData(0, QueryTriggerInteraction.UseGlobal, false, "Plain")]
+    [InlineData(0, QueryTriggerInteraction.Collide, false, "Plain,Trigger")]
+    [InlineData(1 << 8, QueryTriggerInteraction.UseGlobal, true, "Layer8")]
+    [InlineData(1 << 2, QueryTriggerInteraction.UseGlobal, true, "Hidden")]
+    public void Masks_and_trigger_choices_pick_the_colliders_a_ray_reports(int mask, QueryTriggerInteraction triggers, bool globalTriggers, string expected)
+    {
+        var f = new PhysicsFixture();
+        f.Box("Plain", new Vector3(2f, 0f, 0f), Vector3.One);
+        f.Box("Trigger", new Vector3(4f, 0f, 0f), Vector3.One).IsTrigger = true;
+        f.Box("Hidden", new Vector3(6f, 0f, 0f), Vector3.One).SceneObject.Layer = LayerTable.IgnoreRaycast;
+        f.Box("Layer8", new Vector3(8f, 0f, 0f), Vector3.One).SceneObject.Layer = 8;
+        f.World.QueriesHitTriggers = globalTriggers;
+
+        // Mask 0 stands for "no mask given".
+        RaycastHit[] hits = f.Run(() => mask == 0
+            ? Physics3DQuery.RaycastAll(Vector3.Zero, Vector3.Right, 20f, triggers: triggers)
+            : Physics3DQuery.RaycastAll(Vector3.Zero, Vector3.Right, 20f, mask, triggers));
+
+        string[] names = hits.Select(h => h.Collider.Name).Where(n => n != "Layer8" || mask != 0).ToArray();
+        Assert.Equal(expected.Split(','), names);
+    }
+
+    [Fact]
+    public void The_default_mask_leaves_out_ignore_raycast_and_keeps_other_layers()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Hidden", new Vector3(2f, 0f, 0f), Vector3.One).SceneObject.Layer = LayerTable.IgnoreRaycast;
+        f.Box("Layer8", new Vector3(4f, 0f, 0f), Vector3.One).SceneObject.Layer = 8;
+
+        Assert.Equal(["Layer8"], f.Run(() => Physics3DQuery.RaycastAll(Vector3.Zero, Vector3.Right)).Select(h => h.Collider.Name));
+    }
+
+    [Fact]
+    public void Sphere_overlap_finds_the_colliders_it_touches_on_the_mask_in_creation_order()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Corner", new Vector3(1.6f, 1.6f, 0f), Vector3.One);
+        f.Ball("Touching", new Vector3(-2.4f, 0f, 0f)).UseGravity = false;
+        f.Box("Apart", new Vector3(0f, 3f, 0f), Vector3.One);
+        f.Box("Other layer", new Vector3(0f, -1f, 0f), Vector3.One).SceneObject.Layer = 9;
+        f.Box("Inside", Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f));
+
+        Collider[] found = f.Run(() => Physics3DQuery.OverlapSphere(Vector3.Zero, 2f, ~(1 << 9)));
+
+        // The corner box's nearest point is (1.1, 1.1, 0), 1.56 away; the apart box is 2.5 away.
+        Assert.Equal(["Corner", "Touching", "Inside"], found.Select(c => c.Name));
+        Assert.True(f.Run(() => Physics3DQuery.CheckSphere(new Vector3(0f, -1f, 0f), 0.1f, 1 << 9)));
+    }
+
+    [Fact]
+    public void Queries_see_a_collider_where_game_code_moved_it_in_the_same_frame()
+    {
+        var f = new PhysicsFixture();
+        BoxCollider box = f.Box("Box", new Vector3(5f, 0f, 0f), Vector3.One);
+        Assert.True(f.Run(() => Physics3DQuery.Raycast(Vector3.Zero, Vector3.Right, 10f)));
+
+        f.Run(() => box.Transform.Position = new Vector3(0f, 5f, 0f));
+
+        Assert.False(f.Run(() => Physics3DQuery.Raycast(Vector3.Zero, Vector3.Right, 10f)));
+        Assert.True(f.Run(() => Physics3DQuery.Raycast(Vector3.Zero, Vector3.Up, 10f)));
+    }
+
+    [Fact]
+    public void A_terrain_answers_height_queries_and_rays_and_the_scene_knows_it_holds_one()
+    {
+        var f = new PhysicsFixture();
+        Assert.False(f.Run(() => Physics3DQuery.HasTerrain));
+
+        // 3 x 3 samples over 20 x 20 from (-10, 0, -10): a ridge of height 4 along x = 0.
+        SceneObject o = f.Object("Ground", new Vector3(-10f, 0f, -10f));
+        TerrainCollider terrain = f.Add<TerrainCollider>(o, t => t.SetHeights(3, 3, 20f, 20f, [0f, 4f, 0f, 0f, 4f, 0f, 0f, 4f, 0f]));
+
+        Assert.True(f.Run(() => Physics3DQuery.HasTerrain));
+        Assert.Same(terrain, f.Run(() => TerrainCollider.Active));
+        Assert.Equal(4f, terrain.SampleHeight(new Vector3(0f, 50f, 3f)), 0.0001f);
+        Assert.Equal(2f, terrain.SampleHeight(new Vector3(-5f, 0f, 0f)), 0.0001f);
+        Assert.True(f.World.Raycast(new Vector3(5f, 100f, 2f), Vector3.Down, out RaycastHit hit));
+        Assert.Equal(98f, hit.Distance, 0.001f);
+        VectorAssert.Near(new Vector3(2f, 5f, 0f).Normalized, hit.Normal);
+
+        // A slanted ray meets the ridge's slope where the line and the surface cross.
+        Assert.True(f.World.Raycast(new Vector3(-10f, 3f, 0f), Vector3.Right, out RaycastHit side));
+        Assert.Equal(7.5f, side.Distance, 0.001f);
+    }
+}
