@@ -42,6 +42,18 @@ internal sealed class ConsoleCommandSource : ICommandSource
         return LineStatus.Line;
     }
 
+    /// <summary>Ends the input as if it had closed; safe to call from another thread.</summary>
+    public void End()
+    {
+        try
+        {
+            lines.Add(null);
+        }
+        catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException)
+        {
+        }
+    }
+
     public void Dispose() => lines.Dispose();
 
     private void Read(TextReader input)

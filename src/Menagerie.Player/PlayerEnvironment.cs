@@ -19,6 +19,9 @@ internal sealed class PlayerEnvironment
 
     public IWallClock Clock { get; init; } = new SystemWallClock();
 
+    /// <summary>True to end the Player in order (the store saved) at the first interrupt or terminate signal.</summary>
+    public bool HandleSignals { get; init; }
+
     /// <summary>Where commands come from when there is no script; null: the input, as <see cref="ReadInputOnThread"/> says.</summary>
     public Func<ICommandSource>? CommandSource { get; init; }
 
@@ -33,5 +36,6 @@ internal sealed class PlayerEnvironment
         Error = Console.Error,
         InputIsTerminal = !Console.IsInputRedirected,
         ReadInputOnThread = true,
+        HandleSignals = true,
     };
 }

@@ -81,6 +81,7 @@ internal static class PlayerRunner
             try
             {
                 using var session = new PlayerSession(options, runtime, store, host, CommandTable.CreateDefault(), environment.Output, environment.Clock);
+                using SignalStop signals = environment.HandleSignals ? new SignalStop(session, source) : SignalStop.None;
                 return Play(session, source, interactive: environment.InputIsTerminal && options.ScriptPath is null);
             }
             finally

@@ -17,6 +17,7 @@ internal sealed class PlayerSession : IDisposable
     private readonly TextWriter output;
     private double lastFrameWall;
     private bool quit;
+    private volatile bool interrupted;
 
     public PlayerSession(PlayerOptions options, Runtime runtime, FileKeyValueStore store, PlayerHost host, CommandTable commands, TextWriter output, IWallClock clock)
     {
@@ -52,8 +53,8 @@ internal sealed class PlayerSession : IDisposable
 
     public CommandTable Commands { get; }
 
-    /// <summary>True once <c>quit</c> was given or the game asked to quit.</summary>
-    public bool Stopped => quit || Runtime.QuitRequested;
+    /// <summary>True once <c>quit</c> was given, the game asked to quit, or the Player was interrupted.</summary>
+    public bool Stopped => quit || interrupted || Runtime.QuitRequested;
 
     /// <summary>How long the Player may wait for the next command before it has work to do; null: no limit.</summary>
     public double? IdleTimeout
@@ -209,6 +210,9 @@ internal sealed class PlayerSession : IDisposable
         quit = true;
         Store.Save();
     }
+
+    /// <summary>Stops the session at the end of the frame it is in; safe to call from another thread (a signal).</summary>
+    public void Interrupt() => interrupted = true;
 
     /// <summary>Saves the store and gives the data directory up.</summary>
     public void Dispose()

@@ -58,6 +58,17 @@ public sealed class OptionTests
     }
 
     [Fact]
+    public void Help_prints_the_options_and_starts_nothing()
+    {
+        using var data = new TempDirectory();
+        PlayerRun run = PlayerRun.Start("scene\n", data.Path, new Engine.BuildList(), ["--help"]);
+
+        Assert.Equal(PlayerRunner.Success, run.ExitCode);
+        Assert.Equal(PlayerOptions.Usage.ReplaceLineEndings("\n").TrimEnd(), run.Output.ReplaceLineEndings("\n").TrimEnd());
+        Assert.False(File.Exists(data.File(Engine.DataDirectoryLock.FileName)));
+    }
+
+    [Fact]
     public void A_script_file_is_read_in_place_of_the_input()
     {
         using var data = new TempDirectory();

@@ -30,9 +30,7 @@ public sealed class ProcessTests : IDisposable
         using Process player = StartPlayer();
         await player.StandardInput.WriteAsync("set Coin 5000\nget Coin\n");
         await player.StandardInput.FlushAsync();
-        while (await player.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line && line != "key Coin = 5000")
-        {
-        }
+        await ReadUntil(player, "key Coin = 5000");
 
         Assert.Throws<DataDirectoryInUseException>(() => FileKeyValueStore.Open(data.Path, () => 0d).Dispose());
 
@@ -41,6 +39,38 @@ public sealed class ProcessTests : IDisposable
 
         using FileKeyValueStore next = FileKeyValueStore.Open(data.Path, () => 0d);
         Assert.Equal(5000, next.GetInt("Coin"));
+    }
+
+    [Fact]
+    public async Task An_interrupt_ends_the_Player_in_order_with_the_store_saved()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using Process player = StartPlayer();
+        await player.StandardInput.WriteAsync("set A 1\nset A 2\nget A\n");
+        await player.StandardInput.FlushAsync();
+        await ReadUntil(player, "key A = 2");
+
+        using (Process signal = Process.Start("kill", ["-INT", player.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            await signal.WaitForExitAsync().WaitAsync(Patience);
+        }
+
+        await player.WaitForExitAsync().WaitAsync(Patience);
+
+        Assert.Equal(0, player.ExitCode);
+        using FileKeyValueStore next = FileKeyValueStore.Open(data.Path, () => 0d);
+        Assert.Equal(2, next.GetInt("A"));
+    }
+
+    private static async Task ReadUntil(Process player, string wanted)
+    {
+        while (await player.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line && line != wanted)
+        {
+        }
     }
 
     private Process StartPlayer()
