@@ -17,7 +17,6 @@ public static class GameStatics
         Service.ResetStatics();
         Service_lieren.ResetStatics();
         Service_party.ResetStatics();
-        PartySwitch.Reset();
         DontDestroyTool.ResetStatics();
         AudioScript.ResetStatics();
         DebugScreen.ResetStatics();

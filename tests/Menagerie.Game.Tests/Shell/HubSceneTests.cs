@@ -226,8 +226,7 @@ public sealed class HubSceneTests
     public void The_hub_enters_the_party_collection_through_the_entry_switch()
     {
         TestHost host = ShellHost.BootHub("MainMenu");
-        var physics = new FakePhysicsOptions { QueriesHitTriggers2D = true, QueriesStartInColliders2D = true };
-        PartySwitch.Physics = physics;
+        var physics = new GlobalPhysics(host.Runtime) { QueriesHitTriggers2D = true, QueriesStartInColliders2D = true };
         host.Frame();
         host.Press("Canvas/MoreGame");
         Assert.False(physics.QueriesHitTriggers2D);

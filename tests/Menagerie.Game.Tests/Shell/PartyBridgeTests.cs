@@ -69,8 +69,7 @@ public sealed class PartyBridgeTests
                 }
             });
         TestHost host = ShellHost.Boot(list, "menu");
-        var physics = new FakePhysicsOptions { QueriesHitTriggers2D = false, AutoSyncTransforms2D = true };
-        PartySwitch.Physics = physics;
+        var physics = new GlobalPhysics(host.Runtime) { QueriesHitTriggers2D = false, AutoSyncTransforms2D = true };
         host.With<Service_party>(b => b.GameExit());
 
         Assert.Null(AdsControl.Instance);

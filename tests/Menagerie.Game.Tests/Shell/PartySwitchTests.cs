@@ -1,4 +1,7 @@
+using Menagerie.Engine;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Testing;
 using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Tests.Shell;
@@ -7,82 +10,95 @@ namespace Menagerie.Game.Tests.Shell;
 public sealed class PartySwitchTests
 {
     [Fact]
-    public void The_entry_switch_writes_the_party_settings_in_order()
+    public void The_entry_switch_sets_the_party_physics()
     {
-        var physics = new RecordingOptions();
-        PartySwitch.Physics = physics;
-        try
+        (TestHost host, GlobalPhysics physics) = BootOpposite();
+        using (host.Enter())
         {
             PartySwitch.ApplyEntry();
         }
-        finally
-        {
-            PartySwitch.Physics = null;
-        }
 
+        Assert.Equal(PartySwitch.PartyGravity, physics.Gravity3D);
         Assert.Equal(
-            ["Gravity3D=(0.00, -1.00, 0.00)", "AutoSyncTransforms2D=True", "QueriesHitTriggers2D=False", "QueriesStartInColliders2D=False",
-             "ChangeStopsCallbacks2D=False", "CallbacksOnDisable2D=True", "AutoSyncTransforms2D=True"],
-            physics.Writes);
+            (true, false, false, false, true),
+            (physics.AutoSyncTransforms2D, physics.QueriesHitTriggers2D, physics.QueriesStartInColliders2D, physics.ChangeStopsCallbacks2D, physics.CallbacksOnDisable2D));
     }
 
     [Fact]
-    public void Entry_then_exit_restores_gravity_sync_and_queries_but_keeps_the_callback_options()
+    public void Entry_then_exit_restores_gravity_sync_and_queries_but_keeps_the_callback_options_as_entry_set_them()
     {
-        var physics = new RecordingOptions
+        (TestHost host, GlobalPhysics physics) = BootOpposite();
+        using (host.Enter())
         {
-            Gravity3D = new Vector3(0f, -9.81f, 0f),
+            PartySwitch.ApplyEntry();
+            PartySwitch.ApplyExit();
+        }
+
+        Assert.Equal(PartySwitch.NormalGravity, physics.Gravity3D);
+        Assert.Equal(
+            (false, true, true, false, true),
+            (physics.AutoSyncTransforms2D, physics.QueriesHitTriggers2D, physics.QueriesStartInColliders2D, physics.ChangeStopsCallbacks2D, physics.CallbacksOnDisable2D));
+    }
+
+    [Fact]
+    public void The_exit_switch_alone_leaves_the_callback_options_untouched()
+    {
+        (TestHost host, GlobalPhysics physics) = BootOpposite();
+        using (host.Enter())
+        {
+            PartySwitch.ApplyExit();
+        }
+
+        Assert.Equal((true, false), (physics.ChangeStopsCallbacks2D, physics.CallbacksOnDisable2D));
+        Assert.Equal(PartySwitch.NormalGravity, physics.Gravity3D);
+    }
+
+    [Fact]
+    public void Inside_the_party_a_2D_ray_passes_through_triggers_and_after_the_exit_it_hits_them_again()
+    {
+        var list = new BuildList().Add("S", r => SceneObject.Create("Zone", Vector3.Zero).AddComponent<CircleCollider2D>(c =>
+        {
+            c.Radius = 1f;
+            c.IsTrigger = true;
+        }));
+        TestHost host = ShellHost.Boot(list, "S");
+        host.Frame();
+        bool Hits()
+        {
+            using (host.Enter())
+            {
+                return Physics2DQuery.Raycast(new Vector2(-5f, 0f), new Vector2(1f, 0f)).IsHit;
+            }
+        }
+
+        Assert.True(Hits());
+        using (host.Enter())
+        {
+            PartySwitch.ApplyEntry();
+        }
+
+        Assert.False(Hits());
+        using (host.Enter())
+        {
+            PartySwitch.ApplyExit();
+        }
+
+        Assert.True(Hits());
+    }
+
+    /// <summary>A runtime whose physics settings are the opposite of the party's.</summary>
+    private static (TestHost Host, GlobalPhysics Physics) BootOpposite()
+    {
+        TestHost host = ShellHost.Bare();
+        var physics = new GlobalPhysics(host.Runtime)
+        {
+            Gravity3D = new Vector3(1f, 2f, 3f),
+            AutoSyncTransforms2D = false,
             QueriesHitTriggers2D = true,
             QueriesStartInColliders2D = true,
             ChangeStopsCallbacks2D = true,
             CallbacksOnDisable2D = false,
         };
-        PartySwitch.Physics = physics;
-        try
-        {
-            PartySwitch.ApplyEntry();
-            PartySwitch.ApplyExit();
-        }
-        finally
-        {
-            PartySwitch.Physics = null;
-        }
-
-        Assert.True(physics.Gravity3D == new Vector3(0f, -9.81f, 0f));
-        Assert.False(physics.AutoSyncTransforms2D);
-        Assert.True(physics.QueriesHitTriggers2D);
-        Assert.True(physics.QueriesStartInColliders2D);
-        Assert.False(physics.ChangeStopsCallbacks2D);
-        Assert.True(physics.CallbacksOnDisable2D);
-    }
-
-    private sealed class RecordingOptions : IGlobalPhysicsOptions
-    {
-        private Vector3 gravity;
-        private bool sync;
-        private bool hitTriggers;
-        private bool startInColliders;
-        private bool changeStops;
-        private bool onDisable;
-
-        public List<string> Writes { get; } = [];
-
-        public Vector3 Gravity3D { get => gravity; set => gravity = Note(nameof(Gravity3D), value); }
-
-        public bool AutoSyncTransforms2D { get => sync; set => sync = Note(nameof(AutoSyncTransforms2D), value); }
-
-        public bool QueriesHitTriggers2D { get => hitTriggers; set => hitTriggers = Note(nameof(QueriesHitTriggers2D), value); }
-
-        public bool QueriesStartInColliders2D { get => startInColliders; set => startInColliders = Note(nameof(QueriesStartInColliders2D), value); }
-
-        public bool ChangeStopsCallbacks2D { get => changeStops; set => changeStops = Note(nameof(ChangeStopsCallbacks2D), value); }
-
-        public bool CallbacksOnDisable2D { get => onDisable; set => onDisable = Note(nameof(CallbacksOnDisable2D), value); }
-
-        private T Note<T>(string name, T value)
-        {
-            Writes.Add(FormattableString.Invariant($"{name}={value}"));
-            return value;
-        }
+        return (host, physics);
     }
 }

@@ -81,14 +81,13 @@ public sealed class OptionsTests
     public void Entering_through_the_options_sets_the_party_physics_and_leaving_restores_them_and_removes_the_party_objects()
     {
         TestHost host = PartyHost.Boot("menu");
-        var physics = new FakePhysicsOptions
+        var physics = new GlobalPhysics(host.Runtime)
         {
             Gravity3D = PartySwitch.NormalGravity,
             QueriesHitTriggers2D = true,
             QueriesStartInColliders2D = true,
             ChangeStopsCallbacks2D = true,
         };
-        PartySwitch.Physics = physics;
         host.Frame();
         host.Click("Canvas/GameList/OptionsButton");
 

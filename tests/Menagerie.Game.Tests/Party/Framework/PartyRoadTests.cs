@@ -13,8 +13,7 @@ public sealed class PartyRoadTests
     public void From_the_hub_the_party_button_reaches_the_intro_then_the_menu_whose_game_buttons_load_their_games()
     {
         TestHost host = PartyHost.Boot("MainMenu");
-        var physics = new FakePhysicsOptions { Gravity3D = PartySwitch.NormalGravity };
-        PartySwitch.Physics = physics;
+        var physics = new GlobalPhysics(host.Runtime) { Gravity3D = PartySwitch.NormalGravity };
         host.Frame();
 
         host.Click("mainMenuScript.InMoreGame");
