@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Menagerie.Game.Party.Framework.Contract;
+
+/// <summary>The clock of the timed party games: its text and its once-only warning.</summary>
+public static class GameClock
+{
+    /// <summary>The repeat interval of "UpdateTimer" (at most once a frame).</summary>
+    public const float TickInterval = 0.01667f;
+
+    /// <summary>Seconds left at or below which the warning sounds.</summary>
+    public const float WarningTime = 2f;
+
+    /// <summary>The value of the warning latch while the warning has not sounded yet.</summary>
+    public const float WarningArmed = 2f;
+
+    /// <summary>
+    /// Whole minutes and the seconds left over, each with two digits, joined by " : ". The seconds are rounded to
+    /// the nearest whole number, so 59.6 s reads "00 : 60". A clock past zero reads as zero.
+    /// </summary>
+    public static string Format(float time)
+    {
+        float t = time > 0f ? time : 0f;
+        int minutes = (int)MathF.Floor(t / 60f);
+        float seconds = t % 60f;
+        return minutes.ToString("00", CultureInfo.InvariantCulture) + " : " + seconds.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Whether the warning sounds now: some time is left, at most two seconds, and the latch is still armed.</summary>
+    public static bool ShouldWarn(float time, float countDownSoundTimer) => time > 0f && time <= WarningTime && countDownSoundTimer >= WarningArmed;
+}

@@ -1,0 +1,102 @@
+using Menagerie.Engine.Audio;
+using Menagerie.Engine.UI;
+
+namespace Menagerie.Game.Party.Framework.Contract;
+
+/// <summary>
+/// A game played against the clock: play starts the clock at the game's length, "UpdateTimer" counts it down once a
+/// frame and writes it to the clock texts, the warning sounds once in the last two seconds, and at zero the end runs once.
+/// </summary>
+public abstract class TimedGameController : PartyGameController
+{
+    /// <summary>Seconds left.</summary>
+    public float time;
+
+    public Text?[] TimerText = [];
+    public AudioClip? TimerSound;
+
+    /// <summary>The warning latch: 2 until the warning has sounded, then 0 for good.</summary>
+    public float CountDownSoundTimer = GameClock.WarningArmed;
+
+    /// <summary>The score of each colour slot.</summary>
+    public int[] ColorCount = new int[PartyColors.Count];
+
+    /// <summary>The outcome of the end, once it has run.</summary>
+    public PlaceOutcome? Outcome { get; private set; }
+
+    /// <summary>The length of a game, in seconds.</summary>
+    protected abstract float GameLength { get; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        time = GameLength;
+    }
+
+    protected override void StartGame()
+    {
+        base.StartGame();
+        StartClock();
+    }
+
+    /// <summary>Sets the clock to the game's length and counts it down from now on.</summary>
+    protected void StartClock()
+    {
+        time = GameLength;
+        ShowClock();
+        InvokeRepeating(nameof(UpdateTimer), 0f, GameClock.TickInterval);
+    }
+
+    protected void UpdateTimer()
+    {
+        if (!IsGameOver)
+        {
+            time -= Time.DeltaTime;
+        }
+
+        ShowClock();
+    }
+
+    protected override void Update()
+    {
+        if (!IsGameOver && GameClock.ShouldWarn(time, CountDownSoundTimer))
+        {
+            PartyHelpers.PlayOnce(Source, TimerSound);
+            CountDownSoundTimer = 0f;
+        }
+
+        if (time <= 0f && !IsGameOver)
+        {
+            time = 0f;
+            GameOver();
+        }
+    }
+
+    /// <summary>
+    /// The end: play stops, the end panel shows, the best scores win and, in a tournament game, every colour in play
+    /// gets its place points; the figures stop, the next step is scheduled and an advert is asked for.
+    /// </summary>
+    protected virtual void GameOver()
+    {
+        IsGameOver = true;
+        IsStart = false;
+        ShowEndPanel();
+        Outcome = PlacePoints.Timed(ColorCount, ActivePlayers.Length, StoredInTournament);
+        Apply(Outcome);
+        SetFiguresMoving(false);
+        ScheduleEndStep();
+        RequestAdvert();
+    }
+
+    private void ShowClock()
+    {
+        string text = GameClock.Format(time);
+        foreach (Text? t in TimerText)
+        {
+            if (t.IsLive())
+            {
+                t.Content = text;
+            }
+        }
+    }
+}
