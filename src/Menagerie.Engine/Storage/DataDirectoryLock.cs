@@ -31,7 +31,7 @@ public sealed class DataDirectoryLock : IDisposable
         {
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             throw new DataDirectoryInUseException($"The data directory {full} is in use by another running Player.", e);
         }
@@ -40,4 +40,19 @@ public sealed class DataDirectoryLock : IDisposable
     }
 
     public void Dispose() => stream.Dispose();
+
+    /// <summary>
+    /// True when the open failed because another open file holds the lock: the lock call's "would block" on Linux (11)
+    /// and on the BSDs (35), a sharing or lock violation on Windows (32, 33). Any other failure is the caller's to report.
+    /// </summary>
+    private static bool IsHeldElsewhere(IOException e)
+    {
+        if (e is FileNotFoundException or DirectoryNotFoundException or PathTooLongException)
+        {
+            return false;
+        }
+
+        int code = OperatingSystem.IsWindows() ? e.HResult & 0xFFFF : e.HResult;
+        return OperatingSystem.IsWindows() ? code is 32 or 33 : code == (OperatingSystem.IsLinux() ? 11 : 35);
+    }
 }
