@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Menagerie.Engine.Physics2D;
 
 /// <summary>
@@ -83,10 +85,10 @@ internal sealed class BroadPhaseGrid
         }
 
         Array.Clear(bucketStart, 0, bucketCount + 1);
-        int mask = bucketCount - 1;
+        int shift = 64 - BitOperations.Log2((uint)bucketCount);
         for (int e = 0; e < entries; e++)
         {
-            int bucket = Hash(entryCellX[e], entryCellY[e]) & mask;
+            int bucket = Hash(entryCellX[e], entryCellY[e], shift);
             entryBucket[e] = bucket;
             bucketStart[bucket + 1]++;
         }
@@ -171,7 +173,12 @@ internal sealed class BroadPhaseGrid
         return c < -1e9f ? -1_000_000_000 : c > 1e9f ? 1_000_000_000 : (int)c;
     }
 
-    private static int Hash(int x, int y) => unchecked((x * 73856093) ^ (y * 19349663)) & int.MaxValue;
+    /// <summary>A bucket from the high bits of a multiplicative hash of the cell.</summary>
+    private static int Hash(int x, int y, int shift)
+    {
+        ulong cell = ((ulong)(uint)x << 32) | (uint)y;
+        return (int)((cell * 0x9E3779B97F4A7C15UL) >> shift);
+    }
 
     private void EnsureEntries(int count)
     {

@@ -26,6 +26,9 @@ internal sealed class Contact2D
     /// <summary>Part of this step's solve.</summary>
     public bool Solved;
 
+    /// <summary>The solve pushed on it, or its surfaces ended the step within the slop: it touches.</summary>
+    public bool Pressed;
+
     /// <summary>Touching (or overlapping, for a sensor) after the last step.</summary>
     public bool Touching;
 

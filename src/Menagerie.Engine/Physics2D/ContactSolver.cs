@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics2D;
@@ -5,9 +6,11 @@ namespace Menagerie.Engine.Physics2D;
 /// <summary>
 /// Sequential impulses over the step's solid contacts: warm start from the last step's impulses, friction and
 /// non-penetration on velocities (a separated point only lets the bodies close the gap within the step), restitution
-/// from the approach speed measured before the solve, then position correction on the linearised separations.
+/// from the approach speed measured before the solve, integration of positions, then position correction on the
+/// linearised separations. The bodies and contacts are copied into arrays of structs for the solve and back after it;
+/// the arrays grow and are kept.
 /// </summary>
-internal static class ContactSolver
+internal sealed class ContactSolver
 {
     public const int VelocityIterations = 8;
     public const int PositionIterations = 3;
@@ -19,21 +22,106 @@ internal static class ContactSolver
 
     /// <summary>Bodies that game code moved by their transform are pushed out of what they overlap within the step.</summary>
     private const float TeleportBaumgarte = 0.8f;
+
     private const float MaxCorrection = 0.2f;
 
-    public static void Prepare(List<Contact2D> contacts)
+    private SolverBody[] bodies = new SolverBody[64];
+    private ContactConstraint[] constraints = new ContactConstraint[64];
+
+    /// <summary>Solves the contacts and moves every body by its velocity over the step.</summary>
+    public void Solve(List<RigidBody2D> worldBodies, List<Contact2D> contacts, float dt)
     {
-        for (int c = 0; c < contacts.Count; c++)
+        Load(worldBodies, contacts);
+        Span<SolverBody> b = bodies.AsSpan(0, worldBodies.Count + 1);
+        Span<ContactConstraint> c = constraints.AsSpan(0, contacts.Count);
+        Prepare(b, c, contacts);
+        WarmStart(b, c);
+        float inverse = 1f / dt;
+        for (int i = 0; i < VelocityIterations; i++)
         {
-            Contact2D k = contacts[c];
-            RigidBody2D a = k.BodyA, b = k.BodyB;
+            SolveVelocities(b, c, inverse);
+        }
+
+        ApplyRestitution(b, c);
+        for (int i = 1; i < b.Length; i++)
+        {
+            b[i].Moved = b[i].V * dt;
+            b[i].Turned = b[i].W * dt;
+        }
+
+        SettleArrivals(b, c);
+        SolvePositions(b, c);
+        Store(worldBodies, contacts);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector2 Cross(float w, Vector2 r) => new(-w * r.Y, w * r.X);
+
+    private static float InverseOf(float k) => k > 0f ? 1f / k : 0f;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float EffectiveMass(in SolverBody a, in SolverBody b, Vector2 ra, Vector2 rb, Vector2 axis)
+    {
+        float rna = Vector2.Cross(ra, axis);
+        float rnb = Vector2.Cross(rb, axis);
+        return a.InvMass + b.InvMass + (a.InvInertia * rna * rna) + (b.InvInertia * rnb * rnb);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector2 RelativeVelocity(in SolverBody a, in SolverBody b, Vector2 ra, Vector2 rb)
+        => b.V + Cross(b.W, rb) - a.V - Cross(a.W, ra);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float NormalSpeed(in SolverBody a, in SolverBody b, in ManifoldPoint p, Vector2 n)
+        => Vector2.Dot(n, RelativeVelocity(a, b, p.AnchorA, p.AnchorB));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Apply(ref SolverBody a, ref SolverBody b, Vector2 ra, Vector2 rb, Vector2 impulse)
+    {
+        a.V -= impulse * a.InvMass;
+        a.W -= a.InvInertia * Vector2.Cross(ra, impulse);
+        b.V += impulse * b.InvMass;
+        b.W += b.InvInertia * Vector2.Cross(rb, impulse);
+    }
+
+    /// <summary>Adds normal impulse so the normal relative velocity reaches at least -bias; the total never pulls.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PushApart(ref SolverBody a, ref SolverBody b, ref ManifoldPoint p, Vector2 n, float bias)
+    {
+        float vn = NormalSpeed(a, b, p, n) + bias;
+        float total = MathF.Max(p.NormalImpulse - (p.NormalMass * vn), 0f);
+        float lambda = total - p.NormalImpulse;
+        p.NormalImpulse = total;
+        p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, total);
+        Apply(ref a, ref b, p.AnchorA, p.AnchorB, n * lambda);
+    }
+
+    /// <summary>The separation of a point after the bodies moved from where the step began, to first order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float CurrentSeparation(in SolverBody a, in SolverBody b, in ManifoldPoint p, Vector2 n)
+    {
+        Vector2 moveA = a.Moved + Cross(a.Turned, p.AnchorA);
+        Vector2 moveB = b.Moved + Cross(b.Turned, p.AnchorB);
+        return p.Separation + Vector2.Dot(n, moveB - moveA);
+    }
+
+    private static void Prepare(Span<SolverBody> bodies, Span<ContactConstraint> constraints, List<Contact2D> contacts)
+    {
+        for (int c = 0; c < constraints.Length; c++)
+        {
+            ref ContactConstraint k = ref constraints[c];
+            ref SolverBody a = ref bodies[k.A];
+            ref SolverBody b = ref bodies[k.B];
+            Contact2D contact = contacts[c];
+            Vector2 centerA = contact.BodyA.Center;
+            Vector2 centerB = contact.BodyB.Center;
             Vector2 n = k.Manifold.Normal;
             var t = new Vector2(n.Y, -n.X);
             for (int i = 0; i < k.Manifold.PointCount; i++)
             {
                 ref ManifoldPoint p = ref k.Manifold.Points[i];
-                Vector2 ra = p.Point - a.Center;
-                Vector2 rb = p.Point - b.Center;
+                Vector2 ra = p.Point - centerA;
+                Vector2 rb = p.Point - centerB;
                 p.AnchorA = ra;
                 p.AnchorB = rb;
                 p.NormalMass = InverseOf(EffectiveMass(a, b, ra, rb, n));
@@ -42,35 +130,33 @@ internal static class ContactSolver
                 p.MaxNormalImpulse = 0f;
             }
 
-            if (k.Manifold.PointCount > 0)
-            {
-                ref ManifoldPoint first = ref k.Manifold.Points[0];
-                k.RelativeVelocity = RelativeVelocity(a, b, first.AnchorA, first.AnchorB);
-            }
+            ref ManifoldPoint first = ref k.Manifold.Points[0];
+            contact.RelativeVelocity = RelativeVelocity(a, b, first.AnchorA, first.AnchorB);
         }
     }
 
-    public static void WarmStart(List<Contact2D> contacts)
+    private static void WarmStart(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
     {
-        for (int c = 0; c < contacts.Count; c++)
+        for (int c = 0; c < constraints.Length; c++)
         {
-            Contact2D k = contacts[c];
+            ref ContactConstraint k = ref constraints[c];
             Vector2 n = k.Manifold.Normal;
             var t = new Vector2(n.Y, -n.X);
             for (int i = 0; i < k.Manifold.PointCount; i++)
             {
                 ref ManifoldPoint p = ref k.Manifold.Points[i];
-                Apply(k.BodyA, k.BodyB, p.AnchorA, p.AnchorB, (n * p.NormalImpulse) + (t * p.TangentImpulse));
+                Apply(ref bodies[k.A], ref bodies[k.B], p.AnchorA, p.AnchorB, (n * p.NormalImpulse) + (t * p.TangentImpulse));
             }
         }
     }
 
-    public static void SolveVelocities(List<Contact2D> contacts, float inverseStep)
+    private static void SolveVelocities(Span<SolverBody> bodies, Span<ContactConstraint> constraints, float inverseStep)
     {
-        for (int c = 0; c < contacts.Count; c++)
+        for (int c = 0; c < constraints.Length; c++)
         {
-            Contact2D k = contacts[c];
-            RigidBody2D a = k.BodyA, b = k.BodyB;
+            ref ContactConstraint k = ref constraints[c];
+            ref SolverBody a = ref bodies[k.A];
+            ref SolverBody b = ref bodies[k.B];
             Vector2 n = k.Manifold.Normal;
             var t = new Vector2(n.Y, -n.X);
             int count = k.Manifold.PointCount;
@@ -83,29 +169,27 @@ internal static class ContactSolver
                 float total = Maths.Clamp(p.TangentImpulse - (p.TangentMass * vt), -limit, limit);
                 float lambda = total - p.TangentImpulse;
                 p.TangentImpulse = total;
-                Apply(a, b, p.AnchorA, p.AnchorB, t * lambda);
+                Apply(ref a, ref b, p.AnchorA, p.AnchorB, t * lambda);
             }
 
             for (int i = 0; i < count; i++)
             {
                 ref ManifoldPoint p = ref k.Manifold.Points[i];
-                PushApart(a, b, ref p, n, p.Separation > 0f ? p.Separation * inverseStep : 0f);
+                PushApart(ref a, ref b, ref p, n, p.Separation > 0f ? p.Separation * inverseStep : 0f);
             }
         }
     }
 
-    public static void ApplyRestitution(List<Contact2D> contacts)
+    private static void ApplyRestitution(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
     {
-        for (int c = 0; c < contacts.Count; c++)
+        for (int c = 0; c < constraints.Length; c++)
         {
-            Contact2D k = contacts[c];
+            ref ContactConstraint k = ref constraints[c];
             if (k.Restitution <= 0f)
             {
                 continue;
             }
 
-            RigidBody2D a = k.BodyA, b = k.BodyB;
-            Vector2 n = k.Manifold.Normal;
             for (int i = 0; i < k.Manifold.PointCount; i++)
             {
                 ref ManifoldPoint p = ref k.Manifold.Points[i];
@@ -114,7 +198,7 @@ internal static class ContactSolver
                     continue;
                 }
 
-                PushApart(a, b, ref p, n, k.Restitution * p.RelativeVelocity);
+                PushApart(ref bodies[k.A], ref bodies[k.B], ref p, k.Manifold.Normal, k.Restitution * p.RelativeVelocity);
             }
         }
     }
@@ -123,12 +207,13 @@ internal static class ContactSolver
     /// Bodies that a separated point let close the gap have arrived by the end of the step: their remaining approach
     /// speed along that point's normal is taken out, so they do not keep it while resting on the surface.
     /// </summary>
-    public static void SettleArrivals(List<Contact2D> contacts)
+    private static void SettleArrivals(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
     {
-        for (int c = 0; c < contacts.Count; c++)
+        for (int c = 0; c < constraints.Length; c++)
         {
-            Contact2D k = contacts[c];
-            RigidBody2D a = k.BodyA, b = k.BodyB;
+            ref ContactConstraint k = ref constraints[c];
+            ref SolverBody a = ref bodies[k.A];
+            ref SolverBody b = ref bodies[k.B];
             Vector2 n = k.Manifold.Normal;
             for (int i = 0; i < k.Manifold.PointCount; i++)
             {
@@ -139,28 +224,29 @@ internal static class ContactSolver
                     continue;
                 }
 
-                PushApart(a, b, ref p, n, 0f);
+                PushApart(ref a, ref b, ref p, n, 0f);
             }
         }
     }
 
     /// <summary>Pushes overlapping bodies apart by moving them, without adding velocity.</summary>
-    public static void SolvePositions(List<Contact2D> contacts)
+    private static void SolvePositions(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
     {
         for (int iteration = 0; iteration < PositionIterations; iteration++)
         {
             float deepest = 0f;
-            for (int c = 0; c < contacts.Count; c++)
+            for (int c = 0; c < constraints.Length; c++)
             {
-                Contact2D k = contacts[c];
-                RigidBody2D a = k.BodyA, b = k.BodyB;
+                ref ContactConstraint k = ref constraints[c];
+                ref SolverBody a = ref bodies[k.A];
+                ref SolverBody b = ref bodies[k.B];
                 Vector2 n = k.Manifold.Normal;
+                float factor = a.Teleported || b.Teleported ? TeleportBaumgarte : Baumgarte;
                 for (int i = 0; i < k.Manifold.PointCount; i++)
                 {
                     ref ManifoldPoint p = ref k.Manifold.Points[i];
                     float s = CurrentSeparation(a, b, p, n);
                     deepest = MathF.Min(deepest, s);
-                    float factor = a.Teleported || b.Teleported ? TeleportBaumgarte : Baumgarte;
                     float correction = Maths.Clamp(factor * (s + NarrowPhase.LinearSlop), -MaxCorrection, 0f);
                     if (correction >= 0f)
                     {
@@ -174,10 +260,10 @@ internal static class ContactSolver
                     }
 
                     Vector2 impulse = n * (-correction / mass);
-                    a.Center -= impulse * a.InvMass;
-                    a.Angle -= a.InvInertia * Vector2.Cross(p.AnchorA, impulse);
-                    b.Center += impulse * b.InvMass;
-                    b.Angle += b.InvInertia * Vector2.Cross(p.AnchorB, impulse);
+                    a.Moved -= impulse * a.InvMass;
+                    a.Turned -= a.InvInertia * Vector2.Cross(p.AnchorA, impulse);
+                    b.Moved += impulse * b.InvMass;
+                    b.Turned += b.InvInertia * Vector2.Cross(p.AnchorB, impulse);
                 }
             }
 
@@ -188,48 +274,79 @@ internal static class ContactSolver
         }
     }
 
-    /// <summary>The separation of a point after the bodies moved from where the step began, to first order.</summary>
-    public static float CurrentSeparation(RigidBody2D a, RigidBody2D b, in ManifoldPoint p, Vector2 n)
+    private void Load(List<RigidBody2D> worldBodies, List<Contact2D> contacts)
     {
-        Vector2 moveA = a.Center - a.StartCenter + Cross(a.Angle - a.StartAngle, p.AnchorA);
-        Vector2 moveB = b.Center - b.StartCenter + Cross(b.Angle - b.StartAngle, p.AnchorB);
-        return p.Separation + Vector2.Dot(n, moveB - moveA);
+        if (bodies.Length < worldBodies.Count + 1)
+        {
+            bodies = new SolverBody[Math.Max(worldBodies.Count + 1, bodies.Length * 2)];
+        }
+
+        if (constraints.Length < contacts.Count)
+        {
+            constraints = new ContactConstraint[Math.Max(contacts.Count, constraints.Length * 2)];
+        }
+
+        // Slot 0 stands for every collider without a body.
+        bodies[0] = default;
+        for (int i = 0; i < worldBodies.Count; i++)
+        {
+            RigidBody2D body = worldBodies[i];
+            body.SolverSlot = i + 1;
+            bodies[i + 1] = new SolverBody
+            {
+                V = body.V,
+                W = body.W,
+                InvMass = body.InvMass,
+                InvInertia = body.InvInertia,
+                Teleported = body.Teleported,
+            };
+        }
+
+        for (int c = 0; c < contacts.Count; c++)
+        {
+            Contact2D k = contacts[c];
+            constraints[c] = new ContactConstraint
+            {
+                A = k.A.Body?.SolverSlot ?? 0,
+                B = k.B.Body?.SolverSlot ?? 0,
+                Friction = k.Friction,
+                Restitution = k.Restitution,
+                Manifold = k.Manifold,
+            };
+        }
     }
 
-    /// <summary>Adds normal impulse so the normal relative velocity reaches at least -bias; the total never pulls.</summary>
-    private static void PushApart(RigidBody2D a, RigidBody2D b, ref ManifoldPoint p, Vector2 n, float bias)
+    private void Store(List<RigidBody2D> worldBodies, List<Contact2D> contacts)
     {
-        float vn = NormalSpeed(a, b, p, n) + bias;
-        float total = MathF.Max(p.NormalImpulse - (p.NormalMass * vn), 0f);
-        float lambda = total - p.NormalImpulse;
-        p.NormalImpulse = total;
-        p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, total);
-        Apply(a, b, p.AnchorA, p.AnchorB, n * lambda);
+        for (int i = 0; i < worldBodies.Count; i++)
+        {
+            RigidBody2D body = worldBodies[i];
+            if (body.BodyType == BodyType2D.Static)
+            {
+                continue;
+            }
+
+            ref SolverBody s = ref bodies[i + 1];
+            body.V = s.V;
+            body.W = s.W;
+            body.Center += s.Moved;
+            body.Angle += s.Turned;
+        }
+
+        for (int c = 0; c < contacts.Count; c++)
+        {
+            Contact2D contact = contacts[c];
+            ref ContactConstraint k = ref constraints[c];
+            contact.Manifold = k.Manifold;
+            contact.Pressed = false;
+            for (int i = 0; i < k.Manifold.PointCount; i++)
+            {
+                ref ManifoldPoint p = ref k.Manifold.Points[i];
+                if (p.MaxNormalImpulse > 0f || CurrentSeparation(bodies[k.A], bodies[k.B], p, k.Manifold.Normal) < NarrowPhase.LinearSlop)
+                {
+                    contact.Pressed = true;
+                }
+            }
+        }
     }
-
-    private static float NormalSpeed(RigidBody2D a, RigidBody2D b, in ManifoldPoint p, Vector2 n)
-        => Vector2.Dot(n, RelativeVelocity(a, b, p.AnchorA, p.AnchorB));
-
-    private static Vector2 RelativeVelocity(RigidBody2D a, RigidBody2D b, Vector2 ra, Vector2 rb)
-        => b.V + Cross(b.W, rb) - a.V - Cross(a.W, ra);
-
-    private static float EffectiveMass(RigidBody2D a, RigidBody2D b, Vector2 ra, Vector2 rb, Vector2 axis)
-    {
-        float rna = Vector2.Cross(ra, axis);
-        float rnb = Vector2.Cross(rb, axis);
-        return a.InvMass + b.InvMass + (a.InvInertia * rna * rna) + (b.InvInertia * rnb * rnb);
-    }
-
-    private static float InverseOf(float k) => k > 0f ? 1f / k : 0f;
-
-    private static void Apply(RigidBody2D a, RigidBody2D b, Vector2 ra, Vector2 rb, Vector2 impulse)
-    {
-        a.V -= impulse * a.InvMass;
-        a.W -= a.InvInertia * Vector2.Cross(ra, impulse);
-        b.V += impulse * b.InvMass;
-        b.W += b.InvInertia * Vector2.Cross(rb, impulse);
-    }
-
-    /// <summary>The velocity of a point at r on a body turning at w.</summary>
-    private static Vector2 Cross(float w, Vector2 r) => new(-w * r.Y, w * r.X);
 }

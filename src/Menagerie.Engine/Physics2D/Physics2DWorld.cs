@@ -20,11 +20,12 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly List<RigidBody2D> bodies = [];
     private readonly List<Collider2D> colliders = [];
     private readonly List<Contact2D> contacts = [];
-    private readonly Dictionary<long, Contact2D> contactsByKey = [];
+    private readonly Dictionary<long, Contact2D> contactsByKey = new(PairKeyComparer.Instance);
     private readonly Stack<Contact2D> pool = new();
     private readonly List<ProxyPair> pairs = [];
     private readonly List<Contact2D> solid = [];
     private readonly BroadPhaseGrid grid = new();
+    private readonly ContactSolver solver = new();
     private readonly uint[] layerMasks = new uint[32];
     private readonly RigidBody2D ground = new();
     private readonly ContactDispatcher dispatcher;
@@ -175,18 +176,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         FindPairs(dt);
         UpdateContacts(dt);
 
-        float inverse = 1f / dt;
-        ContactSolver.Prepare(solid);
-        ContactSolver.WarmStart(solid);
-        for (int i = 0; i < ContactSolver.VelocityIterations; i++)
-        {
-            ContactSolver.SolveVelocities(solid, inverse);
-        }
-
-        ContactSolver.ApplyRestitution(solid);
-        IntegratePositions(dt);
-        ContactSolver.SettleArrivals(solid);
-        ContactSolver.SolvePositions(solid);
+        solver.Solve(bodies, solid, dt);
         FinishBodies();
         UpdateTouching();
     }
@@ -841,21 +831,6 @@ public sealed class Physics2DWorld : IRuntimeSystem
         return moving && (layerMasks[a.Layer] & (1u << b.Layer)) != 0;
     }
 
-    private void IntegratePositions(float dt)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            RigidBody2D b = bodies[i];
-            if (b.BodyType == BodyType2D.Static)
-            {
-                continue;
-            }
-
-            b.Center += b.V * dt;
-            b.Angle += b.W * dt;
-        }
-    }
-
     /// <summary>Restores the velocities of swept moves, writes the poses back and places the shapes for the queries.</summary>
     private void FinishBodies()
     {
@@ -927,7 +902,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
             }
             else
             {
-                touching = k.Solved && Pressed(k);
+                touching = k.Solved && k.Pressed;
             }
 
             k.Touching = touching;
@@ -940,21 +915,5 @@ public sealed class Physics2DWorld : IRuntimeSystem
                 dispatcher.Queue(k, ContactEventKind.Exit);
             }
         }
-    }
-
-    /// <summary>A solid contact touches when the solve pushed on it or its surfaces ended the step within the slop.</summary>
-    private static bool Pressed(Contact2D k)
-    {
-        for (int i = 0; i < k.Manifold.PointCount; i++)
-        {
-            ref ManifoldPoint p = ref k.Manifold.Points[i];
-            if (p.MaxNormalImpulse > 0f
-                || ContactSolver.CurrentSeparation(k.BodyA, k.BodyB, p, k.Manifold.Normal) < NarrowPhase.LinearSlop)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -48,6 +48,7 @@ public sealed class RigidBody2D : Component
     internal float SavedW;
     internal List<Collider2D> Colliders = [];
     internal bool ChangedInCallbacks;
+    internal int SolverSlot;
 
     public BodyType2D BodyType
     {
