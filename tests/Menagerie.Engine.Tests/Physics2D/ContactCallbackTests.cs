@@ -224,3 +224,80 @@ public sealed class ContactCallbackTests
         }
     }
 }
+
+public sealed class ContactFrameOrderTests
+{
+    private sealed class Order : Behaviour
+    {
+        public List<string> Seen { get; } = [];
+
+        public RigidBody2D? Body { get; set; }
+
+        protected internal override void FixedUpdate() => Seen.Add($"fixed {Body!.Position.X:0.00}");
+
+        protected internal override void OnCollisionEnter2D(Collision2D collision) => Seen.Add($"enter {Body!.Position.X:0.00}");
+
+        protected internal override void Update() => Seen.Add("update");
+    }
+
+    private sealed class SelfDestroyingShell : Behaviour
+    {
+        public int Hits { get; private set; }
+
+        protected internal override void OnTriggerEnter2D(Collider2D other)
+        {
+            Hits++;
+            Destroy(SceneObject);
+        }
+    }
+
+    [Fact]
+    public void Contact_callbacks_come_in_the_physics_phase_after_the_fixed_updates_and_before_the_updates()
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Wall", new Vector2(1.5f, 0f), Vector2.One);
+        RigidBody2D ball = s.Ball("Ball", new Vector2(0.47f, 0f));
+        ball.Velocity = new Vector2(1f, 0f);
+        Order order = s.Add<Order>(ball.SceneObject, o => o.Body = ball);
+
+        s.Steps(3);
+
+        Assert.Equal(["fixed 0.47", "update", "fixed 0.49", "enter 0.50", "update", "fixed 0.50", "update"], order.Seen);
+    }
+
+    [Fact]
+    public void No_step_and_no_callback_runs_at_time_scale_zero()
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        RigidBody2D ball = s.Ball("Ball", new Vector2(0f, 0.5f), gravityScale: 1f);
+        ContactLog log = s.Log(ball.SceneObject);
+        s.Steps(2);
+        s.Host.Time.TimeScale = 0f;
+        int steps = s.World.StepCount;
+
+        s.Steps(10);
+
+        Assert.Equal(steps, s.World.StepCount);
+        Assert.Equal(2, log.Lines.Count);
+    }
+
+    [Fact]
+    public void A_shell_destroyed_in_its_first_trigger_callback_reports_no_more_contacts()
+    {
+        var s = PhysicsScene.Create();
+        s.Ball("TargetA", new Vector2(0.3f, 0f));
+        s.Ball("TargetB", new Vector2(-0.3f, 0f));
+        ContactLog a = s.Log(s.Host.Find("TargetA"));
+        ContactLog b = s.Log(s.Host.Find("TargetB"));
+        RigidBody2D shell = s.Ball("Shell", Vector2.Zero, radius: 0.1f);
+        shell.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+        SelfDestroyingShell script = s.Add<SelfDestroyingShell>(shell.SceneObject);
+
+        s.Steps(3);
+
+        Assert.Equal(1, script.Hits);
+        Assert.Equal(["trigger-enter Shell", "trigger-exit Shell"], a.Lines.Concat(b.Lines).Where(l => l.StartsWith("trigger", StringComparison.Ordinal)));
+        Assert.Equal(2, s.World.ColliderCount);
+    }
+}
