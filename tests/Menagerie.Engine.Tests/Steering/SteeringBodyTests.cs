@@ -1,5 +1,6 @@
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Steering;
 using Menagerie.Engine.Testing;
 
@@ -33,7 +34,31 @@ public sealed class SteeringBodyTests
     }
 
     [Fact]
-    public void Without_a_2D_body_it_moves_in_3D_and_turns_about_the_vertical_axis()
+    public void Over_a_3D_body_it_drives_the_body_on_the_ground_plane()
+    {
+        TestHost host = TestHost.Boot();
+        SteeringBody wrapper;
+        RigidBody body;
+        using (host.Enter())
+        {
+            var ghost = SceneObject.Create("Ghost", new Vector3(0f, 1f, 0f));
+            body = ghost.AddComponent<RigidBody>(b => b.UseGravity = false);
+            ghost.AddComponent<SphereCollider>();
+            wrapper = ghost.AddComponent<SteeringBody>();
+        }
+
+        wrapper.Velocity = new Vector3(2f, 0f, -1f);
+        wrapper.Angle = 45f;
+        host.Frames(30);
+
+        Assert.True(wrapper.Is3D);
+        Assert.True(Vector3.Distance(new Vector3(2f, 0f, -1f), body.Velocity) < 1e-3f);
+        Assert.True(Vector3.Distance(new Vector3(1f, 1f, -0.5f), wrapper.Position) < 1e-2f, wrapper.Position.ToString());
+        Assert.Equal(45f, wrapper.Angle, 2);
+    }
+
+    [Fact]
+    public void Without_a_body_it_keeps_its_velocity_and_turns_its_object_about_the_vertical_axis()
     {
         TestHost host = TestHost.Boot();
         using (host.Enter())
