@@ -12,6 +12,8 @@ public static class GameBuild
         (Shell.Scenes.MainMenuScene.Name, Shell.Scenes.MainMenuScene.Build),
         (Shell.Scenes.LevelSelectScene.Name, Shell.Scenes.LevelSelectScene.Build),
         (Shell.Scenes.MainUIScene.Name, Shell.Scenes.MainUIScene.Build),
+        (LionWorld.Scenes.ForestScene.Name, LionWorld.Scenes.ForestScene.Build),
+        (LionWorld.Scenes.Forest2Scene.Name, LionWorld.Scenes.Forest2Scene.Build),
         (Party.Framework.Scenes.PartyMenuScene.Name, Party.Framework.Scenes.PartyMenuScene.Build),
         (Party.Framework.Scenes.IntroScene.Name, Party.Framework.Scenes.IntroScene.Build),
     ];

@@ -23,7 +23,11 @@ public static class GameStatics
         AnalyticsManager.ResetStatics();
 
         // Lion world
+        StaticVariables.ResetStatics();
+        StaticVariables_Varn.ResetStatics();
         PlayerScript_Varn.ResetStatics();
+        SimpleJoystick_Varn.ResetStatics();
+        CanvasHandler.ResetStatics();
         AdsManager.ResetStatics();
 
         // Hunting

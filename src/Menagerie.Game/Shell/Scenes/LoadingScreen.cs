@@ -12,6 +12,7 @@ public static class LoadingScreen
     {
         ArgumentNullException.ThrowIfNull(runtime);
         HubSceneParts.MainCamera(runtime).AddComponent<LoadingScene>();
+        new SceneObject(runtime, "AdsManager").AddComponent<LionWorld.AdsManager>();
         SceneObject canvas = SceneKit.Canvas(runtime);
         SceneKit.Image(canvas, "Background");
         Text[] texts =
