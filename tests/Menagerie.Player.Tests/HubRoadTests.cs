@@ -11,6 +11,7 @@ public sealed class HubRoadTests : IDisposable
     [Fact]
     public void The_Player_boots_at_Loading_reaches_the_hub_and_refuses_free_roam_with_a_toast()
     {
+        // "Loading" holds the lion level-mode holder, which seeds "MapLevel" 1: still below free roam's 2.
         PlayerRun run = PlayerRun.Start("scene\nwait 3.1\nscene\nhost\npress mainMenuScript.showHint\nscene\nget MapLevel\n", data.Path);
 
         Assert.Equal(0, run.ExitCode);
@@ -22,7 +23,7 @@ public sealed class HubRoadTests : IDisposable
         Assert.Contains("call get_Show_Video_Button", calls);
         Assert.Contains("call get_Show_Cm_Button", calls);
         Assert.Equal(
-            ["event host showToast \"稍后解锁该模式\"", "scene MainMenu 7", "key MapLevel missing"],
+            ["event host showToast \"稍后解锁该模式\"", "scene MainMenu 7", "key MapLevel = 1"],
             run.Lines.Skip(hub + 1 + calls.Count));
     }
 }

@@ -34,6 +34,9 @@ public sealed class ProcessTests : IDisposable
 
         Assert.Throws<DataDirectoryInUseException>(() => FileKeyValueStore.Open(data.Path, () => 0d).Dispose());
 
+        // Boot itself writes keys, so the write may wait out the store's flush interval: kill once it is on disk.
+        await WaitForStoredAsync("Coin");
+
         player.Kill(entireProcessTree: true);
         await player.WaitForExitAsync().WaitAsync(Patience);
 
@@ -70,6 +73,28 @@ public sealed class ProcessTests : IDisposable
     {
         while (await player.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line && line != wanted)
         {
+        }
+    }
+
+    private async Task WaitForStoredAsync(string key)
+    {
+        string file = Path.Combine(data.Path, FileKeyValueStore.FileName);
+        using var patience = new CancellationTokenSource(Patience);
+        while (!StoreFileHolds(file, key))
+        {
+            await Task.Delay(50, patience.Token);
+        }
+    }
+
+    private static bool StoreFileHolds(string file, string key)
+    {
+        try
+        {
+            return File.Exists(file) && File.ReadAllText(file).Contains('"' + key + '"', StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 
