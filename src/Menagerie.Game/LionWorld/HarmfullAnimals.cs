@@ -88,7 +88,7 @@ public sealed class HarmfullAnimals : Behaviour
     {
         Transform.Position = starthingPoint;
         SetRenderer(true);
-        SetCollider(ObjectOfCollide?.GetComponent<Collider>(), true);
+        SetCollider(ObjectOfCollide?.GetComponent<BoxCollider>(), true);
         Log.Info(ChildCollider()?.Name ?? string.Empty);
         Heal();
     }
@@ -196,7 +196,7 @@ public sealed class HarmfullAnimals : Behaviour
 
     private SkinnedMeshRenderer? Renderer() => GetComponentInChildren<SkinnedMeshRenderer>(true);
 
-    private Collider? ChildCollider() => GetComponentInChildren<Collider>(true);
+    private BoxCollider? ChildCollider() => GetComponentInChildren<BoxCollider>(true);
 
     private static void SetCollider(Collider? collider, bool enabled)
     {
@@ -303,7 +303,7 @@ public sealed class HarmfullAnimals : Behaviour
         yield return new WaitSeconds(RegenerationSeconds);
         Log.Info("重新生成: " + Name);
         SetRenderer(true);
-        SetCollider(ObjectOfCollide?.GetComponent<Collider>(), true);
+        SetCollider(ObjectOfCollide?.GetComponent<BoxCollider>(), true);
         SetCollider(ChildCollider(), true);
         Heal();
     }

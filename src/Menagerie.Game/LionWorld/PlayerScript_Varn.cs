@@ -352,7 +352,7 @@ public class PlayerScript_Varn : Behaviour
             {
                 availabelToEat = false;
                 SetStat(eatSlider, FullStat);
-                Collider? carcass = enemyObj.IsLive() ? enemyObj.GetComponent<Collider>() : null;
+                Collider? carcass = enemyObj.IsLive() ? enemyObj.GetComponent<BoxCollider>() : null;
                 if (carcass is not null)
                 {
                     carcass.Enabled = false;
