@@ -16,6 +16,8 @@ public static class GameBuild
         (LionWorld.Scenes.Forest2Scene.Name, LionWorld.Scenes.Forest2Scene.Build),
         (Party.Framework.Scenes.PartyMenuScene.Name, Party.Framework.Scenes.PartyMenuScene.Build),
         (Party.Framework.Scenes.IntroScene.Name, Party.Framework.Scenes.IntroScene.Build),
+        (Party.Framework.Scenes.TournamentScene.Name, Party.Framework.Scenes.TournamentScene.Build),
+        (Party.Framework.Scenes.TournamentSceneVS.Name, Party.Framework.Scenes.TournamentSceneVS.Build),
     ];
 
     public static BuildList CreateBuildList()

@@ -68,6 +68,7 @@ public static class PartyMenuScene
         menu.RandomTanksCamera = Chooser(canvas, "RandomTanksTournament", "Random tank tournament", null, null);
         menu.BigTournamentCamera = Chooser(canvas, "BigTournament", "Tournament of five games", menu, nameof(MenuController.BackToTournaments));
         menu.VSTournamentCamera = Chooser(canvas, "VSTournament", "Team tournament", menu, nameof(MenuController.BackToTournamentsVS));
+        TournamentChoosers.Build(runtime, menu);
 
         Options options = BuildOptions(canvas, settingsObject);
         SceneKit.Button(gameList, "OptionsButton", "Settings", 15, options, nameof(Options.OpenOption));
@@ -199,7 +200,7 @@ public static class PartyMenuScene
         return types;
     }
 
-    /// <summary>The panel of a tournament chooser; its choosing components come with the tournaments.</summary>
+    /// <summary>The panel of a tournament chooser; <see cref="TournamentChoosers"/> adds its choosing components.</summary>
     private static SceneObject Chooser(SceneObject canvas, string name, string title, MenuController? menu, string? back)
     {
         SceneObject panel = SceneKit.Panel(canvas, name, false);

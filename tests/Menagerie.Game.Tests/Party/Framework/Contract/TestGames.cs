@@ -88,7 +88,7 @@ internal static class TestGames
     public static T Controller<T>(this Engine.Testing.TestHost host)
         where T : Component => host.Find(SceneKit.CameraName).GetComponent<T>()!;
 
-    private static void BuildGame<T>(Runtime runtime)
+    internal static void BuildGame<T>(Runtime runtime)
         where T : PartyGameController, new()
     {
         SceneObject camera = SceneKit.MainCamera(runtime);
