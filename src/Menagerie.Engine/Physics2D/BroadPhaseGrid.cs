@@ -3,21 +3,22 @@ using System.Numerics;
 namespace Menagerie.Engine.Physics2D;
 
 /// <summary>
-/// Finds the overlapping boxes of one step with a hashed uniform grid rebuilt every step. The cell size follows the
-/// mean size of the moving boxes; a box that would cover many cells is kept aside and tested against every box. Each
-/// pair is reported once, by the cell holding the lower corner of the two boxes' overlap. Static boxes are never paired
-/// with each other. Buffers grow and are kept, so a steady step allocates nothing.
+/// Finds the overlapping boxes of one step with a hashed uniform grid rebuilt every step. Each box is filed under the
+/// cell of its lower corner; the cells are as large as the largest ordinary box, so two overlapping boxes sit in the
+/// same or neighbouring cells. Boxes far larger than the mean are kept aside and tested against every box. Static boxes
+/// are never paired with each other. Buffers grow and are kept, so a steady
+/// step allocates nothing.
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
-    private const int MaxCellsPerBox = 16;
+    /// <summary>A box this many times the mean size is tested against every box instead.</summary>
+    private const float LargeFactor = 4f;
 
-    private int[] entryProxy = new int[64];
     private int[] entryCellX = new int[64];
     private int[] entryCellY = new int[64];
     private int[] entryBucket = new int[64];
     private int[] sorted = new int[64];
-    private int[] bucketStart = new int[65];
+    private int[] bucketStart = new int[129];
     private readonly List<int> large = [];
 
     /// <summary>The size of a grid cell in the last build.</summary>
@@ -28,53 +29,31 @@ internal sealed class BroadPhaseGrid
         pairs.Clear();
         large.Clear();
         int n = boxes.Length;
-        float sum = 0f;
-        int moving = 0;
-        for (int i = 0; i < n; i++)
-        {
-            if (!isStatic[i])
-            {
-                sum += MathF.Max(boxes[i].Width, boxes[i].Height);
-                moving++;
-            }
-        }
-
-        if (moving == 0)
+        if (!MeanMovingSize(boxes, isStatic, out float mean))
         {
             return;
         }
 
-        float h = Math.Clamp(sum / moving, 0.05f, 1000f);
-        CellSize = h;
-        float inv = 1f / h;
-
-        int entries = 0;
+        float limit = mean * LargeFactor;
+        float h = 1e-3f;
         for (int i = 0; i < n; i++)
         {
-            ref readonly Aabb2 b = ref boxes[i];
-            int x0 = Cell(b.MinX, inv), x1 = Cell(b.MaxX, inv), y0 = Cell(b.MinY, inv), y1 = Cell(b.MaxY, inv);
-            long cells = ((long)(x1 - x0) + 1) * ((long)(y1 - y0) + 1);
-            if (cells > MaxCellsPerBox)
+            float extent = MathF.Max(boxes[i].Width, boxes[i].Height);
+            if (extent > limit)
             {
                 large.Add(i);
-                continue;
             }
-
-            EnsureEntries(entries + (int)cells);
-            for (int y = y0; y <= y1; y++)
+            else
             {
-                for (int x = x0; x <= x1; x++)
-                {
-                    entryProxy[entries] = i;
-                    entryCellX[entries] = x;
-                    entryCellY[entries] = y;
-                    entries++;
-                }
+                h = MathF.Max(h, extent);
             }
         }
 
-        int bucketCount = 64;
-        while (bucketCount < entries * 2)
+        CellSize = h;
+        float inv = 1f / h;
+        Ensure(n);
+        int bucketCount = 128;
+        while (bucketCount < n * 2)
         {
             bucketCount <<= 1;
         }
@@ -86,10 +65,21 @@ internal sealed class BroadPhaseGrid
 
         Array.Clear(bucketStart, 0, bucketCount + 1);
         int shift = 64 - BitOperations.Log2((uint)bucketCount);
-        for (int e = 0; e < entries; e++)
+        int largeAt = 0;
+        for (int i = 0; i < n; i++)
         {
-            int bucket = Hash(entryCellX[e], entryCellY[e], shift);
-            entryBucket[e] = bucket;
+            if (largeAt < large.Count && large[largeAt] == i)
+            {
+                largeAt++;
+                entryBucket[i] = -1;
+                continue;
+            }
+
+            int cx = Cell(boxes[i].MinX, inv), cy = Cell(boxes[i].MinY, inv);
+            entryCellX[i] = cx;
+            entryCellY[i] = cy;
+            int bucket = Hash(cx, cy, shift);
+            entryBucket[i] = bucket;
             bucketStart[bucket + 1]++;
         }
 
@@ -98,10 +88,13 @@ internal sealed class BroadPhaseGrid
             bucketStart[k + 1] += bucketStart[k];
         }
 
-        // Counting sort by bucket, keeping entry order inside a bucket.
-        for (int e = 0; e < entries; e++)
+        // Counting sort by bucket; inside a bucket the boxes keep their order.
+        for (int i = 0; i < n; i++)
         {
-            sorted[bucketStart[entryBucket[e]]++] = e;
+            if (entryBucket[i] >= 0)
+            {
+                sorted[bucketStart[entryBucket[i]]++] = i;
+            }
         }
 
         for (int k = bucketCount; k > 0; k--)
@@ -111,59 +104,75 @@ internal sealed class BroadPhaseGrid
 
         bucketStart[0] = 0;
 
-        for (int k = 0; k < bucketCount; k++)
+        largeAt = 0;
+        for (int p = 0; p < n; p++)
         {
-            int start = bucketStart[k], end = bucketStart[k + 1];
-            for (int i = start; i < end; i++)
+            if (largeAt < large.Count && large[largeAt] == p)
             {
-                int ei = sorted[i];
-                int p = entryProxy[ei];
-                int cx = entryCellX[ei], cy = entryCellY[ei];
-                for (int j = i + 1; j < end; j++)
-                {
-                    int ej = sorted[j];
-                    if (entryCellX[ej] != cx || entryCellY[ej] != cy)
-                    {
-                        continue;
-                    }
+                largeAt++;
+                PairWithAll(p, boxes, isStatic, pairs);
+                continue;
+            }
 
-                    int q = entryProxy[ej];
-                    if ((isStatic[p] && isStatic[q]) || !boxes[p].Overlaps(boxes[q]))
-                    {
-                        continue;
-                    }
+            int cx = entryCellX[p], cy = entryCellY[p];
+            Scan(p, cx, cy, shift, ownCell: true, boxes, isStatic, pairs);
+            Scan(p, cx + 1, cy, shift, ownCell: false, boxes, isStatic, pairs);
+            Scan(p, cx - 1, cy + 1, shift, ownCell: false, boxes, isStatic, pairs);
+            Scan(p, cx, cy + 1, shift, ownCell: false, boxes, isStatic, pairs);
+            Scan(p, cx + 1, cy + 1, shift, ownCell: false, boxes, isStatic, pairs);
+        }
+    }
 
-                    // Report the pair only in the cell of the overlap's lower corner.
-                    float lowX = MathF.Max(boxes[p].MinX, boxes[q].MinX);
-                    float lowY = MathF.Max(boxes[p].MinY, boxes[q].MinY);
-                    if (Cell(lowX, inv) != cx || Cell(lowY, inv) != cy)
-                    {
-                        continue;
-                    }
+    /// <summary>
+    /// Pairs box p with the boxes filed under one cell. Each box looks at its own cell (boxes after it only) and at
+    /// the four neighbours ahead of it, so every pair of neighbouring cells is visited from one side.
+    /// </summary>
+    private void Scan(int p, int x, int y, int shift, bool ownCell, ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
+    {
+        int bucket = Hash(x, y, shift);
+        ref readonly Aabb2 box = ref boxes[p];
+        bool staticP = isStatic[p];
+        for (int s = bucketStart[bucket], end = bucketStart[bucket + 1]; s < end; s++)
+        {
+            int q = sorted[s];
+            if ((ownCell ? q <= p : q == p) || entryCellX[q] != x || entryCellY[q] != y
+                || (staticP && isStatic[q]) || !box.Overlaps(boxes[q]))
+            {
+                continue;
+            }
 
-                    pairs.Add(p < q ? new ProxyPair(p, q) : new ProxyPair(q, p));
-                }
+            pairs.Add(p < q ? new ProxyPair(p, q) : new ProxyPair(q, p));
+        }
+    }
+
+    private static bool MeanMovingSize(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, out float mean)
+    {
+        float sum = 0f;
+        int moving = 0;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            if (!isStatic[i])
+            {
+                sum += MathF.Max(boxes[i].Width, boxes[i].Height);
+                moving++;
             }
         }
 
-        for (int li = 0; li < large.Count; li++)
+        mean = moving > 0 ? MathF.Max(sum / moving, 1e-3f) : 0f;
+        return moving > 0;
+    }
+
+    /// <summary>A large box against every other box; two large boxes meet once, from the lower index.</summary>
+    private void PairWithAll(int p, ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
+    {
+        for (int q = 0; q < boxes.Length; q++)
         {
-            int p = large[li];
-            for (int q = 0; q < n; q++)
+            if (q == p || (isStatic[p] && isStatic[q]) || (q < p && large.BinarySearch(q) >= 0) || !boxes[p].Overlaps(boxes[q]))
             {
-                if (q == p || (isStatic[p] && isStatic[q]) || !boxes[p].Overlaps(boxes[q]))
-                {
-                    continue;
-                }
-
-                // Two large boxes meet once, from the lower index.
-                if (q < p && large.BinarySearch(q) >= 0)
-                {
-                    continue;
-                }
-
-                pairs.Add(p < q ? new ProxyPair(p, q) : new ProxyPair(q, p));
+                continue;
             }
+
+            pairs.Add(p < q ? new ProxyPair(p, q) : new ProxyPair(q, p));
         }
     }
 
@@ -180,18 +189,17 @@ internal sealed class BroadPhaseGrid
         return (int)((cell * 0x9E3779B97F4A7C15UL) >> shift);
     }
 
-    private void EnsureEntries(int count)
+    private void Ensure(int count)
     {
-        if (entryProxy.Length >= count)
+        if (entryCellX.Length >= count)
         {
             return;
         }
 
-        int size = Math.Max(count, entryProxy.Length * 2);
-        Array.Resize(ref entryProxy, size);
-        Array.Resize(ref entryCellX, size);
-        Array.Resize(ref entryCellY, size);
-        Array.Resize(ref entryBucket, size);
-        Array.Resize(ref sorted, size);
+        int size = Math.Max(count, entryCellX.Length * 2);
+        entryCellX = new int[size];
+        entryCellY = new int[size];
+        entryBucket = new int[size];
+        sorted = new int[size];
     }
 }

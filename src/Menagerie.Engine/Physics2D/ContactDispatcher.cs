@@ -14,6 +14,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
     private readonly List<Contact2D> recycle = [];
     private readonly List<Collider2D> changedColliders = [];
     private readonly List<RigidBody2D> changedBodies = [];
+    private readonly Dictionary<Type, int> flagsByType = [];
 
     public bool Delivering { get; private set; }
 
@@ -121,7 +122,25 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
         return bodyObject is not null && bodyObject != own ? bodyObject : null;
     }
 
-    private static bool Listens(SceneObject? obj, int flag)
+    /// <summary>The callbacks a behaviour's type overrides; colliders never do.</summary>
+    private int FlagsOf(Behaviour b)
+    {
+        if (b is Collider2D)
+        {
+            return 0;
+        }
+
+        Type type = b.GetType();
+        if (!flagsByType.TryGetValue(type, out int flags))
+        {
+            flags = CallbackTable.For(type);
+            flagsByType[type] = flags;
+        }
+
+        return flags;
+    }
+
+    private bool Listens(SceneObject? obj, int flag)
     {
         if (obj is null)
         {
@@ -131,7 +150,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
         List<Component> list = obj.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Behaviour b && !b.IsDestroyed && (CallbackTable.For(b.GetType()) & flag) != 0)
+            if (list[i] is Behaviour b && !b.IsDestroyed && (FlagsOf(b) & flag) != 0)
             {
                 return true;
             }
@@ -183,7 +202,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
         {
-            if (list[i] is not Behaviour b || b.IsDestroyed || (CallbackTable.For(b.GetType()) & flag) == 0)
+            if (list[i] is not Behaviour b || b.IsDestroyed || (FlagsOf(b) & flag) == 0)
             {
                 continue;
             }

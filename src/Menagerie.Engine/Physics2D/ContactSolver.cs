@@ -73,7 +73,17 @@ internal sealed class ContactSolver
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float NormalSpeed(in SolverBody a, in SolverBody b, in ManifoldPoint p, Vector2 n)
-        => Vector2.Dot(n, RelativeVelocity(a, b, p.AnchorA, p.AnchorB));
+        => Vector2.Dot(n, b.V - a.V) + (b.W * p.NormalArmB) - (a.W * p.NormalArmA);
+
+    /// <summary>An impulse along an axis whose arms (anchor crossed with the axis) are known, already scaled by the impulse.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void ApplyAlong(ref SolverBody a, ref SolverBody b, Vector2 impulse, float armA, float armB)
+    {
+        a.V -= impulse * a.InvMass;
+        a.W -= a.InvInertia * armA;
+        b.V += impulse * b.InvMass;
+        b.W += b.InvInertia * armB;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Apply(ref SolverBody a, ref SolverBody b, Vector2 ra, Vector2 rb, Vector2 impulse)
@@ -93,7 +103,7 @@ internal sealed class ContactSolver
         float lambda = total - p.NormalImpulse;
         p.NormalImpulse = total;
         p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, total);
-        Apply(ref a, ref b, p.AnchorA, p.AnchorB, n * lambda);
+        ApplyAlong(ref a, ref b, n * lambda, lambda * p.NormalArmA, lambda * p.NormalArmB);
     }
 
     /// <summary>The separation of a point after the bodies moved from where the step began, to first order.</summary>
@@ -124,6 +134,10 @@ internal sealed class ContactSolver
                 Vector2 rb = p.Point - centerB;
                 p.AnchorA = ra;
                 p.AnchorB = rb;
+                p.NormalArmA = Vector2.Cross(ra, n);
+                p.NormalArmB = Vector2.Cross(rb, n);
+                p.TangentArmA = Vector2.Cross(ra, t);
+                p.TangentArmB = Vector2.Cross(rb, t);
                 p.NormalMass = InverseOf(EffectiveMass(a, b, ra, rb, n));
                 p.TangentMass = InverseOf(EffectiveMass(a, b, ra, rb, t));
                 p.RelativeVelocity = Vector2.Dot(n, RelativeVelocity(a, b, ra, rb));
@@ -164,12 +178,12 @@ internal sealed class ContactSolver
             for (int i = 0; i < count; i++)
             {
                 ref ManifoldPoint p = ref k.Manifold.Points[i];
-                float vt = Vector2.Dot(t, RelativeVelocity(a, b, p.AnchorA, p.AnchorB));
+                float vt = Vector2.Dot(t, b.V - a.V) + (b.W * p.TangentArmB) - (a.W * p.TangentArmA);
                 float limit = k.Friction * p.NormalImpulse;
                 float total = Maths.Clamp(p.TangentImpulse - (p.TangentMass * vt), -limit, limit);
                 float lambda = total - p.TangentImpulse;
                 p.TangentImpulse = total;
-                Apply(ref a, ref b, p.AnchorA, p.AnchorB, t * lambda);
+                ApplyAlong(ref a, ref b, t * lambda, lambda * p.TangentArmA, lambda * p.TangentArmB);
             }
 
             for (int i = 0; i < count; i++)

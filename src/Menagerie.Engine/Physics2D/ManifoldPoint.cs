@@ -16,6 +16,12 @@ internal struct ManifoldPoint
 
     public Vector2 AnchorA;
     public Vector2 AnchorB;
+
+    /// <summary>The anchors crossed with the normal and the tangent, fixed for the step.</summary>
+    public float NormalArmA;
+    public float NormalArmB;
+    public float TangentArmA;
+    public float TangentArmB;
     public float NormalImpulse;
     public float TangentImpulse;
     public float MaxNormalImpulse;

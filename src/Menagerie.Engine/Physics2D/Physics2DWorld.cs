@@ -876,7 +876,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         Vector2 origin = b.Center - b.Q.Rotate(b.LocalCenter);
         Quaternion old = t.Rotation;
         Quaternion rotation = old.X == 0f && old.Y == 0f
-            ? Quaternion.Euler(0f, 0f, b.Angle * Maths.Rad2Deg)
+            ? new Quaternion(0f, 0f, MathF.Sin(0.5f * b.Angle), MathF.Cos(0.5f * b.Angle))
             : Quaternion.AngleAxis((b.Angle - b.WrittenAngle) * Maths.Rad2Deg, Vector3.Forward) * old;
         t.SetWorldPoseSilently(new Vector3(origin.X, origin.Y, t.Position.Z), rotation);
         b.WrittenAngle = b.Angle;
