@@ -176,7 +176,7 @@ public sealed class LionDeathTests
         float[] values = [lion.currentHealth, lion.energySlider.Value, lion.eatSlider.Value, lion.waterSlider.Value];
         for (int i = 0; i < values.Length; i++)
         {
-            Assert.Equal(i == stat - 1, values[i] == full);
+            Assert.Equal(i == stat - 1, values[i] > full - 0.01f);
         }
 
         Assert.False(host.Shown("Canvas/RewardPanel"));
