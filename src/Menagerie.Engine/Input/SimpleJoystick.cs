@@ -160,7 +160,8 @@ public class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPoi
 
     private static void Place(Image? image, Vector2 position)
     {
-        if (image is not null)
+        // A joystick disabled while its scene is torn down may outlive its images.
+        if (image.IsLive() && !image.SceneObject.IsDestroyed)
         {
             image.Rectangle.Position = position;
         }
