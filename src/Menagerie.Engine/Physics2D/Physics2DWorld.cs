@@ -355,6 +355,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     /// <summary>Game code set a body's position or angle: move its object and colliders now.</summary>
     internal void BodyMoved(RigidBody2D b)
     {
+        b.Teleported = true;
         WriteBack(b, force: true);
         for (int i = 0; i < b.Colliders.Count; i++)
         {

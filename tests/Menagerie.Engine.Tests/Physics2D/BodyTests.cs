@@ -45,6 +45,24 @@ public sealed class BodyTests
         Assert.True(bounced);
     }
 
+    [Theory]
+    [InlineData(20f, 0.1f, 0.2f)]
+    [InlineData(60f, 0.1f, 0.1f)]
+    [InlineData(150f, 0.05f, 0.5f)]
+    public void A_fast_ball_does_not_pass_through_a_thin_wall(float speed, float thickness, float radius)
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Wall", new Vector2(10f, 0f), new Vector2(thickness, 10f));
+        RigidBody2D ball = s.Ball("Ball", Vector2.Zero, radius);
+        ContactLog log = s.Log(ball.SceneObject);
+        ball.Velocity = new Vector2(speed, 0f);
+
+        s.Seconds(1f);
+
+        Assert.True(ball.Position.X < 10f - (thickness / 2f), $"the ball passed to {ball.Position.X}");
+        Assert.Equal(1, log.Count("enter Wall"));
+    }
+
     public enum Push
     {
         Impulse,

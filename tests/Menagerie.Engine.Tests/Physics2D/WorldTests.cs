@@ -215,3 +215,88 @@ public sealed class WorldTests
         Assert.Equal(Run(), Run());
     }
 }
+
+public sealed class AttachmentTests
+{
+    [Fact]
+    public void A_collider_joins_a_body_added_after_it_and_turns_static_when_the_body_goes()
+    {
+        var s = PhysicsScene.Create();
+        SceneObject obj = s.Object("Crate", new Vector2(0f, 3f));
+        BoxCollider2D box = s.Add<BoxCollider2D>(obj);
+        Assert.Null(box.AttachedBody);
+
+        RigidBody2D body = s.Add<RigidBody2D>(obj);
+        Assert.Same(body, box.AttachedBody);
+        Assert.Equal(1, body.AttachedColliderCount);
+        s.Steps(10);
+        Assert.True(obj.Transform.Position.Y < 3f);
+
+        using (s.Runtime.Enter())
+        {
+            EngineObject.DestroyImmediate(body);
+        }
+
+        float y = obj.Transform.Position.Y;
+        s.Steps(10);
+        Assert.Null(box.AttachedBody);
+        Assert.Equal(y, obj.Transform.Position.Y);
+        Assert.Equal(0, s.World.BodyCount);
+    }
+
+    [Fact]
+    public void Setting_a_body_s_position_and_rotation_moves_its_object_and_shapes_at_once()
+    {
+        var s = PhysicsScene.Create();
+        RigidBody2D body = s.Add<RigidBody2D>(s.Object("Crate", Vector2.Zero), b => b.GravityScale = 0f);
+        s.Add<BoxCollider2D>(body.SceneObject, c => c.Size = new Vector2(2f, 0.5f));
+
+        body.Position = new Vector2(4f, 1f);
+        body.Rotation = 90f;
+
+        Assert.Equal(4f, body.Transform.Position.X, 5);
+        Assert.Equal(90f, body.Transform.EulerAngles.Z, 3);
+        RaycastHit2D hit = s.World.Raycast(new Vector2(4f, -3f), Vector2.Up);
+        Assert.Equal(3f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_mirrored_object_mirrors_its_collider_offset()
+    {
+        var s = PhysicsScene.Create();
+        SceneObject runner = s.Object("Runner", Vector2.Zero);
+        s.Add<CircleCollider2D>(runner, c =>
+        {
+            c.Radius = 0.25f;
+            c.Offset = new Vector2(0f, 1f);
+        });
+        Assert.NotNull(s.World.OverlapPoint(new Vector2(0f, 1f)));
+
+        runner.Transform.LocalScale = new Vector3(1f, -1f, 1f);
+        s.World.SyncTransforms();
+
+        Assert.Null(s.World.OverlapPoint(new Vector2(0f, 1f)));
+        Assert.NotNull(s.World.OverlapPoint(new Vector2(0f, -1f)));
+    }
+
+    [Fact]
+    public void A_capsule_lying_on_a_floor_rests_level_on_two_points()
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        RigidBody2D log = s.Add<RigidBody2D>(s.Object("Log", new Vector2(0f, 1f)));
+        s.Add<CapsuleCollider2D>(log.SceneObject, c =>
+        {
+            c.Size = new Vector2(3f, 1f);
+            c.Direction = CapsuleDirection2D.Horizontal;
+        });
+        ContactLog contacts = s.Log(log.SceneObject);
+
+        s.Seconds(3f);
+
+        Assert.InRange(log.Position.Y, 0.49f, 0.51f);
+        Assert.InRange(log.Rotation, -0.5f, 0.5f);
+        Assert.Equal(2, contacts.Collisions[^1].ContactCount);
+        Assert.Equal(1, contacts.Count("enter Floor"));
+    }
+}
