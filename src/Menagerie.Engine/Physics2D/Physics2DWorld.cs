@@ -29,6 +29,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly uint[] layerMasks = new uint[32];
     private readonly RigidBody2D ground = new();
     private readonly ContactDispatcher dispatcher;
+    private readonly WorldQueries queries;
     private Aabb2[] boxes = new Aabb2[64];
     private bool[] staticFlags = new bool[64];
     private int nextProxyId;
@@ -39,6 +40,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     {
         this.runtime = runtime;
         dispatcher = new ContactDispatcher(this, runtime);
+        queries = new WorldQueries(colliders, Options);
         Array.Fill(layerMasks, uint.MaxValue);
     }
 
@@ -69,10 +71,6 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
     /// <summary>The number of fixed steps simulated.</summary>
     public int StepCount => stepIndex;
-
-    internal Runtime Runtime => runtime;
-
-    internal bool Delivering => dispatcher.Delivering;
 
     /// <summary>The world of a runtime, created on first use.</summary>
     public static Physics2DWorld Of(Runtime runtime)
@@ -185,61 +183,35 @@ public sealed class Physics2DWorld : IRuntimeSystem
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask)
     {
         SyncIfAutomatic();
-        RaycastHit2D best = default;
-        if (!PrepareRay(ref direction, distance))
-        {
-            return best;
-        }
-
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            if (CastOne(colliders[i], origin, direction, distance, layerMask, out RaycastHit2D hit)
-                && (!best.IsHit || hit.Distance < best.Distance))
-            {
-                best = hit;
-            }
-        }
-
-        return best;
+        return queries.Raycast(origin, direction, distance, layerMask);
     }
 
     /// <summary>Every collider along a ray, in collider creation order; returns how many were put in the list.</summary>
     public int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask)
     {
-        ArgumentNullException.ThrowIfNull(results);
-        results.Clear();
         SyncIfAutomatic();
-        if (!PrepareRay(ref direction, distance))
-        {
-            return 0;
-        }
-
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            if (CastOne(colliders[i], origin, direction, distance, layerMask, out RaycastHit2D hit))
-            {
-                results.Add(hit);
-            }
-        }
-
-        return results.Count;
+        return queries.RaycastAll(origin, direction, results, distance, layerMask);
     }
 
     /// <summary>The first collider (in creation order) within the radius of the point.</summary>
     public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = LayerTable.DefaultQueryMask)
-        => Overlap(point, radius, layerMask, null);
+    {
+        SyncIfAutomatic();
+        return queries.Overlap(point, radius, layerMask, null);
+    }
 
     /// <summary>Every collider within the radius of the point, in creation order; returns how many were put in the list.</summary>
     public int OverlapCircleAll(Vector2 point, float radius, List<Collider2D> results, int layerMask = LayerTable.DefaultQueryMask)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        Overlap(point, radius, layerMask, results);
+        SyncIfAutomatic();
+        queries.Overlap(point, radius, layerMask, results);
         return results.Count;
     }
 
     /// <summary>The first collider (in creation order) that contains the point.</summary>
-    public Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerTable.DefaultQueryMask) => Overlap(point, 0f, layerMask, null);
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerTable.DefaultQueryMask) => OverlapCircle(point, 0f, layerMask);
 
     /// <summary>Every collider that contains the point, in creation order.</summary>
     public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = LayerTable.DefaultQueryMask)
@@ -477,67 +449,6 @@ public sealed class Physics2DWorld : IRuntimeSystem
         float length = MathF.Sqrt((right.X * right.X) + (right.Y * right.Y));
         Rot2 q = length > 1e-6f ? new Rot2(right.X / length, right.Y / length) : Rot2.Identity;
         return new Pose2(new Vector2(p.X, p.Y), q);
-    }
-
-    private static bool PrepareRay(ref Vector2 direction, float distance)
-    {
-        direction = direction.Normalized;
-        return direction != Vector2.Zero && distance >= 0f;
-    }
-
-    private bool Accepts(Collider2D c, int layerMask)
-        => !c.IsDestroyed && !c.IsEmpty && (layerMask & (1 << c.Layer)) != 0 && (!c.IsTrigger || Options.QueriesHitTriggers);
-
-    private bool CastOne(Collider2D c, Vector2 origin, Vector2 direction, float distance, int layerMask, out RaycastHit2D hit)
-    {
-        hit = default;
-        if (!Accepts(c, layerMask) || !c.WorldShape.Bounds().RayHits(origin, direction, distance))
-        {
-            return false;
-        }
-
-        if (ShapeQueries.Contains(c.WorldShape, origin))
-        {
-            if (!Options.QueriesStartInColliders)
-            {
-                return false;
-            }
-
-            hit = new RaycastHit2D(c, origin, -direction, 0f, 0f);
-            return true;
-        }
-
-        if (!ShapeQueries.Raycast(c.WorldShape, origin, direction, distance, out float t, out Vector2 normal))
-        {
-            return false;
-        }
-
-        float length = float.IsPositiveInfinity(distance) ? UnlimitedCastLength : distance;
-        hit = new RaycastHit2D(c, origin + (direction * t), normal, t, length > 0f ? t / length : 0f);
-        return true;
-    }
-
-    private Collider2D? Overlap(Vector2 point, float radius, int layerMask, List<Collider2D>? results)
-    {
-        SyncIfAutomatic();
-        radius = MathF.Max(0f, radius);
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            Collider2D c = colliders[i];
-            if (!Accepts(c, layerMask) || ShapeQueries.Distance(c.WorldShape, point) > radius)
-            {
-                continue;
-            }
-
-            if (results is null)
-            {
-                return c;
-            }
-
-            results.Add(c);
-        }
-
-        return null;
     }
 
     private static bool IsStatic(RigidBody2D? b) => b is null || b.BodyType == BodyType2D.Static;
