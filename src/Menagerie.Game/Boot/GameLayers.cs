@@ -8,5 +8,15 @@ public static class GameLayers
     public static void Define(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+
+        // Tank maps: planes, their markers, boxes and effects lie on "Effector", which the computer tanks' rays leave
+        // out and shells fly over; tank bodies lie on "Tank", which the turrets' sensors look for.
+        runtime.Layers.Define(Party.VehicleGames.Tanks.TankAI.EffectorLayerIndex, Party.VehicleGames.Tanks.TankAI.EffectorLayer);
+        runtime.Layers.Define(Party.VehicleGames.Tanks.Scenes.TankArena.TankLayerIndex, Party.VehicleGames.Tanks.Scenes.TankArena.TankLayer);
+        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.VehicleGames.Tanks.TankAI.EffectorLayerIndex, 0);
+        foreach (string tag in Party.VehicleGames.Tanks.Scenes.TankArena.SceneTags)
+        {
+            runtime.Tags.Define(tag);
+        }
     }
 }

@@ -1,0 +1,20 @@
+using Menagerie.Engine.Rendering;
+
+namespace Menagerie.Game.Party.VehicleGames.Tanks;
+
+/// <summary>The scorch mark a shell leaves: it fades slowly towards transparent white and stays.</summary>
+public sealed class HoleScript : Behaviour
+{
+    public Color NewColor = new(1f, 1f, 1f, 0f);
+    public SpriteRenderer? MyColor;
+
+    protected override void Start() => MyColor = GetComponent<SpriteRenderer>();
+
+    protected override void Update()
+    {
+        if (MyColor.IsLive())
+        {
+            MyColor.Color = Color.Lerp(MyColor.Color, NewColor, 0.001f);
+        }
+    }
+}

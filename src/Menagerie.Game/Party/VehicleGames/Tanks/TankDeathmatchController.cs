@@ -1,0 +1,197 @@
+using System.Globalization;
+using Menagerie.Engine.UI;
+using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Contract;
+
+namespace Menagerie.Game.Party.VehicleGames.Tanks;
+
+/// <summary>
+/// Tank deathmatch: 120 seconds of play; a destroyed tank comes back at its spawn point after 2 s, shielded for a
+/// moment; every kill scores for the shooter's colour and the colour or colours with most kills win. It writes no
+/// place points and never leads to a score board.
+/// </summary>
+public sealed class TankDeathmatchController : TimedGameController
+{
+    public const float Length = 120f;
+    public const float RespawnDelay = 2f;
+    public const float LightTime = 1f;
+
+    /// <summary>The light entry each tank index shows when it comes back.</summary>
+    public static readonly IReadOnlyList<int> LightOfIndex = [3, 1, 2, 0];
+
+    public bool IsActive1;
+    public bool IsActive2;
+    public bool IsActive3;
+    public bool IsActive4;
+    public SceneObject?[] LightAnimation = new SceneObject?[4];
+    public Transform?[] SpawnTransform = new Transform?[4];
+    public int WinValue;
+    public Text?[] ColorText = new Text?[4];
+    public float RandomTimer;
+    public List<SceneObject> Players = [];
+    public int ListNumber;
+    public string PlayerName = string.Empty;
+    public List<string> names = [];
+
+    public void AddRed() => ColorCount[PartyColors.Red]++;
+
+    public void AddBlue() => ColorCount[PartyColors.Blue]++;
+
+    public void AddGreen() => ColorCount[PartyColors.Green]++;
+
+    public void AddYellow() => ColorCount[PartyColors.Yellow]++;
+
+    protected override float GameLength => Length;
+
+    protected override int OpenMapOnMenu => 3;
+
+    protected override void Start()
+    {
+        base.Start();
+        Players = [.. ActivePlayers];
+        ListNumber = Players.Count;
+        RandomTimer = Runtime.Random.Range(4f, 7f);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsStart)
+        {
+            ScheduleRespawns();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        for (int k = 0; k < ColorText.Length && k < ColorCount.Length; k++)
+        {
+            if (ColorText[k].IsLive())
+            {
+                ColorText[k]!.Content = ColorCount[k].ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    protected override void SetFigureMove(SceneObject figure, bool canMove) => TankUnit.SetMove(figure, canMove);
+
+    /// <summary>The end: play stops, the most kills win (or the tie shows when nobody scored), the buttons follow.</summary>
+    protected override void GameOver()
+    {
+        IsGameOver = true;
+        IsStart = false;
+        ShowEndPanel();
+        Invoke(nameof(GetButtons), ButtonsDelay);
+        PlacePoints.Timed(ColorCount, ActivePlayers.Length, inTournament: false).Show(WinObject, GameOverTie);
+        SetFiguresMoving(false);
+        RequestAdvert();
+    }
+
+    private void Active1() => Respawn(0);
+
+    private void Active2() => Respawn(1);
+
+    private void Active3() => Respawn(2);
+
+    private void Active4() => Respawn(3);
+
+    private void AnimOff1() => ShowLight(0, false);
+
+    private void AnimOff2() => ShowLight(1, false);
+
+    private void AnimOff3() => ShowLight(2, false);
+
+    private void AnimOff4() => ShowLight(3, false);
+
+    /// <summary>
+    /// Moves a switched-off tank to its spawn point and schedules its return. Index 1 waits while index 0 is being
+    /// scheduled; indexes 2 and 3 are looked at only when that many tanks play.
+    /// </summary>
+    private void ScheduleRespawns()
+    {
+        bool first = TrySchedule(0);
+        if (!first)
+        {
+            TrySchedule(1);
+        }
+
+        if (ActivePlayers.Length >= 3)
+        {
+            TrySchedule(2);
+        }
+
+        if (ActivePlayers.Length >= 4)
+        {
+            TrySchedule(3);
+        }
+    }
+
+    private bool TrySchedule(int index)
+    {
+        if (index >= ActivePlayers.Length || GetActive(index))
+        {
+            return false;
+        }
+
+        SceneObject tank = ActivePlayers[index];
+        if (!tank.IsLive() || tank.ActiveSelf)
+        {
+            return false;
+        }
+
+        Transform? spawn = index < SpawnTransform.Length ? SpawnTransform[index] : null;
+        if (spawn.IsLive())
+        {
+            tank.Transform.Position = spawn.Position;
+        }
+
+        Invoke("Active" + (index + 1).ToString(CultureInfo.InvariantCulture), RespawnDelay);
+        SetActive(index, true);
+        return true;
+    }
+
+    private void Respawn(int index)
+    {
+        ShowLight(index, true);
+        if (index < ActivePlayers.Length)
+        {
+            PartyHelpers.Show(ActivePlayers[index], true);
+        }
+
+        SetActive(index, false);
+        Invoke("AnimOff" + (index + 1).ToString(CultureInfo.InvariantCulture), LightTime);
+    }
+
+    private void ShowLight(int index, bool show)
+    {
+        int entry = LightOfIndex[index];
+        PartyHelpers.Show(entry < LightAnimation.Length ? LightAnimation[entry] : null, show);
+    }
+
+    private bool GetActive(int index) => index switch
+    {
+        0 => IsActive1,
+        1 => IsActive2,
+        2 => IsActive3,
+        _ => IsActive4,
+    };
+
+    private void SetActive(int index, bool value)
+    {
+        switch (index)
+        {
+            case 0:
+                IsActive1 = value;
+                break;
+            case 1:
+                IsActive2 = value;
+                break;
+            case 2:
+                IsActive3 = value;
+                break;
+            default:
+                IsActive4 = value;
+                break;
+        }
+    }
+}
