@@ -69,6 +69,7 @@ public static class PartyMenuScene
         menu.BigTournamentCamera = Chooser(canvas, "BigTournament", "Tournament of five games", menu, nameof(MenuController.BackToTournaments));
         menu.VSTournamentCamera = Chooser(canvas, "VSTournament", "Team tournament", menu, nameof(MenuController.BackToTournamentsVS));
         TournamentChoosers.Build(runtime, menu);
+        VehicleGames.Tanks.Scenes.TankTournamentSlots.Build(menu);
 
         Options options = BuildOptions(canvas, settingsObject);
         SceneKit.Button(gameList, "OptionsButton", "Settings", 15, options, nameof(Options.OpenOption));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Party.Framework.Tournament;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks;
 
@@ -9,7 +10,7 @@ namespace Menagerie.Game.Party.VehicleGames.Tanks;
 /// The second slot picks again after 1 s and the third after 2 s, each among the maps the earlier slots left, so the
 /// three slots name three different maps.
 /// </summary>
-public sealed class RandomLevelTanks : Behaviour
+public sealed class RandomLevelTanks : Behaviour, ILevelSlot
 {
     public const int MapCount = 8;
     public const string MapPrefix = "TankMap";
@@ -20,7 +21,7 @@ public sealed class RandomLevelTanks : Behaviour
     public int LevelNum;
 
     /// <summary>The scene this slot names.</summary>
-    public string LevelName = string.Empty;
+    public string LevelName { get; set; } = string.Empty;
 
     public int RandomlevelName;
     public bool IsLevel1;

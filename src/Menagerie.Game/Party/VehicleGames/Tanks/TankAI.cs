@@ -154,22 +154,21 @@ public sealed class TankAI : TankUnit
         }
     }
 
-    protected override void FixedUpdate()
+    /// <summary>
+    /// The sensors' decision for one physics step: a target beside the tank makes it stand; standing, a target in
+    /// front is fired at; otherwise a wall right ahead stops the drive and open ground ahead starts one.
+    /// </summary>
+    public void React(TankSensorReading reading)
     {
-        Vector2 right = Transform.Right;
-        Vector2 up = Transform.Up;
-        Vector2 origin = (Vector2)Transform.Position + (right * frontSensorPos.X) + (up * frontSensorPos.Y);
-        if (!IsStand && (SeesTarget(Physics2DQuery.Raycast(origin, up, float.PositiveInfinity, layerMask))
-            || SeesTarget(Physics2DQuery.Raycast(origin, -up, float.PositiveInfinity, layerMask))))
+        if (!IsStand && reading.TargetBeside)
         {
             AImoveTime = 0f;
             IsStand = true;
         }
 
-        RaycastHit2D ahead = Physics2DQuery.Raycast(origin, right, float.PositiveInfinity, layerMask);
         if (IsStand)
         {
-            if (SeesTarget(ahead))
+            if (reading.TargetAhead)
             {
                 WaitTime = 0f;
                 Press(0.2f, 1.5f);
@@ -179,16 +178,28 @@ public sealed class TankAI : TankUnit
             return;
         }
 
-        if (ahead.IsHit && ahead.Distance <= NearWall)
+        if (reading.AheadDistance is float near && near <= NearWall)
         {
             AImoveTime = 0f;
         }
-        else if (!ahead.IsHit || (ahead.Distance > OpenFrom && ahead.Distance < OpenTo))
+        else if (reading.AheadDistance is not float far || (far > OpenFrom && far < OpenTo))
         {
             WaitTime = 0f;
             Press(0.5f, 2f);
         }
     }
+
+    protected override void FixedUpdate()
+    {
+        Vector2 right = Transform.Right;
+        Vector2 up = Transform.Up;
+        Vector2 origin = (Vector2)Transform.Position + (right * frontSensorPos.X) + (up * frontSensorPos.Y);
+        bool beside = !IsStand && (SeesTarget(Cast(origin, up)) || SeesTarget(Cast(origin, -up)));
+        RaycastHit2D ahead = Cast(origin, right);
+        React(new TankSensorReading(beside, SeesTarget(ahead), ahead.IsHit ? ahead.Distance : null));
+    }
+
+    private RaycastHit2D Cast(Vector2 origin, Vector2 direction) => Physics2DQuery.Raycast(origin, direction, float.PositiveInfinity, layerMask);
 
     private bool SeesTarget(RaycastHit2D hit) => hit.IsHit && hit.SceneObject!.CompareTag(PlayerTag);
 

@@ -443,7 +443,13 @@ public abstract class TankUnit : Behaviour
         }
 
         Spawn(StarEffect, Transform.Position, Transform.Rotation);
-        RandomBonus = Runtime.Random.Range(1, 4);
+        StartBonus(Runtime.Random.Range(1, 4));
+    }
+
+    /// <summary>Starts a bonus of the given kind (1 shrink, 2 twin laser, 3 shield) as a picked-up box does.</summary>
+    public void StartBonus(int kind)
+    {
+        RandomBonus = kind;
         switch (RandomBonus)
         {
             case BonusShrink:

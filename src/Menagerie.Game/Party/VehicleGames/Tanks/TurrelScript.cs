@@ -55,7 +55,6 @@ public sealed class TurrelScript : Behaviour
             return;
         }
 
-        Puck = TurretSensor.PuckOf(CheckTarget);
         if (!Puck.IsLive())
         {
             return;

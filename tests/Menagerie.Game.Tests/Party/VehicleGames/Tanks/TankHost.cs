@@ -1,8 +1,10 @@
 using Menagerie.Engine;
-using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.VehicleGames.Tanks;
+using Menagerie.Game.Shell;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.Tanks;
@@ -17,22 +19,61 @@ internal static class TankHost
         host.Store.SetInt(PartyKeys.PlayerNumers, players);
         host.Store.SetInt(PartyKeys.NeedBot, needBot);
         host.Store.SetInt(PartyKeys.IsCups, isCups);
-        EnterParty(host.Runtime);
+        using (host.Enter())
+        {
+            PartySwitch.ApplyEntry();
+        }
+
         host.Load(map);
         return host;
     }
 
-    /// <summary>The 2D options as the party entry switch leaves them.</summary>
-    public static void EnterParty(Runtime runtime)
+    /// <summary>Boots the map and runs past the start of play (1.2 s).</summary>
+    public static TestHost Started(string map, int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
     {
-        Physics2DOptions options = Physics2DWorld.Of(runtime).Options;
-        options.AutoSyncTransforms = true;
-        options.QueriesHitTriggers = false;
-        options.QueriesStartInColliders = false;
-        options.ChangeStopsCallbacks = false;
-        options.CallbacksOnDisable = true;
+        TestHost host = Boot(map, players, needBot, isCups, seed);
+        host.Seconds(1.3f);
+        return host;
     }
 
     public static T Camera<T>(this TestHost host)
         where T : Component => host.Find("Main Camera").GetComponent<T>()!;
+
+    /// <summary>The tank of that kind with that object name (the human and the computer tank of a slot share a name).</summary>
+    public static T Tank<T>(this TestHost host, string name)
+        where T : TankUnit
+        => host.Runtime.Objects.Where(o => o.Name == name).Select(o => o.GetComponent<T>()).First(t => t is not null)!;
+
+    /// <summary>Holds every seated tank still, so a test can place things around them.</summary>
+    public static void Freeze(this TestHost host)
+    {
+        foreach (TankUnit tank in host.Runtime.Objects.Select(o => o.GetComponent<TankUnit>()).OfType<TankUnit>())
+        {
+            tank.IsSMove = false;
+        }
+    }
+
+    /// <summary>Live objects with a component of that type.</summary>
+    public static List<T> All<T>(this TestHost host)
+        where T : Component
+    {
+        using (host.Enter())
+        {
+            return EngineObject.FindObjectsOfType<T>();
+        }
+    }
+
+    public static int CountNamed(this TestHost host, string name) => host.Runtime.Objects.Count(o => o.Name == name);
+
+    /// <summary>Fires a shot of the map's shell template from a point, facing an angle, under a shooter's name.</summary>
+    public static SceneObject Fire(this TestHost host, string shooter, Vector2 from, float angle, Template? template = null)
+    {
+        using (host.Enter())
+        {
+            Template shell = template ?? host.Tank<TankUnit>("PlayerRed").BulletPrefab!;
+            SceneObject shot = EngineObject.Instantiate(shell, from, Quaternion.Euler(0f, 0f, angle));
+            shot.Name = shooter;
+            return shot;
+        }
+    }
 }

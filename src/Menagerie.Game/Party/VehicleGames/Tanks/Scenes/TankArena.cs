@@ -144,7 +144,6 @@ public static class TankArena
             Transform left = Child(runtime, turret, "LaserLeft", new Vector3(MuzzleAhead, 0.2f, 0f));
             Transform right = Child(runtime, turret, "LaserRight", new Vector3(MuzzleAhead, -0.2f, 0f));
             SceneObject sensor = Child(runtime, turret, "CheckTarget", Vector3.Zero).SceneObject;
-            TurretSensor.Add(sensor, spot.SenseRadius, runtime.Layers.GetMask(TankLayer));
             turret.AddComponent<TurrelScript>(t =>
             {
                 t.IsNeedRotation = spot.Rotating;
