@@ -24,8 +24,6 @@ internal struct Aabb2
 
     public readonly bool Overlaps(in Aabb2 o) => MinX <= o.MaxX && o.MinX <= MaxX && MinY <= o.MaxY && o.MinY <= MaxY;
 
-    public readonly bool Contains(Vector2 p) => p.X >= MinX && p.X <= MaxX && p.Y >= MinY && p.Y <= MaxY;
-
     public readonly Aabb2 Expanded(float margin) => new(MinX - margin, MinY - margin, MaxX + margin, MaxY + margin);
 
     /// <summary>Grows the box along a displacement, so it covers a sweep.</summary>

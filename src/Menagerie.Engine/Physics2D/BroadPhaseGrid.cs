@@ -21,9 +21,6 @@ internal sealed class BroadPhaseGrid
     private int[] bucketStart = new int[129];
     private readonly List<int> large = [];
 
-    /// <summary>The size of a grid cell in the last build.</summary>
-    public float CellSize { get; private set; } = 1f;
-
     public void FindPairs(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
     {
         pairs.Clear();
@@ -49,7 +46,6 @@ internal sealed class BroadPhaseGrid
             }
         }
 
-        CellSize = h;
         float inv = 1f / h;
         Ensure(n);
         int bucketCount = 128;

@@ -14,14 +14,7 @@ internal readonly struct Pose2
         Q = q;
     }
 
-    public static Pose2 Identity => new(Vector2.Zero, Rot2.Identity);
-
     public Vector2 Apply(Vector2 v) => Q.Rotate(v) + P;
-
-    public Vector2 InvApply(Vector2 v) => Q.InvRotate(v - P);
-
-    /// <summary>The placement of b's frame, given in a's frame, in the outer frame.</summary>
-    public static Pose2 Mul(in Pose2 a, in Pose2 b) => new(a.Apply(b.P), Rot2.Mul(a.Q, b.Q));
 
     /// <summary>The placement of b relative to a.</summary>
     public static Pose2 InvMul(in Pose2 a, in Pose2 b) => new(a.Q.InvRotate(b.P - a.P), Rot2.InvMul(a.Q, b.Q));

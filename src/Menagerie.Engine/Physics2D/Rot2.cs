@@ -20,9 +20,6 @@ internal readonly struct Rot2
 
     public static Rot2 FromAngle(float radians) => new(MathF.Cos(radians), MathF.Sin(radians));
 
-    /// <summary>a then b: the rotation by the sum of the angles.</summary>
-    public static Rot2 Mul(Rot2 a, Rot2 b) => new((a.C * b.C) - (a.S * b.S), (a.S * b.C) + (a.C * b.S));
-
     /// <summary>The rotation from a to b.</summary>
     public static Rot2 InvMul(Rot2 a, Rot2 b) => new((a.C * b.C) + (a.S * b.S), (a.C * b.S) - (a.S * b.C));
 
