@@ -25,6 +25,7 @@ public abstract class Collider2D : Behaviour
     internal ShapeGeometry LocalShape;
     internal ShapeGeometry WorldShape;
     internal bool IsEmpty;
+    internal bool PlaceDue;
     internal List<Contact2D> Contacts = [];
     internal bool ChangedInCallbacks;
 

@@ -144,9 +144,20 @@ public sealed class Physics2DWorld : IRuntimeSystem
             }
         }
 
+        // Only shapes that were rebuilt or whose body moved need placing again.
         for (int i = 0; i < colliders.Count; i++)
         {
-            PlaceShape(colliders[i]);
+            Collider2D c = colliders[i];
+            if (c.PlaceDue || (c.Body?.ShapesStale ?? false))
+            {
+                c.PlaceDue = false;
+                PlaceShape(c);
+            }
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].ShapesStale = false;
         }
     }
 
@@ -402,6 +413,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         b.ComputedInertia = MathF.Max(scaled, mass * 1e-4f);
         b.LocalCenter = localCenter;
         b.Center = origin + b.Q.Rotate(localCenter);
+        b.ShapesStale = true;
         bool dynamic = b.BodyType == BodyType2D.Dynamic;
         b.InvMass = dynamic ? 1f / mass : 0f;
         b.InvInertia = dynamic && !b.FreezeRotation ? 1f / b.ComputedInertia : 0f;
@@ -460,6 +472,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         b.Angle = pose.Q.Angle;
         b.WrittenAngle = b.Angle;
         b.Center = pose.P + b.Q.Rotate(b.LocalCenter);
+        b.ShapesStale = true;
     }
 
     private void Attach(Collider2D c, RigidBody2D? body)
@@ -545,10 +558,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         c.IsEmpty = c.LocalShape.IsEmpty;
         c.BuiltVersion = c.ShapeVersion;
         c.BuiltFor = c.Body;
-        if (c.Body is null)
-        {
-            c.WorldShape = c.LocalShape;
-        }
+        c.PlaceDue = true;
     }
 
     private static void PlaceShape(Collider2D c)

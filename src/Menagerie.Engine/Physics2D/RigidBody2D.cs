@@ -37,6 +37,9 @@ public sealed class RigidBody2D : Component
     internal TransformStamp Stamp;
     internal bool MassDirty = true;
 
+    /// <summary>The body moved or its centre changed outside the step: its colliders' world shapes need placing.</summary>
+    internal bool ShapesStale;
+
     /// <summary>Game code moved the object since the last step.</summary>
     internal bool Teleported;
     internal bool HasMovePosition;
@@ -187,7 +190,12 @@ public sealed class RigidBody2D : Component
     /// <summary>The body's origin (its object's position). Setting it moves the body and the object at once.</summary>
     public Vector2 Position
     {
-        get => InWorld ? Center - Q.Rotate(LocalCenter) : (Vector2)Transform.Position;
+        get
+        {
+            World?.SyncIfAutomatic();
+            return InWorld ? Center - Q.Rotate(LocalCenter) : (Vector2)Transform.Position;
+        }
+
         set
         {
             if (!InWorld)
@@ -204,7 +212,12 @@ public sealed class RigidBody2D : Component
     /// <summary>The body's angle in degrees. Setting it turns the body and the object at once.</summary>
     public float Rotation
     {
-        get => InWorld ? Angle * Maths.Rad2Deg : Transform.EulerAngles.Z;
+        get
+        {
+            World?.SyncIfAutomatic();
+            return InWorld ? Angle * Maths.Rad2Deg : Transform.EulerAngles.Z;
+        }
+
         set
         {
             if (!InWorld)

@@ -158,10 +158,17 @@ public sealed class QueryTests
         s.World.SyncTransforms();
         Assert.Equal(4.5f, s.World.Raycast(Vector2.Zero, Vector2.Right).Distance, 4);
 
+        RigidBody2D ball = s.Ball("Ball", new Vector2(0f, 5f));
+        ball.Transform.Position = new Vector3(1f, 5f, 0f);
+        Assert.Equal(0f, ball.Position.X);
+
         s.World.Options.AutoSyncTransforms = true;
         wall.Transform.Position = new Vector3(3f, 0f, 0f);
         Assert.Equal(2.5f, s.World.Raycast(Vector2.Zero, Vector2.Right).Distance, 4);
         Assert.True(wall.OverlapPoint(new Vector2(3.4f, 0.4f)));
+        ball.Transform.Position = new Vector3(2f, 5f, 0f);
+        Assert.Equal(2f, ball.Position.X);
+        Assert.Equal("Ball", s.World.OverlapPoint(new Vector2(2f, 5f))!.Name);
     }
 
     [Fact]
