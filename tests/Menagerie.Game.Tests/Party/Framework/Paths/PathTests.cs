@@ -10,12 +10,7 @@ namespace Menagerie.Game.Tests.Party.Framework.Paths;
 
 public sealed class PathTests
 {
-    private static TestHost Empty()
-    {
-        var list = new BuildList();
-        list.Add(0, "Empty", static _ => { });
-        return TestHost.Boot(list, firstScene: "Empty");
-    }
+    private static TestHost Empty() => EmptyScene.Boot();
 
     /// <summary>A path object with a waypoint child per point, collected as the scene builders do.</summary>
     private static TransformPathScript Path(TestHost host, params Vector3[] points)

@@ -1,0 +1,178 @@
+using Menagerie.Engine;
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Physics3D;
+using Menagerie.Engine.Testing;
+using Menagerie.Game.Party.Framework.Sensing;
+
+namespace Menagerie.Game.Tests.Party.Framework.Sensing;
+
+public sealed class SensorTests
+{
+    public enum Kind
+    {
+        Objects2D,
+        Bodies2D,
+        Objects3D,
+    }
+
+    private const int Sensed = 8;
+    private const int Other = 9;
+
+    private static TestHost Empty() => EmptyScene.Boot();
+
+    /// <summary>A target: a collider of the sensor's kind on a layer (2D ones with a kinematic body unless told otherwise).</summary>
+    private static SceneObject Target(Kind kind, string name, float x, int layer, bool body = true)
+    {
+        SceneObject obj = SceneObject.Create(name, new Vector3(x, 0f, 0f));
+        obj.Layer = layer;
+        if (kind == Kind.Objects3D)
+        {
+            obj.AddComponent<SphereCollider>().Radius = 0.2f;
+            return obj;
+        }
+
+        if (body)
+        {
+            obj.AddComponent<RigidBody2D>().BodyType = BodyType2D.Kinematic;
+        }
+
+        obj.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        return obj;
+    }
+
+    private static Behaviour Sensor(Kind kind, SceneObject obj, float radius, int mask) => kind switch
+    {
+        Kind.Objects2D => obj.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (radius, mask)),
+        Kind.Bodies2D => obj.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (radius, mask)),
+        _ => obj.AddComponent<GameObjectSens3D>(s => (s.checkRadius, s.CheckLayers) = (radius, mask)),
+    };
+
+    private static SceneObject? PuckOf(Behaviour sensor) => sensor switch
+    {
+        GameObjectSens s => s.Puck,
+        Sense s => s.Puck?.SceneObject,
+        GameObjectSens3D s => s.Puck,
+        _ => null,
+    };
+
+    [Theory]
+    [InlineData(Kind.Objects2D)]
+    [InlineData(Kind.Bodies2D)]
+    [InlineData(Kind.Objects3D)]
+    public void A_sensor_keeps_the_nearest_target_on_its_layers_and_the_last_one_when_none_is_in_range(Kind kind)
+    {
+        TestHost host = Empty();
+        SceneObject far, near;
+        Behaviour sensor;
+        using (host.Enter())
+        {
+            far = Target(kind, "Far", 3f, Sensed);
+            near = Target(kind, "Near", -1.5f, Sensed);
+            Target(kind, "OtherLayer", 1f, Other);
+            sensor = Sensor(kind, new SceneObject(host.Runtime, "Sensor"), 4f, 1 << Sensed);
+        }
+
+        host.Frames(2);
+        Assert.Equal(near, PuckOf(sensor));
+
+        using (host.Enter())
+        {
+            near.Transform.Position = new Vector3(-9f, 0f, 0f);
+        }
+
+        host.Frames(2);
+        Assert.Equal(far, PuckOf(sensor));
+
+        using (host.Enter())
+        {
+            far.Transform.Position = new Vector3(20f, 0f, 0f);
+        }
+
+        host.Frames(2);
+        Assert.Equal(far, PuckOf(sensor));
+
+        using (host.Enter())
+        {
+            EngineObject.Destroy(far);
+        }
+
+        host.Frames(2);
+        Assert.Null(PuckOf(sensor));
+    }
+
+    [Theory]
+    [InlineData(Kind.Objects2D)]
+    [InlineData(Kind.Bodies2D)]
+    [InlineData(Kind.Objects3D)]
+    public void A_sensor_whose_own_collider_is_on_its_layers_finds_itself(Kind kind)
+    {
+        TestHost host = Empty();
+        SceneObject self;
+        Behaviour sensor;
+        using (host.Enter())
+        {
+            Target(kind, "Near", 0.5f, Sensed);
+            self = Target(kind, "Self", 0f, Sensed);
+            sensor = Sensor(kind, self, 4f, 1 << Sensed);
+        }
+
+        host.Frames(2);
+
+        Assert.Equal(self, PuckOf(sensor));
+    }
+
+    [Fact]
+    public void A_body_sensor_whose_nearest_collider_has_no_body_yields_none()
+    {
+        TestHost host = Empty();
+        Sense sensor;
+        using (host.Enter())
+        {
+            Target(Kind.Bodies2D, "Bodiless", 1f, Sensed, body: false);
+            Target(Kind.Bodies2D, "WithBody", 2f, Sensed);
+            sensor = (Sense)Sensor(Kind.Bodies2D, new SceneObject(host.Runtime, "Sensor"), 4f, 1 << Sensed);
+        }
+
+        host.Frames(2);
+
+        Assert.Null(sensor.Puck);
+    }
+
+    [Fact]
+    public void The_comparers_order_by_distance_from_their_transform()
+    {
+        TestHost host = Empty();
+        using (host.Enter())
+        {
+            var origin = SceneObject.Create("Origin", new Vector3(1f, 1f, 0f));
+            Collider2D[] flat = [.. new[] { 4f, -2f, 1.5f }.Select((x, i) => Target(Kind.Objects2D, "C" + i, x, Sensed).GetComponent<Collider2D>()!)];
+            Collider[] solid = [.. new[] { 4f, -2f, 1.5f }.Select((x, i) => Target(Kind.Objects3D, "S" + i, x, Sensed).GetComponent<Collider>()!)];
+
+            Array.Sort(flat, new DistanceComparer(origin.Transform));
+            Array.Sort(solid, new DistanceComparer3D(origin.Transform));
+
+            Assert.Equal(["C2", "C1", "C0"], flat.Select(c => c.Name).ToArray());
+            Assert.Equal(["S2", "S1", "S0"], solid.Select(c => c.Name).ToArray());
+        }
+    }
+
+    [Fact]
+    public void A_boundary_reads_its_limits_from_the_holders_children()
+    {
+        TestHost host = Empty();
+        using (host.Enter())
+        {
+            var holder = new SceneObject(host.Runtime, "Holder");
+            SceneObject.Create("Up", new Vector3(9f, 4f, 0f), holder.Transform);
+            SceneObject.Create("Down", new Vector3(9f, -1f, 0f), holder.Transform);
+            SceneObject.Create("Left", new Vector3(-3f, 9f, 0f), holder.Transform);
+            SceneObject.Create("Right", new Vector3(2f, 9f, 0f), holder.Transform);
+
+            Boundary b = Boundary.FromHolder(holder.Transform);
+
+            Assert.Equal(new Boundary(4f, -1f, -3f, 2f), b);
+            Assert.Equal(new Vector2(2f, -1f), b.Clamp(new Vector2(7f, -5f)));
+        }
+    }
+}
