@@ -34,7 +34,6 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private bool[] staticFlags = new bool[64];
     private int nextProxyId;
     private int stepIndex;
-    private bool attachmentsDirty;
 
     private Physics2DWorld(Runtime runtime)
     {
@@ -118,7 +117,6 @@ public sealed class Physics2DWorld : IRuntimeSystem
     public void SyncTransforms()
     {
         DropDestroyed();
-        ResolveAttachments();
         for (int i = 0; i < bodies.Count; i++)
         {
             RigidBody2D b = bodies[i];
@@ -261,8 +259,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         b.Stamp = TransformStamp.Of(b.Transform);
         FollowTransform(b);
         b.MassDirty = true;
-        attachmentsDirty = true;
-        ResolveAttachments();
+        ReattachBelow(b.SceneObject);
         ComputeMass(b);
         NoteChanged(b);
     }
@@ -277,8 +274,11 @@ public sealed class Physics2DWorld : IRuntimeSystem
         NoteChanged(b);
         b.InWorld = false;
         bodies.Remove(b);
-        attachmentsDirty = true;
-        ResolveAttachments();
+        for (int i = b.Colliders.Count - 1; i >= 0; i--)
+        {
+            Collider2D c = b.Colliders[i];
+            Attach(c, FindBody(c));
+        }
     }
 
     internal void AddCollider(Collider2D c)
@@ -496,17 +496,15 @@ public sealed class Physics2DWorld : IRuntimeSystem
         }
     }
 
-    private void ResolveAttachments()
+    /// <summary>A body arrived: the colliders on its object and below it may now belong to it.</summary>
+    private void ReattachBelow(SceneObject obj)
     {
-        if (!attachmentsDirty)
+        foreach (Collider2D c in obj.GetComponentsInChildren<Collider2D>(includeInactive: true))
         {
-            return;
-        }
-
-        attachmentsDirty = false;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            Attach(colliders[i], FindBody(colliders[i]));
+            if (c.InWorld)
+            {
+                Attach(c, FindBody(c));
+            }
         }
     }
 

@@ -300,3 +300,51 @@ public sealed class AttachmentTests
         Assert.Equal(1, contacts.Count("enter Floor"));
     }
 }
+
+public sealed class SceneLoadTests
+{
+    [Fact]
+    public void Loading_a_scene_clears_its_bodies_and_contacts_and_a_kept_body_gets_its_exit()
+    {
+        ContactLog? keptLog = null;
+        RigidBody2D? kept = null;
+        var list = new BuildList()
+            .Add("Pile", r =>
+            {
+                var floor = new SceneObject(r, "Floor");
+                floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+                floor.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(20f, 1f));
+                for (int i = 0; i < 5; i++)
+                {
+                    var ball = new SceneObject(r, "Ball" + i);
+                    ball.Transform.Position = new Vector3(-4f + (2f * i), 0.5f, 0f);
+                    ball.AddComponent<CircleCollider2D>();
+                    ball.AddComponent<RigidBody2D>();
+                }
+
+                var keeper = new SceneObject(r, "Kept");
+                keeper.Transform.Position = new Vector3(8f, 0.5f, 0f);
+                keeper.AddComponent<CircleCollider2D>();
+                kept = keeper.AddComponent<RigidBody2D>();
+                keptLog = keeper.AddComponent<ContactLog>();
+                EngineObject.KeepAcrossLoads(keeper);
+            })
+            .Add("Empty", _ => { });
+        var host = Testing.TestHost.Boot(list, firstScene: "Pile");
+        host.Time.FrameStep = PhysicsScene.Step;
+        Physics2DWorld world = Physics2DWorld.Of(host.Runtime);
+        host.Frames(20);
+        Assert.Equal(6, world.BodyCount);
+        Assert.Equal(6, world.TouchingCount);
+        Assert.Equal("enter Floor", keptLog!.Lines[0]);
+
+        host.Load("Empty");
+        host.Frames(20);
+
+        Assert.Equal(1, world.BodyCount);
+        Assert.Equal(1, world.ColliderCount);
+        Assert.Equal(0, world.TouchingCount);
+        Assert.Equal("exit Floor", keptLog.Lines[^1]);
+        Assert.True(kept!.Position.Y < 0f, "the kept ball falls once the floor is gone");
+    }
+}
