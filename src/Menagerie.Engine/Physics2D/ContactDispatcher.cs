@@ -3,8 +3,9 @@ using Menagerie.Engine.Mathematics;
 namespace Menagerie.Engine.Physics2D;
 
 /// <summary>
-/// Delivers the queued enter, stay and exit callbacks in the order they were queued: to the live behaviours of each
-/// collider's object and, when its body sits on another object, of that object too. Callbacks queued while delivering
+/// Delivers the queued enter, stay and exit callbacks in the order they were queued: to the live behaviours (enabled
+/// or not) of each collider's object and, when its body sits on another object, of that object too, while the object
+/// is active. Callbacks queued while delivering
 /// (a collider switched off in a callback) are delivered in the same pass. Ended contacts go back to the pool only
 /// after the pass, so no queued callback sees a reused contact.
 /// </summary>
@@ -142,7 +143,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
 
     private bool Listens(SceneObject? obj, int flag)
     {
-        if (obj is null)
+        if (obj is null || !obj.ActiveInHierarchy)
         {
             return false;
         }
@@ -193,7 +194,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
 
     private void SendTo(SceneObject? obj, int flag, ContactEventKind kind, Collider2D? other, Collision2D? collision)
     {
-        if (obj is null)
+        if (obj is null || !obj.ActiveInHierarchy)
         {
             return;
         }

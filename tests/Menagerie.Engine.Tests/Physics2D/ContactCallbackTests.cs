@@ -115,6 +115,7 @@ public sealed class ContactCallbackTests
         BoxCollider2D floor = s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
         RigidBody2D ball = s.Ball("Ball", new Vector2(0f, 0.5f), gravityScale: 1f);
         ContactLog log = s.Log(ball.SceneObject);
+        ContactLog floorLog = s.Log(floor.SceneObject);
         s.Steps(5);
         Assert.Equal("enter Floor", log.Lines[0]);
 
@@ -130,6 +131,7 @@ public sealed class ContactCallbackTests
 
         s.Steps(20);
         Assert.Equal(callbacksOnDisable ? 1 : 0, log.Count("exit Floor"));
+        Assert.Equal(removal == Removal.Disable && callbacksOnDisable ? 1 : 0, floorLog.Count("exit Ball"));
         Assert.DoesNotContain("enter Floor", log.Lines.Skip(1));
         Assert.True(ball.Position.Y < 0f, "the ball should fall once the floor is gone");
     }
