@@ -410,7 +410,10 @@ public abstract class TankUnit : Behaviour
         switch (RandomBonus)
         {
             case BonusShrink:
-                Transform.LocalScale = Vector3.Lerp(Transform.LocalScale, StartScale, scalingRate * dt * 2f);
+                // Single precision stalls such a slow ease short of its end, so a step that no longer moves lands on it.
+                Vector3 scale = Transform.LocalScale;
+                Vector3 next = Vector3.Lerp(scale, StartScale, scalingRate * dt * 2f);
+                Transform.LocalScale = next == StartScale || (next.X == scale.X && next.Y == scale.Y && next.Z == scale.Z) ? StartScale : next;
                 if (Transform.LocalScale == StartScale)
                 {
                     RandomBonus = BonusNone;

@@ -22,6 +22,10 @@ internal static class TankHost
         using (host.Enter())
         {
             PartySwitch.ApplyEntry();
+
+            // The party collection's persistent objects, as the intro leaves them.
+            new SceneObject(host.Runtime, "AdsControl").AddComponent<AdsControl>();
+            new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
         }
 
         host.Load(map);
@@ -62,6 +66,9 @@ internal static class TankHost
             return EngineObject.FindObjectsOfType<T>();
         }
     }
+
+    /// <summary>Runs frames until a physics step has run.</summary>
+    public static void Physics(this TestHost host) => host.Frames(2);
 
     public static int CountNamed(this TestHost host, string name) => host.Runtime.Objects.Count(o => o.Name == name);
 

@@ -6,6 +6,7 @@ using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Paths;
 using Menagerie.Game.Party.Framework.Scenes;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
@@ -21,6 +22,9 @@ public static class TankArena
     public const int TankLayerIndex = 9;
     public const float TankRadius = 0.45f;
     public const float MuzzleAhead = 0.75f;
+
+    /// <summary>How long the countdown stays on the screen once shown.</summary>
+    public const float CountdownShown = 1.5f;
 
     private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
     private static readonly string[] SlotLabels = ["Red", "Blue", "Green", "Yellow"];
@@ -269,6 +273,7 @@ public static class TankArena
 
         controller.JoystickObject = buttons;
         controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
+        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
         controller.TimerAnimation.SetActive(false);
         if (controller is TankDeathmatchController deathmatch)
         {

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Party.Framework.Paths;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
 
@@ -86,7 +87,7 @@ public sealed class TankTemplates
         {
             SceneObject effect = Sprite(r, name, size, color);
             effect.Layer = r.Layers.NameToLayer(EffectorLayer);
-            EngineObject.Destroy(effect, ExplosionTime);
+            effect.AddComponent<DestroyByTime>(d => d.LifeTime = ExplosionTime);
             return effect;
         });
 
