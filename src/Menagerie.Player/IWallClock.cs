@@ -6,6 +6,9 @@ internal interface IWallClock
     /// <summary>Seconds since some fixed point.</summary>
     double Seconds { get; }
 
+    /// <summary>The local date and time now.</summary>
+    DateTime LocalNow { get; }
+
     /// <summary>Waits for the given number of seconds.</summary>
     void Sleep(double seconds);
 }

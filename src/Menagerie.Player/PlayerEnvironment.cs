@@ -37,9 +37,5 @@ internal sealed class PlayerEnvironment
         InputIsTerminal = !Console.IsInputRedirected,
         ReadInputOnThread = true,
         HandleSignals = true,
-
-        // A person's game tells the local time of day (the draw times, the clock label); tests keep the fixed default.
-        RuntimeOptions = static (seed, store, host, dataDirectory)
-            => GameBuild.Options(seed, store, host, dataDirectory, rethrowExceptions: false) with { LocalStartTime = DateTime.Now },
     };
 }

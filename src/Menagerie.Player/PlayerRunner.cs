@@ -67,7 +67,16 @@ internal static class PlayerRunner
             Runtime runtime;
             try
             {
-                runtime = new Runtime(environment.RuntimeOptions(options.Seed, store, host, store.Directory));
+                RuntimeOptions runtimeOptions = environment.RuntimeOptions(options.Seed, store, host, store.Directory);
+
+                // In real time the game's local clock is the wall clock's; otherwise it starts at a fixed date, so the
+                // same seed and commands give the same game.
+                if (options.RealTime)
+                {
+                    runtimeOptions = runtimeOptions with { LocalStartTime = environment.Clock.LocalNow };
+                }
+
+                runtime = new Runtime(runtimeOptions);
             }
             catch
             {

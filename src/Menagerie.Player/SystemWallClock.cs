@@ -9,6 +9,8 @@ internal sealed class SystemWallClock : IWallClock
 
     public double Seconds => Stopwatch.GetElapsedTime(start).TotalSeconds;
 
+    public DateTime LocalNow => DateTime.Now;
+
     public void Sleep(double seconds)
     {
         if (seconds > 0)

@@ -7,6 +7,10 @@ internal sealed class ManualClock : IWallClock
 
     public int Sleeps { get; private set; }
 
+    public DateTime LocalStart { get; set; } = new(2031, 7, 9, 21, 30, 0, DateTimeKind.Local);
+
+    public DateTime LocalNow => LocalStart.AddSeconds(Seconds);
+
     public void Sleep(double seconds)
     {
         Sleeps++;

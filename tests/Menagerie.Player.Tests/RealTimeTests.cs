@@ -24,6 +24,18 @@ public sealed class RealTimeTests : IDisposable
         Assert.Equal(seconds, runtime.Time.RealTime, 4);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_local_clock_is_the_wall_clock_only_in_real_time(bool realTime)
+    {
+        Runtime? runtime = null;
+        PlayerRun.Start("frames 1\n", data.Path, ProbeGame.Build(), realTime ? ["--realtime"] : [], clock, prepare: r => runtime = r);
+
+        DateTime expected = realTime ? clock.LocalStart : new RuntimeOptions().LocalStartTime;
+        Assert.Equal(expected, runtime!.Time.LocalStartTime);
+    }
+
     [Fact]
     public void The_game_runs_on_while_the_Player_waits_for_the_next_command()
     {
