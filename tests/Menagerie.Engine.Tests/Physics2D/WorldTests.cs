@@ -348,3 +348,54 @@ public sealed class SceneLoadTests
         Assert.True(kept!.Position.Y < 0f, "the kept ball falls once the floor is gone");
     }
 }
+
+public sealed class SeamTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_runner_crosses_the_seam_between_two_floor_boxes(bool capsuleByVelocity)
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Ground", new Vector2(-5f, -0.5f), new Vector2(10f, 1f));
+        s.Wall("Ground2", new Vector2(5f, -0.5f), new Vector2(10f, 1f));
+        RigidBody2D runner = s.Add<RigidBody2D>(s.Object("Runner", new Vector2(-3f, 0.5f)), b =>
+        {
+            b.GravityScale = 2f;
+            b.FreezeRotation = true;
+        });
+        if (capsuleByVelocity)
+        {
+            s.Add<CapsuleCollider2D>(runner.SceneObject, c => c.Friction = 0f);
+            runner.Transform.Position = new Vector3(-3f, 0.5f, 0f);
+        }
+        else
+        {
+            s.Add<BoxCollider2D>(runner.SceneObject);
+        }
+
+        ContactLog log = s.Log(runner.SceneObject);
+        for (int i = 0; i < 100; i++)
+        {
+            if (capsuleByVelocity)
+            {
+                runner.Velocity = new Vector2(4.5f, runner.Velocity.Y);
+            }
+            else
+            {
+                runner.Transform.Position += new Vector3(4.5f * PhysicsScene.Step, 0f, 0f);
+            }
+
+            s.Steps(1);
+        }
+
+        Assert.True(runner.Position.X > 5f, $"stuck at {runner.Position.X}");
+        Assert.InRange(runner.Position.Y, 0.48f, 0.52f);
+        if (!capsuleByVelocity)
+        {
+            // Moved by its transform, the runner slides over the seam without a bump.
+            Assert.Equal(1, log.Count("enter Ground2"));
+            Assert.Equal(0, log.Count("exit Ground2"));
+        }
+    }
+}
