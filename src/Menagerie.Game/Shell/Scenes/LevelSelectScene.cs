@@ -44,9 +44,13 @@ public static class LevelSelectScene
     }
 
     private static void PageButton(SceneObject page, string name, string caption, SceneObject other)
-        => SceneKit.Button(page, name, caption, LevelsPerPage).OnClick.AddListener(() =>
+    {
+        Menagerie.Engine.UI.Button button = SceneKit.Button(page, name, caption, LevelsPerPage);
+        PageTurn turn = button.SceneObject.AddComponent<PageTurn>(t =>
         {
-            page.SetActive(false);
-            other.SetActive(true);
+            t.page = page;
+            t.other = other;
         });
+        button.OnClick.Bind(turn, nameof(PageTurn.Turn));
+    }
 }
