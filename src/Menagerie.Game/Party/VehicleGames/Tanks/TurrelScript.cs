@@ -1,4 +1,5 @@
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Party.Framework.Sensing;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks;
 
@@ -55,6 +56,7 @@ public sealed class TurrelScript : Behaviour
             return;
         }
 
+        Puck = CheckTarget.IsLive() ? CheckTarget.GetComponent<Sense>()?.Puck : null;
         if (!Puck.IsLive())
         {
             return;

@@ -171,6 +171,25 @@ public sealed class ShellContactTests
         Assert.Equal(1, host.CountNamed("BigExplosion"));
     }
 
+    [Fact]
+    public void A_scorch_mark_fades_slowly_towards_clear_white_and_stays()
+    {
+        TestHost host = TankHost.Started("TankMap1");
+        host.Freeze();
+        host.Fire("PlayerBlue", new Vector2(13f, 0f), 0f);
+        host.Seconds(0.5f);
+        SceneObject hole = host.Runtime.Objects.Single(o => o.Name == "Hole");
+        var sprite = hole.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        Color before = sprite.Color;
+
+        host.Frame();
+        Assert.Equal(before.A + ((0f - before.A) * 0.001f), sprite.Color.A, 5);
+        Assert.Equal(before.R + ((1f - before.R) * 0.001f), sprite.Color.R, 5);
+        host.Seconds(60f);
+        Assert.False(hole.IsDestroyed);
+        Assert.True(sprite.Color.A < before.A);
+    }
+
     private static Template FlagShell()
     {
         return new Template("FlagShell", r =>

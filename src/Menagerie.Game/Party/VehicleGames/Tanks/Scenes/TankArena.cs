@@ -8,6 +8,7 @@ using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;
 using Menagerie.Game.Party.Framework.Scenes;
+using Menagerie.Game.Party.Framework.Sensing;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
 
@@ -148,6 +149,7 @@ public static class TankArena
             Transform left = Child(runtime, turret, "LaserLeft", new Vector3(MuzzleAhead, 0.2f, 0f));
             Transform right = Child(runtime, turret, "LaserRight", new Vector3(MuzzleAhead, -0.2f, 0f));
             SceneObject sensor = Child(runtime, turret, "CheckTarget", Vector3.Zero).SceneObject;
+            sensor.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (spot.SenseRadius, runtime.Layers.GetMask(TankLayer)));
             turret.AddComponent<TurrelScript>(t =>
             {
                 t.IsNeedRotation = spot.Rotating;

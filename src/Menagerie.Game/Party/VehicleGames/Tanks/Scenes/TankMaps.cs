@@ -50,7 +50,7 @@ public static class TankMaps
         {
             Name = "TankMap6",
             Spawns = Corners,
-            Turrets = [new(new Vector2(-6f, 0f), 0f, false, 2.5f, 6f), new(new Vector2(6f, 0f), 180f, false, 2.5f, 6f)],
+            Turrets = [new(new Vector2(-6f, 0f), 0f, true, 2.5f, 6f), new(new Vector2(6f, 0f), 180f, true, 2.5f, 6f)],
             Hazards = [new(0f, 3f), new(0f, -3f)],
             PlaneRow = -4f,
         },
@@ -94,7 +94,7 @@ public static class TankMaps
             Spawns = Corners,
             Walls = [Wall(0f, 4.5f, 1f, 5f), Wall(0f, -4.5f, 1f, 5f)],
             Hazards = [new(-6f, 0f), new(6f, 0f), new(-3f, 3f), new(3f, -3f)],
-            Turrets = [new(new Vector2(0f, 0f), 0f, false, 3f, 5f)],
+            Turrets = [new(new Vector2(0f, 0f), 0f, true, 3f, 5f)],
             Boxes = [new(-9f, 0f), new(9f, 0f)],
         },
     ];
