@@ -105,4 +105,47 @@ public static class Maths
     public static int FloorToInt(float value) => (int)MathF.Floor(value);
 
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
+
+    /// <summary>
+    /// Where the nearest points of two segments p1 + s·d1 and p2 + t·d2 lie (s and t in [0, 1]), from the dot products
+    /// a = d1·d1, e = d2·d2, b = d1·d2, c = d1·r and f = d2·r with r = p1 - p2; works in any dimension.
+    /// </summary>
+    public static void ClosestSegmentParameters(float a, float e, float b, float c, float f, out float s, out float t)
+    {
+        const float tiny = 1e-12f;
+        if (a <= tiny && e <= tiny)
+        {
+            s = 0f;
+            t = 0f;
+            return;
+        }
+
+        if (a <= tiny)
+        {
+            s = 0f;
+            t = Clamp01(f / e);
+            return;
+        }
+
+        if (e <= tiny)
+        {
+            t = 0f;
+            s = Clamp01(-c / a);
+            return;
+        }
+
+        float denominator = (a * e) - (b * b);
+        s = denominator > 1e-9f * a * e ? Clamp01(((b * f) - (c * e)) / denominator) : 0f;
+        t = ((b * s) + f) / e;
+        if (t < 0f)
+        {
+            t = 0f;
+            s = Clamp01(-c / a);
+        }
+        else if (t > 1f)
+        {
+            t = 1f;
+            s = Clamp01((b - c) / a);
+        }
+    }
 }

@@ -61,48 +61,8 @@ internal static class NarrowPhase
         Vector2 d1 = q1 - p1;
         Vector2 d2 = q2 - p2;
         Vector2 r = p1 - p2;
-        float a = Vector2.Dot(d1, d1);
-        float e = Vector2.Dot(d2, d2);
-        float f = Vector2.Dot(d2, r);
-        float s, t;
-        const float eps = 1e-12f;
-        if (a <= eps && e <= eps)
-        {
-            s = 0f;
-            t = 0f;
-        }
-        else if (a <= eps)
-        {
-            s = 0f;
-            t = Maths.Clamp01(f / e);
-        }
-        else
-        {
-            float c = Vector2.Dot(d1, r);
-            if (e <= eps)
-            {
-                t = 0f;
-                s = Maths.Clamp01(-c / a);
-            }
-            else
-            {
-                float b = Vector2.Dot(d1, d2);
-                float denominator = (a * e) - (b * b);
-                s = denominator > eps ? Maths.Clamp01(((b * f) - (c * e)) / denominator) : 0f;
-                t = ((b * s) + f) / e;
-                if (t < 0f)
-                {
-                    t = 0f;
-                    s = Maths.Clamp01(-c / a);
-                }
-                else if (t > 1f)
-                {
-                    t = 1f;
-                    s = Maths.Clamp01((b - c) / a);
-                }
-            }
-        }
-
+        Maths.ClosestSegmentParameters(
+            Vector2.Dot(d1, d1), Vector2.Dot(d2, d2), Vector2.Dot(d1, d2), Vector2.Dot(d1, r), Vector2.Dot(d2, r), out float s, out float t);
         c1 = p1 + (d1 * s);
         c2 = p2 + (d2 * t);
     }

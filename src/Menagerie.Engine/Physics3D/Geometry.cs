@@ -19,50 +19,7 @@ internal static class Geometry
         Vector3 d1 = q1 - p1;
         Vector3 d2 = q2 - p2;
         Vector3 r = p1 - p2;
-        float a = d1.SqrMagnitude;
-        float e = d2.SqrMagnitude;
-        float f = Vector3.Dot(d2, r);
-        const float Tiny = 1e-12f;
-        if (a <= Tiny && e <= Tiny)
-        {
-            s = t = 0f;
-            c1 = p1;
-            c2 = p2;
-            return;
-        }
-
-        if (a <= Tiny)
-        {
-            s = 0f;
-            t = Maths.Clamp01(f / e);
-        }
-        else
-        {
-            float c = Vector3.Dot(d1, r);
-            if (e <= Tiny)
-            {
-                t = 0f;
-                s = Maths.Clamp01(-c / a);
-            }
-            else
-            {
-                float b = Vector3.Dot(d1, d2);
-                float denom = (a * e) - (b * b);
-                s = denom > 1e-9f * a * e ? Maths.Clamp01(((b * f) - (c * e)) / denom) : 0f;
-                t = ((b * s) + f) / e;
-                if (t < 0f)
-                {
-                    t = 0f;
-                    s = Maths.Clamp01(-c / a);
-                }
-                else if (t > 1f)
-                {
-                    t = 1f;
-                    s = Maths.Clamp01((b - c) / a);
-                }
-            }
-        }
-
+        Maths.ClosestSegmentParameters(d1.SqrMagnitude, d2.SqrMagnitude, Vector3.Dot(d1, d2), Vector3.Dot(d1, r), Vector3.Dot(d2, r), out s, out t);
         c1 = p1 + (d1 * s);
         c2 = p2 + (d2 * t);
     }
