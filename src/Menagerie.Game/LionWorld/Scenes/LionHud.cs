@@ -1,6 +1,6 @@
 using System.Globalization;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Party.Framework.Scenes;
+using Menagerie.Game.Common;
 
 namespace Menagerie.Game.LionWorld.Scenes;
 

@@ -3,8 +3,8 @@ using Menagerie.Engine.Animation;
 using Menagerie.Engine.Navigation;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Party.Framework.Scenes;
 using Menagerie.Game.Shell.Scenes;
+using Menagerie.Game.Common;
 
 namespace Menagerie.Game.LionWorld.Scenes;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Menagerie.Game.Party.Framework.Scenes;
+using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Shell.Scenes;
 

@@ -1,4 +1,4 @@
-using Menagerie.Game.Party.Framework.Scenes;
+using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Shell.Scenes;
 

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Party.Framework.Scenes;
 

@@ -1,3 +1,5 @@
+using Menagerie.Game.Common;
+
 namespace Menagerie.Game.Party.Framework.Scenes;
 
 /// <summary>The party menu's titles in the eleven languages of its labels, in the labels' language order.</summary>

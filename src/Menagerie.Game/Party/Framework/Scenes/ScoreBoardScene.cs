@@ -2,6 +2,7 @@ using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Party.Framework.Tournament;
+using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Party.Framework.Scenes;
 

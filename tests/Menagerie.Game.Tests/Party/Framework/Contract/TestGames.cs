@@ -3,7 +3,7 @@ using Menagerie.Engine.Audio;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
-using Menagerie.Game.Party.Framework.Scenes;
+using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Tests.Party.Framework.Contract;
 

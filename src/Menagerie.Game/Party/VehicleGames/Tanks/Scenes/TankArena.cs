@@ -7,8 +7,8 @@ using Menagerie.Engine.UI;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;
-using Menagerie.Game.Party.Framework.Scenes;
 using Menagerie.Game.Party.Framework.Sensing;
+using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
 

@@ -1,11 +1,11 @@
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 
-namespace Menagerie.Game.Party.Framework.Scenes;
+namespace Menagerie.Game.Common;
 
 /// <summary>
-/// Builds the pieces of screen-space UI the party scenes are made of: a canvas, panels that fill their parent,
-/// texts, images and buttons laid out on a simple grid of four columns.
+/// The pieces of screen-space UI the game's scenes are made of, on the engine's UI builder: a main camera, a canvas,
+/// panels that fill their parent, and texts, images and buttons laid out on a simple grid of four columns.
 /// </summary>
 public static class SceneKit
 {
@@ -25,22 +25,10 @@ public static class SceneKit
         return camera;
     }
 
-    public static SceneObject Canvas(Runtime runtime, string name = "Canvas")
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var canvas = new SceneObject(runtime, name);
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<UiRectangle>();
-        return canvas;
-    }
+    public static SceneObject Canvas(Runtime runtime, string name = "Canvas") => UiBuilder.Canvas(runtime, name);
 
     /// <summary>An object that fills its parent; hidden when <paramref name="active"/> is false.</summary>
-    public static SceneObject Panel(SceneObject parent, string name, bool active = true)
-    {
-        SceneObject panel = Child(parent, name, active);
-        panel.AddComponent<UiRectangle>().Stretch();
-        return panel;
-    }
+    public static SceneObject Panel(SceneObject parent, string name, bool active = true) => UiBuilder.Element(parent, name, active);
 
     /// <summary>A plain object under a parent, with no UI of its own.</summary>
     public static SceneObject Child(SceneObject parent, string name, bool active = true)
@@ -54,37 +42,19 @@ public static class SceneKit
 
     /// <summary>An object with a rectangle in a grid cell (-1: filling its parent) and nothing drawn, to hold other pieces.</summary>
     public static SceneObject Area(SceneObject parent, string name, int cell, bool active = true)
-    {
-        SceneObject obj = Child(parent, name, active);
-        Place(obj, cell);
-        return obj;
-    }
+        => UiBuilder.Element(parent, name, Cell(cell), active);
 
     public static Text Text(SceneObject parent, string name, string content, int cell = -1)
-    {
-        SceneObject obj = Area(parent, name, cell);
-        Text text = obj.AddComponent<Text>();
-        text.Content = content;
-        return text;
-    }
+        => UiBuilder.Text(parent, name, content, Cell(cell));
 
     /// <summary>An image that fills its parent (a toggle's on or off picture, an overlay).</summary>
     public static SceneObject Image(SceneObject parent, string name, bool active = true)
-    {
-        SceneObject obj = Panel(parent, name, active);
-        obj.AddComponent<Image>();
-        return obj;
-    }
+        => UiBuilder.Image(parent, name, null, active).SceneObject;
 
     /// <summary>A button with a caption in the given grid cell (-1: filling its parent), calling the handler when clicked.</summary>
     public static Button Button(SceneObject parent, string name, string label, int cell, Component? target = null, string? method = null, bool active = true)
     {
-        SceneObject obj = Area(parent, name, cell, active);
-        obj.AddComponent<Image>();
-        Button button = obj.AddComponent<Button>();
-        SceneObject caption = Child(obj, "Text");
-        caption.AddComponent<UiRectangle>().Stretch();
-        caption.AddComponent<Text>().Content = label;
+        Button button = UiBuilder.Button(parent, name, label, Cell(cell), active);
         if (target is not null && method is not null)
         {
             button.OnClick.Bind(target, method);
@@ -93,20 +63,7 @@ public static class SceneKit
         return button;
     }
 
-    /// <summary>Sets the object's rectangle to a cell of the grid (row by row from the top left), or to fill its parent.</summary>
-    private static void Place(SceneObject obj, int cell)
-    {
-        UiRectangle rect = obj.GetComponent<UiRectangle>() ?? obj.AddComponent<UiRectangle>();
-        if (cell < 0)
-        {
-            rect.Stretch();
-            return;
-        }
-
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(Left + (cell % 4 * CellWidth), Top - (cell / 4 * CellHeight));
-        rect.SizeDelta = new Vector2(CellWidth - 40f, CellHeight - 30f);
-    }
+    /// <summary>The rectangle of a grid cell, row by row from the top left; null (fill the parent) for -1.</summary>
+    private static Rect? Cell(int cell)
+        => cell < 0 ? null : new Rect(Left + (cell % 4 * CellWidth), Top - (cell / 4 * CellHeight), CellWidth - 40f, CellHeight - 30f);
 }
