@@ -57,21 +57,30 @@ internal struct Aabb
     /// <summary>Slab test of a ray (direction given as its component inverses); the entry distance, or false.</summary>
     public readonly bool RayHit(Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry)
     {
-        float t1 = (Min.X - origin.X) * inverseDirection.X;
-        float t2 = (Max.X - origin.X) * inverseDirection.X;
-        float tMin = MathF.Min(t1, t2);
-        float tMax = MathF.Max(t1, t2);
-        t1 = (Min.Y - origin.Y) * inverseDirection.Y;
-        t2 = (Max.Y - origin.Y) * inverseDirection.Y;
-        tMin = MathF.Max(tMin, MathF.Min(t1, t2));
-        tMax = MathF.Min(tMax, MathF.Max(t1, t2));
-        t1 = (Min.Z - origin.Z) * inverseDirection.Z;
-        t2 = (Max.Z - origin.Z) * inverseDirection.Z;
-        tMin = MathF.Max(tMin, MathF.Min(t1, t2));
-        tMax = MathF.Min(tMax, MathF.Max(t1, t2));
-        entry = MathF.Max(tMin, 0f);
+        // Plain comparisons: the inverse direction is finite (see AabbTree.InverseDirection), so no NaN arises.
+        float a = (Min.X - origin.X) * inverseDirection.X;
+        float b = (Max.X - origin.X) * inverseDirection.X;
+        float tMin = a < b ? a : b;
+        float tMax = a < b ? b : a;
+        a = (Min.Y - origin.Y) * inverseDirection.Y;
+        b = (Max.Y - origin.Y) * inverseDirection.Y;
+        if (a > b)
+        {
+            (a, b) = (b, a);
+        }
 
-        // NaN from 0 * infinity (a ray along a face) fails every comparison, which counts as a miss; faces are inflated by the tree margin.
+        tMin = a > tMin ? a : tMin;
+        tMax = b < tMax ? b : tMax;
+        a = (Min.Z - origin.Z) * inverseDirection.Z;
+        b = (Max.Z - origin.Z) * inverseDirection.Z;
+        if (a > b)
+        {
+            (a, b) = (b, a);
+        }
+
+        tMin = a > tMin ? a : tMin;
+        tMax = b < tMax ? b : tMax;
+        entry = tMin > 0f ? tMin : 0f;
         return tMax >= entry && entry <= maxDistance;
     }
 }

@@ -16,6 +16,7 @@ internal sealed class AabbTree
     private int root = Null;
     private int freeList;
     private int[] stack = new int[64];
+    private float[] rayEntries = new float[64];
 
     public AabbTree(int capacity = 16)
     {
@@ -24,6 +25,9 @@ internal sealed class AabbTree
     }
 
     public int Count { get; private set; }
+
+    /// <summary>Leaves inserted since the tree was last rebuilt from scratch.</summary>
+    public int InsertedSinceRebuild { get; private set; }
 
     public int Height => root == Null ? 0 : nodes[root].Height;
 
@@ -35,6 +39,7 @@ internal sealed class AabbTree
         nodes[id].Height = 0;
         InsertLeaf(id);
         Count++;
+        InsertedSinceRebuild++;
         return id;
     }
 
@@ -120,17 +125,23 @@ internal sealed class AabbTree
         }
 
         Vector3 inv = InverseDirection(direction);
+        if (!nodes[root].Box.RayHit(origin, inv, maxDistance, out float rootEntry))
+        {
+            return;
+        }
+
         int top = 0;
-        stack[top++] = root;
+        PushRay(ref top, root, rootEntry);
         while (top > 0)
         {
-            int id = stack[--top];
-            ref Node n = ref nodes[id];
-            if (!n.Box.RayHit(origin, inv, maxDistance, out _))
+            top--;
+            int id = stack[top];
+            if (rayEntries[top] > maxDistance)
             {
                 continue;
             }
 
+            ref Node n = ref nodes[id];
             if (n.Child1 == Null)
             {
                 maxDistance = visitor.Visit(id, maxDistance);
@@ -151,22 +162,22 @@ internal sealed class AabbTree
                 // The nearer child is popped first.
                 if (t1 <= t2)
                 {
-                    Push(ref top, c2);
-                    Push(ref top, c1);
+                    PushRay(ref top, c2, t2);
+                    PushRay(ref top, c1, t1);
                 }
                 else
                 {
-                    Push(ref top, c1);
-                    Push(ref top, c2);
+                    PushRay(ref top, c1, t1);
+                    PushRay(ref top, c2, t2);
                 }
             }
             else if (hit1)
             {
-                Push(ref top, c1);
+                PushRay(ref top, c1, t1);
             }
             else if (hit2)
             {
-                Push(ref top, c2);
+                PushRay(ref top, c2, t2);
             }
         }
     }
@@ -176,6 +187,23 @@ internal sealed class AabbTree
         => new(Inverse(d.X), Inverse(d.Y), Inverse(d.Z));
 
     private static float Inverse(float v) => v == 0f ? 1e30f : MathF.Abs(v) < 1e-30f ? (v < 0f ? -1e30f : 1e30f) : 1f / v;
+
+    private void PushRay(ref int top, int id, float entry)
+    {
+        if (top == stack.Length)
+        {
+            Array.Resize(ref stack, stack.Length * 2);
+        }
+
+        if (top >= rayEntries.Length)
+        {
+            Array.Resize(ref rayEntries, stack.Length);
+        }
+
+        stack[top] = id;
+        rayEntries[top] = entry;
+        top++;
+    }
 
     private void Push(ref int top, int id)
     {
@@ -224,6 +252,71 @@ internal sealed class AabbTree
         nodes[^1].Next = Null;
         nodes[^1].Height = -1;
         freeList = from;
+    }
+
+    /// <summary>
+    /// Rebuilds the tree top-down over all its leaves, splitting each group at the median of its longest axis; a tree
+    /// grown one leaf at a time (a scene's statics in creation order) answers rays far faster afterwards.
+    /// </summary>
+    public void Rebuild()
+    {
+        InsertedSinceRebuild = 0;
+        if (Count < 3)
+        {
+            return;
+        }
+
+        int[] leaves = new int[Count];
+        int n = 0;
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            if (nodes[i].Height < 0)
+            {
+                continue;
+            }
+
+            if (nodes[i].Child1 == Null)
+            {
+                leaves[n++] = i;
+            }
+            else
+            {
+                Free(i);
+            }
+        }
+
+        root = Build(leaves.AsSpan(0, n), Null);
+    }
+
+    private int Build(Span<int> leaves, int parent)
+    {
+        if (leaves.Length == 1)
+        {
+            nodes[leaves[0]].Parent = parent;
+            return leaves[0];
+        }
+
+        Vector3 min = nodes[leaves[0]].Box.Center, max = min;
+        for (int i = 1; i < leaves.Length; i++)
+        {
+            Vector3 c = nodes[leaves[i]].Box.Center;
+            min = Vector3.Min(min, c);
+            max = Vector3.Max(max, c);
+        }
+
+        Vector3 extent = max - min;
+        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
+        leaves.Sort(new CenterComparer(nodes, axis));
+        int half = leaves.Length / 2;
+        int id = Allocate();
+        nodes[id].Parent = parent;
+        int c1 = Build(leaves[..half], id);
+        int c2 = Build(leaves[half..], id);
+        nodes[id].Child1 = c1;
+        nodes[id].Child2 = c2;
+        nodes[id].Box = Aabb.Union(nodes[c1].Box, nodes[c2].Box);
+        nodes[id].Height = 1 + Math.Max(nodes[c1].Height, nodes[c2].Height);
+        return id;
     }
 
     private void InsertLeaf(int leaf)
@@ -401,6 +494,15 @@ internal sealed class AabbTree
         nodes[up].Box = Aabb.Union(nodes[a].Box, nodes[keep].Box);
         nodes[up].Height = 1 + Math.Max(nodes[a].Height, nodes[keep].Height);
         return up;
+    }
+
+    private readonly struct CenterComparer(Node[] nodes, int axis) : IComparer<int>
+    {
+        public int Compare(int x, int y)
+        {
+            int c = nodes[x].Box.Center[axis].CompareTo(nodes[y].Box.Center[axis]);
+            return c != 0 ? c : x.CompareTo(y);
+        }
     }
 
     private struct Node

@@ -28,8 +28,10 @@ internal sealed class ContactPair
 
     // Solver data, per manifold point.
     public SolverPoints Points;
-    public RigidBody? BodyA;
-    public RigidBody? BodyB;
+    public RigidBody BodyA = null!;
+    public RigidBody BodyB = null!;
+    public Vector3 InvMassA;
+    public Vector3 InvMassB;
     public float Friction;
     public float Restitution;
     public bool Active;

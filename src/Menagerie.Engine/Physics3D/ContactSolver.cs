@@ -6,6 +6,7 @@ namespace Menagerie.Engine.Physics3D;
 /// Sequential impulses over the contact points: friction and non-penetration on velocities (warm started from the
 /// last step), restitution for points that were approaching fast, and a position pass that removes what overlap is
 /// left without adding energy. Points with a gap still open let the bodies close it within the step, no more.
+/// Static and sleeping sides are played by a body that never moves (zero inverse mass), so the loops do not branch.
 /// </summary>
 internal static class ContactSolver
 {
@@ -13,21 +14,28 @@ internal static class ContactSolver
     public const float Baumgarte = 0.2f;
     public const float MaxCorrection = 0.2f;
 
-    public static void Prepare(List<ContactPair> pairs, float dt, float bounceThreshold)
+    public static void Prepare(List<ContactPair> pairs, float dt, float bounceThreshold, RigidBody ground)
     {
         float inverseDt = 1f / dt;
         for (int i = 0; i < pairs.Count; i++)
         {
             ContactPair pair = pairs[i];
             RigidBody? a = pair.A.Body, b = pair.B.Body;
-            pair.BodyA = a;
-            pair.BodyB = b;
-            pair.Active = !pair.Sensor && pair.Manifold.Count > 0 && (BodyMath.Moves(a) || BodyMath.Moves(b));
+            bool movesA = BodyMath.Moves(a), movesB = BodyMath.Moves(b);
+            pair.Active = !pair.Sensor && pair.Manifold.Count > 0 && (movesA || movesB);
             if (!pair.Active)
             {
                 continue;
             }
 
+            // Solved bodies: the real ones when they move, the still ground otherwise (kinematic bodies keep their velocity).
+            pair.BodyA = movesA || (a is not null && !a.IsDynamic) ? a! : ground;
+            pair.BodyB = movesB || (b is not null && !b.IsDynamic) ? b! : ground;
+            pair.InvMassA = movesA ? a!.InvMassAxes : Vector3.Zero;
+            pair.InvMassB = movesB ? b!.InvMassAxes : Vector3.Zero;
+            Matrix3 invIA = movesA ? a!.InvInertiaWorld : Matrix3.Zero;
+            Matrix3 invIB = movesB ? b!.InvInertiaWorld : Matrix3.Zero;
+            Vector3 comA = a?.Com ?? Vector3.Zero, comB = b?.Com ?? Vector3.Zero;
             pair.Friction = (pair.A.Friction + pair.B.Friction) * 0.5f;
             pair.Restitution = (pair.A.Bounciness + pair.B.Bounciness) * 0.5f;
             for (int k = 0; k < pair.Manifold.Count; k++)
@@ -35,20 +43,26 @@ internal static class ContactSolver
                 ManifoldPoint mp = pair.Manifold.Items[k];
                 ref SolverPoint p = ref pair.Points[k];
                 Vector3 at = mp.Midpoint;
+                Vector3 ra = at - comA, rb = at - comB;
                 p.Normal = mp.Normal;
                 Geometry.Tangents(p.Normal, out p.Tangent1, out p.Tangent2);
-                p.RA = at - BodyMath.Center(a);
-                p.RB = at - BodyMath.Center(b);
-                float kn = BodyMath.InverseMassAlong(a, p.RA, p.Normal) + BodyMath.InverseMassAlong(b, p.RB, p.Normal);
-                float kt1 = BodyMath.InverseMassAlong(a, p.RA, p.Tangent1) + BodyMath.InverseMassAlong(b, p.RB, p.Tangent1);
-                float kt2 = BodyMath.InverseMassAlong(a, p.RA, p.Tangent2) + BodyMath.InverseMassAlong(b, p.RB, p.Tangent2);
-                p.NormalMass = kn > 0f ? 1f / kn : 0f;
-                p.TangentMass1 = kt1 > 0f ? 1f / kt1 : 0f;
-                p.TangentMass2 = kt2 > 0f ? 1f / kt2 : 0f;
-                p.Separation = mp.Separation;
+                p.RnA = Vector3.Cross(ra, p.Normal);
+                p.RnB = Vector3.Cross(rb, p.Normal);
+                p.Rt1A = Vector3.Cross(ra, p.Tangent1);
+                p.Rt1B = Vector3.Cross(rb, p.Tangent1);
+                p.Rt2A = Vector3.Cross(ra, p.Tangent2);
+                p.Rt2B = Vector3.Cross(rb, p.Tangent2);
+                p.AnA = invIA * p.RnA;
+                p.AnB = invIB * p.RnB;
+                p.At1A = invIA * p.Rt1A;
+                p.At1B = invIB * p.Rt1B;
+                p.At2A = invIA * p.Rt2A;
+                p.At2B = invIB * p.Rt2B;
+                p.NormalMass = Inverse(Mass(pair.InvMassA, p.Normal) + Mass(pair.InvMassB, p.Normal) + Vector3.Dot(p.RnA, p.AnA) + Vector3.Dot(p.RnB, p.AnB));
+                p.TangentMass1 = Inverse(Mass(pair.InvMassA, p.Tangent1) + Mass(pair.InvMassB, p.Tangent1) + Vector3.Dot(p.Rt1A, p.At1A) + Vector3.Dot(p.Rt1B, p.At1B));
+                p.TangentMass2 = Inverse(Mass(pair.InvMassA, p.Tangent2) + Mass(pair.InvMassB, p.Tangent2) + Vector3.Dot(p.Rt2A, p.At2A) + Vector3.Dot(p.Rt2B, p.At2B));
                 p.Bias = mp.Separation > 0f ? mp.Separation * inverseDt : 0f;
-                Vector3 dv = BodyMath.PointVelocity(b, p.RB) - BodyMath.PointVelocity(a, p.RA);
-                p.ApproachSpeed = Vector3.Dot(dv, p.Normal);
+                p.ApproachSpeed = Speed(pair, p.Normal, p.RnA, p.RnB);
                 if (p.ApproachSpeed > -bounceThreshold)
                 {
                     p.ApproachSpeed = 0f;
@@ -75,9 +89,9 @@ internal static class ContactSolver
             for (int k = 0; k < pair.Manifold.Count; k++)
             {
                 ref SolverPoint p = ref pair.Points[k];
-                Vector3 impulse = (p.Normal * p.NormalImpulse) + (p.Tangent1 * p.TangentImpulse1) + (p.Tangent2 * p.TangentImpulse2);
-                BodyMath.ApplyImpulse(pair.BodyA, -impulse, p.RA);
-                BodyMath.ApplyImpulse(pair.BodyB, impulse, p.RB);
+                Apply(pair, p.Normal, p.AnA, p.AnB, p.NormalImpulse);
+                Apply(pair, p.Tangent1, p.At1A, p.At1B, p.TangentImpulse1);
+                Apply(pair, p.Tangent2, p.At2A, p.At2B, p.TangentImpulse2);
             }
         }
     }
@@ -92,7 +106,6 @@ internal static class ContactSolver
                 continue;
             }
 
-            RigidBody? a = pair.BodyA, b = pair.BodyB;
             int count = pair.Manifold.Count;
 
             // Friction first, bounded by the normal impulses of the last iteration.
@@ -100,28 +113,27 @@ internal static class ContactSolver
             {
                 ref SolverPoint p = ref pair.Points[k];
                 float limit = pair.Friction * p.NormalImpulse;
-                Vector3 dv = BodyMath.PointVelocity(b, p.RB) - BodyMath.PointVelocity(a, p.RA);
                 float old = p.TangentImpulse1;
-                p.TangentImpulse1 = Maths.Clamp(old - (p.TangentMass1 * Vector3.Dot(dv, p.Tangent1)), -limit, limit);
-                Vector3 impulse = p.Tangent1 * (p.TangentImpulse1 - old);
+                p.TangentImpulse1 = Maths.Clamp(old - (p.TangentMass1 * Speed(pair, p.Tangent1, p.Rt1A, p.Rt1B)), -limit, limit);
+                Apply(pair, p.Tangent1, p.At1A, p.At1B, p.TangentImpulse1 - old);
                 old = p.TangentImpulse2;
-                p.TangentImpulse2 = Maths.Clamp(old - (p.TangentMass2 * Vector3.Dot(dv, p.Tangent2)), -limit, limit);
-                impulse += p.Tangent2 * (p.TangentImpulse2 - old);
-                BodyMath.ApplyImpulse(a, -impulse, p.RA);
-                BodyMath.ApplyImpulse(b, impulse, p.RB);
+                p.TangentImpulse2 = Maths.Clamp(old - (p.TangentMass2 * Speed(pair, p.Tangent2, p.Rt2A, p.Rt2B)), -limit, limit);
+                Apply(pair, p.Tangent2, p.At2A, p.At2B, p.TangentImpulse2 - old);
             }
 
             for (int k = 0; k < count; k++)
             {
                 ref SolverPoint p = ref pair.Points[k];
-                Vector3 dv = BodyMath.PointVelocity(b, p.RB) - BodyMath.PointVelocity(a, p.RA);
-                float vn = Vector3.Dot(dv, p.Normal);
+                float vn = Speed(pair, p.Normal, p.RnA, p.RnB);
                 float old = p.NormalImpulse;
-                p.NormalImpulse = MathF.Max(old - (p.NormalMass * (vn + p.Bias)), 0f);
-                p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, p.NormalImpulse);
-                Vector3 impulse = p.Normal * (p.NormalImpulse - old);
-                BodyMath.ApplyImpulse(a, -impulse, p.RA);
-                BodyMath.ApplyImpulse(b, impulse, p.RB);
+                float next = old - (p.NormalMass * (vn + p.Bias));
+                p.NormalImpulse = next > 0f ? next : 0f;
+                if (p.NormalImpulse > p.MaxNormalImpulse)
+                {
+                    p.MaxNormalImpulse = p.NormalImpulse;
+                }
+
+                Apply(pair, p.Normal, p.AnA, p.AnB, p.NormalImpulse - old);
             }
         }
     }
@@ -145,13 +157,10 @@ internal static class ContactSolver
                     continue;
                 }
 
-                Vector3 dv = BodyMath.PointVelocity(pair.BodyB, p.RB) - BodyMath.PointVelocity(pair.BodyA, p.RA);
-                float vn = Vector3.Dot(dv, p.Normal);
+                float vn = Speed(pair, p.Normal, p.RnA, p.RnB);
                 float old = p.NormalImpulse;
                 p.NormalImpulse = MathF.Max(old - (p.NormalMass * (vn + (pair.Restitution * p.ApproachSpeed))), 0f);
-                Vector3 impulse = p.Normal * (p.NormalImpulse - old);
-                BodyMath.ApplyImpulse(pair.BodyA, -impulse, p.RA);
-                BodyMath.ApplyImpulse(pair.BodyB, impulse, p.RB);
+                Apply(pair, p.Normal, p.AnA, p.AnB, p.NormalImpulse - old);
             }
         }
     }
@@ -168,7 +177,7 @@ internal static class ContactSolver
                 continue;
             }
 
-            RigidBody? a = pair.BodyA, b = pair.BodyB;
+            RigidBody? a = pair.A.Body, b = pair.B.Body;
             for (int k = 0; k < pair.Manifold.Count; k++)
             {
                 ref SolverPoint p = ref pair.Points[k];
@@ -199,5 +208,27 @@ internal static class ContactSolver
         }
 
         return deepest;
+    }
+
+    private static float Inverse(float k) => k > 0f ? 1f / k : 0f;
+
+    private static float Mass(Vector3 inverseMass, Vector3 d) => (inverseMass.X * d.X * d.X) + (inverseMass.Y * d.Y * d.Y) + (inverseMass.Z * d.Z * d.Z);
+
+    /// <summary>The speed of B's point relative to A's along a direction.</summary>
+    private static float Speed(ContactPair pair, Vector3 d, Vector3 rdA, Vector3 rdB)
+    {
+        RigidBody a = pair.BodyA, b = pair.BodyB;
+        return Vector3.Dot(b.LinearVelocity - a.LinearVelocity, d) + Vector3.Dot(b.AngularVelocityValue, rdB) - Vector3.Dot(a.AngularVelocityValue, rdA);
+    }
+
+    /// <summary>An impulse along d, pushing B and pulling A.</summary>
+    private static void Apply(ContactPair pair, Vector3 d, Vector3 angularA, Vector3 angularB, float impulse)
+    {
+        RigidBody a = pair.BodyA, b = pair.BodyB;
+        Vector3 ia = pair.InvMassA, ib = pair.InvMassB;
+        a.LinearVelocity -= new Vector3(ia.X * d.X, ia.Y * d.Y, ia.Z * d.Z) * impulse;
+        a.AngularVelocityValue -= angularA * impulse;
+        b.LinearVelocity += new Vector3(ib.X * d.X, ib.Y * d.Y, ib.Z * d.Z) * impulse;
+        b.AngularVelocityValue += angularB * impulse;
     }
 }

@@ -5,7 +5,6 @@ namespace Menagerie.Engine.Physics3D;
 /// <summary>Ray casts and sphere overlaps.</summary>
 public sealed partial class Physics3DWorld
 {
-    private static readonly CreationOrderComparer ByCreation = new();
     private readonly List<RaycastHit> hitBuffer = [];
     private readonly List<Collider> overlapBuffer = [];
 
@@ -48,11 +47,7 @@ public sealed partial class Physics3DWorld
         SyncForQuery();
         var visitor = new AllHitsVisitor(this, origin, dir, layerMask, HitsTriggers(triggers), results);
         tree.RayCast(origin, dir, maxDistance, ref visitor);
-        if (results.Count > 1)
-        {
-            results.Sort(ByCreation);
-        }
-
+        CreationOrder.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results));
         return results.Count;
     }
 
@@ -91,11 +86,7 @@ public sealed partial class Physics3DWorld
             }
         }
 
-        if (results.Count > 1)
-        {
-            results.Sort(ByCreation);
-        }
-
+        CreationOrder.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results));
         return results.Count;
     }
 
@@ -124,10 +115,7 @@ public sealed partial class Physics3DWorld
             }
         }
 
-        if (into.Count > 1)
-        {
-            into.Sort(ByCreation);
-        }
+        CreationOrder.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(into));
     }
 
     internal bool CollidesWithLayer(int layer, int otherLayer) => (layerCollisions[layer] & (1u << otherLayer)) != 0;
@@ -179,12 +167,5 @@ public sealed partial class Physics3DWorld
 
             return maxDistance;
         }
-    }
-
-    private sealed class CreationOrderComparer : IComparer<RaycastHit>, IComparer<Collider>
-    {
-        public int Compare(RaycastHit x, RaycastHit y) => x.Collider.CreationOrder.CompareTo(y.Collider.CreationOrder);
-
-        public int Compare(Collider? x, Collider? y) => x!.CreationOrder.CompareTo(y!.CreationOrder);
     }
 }

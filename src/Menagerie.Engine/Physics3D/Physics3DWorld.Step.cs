@@ -12,8 +12,7 @@ public sealed partial class Physics3DWorld
             return;
         }
 
-        EnsureStructure();
-        SyncPoses();
+        SyncForQuery();
         FindNewPairs();
         UpdatePairs(dt);
         IntegrateVelocities(dt);
@@ -342,7 +341,7 @@ public sealed partial class Physics3DWorld
 
     private void Solve(float dt)
     {
-        ContactSolver.Prepare(pairs, dt, bounceThreshold);
+        ContactSolver.Prepare(pairs, dt, bounceThreshold, ground);
         for (int i = 0; i < joints.Count; i++)
         {
             BallJoint j = joints[i];

@@ -33,6 +33,9 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly SolverPoint[] previousPoints = new SolverPoint[Manifold.Capacity];
     private readonly uint[] layerCollisions = new uint[32];
     private readonly CallbackDispatcher callbacks;
+
+    /// <summary>Stands in for static and sleeping sides in the solver: never moved, zero inverse mass.</summary>
+    private readonly RigidBody ground = new();
     private bool structureDirty;
     private bool refilterAll;
     private bool shapesDirty;
@@ -378,6 +381,10 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     {
         EnsureStructure();
         SyncPoses();
+        if (tree.InsertedSinceRebuild > 64 && tree.InsertedSinceRebuild > tree.Count / 4)
+        {
+            tree.Rebuild();
+        }
     }
 
     /// <summary>Attaches colliders to bodies, resolves joints and recomputes mass where something changed.</summary>

@@ -2,14 +2,28 @@ using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
 
-/// <summary>The solver's view of one contact point during a step.</summary>
+/// <summary>
+/// The solver's view of one contact point during a step. For each direction (normal and two tangents) it keeps
+/// r x d for both bodies and the angular velocity change a unit impulse along d makes (I^-1 (r x d)), so that the
+/// iterations need no matrix products.
+/// </summary>
 internal struct SolverPoint
 {
     public Vector3 Normal;
     public Vector3 Tangent1;
     public Vector3 Tangent2;
-    public Vector3 RA;
-    public Vector3 RB;
+    public Vector3 RnA;
+    public Vector3 RnB;
+    public Vector3 Rt1A;
+    public Vector3 Rt1B;
+    public Vector3 Rt2A;
+    public Vector3 Rt2B;
+    public Vector3 AnA;
+    public Vector3 AnB;
+    public Vector3 At1A;
+    public Vector3 At1B;
+    public Vector3 At2A;
+    public Vector3 At2B;
     public Vector3 LocalA;
     public Vector3 LocalB;
     public Vector3 LocalNormal;
@@ -22,5 +36,4 @@ internal struct SolverPoint
     public float Bias;
     public float ApproachSpeed;
     public float MaxNormalImpulse;
-    public float Separation;
 }
