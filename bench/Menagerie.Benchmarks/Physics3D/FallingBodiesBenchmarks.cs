@@ -9,7 +9,8 @@ namespace Menagerie.Benchmarks.Physics3D;
 
 /// <summary>
 /// 1,000 bodies (balls and boxes, ten layers of 10 x 10, 1.5 units apart) dropped onto a floor: the steps of their
-/// first second (falling, landing, piling) and a step once they have come to rest.
+/// first second (falling, landing, piling) and a step a minute later, when they have all come to rest and sleep (the balls get an
+/// angular drag of 0.5 so that they stop rolling).
 /// </summary>
 [MemoryDiagnoser]
 public class FallingBodiesBenchmarks
@@ -25,7 +26,7 @@ public class FallingBodiesBenchmarks
     public void SetupRest()
     {
         Build();
-        for (int i = 0; i < 60 * 20; i++)
+        for (int i = 0; i < 60 * 60; i++)
         {
             world.Simulate(Step);
         }
@@ -67,7 +68,7 @@ public class FallingBodiesBenchmarks
                     o.AddComponent<BoxCollider>();
                 }
 
-                o.AddComponent<RigidBody>();
+                o.AddComponent<RigidBody>(b => b.AngularDrag = i % 2 == 0 ? 0.5f : 0.05f);
             }
         }
     }

@@ -34,7 +34,6 @@ internal sealed class ContactPair
     public Vector3 InvMassB;
     public float Friction;
     public float Restitution;
-    public bool Active;
 
     public void Reset(Collider a, Collider b, long key, bool sensor)
     {
@@ -46,7 +45,6 @@ internal sealed class ContactPair
         SeenA = SeenB = -1;
         Manifold.Clear();
         RelativeVelocity = Vector3.Zero;
-        Active = false;
         for (int i = 0; i < Manifold.Capacity; i++)
         {
             Points[i] = default;

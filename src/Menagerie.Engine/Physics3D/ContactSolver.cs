@@ -14,19 +14,27 @@ internal static class ContactSolver
     public const float Baumgarte = 0.2f;
     public const float MaxCorrection = 0.2f;
 
-    public static void Prepare(List<ContactPair> pairs, float dt, float bounceThreshold, RigidBody ground)
+    /// <summary>Fills the active list with the pairs the solver works on this step and prepares their points.</summary>
+    public static void Prepare(List<ContactPair> pairs, List<ContactPair> active, float dt, float bounceThreshold, RigidBody ground)
     {
         float inverseDt = 1f / dt;
+        active.Clear();
         for (int i = 0; i < pairs.Count; i++)
         {
             ContactPair pair = pairs[i];
-            RigidBody? a = pair.A.Body, b = pair.B.Body;
-            bool movesA = BodyMath.Moves(a), movesB = BodyMath.Moves(b);
-            pair.Active = !pair.Sensor && pair.Manifold.Count > 0 && (movesA || movesB);
-            if (!pair.Active)
+            if (pair.Sensor || pair.Manifold.Count == 0)
             {
                 continue;
             }
+
+            RigidBody? a = pair.A.Body, b = pair.B.Body;
+            bool movesA = BodyMath.Moves(a), movesB = BodyMath.Moves(b);
+            if (!movesA && !movesB)
+            {
+                continue;
+            }
+
+            active.Add(pair);
 
             // Solved bodies: the real ones when they move, the still ground otherwise (kinematic bodies keep their velocity).
             pair.BodyA = movesA || (a is not null && !a.IsDynamic) ? a! : ground;
@@ -81,10 +89,6 @@ internal static class ContactSolver
         for (int i = 0; i < pairs.Count; i++)
         {
             ContactPair pair = pairs[i];
-            if (!pair.Active)
-            {
-                continue;
-            }
 
             for (int k = 0; k < pair.Manifold.Count; k++)
             {
@@ -101,10 +105,6 @@ internal static class ContactSolver
         for (int i = 0; i < pairs.Count; i++)
         {
             ContactPair pair = pairs[i];
-            if (!pair.Active)
-            {
-                continue;
-            }
 
             int count = pair.Manifold.Count;
 
@@ -144,7 +144,7 @@ internal static class ContactSolver
         for (int i = 0; i < pairs.Count; i++)
         {
             ContactPair pair = pairs[i];
-            if (!pair.Active || pair.Restitution <= 0f)
+            if (pair.Restitution <= 0f)
             {
                 continue;
             }
@@ -172,10 +172,6 @@ internal static class ContactSolver
         for (int i = 0; i < pairs.Count; i++)
         {
             ContactPair pair = pairs[i];
-            if (!pair.Active)
-            {
-                continue;
-            }
 
             RigidBody? a = pair.A.Body, b = pair.B.Body;
             for (int k = 0; k < pair.Manifold.Count; k++)

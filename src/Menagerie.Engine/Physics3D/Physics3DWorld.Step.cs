@@ -190,25 +190,31 @@ public sealed partial class Physics3DWorld
     private void UpdatePairs(float dt)
     {
         float gravityReach = Gravity.Magnitude * dt;
+        evaluated.Clear();
         int i = 0;
         while (i < pairs.Count)
         {
             ContactPair pair = pairs[i];
             Collider a = pair.A, b = pair.B;
-            if (!tree.GetBox(a.Proxy).Overlaps(tree.GetBox(b.Proxy)))
-            {
-                DestroyPair(pair, true);
-                continue;
-            }
 
             // A pair changes only when one of its shapes moved; otherwise it keeps its state (resting and sleeping bodies).
             if (a.ShapeVersion != pair.SeenA || b.ShapeVersion != pair.SeenB)
             {
+                if (!tree.GetBox(a.Proxy).Overlaps(tree.GetBox(b.Proxy)))
+                {
+                    DestroyPair(pair, true);
+                    continue;
+                }
+
                 pair.SeenA = a.ShapeVersion;
                 pair.SeenB = b.ShapeVersion;
                 WakeForContact(a.Body, b.Body);
                 WakeForContact(b.Body, a.Body);
                 Evaluate(pair, dt, gravityReach);
+                if (!pair.Sensor && pair.Manifold.Count > 0)
+                {
+                    evaluated.Add(pair);
+                }
             }
             else if (pair.Touching)
             {
@@ -341,7 +347,7 @@ public sealed partial class Physics3DWorld
 
     private void Solve(float dt)
     {
-        ContactSolver.Prepare(pairs, dt, bounceThreshold, ground);
+        ContactSolver.Prepare(evaluated, activePairs, dt, bounceThreshold, ground);
         for (int i = 0; i < joints.Count; i++)
         {
             BallJoint j = joints[i];
@@ -361,7 +367,7 @@ public sealed partial class Physics3DWorld
             }
         }
 
-        ContactSolver.WarmStart(pairs);
+        ContactSolver.WarmStart(activePairs);
         for (int it = 0; it < VelocityIterations; it++)
         {
             for (int i = 0; i < joints.Count; i++)
@@ -372,10 +378,10 @@ public sealed partial class Physics3DWorld
                 }
             }
 
-            ContactSolver.SolveVelocities(pairs);
+            ContactSolver.SolveVelocities(activePairs);
         }
 
-        ContactSolver.ApplyRestitution(pairs);
+        ContactSolver.ApplyRestitution(activePairs);
 
         // Positions follow the solved velocities.
         for (int i = 0; i < bodies.Count; i++)
@@ -416,7 +422,7 @@ public sealed partial class Physics3DWorld
                 }
             }
 
-            ContactSolver.SolvePositions(pairs);
+            ContactSolver.SolvePositions(activePairs);
         }
     }
 

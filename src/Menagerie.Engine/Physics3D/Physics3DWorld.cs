@@ -25,6 +25,8 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly List<BallJoint> joints = [];
     private readonly List<TerrainCollider> terrains = [];
     private readonly List<ContactPair> pairs = [];
+    private readonly List<ContactPair> activePairs = [];
+    private readonly List<ContactPair> evaluated = [];
     private readonly Dictionary<long, ContactPair> pairMap = [];
     private readonly Stack<ContactPair> pairPool = new();
     private readonly List<Collider> moved = [];

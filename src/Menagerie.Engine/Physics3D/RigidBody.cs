@@ -316,6 +316,15 @@ public sealed class RigidBody : Component
 
     public void WakeUp()
     {
+        if (Sleeping)
+        {
+            // The contacts of a body that wakes are looked at again at the next step, though its shapes did not move.
+            foreach (Collider c in Colliders)
+            {
+                c.ShapeVersion = -Math.Abs(c.ShapeVersion) - 1;
+            }
+        }
+
         Sleeping = false;
         SleepTime = 0f;
     }

@@ -101,4 +101,63 @@ public sealed class BallJointTests
 
         Assert.Equal(enters, log.Count("enter:A"));
     }
+
+    [Fact]
+    public void A_seven_part_figure_hanging_from_its_head_swings_without_flying_apart()
+    {
+        var f = new PhysicsFixture();
+        RigidBody Part(string name, Vector3 at, Vector3 size)
+        {
+            SceneObject o = f.Object(name, at);
+            f.Add<BoxCollider>(o, c => c.Size = size);
+            return f.Add<RigidBody>(o);
+        }
+
+        BallJoint Join(RigidBody part, RigidBody? to, Vector3 anchor, float limit)
+            => f.Add<BallJoint>(part.SceneObject, j =>
+            {
+                j.ConnectedBody = to;
+                j.Anchor = anchor;
+                j.Axis = Vector3.Down;
+                j.SwingLimit = limit;
+            });
+
+        RigidBody head = Part("Head", new Vector3(0f, 10f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
+        RigidBody torso = Part("Torso", new Vector3(0f, 9.2f, 0f), new Vector3(0.6f, 1f, 0.3f));
+        RigidBody armL = Part("ArmL", new Vector3(-0.45f, 9.3f, 0f), new Vector3(0.2f, 0.8f, 0.2f));
+        RigidBody armR = Part("ArmR", new Vector3(0.45f, 9.3f, 0f), new Vector3(0.2f, 0.8f, 0.2f));
+        RigidBody legL = Part("LegL", new Vector3(-0.17f, 8.2f, 0f), new Vector3(0.25f, 1f, 0.25f));
+        RigidBody legR = Part("LegR", new Vector3(0.17f, 8.2f, 0f), new Vector3(0.25f, 1f, 0.25f));
+        RigidBody weapon = Part("Weapon", new Vector3(0.45f, 8.5f, 0f), new Vector3(0.1f, 0.8f, 0.1f));
+        BallJoint[] joints =
+        [
+            Join(head, null, new Vector3(0f, 0.2f, 0f), 180f),
+            Join(torso, head, new Vector3(0f, 0.5f, 0f), 40f),
+            Join(armL, torso, new Vector3(0f, 0.4f, 0f), 80f),
+            Join(armR, torso, new Vector3(0f, 0.4f, 0f), 80f),
+            Join(legL, torso, new Vector3(0f, 0.5f, 0f), 60f),
+            Join(legR, torso, new Vector3(0f, 0.5f, 0f), 60f),
+            Join(weapon, armR, new Vector3(0f, 0.4f, 0f), 30f),
+        ];
+        RigidBody[] parts = [head, torso, armL, armR, legL, legR, weapon];
+        f.Run(() => torso.AddForce(new Vector3(6f, 0f, 2f), ForceMode.Impulse));
+
+        float worstGap = 0f, fastest = 0f;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            if (frame % 120 == 0)
+            {
+                f.Run(() => legL.AddForce(new Vector3(-2f, 0f, 1f), ForceMode.Impulse));
+            }
+
+            f.Frames(1);
+            worstGap = MathF.Max(worstGap, joints.Max(j => j.AnchorGap));
+            fastest = MathF.Max(fastest, parts.Max(p => p.Velocity.Magnitude));
+        }
+
+        Assert.True(worstGap < 0.05f, $"joints drifted {worstGap} apart");
+        Assert.True(fastest < 15f, $"a part reached {fastest}");
+        Assert.All(joints.Skip(1), j => Assert.True(j.CurrentSwing <= j.SwingLimit + 2f, $"{j.Name} swung to {j.CurrentSwing}"));
+        Assert.True((head.Position - new Vector3(0f, 10f, 0f)).Magnitude < 0.25f, $"head at {head.Position}");
+    }
 }

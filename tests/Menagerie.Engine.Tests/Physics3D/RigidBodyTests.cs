@@ -308,4 +308,74 @@ public sealed class RigidBodyTests
             return string.Join(";", bodies.Select(b => $"{b.Position.X:R},{b.Position.Y:R},{b.Position.Z:R},{b.Rotation.X:R}"));
         }
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Ignored_layer_pairs_let_bodies_pass_through(bool ignore, bool fallsThrough)
+    {
+        var f = new PhysicsFixture();
+        f.Floor().SceneObject.Layer = 8;
+        RigidBody ball = f.Ball("Ball", new Vector3(0f, 1f, 0f));
+        ball.SceneObject.Layer = 9;
+        f.World.IgnoreLayerCollision(8, 9, ignore);
+
+        f.Seconds(1f);
+
+        Assert.Equal(fallsThrough, ball.Position.Y < 0f);
+        Assert.Equal(ignore, f.World.GetIgnoreLayerCollision(9, 8));
+    }
+
+    [Fact]
+    public void Bodies_come_to_rest_on_a_terrain_at_its_height()
+    {
+        var f = new PhysicsFixture();
+
+        // A ramp of 2 rising along x over 20 x 20 from (-10, 1, -10).
+        SceneObject ground = f.Object("Ground", new Vector3(-10f, 1f, -10f));
+        TerrainCollider terrain = f.Add<TerrainCollider>(ground, t => t.SetHeights(2, 2, 20f, 20f, [0f, 2f, 0f, 2f]));
+        RigidBody ball = f.Ball("Ball", new Vector3(0f, 6f, 0f));
+        SceneObject crate = f.Object("Crate", new Vector3(-8f, 6f, 3f));
+        f.Add<BoxCollider>(crate);
+        RigidBody crateBody = f.Add<RigidBody>(crate);
+        ContactRecorder log = f.Add<ContactRecorder>(crate);
+
+        f.Seconds(3f);
+
+        // The ball rolls down the slope towards low x; the box sits on its corners at the slope.
+        Assert.True(ball.Position.X < -1f, $"ball at {ball.Position}");
+        Assert.Equal(terrain.SampleHeight(ball.Position) + (0.5f / terrain.SampleNormal(ball.Position).Y), ball.Position.Y, 0.03f);
+        Assert.Equal(1, log.Count("enter:Ground"));
+        Assert.InRange(crateBody.Position.Y - terrain.SampleHeight(crateBody.Position), 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void No_step_runs_while_time_stands_still()
+    {
+        var f = new PhysicsFixture();
+        RigidBody ball = f.Ball("Ball", new Vector3(0f, 5f, 0f));
+        f.Runtime.Time.TimeScale = 0f;
+
+        f.Frames(30);
+
+        Assert.Equal(new Vector3(0f, 5f, 0f), ball.Position);
+        Assert.Equal(Vector3.Zero, ball.Velocity);
+    }
+
+    [Fact]
+    public void A_falling_body_stops_on_a_character_controller_and_both_hear_the_collision()
+    {
+        var f = new PhysicsFixture();
+        CharacterController cc = f.Controller(new Vector3(0f, 1f, 0f));
+        ContactRecorder ccLog = f.Add<ContactRecorder>(cc.SceneObject);
+        RigidBody ball = f.Ball("Ball", new Vector3(0f, 4f, 0f));
+        ContactRecorder ballLog = f.Add<ContactRecorder>(ball.SceneObject);
+
+        f.Seconds(2f);
+
+        Assert.Equal(2.5f, ball.Position.Y, 0.02f);
+        Assert.Equal(1, ballLog.Count("enter:Controller"));
+        Assert.Equal(1, ccLog.Count("enter:Ball"));
+        Assert.Equal(new Vector3(0f, 1f, 0f), cc.Transform.Position);
+    }
 }
