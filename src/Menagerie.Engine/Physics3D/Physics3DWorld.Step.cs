@@ -200,7 +200,8 @@ public sealed partial class Physics3DWorld
             // A pair changes only when one of its shapes moved; otherwise it keeps its state (resting and sleeping bodies).
             if (a.ShapeVersion != pair.SeenA || b.ShapeVersion != pair.SeenB)
             {
-                if (!tree.GetBox(a.Proxy).Overlaps(tree.GetBox(b.Proxy)))
+                // Boxes that parted, or layers changed to ignore each other, end the pair.
+                if (!tree.GetBox(a.Proxy).Overlaps(tree.GetBox(b.Proxy)) || !CollidesWithLayer(a.SceneObject.Layer, b.SceneObject.Layer))
                 {
                     DestroyPair(pair, true);
                     continue;
