@@ -16,6 +16,7 @@ internal sealed class PlayerSession : IDisposable
     private readonly IWallClock clock;
     private readonly TextWriter output;
     private double lastFrameWall;
+    private int scenesLoaded;
     private bool quit;
     private volatile bool interrupted;
 
@@ -127,6 +128,20 @@ internal sealed class PlayerSession : IDisposable
         Store.FlushIfDue();
     }
 
+    /// <summary>
+    /// The frame of a command that queues an event (press, touch, reply...). When that frame loads a scene, one more
+    /// frame runs, so the next command sees the new scene as its starts left it.
+    /// </summary>
+    public void RunCommandFrame()
+    {
+        int loadsBefore = scenesLoaded;
+        RunFrame();
+        if (scenesLoaded != loadsBefore && !Stopped)
+        {
+            RunFrame();
+        }
+    }
+
     public void RunFrames(int count)
     {
         for (int i = 0; i < count && !Stopped; i++)
@@ -235,6 +250,7 @@ internal sealed class PlayerSession : IDisposable
 
     private void OnSceneLoaded(SceneInfo scene)
     {
+        scenesLoaded++;
         WriteLine($"event scene {scene.Name} {scene.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         Store.Flush();
     }

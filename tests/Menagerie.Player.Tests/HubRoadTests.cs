@@ -26,4 +26,17 @@ public sealed class HubRoadTests : IDisposable
             ["event host showToast \"稍后解锁该模式\"", "scene MainMenu 7", "key MapLevel = 1"],
             run.Lines.Skip(hub + 1 + calls.Count));
     }
+
+    [Fact]
+    public void A_press_that_loads_a_scene_shows_the_new_scene_as_its_starts_left_it()
+    {
+        // The level list starts with one of its two pages hidden by the menu script's start.
+        PlayerRun run = PlayerRun.Start("wait 3.1\npress mainMenuScript.LevelSelected\nscene\nscreen\n", data.Path);
+
+        int shown = run.Lines.IndexOf("scene LevelSelect 8");
+        Assert.True(shown > 0, run.Output);
+        List<string> screen = run.Lines.Skip(shown + 1).ToList();
+        Assert.Contains(screen, l => l.StartsWith("button Canvas/LevelP1/Level1 ", StringComparison.Ordinal));
+        Assert.DoesNotContain(screen, l => l.StartsWith("button Canvas/LevelP2/", StringComparison.Ordinal));
+    }
 }

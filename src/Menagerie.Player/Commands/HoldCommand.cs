@@ -26,6 +26,6 @@ internal sealed class HoldCommand : PlayerCommand
         }
 
         ui.QueueHold(target!);
-        session.RunFrame();
+        session.RunCommandFrame();
     }
 }

@@ -28,7 +28,7 @@ internal sealed class PressCommand : PlayerCommand
             }
 
             gui.QueueClick(line[1]);
-            session.RunFrame();
+            session.RunCommandFrame();
             return;
         }
 
@@ -39,6 +39,6 @@ internal sealed class PressCommand : PlayerCommand
         }
 
         ui.QueueClick(control!);
-        session.RunFrame();
+        session.RunCommandFrame();
     }
 }

@@ -30,6 +30,6 @@ internal sealed class ReleaseCommand : PlayerCommand
         }
 
         ui.QueueRelease(target!);
-        session.RunFrame();
+        session.RunCommandFrame();
     }
 }

@@ -21,6 +21,6 @@ internal sealed class ReplyCommand : PlayerCommand
         SceneObject receiver = session.Runtime.Host.FindReceiver(method)
             ?? throw new CommandException($"no object takes the host reply '{method}'");
         session.Runtime.Host.QueueReply(receiver.Name, method, line.Rest(1));
-        session.RunFrame();
+        session.RunCommandFrame();
     }
 }
