@@ -5,10 +5,13 @@ namespace Menagerie.Engine.Navigation;
 /// <summary>
 /// Walks its object towards a destination in a straight line on the ground plane (its height is kept), at its speed
 /// in scaled time, after the frame's updates and timed calls. It stops once within the stopping distance and turns
-/// about the vertical axis towards where it goes, at its angular speed. Speed 0 holds it where it is.
+/// about the vertical axis towards where it goes, at its angular speed. Speed 0 holds it where it is. While it stands
+/// on a navigation area it may use, it stays on it: a destination off the area is replaced by the area's nearest
+/// point, and a step that would leave the area ends on its edge.
 /// </summary>
 public sealed class NavigationAgent : Behaviour
 {
+    private List<NavigationArea> found = [];
     private Vector3 destination;
 
     /// <summary>Units a second.</summary>
@@ -24,6 +27,22 @@ public sealed class NavigationAgent : Behaviour
 
     public bool UpdateRotation { get; set; } = true;
 
+    /// <summary>The tags of the navigation areas the agent may use; any area when empty.</summary>
+    public List<string> AreaTags { get; set; } = [];
+
+    /// <summary>How far above or below an area's height the agent still counts as standing on it.</summary>
+    public float AreaHeightTolerance { get; set; } = 1f;
+
+    /// <summary>The first usable navigation area under the agent, or null.</summary>
+    public NavigationArea? CurrentArea
+    {
+        get
+        {
+            NavigationAreaSet.Of(Runtime).FindContaining(Transform.Position, AreaHeightTolerance, AreaTags, found);
+            return found.Count > 0 ? found[0] : null;
+        }
+    }
+
     /// <summary>Where the agent goes; setting it gives the agent a path.</summary>
     public Vector3 Destination
     {
@@ -36,7 +55,7 @@ public sealed class NavigationAgent : Behaviour
     /// <summary>The distance moved in the last frame, per second.</summary>
     public Vector3 Velocity { get; private set; }
 
-    /// <summary>The distance on the ground plane still to go; 0 without a path.</summary>
+    /// <summary>The distance on the ground plane to the destination; 0 without a path.</summary>
     public float RemainingDistance => HasPath ? Flat(destination - Transform.Position).Magnitude : 0f;
 
     public bool SetDestination(Vector3 target)
@@ -62,6 +81,12 @@ public sealed class NavigationAgent : Behaviour
 
     protected internal override void OnDestroy() => NavigationSystem.Of(Runtime).Unregister(this);
 
+    protected internal override void ResetAfterClone()
+    {
+        AreaTags = [.. AreaTags];
+        found = [];
+    }
+
     internal void Move(float deltaTime)
     {
         Velocity = Vector3.Zero;
@@ -71,7 +96,14 @@ public sealed class NavigationAgent : Behaviour
         }
 
         Vector3 position = Transform.Position;
-        Vector3 flat = Flat(destination - position);
+        NavigationArea? area = CurrentArea;
+        Vector3 goal = destination;
+        if (area is not null && !area.Contains(new Vector3(goal.X, position.Y, goal.Z), AreaHeightTolerance))
+        {
+            goal = area.ClosestPoint(goal);
+        }
+
+        Vector3 flat = Flat(goal - position);
         float distance = flat.Magnitude;
         float travel = Math.Min(Speed * deltaTime, distance - StoppingDistance);
         if (travel <= 0f || distance < 1e-5f)
@@ -80,9 +112,15 @@ public sealed class NavigationAgent : Behaviour
         }
 
         Vector3 direction = flat / distance;
-        Vector3 step = travel >= distance ? flat : direction * travel;
-        Transform.Position = position + step;
-        Velocity = step / deltaTime;
+        Vector3 next = position + (travel >= distance ? flat : direction * travel);
+        if (area is not null && !area.Contains(next, AreaHeightTolerance))
+        {
+            Vector3 edge = area.ClosestPoint(next);
+            next = new Vector3(edge.X, position.Y, edge.Z);
+        }
+
+        Transform.Position = next;
+        Velocity = (next - position) / deltaTime;
         if (UpdateRotation)
         {
             Transform.Rotation = Quaternion.RotateTowards(Transform.Rotation, Quaternion.LookRotation(direction), AngularSpeed * deltaTime);

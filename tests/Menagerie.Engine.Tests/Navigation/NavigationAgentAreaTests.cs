@@ -1,0 +1,71 @@
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Navigation;
+using Menagerie.Engine.Testing;
+
+namespace Menagerie.Engine.Tests.Navigation;
+
+public sealed class NavigationAgentAreaTests
+{
+    /// <summary>An L-shaped area tagged "Forest" (x 0..10 by z 0..4, and x 0..4 by z 4..10) and an agent standing on it.</summary>
+    private static (TestHost Host, NavigationAgent Agent) Boot(Vector3 start, string areaTag = "Forest")
+    {
+        TestHost host = TestHost.Boot();
+        using (host.Enter())
+        {
+            new SceneObject("Forest").AddComponent<NavigationArea>(a =>
+            {
+                a.SetOutline(new Vector3(0f, 0f, 0f), new Vector3(10f, 0f, 0f), new Vector3(10f, 0f, 4f), new Vector3(4f, 0f, 4f), new Vector3(4f, 0f, 10f), new Vector3(0f, 0f, 10f));
+                a.Tags.Add(areaTag);
+            });
+            NavigationAgent agent = SceneObject.Create("Wolf", start).AddComponent<NavigationAgent>(n =>
+            {
+                n.Speed = 10f;
+                n.AreaTags.Add("Forest");
+            });
+            return (host, agent);
+        }
+    }
+
+    public static TheoryData<Vector3, Vector3, Vector3> Walks => new()
+    {
+        // Inside the area the agent goes where it is sent.
+        { new Vector3(1f, 0f, 1f), new Vector3(8f, 0f, 2f), new Vector3(8f, 0f, 2f) },
+
+        // A destination off the area becomes the area's nearest point.
+        { new Vector3(1f, 0f, 1f), new Vector3(20f, 0f, 2f), new Vector3(10f, 0f, 2f) },
+        { new Vector3(2f, 0f, 8f), new Vector3(2f, 0f, 30f), new Vector3(2f, 0f, 10f) },
+
+        // Across the notch of the L the walk slides along the notch's edge instead of cutting the corner.
+        { new Vector3(8f, 0f, 2f), new Vector3(4f, 0f, 8f), new Vector3(4f, 0f, 8f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void An_agent_on_an_area_stays_on_it(Vector3 start, Vector3 destination, Vector3 reached)
+    {
+        (TestHost host, NavigationAgent agent) = Boot(start);
+        agent.Destination = destination;
+
+        for (int frame = 0; frame < 300; frame++)
+        {
+            host.Frame();
+            Assert.NotNull(agent.CurrentArea);
+        }
+
+        Assert.True(Vector3.Distance(reached, agent.Transform.Position) < 0.05f, agent.Transform.Position.ToString());
+    }
+
+    [Theory]
+    [InlineData("Forest", 10f)]
+    [InlineData("Desert", 20f)]
+    public void Only_areas_with_the_agents_tags_hold_it_and_off_every_area_it_walks_freely(string areaTag, float reachedX)
+    {
+        (TestHost host, NavigationAgent agent) = Boot(new Vector3(1f, 0f, 1f), areaTag);
+        agent.Destination = new Vector3(20f, 0f, 1f);
+
+        host.Seconds(5f);
+
+        Assert.Equal(reachedX, agent.Transform.Position.X, 2);
+        Assert.Equal(areaTag == "Forest", agent.CurrentArea is not null);
+    }
+}
