@@ -11,7 +11,10 @@ namespace Menagerie.Engine.Navigation;
 /// </summary>
 public sealed class NavigationAgent : Behaviour
 {
+    private const float EdgeSlack = 1e-3f;
+
     private List<NavigationArea> found = [];
+    private NavigationArea? lastArea;
     private Vector3 destination;
 
     /// <summary>Units a second.</summary>
@@ -85,6 +88,7 @@ public sealed class NavigationAgent : Behaviour
     {
         AreaTags = [.. AreaTags];
         found = [];
+        lastArea = null;
     }
 
     internal void Move(float deltaTime)
@@ -96,7 +100,7 @@ public sealed class NavigationAgent : Behaviour
         }
 
         Vector3 position = Transform.Position;
-        NavigationArea? area = CurrentArea;
+        NavigationArea? area = AreaUnder(position);
         Vector3 goal = destination;
         if (area is not null && !area.Contains(new Vector3(goal.X, position.Y, goal.Z), AreaHeightTolerance))
         {
@@ -125,6 +129,20 @@ public sealed class NavigationAgent : Behaviour
         {
             Transform.Rotation = Quaternion.RotateTowards(Transform.Rotation, Quaternion.LookRotation(direction), AngularSpeed * deltaTime);
         }
+    }
+
+    /// <summary>The usable area under the agent; an agent left on an edge by the last step, a rounding error outside, is still on it.</summary>
+    private NavigationArea? AreaUnder(Vector3 position)
+    {
+        NavigationArea? area = CurrentArea;
+        if (area is null && lastArea.IsLive() && lastArea.IsActiveAndEnabled && lastArea.HasAnyTag(AreaTags)
+            && Flat(lastArea.ClosestPoint(position) - position).SqrMagnitude < EdgeSlack * EdgeSlack)
+        {
+            area = lastArea;
+        }
+
+        lastArea = area;
+        return area;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
