@@ -31,7 +31,6 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly Stack<ContactPair> pairPool = new();
     private readonly List<Collider> moved = [];
     private readonly List<int> candidates = [];
-    private readonly List<Collider> scratchColliders = [];
     private readonly SolverPoint[] previousPoints = new SolverPoint[Manifold.Capacity];
     private readonly uint[] layerCollisions = new uint[32];
     private readonly CallbackDispatcher callbacks;
@@ -214,7 +213,6 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             return;
         }
 
-        scratchColliders.Clear();
         for (int i = c.Pairs.Count - 1; i >= 0; i--)
         {
             DestroyPair(c.Pairs[i], true);

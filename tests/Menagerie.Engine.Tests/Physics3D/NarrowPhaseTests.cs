@@ -1,0 +1,73 @@
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics3D;
+
+namespace Menagerie.Engine.Tests.Physics3D;
+
+public sealed class NarrowPhaseTests
+{
+    private static readonly Dictionary<string, WorldShape> Shapes = new()
+    {
+        ["ball at origin"] = WorldShape.Sphere(Vector3.Zero, 0.5f),
+        ["ball 1.5 right"] = WorldShape.Sphere(new Vector3(1.5f, 0f, 0f), 0.5f),
+        ["ball 1.2 up"] = WorldShape.Sphere(new Vector3(0.3f, 1.2f, 0.2f), 0.5f),
+        ["ball sunk in box"] = WorldShape.Sphere(new Vector3(0.1f, 0.4f, 0f), 0.25f),
+        ["unit box"] = WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(0.5f, 0.5f, 0.5f)),
+        ["box resting on unit box"] = WorldShape.Box(new Vector3(0.2f, 1f, 0.1f), Quaternion.Identity, new Vector3(0.5f, 0.5f, 0.5f)),
+        ["box on its edge above"] = WorldShape.Box(new Vector3(0f, 0.5f + (0.5f * MathF.Sqrt(2f)) + 0.1f, 0f), Quaternion.Euler(0f, 0f, 45f), new Vector3(0.5f, 0.5f, 0.5f)),
+        ["capsule lying on box"] = WorldShape.Capsule(new Vector3(-0.3f, 0.7f, 0f), new Vector3(0.3f, 0.7f, 0f), 0.2f),
+        ["capsule along z"] = WorldShape.Capsule(new Vector3(0f, 0.9f, -1f), new Vector3(0f, 0.9f, 1f), 0.2f),
+        ["capsule along x"] = WorldShape.Capsule(new Vector3(-1f, 0.5f, 0f), new Vector3(1f, 0.5f, 0f), 0.2f),
+    };
+
+    [Theory]
+    [InlineData("ball at origin", "ball 1.5 right", 0.5f, 1f, 0f, 0f, 1)]
+    [InlineData("unit box", "ball 1.2 up", 0.2f, 0f, 1f, 0f, 1)]
+    [InlineData("ball 1.2 up", "unit box", 0.2f, 0f, -1f, 0f, 1)]
+    [InlineData("unit box", "ball sunk in box", -0.35f, 0f, 1f, 0f, 1)]
+    [InlineData("unit box", "box resting on unit box", 0f, 0f, 1f, 0f, 4)]
+    [InlineData("unit box", "box on its edge above", 0.1f, 0f, 1f, 0f, 2)]
+    [InlineData("unit box", "capsule lying on box", 0f, 0f, 1f, 0f, 2)]
+    [InlineData("capsule along x", "capsule along z", 0f, 0f, 1f, 0f, 1)]
+    public void Contacts_report_the_gap_and_the_normal_from_the_first_shape_to_the_second(string first, string second, float gap, float nx, float ny, float nz, int points)
+    {
+        var m = default(Manifold);
+
+        NarrowPhase.Collide(Shapes[first], Shapes[second], 0.5f, ref m);
+
+        Assert.Equal(points, m.Count);
+        Assert.Equal(gap, m.MinSeparation, 0.001f);
+        for (int i = 0; i < m.Count; i++)
+        {
+            ManifoldPoint p = m.Items[i];
+            VectorAssert.Near(new Vector3(nx, ny, nz), p.Normal, 0.001f);
+            Assert.Equal(Vector3.Dot(p.OnB - p.OnA, p.Normal), p.Separation, 0.0001f);
+        }
+    }
+
+    [Fact]
+    public void Shapes_further_apart_than_the_margin_make_no_contact()
+    {
+        var m = default(Manifold);
+
+        NarrowPhase.Collide(Shapes["ball at origin"], Shapes["ball 1.5 right"], 0.4f, ref m);
+
+        Assert.Equal(0, m.Count);
+        Assert.False(NarrowPhase.Overlap(Shapes["unit box"], Shapes["box on its edge above"]));
+        Assert.True(NarrowPhase.Overlap(Shapes["unit box"], Shapes["ball sunk in box"]));
+    }
+
+    [Theory]
+    [InlineData("ball 1.2 up", 0.3f, 5f, 0.2f, 0f, -1f, 0f, 3.3f, 0f, 1f, 0f)]
+    [InlineData("capsule along x", 0f, 0.5f, 5f, 0f, 0f, -1f, 4.8f, 0f, 0f, 1f)]
+    [InlineData("capsule along x", 5f, 0.5f, 0f, -1f, 0f, 0f, 3.8f, 1f, 0f, 0f)]
+    [InlineData("box on its edge above", 3f, 1.5071068f, 0f, -1f, 0f, 0f, 3f - 0.5071068f, 0.7071068f, 0.7071068f, 0f)]
+    [InlineData("unit box", 0.2f, 3f, 0.2f, 0f, -1f, 0f, 2.5f, 0f, 1f, 0f)]
+    public void Rays_meet_shapes_at_the_right_distance_and_normal(string shape, float ox, float oy, float oz, float dx, float dy, float dz, float distance, float nx, float ny, float nz)
+    {
+        Assert.True(ShapeRaycast.Cast(Shapes[shape], new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), 100f, out float t, out Vector3 n));
+
+        Assert.Equal(distance, t, 0.001f);
+        VectorAssert.Near(new Vector3(nx, ny, nz), n, 0.001f);
+        Assert.False(ShapeRaycast.Cast(Shapes[shape], new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), distance - 0.01f, out _, out _));
+    }
+}
