@@ -30,6 +30,7 @@ public sealed class RigidBody : Component
 
             mass = value;
             MassDirty = true;
+            WakeUp();
             World?.MassChanged();
         }
     }
