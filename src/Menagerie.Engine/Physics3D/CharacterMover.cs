@@ -202,7 +202,8 @@ internal sealed class CharacterMover(Physics3DWorld world)
             }
 
             float t = TimeOfImpact(pos, dir, best, c, out Vector3 normal, out Vector3 point);
-            if (t < best || (t <= best && hit.Collider is null && t < length))
+            // A hit exactly at the end of the move counts (the move ends touching).
+            if (t < best || (t <= best && hit.Collider is null))
             {
                 best = t;
                 hit = new Hit(c, point, normal, 0f);

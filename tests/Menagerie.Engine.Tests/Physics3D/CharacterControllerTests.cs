@@ -213,6 +213,61 @@ public sealed class CharacterControllerTests
         Assert.Equal("trigger-exit:Controller", zoneLog.Events[^1]);
     }
 
+    [Fact]
+    public void Walks_over_rolling_terrain_keeping_to_the_ground()
+    {
+        var f = new PhysicsFixture();
+        var heights = new float[21 * 21];
+        for (int z = 0; z < 21; z++)
+        {
+            for (int x = 0; x < 21; x++)
+            {
+                heights[(z * 21) + x] = 2f * MathF.Sin(x * 0.6f) * MathF.Cos(z * 0.5f);
+            }
+        }
+
+        SceneObject ground = f.Object("Ground", new Vector3(-50f, 0f, -50f));
+        TerrainCollider terrain = f.Add<TerrainCollider>(ground, t => t.SetHeights(21, 21, 100f, 100f, heights));
+        CharacterController cc = f.Controller(new Vector3(0f, terrain.SampleHeight(Vector3.Zero) + StandingHeight, 0f));
+
+        for (int i = 0; i < 300; i++)
+        {
+            CollisionFlags flags = f.Run(() => cc.Move(new Vector3(0.06f, -0.4f, 0.03f)));
+            Vector3 p = cc.Transform.Position;
+            Assert.True(flags.HasFlag(CollisionFlags.Below), $"airborne at move {i}, {p}");
+
+            // The capsule rests on the ground under its lowest point, a little off the height straight below it on a slope.
+            Assert.InRange(p.Y - terrain.SampleHeight(p), StandingHeight - 0.2f, StandingHeight + 0.35f);
+        }
+
+        Assert.Equal(18f, cc.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
+    public void Simple_move_walks_at_a_speed_and_falls_under_gravity()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Ledge", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight + 0.5f, 0f));
+        f.Add<SimpleWalker>(cc.SceneObject, w => w.Speed = new Vector3(3f, 0f, 0f));
+
+        f.Seconds(0.5f);
+        Assert.True(cc.IsGrounded);
+        Assert.Equal(StandingHeight, cc.Transform.Position.Y, 0.01f);
+        Assert.Equal(3f, cc.Velocity.X, 0.01f);
+
+        f.Seconds(1.5f);
+        Assert.False(cc.IsGrounded);
+        Assert.True(cc.Velocity.Y < -5f, $"falling at {cc.Velocity.Y}");
+    }
+
+    private sealed class SimpleWalker : Behaviour
+    {
+        public Vector3 Speed { get; set; }
+
+        protected internal override void Update() => GetComponent<CharacterController>()!.SimpleMove(Speed);
+    }
+
     private sealed class HitRecorder : Behaviour
     {
         public List<ControllerColliderHit> Hits { get; } = [];
