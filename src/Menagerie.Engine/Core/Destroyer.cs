@@ -8,6 +8,7 @@ internal sealed class Destroyer(Runtime runtime)
 
     public void Schedule(EngineObject target, float delay)
     {
+        // 0, a negative delay and NaN all mean the end of this frame.
         if (delay > 0f)
         {
             delayed.Add((target, runtime.Time.NowPrecise + delay));

@@ -21,6 +21,14 @@ internal sealed class TimedCallScheduler(Runtime runtime)
             return;
         }
 
+        // A due time that is not a number would sort before every other call and never be reached.
+        if (!float.IsFinite(delay) || !float.IsFinite(interval))
+        {
+            (string what, float value) = float.IsFinite(delay) ? ("interval", interval) : ("delay", delay);
+            runtime.Log.Warning($"Timed call '{method}' on '{target.Name}' refused: its {what} {value} is not a finite number.");
+            return;
+        }
+
         MethodBinding binding = MethodBinder.Find(target.GetType(), method);
         if (binding.NoArgument is null)
         {

@@ -121,6 +121,19 @@ public sealed class DestroyTests
         Assert.Equal(1, journal.Count("destroy:victim"));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_delay_that_is_not_positive_destroys_at_the_end_of_the_frame(float delay)
+    {
+        (TestHost host, SceneObject victim, Journal journal) = Scene();
+        EngineObject.Destroy(victim, delay);
+        Assert.False(victim.IsLive());
+        host.Frame();
+        Assert.Equal(1, journal.Count("destroy:victim"));
+    }
+
     [Fact]
     public void An_immediate_destroy_runs_its_callbacks_and_detaches_at_once()
     {

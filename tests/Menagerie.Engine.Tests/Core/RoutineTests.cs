@@ -72,7 +72,12 @@ public sealed class RoutineTests
         "seconds 0.1" => new WaitSeconds(0.1f),
         "seconds 0" => new WaitSeconds(0f),
         "seconds -1" => new WaitSeconds(-1f),
+        "seconds NaN" => new WaitSeconds(float.NaN),
+        "seconds -infinity" => new WaitSeconds(float.NegativeInfinity),
         "real seconds 0.5" => new WaitRealSeconds(0.5f),
+        "real seconds 0" => new WaitRealSeconds(0f),
+        "real seconds -1" => new WaitRealSeconds(-1f),
+        "real seconds NaN" => new WaitRealSeconds(float.NaN),
         "until frame 4" => new WaitUntil(() => owner.Time.FrameCount >= 4),
         "while before frame 4" => new WaitWhile(() => owner.Time.FrameCount < 4),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
@@ -84,8 +89,13 @@ public sealed class RoutineTests
     [InlineData("seconds 0.5", 0.5f, 60)]
     [InlineData("seconds 0", 1f, 1)]
     [InlineData("seconds -1", 1f, 1)]
+    [InlineData("seconds NaN", 1f, 1)]
+    [InlineData("seconds -infinity", 1f, 1)]
     [InlineData("seconds 0.1", 0f, -1)]
     [InlineData("real seconds 0.5", 0.5f, 30)]
+    [InlineData("real seconds 0", 1f, 1)]
+    [InlineData("real seconds -1", 1f, 1)]
+    [InlineData("real seconds NaN", 1f, 1)]
     [InlineData("real seconds 0.5", 0f, 30)]
     [InlineData("until frame 4", 1f, 4)]
     [InlineData("while before frame 4", 1f, 4)]

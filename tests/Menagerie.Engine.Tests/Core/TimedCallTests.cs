@@ -126,6 +126,43 @@ public sealed class TimedCallTests
         Assert.Equal(expected, ticker.Calls);
     }
 
+    public static TheoryData<string, float, float> NotFinite => new()
+    {
+        { "once", float.NaN, -1f },
+        { "once", float.PositiveInfinity, -1f },
+        { "once", float.NegativeInfinity, -1f },
+        { "repeating", float.NaN, 0.1f },
+        { "repeating", 0.1f, float.NaN },
+        { "repeating", 0f, float.PositiveInfinity },
+        { "repeating", 0f, float.NegativeInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFinite))]
+    public void A_delay_or_interval_that_is_not_finite_is_refused_and_holds_up_no_other_call(string how, float delay, float interval)
+    {
+        (TestHost host, Ticker ticker) = Start();
+        ticker.Invoke("Tock", 0.05f);
+        if (how == "once")
+        {
+            ticker.Invoke("Tick", delay);
+        }
+        else
+        {
+            ticker.InvokeRepeating("Tick", delay, interval);
+        }
+
+        Assert.False(ticker.IsInvoking("Tick"));
+        Assert.True(host.Log.Contains("Tick", LogLevel.Warning));
+        host.Frames(10);
+        Assert.Equal(["Tock@3"], ticker.Calls);
+
+        // The scheduler is still sound: a later call runs in its frame.
+        ticker.Invoke("Tick", 0f);
+        host.Frame();
+        Assert.Equal(["Tock@3", "Tick@11"], ticker.Calls);
+    }
+
     [Fact]
     public void Every_pending_call_of_a_name_runs_and_cancelling_a_name_leaves_the_others()
     {

@@ -1,6 +1,6 @@
 namespace Menagerie.Engine;
 
-/// <summary>Waits for seconds of real (unscaled) time.</summary>
+/// <summary>Waits for seconds of real (unscaled) time; 0 or less, or not a number, waits one frame.</summary>
 public sealed class WaitRealSeconds(float seconds) : RoutineWait
 {
     public float Seconds { get; } = seconds;
@@ -8,6 +8,6 @@ public sealed class WaitRealSeconds(float seconds) : RoutineWait
     internal override void Begin(Routine routine, Clock clock)
     {
         routine.Kind = RoutineWaitKind.RealTime;
-        routine.ResumeAt = clock.RealTimePrecise + Math.Max(0f, Seconds);
+        routine.ResumeAt = clock.RealTimePrecise + (Seconds > 0f ? Seconds : 0f);
     }
 }

@@ -1,6 +1,6 @@
 namespace Menagerie.Engine;
 
-/// <summary>Waits for seconds of scaled time (frozen while the time scale is 0); 0 or less waits one frame.</summary>
+/// <summary>Waits for seconds of scaled time (frozen while the time scale is 0); 0 or less, or not a number, waits one frame.</summary>
 public sealed class WaitSeconds(float seconds) : RoutineWait
 {
     public float Seconds { get; } = seconds;
@@ -8,6 +8,6 @@ public sealed class WaitSeconds(float seconds) : RoutineWait
     internal override void Begin(Routine routine, Clock clock)
     {
         routine.Kind = RoutineWaitKind.ScaledTime;
-        routine.ResumeAt = clock.NowPrecise + Math.Max(0f, Seconds);
+        routine.ResumeAt = clock.NowPrecise + (Seconds > 0f ? Seconds : 0f);
     }
 }
