@@ -273,27 +273,29 @@ internal sealed class Lifecycle(Runtime runtime)
     /// <summary>
     /// Calls one frame method on every started, enabled, live behaviour of the list, as it stood when the pass began.
     /// The hook is a type argument so each pass compiles to a loop of direct virtual calls; an exception thrown by one
-    /// behaviour is handled outside the loop, which then goes on with the next behaviour.
+    /// behaviour is handled outside the loop, which then goes on with the next behaviour. The list's length is read
+    /// again at every step, so a list that shrinks under the pass ends it rather than failing it.
     /// </summary>
     private void Run<THook>(List<Behaviour> list)
         where THook : struct, IFrameHook
     {
         int count = list.Count;
         int i = 0;
-        while (i < count)
+        Behaviour? current = null;
+        while (i < count && i < list.Count)
         {
             try
             {
-                for (; i < count; i++)
+                for (; i < count && i < list.Count; i++)
                 {
-                    Behaviour b = list[i];
-                    if (b.Started && b.EnabledCalled && !b.IsDestroyed)
+                    current = list[i];
+                    if (current.Started && current.EnabledCalled && !current.IsDestroyed)
                     {
-                        default(THook).Call(b);
+                        default(THook).Call(current);
                     }
                 }
             }
-            catch (Exception e) when (runtime.Swallow(e, list[i]))
+            catch (Exception e) when (runtime.Swallow(e, current))
             {
                 i++;
             }

@@ -103,6 +103,9 @@ public sealed class Runtime
 
     internal ObjectCloner Cloner { get; }
 
+    /// <summary>True while a frame step runs (game code is being called from one of its passes).</summary>
+    internal bool InFrame { get; private set; }
+
     public void Quit() => QuitRequested = true;
 
     /// <summary>The system of the type, created and added on first use.</summary>
@@ -143,60 +146,74 @@ public sealed class Runtime
     {
         using (Enter())
         {
-            Time.BeginFrame(unscaledDeltaTime);
-
-            // 1. Host replies.
-            Host.DeliverReplies();
-
-            // 2. Input.
-            for (int i = 0; i < systems.Count; i++)
+            bool wasInFrame = InFrame;
+            InFrame = true;
+            try
             {
-                systems[i].OnFrameInput();
+                RunFrame(unscaledDeltaTime);
             }
-
-            // 3. Starts.
-            Lifecycle.RunStarts();
-
-            // 4. Physics.
-            RunFixedSteps();
-
-            // 5. Updates.
-            Lifecycle.RunUpdates();
-
-            // 6. Timed calls, then routines.
-            TimedCalls.RunDue();
-            Routines.Resume(RoutinePhase.Frame);
-
-            // 7. Animation, then late updates.
-            for (int i = 0; i < systems.Count; i++)
+            finally
             {
-                systems[i].OnAnimate(Time.ScaledFrameTime);
+                InFrame = wasInFrame;
             }
+        }
+    }
 
-            Lifecycle.RunLateUpdates();
+    private void RunFrame(float unscaledDeltaTime)
+    {
+        Time.BeginFrame(unscaledDeltaTime);
 
-            // 8. Immediate GUI.
-            for (int i = 0; i < systems.Count; i++)
-            {
-                systems[i].OnGuiPassBegin();
-            }
+        // 1. Host replies.
+        Host.DeliverReplies();
 
-            Lifecycle.RunGui();
-            for (int i = 0; i < systems.Count; i++)
-            {
-                systems[i].OnGuiPassEnd();
-            }
+        // 2. Input.
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnFrameInput();
+        }
 
-            // 9. End of frame.
-            Routines.Resume(RoutinePhase.EndOfFrame);
-            Destroyer.RunPending();
-            Scenes.ApplyPending();
-            Lifecycle.Compact();
-            Registry.Compact();
-            for (int i = 0; i < systems.Count; i++)
-            {
-                systems[i].OnFrameEnd();
-            }
+        // 3. Starts.
+        Lifecycle.RunStarts();
+
+        // 4. Physics.
+        RunFixedSteps();
+
+        // 5. Updates.
+        Lifecycle.RunUpdates();
+
+        // 6. Timed calls, then routines.
+        TimedCalls.RunDue();
+        Routines.Resume(RoutinePhase.Frame);
+
+        // 7. Animation, then late updates.
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnAnimate(Time.ScaledFrameTime);
+        }
+
+        Lifecycle.RunLateUpdates();
+
+        // 8. Immediate GUI.
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnGuiPassBegin();
+        }
+
+        Lifecycle.RunGui();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnGuiPassEnd();
+        }
+
+        // 9. End of frame.
+        Routines.Resume(RoutinePhase.EndOfFrame);
+        Destroyer.RunPending();
+        Scenes.ApplyPending();
+        Lifecycle.Compact();
+        Registry.Compact();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnFrameEnd();
         }
     }
 

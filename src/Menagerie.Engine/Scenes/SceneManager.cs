@@ -22,49 +22,32 @@ public sealed class SceneManager
     /// <summary>The scene that will load at the end of this frame, if any.</summary>
     public SceneInfo? Pending => requested is null ? null : new SceneInfo(requested.Name, requested.Index);
 
-    public void Load(string name)
-    {
-        SceneDefinition? s = BuildList.Find(name);
-        if (s is null)
-        {
-            runtime.Log.Error($"Scene '{name}' is not in the build list.");
-            return;
-        }
+    public void Load(string name) => Request(BuildList.Find(name), name, 0);
 
-        requested = s;
-    }
-
-    public void Load(int index)
-    {
-        SceneDefinition? s = BuildList.Find(index);
-        if (s is null)
-        {
-            runtime.Log.Error($"Scene index {index} is not in the build list.");
-            return;
-        }
-
-        requested = s;
-    }
+    public void Load(int index) => Request(BuildList.Find(index), null, index);
 
     /// <summary>Loads the active scene again.</summary>
     public void Reload() => Load(Active.BuildIndex);
 
-    /// <summary>Loads a scene at once, outside the frame (booting, tests), with this runtime current and its culture on.</summary>
+    /// <summary>
+    /// Loads a scene at once, outside the frame (booting, tests), with this runtime current and its culture on. Asked
+    /// for while a frame runs, it would tear the scene down under the pass that is running: it warns and loads at the
+    /// end of the frame instead, as <see cref="Load(string)"/> does. True when the scene was loaded now.
+    /// </summary>
     public bool LoadNow(string name)
     {
         using (runtime.Enter())
         {
-            Load(name);
-            return ApplyPending();
+            return Request(BuildList.Find(name), name, 0) && ApplyNow();
         }
     }
 
+    /// <inheritdoc cref="LoadNow(string)"/>
     public bool LoadNow(int index)
     {
         using (runtime.Enter())
         {
-            Load(index);
-            return ApplyPending();
+            return Request(BuildList.Find(index), null, index) && ApplyNow();
         }
     }
 
@@ -92,5 +75,28 @@ public sealed class SceneManager
 
         Loaded?.Invoke(Active);
         return true;
+    }
+
+    private bool Request(SceneDefinition? scene, string? name, int index)
+    {
+        if (scene is null)
+        {
+            runtime.Log.Error(name is null ? $"Scene index {index} is not in the build list." : $"Scene '{name}' is not in the build list.");
+            return false;
+        }
+
+        requested = scene;
+        return true;
+    }
+
+    private bool ApplyNow()
+    {
+        if (runtime.InFrame)
+        {
+            runtime.Log.Warning($"Scene '{requested!.Name}' cannot load at once while a frame runs; it loads at the end of the frame.");
+            return false;
+        }
+
+        return ApplyPending();
     }
 }

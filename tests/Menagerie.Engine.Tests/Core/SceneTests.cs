@@ -47,6 +47,63 @@ public sealed class SceneTests
         Assert.True(host.TryFind("a") is null);
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("fixed")]
+    [InlineData("update")]
+    [InlineData("late")]
+    public void A_load_at_once_asked_for_inside_a_frame_warns_and_happens_at_the_end_of_that_frame(string pass)
+    {
+        var journal = new Journal();
+        int asked = 0;
+        void LoadB(Recorder x)
+        {
+            if (asked++ == 0)
+            {
+                Assert.False(x.Runtime.Scenes.LoadNow("B"));
+            }
+        }
+
+        TestHost host = ThreeScenes(journal, a =>
+        {
+            switch (pass)
+            {
+                case "start": a.OnStart = LoadB; break;
+                case "fixed": a.OnFixedUpdate = LoadB; break;
+                case "update": a.OnUpdate = LoadB; break;
+                default: a.OnLateUpdate = LoadB; break;
+            }
+
+            Boot.Probe(a.Runtime, "a2", journal);
+        });
+        journal.Clear();
+        host.Frames(2);
+
+        Assert.True(host.Log.Contains("'B'", LogLevel.Warning));
+        Assert.Equal(new SceneInfo("B", 1), host.Scene);
+        Assert.Equal(["build B"], journal.Starting("build"));
+
+        // The passes of the old scene ran to their end before it was torn down.
+        List<string> lines = [.. journal.Lines];
+        Assert.True(lines.IndexOf("gui:a2") < lines.IndexOf("destroy:a2"));
+        Assert.True(lines.IndexOf("destroy:a2") < lines.IndexOf("build B"));
+    }
+
+    [Fact]
+    public void A_load_at_once_outside_a_frame_happens_before_it_returns_and_an_unknown_one_keeps_the_scene()
+    {
+        var journal = new Journal();
+        TestHost host = ThreeScenes(journal);
+        host.Runtime.Scenes.Load("C");
+        Assert.False(host.Runtime.Scenes.LoadNow("Missing"));
+        Assert.Equal("A", host.Scene.Name);
+        Assert.True(host.Runtime.Scenes.LoadNow(1));
+        Assert.Equal("B", host.Scene.Name);
+        host.Frame();
+        Assert.Equal("B", host.Scene.Name);
+        Assert.Equal(["build A", "build B"], journal.Starting("build"));
+    }
+
     public static TheoryData<string[], string> Requests => new()
     {
         { ["B", "C"], "C" },
