@@ -43,6 +43,11 @@ public sealed class CanvasHandler : Behaviour
     // A level outside 1..20 sets no goal, so nothing can be won.
     private bool hasGoal;
 
+    // The texts are rebuilt only when the numbers they show change.
+    private int shownLionLevel = int.MinValue;
+    private int shownCaught = int.MinValue;
+    private int shownGoal = int.MinValue;
+
     /// <summary>The prey goal of a level: 3 for level 1, 4 for levels 2 to 6, 6 for levels 7 to 20, and 0 (none) outside.</summary>
     public static int GoalOf(int level) => level switch
     {
@@ -81,6 +86,7 @@ public sealed class CanvasHandler : Behaviour
         if (TargetCount is not null)
         {
             TargetCount.Content = Number(Runtime.Store.GetInt("EnemyCount", 0)) + "/" + Number(value);
+            shownCaught = int.MinValue;
         }
 
         TargetEnemyCount = value;
@@ -183,16 +189,20 @@ public sealed class CanvasHandler : Behaviour
     {
         ShowTopUps();
         IKeyValueStore store = Runtime.Store;
-        if (lionValue is not null)
+        int lionLevel = store.GetInt("leveloflion", 0);
+        if (lionValue is not null && lionLevel != shownLionLevel)
         {
-            lionValue.Content = Number(store.GetInt("leveloflion", 0));
+            shownLionLevel = lionLevel;
+            lionValue.Content = Number(lionLevel);
         }
 
         if (InLevelMode())
         {
             int caught = store.GetInt("EnemyCount", 0);
-            if (TargetCount is not null)
+            if (TargetCount is not null && (caught != shownCaught || TargetEnemyCount != shownGoal))
             {
+                shownCaught = caught;
+                shownGoal = TargetEnemyCount;
                 TargetCount.Content = "【寻找并捕食动物 " + Number(caught) + "/" + Number(TargetEnemyCount) + " 】";
             }
 

@@ -14,6 +14,8 @@ public sealed class DebugScreen : Behaviour
     private static readonly Rect LabelRect = new(50f, 32f, 64f, 24f);
     private bool timed;
     private GuiStyle? green;
+    private string? label;
+    private long labelFps;
     private GuiStyle? yellow;
     private GuiStyle? red;
 
@@ -45,7 +47,13 @@ public sealed class DebugScreen : Behaviour
         GuiStyle style = mLastFps > 50 ? green ??= Styled(Color.Green)
             : mLastFps > 40 ? yellow ??= Styled(Color.Yellow)
             : red ??= Styled(Color.Red);
-        ImmediateGui.Label(LabelRect, "fps: " + mLastFps.ToString(System.Globalization.CultureInfo.InvariantCulture), style);
+        if (label is null || labelFps != mLastFps)
+        {
+            labelFps = mLastFps;
+            label = "fps: " + mLastFps.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        ImmediateGui.Label(LabelRect, label, style);
     }
 
     private static GuiStyle Styled(Color color) => new(ImmediateGui.Skin.Label) { TextColor = color };
