@@ -274,10 +274,13 @@ public sealed class Runtime
                 step = Time.FixedDeltaTime;
             }
 
-            if (fixedAccumulator > step)
+            if (fixedAccumulator >= step)
             {
-                // More than the per-frame budget was due: the rest is dropped.
-                fixedAccumulator = 0d;
+                // More than the per-frame budget was due: whole steps beyond it are dropped, and fixed time moves on by
+                // them, so it stays within one step of frame time.
+                double kept = fixedAccumulator % step;
+                Time.FixedNowPrecise += fixedAccumulator - kept;
+                fixedAccumulator = kept;
             }
         }
         finally

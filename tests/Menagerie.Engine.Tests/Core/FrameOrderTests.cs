@@ -96,6 +96,29 @@ public sealed class FrameOrderTests
     }
 
     [Theory]
+    [InlineData(0.5f, 0.02f, 1f)]
+    [InlineData(1f, 0.03f, 1f)]
+    [InlineData(1f / 60f, 0.02f, 100f)]
+    [InlineData(0.35f, 0.1f, 1f)]
+    public void Fixed_time_stays_within_one_step_of_frame_time_when_a_frame_is_longer_than_the_budget(float frameStep, float fixedStep, float timeScale)
+    {
+        var fixedTimes = new List<float>();
+        TestHost host = Boot.Scene(r => Boot.Probe(r, "A", new Journal()).OnFixedUpdate = x => fixedTimes.Add(x.Time.Now), frameStep);
+        host.Time.FixedDeltaTime = fixedStep;
+        host.Time.TimeScale = timeScale;
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            host.Frame();
+            float gap = host.Time.Now - host.Time.FixedNow;
+            Assert.True(gap >= -1e-4f && gap < fixedStep, $"frame {frame}: now {host.Time.Now}, fixed now {host.Time.FixedNow}");
+        }
+
+        // Fixed time never runs backwards, and each frame's steps stay within the budget.
+        Assert.All(fixedTimes.Zip(fixedTimes.Skip(1)), p => Assert.True(p.Second > p.First));
+        Assert.True(fixedTimes.Count <= 8 * (int)(Runtime.MaxSimulatedPerFrame / fixedStep + 1e-4f));
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
     [InlineData(3f)]
