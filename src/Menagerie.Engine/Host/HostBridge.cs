@@ -37,23 +37,7 @@ public sealed class HostBridge
     public SceneObject? FindReceiver(string method)
     {
         ArgumentNullException.ThrowIfNull(method);
-        foreach (SceneObject o in runtime.Registry.Objects)
-        {
-            if (o.IsDestroyed || !o.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            foreach (Component c in o.ComponentList)
-            {
-                if (!c.IsDestroyed && MethodBinder.Find(c.GetType(), method).HostReply is not null)
-                {
-                    return o;
-                }
-            }
-        }
-
-        return null;
+        return FirstReceiver(null, method, out _);
     }
 
     /// <summary>Frame step 1: delivers the replies queued before this step, oldest first; replies queued by them wait a frame.</summary>
@@ -67,14 +51,17 @@ public sealed class HostBridge
 
     private void Deliver(HostReply reply)
     {
-        SceneObject? target = runtime.Registry.ByName(reply.ObjectName);
+        // Several active objects may share the name (one kept across loads and the scene's own): the reply goes to
+        // the first of them that takes it.
+        SceneObject? target = FirstReceiver(reply.ObjectName, reply.Method, out bool named);
         if (target is null)
         {
-            runtime.Log.Warning($"Host reply {reply.Method} refused: no active object named '{reply.ObjectName}'.");
+            runtime.Log.Warning(named
+                ? $"Host reply {reply.Method} refused: '{reply.ObjectName}' has no reply method of that name."
+                : $"Host reply {reply.Method} refused: no active object named '{reply.ObjectName}'.");
             return;
         }
 
-        bool delivered = false;
         List<Component> components = target.ComponentList;
         for (int i = 0, count = components.Count; i < count && i < components.Count; i++)
         {
@@ -90,7 +77,6 @@ public sealed class HostBridge
                 continue;
             }
 
-            delivered = true;
             try
             {
                 binding.HostReply(c, reply.Text);
@@ -99,10 +85,32 @@ public sealed class HostBridge
             {
             }
         }
+    }
 
-        if (!delivered)
+    /// <summary>
+    /// The first active live object, in creation order, with the name (any name when null) and a component that takes
+    /// the method as a host reply. <paramref name="named"/> tells whether any active object bore the name.
+    /// </summary>
+    private SceneObject? FirstReceiver(string? name, string method, out bool named)
+    {
+        named = false;
+        foreach (SceneObject o in runtime.Registry.Objects)
         {
-            runtime.Log.Warning($"Host reply {reply.Method} refused: '{reply.ObjectName}' has no reply method of that name.");
+            if (o.IsDestroyed || !o.ActiveInHierarchy || (name is not null && o.Name != name))
+            {
+                continue;
+            }
+
+            named = true;
+            foreach (Component c in o.ComponentList)
+            {
+                if (!c.IsDestroyed && MethodBinder.Find(c.GetType(), method).HostReply is not null)
+                {
+                    return o;
+                }
+            }
         }
+
+        return null;
     }
 }

@@ -101,6 +101,42 @@ public sealed class HostBridgeTests
         Assert.True(host.Log.Contains("refused", LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("plain,bridge", 1)]
+    [InlineData("bridge,bridge", 0)]
+    [InlineData("inactive bridge,bridge", 1)]
+    [InlineData("plain,inactive bridge,bridge", 2)]
+    [InlineData("plain,plain", -1)]
+    public void Of_several_active_objects_with_the_name_the_first_one_that_takes_the_reply_gets_it(string objects, int receiver)
+    {
+        string[] kinds = objects.Split(',');
+        var journals = new Journal[kinds.Length];
+        TestHost host = Boot.Scene(r =>
+        {
+            for (int i = 0; i < kinds.Length; i++)
+            {
+                var o = new SceneObject(r, "Main Camera");
+                journals[i] = new Journal();
+                if (kinds[i] != "plain")
+                {
+                    Journal journal = journals[i];
+                    o.AddComponent<Bridge>(b => b.Journal = journal);
+                }
+
+                o.SetActive(kinds[i] != "inactive bridge");
+            }
+        });
+        host.Reply("Main Camera", "GetUIType", "1");
+        host.Frame();
+
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            Assert.Equal(i == receiver ? 1 : 0, journals[i].Lines.Count(l => l.StartsWith("ui 1", StringComparison.Ordinal)));
+        }
+
+        Assert.Equal(receiver < 0, host.Log.Contains("has no reply method", LogLevel.Warning));
+    }
+
     [Fact]
     public void A_reply_to_an_inactive_object_is_refused()
     {
