@@ -40,6 +40,7 @@ internal sealed class PlayerSession : IDisposable
         store.AttachLog(runtime.Log);
         host.Called += OnHostCall;
         host.Attach(runtime);
+        runtime.Scenes.Loading += OnSceneLoading;
         runtime.Scenes.Loaded += OnSceneLoaded;
         lastFrameWall = clock.Seconds;
     }
@@ -233,6 +234,7 @@ internal sealed class PlayerSession : IDisposable
     public void Dispose()
     {
         Runtime.Log.Written -= OnLog;
+        Runtime.Scenes.Loading -= OnSceneLoading;
         Runtime.Scenes.Loaded -= OnSceneLoaded;
         Host.Called -= OnHostCall;
         Store.Dispose();
@@ -248,10 +250,13 @@ internal sealed class PlayerSession : IDisposable
 
     private void OnHostCall(HostCall call) => WriteLine("event host " + PlayerFormat.HostCall(call));
 
+    /// <summary>The scene line comes before whatever the scene's build prints (host requests, log lines).</summary>
+    private void OnSceneLoading(SceneInfo scene)
+        => WriteLine($"event scene {scene.Name} {scene.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+
     private void OnSceneLoaded(SceneInfo scene)
     {
         scenesLoaded++;
-        WriteLine($"event scene {scene.Name} {scene.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         Store.Flush();
     }
 }

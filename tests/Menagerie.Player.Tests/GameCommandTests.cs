@@ -82,8 +82,8 @@ public sealed class GameCommandTests : IDisposable
 
         Assert.Equal(
             [
-                "event host get_UI_Type",
                 "event scene Loading 0",
+                "event host get_UI_Type",
                 "call get_UI_Type",
                 "event host show_Inter_Video_Ad 2",
                 "event host showToast \"Say \\\"hi\\\"\"",
@@ -131,8 +131,8 @@ public sealed class GameCommandTests : IDisposable
 
         Assert.Equal(
             [
-                "event host get_Show_Video_Button",
                 "event scene Loading 0",
+                "event host get_Show_Video_Button",
                 "event host show_Inter_Video_Ad 2",
                 "key reply.GetValueOfVideoCallback missing",
                 "key reply.GetValueOfVideoCallback = \"1\"",
@@ -183,7 +183,7 @@ public sealed class GameCommandTests : IDisposable
 
         PlayerRun run = PlayerRun.Start(string.Empty, data.Path, build);
 
-        Assert.Equal(["event log two lines", "event log Scene 'Nowhere' is not in the build list.", "event scene Loading 0"], run.Lines);
+        Assert.Equal(["event scene Loading 0", "event log two lines", "event log Scene 'Nowhere' is not in the build list."], run.Lines);
     }
 
     [Fact]

@@ -12,6 +12,9 @@ public sealed class SceneManager
         BuildList = buildList;
     }
 
+    /// <summary>Raised when a scene starts to load: the old scene is gone and the new one's build is about to run.</summary>
+    public event Action<SceneInfo>? Loading;
+
     /// <summary>Raised after a scene was built and its objects created.</summary>
     public event Action<SceneInfo>? Loaded;
 
@@ -63,6 +66,7 @@ public sealed class SceneManager
         runtime.UnloadScene();
         Active = new SceneInfo(s.Name, s.Index);
         runtime.Time.SceneLoadedAt = runtime.Time.NowPrecise;
+        Loading?.Invoke(Active);
         runtime.Lifecycle.BeginBatch();
         try
         {

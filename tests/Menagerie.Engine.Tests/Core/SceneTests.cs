@@ -104,6 +104,22 @@ public sealed class SceneTests
         Assert.Equal(["build A", "build B"], journal.Starting("build"));
     }
 
+    [Fact]
+    public void Loading_is_raised_after_the_old_scene_is_gone_and_before_the_build_and_loaded_after_it()
+    {
+        var journal = new Journal();
+        TestHost host = ThreeScenes(journal);
+        host.Runtime.Scenes.Loading += s => journal.Add($"loading {s.Name} {s.BuildIndex} active {host.Scene.Name}");
+        host.Runtime.Scenes.Loaded += s => journal.Add($"loaded {s.Name} {s.BuildIndex}");
+        journal.Clear();
+        host.Runtime.Scenes.Load("C");
+        host.Frame();
+
+        Assert.Equal(
+            ["destroy:a", "loading C 5 active C", "build C", "awake:c", "enable:c", "loaded C 5"],
+            journal.Lines.SkipWhile(l => l != "destroy:a"));
+    }
+
     public static TheoryData<string[], string> Requests => new()
     {
         { ["B", "C"], "C" },
