@@ -47,6 +47,9 @@ internal sealed class CallbackDispatcher(Runtime runtime)
 
     public void Clear() => events.Clear();
 
+    /// <summary>True when a behaviour on the collider's object (or its body's) overrides the callback.</summary>
+    public static bool Listens(Collider c, CallbackHooks flag) => (HooksOf(c) & flag) != 0;
+
     /// <summary>Calls the controller-hit method of the controller's behaviours at once.</summary>
     public void SendControllerHit(CharacterController controller, ControllerColliderHit hit)
     {

@@ -359,7 +359,7 @@ internal sealed class CharacterMover(Physics3DWorld world)
 
     private void Deliver(Vector3 motion)
     {
-        if (accepted.Count == 0)
+        if (accepted.Count == 0 || !CallbackDispatcher.Listens(controller, CallbackHooks.ControllerHit))
         {
             return;
         }

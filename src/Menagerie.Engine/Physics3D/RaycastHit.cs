@@ -13,6 +13,7 @@ public readonly struct RaycastHit
         Distance = distance;
     }
 
+    /// <summary>The collider hit (null in the empty hit a failed cast returns).</summary>
     public Collider Collider { get; }
 
     /// <summary>The world point where the ray entered the collider.</summary>
@@ -25,10 +26,10 @@ public readonly struct RaycastHit
     public float Distance { get; }
 
     /// <summary>The body the collider belongs to, if any.</summary>
-    public RigidBody? RigidBody => Collider.AttachedRigidBody;
+    public RigidBody? RigidBody => Collider?.AttachedRigidBody;
 
     /// <summary>The collider's own transform.</summary>
-    public Transform Transform => Collider.Transform;
+    public Transform Transform => Collider?.Transform!;
 
-    public SceneObject SceneObject => Collider.SceneObject;
+    public SceneObject SceneObject => Collider?.SceneObject!;
 }

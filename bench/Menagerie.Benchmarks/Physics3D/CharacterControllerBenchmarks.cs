@@ -1,0 +1,46 @@
+using BenchmarkDotNet.Attributes;
+using Menagerie.Engine;
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics3D;
+using Menagerie.Engine.Testing;
+
+namespace Menagerie.Benchmarks.Physics3D;
+
+/// <summary>
+/// A character controller walking on a floor among 1,000 static boxes (steps and walls, 3 units apart), one move of
+/// 0.1 sideways with a push down each call, to and fro so that it keeps meeting steps and walls.
+/// </summary>
+[MemoryDiagnoser]
+public class CharacterControllerBenchmarks
+{
+    private TestHost host = null!;
+    private CharacterController controller = null!;
+    private int moves;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = TestHost.Boot();
+        using (host.Enter())
+        {
+            SceneObject floor = SceneObject.Create("Floor", new Vector3(0f, -0.5f, 0f));
+            floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(200f, 1f, 200f));
+            for (int i = 0; i < 1000; i++)
+            {
+                float height = i % 2 == 0 ? 0.2f : 3f;
+                SceneObject box = SceneObject.Create("Box", new Vector3(((i % 32) * 3f) - 48f + 1.5f, height / 2f, ((i / 32) * 3f) - 48f + 1.5f));
+                box.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, height, 1f));
+            }
+
+            controller = SceneObject.Create("Walker", new Vector3(0f, 1.08f, 0f)).AddComponent<CharacterController>();
+        }
+    }
+
+    [Benchmark]
+    public CollisionFlags Move()
+    {
+        moves++;
+        float side = (moves / 100) % 2 == 0 ? 0.1f : -0.1f;
+        return controller.Move(new Vector3(side, -0.3f, side * 0.37f));
+    }
+}
