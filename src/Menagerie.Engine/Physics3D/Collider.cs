@@ -76,6 +76,9 @@ public abstract class Collider : Behaviour
 
     internal int Slot { get; set; } = -1;
 
+    /// <summary>The object's transform, kept at hand for the world's per-step look over colliders.</summary>
+    internal Transform OwnTransform = null!;
+
     internal int Proxy { get; set; } = -1;
 
     internal RigidBody? Body { get; set; }
@@ -191,6 +194,7 @@ public abstract class Collider : Behaviour
     {
         World = null;
         Slot = -1;
+        OwnTransform = null!;
         Proxy = -1;
         Body = null;
         LocalToBody = Pose.Identity;

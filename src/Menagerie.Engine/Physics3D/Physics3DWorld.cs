@@ -194,6 +194,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
 
         c.Slot = slot;
+        c.OwnTransform = c.Transform;
         c.Proxy = -1;
         c.Body = null;
         c.ShapeDirty = true;
@@ -529,13 +530,16 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         return null;
     }
 
-    /// <summary>A value that changes whenever a transform on the chain from t up to (not including) stop is written.</summary>
+    /// <summary>
+    /// A value that changes whenever a transform on the chain from t up to (not including) stop is written: the change
+    /// counters mixed level by level (re-parenting counts as a write of the moved transform).
+    /// </summary>
     internal static long ChainStamp(Transform t, Transform? stop)
     {
         long h = 17;
         for (Transform? x = t; x is not null && x != stop; x = x.Parent)
         {
-            h = unchecked((h * 1_000_003) ^ (x.ChangeCount + (x.SceneObject.CreationOrder << 24)));
+            h = unchecked((h * 1_000_003) + x.ChangeCount + 1);
         }
 
         return h;
@@ -645,7 +649,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
             if (c.Body is null)
             {
-                long stamp = ChainStamp(c.Transform, null);
+                long stamp = ChainStamp(c.OwnTransform, null);
                 if (stamp == c.Stamp && !c.ShapeDirty)
                 {
                     continue;
