@@ -247,6 +247,15 @@ public sealed class Transform : Component
             return;
         }
 
+        // A destroyed object is torn down with the tree it was in when it was destroyed; moving it, or a live one
+        // under it, would take it out of that teardown or put a live object into it.
+        if (SceneObject.IsDestroyed || (parent is not null && parent.SceneObject.IsDestroyed))
+        {
+            string which = SceneObject.IsDestroyed ? $"'{Name}' is destroyed" : $"its new parent '{parent!.Name}' is destroyed";
+            SceneObject.Runtime.Log.Warning($"Parent of '{Name}' not changed: {which}.");
+            return;
+        }
+
         if (parent is not null && parent.IsChildOf(this))
         {
             throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");

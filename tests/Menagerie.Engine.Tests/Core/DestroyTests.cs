@@ -134,6 +134,42 @@ public sealed class DestroyTests
         Assert.Equal(1, journal.Count("destroy:victim"));
     }
 
+    [Theory]
+    [InlineData("destroyed child under a live object")]
+    [InlineData("destroyed child to the root")]
+    [InlineData("live object under a destroyed one")]
+    public void Reparenting_across_a_pending_destroy_is_refused_with_a_log_line(string move)
+    {
+        var journal = new Journal();
+        TestHost host = Boot.Scene(r =>
+        {
+            Recorder parent = Boot.Probe(r, "P", journal);
+            Boot.Probe(r, "C", journal, parent.Transform);
+            Boot.Probe(r, "L", journal);
+        });
+        Transform p = host.Find("P").Transform, c = host.Find("P/C").Transform, l = host.Find("L").Transform;
+        host.Frame();
+        journal.Clear();
+
+        EngineObject.Destroy(p.SceneObject);
+        switch (move)
+        {
+            case "destroyed child under a live object": c.SetParent(l); break;
+            case "destroyed child to the root": c.SetParent(null); break;
+            default: l.SetParent(p); break;
+        }
+
+        Assert.True(host.Log.Contains("not changed", LogLevel.Warning));
+        Assert.Same(p, c.Parent);
+        Assert.Null(l.Parent);
+        Assert.Equal(0, l.ChildCount);
+        host.Frame();
+
+        Assert.Equal(["disable:P", "disable:C", "destroy:P", "destroy:C"], journal.Lines.Where(x => x.StartsWith("d", StringComparison.Ordinal)));
+        Assert.True(l.SceneObject.IsLive());
+        Assert.Equal(1, journal.Count("update:L"));
+    }
+
     [Fact]
     public void An_immediate_destroy_runs_its_callbacks_and_detaches_at_once()
     {
