@@ -127,38 +127,13 @@ internal sealed class CallbackDispatcher(Runtime runtime)
         SceneObject own = self.SceneObject;
         if (Receives(own))
         {
-            SendTriggerTo(own, other, flag);
+            SendTo(own, flag, other, null);
         }
 
         RigidBody? body = self.Body;
         if (body is not null && body.SceneObject != own && Receives(body.SceneObject))
         {
-            SendTriggerTo(body.SceneObject, other, flag);
-        }
-    }
-
-    private void SendTriggerTo(SceneObject obj, Collider other, CallbackHooks flag)
-    {
-        List<Component> list = obj.ComponentList;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is not Behaviour b || b.IsDestroyed || (CallbackHookTable.For(b.GetType()) & flag) == 0)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (flag)
-                {
-                    case CallbackHooks.TriggerEnter: b.OnTriggerEnter(other); break;
-                    case CallbackHooks.TriggerStay: b.OnTriggerStay(other); break;
-                    default: b.OnTriggerExit(other); break;
-                }
-            }
-            catch (Exception ex) when (runtime.Swallow(ex, b))
-            {
-            }
+            SendTo(body.SceneObject, flag, other, null);
         }
     }
 
@@ -207,16 +182,17 @@ internal sealed class CallbackDispatcher(Runtime runtime)
 
         if (ownReceives)
         {
-            SendCollisionTo(own, view, flag);
+            SendTo(own, flag, null, view);
         }
 
         if (bodyReceives)
         {
-            SendCollisionTo(body!.SceneObject, view, flag);
+            SendTo(body!.SceneObject, flag, null, view);
         }
     }
 
-    private void SendCollisionTo(SceneObject obj, Collision view, CallbackHooks flag)
+    /// <summary>Calls one contact callback on every live behaviour of the object whose type has it.</summary>
+    private void SendTo(SceneObject obj, CallbackHooks flag, Collider? other, Collision? view)
     {
         List<Component> list = obj.ComponentList;
         for (int i = 0; i < list.Count; i++)
@@ -230,9 +206,12 @@ internal sealed class CallbackDispatcher(Runtime runtime)
             {
                 switch (flag)
                 {
-                    case CallbackHooks.CollisionEnter: b.OnCollisionEnter(view); break;
-                    case CallbackHooks.CollisionStay: b.OnCollisionStay(view); break;
-                    default: b.OnCollisionExit(view); break;
+                    case CallbackHooks.TriggerEnter: b.OnTriggerEnter(other!); break;
+                    case CallbackHooks.TriggerStay: b.OnTriggerStay(other!); break;
+                    case CallbackHooks.TriggerExit: b.OnTriggerExit(other!); break;
+                    case CallbackHooks.CollisionEnter: b.OnCollisionEnter(view!); break;
+                    case CallbackHooks.CollisionStay: b.OnCollisionStay(view!); break;
+                    default: b.OnCollisionExit(view!); break;
                 }
             }
             catch (Exception ex) when (runtime.Swallow(ex, b))
