@@ -89,15 +89,21 @@ internal sealed class ObjectRegistry
     public SceneObject[] AllWithTag(string tag)
     {
         var result = new List<SceneObject>();
+        AllWithTag(tag, result);
+        return [.. result];
+    }
+
+    /// <summary>Clears the list and fills it with the active objects with the tag, in creation order.</summary>
+    public void AllWithTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
         foreach (SceneObject o in objects)
         {
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
             {
-                result.Add(o);
+                into.Add(o);
             }
         }
-
-        return [.. result];
     }
 
     public T? FirstOfType<T>(bool includeInactive)

@@ -303,6 +303,16 @@ public sealed class SceneObject : EngineObject
     /// <summary>All active objects with the tag, in creation order; an unknown tag gives an empty array.</summary>
     public static SceneObject[] FindAllWithTag(string tag) => Runtime.Current.Finder.AllWithTag(tag);
 
+    /// <summary>
+    /// Fills the list with all active objects with the tag, in creation order, after clearing it; for searches made
+    /// every frame, which then allocate nothing once the list has grown.
+    /// </summary>
+    public static void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        Runtime.Current.Finder.AllWithTag(tag, into);
+    }
+
     /// <summary>Creates an object with a position, for builders and game code.</summary>
     public static SceneObject Create(string name, Vector3 position, Transform? parent = null)
     {

@@ -29,7 +29,10 @@ public sealed class GuiSystem : IRuntimeSystem
         Skin = defaultSkin;
     }
 
-    /// <summary>The elements the last pass drew, in call order; the list is reused, so read it before the next pass ends.</summary>
+    /// <summary>
+    /// The elements the last pass drew, in call order. The two lists a pass draws into and the last pass reads take
+    /// turns and are reused, so read it before the next pass ends.
+    /// </summary>
     public IReadOnlyList<GuiDrawCommand> LastPass => lastPass;
 
     public bool InPass { get; private set; }
@@ -120,8 +123,11 @@ public sealed class GuiSystem : IRuntimeSystem
         }
 
         int height = ApplicationState.Of(runtime).Height;
-        foreach (Touch t in input.Touches)
+        // By index: a loop over the read-only view would allocate an enumerator every frame.
+        IReadOnlyList<Touch> touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            Touch t = touches[i];
             if (t.Phase == TouchPhase.Ended)
             {
                 passReleases.Add(new Vector2(t.Position.X, height - t.Position.Y));
@@ -156,8 +162,7 @@ public sealed class GuiSystem : IRuntimeSystem
 
     private bool ButtonCall(Rect rect, string text, Texture? image, GuiStyle? style)
     {
-        GuiDrawCommand? drawn = Record(GuiDrawKind.Button, rect, text, image, style ?? Skin.Button);
-        if (drawn is null || !drawn.Enabled)
+        if (Record(GuiDrawKind.Button, rect, text, image, style ?? Skin.Button) is not { Enabled: true } drawn)
         {
             return false;
         }

@@ -22,6 +22,7 @@ public sealed class InputSystem : IRuntimeSystem
     private readonly Runtime runtime;
     private readonly List<InputEvent> queue = [];
     private readonly List<InputEvent> deferred = [];
+    private readonly List<InputEvent> applying = [];
     private readonly List<Touch> touches = [];
     private readonly Dictionary<int, (Vector2 Position, float Time, int Taps)> lastTaps = [];
     private readonly HashSet<KeyCode> held = [];
@@ -191,22 +192,33 @@ public sealed class InputSystem : IRuntimeSystem
     void IRuntimeSystem.OnFrameInput()
     {
         AgeState();
+        if (deferred.Count == 0 && queue.Count == 0)
+        {
+            return;
+        }
+
         changedThisFrame.Clear();
-        var pending = new List<InputEvent>(deferred.Count + queue.Count);
-        pending.AddRange(deferred);
-        pending.AddRange(queue);
+        applying.AddRange(deferred);
+        applying.AddRange(queue);
         deferred.Clear();
         queue.Clear();
-        foreach (InputEvent e in pending)
+        try
         {
-            int identity = Identity(e);
-            if (identity != 0 && !changedThisFrame.Add(identity))
+            foreach (InputEvent e in applying)
             {
-                deferred.Add(e);
-                continue;
-            }
+                int identity = Identity(e);
+                if (identity != 0 && !changedThisFrame.Add(identity))
+                {
+                    deferred.Add(e);
+                    continue;
+                }
 
-            Apply(e);
+                Apply(e);
+            }
+        }
+        finally
+        {
+            applying.Clear();
         }
     }
 

@@ -198,8 +198,11 @@ public sealed class UiSystem : IRuntimeSystem
             return;
         }
 
-        foreach (Touch t in input.Touches)
+        // By index: a loop over the read-only view would allocate an enumerator every frame.
+        IReadOnlyList<Touch> touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            Touch t = touches[i];
             switch (t.Phase)
             {
                 case TouchPhase.Began:

@@ -7,12 +7,16 @@ public sealed class FindEnemy : Behaviour
 
     public Transform? targett;
 
+    // Filled by every Update's tag search, so the search allocates nothing once it has grown.
+    private List<SceneObject> enemies = [];
+
     protected override void Update()
     {
         Vector3 own = Transform.Position;
         Transform? nearest = null;
         float best = float.PositiveInfinity;
-        foreach (SceneObject enemy in SceneObject.FindAllWithTag(EnemyTag))
+        SceneObject.FindAllWithTag(EnemyTag, enemies);
+        foreach (SceneObject enemy in enemies)
         {
             float d = (enemy.Transform.Position - own).SqrMagnitude;
             if (d < best)
@@ -31,4 +35,6 @@ public sealed class FindEnemy : Behaviour
         targett = nearest;
         Transform.LookAt(nearest);
     }
+
+    protected override void ResetAfterClone() => enemies = [];
 }

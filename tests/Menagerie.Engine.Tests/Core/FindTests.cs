@@ -75,6 +75,13 @@ public sealed class FindTests
             Assert.Equal("Car", SceneObject.FindWithTag(Tags.Player)!.Name);
             Assert.Empty(SceneObject.FindAllWithTag("NoSuchTag"));
             Assert.Null(SceneObject.FindWithTag("NoSuchTag"));
+
+            // The filling form clears the caller's list first and gives the same objects.
+            List<SceneObject> into = [SceneObject.Find("Truck")!];
+            SceneObject.FindAllWithTag(Tags.Player, into);
+            Assert.Equal(SceneObject.FindAllWithTag(Tags.Player), into);
+            SceneObject.FindAllWithTag("NoSuchTag", into);
+            Assert.Empty(into);
         }
 
         Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning);

@@ -107,6 +107,31 @@ public sealed class AppHelperTests
     }
 
     [Fact]
+    public void FindEnemy_searches_every_frame_without_allocating()
+    {
+        var list = new BuildList().Add("S", r =>
+        {
+            new SceneObject(r, "Seeker").AddComponent<FindEnemy>();
+            for (int i = 0; i < 5; i++)
+            {
+                SceneObject.Create("Enemy" + i, new Vector3(i + 1f, 0f, 1f)).Tag = FindEnemy.EnemyTag;
+            }
+        });
+        TestHost host = ShellHost.Boot(list, "S");
+        host.Frames(3);
+        long allocated;
+        using (host.Enter())
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frames(60);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Same(host.Find("Enemy0").Transform, host.Find("Seeker").GetComponent<FindEnemy>()!.targett);
+    }
+
+    [Fact]
     public void The_settings_only_components_carry_their_defaults()
     {
         TestHost host = ShellHost.Bare();
