@@ -18,6 +18,7 @@ public static class GameBuild
         (Party.Framework.Scenes.IntroScene.Name, Party.Framework.Scenes.IntroScene.Build),
         (Party.Framework.Scenes.TournamentScene.Name, Party.Framework.Scenes.TournamentScene.Build),
         (Party.Framework.Scenes.TournamentSceneVS.Name, Party.Framework.Scenes.TournamentSceneVS.Build),
+        (Party.ArenaGames.Sumo.Scenes.SumoArena.Name, Party.ArenaGames.Sumo.Scenes.SumoArena.Build),
     ];
 
     public static BuildList CreateBuildList()

@@ -18,5 +18,13 @@ public static class GameLayers
         {
             runtime.Tags.Define(tag);
         }
+
+        // Sumo: the ring of ray stops beyond the platform lies on "SumoEdge", which the figures pass through.
+        runtime.Layers.Define(Party.ArenaGames.Sumo.Scenes.SumoArena.EdgeLayerIndex, Party.ArenaGames.Sumo.Scenes.SumoArena.EdgeLayer);
+        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.Sumo.Scenes.SumoArena.EdgeLayerIndex, 0);
+        foreach (string tag in Party.ArenaGames.Sumo.Scenes.SumoArena.SceneTags)
+        {
+            runtime.Tags.Define(tag);
+        }
     }
 }
