@@ -103,9 +103,9 @@ public sealed class MenuRoadTests
     {
         TestHost host = TestHost.Boot(Boot.GameBuild.CreateBuildList(), prepare: Boot.GameBuild.Prepare, firstScene: "menu");
         host.Frame();
-        host.Press("SumoGameButton");
+        host.Press("ChickenGameButton");
         Assert.Equal("menu", host.Scene.Name);
-        Assert.True(host.Log.Contains("'Sumo'", LogLevel.Error));
+        Assert.True(host.Log.Contains("'ChikkenGame'", LogLevel.Error));
         Assert.Equal(1, host.Store.GetInt("PlayerNumers"));
     }
 

@@ -66,13 +66,23 @@ public sealed class SumoPlayer : Behaviour
     /// <summary>Whether the figure has left the platform.</summary>
     public bool HasFallen { get; private set; }
 
-    /// <summary>Opens or closes the play gate of the figure on an object.</summary>
+    /// <summary>
+    /// Opens or closes the play gate of the figure on an object. Closing it also stops the body, so the winner stays
+    /// where it stood rather than sliding off the platform after the end.
+    /// </summary>
     public static void SetMove(SceneObject figure, bool canMove)
     {
         ArgumentNullException.ThrowIfNull(figure);
-        if (figure.GetComponent<SumoPlayer>() is { } player)
+        if (figure.GetComponent<SumoPlayer>() is not { } player)
         {
-            player.IsSMove = canMove;
+            return;
+        }
+
+        player.IsSMove = canMove;
+        if (!canMove && player.rb.IsLive())
+        {
+            player.rb.Velocity = Vector2.Zero;
+            player.rb.AngularVelocity = 0f;
         }
     }
 
