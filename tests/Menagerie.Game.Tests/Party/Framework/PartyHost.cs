@@ -4,6 +4,7 @@ using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Tests.Party.Framework;
 
@@ -26,6 +27,32 @@ internal static class PartyHost
 
         return TestHost.Boot(list, store: store, host: host, prepare: GameBuild.Prepare, firstScene: firstScene);
     }
+
+    /// <summary>
+    /// Boots the build on a party game's scene with the given launch keys, the party's 2D physics options and the
+    /// collection's persistent objects as the intro leaves them.
+    /// </summary>
+    public static TestHost Game(string scene, int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
+    {
+        TestHost host = Boot();
+        host.Runtime.Random.Reseed(seed);
+        host.Store.SetInt(PartyKeys.PlayerNumers, players);
+        host.Store.SetInt(PartyKeys.NeedBot, needBot);
+        host.Store.SetInt(PartyKeys.IsCups, isCups);
+        using (host.Enter())
+        {
+            PartySwitch.ApplyEntry();
+            new SceneObject(host.Runtime, "AdsControl").AddComponent<AdsControl>();
+            new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
+        }
+
+        host.Load(scene);
+        return host;
+    }
+
+    /// <summary>The component of that type on the main camera.</summary>
+    public static T Camera<T>(this TestHost host)
+        where T : Component => host.Find("Main Camera").GetComponent<T>()!;
 
     /// <summary>Clicks the visible menu button bound to the party menu's handler, and runs the frame.</summary>
     public static void Press(this TestHost host, string method) => host.Click(nameof(MenuController) + "." + method);

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.Tanks;
 using Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.Tanks;
 

@@ -3,6 +3,7 @@ using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.Tanks;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.Tanks;
 

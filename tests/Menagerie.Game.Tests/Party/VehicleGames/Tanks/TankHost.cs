@@ -13,24 +13,7 @@ namespace Menagerie.Game.Tests.Party.VehicleGames.Tanks;
 internal static class TankHost
 {
     public static TestHost Boot(string map, int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-    {
-        TestHost host = PartyHost.Boot();
-        host.Runtime.Random.Reseed(seed);
-        host.Store.SetInt(PartyKeys.PlayerNumers, players);
-        host.Store.SetInt(PartyKeys.NeedBot, needBot);
-        host.Store.SetInt(PartyKeys.IsCups, isCups);
-        using (host.Enter())
-        {
-            PartySwitch.ApplyEntry();
-
-            // The party collection's persistent objects, as the intro leaves them.
-            new SceneObject(host.Runtime, "AdsControl").AddComponent<AdsControl>();
-            new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
-        }
-
-        host.Load(map);
-        return host;
-    }
+        => PartyHost.Game(map, players, needBot, isCups, seed);
 
     /// <summary>Boots the map and runs past the start of play (1.2 s).</summary>
     public static TestHost Started(string map, int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
@@ -39,9 +22,6 @@ internal static class TankHost
         host.Seconds(1.3f);
         return host;
     }
-
-    public static T Camera<T>(this TestHost host)
-        where T : Component => host.Find("Main Camera").GetComponent<T>()!;
 
     /// <summary>The tank of that kind with that object name (the human and the computer tank of a slot share a name).</summary>
     public static T Tank<T>(this TestHost host, string name)

@@ -7,6 +7,7 @@ using Menagerie.Engine.UI;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;
+using Menagerie.Game.Party.Framework.Scenes;
 using Menagerie.Game.Party.Framework.Sensing;
 using Menagerie.Game.Common;
 
@@ -28,7 +29,7 @@ public static class TankArena
     public const float CountdownShown = 1.5f;
 
     private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
-    private static readonly string[] SlotLabels = ["Red", "Blue", "Green", "Yellow"];
+    private static readonly IReadOnlyList<string> SlotLabels = PartyEndPanel.SlotLabels;
 
     /// <summary>The tags the tank maps use besides the built-in ones.</summary>
     public static readonly IReadOnlyList<string> SceneTags = [TankUnit.BoxTag, BooletScript.HazardTag, PlaneScript.DropMarkerTag];
@@ -290,24 +291,7 @@ public static class TankArena
             deathmatch.ColorText = counts;
         }
 
-        SceneObject panel = UiBuilder.Element(canvas, "GameOverPanel", active: false);
-        UiBuilder.Image(panel, "Shade");
-        UiBuilder.Text(panel, "Title", "Game over", new Rect(760f, 820f, 400f, 100f));
-        var winners = new SceneObject?[PartyColors.Count];
-        for (int slot = 0; slot < PartyColors.Count; slot++)
-        {
-            winners[slot] = UiBuilder.Text(panel, "Win" + SlotLabels[slot], SlotLabels[slot] + " wins!", new Rect(660f, 640f - (60f * slot), 600f, 60f)).SceneObject;
-            winners[slot]!.SetActive(false);
-        }
-
-        controller.WinObject = winners;
-        controller.GameOverTie = UiBuilder.Text(panel, "Tie", "Nobody wins", new Rect(660f, 640f, 600f, 60f)).SceneObject;
-        controller.GameOverTie.SetActive(false);
-        SceneObject endButtons = UiBuilder.Element(panel, "GameOverButtons", active: false);
-        UiBuilder.Button(endButtons, "Menu", "Menu", new Rect(560f, 200f, 360f, 140f)).OnClick.Bind(controller, nameof(PartyGameController.MainMenuButton));
-        UiBuilder.Button(endButtons, "Restart", "Restart", new Rect(1000f, 200f, 360f, 140f)).OnClick.Bind(controller, nameof(PartyGameController.RestartButton));
-        controller.GameOverButtons = endButtons;
-        controller.GameOverPanel = panel;
+        PartyEndPanel.Build(canvas, controller);
     }
 
     /// <summary>Two plane start points at the ends of each route, its drop markers, and an exit beyond each end.</summary>

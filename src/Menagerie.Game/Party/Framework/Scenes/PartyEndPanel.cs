@@ -1,0 +1,36 @@
+using Menagerie.Engine.UI;
+using Menagerie.Game.Party.Framework.Contract;
+
+namespace Menagerie.Game.Party.Framework.Scenes;
+
+/// <summary>The end panel of a four-colour party game: the title, a winner text per colour, the tie text and the menu and restart buttons.</summary>
+public static class PartyEndPanel
+{
+    /// <summary>The colour labels by slot, as the games' object names use them.</summary>
+    public static readonly IReadOnlyList<string> SlotLabels = ["Red", "Blue", "Green", "Yellow"];
+
+    /// <summary>Builds the hidden panel under the canvas and hands its pieces to the controller.</summary>
+    public static void Build(SceneObject canvas, PartyGameController controller)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(controller);
+        SceneObject panel = UiBuilder.Element(canvas, "GameOverPanel", active: false);
+        UiBuilder.Image(panel, "Shade");
+        UiBuilder.Text(panel, "Title", "Game over", new Rect(760f, 820f, 400f, 100f));
+        var winners = new SceneObject?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            winners[slot] = UiBuilder.Text(panel, "Win" + SlotLabels[slot], SlotLabels[slot] + " wins!", new Rect(660f, 640f - (60f * slot), 600f, 60f)).SceneObject;
+            winners[slot]!.SetActive(false);
+        }
+
+        controller.WinObject = winners;
+        controller.GameOverTie = UiBuilder.Text(panel, "Tie", "Nobody wins", new Rect(660f, 640f, 600f, 60f)).SceneObject;
+        controller.GameOverTie.SetActive(false);
+        SceneObject endButtons = UiBuilder.Element(panel, "GameOverButtons", active: false);
+        UiBuilder.Button(endButtons, "Menu", "Menu", new Rect(560f, 200f, 360f, 140f)).OnClick.Bind(controller, nameof(PartyGameController.MainMenuButton));
+        UiBuilder.Button(endButtons, "Restart", "Restart", new Rect(1000f, 200f, 360f, 140f)).OnClick.Bind(controller, nameof(PartyGameController.RestartButton));
+        controller.GameOverButtons = endButtons;
+        controller.GameOverPanel = panel;
+    }
+}
