@@ -14,18 +14,6 @@ public static class GameLayers
         runtime.Layers.Define(Party.VehicleGames.Tanks.TankAI.EffectorLayerIndex, Party.VehicleGames.Tanks.TankAI.EffectorLayer);
         runtime.Layers.Define(Party.VehicleGames.Tanks.Scenes.TankArena.TankLayerIndex, Party.VehicleGames.Tanks.Scenes.TankArena.TankLayer);
         Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.VehicleGames.Tanks.TankAI.EffectorLayerIndex, 0);
-        // Bumper cars: cars, walls and goals lie on "BumperCar" and do not meet each other; a fresh ball lies on
-        // "NewBall", which meets neither the settled balls (Default) nor other fresh balls.
-        runtime.Layers.Define(Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayer);
-        runtime.Layers.Define(Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayer);
-        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayerIndex);
-        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex);
-        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex, 0);
-        foreach (string tag in Party.ArenaGames.BumperCars.Scenes.BumperArena.GoalTags)
-        {
-            runtime.Tags.Define(tag);
-        }
-
         foreach (string tag in Party.VehicleGames.Tanks.Scenes.TankArena.SceneTags)
         {
             runtime.Tags.Define(tag);
@@ -35,6 +23,18 @@ public static class GameLayers
         runtime.Layers.Define(Party.ArenaGames.Sumo.Scenes.SumoArena.EdgeLayerIndex, Party.ArenaGames.Sumo.Scenes.SumoArena.EdgeLayer);
         Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.Sumo.Scenes.SumoArena.EdgeLayerIndex, 0);
         foreach (string tag in Party.ArenaGames.Sumo.Scenes.SumoArena.SceneTags)
+        {
+            runtime.Tags.Define(tag);
+        }
+
+        // Bumper cars: cars, walls and goals lie on "BumperCar" and do not meet each other; a fresh ball lies on
+        // "NewBall", which meets neither the settled balls (Default) nor other fresh balls.
+        runtime.Layers.Define(Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayer);
+        runtime.Layers.Define(Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayer);
+        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayerIndex);
+        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex);
+        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex, 0);
+        foreach (string tag in Party.ArenaGames.BumperCars.Scenes.BumperArena.GoalTags)
         {
             runtime.Tags.Define(tag);
         }
