@@ -38,5 +38,12 @@ public static class GameLayers
         {
             runtime.Tags.Define(tag);
         }
+
+        // Race maps: the cars' wheel colliders ("Wheels"), the lap gates and the speed-up pads; ground, the circuit and
+        // explosions lie on "Effector", which the computer cars' rays leave out.
+        foreach (string tag in Party.VehicleGames.CarRace.Scenes.RaceTrack.SceneTags)
+        {
+            runtime.Tags.Define(tag);
+        }
     }
 }
