@@ -2,6 +2,7 @@ using Menagerie.Engine;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Sumo;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Sumo;
 
@@ -38,6 +39,34 @@ public sealed class SumoRuleTests
 
         // A shove of 1000 over one step adds 20 units a second; a plain collision never gets past the speeds it started with.
         Assert.Equal((greenShoved, blueShoved), (greenFastest > 10f, blueFastest > 10f));
+    }
+
+    [Fact]
+    public void A_figure_that_runs_into_a_hazard_recoils_from_it_and_the_hazard_goes()
+    {
+        TestHost host = SumoHost.Started();
+        host.Freeze();
+        SceneObject hazard;
+        using (host.Enter())
+        {
+            hazard = new SceneObject(host.Runtime, "Ice") { Tag = SumoPlayer.HazardTag };
+            hazard.Transform.Position = new Vector3(-1f, 0f, 0f);
+            hazard.AddComponent<Menagerie.Engine.Physics2D.BoxCollider2D>();
+        }
+
+        long mark = host.SoundMark();
+        host.Place("PlayerBlue", new Vector2(-2.2f, 0f), velocity: new Vector2(2f, 0f));
+        float fastestBack = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            host.Frame();
+            fastestBack = MathF.Min(fastestBack, host.Figure("PlayerBlue").rb!.Velocity.X);
+        }
+
+        // The bump alone would only stop the figure; the recoil sends it back.
+        Assert.False(hazard.IsLive());
+        Assert.True(fastestBack < -2f, $"fastest back {fastestBack}");
+        Assert.Contains(host.ClipsSince(mark), c => c is "SumoBall1" or "SumoBall2");
     }
 
     [Theory]
