@@ -144,7 +144,14 @@ public sealed class BumperRuleTests
         Assert.NotEqual(0, back.SceneObject.Layer);
         host.Seconds(0.2f);
         Assert.Equal(0, back.SceneObject.Layer);
-        host.Seconds(2.4f);
+        int balls = game.BallCount = 2;
+
+        // Sent back through the goal, the ball enters it again but counts no second goal.
+        goal.rb!.Velocity = new Vector2(0f, 4f);
+        host.Seconds(0.5f);
+        Assert.True(goal.Transform.Position.Y > -4.5f);
+        Assert.Equal((4, balls), (game.RedCount, game.BallCount));
+        host.Seconds(1.9f);
         Assert.True(goal.IsLive());
         host.Seconds(0.6f);
         Assert.False(goal.IsLive());
