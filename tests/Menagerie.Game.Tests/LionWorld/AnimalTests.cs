@@ -175,4 +175,32 @@ public sealed class AnimalTests
         Assert.Equal(1, host.Store.GetInt("EnemyCount"));
         Assert.False(first.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_carcass_eaten_before_its_death_routine_ends_drops_no_heart_and_comes_back_10_s_later()
+    {
+        TestHost host = LionHost.Boot("Forest");
+        HarmfullAnimals goat = host.Animal("GOAT");
+        Vector3 start = goat.starthingPoint;
+        host.Move(goat.SceneObject, start + new Vector3(3f, 0f, 0f));
+        host.Do(() => goat.Get_Hit(10f));
+        Assert.True(goat.isDead);
+        int hearts = host.Runtime.Objects.Count(o => o.CompareTag("healthHeart"));
+
+        host.Seconds(1f);
+        host.Do(goat.afterEaten);
+        Assert.Equal(start, goat.Transform.Position);
+        Assert.False(goat.GetComponentInChildren<SkinnedMeshRenderer>(true)!.Enabled);
+        Assert.False(goat.enemyHealht!.SceneObject.ActiveSelf);
+
+        // The stopped death routine never drops its heart; the regeneration brings the goat back whole.
+        host.Seconds(9.9f);
+        Assert.Equal(hearts, host.Runtime.Objects.Count(o => o.CompareTag("healthHeart")));
+        Assert.False(goat.GetComponentInChildren<SkinnedMeshRenderer>(true)!.Enabled);
+        host.Seconds(0.2f);
+        Assert.True(goat.GetComponentInChildren<SkinnedMeshRenderer>(true)!.Enabled);
+        Assert.False(goat.isDead);
+        Assert.Equal(goat.storedPoints, goat.hitPoints);
+        Assert.Equal(hearts, host.Runtime.Objects.Count(o => o.CompareTag("healthHeart")));
+    }
 }

@@ -149,4 +149,20 @@ public sealed class BreedingTests
             Assert.Equal(back, animals[i].hitPoints == animals[i].storedPoints);
         }
     }
+
+    [Fact]
+    public void Confirming_again_during_the_display_runs_a_second_sequence_that_adds_another_2()
+    {
+        TestHost host = LionHost.Boot("Forest");
+        BreedingPoint lioness = Lioness(host, 2);
+        host.Do(lioness.OkBreedButton);
+        host.Seconds(3f);
+        Assert.True(host.Shown("Canvas/BreedHeart"));
+        host.Do(lioness.OkBreedButton);
+
+        host.Seconds(4.2f);
+        Assert.Equal(22, host.Store.GetInt("leveloflion"));
+        host.Seconds(3f);
+        Assert.Equal(24, host.Store.GetInt("leveloflion"));
+    }
 }

@@ -95,4 +95,18 @@ public sealed class MovementTests
         Assert.Equal(10f, new Vector3(offset.X, 0f, offset.Z).Magnitude, 1);
         Assert.True(Vector3.Dot(camera.Forward, (lion.Position - camera.Position).Normalized) > 0.999f);
     }
+
+    [Fact]
+    public void The_level_mode_camera_keeps_its_start_offset_from_the_lion_and_looks_at_it()
+    {
+        TestHost host = LionHost.Boot("Forest2", ("MapLevel", 1));
+        Transform camera = host.Find(LionHost.Camera).Transform;
+        Transform lion = host.Find("Lion").Transform;
+        Vector3 offset = camera.Position - lion.Position;
+        host.Move(lion.SceneObject, lion.Position + new Vector3(7f, 0f, -3f));
+        host.Frame();
+
+        Assert.Equal(offset, camera.Position - lion.Position);
+        Assert.True(Vector3.Dot(camera.Forward, (lion.Position - camera.Position).Normalized) > 0.999f);
+    }
 }
