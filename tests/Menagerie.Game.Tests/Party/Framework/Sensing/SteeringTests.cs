@@ -81,6 +81,82 @@ public sealed class SteeringTests
         }
     }
 
+    // 3D or 2D; the target; the acceleration Seek asks for (full acceleration, in the body's plane).
+    [Theory]
+    [InlineData(false, 3f, 4f, 7f, 6f, 8f, 0f)]
+    [InlineData(true, 3f, 4f, 4f, 6f, 0f, 8f)]
+    public void Seek_asks_for_full_acceleration_towards_the_target_in_the_bodys_plane(bool is3D, float x, float y, float z, float ax, float ay, float az)
+    {
+        TestHost host = Empty();
+        using (host.Enter())
+        {
+            Vector3 result = Runner(host, is3D).Seek(new Vector3(x, y, z));
+
+            Assert.Equal(new Vector3(ax, ay, az), result);
+        }
+    }
+
+    [Fact]
+    public void Interpose_arrives_at_the_midpoint_of_where_the_two_bodies_will_be()
+    {
+        TestHost host = Empty();
+        using (host.Enter())
+        {
+            SteeringBasics steering = Runner(host, is3D: false);
+            SteeringBody Moving(string name, float x)
+            {
+                SceneObject obj = SceneObject.Create(name, new Vector3(x, 0.2f, 0f));
+                obj.AddComponent<RigidBody2D>().GravityScale = 0f;
+                SteeringBody body = obj.AddComponent<SteeringBody>();
+                body.Velocity = new Vector3(0f, 0.7f, 0f);
+                return body;
+            }
+
+            // The midpoint is 0.2 away, reached in 0.2 / 3.5 s, by when both have moved 0.04 further: arrive at 0.24.
+            Vector3 result = steering.Interpose(Moving("Left", -2f), Moving("Right", 2f));
+
+            Assert.Equal(0f, result.X, 4);
+            Assert.Equal(8.4f, result.Y, 3);
+        }
+    }
+
+    // Radians; 3D or 2D; the direction OrientationToVector gives (and VectorToOrientation reads back).
+    [Theory]
+    [InlineData(0f, false, 1f, 0f, 0f)]
+    [InlineData(MathF.PI / 2f, false, 0f, 1f, 0f)]
+    [InlineData(MathF.PI / 2f, true, 0f, 0f, -1f)]
+    [InlineData(-MathF.PI / 2f, true, 0f, 0f, 1f)]
+    [InlineData(MathF.PI * 0.75f, true, -0.7071f, 0f, -0.7071f)]
+    public void An_orientation_and_its_direction_convert_both_ways(float orientation, bool is3D, float x, float y, float z)
+    {
+        Vector3 direction = SteeringMotion.OrientationToVector(orientation, is3D);
+
+        Assert.Equal((x, y, z), (MathF.Round(direction.X, 4), MathF.Round(direction.Y, 4), MathF.Round(direction.Z, 4)));
+        Assert.Equal(orientation, SteeringMotion.VectorToOrientation(direction, is3D), 4);
+    }
+
+    // Smoothing on or off; the angle after looking along (1, 0), then twice along (0, 1), with two samples kept.
+    [Theory]
+    [InlineData(true, 40f)]
+    [InlineData(false, 50f)]
+    public void Looking_where_it_goes_averages_the_last_velocities_when_smoothing(bool smoothing, float expected)
+    {
+        TestHost host = Empty();
+        using (host.Enter())
+        {
+            SteeringBasics steering = Runner(host, is3D: false);
+            steering.smoothing = smoothing;
+            steering.numSamplesForSmoothing = 2;
+            foreach (Vector3 velocity in new[] { Vector3.Right, Vector3.Up, Vector3.Up })
+            {
+                steering.rb!.Velocity = velocity;
+                steering.LookWhereYoureGoing();
+            }
+
+            Assert.Equal(0f, Maths.DeltaAngle(expected, steering.rb!.Angle), 1);
+        }
+    }
+
     [Fact]
     public void Steer_caps_the_speed_steps_every_quarter_second_and_with_movement_off_only_stops()
     {
