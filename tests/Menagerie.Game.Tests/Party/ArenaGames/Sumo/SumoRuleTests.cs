@@ -55,6 +55,7 @@ public sealed class SumoRuleTests
         }
 
         long mark = host.SoundMark();
+        host.Place("PlayerRed", new Vector2(0f, 4f));
         host.Place("PlayerBlue", new Vector2(-2.2f, 0f), velocity: new Vector2(2f, 0f));
         float fastestBack = 0f;
         for (int i = 0; i < 20; i++)
@@ -63,9 +64,9 @@ public sealed class SumoRuleTests
             fastestBack = MathF.Min(fastestBack, host.Figure("PlayerBlue").rb!.Velocity.X);
         }
 
-        // The bump alone would only stop the figure; the recoil sends it back.
+        // The bump alone would only stop the figure; the recoil of 400 over one step sends it back at about 8 a second.
         Assert.False(hazard.IsLive());
-        Assert.True(fastestBack < -2f, $"fastest back {fastestBack}");
+        Assert.True(fastestBack < -6f, $"fastest back {fastestBack}");
         Assert.Contains(host.ClipsSince(mark), c => c is "SumoBall1" or "SumoBall2");
     }
 
