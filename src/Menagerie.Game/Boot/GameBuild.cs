@@ -20,6 +20,7 @@ public static class GameBuild
         (Party.Framework.Scenes.TournamentSceneVS.Name, Party.Framework.Scenes.TournamentSceneVS.Build),
         (Party.ArenaGames.Sumo.Scenes.SumoArena.Name, Party.ArenaGames.Sumo.Scenes.SumoArena.Build),
         (Party.ArenaGames.BumperCars.Scenes.BumperArena.Name, Party.ArenaGames.BumperCars.Scenes.BumperArena.Build),
+        (Party.ArenaGames.Soccer.Scenes.SoccerScene.Name, Party.ArenaGames.Soccer.Scenes.SoccerScene.Build),
     ];
 
     public static BuildList CreateBuildList()

@@ -45,5 +45,12 @@ public static class GameLayers
         {
             runtime.Tags.Define(tag);
         }
+
+        // Soccer: the ball lies on "Bullet", which the computer player's ray looks through and its sensor looks for.
+        runtime.Layers.Define(Party.ArenaGames.Soccer.Scenes.SoccerScene.BulletLayerIndex, Party.ArenaGames.Soccer.SoccerPlayer.BulletLayer);
+        foreach (string tag in Party.ArenaGames.Soccer.Scenes.SoccerScene.SceneTags)
+        {
+            runtime.Tags.Define(tag);
+        }
     }
 }

@@ -1,0 +1,55 @@
+using Menagerie.Engine.Physics2D;
+
+namespace Menagerie.Game.Party.ArenaGames.Soccer;
+
+/// <summary>
+/// The ball: a figure that runs into it kicks it away from the point of contact, and its trigger entering a goal scores
+/// for the other team (red's goal is tagged "RedTeam", blue's "BlueTeam").
+/// </summary>
+public sealed class BallScript : Behaviour
+{
+    public const string RedGoalTag = "RedTeam";
+    public const string BlueGoalTag = "BlueTeam";
+    public const string BallTag = "Ball";
+
+    public RigidBody2D? rb;
+
+    /// <summary>The kick a figure gives, as an impulse away from the contact point.</summary>
+    public float force = 5f;
+
+    public SoccerGameController? SGC;
+
+    /// <summary>The push of strength <paramref name="strength"/> away from a contact point towards a body's position.</summary>
+    public static Vector2 PushAway(Vector2 contactPoint, Vector2 position, float strength) => (position - contactPoint).Normalized * strength;
+
+    protected override void Awake() => rb = GetComponent<RigidBody2D>();
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        if (collision.SceneObject.CompareTag(Tags.Player) && collision.ContactCount > 0 && rb.IsLive())
+        {
+            rb.AddForce(PushAway(collision.GetContact(0).Point, rb.Position, force), ForceMode2D.Impulse);
+        }
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (!SGC.IsLive())
+        {
+            return;
+        }
+
+        if (other.CompareTag(RedGoalTag))
+        {
+            SGC.BlueGoal();
+            Framework.OptionsIntro.VibrateHook();
+        }
+        else if (other.CompareTag(BlueGoalTag))
+        {
+            SGC.RedGoal();
+            Framework.OptionsIntro.VibrateHook();
+        }
+    }
+}

@@ -1,0 +1,292 @@
+using System.Globalization;
+using Menagerie.Engine.Animation;
+using Menagerie.Engine.Audio;
+using Menagerie.Engine.Input;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Rendering;
+using Menagerie.Engine.UI;
+using Menagerie.Game.Common;
+using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Paths;
+using Menagerie.Game.Party.Framework.Sensing;
+
+namespace Menagerie.Game.Party.ArenaGames.Soccer.Scenes;
+
+/// <summary>
+/// "Soccer": a walled pitch seen from above with a goal pocket at each end (red defends the left one, blue the right
+/// one), the ball in the centre, four human figures and the computer player (blue), a stick for each human, the clock,
+/// the two scores, the goal pictures, the countdown and the end panel.
+/// </summary>
+public static class SoccerScene
+{
+    public const string Name = "Soccer";
+    public const int BulletLayerIndex = 10;
+
+    /// <summary>Half the pitch's length and width, inside the walls.</summary>
+    public static readonly Vector2 Half = new(8f, 4.5f);
+
+    /// <summary>Half the height of a goal mouth, and the depth of its pocket.</summary>
+    public const float GoalHalf = 1.5f;
+    public const float GoalDepth = 1.2f;
+
+    public const float FigureRadius = 0.4f;
+    public const float BallRadius = 0.3f;
+    public const float MoveSpeed = 4f;
+
+    /// <summary>How long the countdown stays on the screen once shown.</summary>
+    public const float CountdownShown = 1.5f;
+
+    /// <summary>The tags the pitch uses besides the built-in ones.</summary>
+    public static readonly IReadOnlyList<string> SceneTags = [BallScript.BallTag, BallScript.RedGoalTag, BallScript.BlueGoalTag];
+
+    /// <summary>Kick-off points of slots 0 to 3 (red, blue, blue, red) and of the ball.</summary>
+    public static readonly IReadOnlyList<Vector2> KickOff = [new(-3f, 0f), new(3f, 0f), new(3f, 2.5f), new(-3f, -2.5f), Vector2.Zero];
+
+    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, new(0.3f, 0.5f, 1f), new(1f, 0.4f, 0.4f)];
+    private static readonly string[] SlotLabels = ["Red", "Blue", "Green", "Yellow"];
+
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        SceneObject camera = SceneKit.MainCamera(runtime);
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        Camera view = camera.GetComponent<Camera>()!;
+        view.Orthographic = true;
+        view.OrthographicSize = Half.Y + 1f;
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        camera.AddComponent<ShowAds>();
+        SoccerGameController controller = camera.AddComponent<SoccerGameController>();
+        controller.ButtonSound = SoccerClips.Button;
+        controller.SoundGo = SoccerClips.Go;
+        controller.GoalSound = SoccerClips.Goal;
+        controller.ReferiSound = SoccerClips.Whistle;
+        controller.TimerSound = SoccerClips.TimerWarning;
+
+        Pitch(runtime);
+        var points = new Transform?[KickOff.Count];
+        for (int i = 0; i < points.Length; i++)
+        {
+            points[i] = Point(runtime, "KickOff" + i.ToString(CultureInfo.InvariantCulture), KickOff[i]).Transform;
+        }
+
+        controller.Gametransform = points;
+        SceneObject ball = Ball(runtime, controller);
+        controller.BallObject = ball;
+
+        // Humans first, then the computer player, so the tag query returns them in seat order.
+        var humans = new SceneObject?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            humans[slot] = Figure(runtime, slot);
+        }
+
+        controller.Player = humans;
+        controller.AiPlayer = Computer(runtime);
+        controller.BGMusic = Music(runtime);
+        Hud(runtime, controller);
+    }
+
+    /// <summary>The ground, the walls with a gap at each goal mouth, and the goals' pockets and triggers.</summary>
+    private static void Pitch(Runtime runtime)
+    {
+        SceneObject ground = Sprite(runtime, "Ground", new Color(0.3f, 0.65f, 0.3f));
+        ground.Transform.LocalScale = new Vector3(Half.X * 2f, Half.Y * 2f, 1f);
+        ground.Transform.Position = new Vector3(0f, 0f, 1f);
+        float w = Half.X;
+        float h = Half.Y;
+        const float t = 1f;
+        float side = h - GoalHalf;
+        Block(runtime, "WallTop", new Vector2(0f, h + (t / 2f)), new Vector2((w + GoalDepth + t) * 2f, t));
+        Block(runtime, "WallBottom", new Vector2(0f, -h - (t / 2f)), new Vector2((w + GoalDepth + t) * 2f, t));
+        foreach ((string label, float sign) in new[] { ("Left", -1f), ("Right", 1f) })
+        {
+            Block(runtime, "Wall" + label + "Up", new Vector2(sign * (w + (t / 2f)), h - (side / 2f)), new Vector2(t, side));
+            Block(runtime, "Wall" + label + "Down", new Vector2(sign * (w + (t / 2f)), -h + (side / 2f)), new Vector2(t, side));
+
+            // The pocket: its sides and its back net. Red's net (left) is the end the computer player attacks.
+            Block(runtime, "Goal" + label + "Top", new Vector2(sign * (w + (GoalDepth / 2f)), GoalHalf + 0.1f), new Vector2(GoalDepth, 0.2f));
+            Block(runtime, "Goal" + label + "Bottom", new Vector2(sign * (w + (GoalDepth / 2f)), -GoalHalf - 0.1f), new Vector2(GoalDepth, 0.2f));
+            SceneObject net = Block(runtime, "Goal" + label + "Net", new Vector2(sign * (w + GoalDepth + 0.1f), 0f), new Vector2(0.2f, (GoalHalf * 2f) + 0.4f));
+            if (sign < 0f)
+            {
+                net.Tag = Tags.Finish;
+            }
+
+            var goal = new SceneObject(runtime, label == "Left" ? "RedGoal" : "BlueGoal")
+            {
+                Tag = sign < 0f ? BallScript.RedGoalTag : BallScript.BlueGoalTag,
+            };
+            goal.Transform.Position = new Vector2(sign * (w + BallRadius + ((GoalDepth - BallRadius) / 2f)), 0f);
+            goal.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (new Vector2(GoalDepth - BallRadius, GoalHalf * 2f), true));
+        }
+    }
+
+    private static SceneObject Block(Runtime runtime, string name, Vector2 at, Vector2 size)
+    {
+        SceneObject block = Sprite(runtime, name, new Color(0.9f, 0.9f, 0.9f));
+        block.Transform.Position = at;
+        block.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
+        block.AddComponent<BoxCollider2D>(c => c.Bounciness = 0.5f);
+        return block;
+    }
+
+    private static SceneObject Ball(Runtime runtime, SoccerGameController controller)
+    {
+        SceneObject ball = Sprite(runtime, "Ball", Color.White);
+        ball.Tag = BallScript.BallTag;
+        ball.Layer = BulletLayerIndex;
+        ball.Transform.Position = KickOff[SoccerGameController.BallPoint];
+        ball.Transform.LocalScale = new Vector3(BallRadius * 2f, BallRadius * 2f, 1f);
+        ball.AddComponent<RigidBody2D>(b => (b.GravityScale, b.LinearDrag, b.AngularDrag) = (0f, 0.8f, 1f));
+        ball.AddComponent<CircleCollider2D>(c => (c.Radius, c.Bounciness) = (0.5f, 0.6f));
+        ball.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        ball.AddComponent<BallScript>(b => b.SGC = controller);
+        return ball;
+    }
+
+    private static SceneObject Figure(Runtime runtime, int slot)
+    {
+        SceneObject figure = Body(runtime, slot);
+        string n = (slot + 1).ToString(CultureInfo.InvariantCulture);
+        figure.GetComponent<SoccerPlayer>()!.HorizontalAxys = "Horizontal" + n;
+        figure.GetComponent<SoccerPlayer>()!.VertivcalAxys = "Vertical" + n;
+        return figure;
+    }
+
+    /// <summary>The computer player: blue, with its ball sensor and the four corners of the area it keeps to.</summary>
+    private static SceneObject Computer(Runtime runtime)
+    {
+        SceneObject bot = Body(runtime, PartyColors.Blue);
+        SoccerPlayer player = bot.GetComponent<SoccerPlayer>()!;
+        SceneObject sensor = SceneKit.Child(bot, "CheckTarget");
+        player.CheckTarget = sensor.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (Half.X * 3f, 1 << BulletLayerIndex));
+        SceneObject holder = Point(runtime, "PlayerBoundaryHolder", Vector2.Zero);
+        float inX = Half.X;
+        float inY = Half.Y - FigureRadius;
+        SceneKit.Child(holder, "Up").Transform.LocalPosition = new Vector3(0f, inY, 0f);
+        SceneKit.Child(holder, "Down").Transform.LocalPosition = new Vector3(0f, -inY, 0f);
+        SceneKit.Child(holder, "Left").Transform.LocalPosition = new Vector3(-inX, 0f, 0f);
+        SceneKit.Child(holder, "Right").Transform.LocalPosition = new Vector3(inX, 0f, 0f);
+        player.PlayerBoundaryHolder = holder.Transform;
+
+        // The computer player walks while the ball is in red's half and stands while it is in its own.
+        player.puckBoundary = new Boundary(Half.Y, -Half.Y, 0f, Half.X + GoalDepth);
+        return bot;
+    }
+
+    private static SceneObject Body(Runtime runtime, int slot)
+    {
+        SceneObject figure = Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
+        figure.Tag = Tags.Player;
+        figure.Transform.Position = KickOff[slot];
+        figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, 6f));
+        figure.AddComponent<CircleCollider2D>(c => c.Radius = FigureRadius);
+        figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        ClipAnimation anim = figure.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
+        foreach (AnimationClip clip in SoccerClips.FigureAnimations())
+        {
+            anim.AddClip(clip);
+        }
+
+        figure.AddComponent<SoccerPlayer>(p =>
+        {
+            p.MoveSpeed = MoveSpeed;
+            p.Ball1 = SoccerClips.Kick1;
+            p.Ball2 = SoccerClips.Kick2;
+            p.Step1 = SoccerClips.Step1;
+            p.Step2 = SoccerClips.Step2;
+        });
+        figure.SetActive(false);
+        return figure;
+    }
+
+    private static SceneObject Sprite(Runtime runtime, string name, Color color)
+    {
+        var obj = new SceneObject(runtime, name);
+        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
+        return obj;
+    }
+
+    private static SceneObject Point(Runtime runtime, string name, Vector2 at)
+    {
+        var point = new SceneObject(runtime, name);
+        point.Transform.Position = at;
+        return point;
+    }
+
+    private static SceneObject Music(Runtime runtime)
+    {
+        var music = new SceneObject(runtime, "BGMusic");
+        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (SoccerClips.Music, true, 0.5f));
+        return music;
+    }
+
+    /// <summary>The sticks of the humans, the clock, the scores, the goal pictures, the countdown and the end panel.</summary>
+    private static void Hud(Runtime runtime, SoccerGameController controller)
+    {
+        SceneObject canvas = UiBuilder.Canvas(runtime);
+        Rect[] corners = [new(0f, 0f, 600f, 480f), new(1320f, 0f, 600f, 480f), new(1320f, 600f, 600f, 480f), new(0f, 600f, 600f, 480f)];
+        var sticks = new SceneObject?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            sticks[slot] = Stick(canvas, slot, corners[slot]);
+        }
+
+        controller.JoystickObject = sticks;
+        controller.TimerText = [UiBuilder.Text(canvas, "TimerText", "02 : 00", new Rect(860f, 980f, 200f, 80f))];
+        controller.RedGoalsText = [UiBuilder.Text(canvas, "RedGoalsText", "0", new Rect(700f, 980f, 120f, 80f))];
+        controller.BlueGoalsText = [UiBuilder.Text(canvas, "BlueGoalsText", "0", new Rect(1100f, 980f, 120f, 80f))];
+        controller.GoalAnimation =
+        [
+            Hidden(UiBuilder.Text(canvas, "GoalRed", "Goal for red!", new Rect(660f, 600f, 600f, 100f)).SceneObject),
+            Hidden(UiBuilder.Text(canvas, "GoalBlue", "Goal for blue!", new Rect(660f, 600f, 600f, 100f)).SceneObject),
+        ];
+        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
+        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
+        controller.TimerAnimation.SetActive(false);
+        EndPanel(canvas, controller);
+    }
+
+    private static SceneObject Stick(SceneObject canvas, int slot, Rect area)
+    {
+        SceneObject zone = UiBuilder.Element(canvas, "Joystick" + SlotLabels[slot], area, active: false);
+        zone.AddComponent<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
+        string n = (slot + 1).ToString(CultureInfo.InvariantCulture);
+        zone.AddComponent<SimpleJoystick>(j =>
+        {
+            j.HorizontalAxisName = "Horizontal" + n;
+            j.VerticalAxisName = "Vertical" + n;
+            j.MovementRange = 80f;
+        });
+        return zone;
+    }
+
+    private static void EndPanel(SceneObject canvas, SoccerGameController controller)
+    {
+        SceneObject panel = UiBuilder.Element(canvas, "GameOverPanel", active: false);
+        UiBuilder.Image(panel, "Shade");
+        UiBuilder.Text(panel, "Title", "Game over", new Rect(760f, 820f, 400f, 100f));
+        string[] teams = ["Red", "Blue", "Blue", "Red"];
+        var winners = new SceneObject?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            winners[slot] = Hidden(UiBuilder.Text(panel, "Win" + SlotLabels[slot], teams[slot] + " team wins!", new Rect(660f, 640f - (60f * slot), 600f, 60f)).SceneObject);
+        }
+
+        controller.WinObject = winners;
+        controller.GameOverTie = Hidden(UiBuilder.Text(panel, "Tie", "A draw", new Rect(660f, 640f, 600f, 60f)).SceneObject);
+        SceneObject endButtons = UiBuilder.Element(panel, "GameOverButtons", active: false);
+        UiBuilder.Button(endButtons, "Menu", "Menu", new Rect(560f, 200f, 360f, 140f)).OnClick.Bind(controller, nameof(PartyGameController.MainMenuButton));
+        UiBuilder.Button(endButtons, "Restart", "Restart", new Rect(1000f, 200f, 360f, 140f)).OnClick.Bind(controller, nameof(PartyGameController.RestartButton));
+        controller.GameOverButtons = endButtons;
+        controller.GameOverPanel = panel;
+    }
+
+    private static SceneObject Hidden(SceneObject obj)
+    {
+        obj.SetActive(false);
+        return obj;
+    }
+}
