@@ -21,7 +21,7 @@ namespace Menagerie.Game.Party.ArenaGames.Soccer.Scenes;
 public static class SoccerScene
 {
     public const string Name = "Soccer";
-    public const int BulletLayerIndex = 10;
+    public const int BulletLayerIndex = 13;
 
     /// <summary>Half the pitch's length and width, inside the walls.</summary>
     public static readonly Vector2 Half = new(8f, 4.5f);
