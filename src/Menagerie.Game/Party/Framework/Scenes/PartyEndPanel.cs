@@ -9,8 +9,11 @@ public static class PartyEndPanel
     /// <summary>The colour labels by slot, as the games' object names use them.</summary>
     public static readonly IReadOnlyList<string> SlotLabels = ["Red", "Blue", "Green", "Yellow"];
 
-    /// <summary>Builds the hidden panel under the canvas and hands its pieces to the controller.</summary>
-    public static void Build(SceneObject canvas, PartyGameController controller)
+    /// <summary>
+    /// Builds the hidden panel under the canvas and hands its pieces to the controller. The winner texts read
+    /// "&lt;Colour&gt; wins!" unless <paramref name="winnerCaptions"/> gives one per colour slot.
+    /// </summary>
+    public static void Build(SceneObject canvas, PartyGameController controller, IReadOnlyList<string>? winnerCaptions = null, string tieCaption = "Nobody wins")
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(controller);
@@ -20,12 +23,12 @@ public static class PartyEndPanel
         var winners = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            winners[slot] = UiBuilder.Text(panel, "Win" + SlotLabels[slot], SlotLabels[slot] + " wins!", new Rect(660f, 640f - (60f * slot), 600f, 60f)).SceneObject;
+            winners[slot] = UiBuilder.Text(panel, "Win" + SlotLabels[slot], winnerCaptions?[slot] ?? SlotLabels[slot] + " wins!", new Rect(660f, 640f - (60f * slot), 600f, 60f)).SceneObject;
             winners[slot]!.SetActive(false);
         }
 
         controller.WinObject = winners;
-        controller.GameOverTie = UiBuilder.Text(panel, "Tie", "Nobody wins", new Rect(660f, 640f, 600f, 60f)).SceneObject;
+        controller.GameOverTie = UiBuilder.Text(panel, "Tie", tieCaption, new Rect(660f, 640f, 600f, 60f)).SceneObject;
         controller.GameOverTie.SetActive(false);
         SceneObject endButtons = UiBuilder.Element(panel, "GameOverButtons", active: false);
         UiBuilder.Button(endButtons, "Menu", "Menu", new Rect(560f, 200f, 360f, 140f)).OnClick.Bind(controller, nameof(PartyGameController.MainMenuButton));

@@ -9,6 +9,7 @@ using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;
+using Menagerie.Game.Party.Framework.Scenes;
 using Menagerie.Game.Party.Framework.Sensing;
 
 namespace Menagerie.Game.Party.ArenaGames.Soccer.Scenes;
@@ -44,7 +45,6 @@ public static class SoccerScene
     public static readonly IReadOnlyList<Vector2> KickOff = [new(-3f, 0f), new(3f, 0f), new(3f, 2.5f), new(-3f, -2.5f), Vector2.Zero];
 
     private static readonly Color[] SlotColors = [Color.Red, Color.Blue, new(0.3f, 0.5f, 1f), new(1f, 0.4f, 0.4f)];
-    private static readonly string[] SlotLabels = ["Red", "Blue", "Green", "Yellow"];
 
     public static void Build(Runtime runtime)
     {
@@ -246,12 +246,12 @@ public static class SoccerScene
         controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
         controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
         controller.TimerAnimation.SetActive(false);
-        EndPanel(canvas, controller);
+        PartyEndPanel.Build(canvas, controller, ["Red team wins!", "Blue team wins!", "Blue team wins!", "Red team wins!"], "A draw");
     }
 
     private static SceneObject Stick(SceneObject canvas, int slot, Rect area)
     {
-        SceneObject zone = UiBuilder.Element(canvas, "Joystick" + SlotLabels[slot], area, active: false);
+        SceneObject zone = UiBuilder.Element(canvas, "Joystick" + PartyEndPanel.SlotLabels[slot], area, active: false);
         zone.AddComponent<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
         string n = (slot + 1).ToString(CultureInfo.InvariantCulture);
         zone.AddComponent<SimpleJoystick>(j =>
@@ -261,27 +261,6 @@ public static class SoccerScene
             j.MovementRange = 80f;
         });
         return zone;
-    }
-
-    private static void EndPanel(SceneObject canvas, SoccerGameController controller)
-    {
-        SceneObject panel = UiBuilder.Element(canvas, "GameOverPanel", active: false);
-        UiBuilder.Image(panel, "Shade");
-        UiBuilder.Text(panel, "Title", "Game over", new Rect(760f, 820f, 400f, 100f));
-        string[] teams = ["Red", "Blue", "Blue", "Red"];
-        var winners = new SceneObject?[PartyColors.Count];
-        for (int slot = 0; slot < PartyColors.Count; slot++)
-        {
-            winners[slot] = Hidden(UiBuilder.Text(panel, "Win" + SlotLabels[slot], teams[slot] + " team wins!", new Rect(660f, 640f - (60f * slot), 600f, 60f)).SceneObject);
-        }
-
-        controller.WinObject = winners;
-        controller.GameOverTie = Hidden(UiBuilder.Text(panel, "Tie", "A draw", new Rect(660f, 640f, 600f, 60f)).SceneObject);
-        SceneObject endButtons = UiBuilder.Element(panel, "GameOverButtons", active: false);
-        UiBuilder.Button(endButtons, "Menu", "Menu", new Rect(560f, 200f, 360f, 140f)).OnClick.Bind(controller, nameof(PartyGameController.MainMenuButton));
-        UiBuilder.Button(endButtons, "Restart", "Restart", new Rect(1000f, 200f, 360f, 140f)).OnClick.Bind(controller, nameof(PartyGameController.RestartButton));
-        controller.GameOverButtons = endButtons;
-        controller.GameOverPanel = panel;
     }
 
     private static SceneObject Hidden(SceneObject obj)
