@@ -274,28 +274,29 @@ internal sealed class Lifecycle(Runtime runtime)
     /// Calls one frame method on every started, enabled, live behaviour of the list, as it stood when the pass began.
     /// The hook is a type argument so each pass compiles to a loop of direct virtual calls; an exception thrown by one
     /// behaviour is handled outside the loop, which then goes on with the next behaviour. The list's length is read
-    /// again at every step, so a list that shrinks under the pass ends it rather than failing it.
+    /// again at every step, so a list that shrinks under the pass ends it rather than failing it. The filter reads the
+    /// element under the same bound, so it cannot throw; keeping the behaviour in a local the filter can see would
+    /// cost every call about half as much again.
     /// </summary>
     private void Run<THook>(List<Behaviour> list)
         where THook : struct, IFrameHook
     {
         int count = list.Count;
         int i = 0;
-        Behaviour? current = null;
         while (i < count && i < list.Count)
         {
             try
             {
                 for (; i < count && i < list.Count; i++)
                 {
-                    current = list[i];
-                    if (current.Started && current.EnabledCalled && !current.IsDestroyed)
+                    Behaviour b = list[i];
+                    if (b.Started && b.EnabledCalled && !b.IsDestroyed)
                     {
-                        default(THook).Call(current);
+                        default(THook).Call(b);
                     }
                 }
             }
-            catch (Exception e) when (runtime.Swallow(e, current))
+            catch (Exception e) when (runtime.Swallow(e, i < list.Count ? list[i] : null))
             {
                 i++;
             }

@@ -69,14 +69,16 @@ public sealed class TestHost
         return testHost;
     }
 
-    /// <summary>Loads a scene at once; throws when the build list lacks it.</summary>
+    /// <summary>Loads a scene at once; throws when the build list lacks it or a frame is running.</summary>
     public void Load(string scene)
     {
         using (Runtime.Enter())
         {
             if (!Runtime.Scenes.LoadNow(scene))
             {
-                throw new InvalidOperationException($"Scene '{scene}' is not in the build list.");
+                throw new InvalidOperationException(Runtime.InFrame
+                    ? $"Scene '{scene}' cannot load at once inside a frame; it loads at the end of the frame."
+                    : $"Scene '{scene}' is not in the build list.");
             }
         }
     }
