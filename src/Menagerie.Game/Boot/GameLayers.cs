@@ -14,7 +14,7 @@ public static class GameLayers
         runtime.Layers.Define(Party.VehicleGames.Tanks.TankAI.EffectorLayerIndex, Party.VehicleGames.Tanks.TankAI.EffectorLayer);
         runtime.Layers.Define(Party.VehicleGames.Tanks.Scenes.TankArena.TankLayerIndex, Party.VehicleGames.Tanks.Scenes.TankArena.TankLayer);
         Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.VehicleGames.Tanks.TankAI.EffectorLayerIndex, 0);
-        foreach (string tag in Party.VehicleGames.Tanks.Scenes.TankArena.SceneTags)
+        foreach (string tag in Party.VehicleGames.Tanks.Scenes.TankArena.SceneTags.Concat(Party.VehicleGames.TankFlag.Scenes.FlagArena.SceneTags))
         {
             runtime.Tags.Define(tag);
         }

@@ -43,28 +43,11 @@ public static class TankArena
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(layout);
         var templates = new TankTemplates(layout.Deathmatch, layout.ShellImpulse);
-        SceneObject camera = SceneKit.MainCamera(runtime);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera view = camera.GetComponent<Camera>()!;
-        view.Orthographic = true;
-        view.OrthographicSize = layout.Half.Y + 1f;
-        camera.AddComponent<AudioListener>();
-        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        camera.AddComponent<ShowAds>();
-        PartyGameController controller = layout.Deathmatch
-            ? camera.AddComponent<TankDeathmatchController>()
-            : camera.AddComponent<TankGameController>();
-        controller.ButtonSound = TankClips.Button;
-        controller.SoundGo = TankClips.Go;
-
-        Ground(runtime, layout);
-        Walls(runtime, layout);
-        Crates(runtime, layout);
-        Turrets(runtime, layout, templates);
-        foreach (Vector2 at in layout.Boxes)
-        {
-            Instantiate(templates.Box, at);
-        }
+        PartyGameController controller = CameraAndMap<PartyGameController>(
+            runtime,
+            layout,
+            templates,
+            camera => layout.Deathmatch ? camera.AddComponent<TankDeathmatchController>() : camera.AddComponent<TankGameController>());
 
         // Humans first, then the computer tanks, so the tag query returns them in seat order.
         var humans = new SceneObject?[PartyColors.Count];
@@ -91,6 +74,37 @@ public static class TankArena
         {
             SpawnPoints(runtime, layout, deathmatch);
         }
+    }
+
+    /// <summary>
+    /// The main camera over the map with its listener, audio source, advert hook and the game's controller (added by
+    /// <paramref name="addController"/>), then the ground, walls, crates, turrets and the boxes lying ready.
+    /// </summary>
+    internal static T CameraAndMap<T>(Runtime runtime, TankMapLayout layout, TankTemplates templates, Func<SceneObject, T> addController)
+        where T : PartyGameController
+    {
+        SceneObject camera = SceneKit.MainCamera(runtime);
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        Camera view = camera.GetComponent<Camera>()!;
+        view.Orthographic = true;
+        view.OrthographicSize = layout.Half.Y + 1f;
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        camera.AddComponent<ShowAds>();
+        T controller = addController(camera);
+        controller.ButtonSound = TankClips.Button;
+        controller.SoundGo = TankClips.Go;
+
+        Ground(runtime, layout);
+        Walls(runtime, layout);
+        Crates(runtime, layout);
+        Turrets(runtime, layout, templates);
+        foreach (Vector2 at in layout.Boxes)
+        {
+            Instantiate(templates.Box, at);
+        }
+
+        return controller;
     }
 
     private static void Ground(Runtime runtime, TankMapLayout layout)
@@ -164,16 +178,31 @@ public static class TankArena
 
     private static SceneObject Tank<T>(Runtime runtime, int slot, TankMapLayout layout, TankTemplates templates)
         where T : TankUnit, new()
+        => Tank<T>(runtime, PartyColors.PlayerNames[slot], SlotColors[slot], layout.Spawns[slot], layout, templates);
+
+    /// <summary>
+    /// A hidden tank of the given name and colour at a spawn point, with its head, shield, flag, muzzles, engine, trails
+    /// and shell display; <paramref name="setup"/> sets the game's own values before the tank is created.
+    /// </summary>
+    internal static SceneObject Tank<T>(
+        Runtime runtime,
+        string name,
+        Color color,
+        (Vector2 At, float Angle) spawn,
+        TankMapLayout layout,
+        TankTemplates templates,
+        Action<T>? setup = null)
+        where T : TankUnit, new()
     {
-        (Vector2 at, float angle) = layout.Spawns[slot];
-        var tank = new SceneObject(runtime, PartyColors.PlayerNames[slot])
+        (Vector2 at, float angle) = spawn;
+        var tank = new SceneObject(runtime, name)
         {
             Tag = Tags.Player,
             Layer = runtime.Layers.NameToLayer(TankLayer),
         };
         tank.Transform.Position = at;
         tank.Transform.Rotation = Quaternion.Euler(0f, 0f, angle);
-        tank.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Tank"), SlotColors[slot]));
+        tank.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Tank"), color));
         tank.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, 10f));
         tank.AddComponent<CircleCollider2D>(c => c.Radius = TankRadius);
         tank.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
@@ -232,6 +261,7 @@ public static class TankArena
             u.ShotFiring = TankClips.Shot;
             u.FireSource = engineSource;
             u.Deathmatch = layout.Deathmatch;
+            setup?.Invoke(u);
         });
         tank.SetActive(false);
         return tank;
@@ -248,7 +278,7 @@ public static class TankArena
     private static SceneObject Instantiate(Template template, Vector2 at)
         => EngineObject.Instantiate(template, at, Quaternion.Identity);
 
-    private static SceneObject Music(Runtime runtime)
+    internal static SceneObject Music(Runtime runtime)
     {
         var music = new SceneObject(runtime, "BGMusic");
         music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (TankClips.Music, true, 0.5f));
@@ -256,7 +286,7 @@ public static class TankArena
     }
 
     /// <summary>The buttons of the human tanks, the countdown, and the end panel with its figures and buttons.</summary>
-    private static void Hud(Runtime runtime, PartyGameController controller, SceneObject?[] humans)
+    internal static void Hud(Runtime runtime, PartyGameController controller, SceneObject?[] humans)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
         Rect[] corners = [new(40f, 40f, 320f, 220f), new(1560f, 40f, 320f, 220f), new(40f, 820f, 320f, 220f), new(1560f, 820f, 320f, 220f)];
@@ -315,7 +345,7 @@ public static class TankArena
         Marker(runtime, "Exit", new Vector2(w + 5f, y), 0f, Tags.Finish, effector);
     }
 
-    private static SceneObject Marker(Runtime runtime, string name, Vector2 at, float angle, string? tag, int layer)
+    internal static SceneObject Marker(Runtime runtime, string name, Vector2 at, float angle, string? tag, int layer)
     {
         var marker = new SceneObject(runtime, name) { Layer = layer };
         marker.Transform.Position = at;

@@ -14,8 +14,15 @@ public sealed class TankTemplates
     public const float ExplosionTime = 0.8f;
     public const float PlaneImpulse = 6f;
 
-    public TankTemplates(bool deathmatch, float shellImpulse)
+    private readonly string? flagTarget;
+
+    /// <summary>
+    /// The templates of a map. With <paramref name="flagTarget"/> the shells and bolts are capture-the-flag shots that
+    /// hit only tanks with that team tag.
+    /// </summary>
+    public TankTemplates(bool deathmatch, float shellImpulse, string? flagTarget = null)
     {
+        this.flagTarget = flagTarget;
         Explosion = Effect("Explosion", 0.4f, new Color(1f, 0.7f, 0.2f));
         BigExplosion = Effect("BigExplosion", 1.2f, new Color(1f, 0.4f, 0.1f));
         Star = Effect("StarEffect", 0.6f, Color.Yellow);
@@ -102,6 +109,8 @@ public sealed class TankTemplates
             {
                 s.ForcePower = impulse;
                 s.IsDeathMatch = deathmatch;
+                s.IsCaptureFlag = flagTarget is not null;
+                s.MyTag = flagTarget ?? string.Empty;
                 s.ExplosionPrefab = Explosion;
                 s.BigExplosion = BigExplosion;
                 s.HolePrefab = hole;

@@ -1,0 +1,94 @@
+namespace Menagerie.Game.Party.VehicleGames.TankFlag;
+
+/// <summary>
+/// The fixed tables of capture the flag: the six spawn doors and the tank name of each, who is seated and which doors
+/// open for each launch, the team tag of each tank index, and the door a tank of each index comes back through.
+/// </summary>
+public static class FlagTables
+{
+    public const int DoorCount = 6;
+    public const string RedTeam = "PlayerRed";
+    public const string BlueTeam = "PlayerBlue";
+
+    /// <summary>The tank name that uses each door slot.</summary>
+    public static readonly IReadOnlyList<string> DoorNames = ["PlayerRed", "PlayerOrange", "PlayerYellow", "PlayerBlue", "PlayerViolet", "PlayerGreen"];
+
+    /// <summary>The object names of the computer tanks, in array order.</summary>
+    public static readonly IReadOnlyList<string> BotNames = ["PlayerOrange", "PlayerYellow", "PlayerBlue", "PlayerViolet", "PlayerGreen"];
+
+    private static readonly int[] AllDoors = [0, 1, 2, 3, 4, 5];
+
+    /// <summary>The names a tank of each index may have, with the door of each (index 0 always uses door 0).</summary>
+    private static readonly (string Name, int Door)[][] RespawnNames =
+    [
+        [],
+        [("PlayerBlue", 3), ("PlayerOrange", 1)],
+        [("PlayerGreen", 5), ("PlayerYellow", 2), ("PlayerOrange", 1)],
+        [("PlayerYellow", 2), ("PlayerViolet", 4), ("PlayerOrange", 1), ("PlayerBlue", 3)],
+        [("PlayerViolet", 4), ("PlayerOrange", 1), ("PlayerYellow", 2)],
+        [("PlayerViolet", 4), ("PlayerGreen", 5)],
+    ];
+
+    /// <summary>
+    /// Who plays for a launch: the human tanks (indexes into the human array), the computer tanks (indexes into the
+    /// computer array) and the doors that open. Any other number of humans seats nobody.
+    /// </summary>
+    public static (int[] Humans, int[] Bots, int[] Doors) Seats(int playerNumers, int needBot) => (playerNumers, needBot == 1) switch
+    {
+        (1, _) => ([0], [0, 1, 2, 3, 4], AllDoors),
+        (2, true) => ([0, 1], [0, 1, 3, 4], AllDoors),
+        (2, false) => ([0, 1], [], [0, 3]),
+        (3, true) => ([0, 1, 2], [0, 1, 3], AllDoors),
+        (3, false) => ([0, 1, 2], [], [0, 3, 5]),
+        (4, true) => ([0, 1, 2, 3], [0, 3], AllDoors),
+        (4, false) => ([0, 1, 2, 3], [], [0, 2, 3, 5]),
+        _ => ([], [], []),
+    };
+
+    /// <summary>
+    /// The team tag of each tank index when play starts (the humans come first in the index order), or null when the
+    /// launch seats nobody.
+    /// </summary>
+    public static string[]? TeamTags(int playerNumers, int needBot)
+    {
+        const string R = RedTeam;
+        const string B = BlueTeam;
+        return (playerNumers, needBot == 1) switch
+        {
+            (1, _) => [R, R, R, B, B, B],
+            (2, true) => [R, B, R, R, B, B],
+            (2, false) => [R, B],
+            (3, true) or (4, true) => [R, B, B, R, R, B],
+            (3, false) => [R, B, B],
+            (4, false) => [R, B, B, R],
+            _ => null,
+        };
+    }
+
+    /// <summary>The door a tank of that index and name comes back through, or -1 when its name is not taken at that index.</summary>
+    public static int DoorOf(int index, string name)
+    {
+        if (index == 0)
+        {
+            return 0;
+        }
+
+        if (index < 0 || index >= RespawnNames.Length)
+        {
+            return -1;
+        }
+
+        foreach ((string accepted, int door) in RespawnNames[index])
+        {
+            if (string.Equals(accepted, name, StringComparison.Ordinal))
+            {
+                return door;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Whether a tank of that name plays for the red team (the names of doors 0 to 2).</summary>
+    public static bool IsRedName(string name) => DoorNames.Take(3).Contains(name, StringComparer.Ordinal);
+}
