@@ -4,6 +4,7 @@ using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.TankFlag;
 using Menagerie.Game.Party.VehicleGames.Tanks;
+using Menagerie.Game.Tests.Party.Framework;
 using Menagerie.Game.Tests.Party.VehicleGames.Tanks;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.TankFlag;

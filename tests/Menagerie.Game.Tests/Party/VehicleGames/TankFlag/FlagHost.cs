@@ -3,6 +3,7 @@ using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.TankFlag;
 using Menagerie.Game.Party.VehicleGames.Tanks;
+using Menagerie.Game.Tests.Party.Framework;
 using Menagerie.Game.Tests.Party.VehicleGames.Tanks;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.TankFlag;

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.TankFlag;
 using Menagerie.Game.Party.VehicleGames.TankFlag.Scenes;
+using Menagerie.Game.Tests.Party.Framework;
 using Menagerie.Game.Tests.Party.VehicleGames.Tanks;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.TankFlag;
