@@ -9,6 +9,9 @@ public static class PartyEndPanel
     /// <summary>The colour labels by slot, as the games' object names use them.</summary>
     public static readonly IReadOnlyList<string> SlotLabels = ["Red", "Blue", "Green", "Yellow"];
 
+    /// <summary>The winner captions of the two-team games: figures 0 and 3 are the red team's, 1 and 2 the blue team's.</summary>
+    public static readonly IReadOnlyList<string> TeamCaptions = ["Red team wins!", "Blue team wins!", "Blue team wins!", "Red team wins!"];
+
     /// <summary>
     /// Builds the hidden panel under the canvas and hands its pieces to the controller. The winner texts read
     /// "&lt;Colour&gt; wins!" unless <paramref name="winnerCaptions"/> gives one per colour slot.

@@ -246,7 +246,7 @@ public static class SoccerScene
         controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
         controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
         controller.TimerAnimation.SetActive(false);
-        PartyEndPanel.Build(canvas, controller, ["Red team wins!", "Blue team wins!", "Blue team wins!", "Red team wins!"], "A draw");
+        PartyEndPanel.Build(canvas, controller, PartyEndPanel.TeamCaptions, "A draw");
     }
 
     private static SceneObject Stick(SceneObject canvas, int slot, Rect area)

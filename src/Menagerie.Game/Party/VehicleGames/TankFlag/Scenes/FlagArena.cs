@@ -2,7 +2,7 @@ using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
-using Menagerie.Engine.UI;
+using Menagerie.Game.Party.Framework.Scenes;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.VehicleGames.Tanks;
 using Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
@@ -64,8 +64,10 @@ public static class FlagArena
         controller.Player = humans;
         controller.AIPlayer = [.. FlagTables.BotNames.Select(name => Tank<TankAI>(runtime, name, map, redShots, blueShots))];
         controller.BGMusic = TankArena.Music(runtime);
-        TankArena.Hud(runtime, controller, humans);
-        TeamFigures(controller);
+        TankArena.Hud(runtime, controller, humans, PartyEndPanel.TeamCaptions);
+
+        // A capture always puts one team ahead, so the panel has no tie figure.
+        controller.GameOverTie = null;
     }
 
     /// <summary>A hidden tank at the door of its name, set up for the team its name plays for.</summary>
@@ -122,20 +124,5 @@ public static class FlagArena
         zone.Transform.LocalScale = new Vector3(area.Width, area.Height, 1f);
         zone.AddComponent<BoxCollider2D>(c => c.IsTrigger = true);
         return zone;
-    }
-
-    /// <summary>The end panel's figures name the teams: [0] and [3] the red team's, [1] and [2] the blue team's; no tie figure (a capture always puts a team ahead).</summary>
-    private static void TeamFigures(FlagGameController controller)
-    {
-        string[] labels = ["Red team wins!", "Blue team wins!", "Blue team, well played!", "Red team, well played!"];
-        for (int slot = 0; slot < labels.Length && slot < controller.WinObject.Length; slot++)
-        {
-            if (controller.WinObject[slot]?.GetComponent<Text>() is { } text)
-            {
-                text.Content = labels[slot];
-            }
-        }
-
-        controller.GameOverTie = null;
     }
 }

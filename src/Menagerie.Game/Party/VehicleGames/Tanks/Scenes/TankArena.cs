@@ -286,7 +286,7 @@ public static class TankArena
     }
 
     /// <summary>The buttons of the human tanks, the countdown, and the end panel with its figures and buttons.</summary>
-    internal static void Hud(Runtime runtime, PartyGameController controller, SceneObject?[] humans)
+    internal static void Hud(Runtime runtime, PartyGameController controller, SceneObject?[] humans, IReadOnlyList<string>? winnerCaptions = null)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
         Rect[] corners = [new(40f, 40f, 320f, 220f), new(1560f, 40f, 320f, 220f), new(40f, 820f, 320f, 220f), new(1560f, 820f, 320f, 220f)];
@@ -321,7 +321,7 @@ public static class TankArena
             deathmatch.ColorText = counts;
         }
 
-        PartyEndPanel.Build(canvas, controller);
+        PartyEndPanel.Build(canvas, controller, winnerCaptions);
     }
 
     /// <summary>Two plane start points at the ends of each route, its drop markers, and an exit beyond each end.</summary>
