@@ -7,14 +7,19 @@ namespace Menagerie.Engine.Tests.Animation;
 public sealed class ClipAnimationTests
 {
     [Theory]
-    [InlineData(1f, 1f, 60)]
-    [InlineData(0.5f, 1f, 30)]
-    [InlineData(1f, 0.5f, 120)]
-    [InlineData(2f, 2f, 60)]
-    public void Normalised_time_reaches_one_at_the_clip_length_in_scaled_time(float length, float timeScale, int frames)
+    [InlineData(1f, 1f, 1f, 60)]
+    [InlineData(0.5f, 1f, 1f, 30)]
+    [InlineData(1f, 0.5f, 1f, 120)]
+    [InlineData(2f, 2f, 1f, 60)]
+    [InlineData(1f, 1f, 2f, 30)]
+    [InlineData(1f, 2f, 0.25f, 120)]
+    public void Normalised_time_reaches_one_at_the_clip_length_in_scaled_time(float length, float timeScale, float speed, int frames)
     {
         (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Bolt", length));
+        Assert.True(anim.HasClip("Bolt"));
+        Assert.Equal(length, anim.ClipLength("Bolt"));
         host.Time.TimeScale = timeScale;
+        anim["Bolt"]!.Speed = speed;
         anim.Play("Bolt");
 
         host.Frames(frames - 1);

@@ -122,6 +122,62 @@ public sealed class BodyTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    [InlineData(3f)]
+    public void A_torque_acts_over_the_next_step_and_the_spin_slows_by_its_angular_drag(float angularDrag)
+    {
+        var s = PhysicsScene.Create();
+        RigidBody2D body = s.Add<RigidBody2D>(s.Object("Body", Vector2.Zero), b =>
+        {
+            b.GravityScale = 0f;
+            b.Mass = 2f;
+            b.AngularDrag = angularDrag;
+        });
+        s.Add<BoxCollider2D>(body.SceneObject, c => c.Size = new Vector2(2f, 1f));
+        body.AddTorque(3f);
+        Assert.Equal(0f, body.AngularVelocity);
+
+        float damping = 1f / (1f + (Dt * angularDrag));
+        float expected = 3f / body.Inertia * Dt * damping * Maths.Rad2Deg;
+        for (int i = 0; i < 20; i++)
+        {
+            s.Steps(1);
+            Assert.Equal(expected, body.AngularVelocity, 3);
+            expected *= damping;
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 3f)]
+    [InlineData(0.2f, 3f - (0.2f * 9.81f * 0.5f))]
+    [InlineData(0.4f, 3f - (0.4f * 9.81f * 0.5f))]
+    [InlineData(1f, 0f)]
+    public void Friction_slows_a_box_sliding_on_a_floor_by_the_friction_times_gravity(float friction, float speedAfterHalfASecond)
+    {
+        var s = PhysicsScene.Create();
+        s.Add<BoxCollider2D>(s.Object("Floor", new Vector2(0f, -0.5f)), c =>
+        {
+            c.Size = new Vector2(40f, 1f);
+            c.Friction = friction;
+        });
+        RigidBody2D box = s.Add<RigidBody2D>(s.Object("Box", new Vector2(0f, 0.5f)), b =>
+        {
+            b.LinearDrag = 0f;
+            b.FreezeRotation = true;
+        });
+        s.Add<BoxCollider2D>(box.SceneObject, c => c.Friction = friction);
+        s.Steps(5);
+        box.Velocity = new Vector2(3f, 0f);
+
+        s.Seconds(0.5f);
+
+        Assert.Equal(speedAfterHalfASecond, box.Velocity.X, 1);
+        Assert.True(box.Velocity.X >= 0f, "friction never turns a slide back");
+        Assert.InRange(box.Position.Y, 0.49f, 0.51f);
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(2f)]
     [InlineData(-2f)]

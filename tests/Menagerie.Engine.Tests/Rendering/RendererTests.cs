@@ -33,6 +33,48 @@ public sealed class RendererTests
         }
     }
 
+    public enum LightChange
+    {
+        None,
+        Disabled,
+        Inactive,
+        Dark,
+    }
+
+    [Theory]
+    [InlineData(LightType.Point, 5f, 4.9f, LightChange.None, true)]
+    [InlineData(LightType.Point, 5f, 5.1f, LightChange.None, false)]
+    [InlineData(LightType.Spot, 5f, 4.9f, LightChange.None, true)]
+    [InlineData(LightType.Directional, 5f, 500f, LightChange.None, true)]
+    [InlineData(LightType.Point, -3f, 0f, LightChange.None, true)]
+    [InlineData(LightType.Point, -3f, 0.01f, LightChange.None, false)]
+    [InlineData(LightType.Point, 5f, 1f, LightChange.Disabled, false)]
+    [InlineData(LightType.Directional, 5f, 1f, LightChange.Inactive, false)]
+    [InlineData(LightType.Point, 5f, 1f, LightChange.Dark, false)]
+    public void A_light_reaches_a_point_within_its_range_while_it_shines(LightType type, float range, float distance, LightChange change, bool reaches)
+    {
+        TestHost host = TestHost.Boot();
+        using (host.Enter())
+        {
+            SceneObject obj = SceneObject.Create("Lamp", new Vector3(1f, 2f, 3f));
+            Light light = obj.AddComponent<Light>(l =>
+            {
+                l.Type = type;
+                l.Range = range;
+            });
+            switch (change)
+            {
+                case LightChange.Disabled: light.Enabled = false; break;
+                case LightChange.Inactive: obj.SetActive(false); break;
+                case LightChange.Dark: light.Intensity = -1f; break;
+            }
+
+            Assert.Equal(Math.Max(0f, range), light.Range);
+            Assert.Equal(change == LightChange.Dark ? 0f : 1f, light.Intensity);
+            Assert.Equal(reaches, light.Reaches(obj.Transform.Position + (new Vector3(0f, 0.6f, 0.8f) * distance)));
+        }
+    }
+
     [Fact]
     public void Unset_material_values_read_as_defaults()
     {
