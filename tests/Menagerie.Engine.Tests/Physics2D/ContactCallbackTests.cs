@@ -163,6 +163,30 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
+    public void A_child_trigger_reports_to_its_own_object_and_to_the_parent_body_object()
+    {
+        var s = PhysicsScene.Create();
+        SceneObject figure = s.Object("Figure", Vector2.Zero);
+        s.Add<RigidBody2D>(figure, b => b.GravityScale = 0f);
+        SceneObject sensor = s.Object("Sensor", new Vector2(1f, 0f), figure.Transform);
+        s.Add<CircleCollider2D>(sensor, c =>
+        {
+            c.Radius = 0.3f;
+            c.IsTrigger = true;
+        });
+        s.Wall("Coin", new Vector2(1.2f, 0f), new Vector2(0.2f, 0.2f));
+        ContactLog figureLog = s.Log(figure);
+        ContactLog sensorLog = s.Log(sensor);
+        ContactLog coinLog = s.Log(s.Host.Find("Coin"));
+
+        s.Steps(2);
+
+        Assert.Equal(["trigger-enter Coin", "trigger-stay Coin"], figureLog.Lines);
+        Assert.Equal(["trigger-enter Coin", "trigger-stay Coin"], sensorLog.Lines);
+        Assert.Equal(["trigger-enter Sensor", "trigger-stay Sensor"], coinLog.Lines);
+    }
+
+    [Fact]
     public void A_collision_carries_points_normals_and_the_velocity_after_the_solve()
     {
         var s = PhysicsScene.Create();

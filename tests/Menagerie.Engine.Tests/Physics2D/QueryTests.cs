@@ -135,6 +135,27 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Overlaps_honour_the_layer_mask_and_the_default_mask_leaves_out_ignore_raycast()
+    {
+        var s = PhysicsScene.Create();
+        s.Runtime.Layers.Define(8, "Tank");
+        s.Wall("Hidden", Vector2.Zero, Vector2.One).SceneObject.Layer = LayerTable.IgnoreRaycast;
+        s.Wall("Tank", Vector2.Zero, Vector2.One).SceneObject.Layer = 8;
+        s.Wall("Plain", Vector2.Zero, Vector2.One);
+
+        string Names(Collider2D[] found) => string.Join(",", found.Select(c => c.Name));
+        using (s.Runtime.Enter())
+        {
+            Assert.Equal("Tank,Plain", Names(Physics2DQuery.OverlapCircleAll(Vector2.Zero, 0.1f)));
+            Assert.Equal("Tank,Plain", Names(Physics2DQuery.OverlapPointAll(Vector2.Zero)));
+            Assert.Equal("Hidden,Tank,Plain", Names(Physics2DQuery.OverlapCircleAll(Vector2.Zero, 0.1f, Physics2DQuery.AllLayers)));
+            Assert.Equal("Tank", Physics2DQuery.OverlapCircle(Vector2.Zero, 0.1f, s.Runtime.Layers.GetMask("Tank"))!.Name);
+            Assert.Equal("Hidden", Physics2DQuery.OverlapPoint(Vector2.Zero, 1 << LayerTable.IgnoreRaycast)!.Name);
+            Assert.Empty(Physics2DQuery.OverlapCircleAll(Vector2.Zero, 0.1f, s.Runtime.Layers.GetMask("Water")));
+        }
+    }
+
+    [Fact]
     public void Overlaps_leave_out_triggers_when_queries_do_not_hit_triggers()
     {
         var s = PhysicsScene.Create();

@@ -5,6 +5,16 @@ namespace Menagerie.Engine.Tests.Physics2D;
 
 public sealed class WorldTests
 {
+    [Fact]
+    public void A_world_starts_with_the_default_options()
+    {
+        Physics2DOptions o = PhysicsScene.Create().World.Options;
+
+        Assert.Equal(
+            (new Vector2(0f, -9.81f), false, true, true, false, true),
+            (o.Gravity, o.AutoSyncTransforms, o.QueriesHitTriggers, o.QueriesStartInColliders, o.ChangeStopsCallbacks, o.CallbacksOnDisable));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
