@@ -70,6 +70,39 @@ public sealed class ContactCallbackTests
         Assert.Equal("trigger-stay Pad", ballLog.Lines[^1]);
     }
 
+    public enum Kind
+    {
+        NoBody,
+        Static,
+        Kinematic,
+        Dynamic,
+    }
+
+    [Theory]
+    [InlineData(Kind.NoBody, false, Kind.NoBody, false, "")]
+    [InlineData(Kind.NoBody, true, Kind.NoBody, false, "")]
+    [InlineData(Kind.Static, true, Kind.NoBody, true, "")]
+    [InlineData(Kind.Kinematic, false, Kind.NoBody, false, "")]
+    [InlineData(Kind.Kinematic, false, Kind.Static, false, "")]
+    [InlineData(Kind.Kinematic, false, Kind.Kinematic, false, "")]
+    [InlineData(Kind.Kinematic, true, Kind.NoBody, false, "trigger-enter B")]
+    [InlineData(Kind.NoBody, true, Kind.Kinematic, false, "trigger-enter B")]
+    [InlineData(Kind.Kinematic, true, Kind.Kinematic, true, "trigger-enter B")]
+    [InlineData(Kind.Dynamic, false, Kind.NoBody, false, "enter B")]
+    [InlineData(Kind.Kinematic, false, Kind.Dynamic, false, "enter B")]
+    [InlineData(Kind.Dynamic, true, Kind.Static, false, "trigger-enter B")]
+    public void Solid_contacts_need_a_dynamic_body_and_trigger_contacts_a_moving_one(Kind a, bool aTrigger, Kind b, bool bTrigger, string expected)
+    {
+        var s = PhysicsScene.Create();
+        SceneObject first = Overlapping(s, "A", Vector2.Zero, a, aTrigger);
+        Overlapping(s, "B", new Vector2(0.5f, 0f), b, bTrigger);
+        ContactLog log = s.Log(first);
+
+        s.Steps(1);
+
+        Assert.Equal(expected, string.Join(",", log.Lines));
+    }
+
     [Fact]
     public void Triggers_report_against_triggers_and_exit_when_apart()
     {
@@ -249,7 +282,28 @@ public sealed class ContactCallbackTests
             Assert.Equal(stops ? 1 : 2, log.Lines.Count(l => l.StartsWith("enter", StringComparison.Ordinal)));
         }
     }
+    private static SceneObject Overlapping(PhysicsScene s, string name, Vector2 at, Kind kind, bool trigger)
+    {
+        SceneObject obj = s.Object(name, at);
+        s.Add<BoxCollider2D>(obj, c => c.IsTrigger = trigger);
+        if (kind != Kind.NoBody)
+        {
+            s.Add<RigidBody2D>(obj, r =>
+            {
+                r.GravityScale = 0f;
+                r.BodyType = kind switch
+                {
+                    Kind.Static => BodyType2D.Static,
+                    Kind.Kinematic => BodyType2D.Kinematic,
+                    _ => BodyType2D.Dynamic,
+                };
+            });
+        }
+
+        return obj;
+    }
 }
+
 
 public sealed class ContactFrameOrderTests
 {
