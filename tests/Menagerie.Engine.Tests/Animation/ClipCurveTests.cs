@@ -80,6 +80,41 @@ public sealed class ClipCurveTests
         Assert.Equal(-6f, hand.LocalPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData(TransformProperty.LocalPosition)]
+    [InlineData(TransformProperty.LocalRotation)]
+    [InlineData(TransformProperty.LocalScale)]
+    public void Each_curve_writes_its_own_part_of_the_local_pose_and_leaves_the_rest(TransformProperty property)
+    {
+        TestHost host = TestHost.Boot();
+        Transform hand;
+        ClipAnimation anim;
+        var start = (Position: new Vector3(1f, 2f, 3f), Rotation: Quaternion.Euler(0f, 30f, 0f), Scale: new Vector3(2f, 2f, 2f));
+        using (host.Enter())
+        {
+            var player = new SceneObject("Player");
+            hand = SceneObject.Create("Hand", Vector3.Zero, player.Transform).Transform;
+            hand.LocalPosition = start.Position;
+            hand.LocalRotation = start.Rotation;
+            hand.LocalScale = start.Scale;
+            anim = player.AddComponent<ClipAnimation>();
+            anim.AddClip(new AnimationClip("Wave", 1f).WithCurve(
+                "Hand",
+                property,
+                new CurveKey(0f, Vector3.Zero),
+                new CurveKey(1f, new Vector3(0f, 0f, 80f))));
+        }
+
+        anim.Play("Wave");
+        host.Frames(30);
+
+        Vector3 halfway = new(0f, 0f, 40f);
+        Assert.True(Vector3.Distance(property == TransformProperty.LocalPosition ? halfway : start.Position, hand.LocalPosition) < 1e-3f, $"position {hand.LocalPosition}");
+        Assert.True(Vector3.Distance(property == TransformProperty.LocalScale ? halfway : start.Scale, hand.LocalScale) < 1e-3f, $"scale {hand.LocalScale}");
+        Quaternion rotation = property == TransformProperty.LocalRotation ? Quaternion.Euler(halfway) : start.Rotation;
+        Assert.True(Quaternion.Angle(rotation, hand.LocalRotation) < 0.01f, $"rotation {hand.LocalEulerAngles}");
+    }
+
     [Fact]
     public void A_clip_can_move_a_collider_into_a_trigger()
     {
