@@ -140,6 +140,7 @@ public sealed class ContactCallbackTests
     [InlineData(Removal.Deactivate, true)]
     [InlineData(Removal.Destroy, true)]
     [InlineData(Removal.Disable, false)]
+    [InlineData(Removal.Deactivate, false)]
     [InlineData(Removal.Destroy, false)]
     public void Taking_a_collider_away_sends_exit_while_callbacks_on_disable_is_on(Removal removal, bool callbacksOnDisable)
     {
