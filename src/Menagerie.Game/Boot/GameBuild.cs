@@ -21,6 +21,7 @@ public static class GameBuild
         (Party.ArenaGames.Sumo.Scenes.SumoArena.Name, Party.ArenaGames.Sumo.Scenes.SumoArena.Build),
         (Party.ArenaGames.BumperCars.Scenes.BumperArena.Name, Party.ArenaGames.BumperCars.Scenes.BumperArena.Build),
         (Party.ArenaGames.Soccer.Scenes.SoccerScene.Name, Party.ArenaGames.Soccer.Scenes.SoccerScene.Build),
+        (Party.ArenaGames.ColorDash.Scenes.ColorDashScene.Name, Party.ArenaGames.ColorDash.Scenes.ColorDashScene.Build),
     ];
 
     public static BuildList CreateBuildList()

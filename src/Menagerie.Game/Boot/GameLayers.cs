@@ -52,5 +52,12 @@ public static class GameLayers
         {
             runtime.Tags.Define(tag);
         }
+
+        // Color dash: spawned boxes lie on "ColorBox", which the computer runners' sensors look for.
+        runtime.Layers.Define(Party.ArenaGames.ColorDash.Scenes.ColorDashScene.BoxLayerIndex, Party.ArenaGames.ColorDash.Scenes.ColorDashScene.BoxLayer);
+        foreach (string tag in Party.ArenaGames.ColorDash.Scenes.ColorDashScene.SceneTags)
+        {
+            runtime.Tags.Define(tag);
+        }
     }
 }

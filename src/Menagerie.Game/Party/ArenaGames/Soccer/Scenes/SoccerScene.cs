@@ -1,7 +1,6 @@
 using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
-using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
@@ -149,9 +148,8 @@ public static class SoccerScene
     private static SceneObject Figure(Runtime runtime, int slot)
     {
         SceneObject figure = Body(runtime, slot);
-        string n = (slot + 1).ToString(CultureInfo.InvariantCulture);
-        figure.GetComponent<SoccerPlayer>()!.HorizontalAxys = "Horizontal" + n;
-        figure.GetComponent<SoccerPlayer>()!.VertivcalAxys = "Vertical" + n;
+        figure.GetComponent<SoccerPlayer>()!.HorizontalAxys = PartySticks.HorizontalAxis(slot);
+        figure.GetComponent<SoccerPlayer>()!.VertivcalAxys = PartySticks.VerticalAxis(slot);
         return figure;
     }
 
@@ -231,7 +229,7 @@ public static class SoccerScene
         var sticks = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            sticks[slot] = Stick(canvas, slot, corners[slot]);
+            sticks[slot] = PartySticks.Stick(canvas, slot, corners[slot]);
         }
 
         controller.JoystickObject = sticks;
@@ -247,20 +245,6 @@ public static class SoccerScene
         controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
         controller.TimerAnimation.SetActive(false);
         PartyEndPanel.Build(canvas, controller, PartyEndPanel.TeamCaptions, "A draw");
-    }
-
-    private static SceneObject Stick(SceneObject canvas, int slot, Rect area)
-    {
-        SceneObject zone = UiBuilder.Element(canvas, "Joystick" + PartyEndPanel.SlotLabels[slot], area, active: false);
-        zone.AddComponent<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
-        string n = (slot + 1).ToString(CultureInfo.InvariantCulture);
-        zone.AddComponent<SimpleJoystick>(j =>
-        {
-            j.HorizontalAxisName = "Horizontal" + n;
-            j.VerticalAxisName = "Vertical" + n;
-            j.MovementRange = 80f;
-        });
-        return zone;
     }
 
     private static SceneObject Hidden(SceneObject obj)

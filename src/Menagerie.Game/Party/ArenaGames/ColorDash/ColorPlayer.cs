@@ -1,0 +1,365 @@
+using System.Globalization;
+using Menagerie.Engine.Animation;
+using Menagerie.Engine.Audio;
+using Menagerie.Engine.Input;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Rendering;
+using Menagerie.Engine.UI;
+using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Sensing;
+
+namespace Menagerie.Game.Party.ArenaGames.ColorDash;
+
+/// <summary>
+/// A runner on the tile floor, human or computer. Every tile it crosses takes its colour and mark; touching a colour
+/// box banks the tiles still carrying its mark; touching a rocket box releases rockets. A human runs by its two stick
+/// axes and turns towards where it runs; a computer runner heads for the nearest box its sensor reports and, with
+/// none, wanders on headings that its ray finds clear. A rocket hit stops a runner for 3 s.
+/// </summary>
+public sealed class ColorPlayer : Behaviour
+{
+    public const string MoveAnimation = "PlayerMoveAnimation";
+    public const string StopAnimation = "PlayerStopAnimation";
+    public const string ColorBlockTag = "ColorBlock";
+    public const string RocketTag = "Rocket";
+
+    /// <summary>The name a banked tile takes.</summary>
+    public const string BankedName = "colorBlock";
+
+    public const float StunTime = 3f;
+    public const float StepInterval = 0.25f;
+    public const float TurnRate = 10f;
+
+    /// <summary>A wandering computer runner whose ray meets something this close draws a new heading.</summary>
+    public const float ClearDistance = 2f;
+
+    public int i;
+    public Color MyColor = Color.White;
+    public string BlockName = string.Empty;
+    public Color BlockColor = Color.White;
+    public bool IsAIPlayer;
+
+    /// <summary>Movement gate: opened by the game at the start of play, closed at its end and for the length of a stun.</summary>
+    public bool IsSMove;
+
+    public float MoveSpeed;
+    public float force = 3f;
+    public float AiSpeed = 5.2f;
+    public float SensorLenght = 1.5f;
+    public Vector3 frontSensorPos = new(0.4f, 0f, 0f);
+    public string HorizontalAxys = string.Empty;
+    public string VertivcalAxys = string.Empty;
+    public Quaternion LastRotation = Quaternion.Identity;
+    public float RotationAngle;
+    public float StepTimer;
+    public bool IsRotation;
+    public Vector3 euler;
+    public Vector3 targetPosition;
+    public SceneObject? Puck;
+    public GameObjectSens? CheckTarget;
+    public Transform? PlayerBoundaryHolder;
+    public Boundary playerBoundary;
+
+    public AudioClip? Step1;
+    public AudioClip? Step2;
+    public AudioClip? GetColor;
+    public Template? CountTextPrefab;
+    public Template? RocketPrefabPrefab;
+    public Template? SparkPrefab;
+
+    public RigidBody2D? rb;
+    public ClipAnimation? Anim;
+    public AudioSource? Source;
+
+    private readonly List<SceneObject> tiles = [];
+
+    /// <summary>The angle, in degrees about the screen axis, a human faces when its stick reads (h, v): its up direction points along the stick.</summary>
+    public static float FacingOf(float h, float v) => Maths.Atan2Deg(-h, v);
+
+    /// <summary>The stun: the runner stops and may move again 3 s after the last hit.</summary>
+    public void MoveOff()
+    {
+        IsSMove = false;
+        CancelInvoke(nameof(MoveOn));
+        Invoke(nameof(MoveOn), StunTime);
+        if (IsAIPlayer)
+        {
+            Stand();
+        }
+    }
+
+    /// <summary>The stun ends; a runner whose game has ended meanwhile stays where it is.</summary>
+    public void MoveOn()
+    {
+        PartyGameController? game = PartyGameController.OnMainCamera<PartyGameController>();
+        if (game is not null && game.IsGameOver)
+        {
+            return;
+        }
+
+        IsSMove = true;
+    }
+
+    public void OnRotation() => IsRotation = true;
+
+    public void OffRotation() => IsRotation = false;
+
+    /// <summary>
+    /// Banks every tile marked <paramref name="mark"/>: each takes <paramref name="banked"/> and the banked name, and
+    /// their number is returned.
+    /// </summary>
+    public static int Bank(List<SceneObject> scratch, string mark, Color banked)
+    {
+        ArgumentNullException.ThrowIfNull(scratch);
+        SceneObject.FindAllWithTag(ColorBlockTag, scratch);
+        int count = 0;
+        foreach (SceneObject tile in scratch)
+        {
+            if (tile.IsLive() && tile.Name == mark)
+            {
+                if (tile.GetComponent<SpriteRenderer>() is { } sprite)
+                {
+                    sprite.Color = banked;
+                }
+
+                tile.Name = BankedName;
+                count++;
+            }
+        }
+
+        scratch.Clear();
+        return count;
+    }
+
+    protected override void Start()
+    {
+        rb = GetComponent<RigidBody2D>();
+        Anim = GetComponent<ClipAnimation>();
+        Source = GetComponent<AudioSource>();
+        LastRotation = Transform.Rotation;
+        Anim?.Play(StopAnimation);
+        if (IsAIPlayer && PlayerBoundaryHolder.IsLive() && PlayerBoundaryHolder.ChildCount >= 4)
+        {
+            playerBoundary = Boundary.FromHolder(PlayerBoundaryHolder);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (IsSMove)
+        {
+            if (IsAIPlayer)
+            {
+                Think();
+            }
+            else
+            {
+                float h = VirtualInput.GetAxis(HorizontalAxys);
+                float v = VirtualInput.GetAxis(VertivcalAxys);
+                Transform.Position += new Vector3(h, v, 0f) * (MoveSpeed * Time.DeltaTime);
+            }
+        }
+
+        LastRotation = Transform.Rotation;
+    }
+
+    protected override void Update()
+    {
+        if (IsAIPlayer)
+        {
+            return;
+        }
+
+        float h = VirtualInput.GetAxis(HorizontalAxys);
+        float v = VirtualInput.GetAxis(VertivcalAxys);
+        if ((h == 0f && v == 0f) || !IsSMove)
+        {
+            Stand();
+            return;
+        }
+
+        Steps(Time.DeltaTime);
+        Anim?.Play(MoveAnimation);
+        RotationAngle = FacingOf(h, v);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Euler(0f, 0f, RotationAngle), Time.DeltaTime * TurnRate);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (!other.CompareTag(ColorBlockTag))
+        {
+            return;
+        }
+
+        if (other.SceneObject.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Color = MyColor;
+        }
+
+        other.SceneObject.Name = BlockName;
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        SceneObject other = collision.SceneObject;
+        if (other.CompareTag(Tags.Player))
+        {
+            if (collision.ContactCount > 0 && rb.IsLive())
+            {
+                Vector2 away = (rb.Position - collision.GetContact(0).Point).Normalized;
+                rb.AddForce(away * force, ForceMode2D.Impulse);
+            }
+        }
+        else if (other.CompareTag(Tags.Finish))
+        {
+            if (TakeBox(other, rocket: false) is { } game)
+            {
+                PartyHelpers.PlayOnce(Source, GetColor);
+                int banked = Bank(tiles, BlockName, BlockColor);
+                if (i >= 0 && i < game.ColorCount.Length)
+                {
+                    game.ColorCount[i] += banked;
+                }
+
+                Popup(banked);
+                Spark(other);
+            }
+        }
+        else if (other.CompareTag(RocketTag))
+        {
+            if (TakeBox(other, rocket: true) is not null)
+            {
+                if (RocketPrefabPrefab is not null)
+                {
+                    Instantiate(RocketPrefabPrefab, Transform.Position, Quaternion.Identity);
+                }
+
+                Spark(other);
+            }
+        }
+    }
+
+    /// <summary>Uses the box up once and hands its point back to the game; null when the box was already used or there is no game.</summary>
+    private static ColorGameController? TakeBox(SceneObject box, bool rocket)
+    {
+        if (box.GetComponent<BoxLifeTime>() is { } life && !life.TryUse())
+        {
+            return null;
+        }
+
+        OptionsIntro.VibrateHook();
+        ColorGameController? game = ColorGameController.OfMainCamera();
+        if (game is null)
+        {
+            return null;
+        }
+
+        if (rocket)
+        {
+            game.RocketBoxCount--;
+        }
+        else
+        {
+            game.ColorBoxCount--;
+        }
+
+        game.AddName = box.Name;
+        game.AddPoint();
+        return game;
+    }
+
+    private void Popup(int banked)
+    {
+        if (CountTextPrefab is null)
+        {
+            return;
+        }
+
+        SceneObject popup = Instantiate(CountTextPrefab, Transform.Position, Quaternion.Identity);
+        if (popup.Transform.Find("Text")?.SceneObject.GetComponent<Text>() is { } label)
+        {
+            label.Content = "+" + banked.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void Spark(SceneObject box)
+    {
+        if (SparkPrefab is not null)
+        {
+            Instantiate(SparkPrefab, box.Transform.Position, box.Transform.Rotation);
+        }
+
+        Destroy(box);
+    }
+
+    /// <summary>A computer runner's physics step: head for the reported box, or wander.</summary>
+    private void Think()
+    {
+        if (!rb.IsLive())
+        {
+            return;
+        }
+
+        Puck = CheckTarget.IsLive() ? CheckTarget.Puck : null;
+        if (Puck.IsLive())
+        {
+            float r1 = Runtime.Random.Range(0.5f, 1f);
+            float r2 = Runtime.Random.Range(0.5f, 1f);
+            float speed = Runtime.Random.Range(MoveSpeed * r1, MoveSpeed * r2);
+            targetPosition = Puck.Transform.Position;
+            Vector2 d = (Vector2)targetPosition - rb.Position;
+            Transform.Rotation = Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X));
+            rb.MovePosition(Vector2.MoveTowards(rb.Position, targetPosition, speed * Time.DeltaTime));
+            IsRotation = false;
+            Steps(Time.DeltaTime);
+            Anim?.Play(MoveAnimation);
+            return;
+        }
+
+        if (!IsRotation)
+        {
+            StepTimer = 0f;
+            Anim?.Play(StopAnimation);
+            euler = new Vector3(0f, 0f, Runtime.Random.Range(0f, 360f));
+            IsRotation = true;
+        }
+
+        Transform.Rotation = Quaternion.Euler(euler.X, euler.Y, euler.Z);
+        Vector2 origin = Transform.Position + (Transform.Up * frontSensorPos.Y);
+        RaycastHit2D hit = Physics2DQuery.Raycast(origin, (Vector2)Transform.Right * SensorLenght);
+        if (!hit.IsHit)
+        {
+            return;
+        }
+
+        if (Vector2.Distance(hit.Point, origin) <= ClearDistance)
+        {
+            IsRotation = false;
+            return;
+        }
+
+        rb.AddForce((Vector2)Transform.Right * AiSpeed);
+        Steps(Time.DeltaTime);
+        Anim?.Play(MoveAnimation);
+    }
+
+    private void Stand()
+    {
+        Transform.Rotation = LastRotation;
+        StepTimer = 0f;
+        Anim?.Play(StopAnimation);
+    }
+
+    private void Steps(float dt)
+    {
+        StepTimer += dt;
+        if (StepTimer >= StepInterval)
+        {
+            PartyHelpers.PlayOnce(Source, Runtime.Random.Range(1, 3) == 1 ? Step1 : Step2);
+            StepTimer = 0f;
+        }
+    }
+}

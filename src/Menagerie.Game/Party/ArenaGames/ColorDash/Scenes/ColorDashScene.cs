@@ -1,0 +1,285 @@
+using System.Globalization;
+using Menagerie.Engine.Animation;
+using Menagerie.Engine.Audio;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Rendering;
+using Menagerie.Engine.UI;
+using Menagerie.Game.Common;
+using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Paths;
+using Menagerie.Game.Party.Framework.Scenes;
+using Menagerie.Game.Party.Framework.Sensing;
+
+namespace Menagerie.Game.Party.ArenaGames.ColorDash.Scenes;
+
+/// <summary>
+/// "ColorDash": a walled floor of tiles seen from above, nine named box spawn points, four human runners and three
+/// computer runners (blue, green, yellow), a stick for each human, the clock, the four scores, the countdown and the
+/// end panel. Boxes lie on their own layer, which the computer runners' sensors look for.
+/// </summary>
+public static class ColorDashScene
+{
+    public const string Name = "ColorDash";
+    public const string BoxLayer = "ColorBox";
+    public const int BoxLayerIndex = 14;
+
+    /// <summary>Half the floor's length and width, inside the walls.</summary>
+    public static readonly Vector2 Half = new(8f, 4.5f);
+
+    public const float TileSize = 1f;
+    public const float RunnerRadius = 0.35f;
+    public const float MoveSpeed = 4f;
+    public const float BoxSize = 0.8f;
+    public const float BoxLife = 8f;
+    public const float RocketOffset = 0.9f;
+    public const float CountdownShown = 1.5f;
+    public const float EffectLife = 0.5f;
+    public const float PopupLife = 1f;
+
+    /// <summary>The tags the scene uses besides the built-in ones.</summary>
+    public static readonly IReadOnlyList<string> SceneTags = [ColorPlayer.ColorBlockTag, ColorPlayer.RocketTag];
+
+    /// <summary>Where the box spawn points stand.</summary>
+    public static readonly IReadOnlyList<Vector2> SpawnPoints =
+    [
+        new(-6f, 3f), new(-2f, 3f), new(2f, 3f), new(6f, 3f), new(0f, 0f), new(-6f, -3f), new(-2f, -3f), new(2f, -3f), new(6f, -3f),
+    ];
+
+    /// <summary>Where the runners of slots 0 to 3 start.</summary>
+    public static readonly IReadOnlyList<Vector2> Starts = [new(-4f, 1.5f), new(4f, 1.5f), new(-4f, -1.5f), new(4f, -1.5f)];
+
+    /// <summary>The paint colour of each slot; a banked tile takes a darker shade of it.</summary>
+    public static readonly IReadOnlyList<Color> SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
+
+    private static readonly Color FloorColor = new(0.85f, 0.85f, 0.85f);
+
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        SceneObject camera = SceneKit.MainCamera(runtime);
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        Camera view = camera.GetComponent<Camera>()!;
+        view.Orthographic = true;
+        view.OrthographicSize = Half.Y + 1f;
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        camera.AddComponent<ShowAds>();
+        ColorGameController controller = camera.AddComponent<ColorGameController>();
+        controller.ButtonSound = ColorClips.Button;
+        controller.SoundGo = ColorClips.Go;
+        controller.TimerSound = ColorClips.TimerWarning;
+        controller.SpawnSound = ColorClips.Spawn;
+
+        Floor(runtime);
+        var points = new Transform?[SpawnPoints.Count];
+        for (int k = 0; k < points.Length; k++)
+        {
+            var point = new SceneObject(runtime, "Point" + (k + 1).ToString(CultureInfo.InvariantCulture));
+            point.Transform.Position = SpawnPoints[k];
+            points[k] = point.Transform;
+        }
+
+        controller.SpawnPosition = points;
+        Template star = Effect("Star", EffectLife);
+        controller.ColorBox = Box("ColorBox", Tags.Finish, new Color(1f, 0.5f, 1f), star, rocket: false);
+        controller.RocketBox = Box("RocketBox", ColorPlayer.RocketTag, new Color(0.3f, 0.3f, 0.3f), star, rocket: true);
+
+        Template rockets = Rockets(Effect("SmallExplosion", EffectLife), Effect("DizzyStars", ColorPlayer.StunTime));
+        Template spark = Effect("Spark", EffectLife);
+        Template popup = Popup();
+
+        // Humans first, then the computer runners, so the tag query returns them in seat order.
+        var humans = new SceneObject?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            humans[slot] = Runner(runtime, slot, rockets, spark, popup);
+            ColorPlayer player = humans[slot]!.GetComponent<ColorPlayer>()!;
+            player.HorizontalAxys = PartySticks.HorizontalAxis(slot);
+            player.VertivcalAxys = PartySticks.VerticalAxis(slot);
+        }
+
+        var bots = new SceneObject?[PartyColors.Count - 1];
+        for (int k = 0; k < bots.Length; k++)
+        {
+            bots[k] = Computer(runtime, k + 1, rockets, spark, popup);
+        }
+
+        controller.Player = humans;
+        controller.AiPlayer = bots;
+        var music = new SceneObject(runtime, "BGMusic");
+        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (ColorClips.Music, true, 0.5f));
+        controller.BGMusic = music;
+        Hud(runtime, controller);
+    }
+
+    /// <summary>The banked shade of a slot's colour.</summary>
+    public static Color BankedColor(int slot) => new(SlotColors[slot].R * 0.55f, SlotColors[slot].G * 0.55f, SlotColors[slot].B * 0.55f, 1f);
+
+    /// <summary>The tiles, each a trigger tagged "ColorBlock", and the four walls.</summary>
+    private static void Floor(Runtime runtime)
+    {
+        int columns = (int)(Half.X * 2f / TileSize);
+        int rows = (int)(Half.Y * 2f / TileSize);
+        for (int x = 0; x < columns; x++)
+        {
+            for (int y = 0; y < rows; y++)
+            {
+                SceneObject tile = Sprite(runtime, "Tile", FloorColor);
+                tile.Tag = ColorPlayer.ColorBlockTag;
+                tile.Transform.Position = new Vector3(-Half.X + ((x + 0.5f) * TileSize), -Half.Y + ((y + 0.5f) * TileSize), 1f);
+                tile.Transform.LocalScale = new Vector3(TileSize * 0.95f, TileSize * 0.95f, 1f);
+                tile.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (Vector2.One, true));
+            }
+        }
+
+        const float t = 1f;
+        Wall(runtime, "WallTop", new Vector2(0f, Half.Y + (t / 2f)), new Vector2((Half.X + t) * 2f, t));
+        Wall(runtime, "WallBottom", new Vector2(0f, -Half.Y - (t / 2f)), new Vector2((Half.X + t) * 2f, t));
+        Wall(runtime, "WallLeft", new Vector2(-Half.X - (t / 2f), 0f), new Vector2(t, Half.Y * 2f));
+        Wall(runtime, "WallRight", new Vector2(Half.X + (t / 2f), 0f), new Vector2(t, Half.Y * 2f));
+    }
+
+    private static void Wall(Runtime runtime, string name, Vector2 at, Vector2 size)
+    {
+        SceneObject wall = Sprite(runtime, name, new Color(0.4f, 0.4f, 0.45f));
+        wall.Transform.Position = at;
+        wall.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
+        wall.AddComponent<BoxCollider2D>();
+    }
+
+    private static Template Box(string name, string tag, Color color, Template star, bool rocket)
+        => new(name, r =>
+        {
+            SceneObject box = Sprite(r, name, color);
+            box.Tag = tag;
+            box.Layer = BoxLayerIndex;
+            box.Transform.LocalScale = new Vector3(BoxSize, BoxSize, 1f);
+            box.AddComponent<BoxCollider2D>();
+            box.AddComponent<BoxLifeTime>(b => (b.LifeTime, b.StarObject, b.isColorGame, b.isRocketBox) = (BoxLife, star, true, rocket));
+            return box;
+        });
+
+    /// <summary>A volley of four rockets around the runner that took the box, one flying off each way.</summary>
+    private static Template Rockets(Template explosion, Template dizzy)
+        => new("Rockets", r =>
+        {
+            var volley = new SceneObject(r, "Rockets");
+            volley.AddComponent<DestroyByTime>(d => d.LifeTime = EffectLife);
+            for (int k = 0; k < 4; k++)
+            {
+                float angle = 90f * k;
+                float rad = angle * MathF.PI / 180f;
+                SceneObject rocket = Sprite(r, "Rocket", new Color(1f, 0.5f, 0f));
+                rocket.Transform.SetParent(volley.Transform, false);
+                rocket.Transform.LocalPosition = new Vector3(MathF.Cos(rad) * RocketOffset, MathF.Sin(rad) * RocketOffset, 0f);
+                rocket.Transform.LocalRotation = Quaternion.Euler(0f, 0f, angle);
+                rocket.Transform.LocalScale = new Vector3(0.4f, 0.2f, 1f);
+                rocket.AddComponent<RigidBody2D>(b => (b.BodyType, b.GravityScale) = (BodyType2D.Kinematic, 0f));
+                rocket.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.5f, true));
+                rocket.AddComponent<RocketScript>(s => (s.SmallExplosion, s.DizzyStars) = (explosion, dizzy));
+            }
+
+            return volley;
+        });
+
+    private static Template Effect(string name, float life)
+        => new(name, r =>
+        {
+            SceneObject effect = Sprite(r, name, Color.White);
+            effect.AddComponent<DestroyByTime>(d => d.LifeTime = life);
+            return effect;
+        });
+
+    /// <summary>The popup that shows a banked count in its child "Text".</summary>
+    private static Template Popup()
+        => new("CountText", r =>
+        {
+            var popup = new SceneObject(r, "CountText");
+            popup.AddComponent<DestroyByTime>(d => d.LifeTime = PopupLife);
+            SceneObject label = SceneKit.Child(popup, "Text");
+            label.AddComponent<Text>(t => t.Content = "+0");
+            return popup;
+        });
+
+    private static SceneObject Runner(Runtime runtime, int slot, Template rockets, Template spark, Template popup)
+    {
+        SceneObject figure = Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
+        figure.Tag = Tags.Player;
+        figure.Transform.Position = Starts[slot];
+        figure.Transform.LocalScale = new Vector3(RunnerRadius * 2f, RunnerRadius * 2f, 1f);
+        figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, 3f));
+        figure.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
+        figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        ClipAnimation anim = figure.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
+        foreach (AnimationClip clip in ColorClips.RunnerAnimations())
+        {
+            anim.AddClip(clip);
+        }
+
+        figure.AddComponent<ColorPlayer>(p =>
+        {
+            p.i = slot;
+            p.MyColor = SlotColors[slot];
+            p.BlockName = PartyEndPanel.SlotLabels[slot] + "Block";
+            p.BlockColor = BankedColor(slot);
+            p.MoveSpeed = MoveSpeed;
+            p.Step1 = ColorClips.Step1;
+            p.Step2 = ColorClips.Step2;
+            p.GetColor = ColorClips.GetColor;
+            p.CountTextPrefab = popup;
+            p.RocketPrefabPrefab = rockets;
+            p.SparkPrefab = spark;
+        });
+        figure.SetActive(false);
+        return figure;
+    }
+
+    /// <summary>A computer runner: its box sensor and the four corners of the floor.</summary>
+    private static SceneObject Computer(Runtime runtime, int slot, Template rockets, Template spark, Template popup)
+    {
+        SceneObject bot = Runner(runtime, slot, rockets, spark, popup);
+        ColorPlayer player = bot.GetComponent<ColorPlayer>()!;
+        player.IsAIPlayer = true;
+        SceneObject sensor = SceneKit.Child(bot, "CheckTarget");
+        player.CheckTarget = sensor.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (Half.X * 3f, 1 << BoxLayerIndex));
+        var holder = new SceneObject(runtime, "PlayerBoundaryHolder" + PartyEndPanel.SlotLabels[slot]);
+        float inX = Half.X - RunnerRadius;
+        float inY = Half.Y - RunnerRadius;
+        SceneKit.Child(holder, "Up").Transform.LocalPosition = new Vector3(0f, inY, 0f);
+        SceneKit.Child(holder, "Down").Transform.LocalPosition = new Vector3(0f, -inY, 0f);
+        SceneKit.Child(holder, "Left").Transform.LocalPosition = new Vector3(-inX, 0f, 0f);
+        SceneKit.Child(holder, "Right").Transform.LocalPosition = new Vector3(inX, 0f, 0f);
+        player.PlayerBoundaryHolder = holder.Transform;
+        return bot;
+    }
+
+    private static SceneObject Sprite(Runtime runtime, string name, Color color)
+    {
+        var obj = new SceneObject(runtime, name);
+        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
+        return obj;
+    }
+
+    /// <summary>The sticks of the humans, the clock, the four scores, the countdown and the end panel.</summary>
+    private static void Hud(Runtime runtime, ColorGameController controller)
+    {
+        SceneObject canvas = UiBuilder.Canvas(runtime);
+        Rect[] corners = [new(0f, 0f, 600f, 480f), new(1320f, 0f, 600f, 480f), new(0f, 600f, 600f, 480f), new(1320f, 600f, 600f, 480f)];
+        var sticks = new SceneObject?[PartyColors.Count];
+        var scores = new Text?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            sticks[slot] = PartySticks.Stick(canvas, slot, corners[slot]);
+            scores[slot] = UiBuilder.Text(canvas, PartyEndPanel.SlotLabels[slot] + "Score", "0", new Rect(560f + (220f * slot), 980f, 120f, 80f));
+        }
+
+        controller.JoystickObject = sticks;
+        controller.ColorText = scores;
+        controller.TimerText = [UiBuilder.Text(canvas, "TimerText", "01 : 00", new Rect(860f, 900f, 200f, 80f))];
+        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
+        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
+        controller.TimerAnimation.SetActive(false);
+        PartyEndPanel.Build(canvas, controller, tieCaption: "Nobody banked a tile");
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using Menagerie.Engine.Input;
+using Menagerie.Engine.UI;
+
+namespace Menagerie.Game.Party.Framework.Scenes;
+
+/// <summary>The on-screen sticks of the party games' humans: slot k drives the axes "Horizontal(k+1)" and "Vertical(k+1)".</summary>
+public static class PartySticks
+{
+    /// <summary>The name of slot <paramref name="slot"/>'s horizontal axis.</summary>
+    public static string HorizontalAxis(int slot) => "Horizontal" + (slot + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The name of slot <paramref name="slot"/>'s vertical axis.</summary>
+    public static string VerticalAxis(int slot) => "Vertical" + (slot + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A hidden, see-through stick area for a slot under the canvas.</summary>
+    public static SceneObject Stick(SceneObject canvas, int slot, Rect area)
+    {
+        SceneObject zone = UiBuilder.Element(canvas, "Joystick" + PartyEndPanel.SlotLabels[slot], area, active: false);
+        zone.AddComponent<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
+        zone.AddComponent<SimpleJoystick>(j =>
+        {
+            j.HorizontalAxisName = HorizontalAxis(slot);
+            j.VerticalAxisName = VerticalAxis(slot);
+            j.MovementRange = 80f;
+        });
+        return zone;
+    }
+}
