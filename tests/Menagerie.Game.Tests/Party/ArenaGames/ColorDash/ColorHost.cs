@@ -1,0 +1,67 @@
+using Menagerie.Engine;
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Testing;
+using Menagerie.Game.Party.ArenaGames.ColorDash;
+using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Shell;
+using Menagerie.Game.Tests.Party.Framework;
+
+namespace Menagerie.Game.Tests.Party.ArenaGames.ColorDash;
+
+/// <summary>Boots the game's build on the color dash scene with the given launch keys and the party's 2D physics options.</summary>
+internal static class ColorHost
+{
+    public static readonly string[] Colours = ["PlayerRed", "PlayerBlue", "PlayerGreen", "PlayerYellow"];
+
+    public static TestHost Boot(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
+    {
+        TestHost host = PartyHost.Boot();
+        host.Runtime.Random.Reseed(seed);
+        host.Store.SetInt(PartyKeys.PlayerNumers, players);
+        host.Store.SetInt(PartyKeys.NeedBot, needBot);
+        host.Store.SetInt(PartyKeys.IsCups, isCups);
+        using (host.Enter())
+        {
+            PartySwitch.ApplyEntry();
+            new SceneObject(host.Runtime, "AdsControl").AddComponent<AdsControl>();
+            new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
+        }
+
+        host.Load("ColorDash");
+        return host;
+    }
+
+    /// <summary>Boots the scene and runs past the start of play (1.2 s).</summary>
+    public static TestHost Started(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
+    {
+        TestHost host = Boot(players, needBot, isCups, seed);
+        host.Seconds(1.3f);
+        return host;
+    }
+
+    public static ColorGameController Game(this TestHost host) => host.Find("Main Camera").GetComponent<ColorGameController>()!;
+
+    /// <summary>The seated runner of a colour, human or computer.</summary>
+    public static ColorPlayer Runner(this TestHost host, string name)
+        => host.Runtime.Objects.Where(o => o.Name == name && o.ActiveInHierarchy).Select(o => o.GetComponent<ColorPlayer>()).OfType<ColorPlayer>().Single();
+
+    /// <summary>Closes every runner's gate, so a test can place them.</summary>
+    public static void Freeze(this TestHost host)
+    {
+        foreach (ColorPlayer player in host.Runtime.Objects.Select(o => o.GetComponent<ColorPlayer>()).OfType<ColorPlayer>())
+        {
+            player.IsSMove = false;
+        }
+    }
+
+    /// <summary>Puts a runner at a point, at rest.</summary>
+    public static void Place(this TestHost host, string name, Vector2 at)
+    {
+        using (host.Enter())
+        {
+            ColorPlayer player = host.Runner(name);
+            player.Transform.Position = at;
+            player.rb!.Velocity = Vector2.Zero;
+        }
+    }
+}
