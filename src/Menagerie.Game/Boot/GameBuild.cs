@@ -22,6 +22,7 @@ public static class GameBuild
         (Party.ArenaGames.BumperCars.Scenes.BumperArena.Name, Party.ArenaGames.BumperCars.Scenes.BumperArena.Build),
         (Party.ArenaGames.Soccer.Scenes.SoccerScene.Name, Party.ArenaGames.Soccer.Scenes.SoccerScene.Build),
         (Party.ArenaGames.ColorDash.Scenes.ColorDashScene.Name, Party.ArenaGames.ColorDash.Scenes.ColorDashScene.Build),
+        (Party.ArenaGames.MysteryBox.Scenes.BoxGameScene.Name, Party.ArenaGames.MysteryBox.Scenes.BoxGameScene.Build),
     ];
 
     public static BuildList CreateBuildList()

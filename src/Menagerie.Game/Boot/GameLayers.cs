@@ -59,5 +59,11 @@ public static class GameLayers
         {
             runtime.Tags.Define(tag);
         }
+
+        // Mystery box: the box's button is a trigger tagged "Button" that the hands come down into.
+        foreach (string tag in Party.ArenaGames.MysteryBox.Scenes.BoxGameScene.SceneTags)
+        {
+            runtime.Tags.Define(tag);
+        }
     }
 }

@@ -27,6 +27,9 @@ public abstract class TimedGameController : PartyGameController
     /// <summary>The length of a game, in seconds.</summary>
     protected abstract float GameLength { get; }
 
+    /// <summary>Whether a game without winner writes its zeros outside a tournament too (otherwise only in one).</summary>
+    protected virtual bool WritesTieInSingleGame => true;
+
     protected override void Awake()
     {
         base.Awake();
@@ -82,7 +85,15 @@ public abstract class TimedGameController : PartyGameController
         IsStart = false;
         ShowEndPanel();
         Outcome = PlacePoints.Timed(ColorCount, ActivePlayers.Length, StoredInTournament);
-        Apply(Outcome);
+        if (Outcome.Tie && !WritesTieInSingleGame && !StoredInTournament)
+        {
+            Outcome.Show(WinObject, GameOverTie);
+        }
+        else
+        {
+            Apply(Outcome);
+        }
+
         SetFiguresMoving(false);
         ScheduleEndStep();
         RequestAdvert();
