@@ -28,7 +28,7 @@ public static class GameBuild
     public static BuildList CreateBuildList()
     {
         var list = new BuildList();
-        foreach ((string name, SceneBuilder build) in Scenes.Concat(Party.VehicleGames.Tanks.Scenes.TankArena.Scenes).Concat(Party.VehicleGames.CarRace.Scenes.RaceTrack.Scenes).Concat(Party.VehicleGames.TankFlag.Scenes.FlagArena.Scenes))
+        foreach ((string name, SceneBuilder build) in Scenes.Concat(Party.VehicleGames.Tanks.Scenes.TankArena.Scenes).Concat(Party.VehicleGames.CarRace.Scenes.RaceTrack.Scenes).Concat(Party.VehicleGames.TankFlag.Scenes.FlagArena.Scenes).Concat(Party.VehicleGames.RunRace.Scenes.RunTrack.Scenes))
         {
             int index = SceneIndex.Of(name);
             if (index < 0)

@@ -46,6 +46,12 @@ public static class GameLayers
             runtime.Tags.Define(tag);
         }
 
+        // Run maps: floors and ceilings, deadly walls, speed pads and the finish line.
+        foreach (string tag in Party.VehicleGames.RunRace.Scenes.RunTrack.SceneTags)
+        {
+            runtime.Tags.Define(tag);
+        }
+
         // Soccer: the ball lies on "Bullet", which the computer player's ray looks through and its sensor looks for.
         runtime.Layers.Define(Party.ArenaGames.Soccer.Scenes.SoccerScene.BulletLayerIndex, Party.ArenaGames.Soccer.SoccerPlayer.BulletLayer);
         foreach (string tag in Party.ArenaGames.Soccer.Scenes.SoccerScene.SceneTags)
