@@ -2,7 +2,9 @@ using Menagerie.Engine;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.ColorDash;
+using Menagerie.Engine.Input;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Scenes;
 using Menagerie.Game.Shell;
 using Menagerie.Game.Tests.Party.Framework;
 
@@ -62,6 +64,31 @@ internal static class ColorHost
             ColorPlayer player = host.Runner(name);
             player.Transform.Position = at;
             player.rb!.Velocity = Vector2.Zero;
+        }
+    }
+
+    /// <summary>Holds a human's stick at (h, v).</summary>
+    public static void Stick(this TestHost host, int slot, float h, float v)
+    {
+        VirtualAxisRegistry axes = VirtualAxisRegistry.Of(host.Runtime);
+        Assert.True(axes.TrySet(PartySticks.HorizontalAxis(slot), h));
+        Assert.True(axes.TrySet(PartySticks.VerticalAxis(slot), v));
+    }
+
+    /// <summary>The live objects with a tag.</summary>
+    public static List<SceneObject> Tagged(this TestHost host, string tag) => [.. host.Runtime.Objects.Where(o => o.IsLive() && o.CompareTag(tag))];
+
+    /// <summary>The live objects of a name.</summary>
+    public static int CountNamed(this TestHost host, string name) => host.Runtime.Objects.Count(o => o.IsLive() && o.Name == name);
+
+    /// <summary>Places a box from one of the game's templates at a point, as the spawner would, ahead of any spawn of its own.</summary>
+    public static SceneObject PlaceBox(this TestHost host, Template template, Vector2 at, string name)
+    {
+        using (host.Enter())
+        {
+            SceneObject box = EngineObject.Instantiate(template, at, Quaternion.Identity);
+            box.Name = name;
+            return box;
         }
     }
 }
