@@ -23,6 +23,7 @@ public static class GameBuild
         (Party.ArenaGames.Soccer.Scenes.SoccerScene.Name, Party.ArenaGames.Soccer.Scenes.SoccerScene.Build),
         (Party.ArenaGames.ColorDash.Scenes.ColorDashScene.Name, Party.ArenaGames.ColorDash.Scenes.ColorDashScene.Build),
         (Party.ArenaGames.MysteryBox.Scenes.BoxGameScene.Name, Party.ArenaGames.MysteryBox.Scenes.BoxGameScene.Build),
+        (Party.ArenaGames.Bank.Scenes.BankScene.Name, Party.ArenaGames.Bank.Scenes.BankScene.Build),
     ];
 
     public static BuildList CreateBuildList()

@@ -71,5 +71,12 @@ public static class GameLayers
         {
             runtime.Tags.Define(tag);
         }
+
+        // Carrier streets: the items lie on "Chikken", which the computer carriers' sensors look for.
+        runtime.Layers.Define(Party.ArenaGames.Carrier.Scenes.CarrierStreet.ItemLayerIndex, Party.ArenaGames.Carrier.Scenes.CarrierStreet.ItemLayer);
+        foreach (string tag in Party.ArenaGames.Carrier.Scenes.CarrierStreet.SceneTags)
+        {
+            runtime.Tags.Define(tag);
+        }
     }
 }

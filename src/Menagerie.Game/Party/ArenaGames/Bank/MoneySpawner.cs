@@ -1,0 +1,78 @@
+namespace Menagerie.Game.Party.ArenaGames.Bank;
+
+/// <summary>
+/// Places money bags on free spawn points: one at start, then another every 0.7 s while fewer than four are in play;
+/// a pick-up frees its point and restarts the wait. A bag bears the name of its point.
+/// </summary>
+public sealed class MoneySpawner : Behaviour
+{
+    public const float SpawnInterval = 0.7f;
+    public const int MaxInPlay = 4;
+
+    public Transform?[] SpawnPoints = [];
+
+    /// <summary>The free points.</summary>
+    public List<Transform> Points = [];
+    public Template? MoneyBox;
+    public string PointName = string.Empty;
+    public string AddName = string.Empty;
+    public float SpawnTimer;
+
+    /// <summary>Bags in play.</summary>
+    public int SpawnCount;
+
+    /// <summary>Frees every spawn point named <see cref="AddName"/>, unless a free point already bears that name.</summary>
+    public void AddPoint()
+    {
+        if (Points.Exists(p => p.IsLive() && p.SceneObject.Name == AddName))
+        {
+            return;
+        }
+
+        foreach (Transform? point in SpawnPoints)
+        {
+            if (point.IsLive() && point.SceneObject.Name == AddName)
+            {
+                Points.Add(point);
+            }
+        }
+    }
+
+    protected override void Start()
+    {
+        Points = [.. SpawnPoints.Where(p => p.IsLive()).Select(p => p!)];
+        Place();
+        SpawnCount++;
+    }
+
+    protected override void Update()
+    {
+        SpawnTimer += Time.DeltaTime;
+        if (SpawnTimer >= SpawnInterval && SpawnCount < MaxInPlay)
+        {
+            SpawnCount++;
+            SpawnTimer = 0f;
+            Place();
+        }
+
+        if (SpawnCount < 0)
+        {
+            SpawnCount = 0;
+        }
+    }
+
+    private void Place()
+    {
+        Points.RemoveAll(p => !p.IsLive());
+        if (Points.Count == 0 || MoneyBox is null)
+        {
+            return;
+        }
+
+        Transform point = Points[Runtime.Random.Range(0, Points.Count)];
+        PointName = point.SceneObject.Name;
+        SceneObject bag = Instantiate(MoneyBox, point.Position, point.Rotation);
+        bag.Name = PointName;
+        Points.Remove(point);
+    }
+}

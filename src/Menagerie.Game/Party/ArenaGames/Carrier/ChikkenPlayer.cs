@@ -1,0 +1,314 @@
+using Menagerie.Engine.Animation;
+using Menagerie.Engine.Audio;
+using Menagerie.Engine.Input;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Party.ArenaGames.Bank;
+using Menagerie.Game.Party.ArenaGames.Soccer;
+using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Sensing;
+
+namespace Menagerie.Game.Party.ArenaGames.Carrier;
+
+/// <summary>
+/// A carrier: a human on an on-screen stick or a computer player that crosses the streets, picks an item up, carries a
+/// copy of it home and loses it to a car. A car hit knocks the carrier down for a moment through its
+/// <see cref="HitController"/>; bumping into another carrier pushes this one away.
+/// </summary>
+public sealed class ChikkenPlayer : Behaviour
+{
+    public const string MoveAnimation = "PlayerMoveChikkenAnimation";
+    public const string StopAnimation = "PlayerStopAnimation";
+    public const string ItemTag = "Chikken";
+    public const string CarTag = "car";
+    public const float StepInterval = 0.25f;
+    public const float TurnRate = 10f;
+    public const float SideRayAngle = 30f;
+
+    /// <summary>The bounds of the computer player's speed factors by game and leg (fetching, carrying home).</summary>
+    public static readonly (float Min, float Max) BankFetch = (0.85f, 1f);
+    public static readonly (float Min, float Max) BankCarry = (0.85f, 0.95f);
+    public static readonly (float Min, float Max) ChickenPace = (0.6f, 0.75f);
+
+    public bool isBankGame;
+    public bool IsAIPlayer;
+    public bool IsSMove;
+    public bool IsHaveChikken;
+
+    /// <summary>The carried copy while one is carried.</summary>
+    public SceneObject? Prefab;
+    public Template? ChikkenObject;
+    public Transform? ChikkenTransform;
+    public Template? Hit;
+    public Template? SparkPrefab;
+    public Transform? HomeTransform;
+    public SceneObject? HitControllerObject;
+    public HitController? HitController;
+
+    public float MoveSpeed;
+    public float force = 3f;
+    public float SensorLenght = 0.65f;
+    public Vector3 frontSensorPos = new(0.1f, 0f, 0f);
+    public float FrontSideSensorPosition = 0.2f;
+    public int layerMask = Physics2DQuery.AllLayers;
+
+    /// <summary>Set when a ray of the computer player sees a car: it must wait.</summary>
+    public bool CanMove;
+
+    public string HorizontalAxys = string.Empty;
+    public string VertivcalAxys = string.Empty;
+    public Quaternion LastRotation = Quaternion.Identity;
+    public float RotationAngle;
+    public float StepTimer;
+    public bool IsRotation;
+    public Vector2 targetPosition;
+    public SceneObject? Puck;
+    public GameObjectSens? CheckTarget;
+
+    public AudioClip? Step1;
+    public AudioClip? Step2;
+    public AudioClip? ChickenSound;
+
+    private RigidBody2D? rb;
+    private ClipAnimation? anim;
+    private AudioSource? source;
+
+    public void OnRotation() => IsRotation = true;
+
+    public void OffRotation() => IsRotation = false;
+
+    /// <summary>Drops what this carrier holds: the drop effect shows at the carry point and the carrier is knocked down.</summary>
+    public void HitMoney()
+    {
+        IsHaveChikken = false;
+        Spawn(Hit, CarryPoint);
+        HitController?.StickmanHitMoney();
+    }
+
+    protected override void Start()
+    {
+        rb = GetComponent<RigidBody2D>();
+        anim = GetComponent<ClipAnimation>();
+        source = GetComponent<AudioSource>();
+        LastRotation = Transform.Rotation;
+        layerMask = LayerTable.DefaultQueryMask;
+        if (isBankGame)
+        {
+            HitController = HitControllerObject.IsLive() ? HitControllerObject.GetComponent<HitController>() : null;
+            if (IsAIPlayer)
+            {
+                CheckTarget = GetComponentInChildren<GameObjectSens>();
+            }
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (IsSMove)
+        {
+            if (IsAIPlayer)
+            {
+                BotStep();
+            }
+            else
+            {
+                Transform.Position += new Vector3(AxisH, AxisV, 0f) * (MoveSpeed * Time.DeltaTime);
+            }
+        }
+
+        LastRotation = Transform.Rotation;
+    }
+
+    protected override void Update()
+    {
+        if (IsAIPlayer)
+        {
+            return;
+        }
+
+        float h = AxisH;
+        float v = AxisV;
+        if ((h == 0f && v == 0f) || !IsSMove)
+        {
+            Stand();
+            return;
+        }
+
+        Footstep();
+        anim?.Play(MoveAnimation);
+        RotationAngle = SoccerPlayer.FacingOf(h, v);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Euler(0f, 0f, RotationAngle), TurnRate * Time.DeltaTime);
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        SceneObject other = collision.SceneObject;
+        if (other.CompareTag(Tags.Player))
+        {
+            if (collision.ContactCount > 0 && rb.IsLive())
+            {
+                rb.AddForce(BallScript.PushAway(collision.GetContact(0).Point, rb.Position, force), ForceMode2D.Impulse);
+            }
+        }
+        else if (other.CompareTag(ItemTag) && !IsHaveChikken)
+        {
+            PickUp(other);
+        }
+        else if (other.CompareTag(CarTag))
+        {
+            if (IsHaveChikken)
+            {
+                if (Prefab.IsLive())
+                {
+                    Destroy(Prefab);
+                }
+
+                HitMoney();
+            }
+            else
+            {
+                HitController?.StickmanHit();
+            }
+        }
+    }
+
+    private float AxisH => IsAIPlayer ? 0f : VirtualInput.GetAxis(HorizontalAxys);
+
+    private float AxisV => IsAIPlayer ? 0f : VirtualInput.GetAxis(VertivcalAxys);
+
+    private Transform CarryPoint => ChikkenTransform.IsLive() ? ChikkenTransform : Transform;
+
+    private void PickUp(SceneObject item)
+    {
+        PartyHelpers.PlayOnce(source, ChickenSound);
+        IsHaveChikken = true;
+        Transform carry = CarryPoint;
+        Spawn(Hit, carry);
+        if (ChikkenObject is not null)
+        {
+            Prefab = Instantiate(ChikkenObject, carry.Position, carry.Rotation);
+            Prefab.Transform.SetParent(carry, true);
+        }
+
+        Vector3 at = item.Transform.Position;
+        Quaternion turn = item.Transform.Rotation;
+        string name = item.Name;
+        Destroy(item);
+        if (isBankGame)
+        {
+            MoneySpawner? spawner = PartyGameController.OnMainCamera<MoneySpawner>();
+            if (spawner is not null)
+            {
+                spawner.SpawnTimer = 0f;
+                spawner.SpawnCount--;
+                spawner.AddName = name;
+                spawner.AddPoint();
+            }
+
+            if (SparkPrefab is not null)
+            {
+                Instantiate(SparkPrefab, at, turn);
+            }
+        }
+    }
+
+    /// <summary>The computer player's physics step: look for cars, then fetch an item or carry it home.</summary>
+    private void BotStep()
+    {
+        Puck = CheckTarget.IsLive() ? CheckTarget.Puck : null;
+        CanMove = false;
+        Vector2 facing = Transform.Right;
+        Vector2 across = Transform.Up;
+        Vector2 origin = (Vector2)Transform.Position + (facing * frontSensorPos.X) + (across * frontSensorPos.Y);
+        Look(origin, facing, float.PositiveInfinity);
+        Look(origin + (across * FrontSideSensorPosition), Turn(facing, SideRayAngle), SensorLenght);
+        Look(origin - (across * FrontSideSensorPosition), Turn(facing, -SideRayAngle), SensorLenght);
+
+        if (!IsHaveChikken)
+        {
+            if (Puck.IsLive())
+            {
+                if (isBankGame && CanMove)
+                {
+                    Footstep();
+                    anim?.Play(MoveAnimation);
+                }
+                else
+                {
+                    MoveTo(Puck.Transform.Position, isBankGame ? BankFetch : ChickenPace);
+                }
+            }
+            else
+            {
+                Stand();
+            }
+        }
+        else if (!CanMove && HomeTransform.IsLive())
+        {
+            MoveTo(HomeTransform.Position, isBankGame ? BankCarry : ChickenPace);
+        }
+    }
+
+    /// <summary>One ray: when the first collider it meets is a car, the computer player stops where it stands.</summary>
+    private void Look(Vector2 origin, Vector2 direction, float length)
+    {
+        RaycastHit2D hit = Physics2DQuery.Raycast(origin, direction, length, layerMask);
+        if (!hit.IsHit || !hit.Collider!.CompareTag(CarTag))
+        {
+            return;
+        }
+
+        CanMove = true;
+        Stand();
+        if (rb.IsLive())
+        {
+            rb.Velocity = Vector2.Zero;
+        }
+    }
+
+    private void MoveTo(Vector2 target, (float Min, float Max) pace)
+    {
+        float r1 = Runtime.Random.Range(pace.Min, pace.Max);
+        float r2 = Runtime.Random.Range(pace.Min, pace.Max);
+        float speed = Runtime.Random.Range(MoveSpeed * r1, MoveSpeed * r2);
+        targetPosition = target;
+        Vector2 d = target - (Vector2)Transform.Position;
+        Transform.Rotation = Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X));
+        if (rb.IsLive())
+        {
+            rb.MovePosition(Vector2.MoveTowards(rb.Position, target, speed * Time.DeltaTime));
+        }
+
+        IsRotation = false;
+        Footstep();
+        anim?.Play(MoveAnimation);
+    }
+
+    private static Vector2 Turn(Vector2 v, float degrees) => Quaternion.Euler(0f, 0f, degrees) * new Vector3(v.X, v.Y, 0f);
+
+    private void Stand()
+    {
+        Transform.Rotation = LastRotation;
+        StepTimer = 0f;
+        anim?.Play(StopAnimation);
+    }
+
+    private void Footstep()
+    {
+        StepTimer += Time.DeltaTime;
+        if (StepTimer >= StepInterval)
+        {
+            PartyHelpers.PlayOnce(source, Runtime.Random.Range(1, 3) == 1 ? Step1 : Step2);
+            StepTimer = 0f;
+        }
+    }
+
+    private static void Spawn(Template? template, Transform at)
+    {
+        if (template is not null)
+        {
+            Instantiate(template, at.Position, at.Rotation);
+        }
+    }
+}
