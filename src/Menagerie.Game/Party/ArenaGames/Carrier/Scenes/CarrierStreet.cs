@@ -78,7 +78,7 @@ public static class CarrierStreet
         Wall(runtime, "WallLeft", new Vector2(-Half.X - (t / 2f), 0f), new Vector2(t, Half.Y * 2f));
         Wall(runtime, "WallRight", new Vector2(Half.X + (t / 2f), 0f), new Vector2(t, Half.Y * 2f));
 
-        Template[] cars = [Car("CarRed", new Color(0.8f, 0.1f, 0.1f)), Car("CarWhite", Color.White), Car("CarBlack", new Color(0.1f, 0.1f, 0.1f))];
+        Template[] cars = CarTemplates();
         for (int i = 0; i < Lanes.Count; i++)
         {
             (float x, bool up) = Lanes[i];
@@ -257,6 +257,9 @@ public static class CarrierStreet
         figure.SetActive(false);
         return figure;
     }
+
+    /// <summary>The street's car templates.</summary>
+    public static Template[] CarTemplates() => [Car("CarRed", new Color(0.8f, 0.1f, 0.1f)), Car("CarWhite", Color.White), Car("CarBlack", new Color(0.1f, 0.1f, 0.1f))];
 
     private static Template Car(string name, Color color) => new(name, r =>
     {

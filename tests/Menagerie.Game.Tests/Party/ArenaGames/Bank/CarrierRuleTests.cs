@@ -1,0 +1,313 @@
+using Menagerie.Engine;
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Testing;
+using Menagerie.Game.Party.ArenaGames.Bank;
+using Menagerie.Game.Party.ArenaGames.Carrier;
+using Menagerie.Game.Party.ArenaGames.Carrier.Scenes;
+
+namespace Menagerie.Game.Tests.Party.ArenaGames.Bank;
+
+/// <summary>The carriers' pick-ups, deliveries and car hits, the bag spawner and the traffic, on the bank street with the traffic held.</summary>
+[Collection("GameStatics")]
+public sealed class CarrierRuleTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_bag_brought_into_a_base_scores_for_that_base_whoever_carried_it(int baseSlot)
+    {
+        TestHost host = Quiet(players: 4);
+        ChikkenPlayer red = host.Carrier("PlayerRed");
+        SceneObject bag = PickUpFirstBag(host, red);
+        Assert.True(red.IsHaveChikken);
+        Assert.True(bag.IsDestroyed);
+        Assert.True(red.Prefab.IsLive());
+        Assert.Same(red.ChikkenTransform, red.Prefab!.Transform.Parent);
+
+        Teleport(host, red, CarrierStreet.HomeAt[baseSlot]);
+        host.Frames(3);
+        int[] expected = new int[4];
+        expected[baseSlot] = 1;
+        Assert.Equal(expected, host.Game().ColorCount);
+        Assert.False(red.IsHaveChikken);
+        Assert.False(red.Prefab.IsLive());
+    }
+
+    [Fact]
+    public void A_carrier_touching_a_bag_while_carrying_leaves_it_where_it_lies()
+    {
+        TestHost host = Quiet(players: 4);
+        ChikkenPlayer red = host.Carrier("PlayerRed");
+        PickUpFirstBag(host, red);
+        SceneObject copy = red.Prefab!;
+        host.Seconds(1f);
+        SceneObject other = Bags(host).First();
+        int count = host.Spawner().SpawnCount;
+        Teleport(host, red, (Vector2)other.Transform.Position + new Vector2(-0.5f, 0f));
+        host.Frames(5);
+        Assert.True(other.IsLive());
+        Assert.Same(copy, red.Prefab);
+        Assert.Equal(count, host.Spawner().SpawnCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_knocks_a_carrier_down_for_1_5_s_where_it_was_hit_and_takes_its_bag_for_good(bool carrying)
+    {
+        TestHost host = Quiet(players: 4);
+        ChikkenPlayer red = host.Carrier("PlayerRed");
+        if (carrying)
+        {
+            PickUpFirstBag(host, red);
+        }
+
+        SceneObject car = Car(host, new Vector2(0f, -2f));
+        red.IsSMove = true;
+        long mark = BankGameTests.Mixer(host).Mark;
+        Teleport(host, red, new Vector2(0f, -0.9f));
+        using (host.Enter())
+        {
+            car.Transform.Position = new Vector3(0f, -1.7f, 0f);
+        }
+
+        host.Frames(3);
+        Assert.False(red.SceneObject.ActiveSelf);
+        Assert.False(red.IsHaveChikken);
+        Assert.False(red.Prefab.IsLive());
+        SceneObject stickman = red.HitController!.StickmanPrefab!;
+        Assert.True(stickman.ActiveSelf);
+        Assert.Equal(carrying ? CarrierClips.CarHit : CarrierClips.Hit, BankGameTests.Mixer(host).Since(mark).Single(r => r.Clip == CarrierClips.Hit || r.Clip == CarrierClips.CarHit).Clip);
+        Vector3 down = red.Transform.Position;
+        Assert.Equal(down, stickman.Transform.Position);
+
+        host.Seconds(1.4f);
+        Assert.False(red.SceneObject.ActiveSelf);
+        host.Seconds(0.15f);
+        Assert.True(red.SceneObject.ActiveSelf);
+        Assert.False(stickman.ActiveSelf);
+        Assert.True(red.IsSMove);
+        Assert.Equal(0, host.Game().ColorCount.Sum());
+    }
+
+    public static TheoryData<bool, bool, bool> WaitCases => new()
+    {
+        // bank game, carrying | moves with a car straight ahead
+        { true, false, false },
+        { true, true, false },
+        { false, false, true },
+        { false, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitCases))]
+    public void A_computer_carrier_with_a_car_straight_ahead_waits_except_a_chicken_game_carrier_fetching(bool bankGame, bool carrying, bool moves)
+    {
+        TestHost host = Quiet(players: 1);
+        ChikkenPlayer bot = host.Carrier("PlayerBlue", computer: true);
+        using (host.Enter())
+        {
+            EngineObject.Destroy(host.Spawner());
+            foreach (SceneObject b in Bags(host))
+            {
+                EngineObject.Destroy(b);
+            }
+        }
+
+        host.Frame();
+        Vector2 start = new(0f, -4f);
+        Vector2 target = carrying ? (Vector2)bot.HomeTransform!.Position : new Vector2(0f, 4f);
+        using (host.Enter())
+        {
+            bot.isBankGame = bankGame;
+            bot.IsHaveChikken = carrying;
+            if (!carrying)
+            {
+                CarrierStreet.Item(host.Runtime, "Target", Color.White).Transform.Position = target;
+            }
+
+            bot.Transform.Position = start;
+            Vector2 d = target - start;
+            bot.Transform.Rotation = Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X));
+            var block = new SceneObject(host.Runtime, "StandingCar") { Tag = ChikkenPlayer.CarTag };
+            block.Transform.Position = start + (d.Normalized * 2f);
+            block.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.6f, 0.6f));
+        }
+
+        bot.IsSMove = true;
+        host.Seconds(0.3f);
+        Assert.True(bot.CanMove);
+        float moved = Vector2.Distance(start, bot.Transform.Position);
+        Assert.Equal(moves, moved > 0.3f);
+    }
+
+    [Fact]
+    public void Bags_are_placed_every_0_7_s_up_to_four_before_the_start_and_after_the_end()
+    {
+        TestHost host = BankHost.Boot(players: 4);
+        MoneySpawner spawner = host.Spawner();
+        host.Frame();
+        Assert.Single(Bags(host));
+        host.Seconds(0.65f);
+        Assert.Single(Bags(host));
+        host.Seconds(0.1f);
+        Assert.Equal(2, Bags(host).Count);
+        host.Seconds(3f);
+        Assert.Equal(4, Bags(host).Count);
+        Assert.Equal(4, spawner.SpawnCount);
+        Assert.Equal(2, spawner.Points.Count);
+        Assert.All(Bags(host), b => Assert.StartsWith("MoneyPoint", b.Name, StringComparison.Ordinal));
+        Assert.Equal(4, Bags(host).Select(b => b.Name).Distinct().Count());
+        Assert.DoesNotContain(spawner.Points, p => Bags(host).Any(b => b.Name == p.SceneObject.Name));
+
+        host.Game().time = 0.05f;
+        host.Frames(5);
+        Assert.True(host.Game().IsGameOver);
+        using (host.Enter())
+        {
+            SceneObject bag = Bags(host).First();
+            spawner.SpawnCount--;
+            spawner.AddName = bag.Name;
+            spawner.AddPoint();
+            EngineObject.Destroy(bag);
+        }
+
+        host.Seconds(0.75f);
+        Assert.Equal(4, Bags(host).Count);
+    }
+
+    [Fact]
+    public void Freeing_a_point_that_is_already_free_or_unknown_adds_nothing()
+    {
+        TestHost host = BankHost.Boot(players: 4);
+        MoneySpawner spawner = host.Spawner();
+        host.Frame();
+        List<string> free = spawner.Points.Select(p => p.SceneObject.Name).ToList();
+        string taken = Bags(host).Single().Name;
+        foreach (string name in new[] { free[0], "Nowhere", taken, taken })
+        {
+            spawner.AddName = name;
+            spawner.AddPoint();
+        }
+
+        Assert.Equal([.. free, taken], spawner.Points.Select(p => p.SceneObject.Name));
+    }
+
+    [Fact]
+    public void With_equal_bounds_a_lane_sends_a_car_at_a_fixed_period_after_its_start_wait()
+    {
+        TestHost host = BankHost.Boot(players: 4);
+        using (host.Enter())
+        {
+            var lane = new SceneObject(host.Runtime, "TestLane");
+            lane.AddComponent<CarSpawner>(s =>
+            {
+                s.Car = [new Template("TestCar", r => new SceneObject(r, "TestCar"))];
+                (s.startWait, s.waveWait, s.MinValue, s.MaxValue) = (0.5f, 0.25f, 1f, 1f);
+            });
+        }
+
+        int Cars() => host.Runtime.Objects.Count(o => o.Name == "TestCar" && o.IsLive());
+        float[] at = [0.45f, 0.1f, 1.15f, 0.1f, 1.15f, 0.1f];
+        int[] expected = [0, 1, 1, 2, 2, 3];
+        for (int i = 0; i < at.Length; i++)
+        {
+            host.Seconds(at[i]);
+            Assert.Equal(expected[i], Cars());
+        }
+    }
+
+    [Fact]
+    public void A_car_honks_at_most_once_and_one_time_in_four_not_at_all()
+    {
+        TestHost host = Quiet(players: 4);
+        ChikkenPlayer red = host.Carrier("PlayerRed");
+        var heard = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            SceneObject car = Car(host, new Vector2(-1.5f, -3f));
+            using (host.Enter())
+            {
+                car.GetComponent<StreetCarScript>()!.Speed = 0f;
+            }
+
+            long mark = BankGameTests.Mixer(host).Mark;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                Teleport(host, red, new Vector2(-1.5f, -1.2f));
+                host.Frames(2);
+                Teleport(host, red, new Vector2(-1.5f, 2f));
+                host.Frames(2);
+            }
+
+            List<string> horns = [.. BankGameTests.Mixer(host).Since(mark).Select(r => r.Clip.Name).Where(n => n.Contains("Horn", StringComparison.Ordinal))];
+            Assert.True(car.GetComponent<CarHorn>()!.IsHorn);
+            Assert.True(horns.Count <= 1);
+            heard.Add(horns.Count == 0 ? "none" : horns[0]);
+            using (host.Enter())
+            {
+                EngineObject.Destroy(car);
+            }
+        }
+
+        Assert.Equal(["CarrierHorn1", "CarrierHorn2", "CarrierHorn3", "none"], heard.Distinct().Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>A started game with every carrier held, no traffic and no car on the street.</summary>
+    private static TestHost Quiet(int players)
+    {
+        TestHost host = BankHost.Started(players);
+        using (host.Enter())
+        {
+            foreach (SceneObject o in host.Runtime.Objects.Where(o => o.IsLive() && (o.GetComponent<CarSpawner>() is not null || o.CompareTag(ChikkenPlayer.CarTag))).ToList())
+            {
+                EngineObject.Destroy(o);
+            }
+        }
+
+        host.Frame();
+        foreach (SceneObject p in host.Game().ActivePlayers)
+        {
+            p.GetComponent<ChikkenPlayer>()!.IsSMove = false;
+        }
+
+        return host;
+    }
+
+    private static List<SceneObject> Bags(TestHost host) => [.. host.Runtime.Objects.Where(o => o.IsLive() && o.CompareTag(ChikkenPlayer.ItemTag) && o.Name.StartsWith("MoneyPoint", StringComparison.Ordinal))];
+
+    /// <summary>Puts the carrier beside the first bag and walks it in.</summary>
+    private static SceneObject PickUpFirstBag(TestHost host, ChikkenPlayer carrier)
+    {
+        SceneObject bag = Bags(host).First();
+        Teleport(host, carrier, (Vector2)bag.Transform.Position + new Vector2(-0.8f, 0f));
+        carrier.IsSMove = true;
+        host.Stick(PartyColorSlot(carrier), 1f, 0f);
+        Assert.True(host.RunUntil(() => carrier.IsHaveChikken, 2f));
+        host.Stick(PartyColorSlot(carrier), 0f, 0f);
+        carrier.IsSMove = false;
+        host.Frame();
+        return bag;
+    }
+
+    private static int PartyColorSlot(ChikkenPlayer carrier) => Game.Party.Framework.Contract.PartyColors.SlotOf(carrier.SceneObject.Name);
+
+    private static void Teleport(TestHost host, ChikkenPlayer carrier, Vector2 at)
+    {
+        using (host.Enter())
+        {
+            carrier.Transform.Position = at;
+        }
+    }
+
+    /// <summary>A car of the street's first lane, placed by hand.</summary>
+    private static SceneObject Car(TestHost host, Vector2 at)
+    {
+        using (host.Enter())
+        {
+            return EngineObject.Instantiate(CarrierStreet.CarTemplates()[0], new Vector3(at.X, at.Y, 0f), Quaternion.Identity);
+        }
+    }
+}
