@@ -19,6 +19,7 @@ public static class GameBuild
         (Party.Framework.Scenes.TournamentScene.Name, Party.Framework.Scenes.TournamentScene.Build),
         (Party.Framework.Scenes.TournamentSceneVS.Name, Party.Framework.Scenes.TournamentSceneVS.Build),
         (Party.ArenaGames.Sumo.Scenes.SumoArena.Name, Party.ArenaGames.Sumo.Scenes.SumoArena.Build),
+        (Party.ArenaGames.Bomb.Scenes.BomberArena.Name, Party.ArenaGames.Bomb.Scenes.BomberArena.Build),
         (Party.ArenaGames.BumperCars.Scenes.BumperArena.Name, Party.ArenaGames.BumperCars.Scenes.BumperArena.Build),
         (Party.ArenaGames.Soccer.Scenes.SoccerScene.Name, Party.ArenaGames.Soccer.Scenes.SoccerScene.Build),
         (Party.ArenaGames.ColorDash.Scenes.ColorDashScene.Name, Party.ArenaGames.ColorDash.Scenes.ColorDashScene.Build),

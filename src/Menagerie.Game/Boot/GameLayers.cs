@@ -78,5 +78,14 @@ public static class GameLayers
         {
             runtime.Tags.Define(tag);
         }
+
+        // Bomb game: the spots the computer players walk to lie on "BombSpot", which nothing collides with.
+        runtime.Layers.Define(Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex, Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayer);
+        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex, 0);
+        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex, Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex);
+        foreach (string tag in Party.ArenaGames.Bomb.Scenes.BomberArena.SceneTags)
+        {
+            runtime.Tags.Define(tag);
+        }
     }
 }

@@ -1,0 +1,247 @@
+using System.Globalization;
+using Menagerie.Engine.Animation;
+using Menagerie.Engine.Audio;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Rendering;
+using Menagerie.Engine.UI;
+using Menagerie.Game.Common;
+using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Paths;
+using Menagerie.Game.Party.Framework.Scenes;
+using Menagerie.Game.Party.Framework.Sensing;
+
+namespace Menagerie.Game.Party.ArenaGames.Bomb.Scenes;
+
+/// <summary>
+/// Builds the scene "BomberGame": the main camera with the controller, a walled square floor of 5 by 5 cells, the
+/// bomb-group templates (each a pattern of cells), the spots the computer players walk to, the four figures (humans
+/// and their computer twins), the humans' sticks, the countdown and the end panel.
+/// </summary>
+public static class BomberArena
+{
+    public const string Name = "BomberGame";
+    public const string SpotLayer = "BombSpot";
+    public const int SpotLayerIndex = 15;
+    public const int Cells = 5;
+    public const float CellSize = 2f;
+    public const float FigureRadius = 0.4f;
+    public const float HumanSpeed = 4f;
+    public const float BotDrag = 4f;
+    public const float StartWait = 1f;
+    public const float WaveWait = 0.5f;
+    public const float ExplosionLife = 0.4f;
+    public const float CountdownShown = 1.5f;
+    public const int Spots = 3;
+
+    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
+
+    private static readonly Vector2[] Corners = [new(-4f, 4f), new(4f, 4f), new(-4f, -4f), new(4f, -4f)];
+
+    /// <summary>The tags the scene uses besides the built-in ones.</summary>
+    public static readonly IReadOnlyList<string> SceneTags = [BombPlayer.ExplosionTag];
+
+    /// <summary>The first wave's cells: the middle cross.</summary>
+    public static readonly IReadOnlyList<(int Column, int Row)> FirstPattern = Pattern((c, r) => c == 2 || r == 2);
+
+    /// <summary>The other waves' cells; between them every cell of the floor is hit.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<(int Column, int Row)>> Patterns =
+    [
+        Pattern((c, r) => (c + r) % 2 == 0),
+        Pattern((c, r) => (c + r) % 2 == 1),
+        Pattern((c, r) => r % 2 == 0),
+        Pattern((c, r) => c % 2 == 1),
+        Pattern((c, r) => c is 0 or 4 || r is 0 or 4),
+        Pattern((c, r) => c < 3 && r < 3),
+        Pattern((c, r) => c >= 2 && r >= 2),
+    ];
+
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        SceneObject camera = SceneKit.MainCamera(runtime);
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        Camera view = camera.GetComponent<Camera>()!;
+        view.Orthographic = true;
+        view.OrthographicSize = (Cells * CellSize / 2f) + 1f;
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        camera.AddComponent<ShowAds>();
+        BombGameController controller = camera.AddComponent<BombGameController>();
+        controller.ButtonSound = BombClips.Button;
+        controller.SoundGo = BombClips.Go;
+        controller.startWait = StartWait;
+        controller.waveWait = WaveWait;
+        controller.SpawnPosition = Vector3.Zero;
+
+        Sprite(runtime, "Floor", new Vector2(Cells * CellSize, Cells * CellSize), new Color(0.55f, 0.6f, 0.5f), 1f);
+        Walls(runtime);
+        var explosion = new Template("Explosion", Explosion);
+        controller.hazard0 = Group("HazardGroup0", FirstPattern, explosion);
+        controller.Hazards = [.. Patterns.Select((p, i) => Group("HazardGroup" + (i + 1).ToString(CultureInfo.InvariantCulture), p, explosion))];
+
+        int spotLayer = runtime.Layers.NameToLayer(SpotLayer);
+        for (int i = 0; i < Spots; i++)
+        {
+            var spot = new SceneObject(runtime, "Spot" + (i + 1).ToString(CultureInfo.InvariantCulture)) { Layer = spotLayer };
+            spot.AddComponent<CircleCollider2D>(c => c.Radius = 0.1f);
+            spot.AddComponent<SafeSpot>(s => (s.HopEvery, s.Columns, s.Rows, s.CellSize) = (2f + i, Cells, Cells, CellSize));
+        }
+
+        var die = new Template("DieEffect", r =>
+        {
+            SceneObject smoke = Sprite(r, "DieEffect", new Vector2(1f, 1f), Color.Gray, 0f);
+            smoke.AddComponent<DestroyByTime>(d => d.LifeTime = 1f);
+            return smoke;
+        });
+        var humans = new SceneObject?[PartyColors.Count];
+        var bots = new SceneObject?[PartyColors.Count - 1];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            humans[slot] = Figure(runtime, slot, die, bot: false);
+            if (slot > 0)
+            {
+                bots[slot - 1] = Figure(runtime, slot, die, bot: true);
+            }
+        }
+
+        controller.Player = humans;
+        controller.AIPlayer = bots;
+        var music = new SceneObject(runtime, "BGMusic");
+        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (BombClips.Music, true, 0.5f));
+        controller.BGMusic = music;
+        Hud(runtime, controller);
+    }
+
+    private static List<(int Column, int Row)> Pattern(Func<int, int, bool> hit)
+    {
+        var cells = new List<(int Column, int Row)>();
+        for (int r = 0; r < Cells; r++)
+        {
+            for (int c = 0; c < Cells; c++)
+            {
+                if (hit(c, r))
+                {
+                    cells.Add((c, r));
+                }
+            }
+        }
+
+        return cells;
+    }
+
+    private static SceneObject Sprite(Runtime runtime, string name, Vector2 size, Color color, float depth)
+    {
+        var obj = new SceneObject(runtime, name);
+        obj.Transform.Position = new Vector3(0f, 0f, depth);
+        obj.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
+        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
+        return obj;
+    }
+
+    /// <summary>Four solid walls around the floor, one collider each.</summary>
+    private static void Walls(Runtime runtime)
+    {
+        float half = Cells * CellSize / 2f;
+        (string Name, Vector2 At, Vector2 Size)[] walls =
+        [
+            ("WallTop", new(0f, half + 0.5f), new(2f * half + 2f, 1f)),
+            ("WallBottom", new(0f, -half - 0.5f), new(2f * half + 2f, 1f)),
+            ("WallLeft", new(-half - 0.5f, 0f), new(1f, 2f * half + 2f)),
+            ("WallRight", new(half + 0.5f, 0f), new(1f, 2f * half + 2f)),
+        ];
+        foreach ((string name, Vector2 at, Vector2 size) in walls)
+        {
+            var wall = new SceneObject(runtime, name);
+            wall.Transform.Position = at;
+            wall.AddComponent<BoxCollider2D>(c => c.Size = size);
+        }
+    }
+
+    /// <summary>A group template: one bomb per cell of its pattern, under a parent that times the wave.</summary>
+    private static Template Group(string name, IReadOnlyList<(int Column, int Row)> cells, Template explosion) => new(name, runtime =>
+    {
+        var group = new SceneObject(runtime, name);
+        group.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        var bombs = new List<HazardAnimationScript>();
+        foreach ((int column, int row) in cells)
+        {
+            var bomb = new SceneObject(runtime, "Bomb");
+            bomb.Transform.SetParent(group.Transform, false);
+            bomb.Transform.LocalPosition = SafeSpot.CellCentre(column, row, Cells, Cells, CellSize);
+            bomb.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Bomb"), Color.Black));
+            ClipAnimation anim = bomb.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
+            foreach (AnimationClip clip in BombClips.BombAnimations())
+            {
+                anim.AddClip(clip);
+            }
+
+            bombs.Add(bomb.AddComponent<HazardAnimationScript>(h => h.ExplosionPrefab = explosion));
+        }
+
+        group.AddComponent<HazardGroupScript>(g => (g.Hazard, g.WarningSound, g.ExplosionSound) = ([.. bombs], BombClips.Warning, BombClips.Explosion));
+        return group;
+    });
+
+    /// <summary>An explosion: a trigger filling its cell, tagged for the figures, gone after a moment.</summary>
+    private static SceneObject Explosion(Runtime runtime)
+    {
+        SceneObject blast = Sprite(runtime, "Explosion", new Vector2(CellSize, CellSize), new Color(1f, 0.5f, 0f), 0f);
+        blast.Tag = BombPlayer.ExplosionTag;
+        blast.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (new Vector2(0.95f, 0.95f), true));
+        blast.AddComponent<DestroyByTime>(d => d.LifeTime = ExplosionLife);
+        return blast;
+    }
+
+    private static SceneObject Figure(Runtime runtime, int slot, Template die, bool bot)
+    {
+        var figure = new SceneObject(runtime, PartyColors.PlayerNames[slot]) { Tag = Tags.Player };
+        figure.Transform.Position = Corners[slot];
+        figure.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Bomber"), SlotColors[slot]));
+        figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, BotDrag));
+        figure.AddComponent<CircleCollider2D>(c => c.Radius = FigureRadius);
+        figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        ClipAnimation anim = figure.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
+        foreach (AnimationClip clip in BombClips.FigureAnimations())
+        {
+            anim.AddClip(clip);
+        }
+
+        BombPlayer player = figure.AddComponent<BombPlayer>(p =>
+        {
+            p.MoveSpeed = HumanSpeed;
+            p.HorizontalAxys = PartySticks.HorizontalAxis(slot);
+            p.VertivcalAxys = PartySticks.VerticalAxis(slot);
+            p.Step1 = BombClips.Step1;
+            p.Step2 = BombClips.Step2;
+            p.DiePrefab = die;
+        });
+        if (bot)
+        {
+            SceneObject sensor = SceneKit.Child(figure, "Sence");
+            player.Sence = sensor.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (Cells * CellSize * 2f, 1 << SpotLayerIndex));
+        }
+
+        figure.SetActive(false);
+        return figure;
+    }
+
+    /// <summary>The sticks of the humans, the countdown and the end panel.</summary>
+    private static void Hud(Runtime runtime, BombGameController controller)
+    {
+        SceneObject canvas = UiBuilder.Canvas(runtime);
+        Rect[] corners = [new(0f, 600f, 600f, 480f), new(1320f, 600f, 600f, 480f), new(0f, 0f, 600f, 480f), new(1320f, 0f, 600f, 480f)];
+        var sticks = new SceneObject?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            sticks[slot] = PartySticks.Stick(canvas, slot, corners[slot]);
+        }
+
+        controller.JoystickObject = sticks;
+        SceneObject countdown = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
+        countdown.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
+        countdown.SetActive(false);
+        controller.TimerAnimation = countdown;
+        PartyEndPanel.Build(canvas, controller, tieCaption: "Nobody is left");
+    }
+}
