@@ -23,7 +23,8 @@ public sealed class MenuSoundTests
             host.Press(step);
         }
 
-        Assert.Equal(clips, host.ClipsSince(mark));
+        // A game the menu opens at once plays its own music; only the menu's sounds count here.
+        Assert.Equal(clips, host.ClipsSince(mark).Where(c => c.StartsWith("Party", StringComparison.Ordinal)));
     }
 
     [Fact]
