@@ -22,7 +22,7 @@ public static class BomberArena
 {
     public const string Name = "BomberGame";
     public const string SpotLayer = "BombSpot";
-    public const int SpotLayerIndex = 15;
+    public const int SpotLayerIndex = 16;
     public const int Cells = 5;
     public const float CellSize = 2f;
     public const float FigureRadius = 0.4f;
