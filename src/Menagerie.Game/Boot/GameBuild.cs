@@ -25,6 +25,7 @@ public static class GameBuild
         (Party.ArenaGames.ColorDash.Scenes.ColorDashScene.Name, Party.ArenaGames.ColorDash.Scenes.ColorDashScene.Build),
         (Party.ArenaGames.MysteryBox.Scenes.BoxGameScene.Name, Party.ArenaGames.MysteryBox.Scenes.BoxGameScene.Build),
         (Party.ArenaGames.Bank.Scenes.BankScene.Name, Party.ArenaGames.Bank.Scenes.BankScene.Build),
+        (Party.VehicleGames.SeaBattle.Scenes.SeaBattleScene.Name, Party.VehicleGames.SeaBattle.Scenes.SeaBattleScene.Build),
     ];
 
     public static BuildList CreateBuildList()

@@ -1,0 +1,292 @@
+using System.Globalization;
+using Menagerie.Engine.Animation;
+using Menagerie.Engine.Audio;
+using Menagerie.Engine.Input;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Rendering;
+using Menagerie.Engine.UI;
+using Menagerie.Engine.Water;
+using Menagerie.Game.Common;
+using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Paths;
+using Menagerie.Game.Party.Framework.Scenes;
+using Menagerie.Game.Party.Framework.Sensing;
+
+namespace Menagerie.Game.Party.VehicleGames.SeaBattle.Scenes;
+
+/// <summary>
+/// "SeaBattle": a strip of water between two shores seen from above, a cannon in each corner (red and blue on the
+/// lower shore, green and yellow on the upper one), ships of the four colours sailing from left to right along a
+/// gently winding path to the "Finish" line at the right edge, the clock, the four counts, the countdown and the end
+/// panel. Ships lie on the built-in "Water" layer, which the computer cannons' sensors and rays look for.
+/// </summary>
+public static class SeaBattleScene
+{
+    public const string Name = "SeaBattle";
+    public const int ShipLayerIndex = 4;
+
+    public const float ShotImpulse = 20f;
+    public const float ShotDrag = 2.5f;
+    public const float ShotRadius = 0.15f;
+    public const float ShipDrag = 2.5f;
+    public const float SensorRadius = 8f;
+    public const float FirstShip = 1f;
+    public const float MinShipWait = 0.5f;
+    public const float MaxShipWait = 1f;
+    public const float EffectTime = 0.8f;
+    public const float CountdownShown = 1.5f;
+
+    /// <summary>Where the cannons stand, by colour slot.</summary>
+    public static readonly IReadOnlyList<Vector2> CannonSpots = [new(-7f, -5f), new(7f, -5f), new(-7f, 5f), new(7f, 5f)];
+
+    /// <summary>Where the ships come from, their waypoints, and the x of the line where they leave.</summary>
+    public static readonly Vector2 ShipStart = new(-13f, 0f);
+    public static readonly IReadOnlyList<Vector2> Waypoints = [new(-6f, 1.5f), new(0f, -1.5f), new(6f, 1.5f), new(24f, 0f)];
+    public const float FinishX = 12f;
+
+    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
+
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        SceneObject camera = SceneKit.MainCamera(runtime);
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        Camera view = camera.GetComponent<Camera>()!;
+        view.Orthographic = true;
+        view.OrthographicSize = 6.5f;
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        camera.AddComponent<ShowAds>();
+        SeaBattleController controller = camera.AddComponent<SeaBattleController>();
+        controller.ButtonSound = SeaBattleClips.Button;
+        controller.SoundGo = SeaBattleClips.Go;
+        controller.TimerSound = SeaBattleClips.TimerWarning;
+
+        Water(runtime);
+        Transform path = ShipPath(runtime);
+        Spawner(runtime, path);
+
+        var shot = new Template("CannonBall", r => CannonBall(r));
+        var humans = new SceneObject?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            humans[slot] = Cannon(runtime, slot, computer: false, shot);
+        }
+
+        var bots = new SceneObject?[PartyColors.Count - 1];
+        for (int slot = 1; slot < PartyColors.Count; slot++)
+        {
+            bots[slot - 1] = Cannon(runtime, slot, computer: true, shot);
+        }
+
+        controller.Player = humans;
+        controller.AiPlayer = bots;
+        controller.BGMusic = Music(runtime);
+        Hud(runtime, controller);
+    }
+
+    /// <summary>The ship of a colour: a body pushed along the path, on the ships' layer, named as the colour's shots are.</summary>
+    public static Template Ship(int slot)
+    {
+        string name = SeaBattleController.ShipNames[slot];
+        return new Template(name, r =>
+        {
+            SceneObject ship = Sprite(r, name, SlotColors[slot], new Vector2(2f, 0.7f));
+            ship.Layer = ShipLayerIndex;
+            ship.AddComponent<RigidBody2D>(b => (b.GravityScale, b.LinearDrag, b.AngularDrag) = (0f, ShipDrag, 2f));
+            ship.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
+            ship.AddComponent<SharkScript>(s => s.IsShip = true);
+            return ship;
+        });
+    }
+
+    private static void Water(Runtime runtime)
+    {
+        SceneObject water = Sprite(runtime, "Water", new Color(0.2f, 0.45f, 0.8f), new Vector2(28f, 8f));
+        water.Transform.Position = new Vector3(0f, 0f, 1f);
+        water.AddComponent<WaterSurface2D>();
+        foreach ((string label, float y) in new[] { ("ShoreDown", -5.5f), ("ShoreUp", 5.5f) })
+        {
+            SceneObject shore = Sprite(runtime, label, new Color(0.85f, 0.8f, 0.55f), new Vector2(28f, 3f));
+            shore.Transform.Position = new Vector3(0f, y, 1f);
+        }
+    }
+
+    private static Transform ShipPath(Runtime runtime)
+    {
+        var path = new SceneObject(runtime, "ShipPath");
+        for (int i = 0; i < Waypoints.Count; i++)
+        {
+            SceneObject node = SceneKit.Child(path, "Node" + i.ToString(CultureInfo.InvariantCulture));
+            node.Transform.Position = Waypoints[i];
+        }
+
+        var finish = new SceneObject(runtime, "Finish") { Tag = Tags.Finish, Layer = Engine.LayerTable.IgnoreRaycast };
+        finish.Transform.Position = new Vector2(FinishX, 0f);
+        finish.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (new Vector2(1f, 12f), true));
+        return path.Transform;
+    }
+
+    private static void Spawner(Runtime runtime, Transform path)
+    {
+        var spawner = new SceneObject(runtime, "ShipSpawner");
+        spawner.Transform.Position = ShipStart;
+        spawner.AddComponent<ShipSpawner>(s =>
+        {
+            (s.ShipRed, s.ShipBlue, s.ShipGreen, s.ShipYellow) = (Ship(0), Ship(1), Ship(2), Ship(3));
+            (s.Path, s.startWait, s.MinValue, s.MaxValue) = (path, FirstShip, MinShipWait, MaxShipWait);
+        });
+    }
+
+    private static SceneObject CannonBall(Runtime runtime)
+    {
+        SceneObject ball = Sprite(runtime, "CannonBall", Color.Black, new Vector2(ShotRadius * 2f, ShotRadius * 2f));
+        ball.Layer = Engine.LayerTable.IgnoreRaycast;
+        ball.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, ShotDrag));
+        ball.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
+        ball.AddComponent<CannonBallScript>(s =>
+        {
+            s.ForcePower = ShotImpulse;
+            s.BigExplosion = Effect("BigExplosion", new Color(1f, 0.5f, 0.1f), 1.2f);
+            s.ShipRuin = Effect("ShipRuin", new Color(0.3f, 0.2f, 0.1f), 1f);
+            s.Splash = Effect("Splash", Color.White, 0.5f);
+            s.TextPrefab = FloatingText();
+        });
+        return ball;
+    }
+
+    private static Template Effect(string name, Color color, float size)
+        => new(name, r =>
+        {
+            SceneObject effect = Sprite(r, name, color, new Vector2(size, size));
+            effect.AddComponent<DestroyByTime>(d => d.LifeTime = EffectTime);
+            return effect;
+        });
+
+    /// <summary>"+1" or "-1" rising from a sunk ship.</summary>
+    private static Template FloatingText()
+        => new("TextPrefab", r =>
+        {
+            var holder = new SceneObject(r, "TextPrefab");
+            holder.AddComponent<WaterMover>(m => (m.Speed, m.LifeTime) = (1f, 1f));
+            SceneKit.Child(holder, "Label").AddComponent<Text>();
+            return holder;
+        });
+
+    /// <summary>
+    /// A cannon of a colour facing the water, with its loaded ball, its sling ropes and where its shots leave. A human's
+    /// shots leave a quarter turn from the way it faces (so the shot flies away from the pulled-back stick); a computer
+    /// cannon's leave straight ahead, where its ray looks, and it carries a sensor for the ships.
+    /// </summary>
+    private static SceneObject Cannon(Runtime runtime, int slot, bool computer, Template shot)
+    {
+        Vector2 at = CannonSpots[slot];
+        SceneObject cannon = Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot], new Vector2(0.9f, 0.9f));
+        cannon.Tag = Tags.Player;
+        cannon.Transform.Position = at;
+        float facing = at.Y < 0f ? 90f : -90f;
+        cannon.Transform.Rotation = Quaternion.Euler(0f, 0f, computer ? facing : facing - 90f);
+        cannon.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        ClipAnimation anim = cannon.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
+        foreach (AnimationClip clip in SeaBattleClips.CannonAnimations())
+        {
+            anim.AddClip(clip);
+        }
+
+        SceneObject muzzle = SceneKit.Child(cannon, "Balltransform");
+        muzzle.Transform.LocalRotation = Quaternion.Euler(0f, 0f, computer ? 0f : 90f);
+        muzzle.Transform.LocalPosition = computer ? new Vector3(0.6f, 0f, 0f) : new Vector3(0f, 0.6f, 0f);
+        SceneObject fake = Sprite(runtime, "FakeBall", Color.Black, new Vector2(0.3f, 0.3f));
+        fake.Transform.SetParent(cannon.Transform, false);
+        var points = new Transform?[4];
+        Vector3[] spots = [new(-0.4f, 0.4f, 0f), new(0.4f, 0.4f, 0f), new(-0.1f, 0f, 0f), new(0.1f, 0f, 0f)];
+        for (int i = 0; i < points.Length; i++)
+        {
+            SceneObject point = SceneKit.Child(muzzle, "Line" + i.ToString(CultureInfo.InvariantCulture));
+            point.Transform.LocalPosition = spots[i];
+            points[i] = point.Transform;
+        }
+
+        string n = (slot + 1).ToString(CultureInfo.InvariantCulture);
+        cannon.AddComponent<SeaBattlePlayer>(p =>
+        {
+            p.IsAIPlayer = computer;
+            p.CannonBall = shot;
+            p.Balltransform = muzzle.Transform;
+            p.BolletName = SeaBattleController.ShipNames[slot];
+            p.FakeBall = fake;
+            p.LeftLine = Rope(cannon, "LeftLine");
+            p.RightLine = Rope(cannon, "RightLine");
+            p.LineTransforms = points;
+            p.HorizontalAxys = "Horizontal" + n;
+            p.VertivcalAxys = "Vertical" + n;
+            p.RopeSound = SeaBattleClips.Rope;
+            p.ShootSound1 = SeaBattleClips.Shoot1;
+            p.ShootSound2 = SeaBattleClips.Shoot2;
+            p.ReloadSound = SeaBattleClips.Reload;
+            if (computer)
+            {
+                p.CheckTarget = SceneKit.Child(cannon, "CheckTarget").AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << ShipLayerIndex));
+                p.RayLayers = 1 << ShipLayerIndex;
+            }
+        });
+        cannon.SetActive(false);
+        return cannon;
+    }
+
+    private static LineRenderer Rope(SceneObject cannon, string name)
+        => SceneKit.Child(cannon, name).AddComponent<LineRenderer>(l => (l.StartWidth, l.EndWidth, l.StartColor, l.EndColor) = (0.05f, 0.05f, Color.Black, Color.Black));
+
+    private static SceneObject Sprite(Runtime runtime, string name, Color color, Vector2 size)
+    {
+        var obj = new SceneObject(runtime, name);
+        obj.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
+        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
+        return obj;
+    }
+
+    private static SceneObject Music(Runtime runtime)
+    {
+        var music = new SceneObject(runtime, "BGMusic");
+        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (SeaBattleClips.Music, true, 0.5f));
+        return music;
+    }
+
+    /// <summary>The sticks of the humans, the clock, the counts, the countdown and the end panel.</summary>
+    private static void Hud(Runtime runtime, SeaBattleController controller)
+    {
+        SceneObject canvas = UiBuilder.Canvas(runtime);
+        Rect[] corners = [new(0f, 0f, 600f, 480f), new(1320f, 0f, 600f, 480f), new(0f, 600f, 600f, 480f), new(1320f, 600f, 600f, 480f)];
+        var sticks = new SceneObject?[PartyColors.Count];
+        var counts = new Text?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            sticks[slot] = Stick(canvas, slot, corners[slot]);
+            Rect c = corners[slot];
+            counts[slot] = UiBuilder.Text(canvas, PartyEndPanel.SlotLabels[slot] + "Count", "0", new Rect(c.X + 240f, c.Y < 500f ? 20f : 980f, 120f, 80f));
+        }
+
+        controller.JoystickObject = sticks;
+        controller.ColorText = counts;
+        controller.TimerText = [UiBuilder.Text(canvas, "TimerText", "01 : 00", new Rect(860f, 980f, 200f, 80f))];
+        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
+        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
+        controller.TimerAnimation.SetActive(false);
+        PartyEndPanel.Build(canvas, controller, tieCaption: "A draw");
+    }
+
+    private static SceneObject Stick(SceneObject canvas, int slot, Rect area)
+    {
+        SceneObject zone = UiBuilder.Element(canvas, "Joystick" + PartyEndPanel.SlotLabels[slot], area, active: false);
+        zone.AddComponent<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
+        string n = (slot + 1).ToString(CultureInfo.InvariantCulture);
+        zone.AddComponent<SimpleJoystick>(j =>
+        {
+            j.HorizontalAxisName = "Horizontal" + n;
+            j.VerticalAxisName = "Vertical" + n;
+            j.MovementRange = 80f;
+        });
+        return zone;
+    }
+}

@@ -1,0 +1,100 @@
+using Menagerie.Engine.Physics2D;
+
+namespace Menagerie.Game.Party.VehicleGames.SeaBattle;
+
+/// <summary>
+/// Something that swims along a path of waypoints on the water, looping round it: each physics step it turns toward
+/// its waypoint, is pushed along its right axis while slower than its limit and moves on to the next waypoint once
+/// within 4.5 of it. A ship is gone once it reaches a trigger tagged "Finish".
+/// </summary>
+public sealed class SharkScript : Behaviour
+{
+    public const float NodeReach = 4.5f;
+    public const float SlowLimit = 3f;
+
+    /// <summary>A transform whose descendants are the waypoints.</summary>
+    public Transform? Path;
+
+    public List<Transform> nodes = [];
+    public int curnode;
+    public float speed = 5f;
+    public float MaxSpeed = 5f;
+    public float MoveSpeed;
+    public bool IsShip;
+    public bool IsBats;
+    public RigidBody2D? rb;
+
+    /// <summary>The speed below which a follower is pushed on.</summary>
+    public float SpeedLimit => IsBats ? MaxSpeed : SlowLimit;
+
+    /// <summary>The descendants of a path in hierarchy order, the path itself left out.</summary>
+    public static List<Transform> NodesOf(Transform path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var found = new List<Transform>();
+        Collect(path, found);
+        return found;
+    }
+
+    protected override void Start()
+    {
+        rb = GetComponent<RigidBody2D>();
+        if (Path.IsLive())
+        {
+            nodes = NodesOf(Path);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        // A follower made from a template gets its path after it was created.
+        if (nodes.Count == 0 && Path.IsLive())
+        {
+            nodes = NodesOf(Path);
+        }
+
+        nodes.RemoveAll(n => !n.IsLive());
+        if (nodes.Count == 0 || !rb.IsLive())
+        {
+            return;
+        }
+
+        if (curnode >= nodes.Count)
+        {
+            curnode = 0;
+        }
+
+        Vector2 target = nodes[curnode].Position;
+        Vector2 d = target - (Vector2)Transform.Position;
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X)), Time.DeltaTime);
+        if (rb.Velocity.Magnitude <= SpeedLimit)
+        {
+            rb.AddForce((Vector2)Transform.Right * speed);
+        }
+
+        if (d.Magnitude < NodeReach)
+        {
+            curnode = (curnode + 1) % nodes.Count;
+        }
+
+        MoveSpeed = rb.Velocity.Magnitude;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (IsShip && other.SceneObject.CompareTag(Tags.Finish))
+        {
+            Destroy(SceneObject);
+        }
+    }
+
+    private static void Collect(Transform parent, List<Transform> found)
+    {
+        foreach (Transform child in parent.LiveChildren)
+        {
+            found.Add(child);
+            Collect(child, found);
+        }
+    }
+}
