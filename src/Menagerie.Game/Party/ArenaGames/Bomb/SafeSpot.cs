@@ -1,6 +1,9 @@
 namespace Menagerie.Game.Party.ArenaGames.Bomb;
 
-/// <summary>A spot the computer players walk to: it hops to a random cell of the arena at a fixed interval.</summary>
+/// <summary>
+/// A spot the computer players walk to: it hops to a random cell of the arena at a fixed interval, and at once to
+/// another cell when a bomb lies in its own. It keeps to cells without bombs while there are any.
+/// </summary>
 public sealed class SafeSpot : Behaviour
 {
     public float HopEvery = 2.5f;
@@ -8,15 +11,50 @@ public sealed class SafeSpot : Behaviour
     public int Rows = 5;
     public float CellSize = 2f;
 
-    protected override void Start() => InvokeRepeating(nameof(Hop), 0f, HopEvery);
-
     /// <summary>The centre of a cell of a grid centred on the origin.</summary>
     public static Vector2 CellCentre(int column, int row, int columns, int rows, float cellSize) =>
         new((column - ((columns - 1) / 2f)) * cellSize, (row - ((rows - 1) / 2f)) * cellSize);
 
+    /// <summary>Whether a point lies in the cell of a bomb (a square of one cell around it).</summary>
+    public static bool Threatened(Vector2 point, IEnumerable<Vector2> bombs, float cellSize)
+    {
+        ArgumentNullException.ThrowIfNull(bombs);
+        float half = cellSize / 2f;
+        return bombs.Any(b => MathF.Abs(b.X - point.X) < half && MathF.Abs(b.Y - point.Y) < half);
+    }
+
+    protected override void Start() => InvokeRepeating(nameof(Hop), 0f, HopEvery);
+
+    protected override void Update()
+    {
+        if (Threatened(Transform.Position, Bombs(), CellSize))
+        {
+            Hop();
+        }
+    }
+
+    private List<Vector2> Bombs() =>
+        [.. SceneObject.FindObjectsOfType<HazardAnimationScript>().Where(b => b.IsLive()).Select(b => (Vector2)b.Transform.Position)];
+
     private void Hop()
     {
-        Vector2 at = CellCentre(Runtime.Random.Range(0, Columns), Runtime.Random.Range(0, Rows), Columns, Rows, CellSize);
+        List<Vector2> bombs = Bombs();
+        var free = new List<Vector2>();
+        for (int r = 0; r < Rows; r++)
+        {
+            for (int c = 0; c < Columns; c++)
+            {
+                Vector2 cell = CellCentre(c, r, Columns, Rows, CellSize);
+                if (!Threatened(cell, bombs, CellSize))
+                {
+                    free.Add(cell);
+                }
+            }
+        }
+
+        Vector2 at = free.Count > 0
+            ? free[Runtime.Random.Range(0, free.Count)]
+            : CellCentre(Runtime.Random.Range(0, Columns), Runtime.Random.Range(0, Rows), Columns, Rows, CellSize);
         Transform.Position = new Vector3(at.X, at.Y, 0f);
     }
 }

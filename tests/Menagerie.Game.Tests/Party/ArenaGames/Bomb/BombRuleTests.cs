@@ -39,6 +39,23 @@ public sealed class BombRuleTests
     public void A_bot_pushes_when_far_and_free_and_stands_near_its_target(float distance, bool canMove, BotStep step) =>
         Assert.Equal(step, BombPlayer.StepFor(distance, canMove));
 
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0.9f, -0.9f, true)]
+    [InlineData(1f, 0f, false)]
+    [InlineData(2f, 2f, false)]
+    [InlineData(4f, 3.5f, true)]
+    public void A_spot_is_threatened_only_inside_the_cell_of_a_bomb(float x, float y, bool threatened) =>
+        Assert.Equal(threatened, SafeSpot.Threatened(new Vector2(x, y), [Vector2.Zero, new Vector2(4f, 4f)], BomberArena.CellSize));
+
+    [Fact]
+    public void Every_cell_of_the_floor_is_hit_by_some_wave_so_no_figure_can_hide_for_ever()
+    {
+        HashSet<(int, int)> hit = [.. BomberArena.FirstPattern, .. BomberArena.Patterns.SelectMany(p => p)];
+
+        Assert.Equal(BomberArena.Cells * BomberArena.Cells, hit.Count);
+    }
+
     [Fact]
     public void The_first_wave_is_the_first_template_and_the_shuffled_order_repeats_for_the_whole_game()
     {

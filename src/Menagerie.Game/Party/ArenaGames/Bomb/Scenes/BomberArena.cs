@@ -27,7 +27,7 @@ public static class BomberArena
     public const float CellSize = 2f;
     public const float FigureRadius = 0.4f;
     public const float HumanSpeed = 4f;
-    public const float BotDrag = 4f;
+    public const float BotDrag = 2f;
     public const float StartWait = 1f;
     public const float WaveWait = 0.5f;
     public const float ExplosionLife = 0.4f;
@@ -47,13 +47,12 @@ public static class BomberArena
     /// <summary>The other waves' cells; between them every cell of the floor is hit.</summary>
     public static readonly IReadOnlyList<IReadOnlyList<(int Column, int Row)>> Patterns =
     [
-        Pattern((c, r) => (c + r) % 2 == 0),
-        Pattern((c, r) => (c + r) % 2 == 1),
-        Pattern((c, r) => r % 2 == 0),
-        Pattern((c, r) => c % 2 == 1),
-        Pattern((c, r) => c is 0 or 4 || r is 0 or 4),
-        Pattern((c, r) => c < 3 && r < 3),
-        Pattern((c, r) => c >= 2 && r >= 2),
+        Pattern((c, r) => (c + r) % 3 == 0),
+        Pattern((c, r) => (c + r) % 3 == 1),
+        Pattern((c, r) => (c + r) % 3 == 2),
+        Pattern((c, r) => (c + (2 * r)) % 3 == 0),
+        Pattern((c, r) => (c + (2 * r)) % 3 == 1),
+        Pattern((c, r) => (c + (2 * r)) % 3 == 2),
     ];
 
     public static void Build(Runtime runtime)
@@ -188,7 +187,7 @@ public static class BomberArena
     {
         SceneObject blast = Sprite(runtime, "Explosion", new Vector2(CellSize, CellSize), new Color(1f, 0.5f, 0f), 0f);
         blast.Tag = BombPlayer.ExplosionTag;
-        blast.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (new Vector2(0.95f, 0.95f), true));
+        blast.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (new Vector2(0.8f, 0.8f), true));
         blast.AddComponent<DestroyByTime>(d => d.LifeTime = ExplosionLife);
         return blast;
     }
