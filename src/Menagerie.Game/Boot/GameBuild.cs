@@ -26,6 +26,7 @@ public static class GameBuild
         (Party.ArenaGames.MysteryBox.Scenes.BoxGameScene.Name, Party.ArenaGames.MysteryBox.Scenes.BoxGameScene.Build),
         (Party.ArenaGames.Bank.Scenes.BankScene.Name, Party.ArenaGames.Bank.Scenes.BankScene.Build),
         (Party.VehicleGames.SeaBattle.Scenes.SeaBattleScene.Name, Party.VehicleGames.SeaBattle.Scenes.SeaBattleScene.Build),
+        (Party.ArenaGames.Chicken.Scenes.ChickenScene.Name, Party.ArenaGames.Chicken.Scenes.ChickenScene.Build),
     ];
 
     public static BuildList CreateBuildList()

@@ -9,10 +9,10 @@ using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Bank;
 
-/// <summary>Boots the game's build on the bank street with the given launch keys.</summary>
+/// <summary>Boots the game's build on a carrier street (the bank game unless named) with the given launch keys.</summary>
 internal static class BankHost
 {
-    public static TestHost Boot(int players = 1, int isCups = 0, int seed = 1, int needBot = 0)
+    public static TestHost Boot(int players = 1, int isCups = 0, int seed = 1, int needBot = 0, string scene = "BankGame")
     {
         TestHost host = PartyHost.Boot();
         host.Runtime.Random.Reseed(seed);
@@ -26,14 +26,14 @@ internal static class BankHost
             new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
         }
 
-        host.Load("BankGame");
+        host.Load(scene);
         return host;
     }
 
     /// <summary>Boots the street and runs past the start of play (1.2 s).</summary>
-    public static TestHost Started(int players = 1, int isCups = 0, int seed = 1, int needBot = 0)
+    public static TestHost Started(int players = 1, int isCups = 0, int seed = 1, int needBot = 0, string scene = "BankGame")
     {
-        TestHost host = Boot(players, isCups, seed, needBot);
+        TestHost host = Boot(players, isCups, seed, needBot, scene);
         host.Seconds(1.3f);
         return host;
     }
