@@ -101,11 +101,14 @@ public sealed class MenuRoadTests
     [Fact]
     public void A_game_whose_scene_is_not_in_the_build_logs_and_the_menu_stays()
     {
-        TestHost host = TestHost.Boot(Boot.GameBuild.CreateBuildList(), prepare: Boot.GameBuild.Prepare, firstScene: "menu");
+        // Any single game whose scene the build does not hold yet.
+        BuildList build = Boot.GameBuild.CreateBuildList();
+        (string method, string scene) = PartyMenuRoutes.SingleGames.First(r => build.Find(r.Scene) is null);
+        TestHost host = TestHost.Boot(build, prepare: Boot.GameBuild.Prepare, firstScene: "menu");
         host.Frame();
-        host.Press("ChickenGameButton");
+        host.Press(method);
         Assert.Equal("menu", host.Scene.Name);
-        Assert.True(host.Log.Contains("'ChikkenGame'", LogLevel.Error));
+        Assert.True(host.Log.Contains("'" + scene + "'", LogLevel.Error));
         Assert.Equal(1, host.Store.GetInt("PlayerNumers"));
     }
 
