@@ -27,6 +27,7 @@ public static class GameBuild
         (Party.ArenaGames.Bank.Scenes.BankScene.Name, Party.ArenaGames.Bank.Scenes.BankScene.Build),
         (Party.VehicleGames.SeaBattle.Scenes.SeaBattleScene.Name, Party.VehicleGames.SeaBattle.Scenes.SeaBattleScene.Build),
         (Party.ArenaGames.Chicken.Scenes.ChickenScene.Name, Party.ArenaGames.Chicken.Scenes.ChickenScene.Build),
+        (Party.ArenaGames.Ninja.Scenes.NinjaArena.Name, Party.ArenaGames.Ninja.Scenes.NinjaArena.Build),
     ];
 
     public static BuildList CreateBuildList()

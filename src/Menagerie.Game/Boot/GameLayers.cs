@@ -87,5 +87,11 @@ public static class GameLayers
         {
             runtime.Tags.Define(tag);
         }
+
+        // Ninja brawl: team tags of the fighters' parts and weapons, the floor spikes and the rocket boxes.
+        foreach (string tag in Party.ArenaGames.Ninja.Scenes.NinjaArena.SceneTags)
+        {
+            runtime.Tags.Define(tag);
+        }
     }
 }

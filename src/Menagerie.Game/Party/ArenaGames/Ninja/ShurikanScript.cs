@@ -1,0 +1,37 @@
+using Menagerie.Engine.Physics3D;
+
+namespace Menagerie.Game.Party.ArenaGames.Ninja;
+
+/// <summary>A throwing star: it flies along its right axis and bursts on the first thing it hits, or after its lifetime.</summary>
+public sealed class ShurikanScript : Behaviour
+{
+    public float Speed = 20f;
+    public float LifeTime = 10f;
+    public Template? SmallExplosion;
+    public RigidBody? rb;
+
+    protected override void Awake() => Transform.SetParent(null);
+
+    protected override void Start()
+    {
+        rb = GetComponent<RigidBody>();
+        if (rb.IsLive())
+        {
+            rb.Velocity = Transform.Right * Speed;
+        }
+
+        Destroy(SceneObject, LifeTime);
+    }
+
+    protected override void Update() => Transform.Rotation = Quaternion.Euler(0f, 0f, Speed);
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (SmallExplosion is not null)
+        {
+            Instantiate(SmallExplosion, Transform.Position, Transform.Rotation);
+        }
+
+        Destroy(SceneObject);
+    }
+}
