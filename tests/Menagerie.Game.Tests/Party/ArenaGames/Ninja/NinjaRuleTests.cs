@@ -145,14 +145,18 @@ public sealed class NinjaRuleTests
         Assert.Equal(0, game.RocketBoxCount);
         host.Seconds(0.2f);
         Assert.Single(host.Runtime.Objects, o => o.IsLive() && o.CompareTag(ChildScript.BoxTag) && o.Name == game.PointName);
-        host.Seconds(3f * NinjaGameController.RocketInterval);
+        host.Seconds((2f * NinjaGameController.RocketInterval) + 0.1f);
         Assert.Equal(3, game.RocketBoxCount);
         Assert.Equal(game.SpawnPosition.Length - 3, game.Points.Count);
         SceneObject[] boxes = [.. host.Runtime.Objects.Where(o => o.IsLive() && o.CompareTag(ChildScript.BoxTag))];
         Assert.Equal(3, boxes.Length);
         Assert.All(boxes, b => Assert.Contains(game.SpawnPosition, p => p.Name == b.Name && p.Transform.Position == b.Transform.Position));
 
-        // A fighter runs into a box: it is gone, its point is free, a star flies off and the next box follows.
+        // Three boxes have stood a full interval: none more comes, until a fighter runs into one. Then it is gone, a
+        // star flies off and the next box follows at once.
+        game.RocketTimer = NinjaGameController.RocketInterval;
+        host.Frame();
+        Assert.Equal(3, host.Runtime.Objects.Count(o => o.IsLive() && o.CompareTag(ChildScript.BoxTag)));
         SceneObject taken = boxes[0];
         NinjaScript red = host.Fighter("PlayerRed");
         using (host.Enter())
@@ -165,6 +169,27 @@ public sealed class NinjaRuleTests
         host.Frame();
         Assert.Equal(3, game.RocketBoxCount);
         Assert.Equal(3, host.Runtime.Objects.Count(o => o.IsLive() && o.CompareTag(ChildScript.BoxTag)));
+    }
+
+    [Fact]
+    public void A_box_left_alone_expires_on_its_timer_and_frees_its_point()
+    {
+        TestHost host = NinjaHost.Started();
+        NinjaGameController game = host.Game();
+        foreach (string name in Colours)
+        {
+            host.Fighter(name).IsSMove = false;
+        }
+
+        Assert.True(host.RunUntil(() => game.RocketBoxCount == 1, 5f));
+        SceneObject box = host.Runtime.Objects.Single(o => o.IsLive() && o.CompareTag(ChildScript.BoxTag));
+        host.Seconds(NinjaArena.BoxLife - 0.1f);
+        Assert.True(box.IsLive());
+        host.Seconds(0.2f);
+        Assert.False(box.IsLive());
+        Assert.Equal(1, host.CountNamed("BoxStar"));
+        Assert.Single(game.Points, p => p.Name == box.Name);
+        Assert.Equal(2, game.RocketBoxCount);
     }
 
     [Fact]
