@@ -74,10 +74,13 @@ public sealed class SeaBattleController : TimedGameController
         return -1;
     }
 
-    /// <summary>Adds <paramref name="points"/> to a colour slot's count; other slots are ignored.</summary>
+    /// <summary>
+    /// Adds <paramref name="points"/> to a colour slot's count; other slots are ignored, and so is a ship sunk after the
+    /// end (by a sling released as the cannons stop), so the counts shown keep matching the winners shown.
+    /// </summary>
     public void Score(int slot, int points)
     {
-        if (slot >= 0 && slot < PartyColors.Count)
+        if (slot >= 0 && slot < PartyColors.Count && !IsGameOver)
         {
             ColorCount[slot] += points;
         }

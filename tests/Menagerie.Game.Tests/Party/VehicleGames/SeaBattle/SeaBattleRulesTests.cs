@@ -109,6 +109,38 @@ public sealed class SeaBattleRulesTests
     }
 
     [Fact]
+    public void A_ship_sunk_after_the_end_scores_nothing_and_the_counts_stay_those_the_winners_came_from()
+    {
+        TestHost host = SeaBattleHost.Started(players: 4);
+        SeaBattleController game = host.Game();
+        using (host.Enter())
+        {
+            game.AddBluePoint();
+        }
+
+        game.time = 0.05f;
+        host.Frames(5);
+        Assert.True(game.IsGameOver);
+        SceneObject shot;
+        using (host.Enter())
+        {
+            var ship = new SceneObject(host.Runtime, "ShipRed");
+            ship.Transform.Position = new Vector3(2f, -3.5f, 0f);
+            ship.AddComponent<RigidBody2D>(b => b.GravityScale = 0f);
+            ship.AddComponent<BoxCollider2D>();
+            shot = EngineObject.Instantiate(host.Cannon("PlayerRed").CannonBall!, new Vector3(0f, -3.5f, 0f), Quaternion.Identity);
+            shot.Name = "ShipGreen";
+            game.AddRedPoint();
+        }
+
+        Assert.True(host.RunUntil(() => !shot.IsLive(), 2f));
+        Assert.Single(host.Named("ShipRuin"));
+        Assert.Equal([0, 1, 0, 0], game.ColorCount);
+        Assert.Equal("0", game.ColorText[2]!.Content);
+        Assert.Equal([false, true, false, false], game.WinObject.Select(w => w!.ActiveSelf));
+    }
+
+    [Fact]
     public void A_shot_in_open_water_splashes_once_it_has_slowed_to_3_5_before_its_life_time()
     {
         TestHost host = SeaBattleHost.Started(players: 4);
