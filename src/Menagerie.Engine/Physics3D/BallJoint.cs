@@ -185,7 +185,7 @@ public sealed class BallJoint : Component
     {
         ra = WorldPointA() - BodyA!.Com;
         rb = WorldPointB() - BodyMath.Center(BodyB);
-        pointMass = (PointMassOf(BodyA, ra) + PointMassOf(BodyB, rb)).Inverse;
+        pointMass = (PointMassOf(BodyA, ra) + PointMassOf(BodyB, rb)).InverseOnFreeAxes;
 
         swingActive = false;
         if (swingLimit < 180f)
@@ -271,7 +271,7 @@ public sealed class BallJoint : Component
         Vector3 c = pb - pa;
         Vector3 r1 = pa - BodyA!.Com;
         Vector3 r2 = pb - BodyMath.Center(BodyB);
-        Matrix3 k2 = (PointMassOf(BodyA, r1) + PointMassOf(BodyB, r2)).Inverse;
+        Matrix3 k2 = (PointMassOf(BodyA, r1) + PointMassOf(BodyB, r2)).InverseOnFreeAxes;
         Vector3 push = k2 * -c;
         BodyMath.ApplyPositionImpulse(BodyA, -push, r1);
         BodyMath.ApplyPositionImpulse(BodyB, push, r2);

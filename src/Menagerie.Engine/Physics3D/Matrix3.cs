@@ -74,6 +74,60 @@ internal struct Matrix3
         }
     }
 
+    /// <summary>
+    /// The inverse of a symmetric mass matrix in which some axes have an all-zero row and column (directions along
+    /// which nothing can move, such as a position axis every body frozen): those axes are left out and read zero,
+    /// and the rest is inverted as usual.
+    /// </summary>
+    public readonly Matrix3 InverseOnFreeAxes
+    {
+        get
+        {
+            float tiny = 1e-9f * MathF.Max(1f, MathF.Abs(M00) + MathF.Abs(M11) + MathF.Abs(M22));
+            bool x = MathF.Abs(M00) < tiny && MathF.Abs(M01) < tiny && MathF.Abs(M02) < tiny;
+            bool y = MathF.Abs(M11) < tiny && MathF.Abs(M10) < tiny && MathF.Abs(M12) < tiny;
+            bool z = MathF.Abs(M22) < tiny && MathF.Abs(M20) < tiny && MathF.Abs(M21) < tiny;
+            if (!x && !y && !z)
+            {
+                return Inverse;
+            }
+
+            Matrix3 m = this;
+            if (x)
+            {
+                m.M00 = 1f;
+            }
+
+            if (y)
+            {
+                m.M11 = 1f;
+            }
+
+            if (z)
+            {
+                m.M22 = 1f;
+            }
+
+            Matrix3 inv = m.Inverse;
+            if (x)
+            {
+                inv.M00 = inv.M01 = inv.M02 = inv.M10 = inv.M20 = 0f;
+            }
+
+            if (y)
+            {
+                inv.M11 = inv.M10 = inv.M12 = inv.M01 = inv.M21 = 0f;
+            }
+
+            if (z)
+            {
+                inv.M22 = inv.M20 = inv.M21 = inv.M02 = inv.M12 = 0f;
+            }
+
+            return inv;
+        }
+    }
+
     public static Vector3 operator *(Matrix3 m, Vector3 v) => new(
         (m.M00 * v.X) + (m.M01 * v.Y) + (m.M02 * v.Z),
         (m.M10 * v.X) + (m.M11 * v.Y) + (m.M12 * v.Z),

@@ -64,6 +64,35 @@ public sealed class BallJointTests
         Assert.All(logs, log => Assert.Empty(log.Events));
     }
 
+    [Theory]
+    [InlineData(RigidBodyConstraints.FreezePositionZ)]
+    [InlineData(RigidBodyConstraints.FreezePositionZ | RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationY)]
+    public void A_chain_held_to_a_plane_keeps_its_joints_together(RigidBodyConstraints frozen)
+    {
+        // A side-on figure: every link frozen along the same axis leaves the joints nothing to push along it.
+        var f = new PhysicsFixture();
+        (List<RigidBody> links, List<BallJoint> joints, _) = Chain(f, 3, 180f);
+        foreach (RigidBody link in links)
+        {
+            link.Constraints = frozen;
+        }
+
+        f.Run(() => links[^1].AddForce(new Vector3(6f, 0f, 0f), ForceMode.Impulse));
+        float worstGap = 0f;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            f.Frames(1);
+            foreach (BallJoint j in joints)
+            {
+                worstGap = MathF.Max(worstGap, j.AnchorGap);
+            }
+        }
+
+        Assert.True(worstGap < 0.05f, $"joint points drifted {worstGap} apart");
+        Assert.All(links, l => Assert.Equal(0f, l.Position.Z, 4));
+        Assert.True(links[^1].Position.Y > 10f - 3.1f, $"the chain fell to {links[^1].Position.Y}");
+    }
+
     [Fact]
     public void A_chain_left_alone_hangs_straight_down_from_its_anchor()
     {
