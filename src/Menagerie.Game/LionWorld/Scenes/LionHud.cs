@@ -37,8 +37,11 @@ public sealed class LionHud
 
         SceneObject play = SceneKit.Child(Canvas, "PlayPage");
         joystick(SceneKit.Child(play, "Joystick"));
-        SceneObject eat = Btn(play, "EatBtn", "吃/喝", lion, nameof(PlayerScript_Varn.Eat_Btn_Up));
-        var hold = eat.AddComponent<HoldButton>();
+        SceneObject eat = SceneKit.Area(play, "EatBtn", nextCell++);
+        eat.AddComponent<Image>();
+        HoldButton hold = eat.AddComponent<HoldButton>();
+        UiBuilder.Text(eat, "Text", "吃/喝");
+        hold.OnClick.Bind(lion, nameof(PlayerScript_Varn.Eat_Btn_Up));
         hold.OnDown.Bind(lion, nameof(PlayerScript_Varn.Eat_Btn_Down));
         hold.OnUp.Bind(lion, nameof(PlayerScript_Varn.Eat_Btn_Up));
         Btn(play, "BiteBtn", "咬", lion, nameof(PlayerScript_Varn.attack));

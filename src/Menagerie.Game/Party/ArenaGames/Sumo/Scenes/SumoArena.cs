@@ -158,7 +158,7 @@ public static class SumoArena
             SceneObject obj = UiBuilder.Element(canvas, "Button" + SlotLabels[slot], corners[slot], active: false);
             obj.AddComponent<Image>();
             UiBuilder.Text(obj, "Text", SlotLabels[slot]);
-            TankButton button = obj.AddComponent<TankButton>();
+            HoldButton button = obj.AddComponent<HoldButton>();
             SumoPlayer player = figures[slot]!.GetComponent<SumoPlayer>()!;
             button.OnDown.Bind(player, nameof(SumoPlayer.PressButton));
             button.OnUp.Bind(player, nameof(SumoPlayer.ButtonUp));

@@ -255,7 +255,7 @@ public static class RunTrack
             SceneObject obj = UiBuilder.Element(canvas, "Button" + PartyEndPanel.SlotLabels[slot], corners[slot], active: false);
             obj.AddComponent<Image>();
             UiBuilder.Text(obj, "Text", PartyEndPanel.SlotLabels[slot]);
-            TankButton button = obj.AddComponent<TankButton>();
+            HoldButton button = obj.AddComponent<HoldButton>();
             button.OnDown.Bind(runners[slot]!.GetComponent<PlayerScript>()!, nameof(PlayerScript.PlayerButton));
             buttons[slot] = obj;
         }

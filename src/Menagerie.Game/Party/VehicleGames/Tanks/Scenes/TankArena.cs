@@ -296,7 +296,7 @@ public static class TankArena
             SceneObject obj = UiBuilder.Element(canvas, "Button" + SlotLabels[slot], corners[slot], active: false);
             obj.AddComponent<Image>();
             UiBuilder.Text(obj, "Text", SlotLabels[slot]);
-            TankButton button = obj.AddComponent<TankButton>();
+            HoldButton button = obj.AddComponent<HoldButton>();
             TankScript tank = humans[slot]!.GetComponent<TankScript>()!;
             button.OnDown.Bind(tank, nameof(TankScript.PlayerButton));
             button.OnDown.Bind(tank, nameof(TankScript.PressButton));

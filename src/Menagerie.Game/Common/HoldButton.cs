@@ -1,12 +1,12 @@
 using Menagerie.Engine.UI;
 
-namespace Menagerie.Game.Party.VehicleGames.Tanks;
+namespace Menagerie.Game.Common;
 
 /// <summary>
-/// A tank's on-screen button: besides its click, it calls the handlers bound to the pointer coming down on it and to
-/// the pointer going up again, so a tank can drive while it is held.
+/// A button that, besides its click, calls the handlers bound to the pointer coming down on it and going up again,
+/// so a figure can act for as long as it is held.
 /// </summary>
-public sealed class TankButton : Button
+public sealed class HoldButton : Button
 {
     public UiEvent OnDown { get; private set; } = new();
 
