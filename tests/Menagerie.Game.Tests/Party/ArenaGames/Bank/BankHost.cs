@@ -4,7 +4,6 @@ using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Bank;
 using Menagerie.Game.Party.ArenaGames.Carrier;
 using Menagerie.Game.Party.Framework;
-using Menagerie.Game.Shell;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Bank;
@@ -14,19 +13,7 @@ internal static class BankHost
 {
     public static TestHost Boot(int players = 1, int isCups = 0, int seed = 1, int needBot = 0, string scene = "BankGame")
     {
-        TestHost host = PartyHost.Boot();
-        host.Runtime.Random.Reseed(seed);
-        host.Store.SetInt(PartyKeys.PlayerNumers, players);
-        host.Store.SetInt(PartyKeys.NeedBot, needBot);
-        host.Store.SetInt(PartyKeys.IsCups, isCups);
-        using (host.Enter())
-        {
-            PartySwitch.ApplyEntry();
-            new SceneObject(host.Runtime, "AdsControl").AddComponent<AdsControl>();
-            new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
-        }
-
-        host.Load(scene);
+        TestHost host = PartyHost.Game(scene, players, needBot, isCups, seed);
         return host;
     }
 

@@ -5,7 +5,6 @@ using Menagerie.Game.Party.ArenaGames.ColorDash;
 using Menagerie.Engine.Input;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Scenes;
-using Menagerie.Game.Shell;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.ColorDash;
@@ -17,19 +16,7 @@ internal static class ColorHost
 
     public static TestHost Boot(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
     {
-        TestHost host = PartyHost.Boot();
-        host.Runtime.Random.Reseed(seed);
-        host.Store.SetInt(PartyKeys.PlayerNumers, players);
-        host.Store.SetInt(PartyKeys.NeedBot, needBot);
-        host.Store.SetInt(PartyKeys.IsCups, isCups);
-        using (host.Enter())
-        {
-            PartySwitch.ApplyEntry();
-            new SceneObject(host.Runtime, "AdsControl").AddComponent<AdsControl>();
-            new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
-        }
-
-        host.Load("ColorDash");
+        TestHost host = PartyHost.Game("ColorDash", players, needBot, isCups, seed);
         return host;
     }
 

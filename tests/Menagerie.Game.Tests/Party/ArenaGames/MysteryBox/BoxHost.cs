@@ -2,7 +2,6 @@ using Menagerie.Engine;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.MysteryBox;
 using Menagerie.Game.Party.Framework;
-using Menagerie.Game.Shell;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.MysteryBox;
@@ -14,19 +13,7 @@ internal static class BoxHost
 
     public static TestHost Boot(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
     {
-        TestHost host = PartyHost.Boot();
-        host.Runtime.Random.Reseed(seed);
-        host.Store.SetInt(PartyKeys.PlayerNumers, players);
-        host.Store.SetInt(PartyKeys.NeedBot, needBot);
-        host.Store.SetInt(PartyKeys.IsCups, isCups);
-        using (host.Enter())
-        {
-            PartySwitch.ApplyEntry();
-            new SceneObject(host.Runtime, "AdsControl").AddComponent<AdsControl>();
-            new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
-        }
-
-        host.Load("BoxGame");
+        TestHost host = PartyHost.Game("BoxGame", players, needBot, isCups, seed);
         return host;
     }
 

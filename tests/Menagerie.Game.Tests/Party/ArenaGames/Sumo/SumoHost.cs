@@ -3,7 +3,6 @@ using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Sumo;
 using Menagerie.Game.Party.Framework;
-using Menagerie.Game.Shell;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Sumo;
@@ -13,19 +12,7 @@ internal static class SumoHost
 {
     public static TestHost Boot(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
     {
-        TestHost host = PartyHost.Boot();
-        host.Runtime.Random.Reseed(seed);
-        host.Store.SetInt(PartyKeys.PlayerNumers, players);
-        host.Store.SetInt(PartyKeys.NeedBot, needBot);
-        host.Store.SetInt(PartyKeys.IsCups, isCups);
-        using (host.Enter())
-        {
-            PartySwitch.ApplyEntry();
-            new SceneObject(host.Runtime, "AdsControl").AddComponent<AdsControl>();
-            new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
-        }
-
-        host.Load("Sumo");
+        TestHost host = PartyHost.Game("Sumo", players, needBot, isCups, seed);
         return host;
     }
 
