@@ -28,6 +28,7 @@ public static class GameBuild
         (Party.VehicleGames.SeaBattle.Scenes.SeaBattleScene.Name, Party.VehicleGames.SeaBattle.Scenes.SeaBattleScene.Build),
         (Party.ArenaGames.Chicken.Scenes.ChickenScene.Name, Party.ArenaGames.Chicken.Scenes.ChickenScene.Build),
         (Party.ArenaGames.Ninja.Scenes.NinjaArena.Name, Party.ArenaGames.Ninja.Scenes.NinjaArena.Build),
+        (Party.ArenaGames.Ghost.Scenes.GhostArena.Name, Party.ArenaGames.Ghost.Scenes.GhostArena.Build),
     ];
 
     public static BuildList CreateBuildList()

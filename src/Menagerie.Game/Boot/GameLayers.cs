@@ -83,6 +83,10 @@ public static class GameLayers
         runtime.Layers.Define(Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex, Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayer);
         Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex, 0);
         Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex, Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex);
+
+        // Ghost tag: the runners and the ghosts, each the other's sensors look for.
+        runtime.Layers.Define(Party.ArenaGames.Ghost.Scenes.GhostArena.RunnerLayerIndex, Party.ArenaGames.Ghost.Scenes.GhostArena.RunnerLayer);
+        runtime.Layers.Define(Party.ArenaGames.Ghost.Scenes.GhostArena.GhostLayerIndex, Party.ArenaGames.Ghost.Scenes.GhostArena.GhostLayer);
         foreach (string tag in Party.ArenaGames.Bomb.Scenes.BomberArena.SceneTags)
         {
             runtime.Tags.Define(tag);

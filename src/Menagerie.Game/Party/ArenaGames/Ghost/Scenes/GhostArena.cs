@@ -1,0 +1,222 @@
+using Menagerie.Engine.Animation;
+using Menagerie.Engine.Audio;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Rendering;
+using Menagerie.Engine.UI;
+using Menagerie.Game.Common;
+using Menagerie.Game.Party.ArenaGames.ColorDash;
+using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Paths;
+using Menagerie.Game.Party.Framework.Scenes;
+using Menagerie.Game.Party.Framework.Sensing;
+
+namespace Menagerie.Game.Party.ArenaGames.Ghost.Scenes;
+
+/// <summary>
+/// "Ghost": a walled yard seen from above, four human runners and three computer runners (blue, green, yellow), the
+/// first ghost waiting hidden in the middle, the ghost and fallen-figure templates, a stick per human, the countdown
+/// and the end panel. Runners and ghosts lie on layers of their own, which each other's sensors look for.
+/// </summary>
+public static class GhostArena
+{
+    public const string Name = "Ghost";
+    public const string RunnerLayer = "GhostRunner";
+    public const int RunnerLayerIndex = 17;
+    public const string GhostLayer = "Ghost";
+    public const int GhostLayerIndex = 18;
+
+    /// <summary>Half the yard's length and width, inside the walls.</summary>
+    public static readonly Vector2 Half = new(8f, 4.5f);
+
+    public const float RunnerRadius = 0.35f;
+    public const float RunnerSpeed = 4f;
+    public const float SensorRadius = 30f;
+    public const float CountdownShown = 1.5f;
+
+    /// <summary>Where the runners of slots 0 to 3 start: the corners, away from the ghost in the middle.</summary>
+    public static readonly IReadOnlyList<Vector2> Starts = [new(-6.5f, 3.5f), new(6.5f, 3.5f), new(-6.5f, -3.5f), new(6.5f, -3.5f)];
+
+    public static readonly IReadOnlyList<Color> SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
+
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        SceneObject camera = SceneKit.MainCamera(runtime);
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        Camera view = camera.GetComponent<Camera>()!;
+        view.Orthographic = true;
+        view.OrthographicSize = Half.Y + 1f;
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        camera.AddComponent<ShowAds>();
+        GhostGameController controller = camera.AddComponent<GhostGameController>();
+        controller.ButtonSound = GhostClips.Button;
+        controller.SoundGo = GhostClips.Go;
+
+        Yard(runtime);
+        var fallen = new Template("DeathStickman", r =>
+        {
+            SceneObject body = Sprite(r, "DeathStickman", new Color(0.5f, 0.5f, 0.5f));
+            body.Transform.LocalScale = new Vector3(RunnerRadius * 2f, RunnerRadius * 2f, 1f);
+            return body;
+        });
+        var humanGhosts = new Template?[PartyColors.Count];
+        var computerGhosts = new Template?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            int s = slot;
+            humanGhosts[slot] = new Template("Ghost" + PartyEndPanel.SlotLabels[slot], r => GhostFigure(r, s, computer: false, fallen, humanGhosts, computerGhosts));
+            computerGhosts[slot] = new Template("GhostAI" + PartyEndPanel.SlotLabels[slot], r => GhostFigure(r, s, computer: true, fallen, humanGhosts, computerGhosts));
+        }
+
+        // The first ghost: white, steered by the computer, its sensor set here.
+        SceneObject first = GhostFigure(runtime, -1, computer: true, fallen, humanGhosts, computerGhosts);
+        first.GetComponent<GhostAiPlayer>()!.IsSceneGhost = true;
+        first.SetActive(false);
+        controller.GhostObject = [first];
+
+        var humans = new SceneObject?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            humans[slot] = HumanRunner(runtime, slot);
+        }
+
+        var bots = new SceneObject?[PartyColors.Count - 1];
+        for (int k = 0; k < bots.Length; k++)
+        {
+            bots[k] = ComputerRunner(runtime, k + 1);
+        }
+
+        controller.Player = humans;
+        controller.AIPlayer = bots;
+        var music = new SceneObject(runtime, "BGMusic");
+        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (GhostClips.Music, true, 0.5f));
+        controller.BGMusic = music;
+        Hud(runtime, controller);
+    }
+
+    /// <summary>The floor and its four walls.</summary>
+    private static void Yard(Runtime runtime)
+    {
+        SceneObject floor = Sprite(runtime, "Floor", new Color(0.2f, 0.25f, 0.3f));
+        floor.Transform.Position = new Vector3(0f, 0f, 1f);
+        floor.Transform.LocalScale = new Vector3(Half.X * 2f, Half.Y * 2f, 1f);
+        const float t = 1f;
+        Wall(runtime, "WallTop", new Vector2(0f, Half.Y + (t / 2f)), new Vector2((Half.X + t) * 2f, t));
+        Wall(runtime, "WallBottom", new Vector2(0f, -Half.Y - (t / 2f)), new Vector2((Half.X + t) * 2f, t));
+        Wall(runtime, "WallLeft", new Vector2(-Half.X - (t / 2f), 0f), new Vector2(t, Half.Y * 2f));
+        Wall(runtime, "WallRight", new Vector2(Half.X + (t / 2f), 0f), new Vector2(t, Half.Y * 2f));
+    }
+
+    private static void Wall(Runtime runtime, string name, Vector2 at, Vector2 size)
+    {
+        SceneObject wall = Sprite(runtime, name, new Color(0.4f, 0.4f, 0.45f));
+        wall.Transform.Position = at;
+        wall.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
+        wall.AddComponent<BoxCollider2D>();
+    }
+
+    /// <summary>A ghost of a colour slot (-1: the scene's white ghost), human-steered on that slot's stick or steered by the computer.</summary>
+    private static SceneObject GhostFigure(Runtime runtime, int slot, bool computer, Template fallen, Template?[] humanGhosts, Template?[] computerGhosts)
+    {
+        Color tint = slot < 0 ? Color.White : SlotColors[slot];
+        SceneObject ghost = Sprite(runtime, slot < 0 ? "Ghost" : "Ghost" + PartyEndPanel.SlotLabels[slot], new Color(tint.R, tint.G, tint.B, 0.8f));
+        ghost.Layer = GhostLayerIndex;
+        ghost.Transform.LocalScale = new Vector3(0.35f, 0.35f, 0.35f);
+        ghost.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation) = (0f, true));
+        ghost.AddComponent<CircleCollider2D>(c => c.Radius = 1f);
+        ghost.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        SceneObject sensorObject = SceneKit.Child(ghost, "CheckTarget");
+        GameObjectSens sensor = sensorObject.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << RunnerLayerIndex));
+        int stick = Math.Max(slot, 0);
+        ghost.AddComponent<GhostAiPlayer>(g =>
+        {
+            g.IsAIPlayer = computer;
+            g.IsSMove = true;
+            g.CheckTarget = sensor;
+            g.HorizontalAxys = PartySticks.HorizontalAxis(stick);
+            g.VertivcalAxys = PartySticks.VerticalAxis(stick);
+            g.GhostLaugh = GhostClips.Laugh;
+            g.DeathStickmanPrefab = fallen;
+            g.GhostPrefab = humanGhosts;
+            g.GhostPrefabAI = computerGhosts;
+        });
+        return ghost;
+    }
+
+    private static SceneObject Runner(Runtime runtime, int slot)
+    {
+        SceneObject figure = Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
+        figure.Tag = Tags.Player;
+        figure.Layer = RunnerLayerIndex;
+        figure.Transform.Position = Starts[slot];
+        figure.Transform.LocalScale = new Vector3(RunnerRadius * 2f, RunnerRadius * 2f, 1f);
+        figure.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
+        figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        ClipAnimation anim = figure.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
+        foreach (AnimationClip clip in GhostClips.RunnerAnimations())
+        {
+            anim.AddClip(clip);
+        }
+
+        return figure;
+    }
+
+    /// <summary>A human's runner on its slot's stick.</summary>
+    private static SceneObject HumanRunner(Runtime runtime, int slot)
+    {
+        SceneObject figure = Runner(runtime, slot);
+        figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, 3f));
+        figure.AddComponent<ColorPlayer>(p =>
+        {
+            p.i = slot;
+            p.MyColor = SlotColors[slot];
+            p.MoveSpeed = RunnerSpeed;
+            p.HorizontalAxys = PartySticks.HorizontalAxis(slot);
+            p.VertivcalAxys = PartySticks.VerticalAxis(slot);
+            p.Step1 = GhostClips.Step1;
+            p.Step2 = GhostClips.Step2;
+        });
+        figure.SetActive(false);
+        return figure;
+    }
+
+    /// <summary>A computer runner: it flees the nearest ghost its sensor keeps.</summary>
+    private static SceneObject ComputerRunner(Runtime runtime, int slot)
+    {
+        SceneObject figure = Runner(runtime, slot);
+        figure.AddComponent<RigidBody2D>(b => b.GravityScale = 0f);
+        figure.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << GhostLayerIndex));
+        figure.AddComponent<SteeringBasics>(s => (s.Step1, s.Step2, s.Anim) = (GhostClips.Step1, GhostClips.Step2, figure.GetComponent<ClipAnimation>()));
+        figure.AddComponent<Flee>();
+        figure.AddComponent<FleeUnit>();
+        figure.SetActive(false);
+        return figure;
+    }
+
+    private static SceneObject Sprite(Runtime runtime, string name, Color color)
+    {
+        var obj = new SceneObject(runtime, name);
+        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
+        return obj;
+    }
+
+    /// <summary>The sticks of the humans, the countdown and the end panel.</summary>
+    private static void Hud(Runtime runtime, GhostGameController controller)
+    {
+        SceneObject canvas = UiBuilder.Canvas(runtime);
+        Rect[] corners = [new(0f, 0f, 600f, 480f), new(1320f, 0f, 600f, 480f), new(0f, 600f, 600f, 480f), new(1320f, 600f, 600f, 480f)];
+        var sticks = new SceneObject?[PartyColors.Count];
+        for (int slot = 0; slot < PartyColors.Count; slot++)
+        {
+            sticks[slot] = PartySticks.Stick(canvas, slot, corners[slot]);
+        }
+
+        controller.JoystickObject = sticks;
+        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
+        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
+        controller.TimerAnimation.SetActive(false);
+        PartyEndPanel.Build(canvas, controller, PartyEndPanel.SlotLabels.Select(l => l + " escapes!").ToList(), "The ghosts caught everybody");
+    }
+}

@@ -1,0 +1,104 @@
+using Menagerie.Engine;
+using Menagerie.Engine.Testing;
+using Menagerie.Game.Party.ArenaGames.Ghost;
+using Menagerie.Game.Party.ArenaGames.ColorDash;
+using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Sensing;
+using Menagerie.Game.Tests.Party.VehicleGames.Tanks;
+
+namespace Menagerie.Game.Tests.Party.ArenaGames.Ghost;
+
+[Collection("GameStatics")]
+public sealed class GhostGameTests
+{
+    private static GhostGameController PlayOut(TestHost host)
+    {
+        GhostGameController game = host.Game();
+        for (int i = 0; i < 12000 && !game.IsGameOver; i++)
+        {
+            host.Seconds(0.05f);
+        }
+
+        Assert.True(game.IsGameOver, "the ghosts caught too few runners");
+        return game;
+    }
+
+    [Fact]
+    public void A_single_game_against_the_computer_runners_is_played_to_its_end_panel_and_buttons()
+    {
+        TestHost host = GhostHost.Boot(players: 1, seed: 1);
+        GhostGameController game = PlayOut(host);
+
+        Assert.Equal(3, game.Names.Count);
+        Assert.Equal(3, game.Names.Distinct().Count());
+        string survivor = Assert.Single(game.Players).Name;
+        Assert.DoesNotContain(survivor, game.Names);
+        Assert.True(game.GameOverPanel!.ActiveSelf);
+        Assert.False(game.GameOverTie!.ActiveSelf);
+        int winner = PartyColors.SlotOf(survivor);
+        Assert.Equal(Enumerable.Range(0, 4).Select(s => s == winner), game.WinObject.Select(w => w!.ActiveSelf));
+
+        // Every catch left a fallen figure and raised a ghost: the red runner's is the human's, the others the computer's.
+        Assert.Equal(3, host.CountNamed("DeathStickman"));
+        List<GhostAiPlayer> ghosts = host.Ghosts();
+        Assert.Equal(4, ghosts.Count);
+        foreach (string caught in game.Names)
+        {
+            GhostAiPlayer risen = Assert.Single(ghosts, g => g.Name == "Ghost" + caught["Player".Length..]);
+            Assert.Equal(caught != "PlayerRed", risen.IsAIPlayer);
+        }
+
+        // Outside a tournament the catches are still scored, the survivor's 3 is not.
+        int?[] expected = new int?[4];
+        for (int k = 0; k < 3; k++)
+        {
+            expected[PartyColors.SlotOf(game.Names[k])] = k;
+        }
+
+        Assert.Equal(expected, PartyKeys.NewCounts.Select(k => host.Store.HasKey(k) ? host.Store.GetInt(k) : (int?)null));
+        Assert.False(game.GameOverButtons!.ActiveSelf);
+        host.Seconds(2.1f);
+        Assert.True(game.GameOverButtons.ActiveSelf);
+        Assert.Equal("Ghost", host.Scene.Name);
+    }
+
+    [Fact]
+    public void A_tournament_game_gives_the_survivor_3_and_its_flag_and_loads_the_board()
+    {
+        TestHost host = GhostHost.Boot(players: 1, isCups: 1, seed: 2);
+        GhostGameController game = PlayOut(host);
+        int winner = PartyColors.SlotOf(Assert.Single(game.Players).Name);
+
+        int[] points = PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)).ToArray();
+        Assert.Equal(3, points[winner]);
+        Assert.Equal(game.Names.Select(PartyColors.SlotOf).Select((slot, k) => (slot, k)).OrderBy(p => p.slot).Select(p => p.k),
+            Enumerable.Range(0, 4).Where(s => s != winner).Select(s => points[s]));
+        Assert.Equal([winner == 0, winner == 1, winner == 2, winner == 3], new[] { game.IsRedTrue, game.IsBlueTrue, game.IsGreenTrue, game.IsYellowTrue });
+        host.Seconds(2.8f);
+        Assert.Equal("Ghost", host.Scene.Name);
+        host.Seconds(0.3f);
+        Assert.Equal("TournamentScene", host.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData(1, 0, new[] { true, false, false, false }, new[] { false, true, true, true })]
+    [InlineData(2, 1, new[] { true, true, false, false }, new[] { false, false, true, true })]
+    [InlineData(3, 1, new[] { true, true, true, false }, new[] { false, false, false, true })]
+    [InlineData(4, 0, new[] { true, true, true, true }, new[] { false, false, false, false })]
+    public void Play_starts_with_the_first_ghost_shown_and_the_seated_runners_gates_open(int players, int needBot, bool[] humans, bool[] computers)
+    {
+        TestHost host = GhostHost.Boot(players, needBot);
+        GhostGameController game = host.Game();
+        host.Seconds(1.1f);
+        Assert.False(game.GhostObject[0]!.ActiveSelf);
+        Assert.False(game.IsStart);
+        host.Seconds(0.2f);
+        Assert.True(game.GhostObject[0]!.ActiveSelf);
+        Assert.True(game.IsStart);
+        Assert.Equal(humans, game.Player.Select(p => p!.ActiveSelf && p.GetComponent<ColorPlayer>()!.IsSMove));
+        Assert.Equal(computers.Skip(1), game.AIPlayer.Select(p => p!.ActiveSelf && p.GetComponent<SteeringBasics>()!.IsSMove));
+        Assert.Equal(humans, game.JoystickObject.Select(j => j!.ActiveSelf));
+        Assert.Equal(humans.Concat(computers).Count(b => b), game.ActivePlayers.Length);
+    }
+}
