@@ -26,7 +26,9 @@ public sealed class PartyRoadTests : IDisposable
         PlayerRun run = PlayerRun.Start(script, data.Path, extraArgs: ["--strict"]);
 
         Assert.Equal(0, run.ExitCode);
-        List<string> lines = run.Lines.Where(l => !l.StartsWith("event host ", StringComparison.Ordinal)).ToList();
+        List<string> lines = run.Lines
+            .Where(l => !l.StartsWith("event host ", StringComparison.Ordinal) && !l.StartsWith("event log The host's answer ", StringComparison.Ordinal))
+            .ToList();
         int intro = lines.IndexOf("event scene Intro 28");
         Assert.True(intro > 0, run.Output);
         Assert.Equal(
@@ -36,8 +38,8 @@ public sealed class PartyRoadTests : IDisposable
                 "scene Intro 28",
                 "event scene menu 1",
                 "scene menu 1",
-                "event log Scene 'Ghost' is not in the build list.",
-                "scene menu 1",
+                "event scene Ghost 56",
+                "scene Ghost 56",
                 "key PlayerNumers = 1",
             ],
             lines.Skip(intro));

@@ -101,9 +101,14 @@ public sealed class MenuRoadTests
     [Fact]
     public void A_game_whose_scene_is_not_in_the_build_logs_and_the_menu_stays()
     {
-        // Any single game whose scene the build does not hold yet.
-        BuildList build = Boot.GameBuild.CreateBuildList();
-        (string method, string scene) = PartyMenuRoutes.SingleGames.First(r => build.Find(r.Scene) is null);
+        // The game's build without one single game's scene.
+        (string method, string scene) = PartyMenuRoutes.SingleGames[0];
+        var build = new BuildList();
+        foreach (SceneDefinition definition in Boot.GameBuild.CreateBuildList().Scenes.Where(d => d.Name != scene))
+        {
+            build.Add(definition.Index, definition.Name, definition.Build);
+        }
+
         TestHost host = TestHost.Boot(build, prepare: Boot.GameBuild.Prepare, firstScene: "menu");
         host.Frame();
         host.Press(method);
