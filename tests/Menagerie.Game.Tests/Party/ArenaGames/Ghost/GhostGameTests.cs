@@ -1,4 +1,5 @@
 using Menagerie.Engine;
+using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Ghost;
 using Menagerie.Game.Party.ArenaGames.ColorDash;
@@ -100,5 +101,65 @@ public sealed class GhostGameTests
         Assert.Equal(computers.Skip(1), game.AIPlayer.Select(p => p!.ActiveSelf && p.GetComponent<SteeringBasics>()!.IsSMove));
         Assert.Equal(humans, game.JoystickObject.Select(j => j!.ActiveSelf));
         Assert.Equal(humans.Concat(computers).Count(b => b), game.ActivePlayers.Length);
+    }
+
+    [Fact]
+    public void The_last_two_runners_caught_in_one_step_end_in_a_draw_with_the_catches_scored_over_the_zeros()
+    {
+        TestHost host = GhostHost.Boot(players: 1);
+        GhostGameController game = host.Game();
+        host.Seconds(1.3f);
+        GhostAiPlayer first = host.Ghosts().Single();
+        void Hold()
+        {
+            using (host.Enter())
+            {
+                foreach (GhostAiPlayer ghost in host.Ghosts())
+                {
+                    ghost.IsSMove = false;
+                    ghost.rb!.Velocity = default;
+                }
+
+                foreach (SceneObject runner in game.Players.Where(p => p.IsLive()))
+                {
+                    GhostGameController.SetRunnerMove(runner, false);
+                }
+
+                first.Transform.LocalScale = first.NormalScale;
+            }
+        }
+
+        void Put(string name, Vector3 at)
+        {
+            using (host.Enter())
+            {
+                host.Find(name).Transform.Position = at;
+            }
+        }
+
+        Hold();
+        Put("Ghost", new Vector3(-6.5f, 3.5f, 0f));
+        host.Seconds(0.2f);
+        Hold();
+        Put("Ghost", new Vector3(6.5f, 3.5f, 0f));
+        host.Seconds(0.2f);
+        Hold();
+        Assert.Equal(["PlayerRed", "PlayerBlue"], game.Names);
+        Assert.False(game.IsGameOver);
+
+        Put("Ghost", new Vector3(0f, -2f, 0f));
+        Put("PlayerGreen", new Vector3(-0.6f, -2f, 0f));
+        Put("PlayerYellow", new Vector3(0.6f, -2f, 0f));
+        host.Seconds(0.2f);
+
+        Assert.True(game.IsGameOver);
+        Assert.Equal(["PlayerRed", "PlayerBlue", "PlayerGreen", "PlayerYellow"], game.Names.Take(2).Concat(game.Names.Skip(2).Order()));
+        Assert.True(game.GameOverTie!.ActiveSelf);
+        Assert.All(game.WinObject, w => Assert.False(w!.ActiveSelf));
+        // Red and blue went first and second; of the two caught together the first named scores 2, the last keeps its 0.
+        int third = PartyColors.SlotOf(game.Names[2]);
+        int[] expected = [0, 1, 0, 0];
+        expected[third] = 2;
+        Assert.Equal(expected, PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
     }
 }
