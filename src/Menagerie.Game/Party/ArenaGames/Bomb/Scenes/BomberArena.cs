@@ -58,14 +58,7 @@ public static class BomberArena
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        SceneObject camera = SceneKit.MainCamera(runtime);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera view = camera.GetComponent<Camera>()!;
-        view.Orthographic = true;
-        view.OrthographicSize = (Cells * CellSize / 2f) + 1f;
-        camera.AddComponent<AudioListener>();
-        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        camera.AddComponent<ShowAds>();
+        SceneObject camera = PartyCamera.TopDown(runtime, (Cells * CellSize / 2f) + 1f);
         BombGameController controller = camera.AddComponent<BombGameController>();
         controller.ButtonSound = BombClips.Button;
         controller.SoundGo = BombClips.Go;

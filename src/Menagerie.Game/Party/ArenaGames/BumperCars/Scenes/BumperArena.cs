@@ -60,14 +60,7 @@ public static class BumperArena
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        SceneObject camera = SceneKit.MainCamera(runtime);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera view = camera.GetComponent<Camera>()!;
-        view.Orthographic = true;
-        view.OrthographicSize = Half + 2f;
-        camera.AddComponent<AudioListener>();
-        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        camera.AddComponent<ShowAds>();
+        SceneObject camera = PartyCamera.TopDown(runtime, Half + 2f);
         BumperCarGameController controller = camera.AddComponent<BumperCarGameController>();
         controller.ButtonSound = BumperClips.Button;
         controller.SoundGo = BumperClips.Go;

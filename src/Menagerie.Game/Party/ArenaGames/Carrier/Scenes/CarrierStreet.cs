@@ -51,14 +51,7 @@ public static class CarrierStreet
     public static SceneObject Camera(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        SceneObject camera = SceneKit.MainCamera(runtime);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera view = camera.GetComponent<Camera>()!;
-        view.Orthographic = true;
-        view.OrthographicSize = Half.Y + 0.5f;
-        camera.AddComponent<AudioListener>();
-        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        camera.AddComponent<ShowAds>();
+        SceneObject camera = PartyCamera.TopDown(runtime, Half.Y + 0.5f);
         return camera;
     }
 

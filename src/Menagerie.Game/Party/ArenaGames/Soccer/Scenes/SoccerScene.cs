@@ -48,14 +48,7 @@ public static class SoccerScene
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        SceneObject camera = SceneKit.MainCamera(runtime);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera view = camera.GetComponent<Camera>()!;
-        view.Orthographic = true;
-        view.OrthographicSize = Half.Y + 1f;
-        camera.AddComponent<AudioListener>();
-        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        camera.AddComponent<ShowAds>();
+        SceneObject camera = PartyCamera.TopDown(runtime, Half.Y + 1f);
         SoccerGameController controller = camera.AddComponent<SoccerGameController>();
         controller.ButtonSound = SoccerClips.Button;
         controller.SoundGo = SoccerClips.Go;

@@ -9,6 +9,7 @@ using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;
 using Menagerie.Game.Party.VehicleGames.Tanks;
+using Menagerie.Game.Party.Framework.Scenes;
 
 namespace Menagerie.Game.Party.ArenaGames.Sumo.Scenes;
 
@@ -49,14 +50,7 @@ public static class SumoArena
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        SceneObject camera = SceneKit.MainCamera(runtime);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera view = camera.GetComponent<Camera>()!;
-        view.Orthographic = true;
-        view.OrthographicSize = EdgeRadius;
-        camera.AddComponent<AudioListener>();
-        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        camera.AddComponent<ShowAds>();
+        SceneObject camera = PartyCamera.TopDown(runtime, EdgeRadius);
         SumoGameController controller = camera.AddComponent<SumoGameController>();
         controller.ButtonSound = SumoClips.Button;
         controller.SoundGo = SumoClips.Go;

@@ -9,6 +9,7 @@ using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;
+using Menagerie.Game.Party.Framework.Scenes;
 
 namespace Menagerie.Game.Party.VehicleGames.CarRace.Scenes;
 
@@ -46,14 +47,7 @@ public static class RaceTrack
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(layout);
-        SceneObject camera = SceneKit.MainCamera(runtime);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera view = camera.GetComponent<Camera>()!;
-        view.Orthographic = true;
-        view.OrthographicSize = layout.Half.Y + 1f;
-        camera.AddComponent<AudioListener>();
-        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        camera.AddComponent<ShowAds>();
+        SceneObject camera = PartyCamera.TopDown(runtime, layout.Half.Y + 1f);
         RaceGameController controller = camera.AddComponent<RaceGameController>();
         controller.ButtonSound = RaceClips.Button;
         controller.SoundGo = RaceClips.Go;

@@ -50,14 +50,7 @@ public static class SeaBattleScene
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        SceneObject camera = SceneKit.MainCamera(runtime);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera view = camera.GetComponent<Camera>()!;
-        view.Orthographic = true;
-        view.OrthographicSize = 6.5f;
-        camera.AddComponent<AudioListener>();
-        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        camera.AddComponent<ShowAds>();
+        SceneObject camera = PartyCamera.TopDown(runtime, 6.5f);
         SeaBattleController controller = camera.AddComponent<SeaBattleController>();
         controller.ButtonSound = SeaBattleClips.Button;
         controller.SoundGo = SeaBattleClips.Go;

@@ -83,14 +83,7 @@ public static class TankArena
     internal static T CameraAndMap<T>(Runtime runtime, TankMapLayout layout, TankTemplates templates, Func<SceneObject, T> addController)
         where T : PartyGameController
     {
-        SceneObject camera = SceneKit.MainCamera(runtime);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera view = camera.GetComponent<Camera>()!;
-        view.Orthographic = true;
-        view.OrthographicSize = layout.Half.Y + 1f;
-        camera.AddComponent<AudioListener>();
-        camera.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        camera.AddComponent<ShowAds>();
+        SceneObject camera = PartyCamera.TopDown(runtime, layout.Half.Y + 1f);
         T controller = addController(camera);
         controller.ButtonSound = TankClips.Button;
         controller.SoundGo = TankClips.Go;
