@@ -162,6 +162,35 @@ public sealed class GameCommandTests : IDisposable
         Assert.Contains("event log The host's answer GetUIType \"1\" to get_UI_Type was dropped: no object takes it.", run.Lines);
     }
 
+    [Theory]
+    [InlineData("load Next", "event scene Next 1")]
+    [InlineData("load 1", "event scene Next 1")]
+    [InlineData("load 7", "error: no scene '7' in the build")]
+    [InlineData("load Nowhere", "error: no scene 'Nowhere' in the build")]
+    [InlineData("load \"1\"", "error: no scene '1' in the build")]
+    [InlineData("load", "error: usage: load NAME|INDEX")]
+    public void Load_loads_a_scene_of_the_build_by_name_or_index_and_refuses_others(string command, string expected)
+    {
+        PlayerRun run = PlayerRun.Start(command + "\nscene\n", data.Path, ProbeGame.Build());
+
+        string scene = expected.StartsWith("event", StringComparison.Ordinal) ? "scene Next 1" : "scene Loading 0";
+        Assert.Equal(["event scene Loading 0", expected, scene], run.Lines);
+    }
+
+    [Fact]
+    public void A_scene_name_wins_over_the_build_index_it_spells()
+    {
+        BuildList build = new BuildList()
+            .Add(0, "Loading", _ => { })
+            .Add(1, "menu", _ => { })
+            .Add(2, "1", r => new SceneObject(r, "Started").AddComponent<ProbeBehaviour>());
+
+        PlayerRun run = PlayerRun.Start("load 1\nload 0\nload 1\nfind Started\n", data.Path, build);
+
+        Assert.Equal(["event scene Loading 0", "event scene 1 2", "event scene Loading 0", "event scene 1 2"], run.Lines[..4]);
+        Assert.StartsWith("object Started active=true", run.Lines[4], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_game_asking_to_quit_ends_the_Player()
     {
