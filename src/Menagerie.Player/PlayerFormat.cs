@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Menagerie.Engine;
+using Menagerie.Engine.Host;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.UI;
 
 namespace Menagerie.Player;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Storage;
 using Menagerie.Player.Commands;
 using Menagerie.Player.Hosting;
 

@@ -1,4 +1,7 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
+using Menagerie.Engine.Scenes;
+using Menagerie.Engine.Storage;
 using Menagerie.Player.Commands;
 using Menagerie.Player.Hosting;
 

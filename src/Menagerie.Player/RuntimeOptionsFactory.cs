@@ -1,4 +1,7 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
+using Menagerie.Engine.Storage;
+
 
 namespace Menagerie.Player;
 

@@ -1,4 +1,6 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Scenes;
+using Menagerie.Engine.Storage;
+
 
 namespace Menagerie.Player.Tests;
 

@@ -61,11 +61,11 @@ public sealed class OptionTests
     public void Help_prints_the_options_and_starts_nothing()
     {
         using var data = new TempDirectory();
-        PlayerRun run = PlayerRun.Start("scene\n", data.Path, new Engine.BuildList(), ["--help"]);
+        PlayerRun run = PlayerRun.Start("scene\n", data.Path, new Engine.Scenes.BuildList(), ["--help"]);
 
         Assert.Equal(PlayerRunner.Success, run.ExitCode);
         Assert.Equal(PlayerOptions.Usage.ReplaceLineEndings("\n").TrimEnd(), run.Output.ReplaceLineEndings("\n").TrimEnd());
-        Assert.False(File.Exists(data.File(Engine.DataDirectoryLock.FileName)));
+        Assert.False(File.Exists(data.File(Engine.Storage.DataDirectoryLock.FileName)));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class OptionTests
         using var data = new TempDirectory();
         File.WriteAllText(data.File("play.txt"), "set A 1\nget A\n");
 
-        PlayerRun run = PlayerRun.Start("get B\n", data.Path, new Engine.BuildList(), ["--script", data.File("play.txt")]);
+        PlayerRun run = PlayerRun.Start("get B\n", data.Path, new Engine.Scenes.BuildList(), ["--script", data.File("play.txt")]);
 
         Assert.Equal(["key A = 1", "key A = 1"], run.Lines.Skip(1));
     }

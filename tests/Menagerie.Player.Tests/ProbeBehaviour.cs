@@ -1,4 +1,5 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+
 
 namespace Menagerie.Player.Tests;
 

@@ -1,4 +1,6 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
+
 
 namespace Menagerie.Player.Tests;
 

@@ -1,5 +1,6 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Scenes;
 
 namespace Menagerie.Player.Tests;
 

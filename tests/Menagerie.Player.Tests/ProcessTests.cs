@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Menagerie.Engine;
+using Menagerie.Engine.Storage;
 
 namespace Menagerie.Player.Tests;
 

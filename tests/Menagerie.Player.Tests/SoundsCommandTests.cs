@@ -1,5 +1,6 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Scenes;
 
 namespace Menagerie.Player.Tests;
 

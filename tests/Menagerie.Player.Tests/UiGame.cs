@@ -1,7 +1,8 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.UI;
 
 namespace Menagerie.Player.Tests;

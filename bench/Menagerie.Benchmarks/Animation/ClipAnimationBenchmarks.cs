@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Menagerie.Engine;
 using Menagerie.Engine.Animation;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 

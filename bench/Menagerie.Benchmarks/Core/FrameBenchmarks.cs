@@ -1,6 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Scenes;
 
 namespace Menagerie.Benchmarks.Core;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 
 namespace Menagerie.Benchmarks.Core;
 

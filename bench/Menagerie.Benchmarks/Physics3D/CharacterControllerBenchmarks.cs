@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Testing;

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.Analytics;
 
 /// <summary>The analytics client of one runtime: it keeps every event logged, in order, instead of sending it anywhere.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.Analytics;
 
 /// <summary>The current runtime's analytics client, for game code.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.Animation;
 
 /// <summary>Advances every active, enabled clip animation in creation order at the frame's animation step.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.Application;
 
 /// <summary>The running application, for game code: quit, the data directory, the frame-rate request and the system language.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.Application;
 
 /// <summary>The screen of the current runtime, for game code: size in pixels (1920 by 1080 by default) and orientation.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.Application;
 
 /// <summary>Screenshots for game code: a PNG file written inside the data directory, whatever path is given.</summary>

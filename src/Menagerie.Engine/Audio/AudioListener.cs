@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.Audio;
 
 /// <summary>The ears of the scene, usually on the main camera. Its master volume and pause belong to the runtime.</summary>

@@ -2,7 +2,7 @@ using System.Collections;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Physics3D;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>
 /// A component that can be switched on and off and takes part in the frame: updates, timed calls by name,

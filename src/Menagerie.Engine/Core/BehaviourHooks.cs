@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Which frame methods a behaviour type overrides, found once per type so the frame only visits behaviours that need it.</summary>
 [Flags]

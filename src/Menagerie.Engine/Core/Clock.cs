@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>The runtime's simulated time. All values are in seconds.</summary>
 public sealed class Clock

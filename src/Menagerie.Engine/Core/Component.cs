@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>A piece of behaviour or data attached to a scene object.</summary>
 public abstract class Component : EngineObject

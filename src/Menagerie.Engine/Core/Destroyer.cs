@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Destroys objects and components: at the end of the frame, after a delay in scaled time, or at once.</summary>
 internal sealed class Destroyer(Runtime runtime)

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 public static class EngineObjectExtensions
 {

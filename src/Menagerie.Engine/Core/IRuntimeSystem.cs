@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>
 /// An engine service that takes part in the frame (physics worlds, input, animation, the immediate GUI).

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>The 32 named layers of a build. Layer 2 is "Ignore Raycast".</summary>
 public sealed class LayerTable

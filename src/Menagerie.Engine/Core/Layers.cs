@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Layer lookups against the current runtime's layer table.</summary>
 public static class Layers

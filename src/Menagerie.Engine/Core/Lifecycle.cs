@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Creation, enable, start and disable of components, and the lists of behaviours each frame phase visits.</summary>
 internal sealed class Lifecycle(Runtime runtime)

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>
 /// The components of one kind that an engine service tracks, kept in creation order. Destroyed components are left

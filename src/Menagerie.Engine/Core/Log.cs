@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>The runtime's log: kept in memory for tests and the Player, and raised as an event.</summary>
 public sealed class Log

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Delivers messages by method name to the components of an object.</summary>
 internal sealed class Messenger(Runtime runtime)

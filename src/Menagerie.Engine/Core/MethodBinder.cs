@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Linq.Expressions;
 using System.Reflection;
+using Menagerie.Engine.Host;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>
 /// Finds methods by name on a run-time type (any visibility, up the class chain) and compiles them into delegates

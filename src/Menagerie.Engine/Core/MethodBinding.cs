@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>The methods of one name on one component type, compiled once into delegates.</summary>
 internal sealed class MethodBinding

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Menagerie.Engine.Mathematics;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>
 /// Copies a live object tree: names, tags, layers, active flags, transforms and components (field by field). Arrays and

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Every live scene object of a runtime, in creation order, and the lookups over them.</summary>
 internal sealed class ObjectRegistry

@@ -1,6 +1,6 @@
 using Menagerie.Engine.Mathematics;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>The runtime's seeded random numbers (xoshiro128**): the same seed gives the same game.</summary>
 public sealed class RandomSource

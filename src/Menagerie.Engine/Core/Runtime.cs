@@ -1,6 +1,9 @@
 using System.Globalization;
+using Menagerie.Engine.Host;
+using Menagerie.Engine.Scenes;
+using Menagerie.Engine.Storage;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>
 /// One running game: its objects, clock, scenes, store, host bridge and systems, advanced a frame at a time on

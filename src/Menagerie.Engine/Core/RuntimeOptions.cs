@@ -1,6 +1,9 @@
 using System.Globalization;
+using Menagerie.Engine.Host;
+using Menagerie.Engine.Scenes;
+using Menagerie.Engine.Storage;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>What a runtime is booted with; copy with changes by <c>options with { ... }</c>.</summary>
 public sealed record RuntimeOptions

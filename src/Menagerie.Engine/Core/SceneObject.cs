@@ -1,6 +1,6 @@
 using Menagerie.Engine.Mathematics;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>An object of a scene: a name, tag, layer, active flag, transform and components.</summary>
 public sealed class SceneObject : EngineObject

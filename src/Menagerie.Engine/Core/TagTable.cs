@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>The table of tag names a build defines.</summary>
 public sealed class TagTable

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>The tags every build knows. Any other text can be used as a tag; finding an unused tag finds nothing.</summary>
 public static class Tags

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>
 /// A named recipe for an object tree, the build's stand-in for a stored object: instantiating it runs the recipe

@@ -1,6 +1,6 @@
 using Menagerie.Engine.Mathematics;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>The build's templates by name (also what "load from the build's resources" finds).</summary>
 public sealed class TemplateRegistry

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>
 /// Calls by method name after a delay or at an interval, in scaled time. Calls fire in frame step 6 by due time, then by

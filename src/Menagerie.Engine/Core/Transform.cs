@@ -1,6 +1,6 @@
 using Menagerie.Engine.Mathematics;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 public enum Space
 {

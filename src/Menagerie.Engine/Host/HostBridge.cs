@@ -1,4 +1,6 @@
-namespace Menagerie.Engine;
+using Menagerie.Engine.Core;
+
+namespace Menagerie.Engine.Host;
 
 /// <summary>
 /// The engine's side of the host activity. Requests go to the attached activity (none: they do nothing). Replies are

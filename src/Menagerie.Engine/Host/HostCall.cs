@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Host;
 
 /// <summary>One request made of the host activity. Argument is null, an int or a string.</summary>
 public sealed record HostCall(string Method, object? Argument)

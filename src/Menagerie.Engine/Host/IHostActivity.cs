@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Host;
 
 /// <summary>The host activity around the game: named methods called with no argument, one integer or one string.</summary>
 public interface IHostActivity

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Host;
 
 /// <summary>A host activity that records every request, for tests and the Player's manual host.</summary>
 public class RecordingHostActivity : IHostActivity

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.Input;
 
 /// <summary>The on-screen joystick kit's axes for game code, read by name; an unknown axis reads 0.</summary>

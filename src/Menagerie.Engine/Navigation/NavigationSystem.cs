@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.Navigation;
 
 /// <summary>Moves the navigation agents of one runtime, in creation order, after the updates and before clip animation.</summary>

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Menagerie.Engine.Core;
 
 namespace Menagerie.Engine.Physics3D;
 

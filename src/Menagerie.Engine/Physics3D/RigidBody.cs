@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -401,7 +402,7 @@ public sealed class RigidBody : Component
 
     private void LogRefusal(string what)
     {
-        Engine.Runtime? runtime = Engine.Runtime.CurrentOrNull;
+        Runtime? runtime = Runtime.CurrentOrNull;
         runtime?.Log.Warning($"{what} refused on a rigid body; it stays {mass}.");
     }
 }

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.Rendering;
 
 /// <summary>The cameras of one runtime in creation order, and its main camera.</summary>

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Scenes;
 
 /// <summary>The scenes of a build, by index and by name.</summary>
 public sealed class BuildList

@@ -1,4 +1,6 @@
-namespace Menagerie.Engine;
+using Menagerie.Engine.Core;
+
+namespace Menagerie.Engine.Scenes;
 
 /// <summary>Builds the objects of a scene in code.</summary>
 public delegate void SceneBuilder(Runtime runtime);

@@ -1,4 +1,6 @@
-namespace Menagerie.Engine;
+using Menagerie.Engine.Core;
+
+namespace Menagerie.Engine.Scenes;
 
 /// <summary>Loads scenes of the build list. A load asked for during a frame happens at its end; the last request wins.</summary>
 public sealed class SceneManager

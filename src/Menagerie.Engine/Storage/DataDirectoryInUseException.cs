@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Storage;
 
 /// <summary>Thrown when another running program owns the data directory.</summary>
 public sealed class DataDirectoryInUseException : IOException

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Storage;
 
 /// <summary>
 /// Ownership of a data directory by one running program: an exclusive lock on a file in it, held by the operating

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Menagerie.Engine.Core;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Storage;
 
 /// <summary>
 /// The key-value store kept in a JSON file in a data directory, which it owns while open (see <see cref="DataDirectoryLock"/>).

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Storage;
 
 /// <summary>
 /// The key-value settings store: integers, floats and strings by key. A read of a missing key, or of a key stored

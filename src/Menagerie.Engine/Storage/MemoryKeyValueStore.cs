@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Storage;
 
 /// <summary>A store kept in memory; the base of the file store and the store of tests.</summary>
 public class MemoryKeyValueStore : IKeyValueStore

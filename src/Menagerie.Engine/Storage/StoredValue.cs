@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Storage;
 
 /// <summary>A value of the store with the type it was written as.</summary>
 public readonly record struct StoredValue(StoredKind Kind, int Int, float Float, string? Text)

@@ -1,3 +1,8 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
+using Menagerie.Engine.Scenes;
+using Menagerie.Engine.Storage;
+
 namespace Menagerie.Engine.Testing;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Tweens;

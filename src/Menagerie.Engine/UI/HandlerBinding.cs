@@ -1,4 +1,5 @@
 using System.Globalization;
+using Menagerie.Engine.Core;
 
 namespace Menagerie.Engine.UI;
 

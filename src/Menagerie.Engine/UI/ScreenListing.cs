@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 
 namespace Menagerie.Engine.UI;

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.UI;
 
 /// <summary>A control that a pointer can work: it takes input only while shown and interactable.</summary>

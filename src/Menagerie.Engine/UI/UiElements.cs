@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.UI;
 
 /// <summary>Helpers shared by the UI elements.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Menagerie.Engine.Core;
 
 namespace Menagerie.Engine.UI;
 

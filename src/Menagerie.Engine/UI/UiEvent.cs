@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.UI;
 
 /// <summary>An event of a UI control: the handlers bound in the scene, in order, then the listeners added by code.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.UI;
 
 /// <summary>Runs a listener added by game code, handling its exceptions as the frame handles game code's.</summary>

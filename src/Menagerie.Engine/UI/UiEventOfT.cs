@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.UI;
 
 /// <summary>An event of a UI control that carries its new value (a slider's number, a toggle's state).</summary>

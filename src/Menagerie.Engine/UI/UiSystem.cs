@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
 

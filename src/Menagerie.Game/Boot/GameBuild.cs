@@ -1,4 +1,8 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
+using Menagerie.Engine.Scenes;
+using Menagerie.Engine.Storage;
+
 
 namespace Menagerie.Game.Boot;
 

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Hunting;
 
 /// <summary>The hunt's countdown and result; the hunting bridge rewards watched videos on the registered one.</summary>

@@ -1,3 +1,6 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Storage;
+
 namespace Menagerie.Game.LionWorld;
 
 /// <summary>

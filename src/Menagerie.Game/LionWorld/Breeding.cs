@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.LionWorld;
 
 /// <summary>A lioness whose prompt is <see cref="BreedOption1"/>; she shows BabyLion1, writes "Breeding1" and raises a new lion to level 10.</summary>

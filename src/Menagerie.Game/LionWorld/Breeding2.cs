@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.LionWorld;
 
 /// <summary>A lioness whose prompt is <see cref="BreedOption2"/>; she shows BabyLion2, writes "Breeding2" and raises a new lion to level 20.</summary>

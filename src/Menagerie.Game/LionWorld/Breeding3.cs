@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.LionWorld;
 
 /// <summary>A lioness whose prompt is <see cref="BreedOption3"/>; she shows BabyLion3, writes "Breeding3" and raises a new lion to level 10.</summary>

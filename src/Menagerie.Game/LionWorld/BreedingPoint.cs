@@ -1,5 +1,7 @@
 using System.Collections;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Shell;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Shell;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Menagerie.Engine.Animation;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Navigation;
 using Menagerie.Engine.Physics3D;

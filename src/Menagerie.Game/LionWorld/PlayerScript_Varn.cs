@@ -1,5 +1,6 @@
 using System.Collections;
 using Menagerie.Engine.Animation;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Shell;

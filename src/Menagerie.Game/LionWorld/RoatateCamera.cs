@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.LionWorld;
 
 /// <summary>A camera that keeps the offset from the lion it had at start and looks at the lion.</summary>

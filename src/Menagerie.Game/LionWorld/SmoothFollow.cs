@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.LionWorld;
 
 /// <summary>A camera that eases behind and above the object tagged "Player" and looks at it.</summary>

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Analytics;
+using Menagerie.Engine.Core;
 
 namespace Menagerie.Game.Shell;
 

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Shell;
 
 /// <summary>Keeps the first instance across scene loads; later copies destroy their object.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Shell;
 
 /// <summary>Turns its object every frame to face the nearest object tagged "enemey".</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Shell;
 
 /// <summary>The loading screen: asks the host for the UI type and goes on to the hub 3 s later.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Shell;
 
 /// <summary>A page-turn button of the level list: hides its page and shows the other.</summary>

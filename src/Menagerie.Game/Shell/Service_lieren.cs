@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Game.Hunting;
 
 namespace Menagerie.Game.Shell;

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Shell;
 
 /// <summary>Carries settings for scattering copies of a template over a terrain; it has no behaviour.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Shell;
 
 /// <summary>Carries a frame-rate setting that nothing applies.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Shell;
 
 /// <summary>The chooser between the hub and the lion campaign.</summary>

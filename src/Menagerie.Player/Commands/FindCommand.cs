@@ -1,5 +1,5 @@
 using System.Text;
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 
 namespace Menagerie.Player.Commands;
 

@@ -1,4 +1,5 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Host;
+
 
 namespace Menagerie.Player.Commands;
 

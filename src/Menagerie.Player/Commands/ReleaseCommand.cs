@@ -1,4 +1,4 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
 
 namespace Menagerie.Player.Commands;

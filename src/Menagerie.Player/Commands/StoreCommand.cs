@@ -1,4 +1,5 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Storage;
+
 
 namespace Menagerie.Player.Commands;
 

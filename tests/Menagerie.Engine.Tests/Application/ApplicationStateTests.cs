@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Menagerie.Engine.Application;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 
 namespace Menagerie.Engine.Tests.Application;

@@ -1,4 +1,7 @@
 using System.Collections;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.Tests.Core.Fixtures;
 

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.Tests.Core.Fixtures;
 

@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 
 namespace Menagerie.Engine.Tests.Core;

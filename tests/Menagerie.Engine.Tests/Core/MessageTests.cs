@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.Tests.Core.Fixtures;
 

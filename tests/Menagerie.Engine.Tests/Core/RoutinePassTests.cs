@@ -1,4 +1,5 @@
 using System.Collections;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.Tests.Core.Fixtures;
 

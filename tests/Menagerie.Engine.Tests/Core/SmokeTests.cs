@@ -1,4 +1,6 @@
 using System.Collections;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 
 namespace Menagerie.Engine.Tests.Core;

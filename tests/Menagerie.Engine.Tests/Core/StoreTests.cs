@@ -1,3 +1,5 @@
+using Menagerie.Engine.Storage;
+
 namespace Menagerie.Engine.Tests.Core;
 
 public sealed class StoreTests

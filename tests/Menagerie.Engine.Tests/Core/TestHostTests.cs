@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.Tests.Core.Fixtures;
 

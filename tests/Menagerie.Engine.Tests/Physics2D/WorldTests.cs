@@ -1,5 +1,7 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Scenes;
 
 namespace Menagerie.Engine.Tests.Physics2D;
 

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Application;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Testing;

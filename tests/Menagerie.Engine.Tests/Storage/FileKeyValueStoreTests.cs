@@ -1,4 +1,6 @@
 using System.Text;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Storage;
 
 namespace Menagerie.Engine.Tests.Storage;
 

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Analytics;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.Water;

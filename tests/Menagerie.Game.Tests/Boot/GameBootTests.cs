@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;
 

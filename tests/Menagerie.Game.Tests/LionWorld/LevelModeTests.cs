@@ -1,4 +1,3 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;

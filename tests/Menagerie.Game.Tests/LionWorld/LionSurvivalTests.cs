@@ -1,7 +1,7 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
-using Menagerie.Engine.UI;
 using Menagerie.Engine.Testing;
+using Menagerie.Engine.UI;
 using Menagerie.Game.LionWorld;
 using Menagerie.Game.LionWorld.Scenes;
 

@@ -1,5 +1,6 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Shell;
 using Menagerie.Game.Shell.Scenes;

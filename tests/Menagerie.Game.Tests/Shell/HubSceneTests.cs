@@ -1,5 +1,7 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Scenes;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.LionWorld;

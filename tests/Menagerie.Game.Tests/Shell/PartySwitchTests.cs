@@ -1,6 +1,7 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Shell;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Menagerie.Engine;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Shell;
 

@@ -1,9 +1,10 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Analytics;
 using Menagerie.Engine.Application;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Rendering;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Shell;
 

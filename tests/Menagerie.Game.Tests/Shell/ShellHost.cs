@@ -1,8 +1,10 @@
-using Menagerie.Engine;
-using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
+using Menagerie.Engine.Scenes;
+using Menagerie.Engine.Storage;
+using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Shell;
 using Menagerie.Game.Shell.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>A running stepwise routine. Yield null (or any other value) for the next frame, a wait, another routine or an enumerator.</summary>
 public sealed class Routine

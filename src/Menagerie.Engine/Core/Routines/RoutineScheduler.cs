@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>
 /// Runs routines: fixed-step waits after each fixed step's fixed updates, frame and time waits in frame step 6,

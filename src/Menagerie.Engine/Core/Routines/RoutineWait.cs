@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>What a routine can yield to wait for something other than the next frame.</summary>
 public abstract class RoutineWait

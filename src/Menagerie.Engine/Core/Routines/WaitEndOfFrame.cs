@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Waits for the end of the current frame.</summary>
 public sealed class WaitEndOfFrame : RoutineWait

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Waits for the next fixed step (the one after the current, when yielded inside one), after its fixed updates.</summary>
 public sealed class WaitFixedStep : RoutineWait

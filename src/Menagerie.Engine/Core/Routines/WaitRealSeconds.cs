@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Waits for seconds of real (unscaled) time; 0 or less, or not a number, waits one frame.</summary>
 public sealed class WaitRealSeconds(float seconds) : RoutineWait

@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Waits for seconds of scaled time (frozen while the time scale is 0); 0 or less, or not a number, waits one frame.</summary>
 public sealed class WaitSeconds(float seconds) : RoutineWait

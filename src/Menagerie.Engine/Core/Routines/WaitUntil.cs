@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Waits until the condition is true, testing it once a frame.</summary>
 public sealed class WaitUntil(Func<bool> condition) : RoutineWait

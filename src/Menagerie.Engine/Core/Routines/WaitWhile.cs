@@ -1,4 +1,4 @@
-namespace Menagerie.Engine;
+namespace Menagerie.Engine.Core;
 
 /// <summary>Waits while the condition is true, testing it once a frame.</summary>
 public sealed class WaitWhile(Func<bool> condition) : RoutineWait

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.LionWorld.Scenes;
 
 /// <summary>"Forest2": the lion level mode; the HUD shows the prey group of the stored level and counts the catches.</summary>

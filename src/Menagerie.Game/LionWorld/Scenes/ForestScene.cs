@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.LionWorld.Scenes;
 
 /// <summary>"Forest": the lion open world in free roam; killed animals come back after 10 s.</summary>

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Menagerie.Engine.Animation;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Navigation;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Shell.Scenes;
 using Menagerie.Game.Common;
+using Menagerie.Game.Shell.Scenes;
 
 namespace Menagerie.Game.LionWorld.Scenes;
 

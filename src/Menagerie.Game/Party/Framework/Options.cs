@@ -1,5 +1,6 @@
 using Menagerie.Engine.Application;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Party.Framework;

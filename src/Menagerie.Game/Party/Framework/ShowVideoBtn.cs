@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.Framework;
 
 /// <summary>Holds its children "Button", "BlueWin", "RedWin", "GreenWin" and "YellowWin".</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Menagerie.Engine.Core;
 using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Shell.Scenes;

@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Shell.Scenes;

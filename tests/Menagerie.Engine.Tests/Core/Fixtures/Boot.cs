@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 
 namespace Menagerie.Engine.Tests.Core.Fixtures;

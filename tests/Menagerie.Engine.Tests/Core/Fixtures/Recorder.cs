@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Engine.Tests.Core.Fixtures;
 
 /// <summary>A behaviour that writes each callback it receives to a journal as "callback:object".</summary>

@@ -1,5 +1,7 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
 using Menagerie.Engine.Rendering;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Shell;

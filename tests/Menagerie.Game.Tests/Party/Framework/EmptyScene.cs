@@ -1,4 +1,4 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 
 namespace Menagerie.Game.Tests.Party.Framework;

@@ -1,4 +1,5 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Host;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Shell;

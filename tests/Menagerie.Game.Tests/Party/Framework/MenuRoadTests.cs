@@ -1,4 +1,5 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 

@@ -1,4 +1,4 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 

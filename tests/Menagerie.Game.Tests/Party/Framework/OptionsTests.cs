@@ -1,6 +1,7 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Application;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Shell;

@@ -1,5 +1,8 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
+using Menagerie.Engine.Scenes;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Menagerie.Engine.Core;
 using Menagerie.Game.Party.Framework.Contract;
 
 namespace Menagerie.Game.Party.ArenaGames.Bomb;

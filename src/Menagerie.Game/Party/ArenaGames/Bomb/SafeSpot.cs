@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.ArenaGames.Bomb;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Game.Party.ArenaGames.Bank;

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.ArenaGames.Carrier;
 
 /// <summary>Drives a car straight along its up direction.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.ArenaGames.Ninja;
 
 /// <summary>Marks a rocket box: it finds the controller and schedules a step at the end of its lifetime, which does nothing.</summary>

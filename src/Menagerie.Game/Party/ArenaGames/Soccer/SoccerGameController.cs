@@ -1,5 +1,6 @@
 using System.Globalization;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Party.Framework;

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Storage;
+
 namespace Menagerie.Game.Party.Framework.Contract;
 
 /// <summary>The launch keys a party game reads: the number of humans, whether computer players fill the free slots, and the tournament flag.</summary>

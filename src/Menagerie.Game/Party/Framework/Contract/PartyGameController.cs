@@ -1,5 +1,7 @@
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
+using Menagerie.Engine.Storage;
 
 namespace Menagerie.Game.Party.Framework.Contract;
 

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.Framework.Contract;
 
 /// <summary>Shows the figures and on-screen sticks a seat plan calls for; every other figure stays as it is (hidden in the scenes).</summary>

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
 
 namespace Menagerie.Game.Party.Framework.Contract;

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.Framework.Paths;
 
 /// <summary>Removes its object <see cref="LifeTime"/> seconds after it starts.</summary>

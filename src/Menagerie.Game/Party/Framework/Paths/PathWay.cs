@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.Framework.Paths;
 
 /// <summary>A closed circuit of nodes: the transforms below its object, the last joined back to the first.</summary>

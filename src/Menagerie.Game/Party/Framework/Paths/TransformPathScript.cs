@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.Framework.Paths;
 
 /// <summary>A path of waypoints: every transform below the path object, in hierarchy order.</summary>

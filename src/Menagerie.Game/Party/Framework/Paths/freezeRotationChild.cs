@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.Framework.Paths;
 
 /// <summary>A child that keeps the world rotation it had when created, whatever its parent does.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.Framework.Scenery;
 
 /// <summary>Keeps its object at the target's position plus an offset, after every frame's updates.</summary>

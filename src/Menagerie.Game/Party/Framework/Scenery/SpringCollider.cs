@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.Framework.Scenery;
 
 /// <summary>A sphere around its object that the tips of spring bones are kept out of.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.UI;
 

@@ -1,8 +1,9 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Party.Framework.Tournament;
 using Menagerie.Game.Common;
+using Menagerie.Game.Party.Framework.Tournament;
 
 namespace Menagerie.Game.Party.Framework.Scenes;
 

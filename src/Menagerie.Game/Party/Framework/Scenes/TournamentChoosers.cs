@@ -1,7 +1,8 @@
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Party.Framework.Tournament;
 using Menagerie.Game.Common;
+using Menagerie.Game.Party.Framework.Tournament;
 
 namespace Menagerie.Game.Party.Framework.Scenes;
 

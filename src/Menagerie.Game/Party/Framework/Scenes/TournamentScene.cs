@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Tournament;
 

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.Framework.Sensing;
 
 /// <summary>Four limits of an area: the top and bottom y, the left and right x.</summary>

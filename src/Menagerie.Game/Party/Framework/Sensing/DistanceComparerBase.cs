@@ -1,4 +1,5 @@
 using System.Collections;
+using Menagerie.Engine.Core;
 
 namespace Menagerie.Game.Party.Framework.Sensing;
 

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.Framework.Sensing;
 
 /// <summary>A ghost tag runner: every physics step it flees the nearest chaser its sensor keeps and turns the way it goes.</summary>

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Steering;
 
 namespace Menagerie.Game.Party.Framework.Sensing;

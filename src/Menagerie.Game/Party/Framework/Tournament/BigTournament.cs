@@ -1,3 +1,5 @@
+using Menagerie.Engine.Storage;
+
 namespace Menagerie.Game.Party.Framework.Tournament;
 
 /// <summary>The chooser of the tournament of five games picked by hand.</summary>

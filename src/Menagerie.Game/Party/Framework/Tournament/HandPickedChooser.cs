@@ -1,4 +1,6 @@
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Storage;
 
 namespace Menagerie.Game.Party.Framework.Tournament;
 

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.Framework.Tournament;
 
 /// <summary>Shows one of two pictures, picked at random with equal chance, when it starts.</summary>

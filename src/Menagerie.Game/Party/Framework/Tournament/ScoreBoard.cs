@@ -1,6 +1,8 @@
 using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.UI;
 
 namespace Menagerie.Game.Party.Framework.Tournament;

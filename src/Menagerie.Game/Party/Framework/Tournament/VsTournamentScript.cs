@@ -1,3 +1,5 @@
+using Menagerie.Engine.Storage;
+
 namespace Menagerie.Game.Party.Framework.Tournament;
 
 /// <summary>The chooser of the two-team tournament of three games picked by hand.</summary>

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.VehicleGames.RunRace;
 
 /// <summary>A background layer that slides along its own right axis at its speed.</summary>

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.Party.VehicleGames.SeaBattle;
 
 /// <summary>Drifts along its up axis at <see cref="Speed"/> and is gone <see cref="LifeTime"/> seconds after start.</summary>

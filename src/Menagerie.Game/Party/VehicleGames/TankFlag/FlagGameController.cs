@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.VehicleGames.Tanks;

@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Party.Framework;

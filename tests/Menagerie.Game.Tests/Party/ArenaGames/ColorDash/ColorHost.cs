@@ -1,8 +1,8 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.ColorDash;
-using Menagerie.Engine.Input;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Scenes;
 using Menagerie.Game.Tests.Party.Framework;

@@ -1,4 +1,4 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Testing;
@@ -123,7 +123,7 @@ public sealed class ColorRuleTests
         }
 
         host.Seconds(0.3f);
-        Assert.Empty(host.Tagged(Engine.Tags.Finish));
+        Assert.Empty(host.Tagged(Engine.Core.Tags.Finish));
         Assert.Equal(1, host.CountNamed("CountText"));
         Assert.Equal(1, host.CountNamed("Spark"));
         Assert.Equal(1, game.Points.Count(p => p.Name == "Point3"));
@@ -153,7 +153,7 @@ public sealed class ColorRuleTests
         ColorGameController game = host.Game();
         host.Seconds(at - 1.3f);
 
-        List<SceneObject> colourBoxes = host.Tagged(Engine.Tags.Finish);
+        List<SceneObject> colourBoxes = host.Tagged(Engine.Core.Tags.Finish);
         List<SceneObject> rocketBoxes = host.Tagged(ColorPlayer.RocketTag);
         Assert.Equal((colour, rocket), (colourBoxes.Count, rocketBoxes.Count));
         Assert.Equal((colour, rocket), (game.ColorBoxCount, game.RocketBoxCount));
@@ -177,7 +177,7 @@ public sealed class ColorRuleTests
 
         Assert.Equal((1, 1), (game.ColorBoxCount, game.RocketBoxCount));
         Assert.True(game.RocketTimer < 1f);
-        Assert.Empty(host.Tagged(Engine.Tags.Finish));
+        Assert.Empty(host.Tagged(Engine.Core.Tags.Finish));
         Assert.Empty(host.Tagged(ColorPlayer.RocketTag));
 
         // Freeing a point twice lists it once.

@@ -1,8 +1,8 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Party.ArenaGames.Ghost;
 using Menagerie.Game.Party.ArenaGames.ColorDash;
+using Menagerie.Game.Party.ArenaGames.Ghost;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Sensing;

@@ -1,4 +1,3 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Ninja;
 using Menagerie.Game.Party.Framework;

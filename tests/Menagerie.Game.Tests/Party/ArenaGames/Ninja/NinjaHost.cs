@@ -1,4 +1,4 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Ninja;
 using Menagerie.Game.Tests.Party.Framework;

@@ -1,9 +1,10 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
-using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Tests.Party.Framework.Contract;
 

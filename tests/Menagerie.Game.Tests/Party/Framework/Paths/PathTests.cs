@@ -1,4 +1,4 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Physics3D;

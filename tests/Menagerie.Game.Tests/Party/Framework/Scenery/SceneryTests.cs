@@ -1,6 +1,6 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Rendering;

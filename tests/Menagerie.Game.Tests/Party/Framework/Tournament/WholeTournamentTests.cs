@@ -1,4 +1,3 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Tournament;

@@ -1,4 +1,3 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;

@@ -1,4 +1,4 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
 using Menagerie.Game.Party.VehicleGames.Tanks;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.Tanks;

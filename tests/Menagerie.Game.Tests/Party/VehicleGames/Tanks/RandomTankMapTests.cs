@@ -47,12 +47,12 @@ public sealed class RandomTankMapTests
     [MemberData(nameof(Seeds))]
     public void Slots_with_more_pictures_than_maps_still_name_three_different_maps(int seed)
     {
-        var list = new Engine.BuildList().Add("Slots", r =>
+        var list = new Engine.Scenes.BuildList().Add("Slots", r =>
         {
-            Engine.SceneObject?[] slots = new Engine.SceneObject?[3];
+            Engine.Core.SceneObject?[] slots = new Engine.Core.SceneObject?[3];
             for (int i = 0; i < 3; i++)
             {
-                slots[i] = new Engine.SceneObject(r, "Slot" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                slots[i] = new Engine.Core.SceneObject(r, "Slot" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
 
             for (int i = 0; i < 3; i++)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Menagerie.Engine.Core;
 using Menagerie.Game.Party.ArenaGames.Carrier.Scenes;
 using Menagerie.Game.Party.Framework.Contract;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.ArenaGames.Carrier.Scenes;

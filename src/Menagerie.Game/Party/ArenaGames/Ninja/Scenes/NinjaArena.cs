@@ -1,11 +1,12 @@
 using System.Globalization;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Party.ArenaGames.ColorDash;
 using Menagerie.Game.Common;
+using Menagerie.Game.Party.ArenaGames.ColorDash;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
@@ -8,8 +9,8 @@ using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;
-using Menagerie.Game.Party.VehicleGames.Tanks;
 using Menagerie.Game.Party.Framework.Scenes;
+using Menagerie.Game.Party.VehicleGames.Tanks;
 
 namespace Menagerie.Game.Party.ArenaGames.Sumo.Scenes;
 

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;

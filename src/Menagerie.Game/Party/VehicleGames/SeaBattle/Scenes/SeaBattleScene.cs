@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
@@ -115,7 +116,7 @@ public static class SeaBattleScene
             node.Transform.Position = Waypoints[i];
         }
 
-        var finish = new SceneObject(runtime, "Finish") { Tag = Tags.Finish, Layer = Engine.LayerTable.IgnoreRaycast };
+        var finish = new SceneObject(runtime, "Finish") { Tag = Tags.Finish, Layer = LayerTable.IgnoreRaycast };
         finish.Transform.Position = new Vector2(FinishX, 0f);
         finish.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (new Vector2(1f, 12f), true));
         return path.Transform;
@@ -135,7 +136,7 @@ public static class SeaBattleScene
     private static SceneObject CannonBall(Runtime runtime)
     {
         SceneObject ball = Sprite(runtime, "CannonBall", Color.Black, new Vector2(ShotRadius * 2f, ShotRadius * 2f));
-        ball.Layer = Engine.LayerTable.IgnoreRaycast;
+        ball.Layer = LayerTable.IgnoreRaycast;
         ball.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, ShotDrag));
         ball.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
         ball.AddComponent<CannonBallScript>(s =>

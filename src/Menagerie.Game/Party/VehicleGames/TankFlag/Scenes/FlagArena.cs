@@ -1,9 +1,11 @@
 using System.Globalization;
 using Menagerie.Engine.Animation;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
-using Menagerie.Game.Party.Framework.Scenes;
+using Menagerie.Engine.Scenes;
 using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Scenes;
 using Menagerie.Game.Party.VehicleGames.Tanks;
 using Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
 
