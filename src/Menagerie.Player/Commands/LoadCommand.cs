@@ -1,5 +1,5 @@
 using System.Globalization;
-using Menagerie.Engine;
+using Menagerie.Engine.Scenes;
 
 namespace Menagerie.Player.Commands;
 
