@@ -1,6 +1,9 @@
 namespace Menagerie.Player.Tests;
 
-/// <summary>The lion level mode through the Player: from the hub's level page to a starved lion revived by a video.</summary>
+/// <summary>
+/// The lion scenes through the Player: the level mode from the hub's level page to a starved lion revived by a video,
+/// and free roam's pause panel into the party collection.
+/// </summary>
 [Collection("GameStatics")]
 public sealed class LionRoadTests : IDisposable
 {
@@ -51,5 +54,38 @@ public sealed class LionRoadTests : IDisposable
         Assert.True(reloaded > revive, run.Output);
         Assert.DoesNotContain("button Canvas/ReLivePanel/Watch \"看视频复活\" -> CanvasHandler.reLive", lines.Skip(reloaded));
         Assert.Contains(lines.Skip(reloaded), l => l.StartsWith("slider Canvas/Stats/eatSlider 9.9", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void More_games_on_the_paused_free_roam_reaches_the_party_menu_whose_buttons_start_a_game()
+    {
+        // The pause stops time; the party intro starts it again, or it would never move on to the menu.
+        const string script = """
+            set MapLevel 2
+            wait 3.1
+            press mainMenuScript.showHint
+            wait 1
+            press CanvasHandler.pause
+            press Canvas/PausePanel/MoreGames
+            scene
+            wait 3.6
+            scene
+            screen
+            press MenuController.GhostGameButton
+            wait 1.5
+            screen
+            """;
+        PlayerRun run = PlayerRun.Start(script, data.Path, extraArgs: ["--strict"]);
+
+        Assert.Equal(0, run.ExitCode);
+        List<string> lines = run.Lines.Where(l => !l.StartsWith("event host ", StringComparison.Ordinal)).ToList();
+        int roam = lines.IndexOf("event scene Forest 10");
+        Assert.True(roam > 0, run.Output);
+        int intro = lines.IndexOf("scene Intro 28");
+        Assert.True(intro > roam, run.Output);
+        Assert.Equal(["event scene menu 1", "scene menu 1", "text Canvas/GameList/Title \"选择游戏\""], lines.Skip(intro + 1).Take(3));
+        int ghost = lines.IndexOf("event scene Ghost 56");
+        Assert.True(ghost > intro, run.Output);
+        Assert.Contains("text Canvas/TimerAnimation \"Go!\"", lines.Skip(ghost));
     }
 }

@@ -113,9 +113,13 @@ public class PlayerScript_Varn : Behaviour
 
     public void DeathByAppitite() => Die();
 
-    /// <summary>Writes the cause of death and starts the death routine that ends on the fail panel (once).</summary>
+    /// <summary>
+    /// Gives up: the revival offer closes, the cause of death is written and the death routine that ends on the fail
+    /// panel starts (once).
+    /// </summary>
     public void StartDie()
     {
+        ReLivePanel?.SetActive(false);
         if (dieRoutineStarted)
         {
             return;

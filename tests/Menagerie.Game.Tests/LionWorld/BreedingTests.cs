@@ -1,7 +1,9 @@
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Testing;
+using Menagerie.Engine.UI;
 using Menagerie.Game.LionWorld;
 
 namespace Menagerie.Game.Tests.LionWorld;
@@ -127,6 +129,39 @@ public sealed class BreedingTests
 
         host.Click("Canvas/BreedOption1/OkBreed");
         Assert.False(host.Shown("Canvas/BreedOption1"));
+    }
+
+    [Fact]
+    public void The_shown_prompt_leaves_the_joystick_and_the_play_buttons_to_the_player_s_touches()
+    {
+        TestHost host = LionHost.Boot("Forest");
+        BreedingPoint lioness = Lioness(host, 1);
+        SceneObject lion = host.Find("Lion");
+        host.Move(lion, lioness.Transform.Position + new Vector3(2f, 0f, 0f));
+        host.Frames(3);
+        Assert.True(host.Shown("Canvas/BreedOption1"));
+
+        // Mended: the prompt covered the whole screen and took every touch, so the lion could only breed.
+        UiSystem ui = UiSystem.Of(host.Runtime);
+        foreach (string control in new[] { "Canvas/PlayPage/EatBtn", "Canvas/PlayPage/BiteBtn", "Canvas/PlayPage/PauseBtn", "Canvas/MapBtn" })
+        {
+            Rect area = host.Find(control).GetComponent<UiRectangle>()!.ScreenRect;
+            Assert.StartsWith(control, ui.HitTest(area.Center)?.Transform.Path ?? "nothing", StringComparison.Ordinal);
+        }
+
+        InputSystem input = InputSystem.Of(host.Runtime);
+        Vector3 before = lion.Transform.Position;
+        input.QueueTouch(0, TouchPhase.Began, new Vector2(300f, 250f));
+        host.Frame();
+        input.QueueTouch(0, TouchPhase.Moved, new Vector2(300f, 400f));
+        host.Frames(15);
+        Assert.True((lion.Transform.Position - before).Magnitude > 1f);
+        Assert.True(host.Shown("Canvas/BreedOption1"));
+
+        input.QueueTouch(0, TouchPhase.Ended, new Vector2(300f, 400f));
+        host.Frame();
+        Rect ok = host.Find("Canvas/BreedOption1/OkBreed").GetComponent<UiRectangle>()!.ScreenRect;
+        Assert.StartsWith("Canvas/BreedOption1/OkBreed", ui.HitTest(ok.Center)?.Transform.Path ?? "nothing", StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
+using Menagerie.Engine.UI;
 using Menagerie.Game.LionWorld;
 using Menagerie.Game.Shell;
 
@@ -81,10 +82,26 @@ public sealed class LionDeathTests
         // A wound after death neither reopens anything nor runs a second routine.
         host.Do(() => host.Lion().HealthHandler(10f));
         host.Click("Canvas/ReLivePanel/GiveUp");
-        host.Click("Canvas/ReLivePanel/GiveUp");
+        host.Do(host.Lion().StartDie);
         host.Seconds(DeathRoutine + 0.1f);
         Assert.True(host.Shown("Canvas/FailPanel"));
         Assert.Equal(1, host.Calls("show_Inter_Ad"));
+    }
+
+    [Fact]
+    public void Giving_up_closes_the_revival_offer_so_no_video_is_asked_for_beside_the_fail_panel()
+    {
+        TestHost host = LionHost.Boot("Forest", ("videoAppear", 1));
+        Kill(host, Cause.Wounds);
+        host.Click("Canvas/ReLivePanel/GiveUp");
+
+        // Mended: the offer stayed on screen beside the fail panel and its watch button still revived.
+        Assert.False(host.Shown("Canvas/ReLivePanel"));
+        host.Seconds(DeathRoutine + 0.1f);
+        Assert.True(host.Shown("Canvas/FailPanel"));
+        Assert.False(host.Shown("Canvas/ReLivePanel"));
+        host.Do(() => Assert.False(UiSystem.Of(host.Runtime).TryFindControl("Canvas/ReLivePanel/Watch", out _, out _)));
+        Assert.Equal(0, host.Calls("show_Inter_Video_Ad"));
     }
 
     [Theory]

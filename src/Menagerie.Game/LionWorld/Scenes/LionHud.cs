@@ -12,6 +12,9 @@ namespace Menagerie.Game.LionWorld.Scenes;
 /// </summary>
 public sealed class LionHud
 {
+    /// <summary>Where a breed prompt sits: right of the joystick's zone, below the map button and the notices.</summary>
+    public static readonly Rect BreedCard = new(1150f, 240f, 700f, 300f);
+
     public LionHud(Runtime runtime)
     {
         Canvas = SceneKit.Canvas(runtime);
@@ -117,12 +120,16 @@ public sealed class LionHud
         return notice;
     }
 
-    /// <summary>A lioness's hidden breed prompt with its confirm button.</summary>
+    /// <summary>
+    /// A lioness's hidden breed prompt: a card with the question and the confirm button on the right of the screen,
+    /// clear of the joystick, the play buttons and the map button, so the lion can walk on without breeding.
+    /// </summary>
     public SceneObject BreedPrompt(string name, BreedingPoint lioness)
     {
-        SceneObject prompt = Panel(name);
-        Label(prompt, "Text", "与母狮繁殖？");
-        Btn(prompt, "OkBreed", "繁殖", lioness, nameof(BreedingPoint.OkBreedButton));
+        SceneObject prompt = UiBuilder.Image(Canvas, name, BreedCard, active: false).SceneObject;
+        UiBuilder.Text(prompt, "Text", "与母狮繁殖？", new Rect(20f, 160f, BreedCard.Width - 40f, 120f));
+        UiBuilder.Button(prompt, "OkBreed", "繁殖", new Rect(140f, 20f, BreedCard.Width - 280f, 120f))
+            .OnClick.Bind(lioness, nameof(BreedingPoint.OkBreedButton));
         return prompt;
     }
 
