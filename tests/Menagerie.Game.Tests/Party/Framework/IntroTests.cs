@@ -29,11 +29,24 @@ public sealed class IntroTests
     public void The_intro_waits_in_scaled_time()
     {
         TestHost host = PartyHost.Boot("Intro");
+        host.Frame();
         host.Time.TimeScale = 0.5f;
         host.Seconds(5f);
         Assert.Equal("Intro", host.Scene.Name);
         host.Seconds(2.1f);
         Assert.Equal("menu", host.Scene.Name);
+    }
+
+    [Fact]
+    public void An_intro_entered_with_time_stopped_starts_it_again_and_reaches_the_menu()
+    {
+        // Mended: the lion's pause panel leaves time stopped, and the intro waited for ever.
+        TestHost host = PartyHost.Boot("Intro");
+        host.Time.TimeScale = 0f;
+        host.Frame();
+        Assert.Equal(1f, host.Time.TimeScale);
+        host.Seconds(Intro.Duration + 0.1f);
+        Assert.Equal(new SceneInfo("menu", 1), host.Scene);
     }
 
     [Theory]
