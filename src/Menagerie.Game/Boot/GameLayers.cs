@@ -1,100 +1,135 @@
 using Menagerie.Engine.Core;
-
+using Menagerie.Engine.Physics2D;
 
 namespace Menagerie.Game.Boot;
 
-/// <summary>The layers and tags the game's scenes use.</summary>
+/// <summary>
+/// Every layer, tag and ignored layer pair the game's scenes use, declared once: scene builders and components read
+/// the indexes, names and tags from here, and <see cref="Define"/> gives them to a runtime when it boots.
+/// </summary>
 public static class GameLayers
 {
+    /// <summary>The engine's own "Water" layer: the sea battle's ships lie on it, which the cannons' sensors look for.</summary>
+    public const int Water = 4;
+
+    /// <summary>Tank and race maps: planes, markers, boxes, ground and effects, which the computer vehicles' rays leave out.</summary>
+    public const int Effector = 8;
+    public const string EffectorName = "Effector";
+
+    /// <summary>Tank bodies, which the turrets' sensors look for; the run race's runners lie on it too.</summary>
+    public const int Tank = 9;
+    public const string TankName = "Tank";
+
+    /// <summary>Sumo: the ring of ray stops beyond the platform, which the figures pass through.</summary>
+    public const int SumoEdge = 10;
+    public const string SumoEdgeName = "SumoEdge";
+
+    /// <summary>Bumper cars: cars, walls and goals, which do not meet each other.</summary>
+    public const int BumperCar = 11;
+    public const string BumperCarName = "BumperCar";
+
+    /// <summary>Bumper cars: a fresh ball, which meets neither the settled balls (Default) nor other fresh balls.</summary>
+    public const int NewBall = 12;
+    public const string NewBallName = "NewBall";
+
+    /// <summary>Soccer: the ball, which the computer player's ray looks through and its sensor looks for.</summary>
+    public const int Bullet = 13;
+    public const string BulletName = "Bullet";
+
+    /// <summary>Color dash: the spawned boxes, which the computer runners' sensors look for.</summary>
+    public const int ColorBox = 14;
+    public const string ColorBoxName = "ColorBox";
+
+    /// <summary>Carrier streets: the items, which the computer carriers' sensors look for.</summary>
+    public const int Chikken = 15;
+    public const string ChikkenName = "Chikken";
+
+    /// <summary>Bomb game: the spots the computer players walk to, which nothing collides with.</summary>
+    public const int BombSpot = 16;
+    public const string BombSpotName = "BombSpot";
+
+    /// <summary>Ghost tag: the runners, which the ghosts' sensors look for.</summary>
+    public const int GhostRunner = 17;
+    public const string GhostRunnerName = "GhostRunner";
+
+    /// <summary>Ghost tag: the ghosts, which the runners' sensors look for.</summary>
+    public const int Ghost = 18;
+    public const string GhostName = "Ghost";
+
+    // Tags. One name serves every game that uses it: a runtime has one tag table.
+    public const string BoxTag = "Box";
+    public const string HazardTag = "Hazard";
+    public const string SpawnPosTag = "SpawnPos";
+    public const string PlayerRedTag = "PlayerRed";
+    public const string PlayerBlueTag = "PlayerBlue";
+    public const string RedFlagTag = "RedFlag";
+    public const string BlueFlagTag = "BlueFlag";
+    public const string RedBaseTag = "RedBase";
+    public const string BlueBaseTag = "BlueBase";
+    public const string GroundTag = "Ground";
+    public const string Ground2Tag = "Ground2";
+    public const string Ground3Tag = "Ground3";
+    public const string RedTeamTag = "RedTeam";
+    public const string BlueTeamTag = "BlueTeam";
+    public const string GreenTeamTag = "GreenTeam";
+    public const string YellowTeamTag = "YellowTeam";
+    public const string WheelsTag = "Wheels";
+    public const string Track1Tag = "Track1";
+    public const string Track2Tag = "Track2";
+    public const string Track3Tag = "Track3";
+    public const string SpeedUpTag = "SpeedUp";
+    public const string FinishLineTag = "FinishLine";
+    public const string BallTag = "Ball";
+    public const string ColorBlockTag = "ColorBlock";
+    public const string RocketTag = "Rocket";
+    public const string ButtonTag = "Button";
+    public const string ChikkenTag = "Chikken";
+    public const string CarTag = "car";
+    public const string FieldTag = "Field";
+
+    /// <summary>The four colour teams' tags, by colour slot (red, blue, green, yellow).</summary>
+    public static readonly IReadOnlyList<string> TeamTags = [RedTeamTag, BlueTeamTag, GreenTeamTag, YellowTeamTag];
+
+    /// <summary>The tags of the ninja teams' weapons, by colour slot: the team's tag with "Weapon" appended.</summary>
+    public static readonly IReadOnlyList<string> TeamWeaponTags = ["RedTeamWeapon", "BlueTeamWeapon", "GreenTeamWeapon", "YellowTeamWeapon"];
+
+    /// <summary>The layers the game names, by index.</summary>
+    public static readonly IReadOnlyList<(int Index, string Name)> Layers =
+    [
+        (Effector, EffectorName), (Tank, TankName), (SumoEdge, SumoEdgeName), (BumperCar, BumperCarName), (NewBall, NewBallName),
+        (Bullet, BulletName), (ColorBox, ColorBoxName), (Chikken, ChikkenName), (BombSpot, BombSpotName),
+        (GhostRunner, GhostRunnerName), (Ghost, GhostName),
+    ];
+
+    /// <summary>The pairs of layers whose 2D colliders do not meet.</summary>
+    public static readonly IReadOnlyList<(int A, int B)> IgnoredPairs =
+    [
+        (Effector, 0), (SumoEdge, 0), (BumperCar, BumperCar), (NewBall, NewBall), (NewBall, 0), (BombSpot, 0), (BombSpot, BombSpot),
+    ];
+
+    /// <summary>The tags the game uses besides the built-in ones, in the order they are defined.</summary>
+    public static readonly IReadOnlyList<string> SceneTags =
+    [
+        BoxTag, HazardTag, SpawnPosTag, PlayerRedTag, PlayerBlueTag, RedFlagTag, BlueFlagTag, RedBaseTag, BlueBaseTag, GroundTag,
+        .. TeamTags, WheelsTag, Track1Tag, Track2Tag, Track3Tag, SpeedUpTag, Ground2Tag, Ground3Tag, FinishLineTag, BallTag,
+        ColorBlockTag, RocketTag, ButtonTag, ChikkenTag, CarTag, .. TeamWeaponTags, FieldTag,
+    ];
+
     public static void Define(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-
-        // Tank maps: planes, their markers, boxes and effects lie on "Effector", which the computer tanks' rays leave
-        // out and shells fly over; tank bodies lie on "Tank", which the turrets' sensors look for.
-        runtime.Layers.Define(Party.VehicleGames.Tanks.TankAI.EffectorLayerIndex, Party.VehicleGames.Tanks.TankAI.EffectorLayer);
-        runtime.Layers.Define(Party.VehicleGames.Tanks.Scenes.TankArena.TankLayerIndex, Party.VehicleGames.Tanks.Scenes.TankArena.TankLayer);
-        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.VehicleGames.Tanks.TankAI.EffectorLayerIndex, 0);
-        foreach (string tag in Party.VehicleGames.Tanks.Scenes.TankArena.SceneTags.Concat(Party.VehicleGames.TankFlag.Scenes.FlagArena.SceneTags))
+        foreach ((int index, string name) in Layers)
         {
-            runtime.Tags.Define(tag);
+            runtime.Layers.Define(index, name);
         }
 
-        // Sumo: the ring of ray stops beyond the platform lies on "SumoEdge", which the figures pass through.
-        runtime.Layers.Define(Party.ArenaGames.Sumo.Scenes.SumoArena.EdgeLayerIndex, Party.ArenaGames.Sumo.Scenes.SumoArena.EdgeLayer);
-        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.Sumo.Scenes.SumoArena.EdgeLayerIndex, 0);
-        foreach (string tag in Party.ArenaGames.Sumo.Scenes.SumoArena.SceneTags)
+        Physics2DWorld physics = Physics2DWorld.Of(runtime);
+        foreach ((int a, int b) in IgnoredPairs)
         {
-            runtime.Tags.Define(tag);
+            physics.IgnoreLayerCollision(a, b);
         }
 
-        // Bumper cars: cars, walls and goals lie on "BumperCar" and do not meet each other; a fresh ball lies on
-        // "NewBall", which meets neither the settled balls (Default) nor other fresh balls.
-        runtime.Layers.Define(Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayer);
-        runtime.Layers.Define(Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayer);
-        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.BumperLayerIndex);
-        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex, Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex);
-        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.BumperCars.Scenes.BumperArena.NewBallLayerIndex, 0);
-        foreach (string tag in Party.ArenaGames.BumperCars.Scenes.BumperArena.GoalTags)
-        {
-            runtime.Tags.Define(tag);
-        }
-
-        // Race maps: the cars' wheel colliders ("Wheels"), the lap gates and the speed-up pads; ground, the circuit and
-        // explosions lie on "Effector", which the computer cars' rays leave out.
-        foreach (string tag in Party.VehicleGames.CarRace.Scenes.RaceTrack.SceneTags)
-        {
-            runtime.Tags.Define(tag);
-        }
-
-        // Run maps: floors and ceilings, deadly walls, speed pads and the finish line.
-        foreach (string tag in Party.VehicleGames.RunRace.Scenes.RunTrack.SceneTags)
-        {
-            runtime.Tags.Define(tag);
-        }
-
-        // Soccer: the ball lies on "Bullet", which the computer player's ray looks through and its sensor looks for.
-        runtime.Layers.Define(Party.ArenaGames.Soccer.Scenes.SoccerScene.BulletLayerIndex, Party.ArenaGames.Soccer.SoccerPlayer.BulletLayer);
-        foreach (string tag in Party.ArenaGames.Soccer.Scenes.SoccerScene.SceneTags)
-        {
-            runtime.Tags.Define(tag);
-        }
-
-        // Color dash: spawned boxes lie on "ColorBox", which the computer runners' sensors look for.
-        runtime.Layers.Define(Party.ArenaGames.ColorDash.Scenes.ColorDashScene.BoxLayerIndex, Party.ArenaGames.ColorDash.Scenes.ColorDashScene.BoxLayer);
-        foreach (string tag in Party.ArenaGames.ColorDash.Scenes.ColorDashScene.SceneTags)
-        {
-            runtime.Tags.Define(tag);
-        }
-
-        // Mystery box: the box's button is a trigger tagged "Button" that the hands come down into.
-        foreach (string tag in Party.ArenaGames.MysteryBox.Scenes.BoxGameScene.SceneTags)
-        {
-            runtime.Tags.Define(tag);
-        }
-
-        // Carrier streets: the items lie on "Chikken", which the computer carriers' sensors look for.
-        runtime.Layers.Define(Party.ArenaGames.Carrier.Scenes.CarrierStreet.ItemLayerIndex, Party.ArenaGames.Carrier.Scenes.CarrierStreet.ItemLayer);
-        foreach (string tag in Party.ArenaGames.Carrier.Scenes.CarrierStreet.SceneTags)
-        {
-            runtime.Tags.Define(tag);
-        }
-
-        // Bomb game: the spots the computer players walk to lie on "BombSpot", which nothing collides with.
-        runtime.Layers.Define(Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex, Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayer);
-        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex, 0);
-        Engine.Physics2D.Physics2DWorld.Of(runtime).IgnoreLayerCollision(Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex, Party.ArenaGames.Bomb.Scenes.BomberArena.SpotLayerIndex);
-
-        // Ghost tag: the runners and the ghosts, each the other's sensors look for.
-        runtime.Layers.Define(Party.ArenaGames.Ghost.Scenes.GhostArena.RunnerLayerIndex, Party.ArenaGames.Ghost.Scenes.GhostArena.RunnerLayer);
-        runtime.Layers.Define(Party.ArenaGames.Ghost.Scenes.GhostArena.GhostLayerIndex, Party.ArenaGames.Ghost.Scenes.GhostArena.GhostLayer);
-        foreach (string tag in Party.ArenaGames.Bomb.Scenes.BomberArena.SceneTags)
-        {
-            runtime.Tags.Define(tag);
-        }
-
-        // Ninja brawl: team tags of the fighters' parts and weapons, the floor spikes and the rocket boxes.
-        foreach (string tag in Party.ArenaGames.Ninja.Scenes.NinjaArena.SceneTags)
+        foreach (string tag in SceneTags)
         {
             runtime.Tags.Define(tag);
         }

@@ -3,6 +3,7 @@ using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Sensing;
 
@@ -17,7 +18,7 @@ public sealed class BombPlayer : Behaviour
 {
     public const string MoveAnimation = "PlayerMoveAnimation";
     public const string StopAnimation = "PlayerStopAnimation";
-    public const string ExplosionTag = "Box";
+    public const string ExplosionTag = GameLayers.BoxTag;
     public const float StepInterval = 0.25f;
     public const float TurnRate = 10f;
     public const float MoveDelay = 0.6f;

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Game.Party.ArenaGames.BumperCars;
@@ -18,10 +19,10 @@ public sealed class MetalBallScript : Behaviour
     public const float BoostBelow = 5f;
     public const float Boost = 1.5f;
 
-    public const string RedGoalTag = "RedTeam";
-    public const string BlueGoalTag = "BlueTeam";
-    public const string GreenGoalTag = "GreenTeam";
-    public const string YellowGoalTag = "YellowTeam";
+    public const string RedGoalTag = GameLayers.RedTeamTag;
+    public const string BlueGoalTag = GameLayers.BlueTeamTag;
+    public const string GreenGoalTag = GameLayers.GreenTeamTag;
+    public const string YellowGoalTag = GameLayers.YellowTeamTag;
 
     public float Speed;
     public RigidBody2D? rb;

@@ -3,6 +3,7 @@ using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.ArenaGames.Bank;
 using Menagerie.Game.Party.ArenaGames.Soccer;
 using Menagerie.Game.Party.Framework;
@@ -20,8 +21,8 @@ public sealed class ChikkenPlayer : Behaviour
 {
     public const string MoveAnimation = "PlayerMoveChikkenAnimation";
     public const string StopAnimation = "PlayerStopAnimation";
-    public const string ItemTag = "Chikken";
-    public const string CarTag = "car";
+    public const string ItemTag = GameLayers.ChikkenTag;
+    public const string CarTag = GameLayers.CarTag;
     public const float StepInterval = 0.25f;
     public const float TurnRate = 10f;
     public const float SideRayAngle = 30f;

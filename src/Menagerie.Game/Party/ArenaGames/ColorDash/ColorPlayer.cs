@@ -6,6 +6,7 @@ using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Sensing;
@@ -22,8 +23,8 @@ public sealed class ColorPlayer : Behaviour
 {
     public const string MoveAnimation = "PlayerMoveAnimation";
     public const string StopAnimation = "PlayerStopAnimation";
-    public const string ColorBlockTag = "ColorBlock";
-    public const string RocketTag = "Rocket";
+    public const string ColorBlockTag = GameLayers.ColorBlockTag;
+    public const string RocketTag = GameLayers.RocketTag;
 
     /// <summary>The name a banked tile takes.</summary>
     public const string BankedName = "colorBlock";

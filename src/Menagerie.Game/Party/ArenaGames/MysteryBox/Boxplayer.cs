@@ -2,6 +2,7 @@ using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Game.Party.ArenaGames.MysteryBox;
@@ -14,7 +15,7 @@ namespace Menagerie.Game.Party.ArenaGames.MysteryBox;
 public sealed class Boxplayer : Behaviour
 {
     public const string HandAnimation = "HandAnimation";
-    public const string ButtonTag = "Button";
+    public const string ButtonTag = GameLayers.ButtonTag;
     public const float SlapInterval = 0.15f;
     public const float QuickGap = 1f;
     public const int DizzyPunches = 3;

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.ArenaGames.ColorDash;
 
 namespace Menagerie.Game.Party.ArenaGames.Ninja;
@@ -7,7 +8,7 @@ namespace Menagerie.Game.Party.ArenaGames.Ninja;
 /// <summary>The part of a fighter that picks up rocket boxes: touching one launches a throwing star from here.</summary>
 public sealed class ChildScript : Behaviour
 {
-    public const string BoxTag = "Box";
+    public const string BoxTag = GameLayers.BoxTag;
 
     public Template? RocketPrefabPrefab;
     public Template? SparkPrefab;

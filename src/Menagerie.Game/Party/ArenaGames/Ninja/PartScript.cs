@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
+using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Party.ArenaGames.Ninja;
 
@@ -9,12 +10,9 @@ namespace Menagerie.Game.Party.ArenaGames.Ninja;
 /// </summary>
 public sealed class PartScript : Behaviour
 {
-    public const string HazardTag = "Hazard";
+    public const string HazardTag = GameLayers.HazardTag;
     public const float HazardFactor = 3f;
     public const float FlashTime = 0.3f;
-
-    /// <summary>The weapon tags of the four teams.</summary>
-    public static readonly IReadOnlyList<string> TeamWeaponTags = ["RedTeamWeapon", "BlueTeamWeapon", "GreenTeamWeapon", "YellowTeamWeapon"];
 
     public string MyTag = string.Empty;
     public float Damage;
@@ -39,7 +37,7 @@ public sealed class PartScript : Behaviour
             return HazardFactor * damage;
         }
 
-        return TeamWeaponTags.Contains(otherTag) ? damage : 0f;
+        return GameLayers.TeamWeaponTags.Contains(otherTag) ? damage : 0f;
     }
 
     /// <summary>The way a body is knocked off a part: from the part's place in the fight's plane to the contact point.</summary>

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
+using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Party.ArenaGames.Ninja;
 
@@ -13,7 +14,7 @@ public sealed class WooshScript : Behaviour
     public NinjaScript? Ninja;
 
     /// <summary>Whether a weapon tagged <paramref name="myTag"/> clashes with a collider tagged <paramref name="otherTag"/>.</summary>
-    public static bool Clashes(string myTag, string otherTag) => otherTag != myTag && PartScript.TeamWeaponTags.Contains(otherTag);
+    public static bool Clashes(string myTag, string otherTag) => otherTag != myTag && GameLayers.TeamWeaponTags.Contains(otherTag);
 
     protected override void Start() => Ninja = GetComponentInParent<NinjaScript>();
 

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Party.ArenaGames.Soccer;
 
@@ -9,9 +10,9 @@ namespace Menagerie.Game.Party.ArenaGames.Soccer;
 /// </summary>
 public sealed class BallScript : Behaviour
 {
-    public const string RedGoalTag = "RedTeam";
-    public const string BlueGoalTag = "BlueTeam";
-    public const string BallTag = "Ball";
+    public const string RedGoalTag = GameLayers.RedTeamTag;
+    public const string BlueGoalTag = GameLayers.BlueTeamTag;
+    public const string BallTag = GameLayers.BallTag;
 
     public RigidBody2D? rb;
 

@@ -3,6 +3,7 @@ using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Sensing;
 
@@ -17,7 +18,6 @@ public sealed class SoccerPlayer : Behaviour
 {
     public const string MoveAnimation = "PlayerMoveAnimation";
     public const string StopAnimation = "PlayerStopAnimation";
-    public const string BulletLayer = "Bullet";
     public const float StepInterval = 0.25f;
     public const float TurnRate = 10f;
 
@@ -84,7 +84,7 @@ public sealed class SoccerPlayer : Behaviour
                 playerBoundary = Boundary.FromHolder(PlayerBoundaryHolder);
             }
 
-            layerMask = ~Runtime.Layers.GetMask(BulletLayer);
+            layerMask = ~Runtime.Layers.GetMask(GameLayers.BulletName);
         }
     }
 

@@ -2,6 +2,7 @@ using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Game.Party.ArenaGames.Sumo;
@@ -15,8 +16,8 @@ public sealed class SumoPlayer : Behaviour
 {
     public const string StopAnimation = "PlayerStopAnimation";
     public const string MoveAnimation = "PlayerMoveAnimation";
-    public const string GroundTag = "Ground";
-    public const string HazardTag = "Hazard";
+    public const string GroundTag = GameLayers.GroundTag;
+    public const string HazardTag = GameLayers.HazardTag;
     public const float StepInterval = 0.25f;
     public const float MinShoveSpeed = 2f;
     public const float SplashDelay = 0.15f;

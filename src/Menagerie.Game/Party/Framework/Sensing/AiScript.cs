@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Party.Framework.Sensing;
 
@@ -10,7 +11,7 @@ namespace Menagerie.Game.Party.Framework.Sensing;
 public sealed class AiScript : Behaviour
 {
     public const float ThinkDelay = 1f;
-    public const string FieldTag = "Field";
+    public const string FieldTag = GameLayers.FieldTag;
 
     public float checkRadius;
     public int CheckLayers;

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework.Contract;
 
 namespace Menagerie.Game.Party.VehicleGames.CarRace;
@@ -10,7 +11,6 @@ namespace Menagerie.Game.Party.VehicleGames.CarRace;
 /// </summary>
 public sealed class AIcarScript : RaceCarUnit
 {
-    public const string EffectorLayer = "Effector";
     public const float PushBelow = 3f;
     public const float TurnRate = 4f;
     public const float AvoidTurnRate = 5f;
@@ -52,7 +52,7 @@ public sealed class AIcarScript : RaceCarUnit
 
     protected override void Start()
     {
-        layerMask = ~Runtime.Layers.GetMask(EffectorLayer);
+        layerMask = ~Runtime.Layers.GetMask(GameLayers.EffectorName);
         RGC = PartyGameController.OnMainCamera<RaceGameController>();
         nodes = [];
         if (Path.IsLive())

@@ -2,6 +2,7 @@ using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Game.Party.VehicleGames.CarRace;
@@ -12,11 +13,11 @@ namespace Menagerie.Game.Party.VehicleGames.CarRace;
 /// </summary>
 public abstract class RaceCarUnit : Behaviour
 {
-    public const string WheelsTag = "Wheels";
-    public const string Track1Tag = "Track1";
-    public const string Track2Tag = "Track2";
-    public const string Track3Tag = "Track3";
-    public const string SpeedUpTag = "SpeedUp";
+    public const string WheelsTag = GameLayers.WheelsTag;
+    public const string Track1Tag = GameLayers.Track1Tag;
+    public const string Track2Tag = GameLayers.Track2Tag;
+    public const string Track3Tag = GameLayers.Track3Tag;
+    public const string SpeedUpTag = GameLayers.SpeedUpTag;
     public const string DriveClip = "RaceCarAnimation";
     public const int LapCount = 3;
     public const float BonusLength = 0.2f;

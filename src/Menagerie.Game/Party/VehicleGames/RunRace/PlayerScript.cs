@@ -2,6 +2,7 @@ using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 
@@ -14,14 +15,14 @@ namespace Menagerie.Game.Party.VehicleGames.RunRace;
 /// </summary>
 public sealed class PlayerScript : Behaviour
 {
-    public const string GroundTag = "Ground";
-    public const string Ground2Tag = "Ground2";
-    public const string Ground3Tag = "Ground3";
-    public const string BoxTag = "Box";
-    public const string Track1Tag = "Track1";
-    public const string HazardTag = "Hazard";
-    public const string SpeedUpTag = "SpeedUp";
-    public const string FinishLineTag = "FinishLine";
+    public const string GroundTag = GameLayers.GroundTag;
+    public const string Ground2Tag = GameLayers.Ground2Tag;
+    public const string Ground3Tag = GameLayers.Ground3Tag;
+    public const string BoxTag = GameLayers.BoxTag;
+    public const string Track1Tag = GameLayers.Track1Tag;
+    public const string HazardTag = GameLayers.HazardTag;
+    public const string SpeedUpTag = GameLayers.SpeedUpTag;
+    public const string FinishLineTag = GameLayers.FinishLineTag;
     public const string KillTag = Tags.Finish;
 
     public const float Gravity = 2f;
@@ -104,7 +105,7 @@ public sealed class PlayerScript : Behaviour
 
     protected override void Start()
     {
-        layerMask = ~(1 << Runtime.Layers.NameToLayer(Tanks.Scenes.TankArena.TankLayer));
+        layerMask = ~(1 << GameLayers.Tank);
         SpriteRenderer? sprite = MySR.IsLive() ? MySR!.GetComponent<SpriteRenderer>() : null;
         Color c = sprite.IsLive() ? sprite!.Color : Color.White;
         MyColor = new Color(c.R, c.G, c.B, 0.15f);

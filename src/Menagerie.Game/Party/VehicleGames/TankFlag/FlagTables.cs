@@ -1,3 +1,5 @@
+using Menagerie.Game.Boot;
+
 namespace Menagerie.Game.Party.VehicleGames.TankFlag;
 
 /// <summary>
@@ -7,8 +9,8 @@ namespace Menagerie.Game.Party.VehicleGames.TankFlag;
 public static class FlagTables
 {
     public const int DoorCount = 6;
-    public const string RedTeam = "PlayerRed";
-    public const string BlueTeam = "PlayerBlue";
+    public const string RedTeam = GameLayers.PlayerRedTag;
+    public const string BlueTeam = GameLayers.PlayerBlueTag;
 
     /// <summary>The tank name that uses each door slot.</summary>
     public static readonly IReadOnlyList<string> DoorNames = ["PlayerRed", "PlayerOrange", "PlayerYellow", "PlayerBlue", "PlayerViolet", "PlayerGreen"];

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks;
@@ -12,7 +13,7 @@ namespace Menagerie.Game.Party.VehicleGames.Tanks;
 /// </summary>
 public sealed class BooletScript : Behaviour
 {
-    public const string HazardTag = "Hazard";
+    public const string HazardTag = GameLayers.HazardTag;
 
     public Template? BigExplosion;
     public Template? HolePrefab;
@@ -76,11 +77,11 @@ public sealed class BooletScript : Behaviour
         {
             if (tank.IsGetFlag && Camera.Main?.SceneObject.GetComponent<ITankFlagGame>() is { } flags)
             {
-                if (tank.CompareTag("PlayerRed"))
+                if (tank.CompareTag(GameLayers.PlayerRedTag))
                 {
                     flags.ActiveBlueFlag();
                 }
-                else if (tank.CompareTag("PlayerBlue"))
+                else if (tank.CompareTag(GameLayers.PlayerBlueTag))
                 {
                     flags.ActiveRedFlag();
                 }

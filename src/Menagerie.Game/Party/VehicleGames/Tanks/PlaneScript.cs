@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks;
 
@@ -9,7 +10,7 @@ namespace Menagerie.Game.Party.VehicleGames.Tanks;
 /// </summary>
 public sealed class PlaneScript : Behaviour
 {
-    public const string DropMarkerTag = "SpawnPos";
+    public const string DropMarkerTag = GameLayers.SpawnPosTag;
 
     /// <summary>The launch impulse.</summary>
     public float ForcePower;

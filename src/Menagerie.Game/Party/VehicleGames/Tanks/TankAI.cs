@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks;
 
@@ -15,8 +16,6 @@ public sealed class TankAI : TankUnit
     public const float NearWall = 1f;
     public const float OpenFrom = 4.8f;
     public const float OpenTo = 8.5f;
-    public const string EffectorLayer = "Effector";
-    public const int EffectorLayerIndex = 8;
 
     /// <summary>The tank runs its shell display and reload.</summary>
     public bool IsNiidUI = true;
@@ -111,7 +110,7 @@ public sealed class TankAI : TankUnit
     protected override void Start()
     {
         base.Start();
-        layerMask = ~Runtime.Layers.GetMask(EffectorLayer);
+        layerMask = ~Runtime.Layers.GetMask(GameLayers.EffectorName);
         CanMove = true;
         WaitTime = Runtime.Random.Range(1.7f, 3.5f);
     }

@@ -3,6 +3,7 @@ using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks;
@@ -21,7 +22,7 @@ public abstract class TankUnit : Behaviour
     public const int BonusShrink = 1;
     public const int BonusLaser = 2;
     public const int BonusShield = 3;
-    public const string BoxTag = "Box";
+    public const string BoxTag = GameLayers.BoxTag;
     public const string ShieldTag = "Untagged";
 
     /// <summary>Team of the tank in capture the flag.</summary>

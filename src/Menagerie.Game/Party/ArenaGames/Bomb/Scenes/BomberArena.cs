@@ -5,6 +5,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
@@ -22,8 +23,6 @@ namespace Menagerie.Game.Party.ArenaGames.Bomb.Scenes;
 public static class BomberArena
 {
     public const string Name = "BomberGame";
-    public const string SpotLayer = "BombSpot";
-    public const int SpotLayerIndex = 16;
     public const int Cells = 5;
     public const float CellSize = 2f;
     public const float FigureRadius = 0.4f;
@@ -38,9 +37,6 @@ public static class BomberArena
     private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
     private static readonly Vector2[] Corners = [new(-4f, 4f), new(4f, 4f), new(-4f, -4f), new(4f, -4f)];
-
-    /// <summary>The tags the scene uses besides the built-in ones.</summary>
-    public static readonly IReadOnlyList<string> SceneTags = [BombPlayer.ExplosionTag];
 
     /// <summary>The first wave's cells: the middle cross.</summary>
     public static readonly IReadOnlyList<(int Column, int Row)> FirstPattern = Pattern((c, r) => c == 2 || r == 2);
@@ -73,7 +69,7 @@ public static class BomberArena
         controller.hazard0 = Group("HazardGroup0", FirstPattern, explosion);
         controller.Hazards = [.. Patterns.Select((p, i) => Group("HazardGroup" + (i + 1).ToString(CultureInfo.InvariantCulture), p, explosion))];
 
-        int spotLayer = runtime.Layers.NameToLayer(SpotLayer);
+        int spotLayer = GameLayers.BombSpot;
         for (int i = 0; i < Spots; i++)
         {
             var spot = new SceneObject(runtime, "Spot" + (i + 1).ToString(CultureInfo.InvariantCulture)) { Layer = spotLayer };
@@ -212,7 +208,7 @@ public static class BomberArena
         if (bot)
         {
             SceneObject sensor = SceneKit.Child(figure, "Sence");
-            player.Sence = sensor.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (Cells * CellSize * 2f, 1 << SpotLayerIndex));
+            player.Sence = sensor.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (Cells * CellSize * 2f, 1 << GameLayers.BombSpot));
         }
 
         figure.SetActive(false);

@@ -3,6 +3,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
@@ -22,14 +23,6 @@ public static class BumperArena
 {
     public const string Name = "Bumpercar";
 
-    /// <summary>Cars, walls, corners and goal triggers; they do not meet each other.</summary>
-    public const string BumperLayer = "BumperCar";
-    public const int BumperLayerIndex = 11;
-
-    /// <summary>Balls in their first 1.5 s: they pass through balls, so several can leave one point.</summary>
-    public const string NewBallLayer = "NewBall";
-    public const int NewBallLayerIndex = 12;
-
     /// <summary>Half the side of the field.</summary>
     public const float Half = 5f;
 
@@ -43,10 +36,6 @@ public static class BumperArena
     public const float BallRadius = 0.25f;
     public const float SenseRadius = 15f;
     public const float CountdownShown = 1.5f;
-
-    /// <summary>The tags of the goal triggers by colour slot.</summary>
-    public static readonly IReadOnlyList<string> GoalTags =
-        [MetalBallScript.RedGoalTag, MetalBallScript.BlueGoalTag, MetalBallScript.GreenGoalTag, MetalBallScript.YellowGoalTag];
 
     private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
@@ -68,7 +57,7 @@ public static class BumperArena
         controller.BallPrefab = Ball();
         controller.ExplosionPrefab = Explosion();
 
-        int bumper = runtime.Layers.NameToLayer(BumperLayer);
+        int bumper = GameLayers.BumperCar;
         Sprite(runtime, "Ground", new Vector2(Half * 2f, Half * 2f), new Color(0.5f, 0.55f, 0.6f)).Transform.Position = new Vector3(0f, 0f, 1f);
         float corner = (Half + 0.5f) - GoalHalf;
         for (int i = 0; i < 4; i++)
@@ -88,7 +77,7 @@ public static class BumperArena
             Vector2 outward = Outward[slot];
             walls[slot] = Block(runtime, "Wall" + label, outward * (Half + 0.25f), SideSize(slot, 0.5f), bumper);
             walls[slot]!.SetActive(false);
-            SceneObject goal = new(runtime, "Goal" + label) { Tag = GoalTags[slot], Layer = bumper };
+            SceneObject goal = new(runtime, "Goal" + label) { Tag = GameLayers.TeamTags[slot], Layer = bumper };
             goal.Transform.Position = outward * (Half + 0.6f);
             goal.AddComponent<BoxCollider2D>(b => (b.Size, b.IsTrigger) = (SideSize(slot, 0.6f), true));
             goal.SetActive(false);
@@ -138,7 +127,7 @@ public static class BumperArena
         body.Transform.SetParent(car.Transform, false);
         var sensor = new SceneObject(runtime, "CheckTarget");
         sensor.Transform.SetParent(car.Transform, false);
-        sensor.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (SenseRadius, runtime.Layers.GetMask("Default", NewBallLayer)));
+        sensor.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (SenseRadius, (1 << 0) | (1 << GameLayers.NewBall)));
 
         // The limits a computer car follows a ball within: its own line across, the track's ends along.
         var holder = new SceneObject(runtime, "Boundary" + PartyEndPanel.SlotLabels[slot]);
@@ -169,7 +158,7 @@ public static class BumperArena
     private static Template Ball()
         => new("MetalBall", r =>
         {
-            var ball = new SceneObject(r, "MetalBall") { Layer = r.Layers.NameToLayer(NewBallLayer) };
+            var ball = new SceneObject(r, "MetalBall") { Layer = GameLayers.NewBall };
             ball.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("MetalBall"), Color.Gray));
             ball.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation) = (0f, true));
             ball.AddComponent<CircleCollider2D>(c => (c.Radius, c.Friction) = (BallRadius, 0f));

@@ -5,6 +5,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
@@ -23,8 +24,6 @@ namespace Menagerie.Game.Party.ArenaGames.Carrier.Scenes;
 /// </summary>
 public static class CarrierStreet
 {
-    public const int ItemLayerIndex = 15;
-    public const string ItemLayer = "Chikken";
 
     /// <summary>Half the field's width and height, inside the walls.</summary>
     public static readonly Vector2 Half = new(9.5f, 5.5f);
@@ -42,9 +41,6 @@ public static class CarrierStreet
 
     /// <summary>The lanes: where they cross the field and whether their cars drive up.</summary>
     public static readonly IReadOnlyList<(float X, bool Up)> Lanes = [(-5.5f, false), (-3.5f, true), (3.5f, false), (5.5f, true)];
-
-    /// <summary>The tags the street uses besides the built-in ones.</summary>
-    public static readonly IReadOnlyList<string> SceneTags = [ChikkenPlayer.ItemTag, ChikkenPlayer.CarTag];
 
     private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
@@ -109,7 +105,7 @@ public static class CarrierStreet
     {
         SceneObject item = Sprite(runtime, name, color, new Vector2(0.6f, 0.6f));
         item.Tag = ChikkenPlayer.ItemTag;
-        item.Layer = ItemLayerIndex;
+        item.Layer = GameLayers.Chikken;
         item.AddComponent<BoxCollider2D>();
         return item;
     }
@@ -215,7 +211,7 @@ public static class CarrierStreet
         GameObjectSens? sensor = null;
         if (bot)
         {
-            sensor = SceneKit.Child(figure, "CheckTarget").AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << ItemLayerIndex));
+            sensor = SceneKit.Child(figure, "CheckTarget").AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << GameLayers.Chikken));
         }
 
         SceneObject stickman = Sprite(runtime, "Stickman" + label + (bot ? "Bot" : string.Empty), Color.Lerp(SlotColors[slot], Color.Black, 0.4f), new Vector2(FigureRadius * 2.4f, FigureRadius));

@@ -5,6 +5,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
@@ -22,8 +23,6 @@ namespace Menagerie.Game.Party.ArenaGames.ColorDash.Scenes;
 public static class ColorDashScene
 {
     public const string Name = "ColorDash";
-    public const string BoxLayer = "ColorBox";
-    public const int BoxLayerIndex = 14;
 
     /// <summary>Half the floor's length and width, inside the walls.</summary>
     public static readonly Vector2 Half = new(8f, 4.5f);
@@ -37,9 +36,6 @@ public static class ColorDashScene
     public const float CountdownShown = 1.5f;
     public const float EffectLife = 0.5f;
     public const float PopupLife = 1f;
-
-    /// <summary>The tags the scene uses besides the built-in ones.</summary>
-    public static readonly IReadOnlyList<string> SceneTags = [ColorPlayer.ColorBlockTag, ColorPlayer.RocketTag];
 
     /// <summary>Where the box spawn points stand.</summary>
     public static readonly IReadOnlyList<Vector2> SpawnPoints =
@@ -147,7 +143,7 @@ public static class ColorDashScene
         {
             SceneObject box = Sprite(r, name, color);
             box.Tag = tag;
-            box.Layer = BoxLayerIndex;
+            box.Layer = GameLayers.ColorBox;
             box.Transform.LocalScale = new Vector3(BoxSize, BoxSize, 1f);
             box.AddComponent<BoxCollider2D>();
             box.AddComponent<BoxLifeTime>(b => (b.LifeTime, b.StarObject, b.isColorGame, b.isRocketBox) = (BoxLife, star, true, rocket));
@@ -236,7 +232,7 @@ public static class ColorDashScene
         ColorPlayer player = bot.GetComponent<ColorPlayer>()!;
         player.IsAIPlayer = true;
         SceneObject sensor = SceneKit.Child(bot, "CheckTarget");
-        player.CheckTarget = sensor.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (Half.X * 3f, 1 << BoxLayerIndex));
+        player.CheckTarget = sensor.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (Half.X * 3f, 1 << GameLayers.ColorBox));
         var holder = new SceneObject(runtime, "PlayerBoundaryHolder" + PartyEndPanel.SlotLabels[slot]);
         float inX = Half.X - RunnerRadius;
         float inY = Half.Y - RunnerRadius;

@@ -4,6 +4,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.ArenaGames.ColorDash;
 using Menagerie.Game.Party.Framework;
@@ -22,10 +23,6 @@ namespace Menagerie.Game.Party.ArenaGames.Ghost.Scenes;
 public static class GhostArena
 {
     public const string Name = "Ghost";
-    public const string RunnerLayer = "GhostRunner";
-    public const int RunnerLayerIndex = 17;
-    public const string GhostLayer = "Ghost";
-    public const int GhostLayerIndex = 18;
 
     /// <summary>Half the yard's length and width, inside the walls.</summary>
     public static readonly Vector2 Half = new(8f, 4.5f);
@@ -116,13 +113,13 @@ public static class GhostArena
     {
         Color tint = slot < 0 ? Color.White : SlotColors[slot];
         SceneObject ghost = Sprite(runtime, slot < 0 ? "Ghost" : "Ghost" + PartyEndPanel.SlotLabels[slot], new Color(tint.R, tint.G, tint.B, 0.8f));
-        ghost.Layer = GhostLayerIndex;
+        ghost.Layer = GameLayers.Ghost;
         ghost.Transform.LocalScale = new Vector3(0.35f, 0.35f, 0.35f);
         ghost.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation) = (0f, true));
         ghost.AddComponent<CircleCollider2D>(c => c.Radius = 1f);
         ghost.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
         SceneObject sensorObject = SceneKit.Child(ghost, "CheckTarget");
-        GameObjectSens sensor = sensorObject.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << RunnerLayerIndex));
+        GameObjectSens sensor = sensorObject.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << GameLayers.GhostRunner));
         int stick = Math.Max(slot, 0);
         ghost.AddComponent<GhostAiPlayer>(g =>
         {
@@ -143,7 +140,7 @@ public static class GhostArena
     {
         SceneObject figure = Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
         figure.Tag = Tags.Player;
-        figure.Layer = RunnerLayerIndex;
+        figure.Layer = GameLayers.GhostRunner;
         figure.Transform.Position = Starts[slot];
         figure.Transform.LocalScale = new Vector3(RunnerRadius * 2f, RunnerRadius * 2f, 1f);
         figure.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
@@ -181,7 +178,7 @@ public static class GhostArena
     {
         SceneObject figure = Runner(runtime, slot);
         figure.AddComponent<RigidBody2D>(b => b.GravityScale = 0f);
-        figure.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << GhostLayerIndex));
+        figure.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << GameLayers.Ghost));
         figure.AddComponent<SteeringBasics>(s => (s.Step1, s.Step2, s.Anim) = (GhostClips.Step1, GhostClips.Step2, figure.GetComponent<ClipAnimation>()));
         figure.AddComponent<Flee>();
         figure.AddComponent<FleeUnit>();

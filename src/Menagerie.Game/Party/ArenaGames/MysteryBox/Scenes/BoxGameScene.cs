@@ -28,9 +28,6 @@ public static class BoxGameScene
     public const float PopupLife = 1f;
     public const float CountdownShown = 1.5f;
 
-    /// <summary>The tags the scene uses besides the built-in ones.</summary>
-    public static readonly IReadOnlyList<string> SceneTags = [Boxplayer.ButtonTag];
-
     private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
     /// <summary>Where each hand rests: red on the left, blue on the right, green above, yellow below.</summary>

@@ -5,6 +5,7 @@ using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.ArenaGames.ColorDash;
 using Menagerie.Game.Party.Framework;
@@ -34,11 +35,6 @@ public static class NinjaArena
     public const float BoxLife = 10f;
 
     private const RigidBodyConstraints InPlane = RigidBodyConstraints.FreezePositionZ | RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationY;
-
-    public static readonly IReadOnlyList<string> TeamTags = ["RedTeam", "BlueTeam", "GreenTeam", "YellowTeam"];
-
-    /// <summary>The tags the scene uses besides the built-in ones.</summary>
-    public static readonly IReadOnlyList<string> SceneTags = [.. TeamTags, .. PartScript.TeamWeaponTags, PartScript.HazardTag, ChildScript.BoxTag];
 
     private static readonly Vector3[] Spawns = [new(-6f, 2f, 0f), new(6f, 2f, 0f), new(-3f, 3f, 0f), new(3f, 3f, 0f)];
 
@@ -177,7 +173,7 @@ public static class NinjaArena
     /// <summary>A ragdoll hanging from its head: the torso on a ball joint under the head, the sword on one at the shoulder.</summary>
     private static SceneObject Fighter(Runtime runtime, int slot, bool computer, SceneObject bar, FighterEffects effects)
     {
-        string team = TeamTags[slot];
+        string team = GameLayers.TeamTags[slot];
         var root = new SceneObject(runtime, PartyColors.PlayerNames[slot]) { Tag = Tags.Player };
         root.Transform.Position = Spawns[slot];
         root.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);

@@ -5,6 +5,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
@@ -22,7 +23,6 @@ namespace Menagerie.Game.Party.ArenaGames.Soccer.Scenes;
 public static class SoccerScene
 {
     public const string Name = "Soccer";
-    public const int BulletLayerIndex = 13;
 
     /// <summary>Half the pitch's length and width, inside the walls.</summary>
     public static readonly Vector2 Half = new(8f, 4.5f);
@@ -37,9 +37,6 @@ public static class SoccerScene
 
     /// <summary>How long the countdown stays on the screen once shown.</summary>
     public const float CountdownShown = 1.5f;
-
-    /// <summary>The tags the pitch uses besides the built-in ones.</summary>
-    public static readonly IReadOnlyList<string> SceneTags = [BallScript.BallTag, BallScript.RedGoalTag, BallScript.BlueGoalTag];
 
     /// <summary>Kick-off points of slots 0 to 3 (red, blue, blue, red) and of the ball.</summary>
     public static readonly IReadOnlyList<Vector2> KickOff = [new(-3f, 0f), new(3f, 0f), new(3f, 2.5f), new(-3f, -2.5f), Vector2.Zero];
@@ -129,7 +126,7 @@ public static class SoccerScene
     {
         SceneObject ball = Sprite(runtime, "Ball", Color.White);
         ball.Tag = BallScript.BallTag;
-        ball.Layer = BulletLayerIndex;
+        ball.Layer = GameLayers.Bullet;
         ball.Transform.Position = KickOff[SoccerGameController.BallPoint];
         ball.Transform.LocalScale = new Vector3(BallRadius * 2f, BallRadius * 2f, 1f);
         ball.AddComponent<RigidBody2D>(b => (b.GravityScale, b.LinearDrag, b.AngularDrag) = (0f, 0.8f, 1f));
@@ -153,7 +150,7 @@ public static class SoccerScene
         SceneObject bot = Body(runtime, PartyColors.Blue);
         SoccerPlayer player = bot.GetComponent<SoccerPlayer>()!;
         SceneObject sensor = SceneKit.Child(bot, "CheckTarget");
-        player.CheckTarget = sensor.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (Half.X * 3f, 1 << BulletLayerIndex));
+        player.CheckTarget = sensor.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (Half.X * 3f, 1 << GameLayers.Bullet));
         SceneObject holder = Point(runtime, "PlayerBoundaryHolder", Vector2.Zero);
         float inX = Half.X;
         float inY = Half.Y - FigureRadius;

@@ -5,6 +5,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
@@ -22,8 +23,6 @@ namespace Menagerie.Game.Party.ArenaGames.Sumo.Scenes;
 public static class SumoArena
 {
     public const string Name = "Sumo";
-    public const string EdgeLayer = "SumoEdge";
-    public const int EdgeLayerIndex = 10;
     public const float PlatformRadius = 5f;
     public const float EdgeRadius = 8f;
     public const int EdgePieces = 24;
@@ -44,9 +43,6 @@ public static class SumoArena
     [
         (new Vector2(-2.5f, 0f), 0f), (new Vector2(2.5f, 0f), 180f), (new Vector2(0f, 2.5f), 90f), (new Vector2(0f, -2.5f), -90f),
     ];
-
-    /// <summary>The tags the scene uses besides the built-in ones.</summary>
-    public static readonly IReadOnlyList<string> SceneTags = [SumoPlayer.GroundTag, SumoPlayer.HazardTag];
 
     public static void Build(Runtime runtime)
     {
@@ -92,7 +88,7 @@ public static class SumoArena
     /// <summary>Solid pieces in a ring beyond the platform, on a layer the figures do not collide with: rays stop there.</summary>
     private static void Edge(Runtime runtime)
     {
-        int layer = runtime.Layers.NameToLayer(EdgeLayer);
+        int layer = GameLayers.SumoEdge;
         float piece = 2f * MathF.PI * EdgeRadius / EdgePieces * 1.1f;
         for (int i = 0; i < EdgePieces; i++)
         {

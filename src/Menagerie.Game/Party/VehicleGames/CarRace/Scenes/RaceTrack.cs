@@ -7,6 +7,7 @@ using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
@@ -33,10 +34,6 @@ public static class RaceTrack
 
     private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
     private static readonly string[] SlotLabels = ["Red", "Blue", "Green", "Yellow"];
-
-    /// <summary>The tags the race maps use besides the built-in ones.</summary>
-    public static readonly IReadOnlyList<string> SceneTags =
-        [RaceCarUnit.WheelsTag, RaceCarUnit.Track1Tag, RaceCarUnit.Track2Tag, RaceCarUnit.Track3Tag, RaceCarUnit.SpeedUpTag];
 
     /// <summary>The race maps by scene name, for the build list.</summary>
     public static IEnumerable<(string Name, SceneBuilder Build)> Scenes
@@ -101,7 +98,7 @@ public static class RaceTrack
     {
         SceneObject ground = Sprite(runtime, "Ground", new Vector2(layout.Half.X * 2f, layout.Half.Y * 2f), layout.Ground);
         ground.Transform.Position = new Vector3(0f, 0f, 1f);
-        ground.Layer = runtime.Layers.NameToLayer(AIcarScript.EffectorLayer);
+        ground.Layer = GameLayers.Effector;
     }
 
     private static void Walls(Runtime runtime, RaceMapLayout layout)
@@ -153,7 +150,7 @@ public static class RaceTrack
     /// <summary>The circuit object: its children are the waypoints, in driving order.</summary>
     private static Transform Circuit(Runtime runtime, RaceMapLayout layout)
     {
-        var circuit = new SceneObject(runtime, "Path") { Layer = runtime.Layers.NameToLayer(AIcarScript.EffectorLayer) };
+        var circuit = new SceneObject(runtime, "Path") { Layer = GameLayers.Effector };
         int n = 1;
         foreach (Vector2 at in layout.Path)
         {
@@ -224,7 +221,7 @@ public static class RaceTrack
         => new("Explosion", r =>
         {
             SceneObject effect = Sprite(r, "Explosion", new Vector2(1.2f, 1.2f), new Color(1f, 0.5f, 0.1f));
-            effect.Layer = r.Layers.NameToLayer(AIcarScript.EffectorLayer);
+            effect.Layer = GameLayers.Effector;
             effect.AddComponent<DestroyByTime>(d => d.LifeTime = ExplosionTime);
             return effect;
         });

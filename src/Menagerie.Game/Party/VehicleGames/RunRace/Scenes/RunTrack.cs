@@ -6,6 +6,7 @@ using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
@@ -38,13 +39,6 @@ public static class RunTrack
     public const float StartSpacing = 1.1f;
 
     private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
-
-    /// <summary>The tags the run maps use besides the built-in ones.</summary>
-    public static readonly IReadOnlyList<string> SceneTags =
-    [
-        PlayerScript.GroundTag, PlayerScript.Ground2Tag, PlayerScript.Ground3Tag, PlayerScript.BoxTag, PlayerScript.Track1Tag,
-        PlayerScript.HazardTag, PlayerScript.SpeedUpTag, PlayerScript.FinishLineTag,
-    ];
 
     /// <summary>The run maps by scene name, for the build list.</summary>
     public static IEnumerable<(string Name, SceneBuilder Build)> Scenes
@@ -166,7 +160,7 @@ public static class RunTrack
     private static SceneObject Runner(Runtime runtime, int slot, Vector2 at)
     {
         // Runners lie on the "Tank" layer, which the computer runners' rays leave out, so they steer by the track alone.
-        var runner = new SceneObject(runtime, PartyColors.PlayerNames[slot]) { Tag = Tags.Player, Layer = Tanks.Scenes.TankArena.TankLayerIndex };
+        var runner = new SceneObject(runtime, PartyColors.PlayerNames[slot]) { Tag = Tags.Player, Layer = GameLayers.Tank };
         runner.Transform.Position = at;
         runner.AddComponent<RigidBody2D>(b => (b.FreezeRotation, b.UseAutoMass, b.Mass) = (true, false, RunnerMass));
         runner.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(RunnerSize, RunnerSize));

@@ -7,6 +7,7 @@ using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 using Menagerie.Engine.Water;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
@@ -25,7 +26,6 @@ namespace Menagerie.Game.Party.VehicleGames.SeaBattle.Scenes;
 public static class SeaBattleScene
 {
     public const string Name = "SeaBattle";
-    public const int ShipLayerIndex = 4;
 
     public const float ShotImpulse = 20f;
     public const float ShotDrag = 2.5f;
@@ -87,7 +87,7 @@ public static class SeaBattleScene
         return new Template(name, r =>
         {
             SceneObject ship = Sprite(r, name, SlotColors[slot], new Vector2(2f, 0.7f));
-            ship.Layer = ShipLayerIndex;
+            ship.Layer = GameLayers.Water;
             ship.AddComponent<RigidBody2D>(b => (b.GravityScale, b.LinearDrag, b.AngularDrag) = (0f, ShipDrag, 2f));
             ship.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
             ship.AddComponent<SharkScript>(s => s.IsShip = true);
@@ -221,8 +221,8 @@ public static class SeaBattleScene
             p.ReloadSound = SeaBattleClips.Reload;
             if (computer)
             {
-                p.CheckTarget = SceneKit.Child(cannon, "CheckTarget").AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << ShipLayerIndex));
-                p.RayLayers = 1 << ShipLayerIndex;
+                p.CheckTarget = SceneKit.Child(cannon, "CheckTarget").AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << GameLayers.Water));
+                p.RayLayers = 1 << GameLayers.Water;
             }
         });
         cannon.SetActive(false);

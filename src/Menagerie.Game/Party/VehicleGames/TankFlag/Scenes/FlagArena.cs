@@ -4,6 +4,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Scenes;
 using Menagerie.Game.Party.VehicleGames.Tanks;
@@ -18,14 +19,11 @@ namespace Menagerie.Game.Party.VehicleGames.TankFlag.Scenes;
 /// </summary>
 public static class FlagArena
 {
-    public const string RedFlagTag = "RedFlag";
-    public const string BlueFlagTag = "BlueFlag";
-    public const string RedBaseTag = "RedBase";
-    public const string BlueBaseTag = "BlueBase";
+    public const string RedFlagTag = GameLayers.RedFlagTag;
+    public const string BlueFlagTag = GameLayers.BlueFlagTag;
+    public const string RedBaseTag = GameLayers.RedBaseTag;
+    public const string BlueBaseTag = GameLayers.BlueBaseTag;
     public const float FlagSize = 2.4f;
-
-    /// <summary>The tags these maps use besides those of the tank maps.</summary>
-    public static readonly IReadOnlyList<string> SceneTags = [FlagTables.RedTeam, FlagTables.BlueTeam, RedFlagTag, BlueFlagTag, RedBaseTag, BlueBaseTag];
 
     private static readonly Dictionary<string, Color> TankColors = new(StringComparer.Ordinal)
     {
@@ -95,7 +93,7 @@ public static class FlagArena
     /// <summary>Each door with its opening clip, the spawn point in front of it and its light, by door slot.</summary>
     private static void Doors(Runtime runtime, TankMapLayout map, FlagGameController controller)
     {
-        int effector = runtime.Layers.NameToLayer(TankTemplates.EffectorLayer);
+        int effector = GameLayers.Effector;
         for (int door = 0; door < FlagTables.DoorCount; door++)
         {
             string n = (door + 1).ToString(CultureInfo.InvariantCulture);
@@ -121,7 +119,7 @@ public static class FlagArena
     {
         SceneObject zone = TankTemplates.Sprite(runtime, name, 1f, color);
         zone.Tag = tag;
-        zone.Layer = runtime.Layers.NameToLayer(TankTemplates.EffectorLayer);
+        zone.Layer = GameLayers.Effector;
         zone.Transform.Position = new Vector3(area.Center.X, area.Center.Y, 0.5f);
         zone.Transform.LocalScale = new Vector3(area.Width, area.Height, 1f);
         zone.AddComponent<BoxCollider2D>(c => c.IsTrigger = true);

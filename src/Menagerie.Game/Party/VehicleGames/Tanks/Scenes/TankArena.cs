@@ -6,6 +6,7 @@ using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
@@ -22,8 +23,6 @@ namespace Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
 /// </summary>
 public static class TankArena
 {
-    public const string TankLayer = "Tank";
-    public const int TankLayerIndex = 9;
     public const float TankRadius = 0.45f;
     public const float MuzzleAhead = 0.75f;
 
@@ -32,9 +31,6 @@ public static class TankArena
 
     private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
     private static readonly IReadOnlyList<string> SlotLabels = PartyEndPanel.SlotLabels;
-
-    /// <summary>The tags the tank maps use besides the built-in ones.</summary>
-    public static readonly IReadOnlyList<string> SceneTags = [TankUnit.BoxTag, BooletScript.HazardTag, PlaneScript.DropMarkerTag];
 
     /// <summary>The tank maps by scene name, for the build list.</summary>
     public static IEnumerable<(string Name, SceneBuilder Build)> Scenes
@@ -107,7 +103,7 @@ public static class TankArena
         SceneObject ground = TankTemplates.Sprite(runtime, "Ground", 1f, new Color(0.55f, 0.6f, 0.4f));
         ground.Transform.LocalScale = new Vector3(layout.Half.X * 2f, layout.Half.Y * 2f, 1f);
         ground.Transform.Position = new Vector3(0f, 0f, 1f);
-        ground.Layer = runtime.Layers.NameToLayer(TankTemplates.EffectorLayer);
+        ground.Layer = GameLayers.Effector;
     }
 
     private static void Walls(Runtime runtime, TankMapLayout layout)
@@ -159,7 +155,7 @@ public static class TankArena
             Transform left = Child(runtime, turret, "LaserLeft", new Vector3(MuzzleAhead, 0.2f, 0f));
             Transform right = Child(runtime, turret, "LaserRight", new Vector3(MuzzleAhead, -0.2f, 0f));
             SceneObject sensor = Child(runtime, turret, "CheckTarget", Vector3.Zero).SceneObject;
-            sensor.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (spot.SenseRadius, runtime.Layers.GetMask(TankLayer)));
+            sensor.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (spot.SenseRadius, 1 << GameLayers.Tank));
             turret.AddComponent<TurrelScript>(t =>
             {
                 t.IsNeedRotation = spot.Rotating;
@@ -193,7 +189,7 @@ public static class TankArena
         var tank = new SceneObject(runtime, name)
         {
             Tag = Tags.Player,
-            Layer = runtime.Layers.NameToLayer(TankLayer),
+            Layer = GameLayers.Tank,
         };
         tank.Transform.Position = at;
         tank.Transform.Rotation = Quaternion.Euler(0f, 0f, angle);
@@ -323,7 +319,7 @@ public static class TankArena
     private static void PlaneRoute(Runtime runtime, TankMapLayout layout, TankGameController controller, TankTemplates templates)
     {
         controller.PlanePrefab = templates.Plane;
-        int effector = runtime.Layers.NameToLayer(TankTemplates.EffectorLayer);
+        int effector = GameLayers.Effector;
         float w = layout.Half.X;
         float y = layout.PlaneRow;
         controller.PlaneStartPos =

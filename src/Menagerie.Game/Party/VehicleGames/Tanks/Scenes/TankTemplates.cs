@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework.Paths;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
@@ -11,7 +12,6 @@ namespace Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
 /// </summary>
 public sealed class TankTemplates
 {
-    public const string EffectorLayer = TankAI.EffectorLayer;
     public const float ExplosionTime = 0.8f;
     public const float PlaneImpulse = 6f;
 
@@ -30,7 +30,7 @@ public sealed class TankTemplates
         Hole = new Template("Hole", r =>
         {
             SceneObject hole = Sprite(r, "Hole", 0.3f, new Color(0.1f, 0.1f, 0.1f, 0.8f));
-            hole.Layer = r.Layers.NameToLayer(EffectorLayer);
+            hole.Layer = GameLayers.Effector;
             hole.AddComponent<HoleScript>();
             return hole;
         });
@@ -41,14 +41,14 @@ public sealed class TankTemplates
         {
             SceneObject box = Sprite(r, "Box", 0.6f, new Color(0.9f, 0.8f, 0.3f));
             box.Tag = TankUnit.BoxTag;
-            box.Layer = r.Layers.NameToLayer(EffectorLayer);
+            box.Layer = GameLayers.Effector;
             box.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (new Vector2(0.6f, 0.6f), true));
             return box;
         });
         Plane = new Template("Plane", r =>
         {
             SceneObject plane = Sprite(r, "Plane", 1.5f, Color.Gray);
-            plane.Layer = r.Layers.NameToLayer(EffectorLayer);
+            plane.Layer = GameLayers.Effector;
             plane.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation) = (0f, true));
             plane.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.5f, true));
             var drop = new SceneObject(r, "Drop");
@@ -94,7 +94,7 @@ public sealed class TankTemplates
         => new(name, r =>
         {
             SceneObject effect = Sprite(r, name, size, color);
-            effect.Layer = r.Layers.NameToLayer(EffectorLayer);
+            effect.Layer = GameLayers.Effector;
             effect.AddComponent<DestroyByTime>(d => d.LifeTime = ExplosionTime);
             return effect;
         });
