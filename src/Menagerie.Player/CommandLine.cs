@@ -1,9 +1,12 @@
 using System.Globalization;
+using System.Text;
 
 namespace Menagerie.Player;
 
 /// <summary>
-/// One command line: a name and arguments separated by blanks. Double quotes group an argument with blanks in it;
+/// One command line: a name and arguments separated by blanks. Double quotes group an argument with blanks in it, and
+/// inside them the escapes the Player prints its texts with stand for their characters (<c>\"</c>, <c>\\</c>,
+/// <c>\n</c>, <c>\r</c>, <c>\t</c>, <c>\uXXXX</c>), so a quoted text the Player printed reads back as the same text;
 /// "#" outside quotes, at the start of a word, starts a comment that runs to the end of the line.
 /// </summary>
 internal sealed class CommandLine
@@ -51,14 +54,9 @@ internal sealed class CommandLine
             int start = i;
             if (line[i] == '"')
             {
-                int close = line.IndexOf('"', i + 1);
-                if (close < 0)
-                {
-                    throw new CommandException("a double quote is not closed");
-                }
-
-                tokens.Add(new Token(start, close + 1, line[(i + 1)..close], true));
-                i = close + 1;
+                (string value, int after) = Unquote(line, i);
+                tokens.Add(new Token(start, after, value, true));
+                i = after;
                 continue;
             }
 
@@ -77,8 +75,8 @@ internal sealed class CommandLine
     public bool IsQuoted(int index) => tokens[index + 1].Quoted;
 
     /// <summary>
-    /// The rest of the line from the argument at the index on, as written, trimmed; double quotes around the whole of
-    /// it are removed. Empty when there is no such argument.
+    /// The rest of the line from the argument at the index on: when that argument is the last and is quoted, its text
+    /// (quotes removed, escapes read); otherwise the rest as written, trimmed. Empty when there is no such argument.
     /// </summary>
     public string Rest(int index, out bool quoted)
     {
@@ -88,14 +86,14 @@ internal sealed class CommandLine
             return string.Empty;
         }
 
-        string rest = Text[tokens[index + 1].Start..].Trim();
-        if (rest.Length >= 2 && rest[0] == '"' && rest[^1] == '"')
+        Token first = tokens[index + 1];
+        if (first.Quoted && index + 2 == tokens.Count)
         {
             quoted = true;
-            return rest[1..^1];
+            return first.Value;
         }
 
-        return rest;
+        return Text[first.Start..].Trim();
     }
 
     public string Rest(int index) => Rest(index, out _);
@@ -131,6 +129,56 @@ internal sealed class CommandLine
         }
 
         return (int)AtLeast(value, min, index);
+    }
+
+    /// <summary>The quoted text that starts at <paramref name="open"/>, its escapes read, and the index after its closing quote.</summary>
+    private static (string Value, int After) Unquote(string line, int open)
+    {
+        var b = new StringBuilder();
+        int i = open + 1;
+        while (i < line.Length)
+        {
+            char c = line[i];
+            if (c == '"')
+            {
+                return (b.ToString(), i + 1);
+            }
+
+            if (c != '\\')
+            {
+                b.Append(c);
+                i++;
+                continue;
+            }
+
+            char e = i + 1 < line.Length ? line[i + 1] : ' ';
+            switch (e)
+            {
+                case '"' or '\\':
+                    b.Append(e);
+                    break;
+                case 'n':
+                    b.Append('\n');
+                    break;
+                case 'r':
+                    b.Append('\r');
+                    break;
+                case 't':
+                    b.Append('\t');
+                    break;
+                case 'u' when i + 6 <= line.Length
+                    && ushort.TryParse(line.AsSpan(i + 2, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ushort code):
+                    b.Append((char)code);
+                    i += 4;
+                    break;
+                default:
+                    throw new CommandException($"a quoted text has an unknown escape '{line.Substring(i, Math.Min(2, line.Length - i))}' (use \\\\ for a backslash)");
+            }
+
+            i += 2;
+        }
+
+        throw new CommandException("a double quote is not closed");
     }
 
     private double AtLeast(double value, double min, int index)

@@ -55,4 +55,74 @@ internal static class PlayerFormat
 
     /// <summary>A log text on one line.</summary>
     public static string OneLine(string text) => text.ReplaceLineEndings(" ");
+
+    /// <summary>
+    /// The line as the terminal may safely be given it: every character that could move the cursor, start an escape
+    /// sequence, break the line or reorder what is shown (control characters, the line and paragraph separators, the
+    /// bidirectional controls, a lone half of a surrogate pair) is written as its escape, <c>\n</c>, <c>\r</c>,
+    /// <c>\t</c> or <c>\uXXXX</c>. Everything the Player prints passes through here.
+    /// </summary>
+    public static string Printable(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        int first = FirstUnprintable(line);
+        if (first < 0)
+        {
+            return line;
+        }
+
+        var b = new StringBuilder(line.Length + 8);
+        b.Append(line, 0, first);
+        for (int i = first; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (char.IsHighSurrogate(c) && i + 1 < line.Length && char.IsLowSurrogate(line[i + 1]))
+            {
+                b.Append(c).Append(line[++i]);
+            }
+            else if (IsUnprintable(line, i))
+            {
+                b.Append(c switch
+                {
+                    '\n' => "\\n",
+                    '\r' => "\\r",
+                    '\t' => "\\t",
+                    _ => string.Create(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}"),
+                });
+            }
+            else
+            {
+                b.Append(c);
+            }
+        }
+
+        return b.ToString();
+    }
+
+    private static int FirstUnprintable(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (IsUnprintable(line, i))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool IsUnprintable(string line, int i)
+    {
+        char c = line[i];
+        if (char.IsSurrogate(c))
+        {
+            return char.IsHighSurrogate(c)
+                ? i + 1 >= line.Length || !char.IsLowSurrogate(line[i + 1])
+                : i == 0 || !char.IsHighSurrogate(line[i - 1]);
+        }
+
+        return char.IsControl(c) || c is '\u2028' or '\u2029' or '\u061c' or '\u200e' or '\u200f'
+            || c is >= '\u202a' and <= '\u202e' || c is >= '\u2066' and <= '\u2069';
+    }
 }

@@ -9,13 +9,26 @@ internal sealed class PlayerOptions
         usage: menagerie-player [options]
           --data DIR          the data directory (store, screenshots); default: the user's data directory for the app
           --seed N            the random seed (default 1)
-          --fps N             frames per second of simulated time (default 60)
+          --fps N             frames per second of simulated time, 4 to 1000 (default 60; the games are made for 30 to 240)
           --realtime          tie frames to the wall clock
           --host auto|manual  auto (default): a built-in host answers; manual: host requests are only printed
           --script FILE       read commands from FILE instead of the standard input
           --strict            exit with status 2 at the first failed command
           --help              show this text
         """;
+
+    /// <summary>
+    /// The fewest frames a second: a longer frame would bring more time than the engine simulates by physics in one
+    /// frame, and the games would fall behind their clocks.
+    /// </summary>
+    public static readonly int MinFramesPerSecond = (int)MathF.Ceiling(1f / Engine.Runtime.MaxSimulatedPerFrame);
+
+    public const int MaxFramesPerSecond = 1000;
+
+    /// <summary>The frame rates the games are made for (phone screens); the Player warns outside them.</summary>
+    public const int LowestIntendedFramesPerSecond = 30;
+
+    public const int HighestIntendedFramesPerSecond = 240;
 
     public string? DataDirectory { get; init; }
 
@@ -42,6 +55,11 @@ internal sealed class PlayerOptions
             return Path.Combine(string.IsNullOrEmpty(root) ? Path.GetTempPath() : root, "menagerie");
         }
     }
+
+    /// <summary>A warning for a frame rate the games are not made for, or null.</summary>
+    public string? FrameRateWarning => FramesPerSecond is < LowestIntendedFramesPerSecond or > HighestIntendedFramesPerSecond
+        ? $"warning: the games are made for {LowestIntendedFramesPerSecond} to {HighestIntendedFramesPerSecond} frames a second; at {FramesPerSecond} they run, but their movement and contacts may not play as on a phone"
+        : null;
 
     /// <summary>Parses the arguments; null with an error text when they are not valid.</summary>
     public static PlayerOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -92,8 +110,9 @@ internal sealed class PlayerOptions
                 case "--seed" when !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed):
                     error = $"--seed needs a whole number, not '{value}'";
                     return null;
-                case "--fps" when !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out fps) || fps < 1 || fps > 1000:
-                    error = $"--fps needs a whole number from 1 to 1000, not '{value}'";
+                case "--fps" when !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out fps) || fps < MinFramesPerSecond || fps > MaxFramesPerSecond:
+                    error = $"--fps needs a whole number from {MinFramesPerSecond} to {MaxFramesPerSecond}, not '{value}'"
+                        + (fps >= 1 && fps < MinFramesPerSecond ? ": a frame that long outruns the physics the engine steps in one frame, and the games could not keep up" : string.Empty);
                     return null;
                 case "--host" when value == "auto":
                     host = HostMode.Auto;

@@ -23,7 +23,7 @@ internal static class PlayerRunner
         PlayerOptions? options = PlayerOptions.Parse(args, out string? error);
         if (options is null)
         {
-            environment.Error.WriteLine("menagerie: " + error);
+            Complain(environment, error ?? "bad options");
             environment.Error.WriteLine(PlayerOptions.Usage);
             return StartFailed;
         }
@@ -34,6 +34,11 @@ internal static class PlayerRunner
             return Success;
         }
 
+        if (options.FrameRateWarning is { } warning)
+        {
+            Complain(environment, warning);
+        }
+
         ICommandSource source;
         try
         {
@@ -41,7 +46,7 @@ internal static class PlayerRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            environment.Error.WriteLine($"menagerie: cannot read the script {options.ScriptPath}: {e.Message}");
+            Complain(environment, $"cannot read the script {options.ScriptPath}: {e.Message}");
             return StartFailed;
         }
 
@@ -55,12 +60,12 @@ internal static class PlayerRunner
             }
             catch (DataDirectoryInUseException e)
             {
-                environment.Error.WriteLine($"menagerie: {e.Message} Close that Player, or give this one another directory with --data.");
+                Complain(environment, $"{e.Message} Close that Player, or give this one another directory with --data.");
                 return StartFailed;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                environment.Error.WriteLine($"menagerie: cannot use the data directory {dataDirectory}: {e.Message}");
+                Complain(environment, $"cannot use the data directory {dataDirectory}: {e.Message}");
                 return StartFailed;
             }
 
@@ -141,6 +146,10 @@ internal static class PlayerRunner
     }
 
     private static void Prompt(PlayerSession session) => session.Write("> ");
+
+    /// <summary>A line on the error stream; the paths and messages in it are made printable like every output line.</summary>
+    private static void Complain(PlayerEnvironment environment, string message)
+        => environment.Error.WriteLine(PlayerFormat.Printable("menagerie: " + message));
 
     private static ICommandSource OpenSource(PlayerOptions options, PlayerEnvironment environment)
     {

@@ -98,12 +98,13 @@ internal sealed class PlayerSession : IDisposable
         }
     }
 
-    public void WriteLine(string line) => output.WriteLine(line);
+    /// <summary>Prints a line; every line the session prints comes through here and is made printable.</summary>
+    public void WriteLine(string line) => output.WriteLine(PlayerFormat.Printable(line));
 
     /// <summary>Writes without ending the line (the prompt).</summary>
     public void Write(string text)
     {
-        output.Write(text);
+        output.Write(PlayerFormat.Printable(text));
         output.Flush();
     }
 

@@ -29,6 +29,10 @@ public sealed class CommandTests : IDisposable
     [InlineData("reply NotAReply x", "error: no object takes the host reply 'NotAReply'")]
     [InlineData("reply GetUIType", "error: usage: reply METHOD TEXT")]
     [InlineData("get \"Coin", "error: a double quote is not closed")]
+    [InlineData("get \"Coin\\\"", "error: a double quote is not closed")]
+    [InlineData("set A \"a\\qb\"", "error: a quoted text has an unknown escape '\\q' (use \\\\ for a backslash)")]
+    [InlineData("set A \"a\\u12\"", "error: a quoted text has an unknown escape '\\u' (use \\\\ for a backslash)")]
+    [InlineData("press Root \"x\"", "error: usage: press TARGET | press gui \"TEXT\"")]
     public void A_bad_command_prints_one_error_line_and_the_Player_goes_on(string command, string expected)
     {
         PlayerRun run = PlayerRun.Start(command + "\nscene\n", data.Path, ProbeGame.Build());
@@ -73,7 +77,17 @@ public sealed class CommandTests : IDisposable
     [InlineData("set Lname \" padded \"", "key Lname = \" padded \"", StoredKind.String)]
     [InlineData("set Lname \"5\"", "key Lname = \"5\"", StoredKind.String)]
     [InlineData("set Lname 0|0|1", "key Lname = \"0|0|1\"", StoredKind.String)]
-    [InlineData("set Lname NaN", "key Lname = \"NaN\"", StoredKind.String)]
+    [InlineData("set Lname NaN", "key Lname = NaN", StoredKind.Float)]
+    [InlineData("set Lname Infinity", "key Lname = Infinity", StoredKind.Float)]
+    [InlineData("set Lname -Infinity", "key Lname = -Infinity", StoredKind.Float)]
+    [InlineData("set Lname \"NaN\"", "key Lname = \"NaN\"", StoredKind.String)]
+    [InlineData("set Lname nan", "key Lname = \"nan\"", StoredKind.String)]
+    [InlineData("set Lname 1e39", "key Lname = \"1e39\"", StoredKind.String)]
+    [InlineData("set Lname \"say \\\"hi\\\"\"", "key Lname = \"say \\\"hi\\\"\"", StoredKind.String)]
+    [InlineData("set Lname say \"hi\"", "key Lname = \"say \\\"hi\\\"\"", StoredKind.String)]
+    [InlineData("set Lname \"a\\\\b # not a comment\"", "key Lname = \"a\\\\b # not a comment\"", StoredKind.String)]
+    [InlineData("set Lname \"\\u001b[2J\\n\\t\"", "key Lname = \"\\u001b[2J\\n\\t\"", StoredKind.String)]
+    [InlineData("set Lname \"a\" \"b\"", "key Lname = \"\\\"a\\\" \\\"b\\\"\"", StoredKind.String)]
     [InlineData("set Lname 99999999999", "key Lname = 1E+11", StoredKind.Float)]
     public void Set_stores_by_the_form_of_the_value_and_get_prints_it_the_same_way(string command, string expected, StoredKind kind)
     {

@@ -39,4 +39,33 @@ public sealed class HubRoadTests : IDisposable
         Assert.Contains(screen, l => l.StartsWith("button Canvas/LevelP1/Level1 ", StringComparison.Ordinal));
         Assert.DoesNotContain(screen, l => l.StartsWith("button Canvas/LevelP2/", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_hubs_exit_closes_the_app_under_the_auto_host_with_the_store_saved()
+    {
+        PlayerRun run = PlayerRun.Start("wait 3.1\nset Marker 7\npress Canvas/Exit\nscene\n", data.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(["key Marker = 7", "event host gameExit"], run.Lines[^2..]);
+        using Engine.FileKeyValueStore store = Engine.FileKeyValueStore.Open(data.Path, () => 0d);
+        Assert.Equal(7, store.GetInt("Marker"));
+    }
+
+    [Fact]
+    public void The_hubs_exit_is_only_printed_under_the_manual_host()
+    {
+        PlayerRun run = PlayerRun.Start("wait 3.1\npress Canvas/Exit\nscene\n", data.Path, extraArgs: ["--host", "manual"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(["event host gameExit", "scene MainMenu 7"], run.Lines[^2..]);
+    }
+
+    [Fact]
+    public void A_hostile_host_reply_reaches_the_log_line_escaped()
+    {
+        PlayerRun run = PlayerRun.Start("wait 3.1\nreply GetUIType \"\\u001b]0;owned\\u0007\"\n", data.Path);
+
+        Assert.Equal("event log Service.GetUIType refused '\\u001b]0;owned\\u0007': not a decimal integer.", run.Lines[^1]);
+        Assert.DoesNotContain(run.Output, c => char.IsControl(c) && c is not ('\n' or '\r'));
+    }
 }

@@ -37,8 +37,10 @@ public sealed class OptionTests
     [InlineData("--frobnicate", "unknown option '--frobnicate'")]
     [InlineData("--data", "option --data needs a value")]
     [InlineData("--seed x", "--seed needs a whole number, not 'x'")]
-    [InlineData("--fps 0", "--fps needs a whole number from 1 to 1000, not '0'")]
-    [InlineData("--fps 1001", "--fps needs a whole number from 1 to 1000, not '1001'")]
+    [InlineData("--fps 0", "--fps needs a whole number from 4 to 1000, not '0'")]
+    [InlineData("--fps 1", "--fps needs a whole number from 4 to 1000, not '1': a frame that long outruns the physics the engine steps in one frame, and the games could not keep up")]
+    [InlineData("--fps 3", "--fps needs a whole number from 4 to 1000, not '3': a frame that long outruns the physics the engine steps in one frame, and the games could not keep up")]
+    [InlineData("--fps 1001", "--fps needs a whole number from 4 to 1000, not '1001'")]
     [InlineData("--host remote", "--host needs auto or manual, not 'remote'")]
     public void A_bad_option_is_refused_with_a_reason(string args, string expected)
     {
@@ -55,6 +57,26 @@ public sealed class OptionTests
         Assert.Equal(PlayerRunner.StartFailed, run.ExitCode);
         Assert.Empty(run.Output);
         Assert.StartsWith("menagerie: --fps needs", run.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(29, true)]
+    [InlineData(30, false)]
+    [InlineData(240, false)]
+    [InlineData(241, true)]
+    [InlineData(1000, true)]
+    public void A_frame_rate_the_games_are_not_made_for_plays_with_a_warning(int fps, bool warned)
+    {
+        using var data = new TempDirectory();
+        PlayerRun run = PlayerRun.Start("scene\n", data.Path, new Engine.BuildList(), ["--fps", fps.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+
+        Assert.Equal(PlayerRunner.Success, run.ExitCode);
+        Assert.Contains("scene none -1", run.Lines);
+        string expected = warned
+            ? $"menagerie: warning: the games are made for 30 to 240 frames a second; at {fps} they run, but their movement and contacts may not play as on a phone"
+            : string.Empty;
+        Assert.Equal(expected, run.Error.TrimEnd());
     }
 
     [Fact]

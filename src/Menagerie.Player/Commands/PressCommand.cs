@@ -14,13 +14,17 @@ internal sealed class PressCommand : PlayerCommand
     public override void Run(PlayerSession session, CommandLine line)
     {
         line.Expect(1, 2, Usage);
-        if (line.Count == 2)
-        {
-            if (line[0] != "gui")
-            {
-                throw new CommandException("usage: " + Usage);
-            }
 
+        // The word gui takes the button's text after it, and a target stands alone; a UI button named gui is
+        // pressed as press "gui".
+        bool isGui = line[0] == "gui" && !line.IsQuoted(0);
+        if (isGui != (line.Count == 2))
+        {
+            throw new CommandException("usage: " + Usage);
+        }
+
+        if (isGui)
+        {
             GuiSystem gui = GuiSystem.Of(session.Runtime);
             if (!gui.HasButton(line[1]))
             {

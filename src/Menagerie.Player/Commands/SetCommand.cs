@@ -8,7 +8,7 @@ internal sealed class SetCommand : StoreCommand
 
     public override string Usage => "set KEY VALUE";
 
-    public override string Summary => "stores a whole number as an integer, a decimal number as a float, anything else (or \"quoted\") as a text";
+    public override string Summary => "stores a whole number as an integer, a decimal number (or NaN, Infinity, -Infinity) as a float, anything else (or \"quoted\") as a text";
 
     public override void Run(PlayerSession session, CommandLine line)
     {
@@ -23,7 +23,7 @@ internal sealed class SetCommand : StoreCommand
         {
             session.Store.SetInt(key, whole);
         }
-        else if (!quoted && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) && float.IsFinite(number))
+        else if (!quoted && AsFloat(value) is float number)
         {
             session.Store.SetFloat(key, number);
         }
@@ -34,4 +34,13 @@ internal sealed class SetCommand : StoreCommand
 
         PrintKey(session, key);
     }
+
+    /// <summary>A finite decimal number, or a float that is not finite written as get prints it; null otherwise.</summary>
+    private static float? AsFloat(string value) => value switch
+    {
+        "NaN" => float.NaN,
+        "Infinity" => float.PositiveInfinity,
+        "-Infinity" => float.NegativeInfinity,
+        _ => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) && float.IsFinite(number) ? number : null,
+    };
 }

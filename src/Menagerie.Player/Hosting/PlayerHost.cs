@@ -6,13 +6,17 @@ namespace Menagerie.Player.Hosting;
 
 /// <summary>
 /// The host activity the Player gives the game: it records every request (the <c>host</c> command lists them) and,
-/// in the auto mode, answers them as <see cref="AutoAnswers"/> says. Answers are timed in the runtime's unscaled
-/// time and queued at the end of the frame in which they fall due, so the game gets them at the start of the next.
+/// in the auto mode, answers them as <see cref="AutoAnswers"/> says and closes the app when the game asks it to.
+/// Answers are timed in the runtime's unscaled time and queued at the end of the frame in which they fall due, so the
+/// game gets them at the start of the next.
 /// </summary>
 internal sealed class PlayerHost(HostMode mode) : RecordingHostActivity, IRuntimeSystem
 {
     private readonly List<(AutoAnswer Answer, double Due)> pending = [];
     private Runtime? runtime;
+
+    /// <summary>The request by which the game asks the host to close the app.</summary>
+    public const string CloseRequest = "gameExit";
 
     public HostMode Mode { get; } = mode;
 
@@ -58,7 +62,17 @@ internal sealed class PlayerHost(HostMode mode) : RecordingHostActivity, IRuntim
     protected override void Record(HostCall call)
     {
         base.Record(call);
-        if (Mode == HostMode.Auto && AutoAnswers.For(call.Method) is { } answer)
+        if (Mode != HostMode.Auto)
+        {
+            return;
+        }
+
+        // The app closes as a phone closes it: the game stops after this frame and the Player ends as at quit.
+        if (call.Method == CloseRequest)
+        {
+            runtime?.Quit();
+        }
+        else if (AutoAnswers.For(call.Method) is { } answer)
         {
             pending.Add((answer, (runtime?.Time.RealTime ?? 0f) + answer.Delay));
         }
