@@ -11,30 +11,7 @@ internal sealed class LiveComponentSet<T>
     private readonly List<T> walk = [];
 
     /// <summary>Adds the component at its place in creation order; adding it twice keeps one entry.</summary>
-    public void Add(T component)
-    {
-        int lo = 0, hi = items.Count;
-        long order = component.CreationOrder;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (items[mid].CreationOrder < order)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-
-        if (lo < items.Count && ReferenceEquals(items[lo], component))
-        {
-            return;
-        }
-
-        items.Insert(lo, component);
-    }
+    public void Add(T component) => CreationOrderList.Insert(items, component);
 
     public void Remove(T component)
     {

@@ -22,6 +22,9 @@ public sealed class Transform : Component
     /// <summary>Counts writes to this transform's local values and parent; physics uses it to see moves made by game code.</summary>
     public uint ChangeCount { get; private set; }
 
+    /// <summary>The runtime's write serial of the last write here (0: never written); see <see cref="TransformStamp"/>.</summary>
+    internal long LastWrite { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -399,7 +402,7 @@ public sealed class Transform : Component
     private void Changed()
     {
         ChangeCount++;
-        (runtime ??= SceneObject.Runtime).TransformWrites++;
+        LastWrite = ++(runtime ??= SceneObject.Runtime).TransformWrites;
     }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;

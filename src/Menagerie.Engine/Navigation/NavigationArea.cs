@@ -180,7 +180,7 @@ public sealed class NavigationArea : Behaviour
     /// <summary>Brings the world outline up to date with the transform.</summary>
     private void Refresh()
     {
-        long now = Physics3DWorld.ChainStamp(Transform, null);
+        long now = TransformStamp.Of(Transform);
         if (now == stamp)
         {
             return;

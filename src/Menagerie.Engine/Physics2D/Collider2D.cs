@@ -18,7 +18,7 @@ public abstract class Collider2D : Behaviour
     internal Physics2DWorld? World;
     internal bool InWorld;
     internal int ProxyId;
-    internal TransformStamp Stamp;
+    internal long Stamp;
     internal int ShapeVersion;
     internal int BuiltVersion = -1;
     internal RigidBody2D? Body;
@@ -151,7 +151,7 @@ public abstract class Collider2D : Behaviour
     {
         World = null;
         InWorld = false;
-        Stamp = default;
+        Stamp = 0;
         BuiltVersion = -1;
         Body = null;
         BuiltFor = null;

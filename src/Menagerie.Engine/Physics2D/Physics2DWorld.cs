@@ -27,7 +27,6 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly List<Contact2D> solid = [];
     private readonly BroadPhaseGrid grid = new();
     private readonly ContactSolver solver = new();
-    private readonly uint[] layerMasks = new uint[32];
     private readonly RigidBody2D ground = new();
     private readonly ContactDispatcher dispatcher;
     private readonly WorldQueries queries;
@@ -41,11 +40,14 @@ public sealed class Physics2DWorld : IRuntimeSystem
         this.runtime = runtime;
         dispatcher = new ContactDispatcher(this, runtime);
         queries = new WorldQueries(colliders, Options);
-        Array.Fill(layerMasks, uint.MaxValue);
+        LayerCollisions = new LayerCollisionMatrix(runtime.Log);
     }
 
     /// <summary>The global options.</summary>
     public Physics2DOptions Options { get; } = new();
+
+    /// <summary>Which layers collide with which in this world.</summary>
+    public LayerCollisionMatrix LayerCollisions { get; }
 
     public int BodyCount => bodies.Count;
 
@@ -80,35 +82,12 @@ public sealed class Physics2DWorld : IRuntimeSystem
     }
 
     /// <summary>Makes colliders on the two layers pass through each other (or collide again).</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        if (ignore)
-        {
-            layerMasks[layerA] &= ~(1u << layerB);
-            layerMasks[layerB] &= ~(1u << layerA);
-        }
-        else
-        {
-            layerMasks[layerA] |= 1u << layerB;
-            layerMasks[layerB] |= 1u << layerA;
-        }
-    }
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => LayerCollisions.Ignore(layerA, layerB, ignore);
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        return (layerMasks[layerA] & (1u << layerB)) == 0;
-    }
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => LayerCollisions.IsIgnored(layerA, layerB);
 
     /// <summary>The layers a layer collides with, as a mask.</summary>
-    public int GetLayerCollisionMask(int layer)
-    {
-        CheckLayer(layer);
-        return unchecked((int)layerMasks[layer]);
-    }
+    public int GetLayerCollisionMask(int layer) => LayerCollisions.Mask(layer);
 
     void IRuntimeSystem.OnFixedStep(float step) => Simulate(step);
 
@@ -121,7 +100,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         for (int i = 0; i < bodies.Count; i++)
         {
             RigidBody2D b = bodies[i];
-            var stamp = TransformStamp.Of(b.Transform);
+            long stamp = TransformStamp.Of(b.Transform);
             if (stamp != b.Stamp)
             {
                 b.Stamp = stamp;
@@ -293,13 +272,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         c.InWorld = true;
         c.ProxyId = nextProxyId++;
         c.Contacts.Clear();
-        int at = colliders.Count;
-        while (at > 0 && colliders[at - 1].CreationOrder > c.CreationOrder)
-        {
-            at--;
-        }
-
-        colliders.Insert(at, c);
+        CreationOrderList.Insert(colliders, c);
         c.Body = null;
         Attach(c, FindBody(c));
         c.BuiltVersion = -1;
@@ -446,14 +419,6 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
     internal void ReturnToPool(Contact2D k) => pool.Push(k);
 
-    private static void CheckLayer(int layer)
-    {
-        if (layer is < 0 or > 31)
-        {
-            throw new ArgumentOutOfRangeException(nameof(layer), "Layers run from 0 to 31.");
-        }
-    }
-
     /// <summary>The 2D placement of a transform: its position's x and y, and the turn of its right axis in the plane.</summary>
     private static Pose2 PoseOf(Transform t)
     {
@@ -532,7 +497,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     /// <summary>Rebuilds a collider's shape in its body's frame (or the world's) when its transform or values changed.</summary>
     private void RefreshShape(Collider2D c)
     {
-        var stamp = TransformStamp.Of(c.Transform);
+        long stamp = TransformStamp.Of(c.Transform);
         if (stamp != c.Stamp)
         {
             c.Stamp = stamp;
@@ -749,7 +714,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         bool moving = sensor
             ? !IsStatic(ba) || !IsStatic(bb)
             : ba?.BodyType == BodyType2D.Dynamic || bb?.BodyType == BodyType2D.Dynamic;
-        return moving && (layerMasks[a.Layer] & (1u << b.Layer)) != 0;
+        return moving && LayerCollisions.Collides(a.Layer, b.Layer);
     }
 
     /// <summary>Restores the velocities of swept moves, writes the poses back and places the shapes for the queries.</summary>

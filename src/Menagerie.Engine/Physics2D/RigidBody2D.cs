@@ -35,7 +35,7 @@ public sealed class RigidBody2D : Component
     internal Vector2 StartCenter;
     internal float StartAngle;
     internal float WrittenAngle;
-    internal TransformStamp Stamp;
+    internal long Stamp;
     internal bool MassDirty = true;
 
     /// <summary>The body moved or its centre changed outside the step: its colliders' world shapes need placing.</summary>
@@ -340,7 +340,7 @@ public sealed class RigidBody2D : Component
         W = 0f;
         Force = Vector2.Zero;
         Torque = 0f;
-        Stamp = default;
+        Stamp = 0;
         MassDirty = true;
         HasMovePosition = false;
         HasMoveRotation = false;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Menagerie.Engine.Core;
 
 namespace Menagerie.Engine.Physics3D;
@@ -6,34 +5,14 @@ namespace Menagerie.Engine.Physics3D;
 /// <summary>The cached <see cref="CallbackHooks"/> of behaviour types.</summary>
 internal static class CallbackHookTable
 {
-    private static readonly Dictionary<Type, CallbackHooks> Cache = [];
-    private static readonly Lock Gate = new();
+    private static readonly OverrideTable Table = new(
+        (nameof(Behaviour.OnCollisionEnter), [typeof(Collision)], (int)CallbackHooks.CollisionEnter),
+        (nameof(Behaviour.OnCollisionStay), [typeof(Collision)], (int)CallbackHooks.CollisionStay),
+        (nameof(Behaviour.OnCollisionExit), [typeof(Collision)], (int)CallbackHooks.CollisionExit),
+        (nameof(Behaviour.OnTriggerEnter), [typeof(Collider)], (int)CallbackHooks.TriggerEnter),
+        (nameof(Behaviour.OnTriggerStay), [typeof(Collider)], (int)CallbackHooks.TriggerStay),
+        (nameof(Behaviour.OnTriggerExit), [typeof(Collider)], (int)CallbackHooks.TriggerExit),
+        (nameof(Behaviour.OnControllerColliderHit), [typeof(ControllerColliderHit)], (int)CallbackHooks.ControllerHit));
 
-    public static CallbackHooks For(Type type)
-    {
-        lock (Gate)
-        {
-            if (Cache.TryGetValue(type, out CallbackHooks hooks))
-            {
-                return hooks;
-            }
-
-            hooks = CallbackHooks.None;
-            hooks |= Check(type, nameof(Behaviour.OnCollisionEnter), typeof(Collision), CallbackHooks.CollisionEnter);
-            hooks |= Check(type, nameof(Behaviour.OnCollisionStay), typeof(Collision), CallbackHooks.CollisionStay);
-            hooks |= Check(type, nameof(Behaviour.OnCollisionExit), typeof(Collision), CallbackHooks.CollisionExit);
-            hooks |= Check(type, nameof(Behaviour.OnTriggerEnter), typeof(Collider), CallbackHooks.TriggerEnter);
-            hooks |= Check(type, nameof(Behaviour.OnTriggerStay), typeof(Collider), CallbackHooks.TriggerStay);
-            hooks |= Check(type, nameof(Behaviour.OnTriggerExit), typeof(Collider), CallbackHooks.TriggerExit);
-            hooks |= Check(type, nameof(Behaviour.OnControllerColliderHit), typeof(ControllerColliderHit), CallbackHooks.ControllerHit);
-            Cache[type] = hooks;
-            return hooks;
-        }
-    }
-
-    private static CallbackHooks Check(Type type, string name, Type parameter, CallbackHooks flag)
-    {
-        MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [parameter]);
-        return m is not null && m.DeclaringType != typeof(Behaviour) ? flag : CallbackHooks.None;
-    }
+    public static CallbackHooks For(Type type) => (CallbackHooks)Table.For(type);
 }

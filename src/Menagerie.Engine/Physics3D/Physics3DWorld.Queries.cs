@@ -119,7 +119,7 @@ public sealed partial class Physics3DWorld
         CreationOrder.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(into));
     }
 
-    internal bool CollidesWithLayer(int layer, int otherLayer) => (layerCollisions[layer] & (1u << otherLayer)) != 0;
+    internal bool CollidesWithLayer(int layer, int otherLayer) => LayerCollisions.Collides(layer, otherLayer);
 
     private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
 

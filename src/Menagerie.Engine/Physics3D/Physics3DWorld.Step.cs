@@ -93,7 +93,7 @@ public sealed partial class Physics3DWorld
             return false;
         }
 
-        if ((layerCollisions[a.SceneObject.Layer] & (1u << b.SceneObject.Layer)) == 0)
+        if (!LayerCollisions.Collides(a.SceneObject.Layer, b.SceneObject.Layer))
         {
             return false;
         }

@@ -33,7 +33,6 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly List<Collider> moved = [];
     private readonly List<int> candidates = [];
     private readonly SolverPoint[] previousPoints = new SolverPoint[Manifold.Capacity];
-    private readonly uint[] layerCollisions = new uint[32];
     private readonly CallbackDispatcher callbacks;
 
     /// <summary>Stands in for static and sleeping sides in the solver: never moved, zero inverse mass.</summary>
@@ -50,7 +49,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     {
         this.runtime = runtime;
         callbacks = new CallbackDispatcher(runtime);
-        Array.Fill(layerCollisions, uint.MaxValue);
+        LayerCollisions = new LayerCollisionMatrix(runtime.Log);
     }
 
     /// <summary>The world of a runtime, created on first use.</summary>
@@ -61,6 +60,9 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     }
 
     public int Order => 10;
+
+    /// <summary>Which layers collide with which in this world.</summary>
+    public LayerCollisionMatrix LayerCollisions { get; }
 
     /// <summary>The acceleration of bodies that use gravity.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -116,29 +118,14 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     /// <summary>Stops (or restores) contacts and trigger events between two layers.</summary>
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
-        if (layer1 is < 0 or > 31 || layer2 is < 0 or > 31)
+        if (LayerCollisions.Ignore(layer1, layer2, ignore))
         {
-            runtime.Log.Error($"Layer collision {layer1}/{layer2} refused: layers run from 0 to 31.");
-            return;
+            refilterAll = true;
+            structureDirty = true;
         }
-
-        if (ignore)
-        {
-            layerCollisions[layer1] &= ~(1u << layer2);
-            layerCollisions[layer2] &= ~(1u << layer1);
-        }
-        else
-        {
-            layerCollisions[layer1] |= 1u << layer2;
-            layerCollisions[layer2] |= 1u << layer1;
-        }
-
-        refilterAll = true;
-        structureDirty = true;
     }
 
-    public bool GetIgnoreLayerCollision(int layer1, int layer2)
-        => layer1 is >= 0 and <= 31 && layer2 is >= 0 and <= 31 && (layerCollisions[layer1] & (1u << layer2)) == 0;
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => LayerCollisions.IsIgnored(layer1, layer2);
 
     /// <summary>Stops (or restores) contacts and trigger events between two colliders.</summary>
     public void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
@@ -263,7 +250,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         bodies.Add(b);
         b.Orientation = b.Transform.Rotation;
         b.Com = b.Transform.Position + (b.Orientation * b.LocalCenterOfMass);
-        b.Stamp = ChainStamp(b.Transform, null);
+        b.Stamp = TransformStamp.Of(b.Transform);
         b.MassDirty = true;
         b.WakeUp();
         structureDirty = true;
@@ -417,7 +404,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
                 if (body is not null && c.Body != body)
                 {
-                    InsertByCreation(body.Colliders, c);
+                    CreationOrderList.Insert(body.Colliders, c);
                     body.MassDirty = true;
                 }
 
@@ -503,17 +490,6 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
     }
 
-    private static void InsertByCreation(List<Collider> list, Collider c)
-    {
-        int at = list.Count;
-        while (at > 0 && list[at - 1].CreationOrder > c.CreationOrder)
-        {
-            at--;
-        }
-
-        list.Insert(at, c);
-    }
-
     private RigidBody? FindBody(Collider c)
     {
         for (Transform? t = c.Transform; t is not null; t = t.Parent)
@@ -531,21 +507,6 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         return null;
     }
 
-    /// <summary>
-    /// A value that changes whenever a transform on the chain from t up to (not including) stop is written: the change
-    /// counters mixed level by level (re-parenting counts as a write of the moved transform).
-    /// </summary>
-    internal static long ChainStamp(Transform t, Transform? stop)
-    {
-        long h = 17;
-        for (Transform? x = t; x is not null && x != stop; x = x.Parent)
-        {
-            h = unchecked((h * 1_000_003) + x.ChangeCount + 1);
-        }
-
-        return h;
-    }
-
     internal static Pose BodyPose(RigidBody b) => new(b.Com - (b.Orientation * b.LocalCenterOfMass), b.Orientation);
 
     /// <summary>Rebuilds a collider's world shape from its body's pose or its transform.</summary>
@@ -554,7 +515,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         Pose pose;
         if (c.Body is RigidBody b)
         {
-            long local = ChainStamp(c.Transform, b.Transform);
+            long local = TransformStamp.Of(c.Transform, b.Transform);
             if (c.ShapeDirty || local != c.LocalStamp)
             {
                 Transform bt = b.Transform;
@@ -623,7 +584,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         for (int i = 0; i < bodies.Count; i++)
         {
             RigidBody b = bodies[i];
-            long stamp = ChainStamp(b.Transform, null);
+            long stamp = TransformStamp.Of(b.Transform);
             if (stamp == b.Stamp)
             {
                 continue;
@@ -650,7 +611,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
             if (c.Body is null)
             {
-                long stamp = ChainStamp(c.OwnTransform, null);
+                long stamp = TransformStamp.Of(c.OwnTransform);
                 if (stamp == c.Stamp && !c.ShapeDirty)
                 {
                     continue;
@@ -658,7 +619,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
                 c.Stamp = stamp;
             }
-            else if (!c.ShapeDirty && ChainStamp(c.Transform, c.Body.Transform) == c.LocalStamp)
+            else if (!c.ShapeDirty && TransformStamp.Of(c.Transform, c.Body.Transform) == c.LocalStamp)
             {
                 continue;
             }
