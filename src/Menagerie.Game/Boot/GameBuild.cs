@@ -38,7 +38,7 @@ public static class GameBuild
     public static BuildList CreateBuildList()
     {
         var list = new BuildList();
-        foreach ((string name, SceneBuilder build) in Scenes.Concat(Party.VehicleGames.Tanks.Scenes.TankArena.Scenes).Concat(Party.VehicleGames.CarRace.Scenes.RaceTrack.Scenes).Concat(Party.VehicleGames.TankFlag.Scenes.FlagArena.Scenes).Concat(Party.VehicleGames.RunRace.Scenes.RunTrack.Scenes))
+        foreach ((string name, SceneBuilder build) in Scenes.Concat(Party.VehicleGames.Tanks.Scenes.TankArena.Scenes).Concat(Party.VehicleGames.CarRace.Scenes.RaceTrack.Scenes).Concat(Party.VehicleGames.TankFlag.Scenes.FlagArena.Scenes).Concat(Party.VehicleGames.RunRace.Scenes.RunTrack.Scenes).Concat(Hunting.Scenes.DinoScene.Scenes))
         {
             int index = SceneIndex.Of(name);
             if (index < 0)
@@ -58,6 +58,7 @@ public static class GameBuild
         ArgumentNullException.ThrowIfNull(runtime);
         GameStatics.Reset();
         GameLayers.Define(runtime);
+        Hunting.Scenes.DinoScene.RegisterTemplates(runtime);
     }
 
     /// <summary>The options of a runtime that plays this build.</summary>

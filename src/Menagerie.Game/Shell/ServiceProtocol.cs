@@ -93,12 +93,18 @@ public abstract class ServiceProtocol : Behaviour
     [HostReply]
     public void GetShowAdsLevel(string str) => StoreSwitch(str, nameof(GetShowAdsLevel), static v => GlobalValue.GetShowAdsLevel = v);
 
-    /// <summary>The host's answer to a rewarded video: "true" runs the pending order's reward and clears it.</summary>
+    /// <summary>The host's answer to a rewarded video: "true" runs the pending order's reward and clears it; "false" keeps it pending.</summary>
     [HostReply]
     public void GetVideoCallback(string str)
     {
-        if (!ReadWatched(str, nameof(GetVideoCallback), out bool watched) || !watched)
+        if (!ReadWatched(str, nameof(GetVideoCallback), out bool watched))
         {
+            return;
+        }
+
+        if (!watched)
+        {
+            VideoRefused(PendingVideo);
             return;
         }
 
@@ -174,6 +180,11 @@ public abstract class ServiceProtocol : Behaviour
 
     /// <summary>The reward of a watched video for the pending order (99 when none).</summary>
     protected abstract void RewardVideo(int order);
+
+    /// <summary>What a bridge does when the host refuses the pending order's video (the order stays pending); nothing by default.</summary>
+    protected virtual void VideoRefused(int order)
+    {
+    }
 
     /// <summary>Logs that a reward was skipped because the component it acts on is gone.</summary>
     protected void LogTargetGone(int order, string target)

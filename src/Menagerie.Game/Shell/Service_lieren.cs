@@ -40,4 +40,13 @@ public sealed class Service_lieren : ServiceProtocol<Service_lieren>
             result.Complt = true;
         }
     }
+
+    /// <summary>A refused video for more time lets the hunt run on: the offer had stopped time and closed its dialog.</summary>
+    protected override void VideoRefused(int order)
+    {
+        if (order == 31 && LevelCompeletedOrGameOver._instance.IsLive())
+        {
+            Time.TimeScale = 1f;
+        }
+    }
 }

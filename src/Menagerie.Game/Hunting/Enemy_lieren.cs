@@ -1,0 +1,47 @@
+using Menagerie.Engine.Animation;
+
+namespace Menagerie.Game.Hunting;
+
+/// <summary>
+/// A wandering walker that needs no AI rig: it runs (clip "Run") straight at a random world point in the square
+/// -200..199 on both ground axes, turning towards it, and picks a new point every 100 to 499 frames.
+/// </summary>
+public sealed class Enemy_lieren : Behaviour
+{
+    public const string RunClip = "Run";
+
+    public Transform? Myself;
+    public float Speed = 3f;
+    public List<string> footstepSound = [];
+    public Vector3 targetPosition;
+    public int timethink;
+
+    protected override void Start() => Run();
+
+    protected override void Update()
+    {
+        Run();
+        if (timethink <= 0)
+        {
+            RandomSource random = Runtime.Random;
+            targetPosition = new Vector3(random.Range(-200, 200), 0f, random.Range(-200, 200));
+            timethink = random.Range(100, 500);
+        }
+        else
+        {
+            timethink--;
+        }
+
+        Vector3 position = Transform.Position;
+        targetPosition = new Vector3(targetPosition.X, position.Y, targetPosition.Z);
+        Vector3 heading = (targetPosition - position).Normalized;
+        if (heading != Vector3.Zero)
+        {
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.LookRotation(heading), Time.DeltaTime * 5f);
+        }
+
+        Transform.Position = Vector3.MoveTowards(position, targetPosition, Speed * Time.DeltaTime);
+    }
+
+    private void Run() => Myself?.SceneObject.GetComponent<ClipAnimation>()?.CrossFade(RunClip, 0.3f);
+}

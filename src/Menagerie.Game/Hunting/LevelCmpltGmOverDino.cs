@@ -1,0 +1,175 @@
+using System.Globalization;
+using Menagerie.Engine.Gui;
+using Menagerie.Engine.Rendering;
+
+namespace Menagerie.Game.Hunting;
+
+/// <summary>
+/// The dinosaur level's counter and result, beside <see cref="DinoMaster"/>: the mission count (the dinosaurs spawned
+/// that still live), a timer from the master's level time in the timed mode ("Mode" 2) or a health bar ("Mode" 1), and
+/// the game-over or level-complete screen. The level completes when every dinosaur spawned is dead; next goes to the
+/// next dinosaur scene, and after the last to the hunting menu.
+/// </summary>
+public sealed class LevelCmpltGmOverDino : Behaviour
+{
+    public const string ModeKey = "Mode";
+    public const int HealthMode = 1;
+    public const int TimedMode = 2;
+    public const string MissionLabel = "任务: ";
+    public const string TimeLabel = "时间: ";
+    public const string RestartCaption = "Play Again";
+    public const string MainMenuCaption = "Back to Menu";
+    public const string NextLevelCaption = "Next Level";
+
+    public float TotalTime;
+    public float tempTime;
+    public int ab = 1;
+    public List<SceneObject> Animal = [];
+    public int totalDinos;
+    public bool GameOver;
+    public bool Complt;
+    public SceneObject? playerGun;
+
+    public GuiStyle? animalNo;
+    public Rect animalR = new(20f, 20f, 300f, 50f);
+    public GuiStyle? timeStyle;
+    public Rect timeR = new(20f, 80f, 300f, 50f);
+    public Texture? healthBarText;
+    public Rect healthBarR = new(20f, 80f, 300f, 30f);
+    public Texture? healthText;
+    public Rect healthR = new(20f, 80f, 300f, 30f);
+    public Texture? gameOverBackgroundT;
+    public Rect gameOverBackgroundR = new(0f, 0f, 1280f, 800f);
+    public Texture? gameOverText;
+    public Rect gameOverR = new(390f, 150f, 500f, 200f);
+    public Texture? gameOverTexttitle;
+    public Rect gameOvertitleR = new(440f, 80f, 400f, 80f);
+    public GuiStyle? restartStyle;
+    public Rect restartR = new(400f, 450f, 220f, 90f);
+    public GuiStyle? mainMenuStyle;
+    public Rect mainMenuR = new(660f, 450f, 220f, 90f);
+    public Texture? levelcompletedText;
+    public Rect levelcompletedR = new(390f, 150f, 500f, 200f);
+    public Texture? levelcmplttitle;
+    public Rect levelcmplttitleR = new(440f, 80f, 400f, 80f);
+    public GuiStyle? mainMenuStyle1;
+    public Rect mainMenuR1 = new(400f, 450f, 220f, 90f);
+    public GuiStyle? nextLevelStyle;
+    public Rect nextLevelR = new(660f, 450f, 220f, 90f);
+    public float native_width = HuntGui.NativeWidth;
+    public float native_height = HuntGui.NativeHeight;
+
+    private DinoMaster? master;
+
+    /// <summary>Whether a result screen is up (the master then leaves the time scale alone).</summary>
+    public bool ResultShows => GameOver || Complt;
+
+    /// <summary>The scene the next-level button loads after a dinosaur scene of that build index: the next one, after the last the hunting menu.</summary>
+    public static string NextScene(int buildIndex) => buildIndex is >= DinoMaster.FirstBuildIndex and < DinoMaster.LastBuildIndex
+        ? Boot.SceneIndex.Names[buildIndex + 1]
+        : DinoMaster.MenuScene;
+
+    protected override void Start() => master = GetComponent<DinoMaster>();
+
+    protected override void Update()
+    {
+        if (ab == 1)
+        {
+            TotalTime = master.IsLive() ? master.totaltime : 0f;
+            ab = 2;
+        }
+
+        if (master.IsLive())
+        {
+            Animal.Clear();
+            foreach (SceneObject dino in master.Spawned)
+            {
+                if (dino.IsLive())
+                {
+                    Animal.Add(dino);
+                }
+            }
+        }
+
+        totalDinos = Animal.Count;
+        TotalTime -= Time.DeltaTime;
+        tempTime = HuntResult.Shown(TotalTime);
+        int mode = Runtime.Store.GetInt(ModeKey, 0);
+        bool lost = (mode == HealthMode && healthR.Width < 0f) || (mode == TimedMode && TotalTime < 1f);
+        HuntResult.Decide(ref Complt, ref GameOver, totalDinos < 1, lost);
+    }
+
+    protected override void OnGui()
+    {
+        HuntGui.Scale(native_width, native_height);
+        bool paused = master.IsLive() && master.isPauseClicked;
+        bool escaping = master.IsLive() && master.isEscapeClicked;
+        if (!GameOver && !Complt)
+        {
+            if (paused || escaping)
+            {
+                return;
+            }
+
+            ImmediateGui.Label(animalR, MissionLabel + totalDinos.ToString(CultureInfo.InvariantCulture), animalNo);
+            int mode = Runtime.Store.GetInt(ModeKey, 0);
+            if (mode == TimedMode)
+            {
+                ImmediateGui.Label(timeR, TimeLabel + tempTime.ToString(CultureInfo.InvariantCulture), timeStyle);
+            }
+            else if (mode == HealthMode)
+            {
+                ImmediateGui.DrawTexture(healthBarR, healthBarText);
+                ImmediateGui.DrawTexture(healthR, healthText);
+            }
+
+            return;
+        }
+
+        Time.TimeScale = 0f;
+        if (paused)
+        {
+            return;
+        }
+
+        if (GameOver)
+        {
+            ImmediateGui.DrawTexture(gameOverBackgroundR, gameOverBackgroundT);
+            ImmediateGui.DrawTexture(gameOverR, gameOverText);
+            ImmediateGui.DrawTexture(gameOvertitleR, gameOverTexttitle);
+            if (ImmediateGui.Button(restartR, RestartCaption, restartStyle))
+            {
+                Runtime.Scenes.Reload();
+            }
+
+            if (ImmediateGui.Button(mainMenuR, MainMenuCaption, mainMenuStyle))
+            {
+                Runtime.Scenes.Load(DinoMaster.MenuScene);
+            }
+
+            return;
+        }
+
+        ImmediateGui.DrawTexture(levelcompletedR, levelcompletedText);
+        ImmediateGui.DrawTexture(levelcmplttitleR, levelcmplttitle);
+        if (ImmediateGui.Button(mainMenuR1, MainMenuCaption, mainMenuStyle1))
+        {
+            ShowGun();
+            Runtime.Scenes.Load(DinoMaster.MenuScene);
+        }
+
+        if (ImmediateGui.Button(nextLevelR, NextLevelCaption, nextLevelStyle))
+        {
+            ShowGun();
+            Runtime.Scenes.Load(NextScene(Runtime.Scenes.Active.BuildIndex));
+        }
+    }
+
+    private void ShowGun()
+    {
+        if (playerGun.IsLive())
+        {
+            playerGun.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Menagerie.Engine.Audio;
+using Menagerie.Engine.Rendering;
+
+namespace Menagerie.Game.Hunting.Scenes;
+
+/// <summary>
+/// "Dino1" to "Dino5" (build indexes 2 to 6), the dinosaur truck mode: the hunter on a truck in the middle of an open
+/// ground, 22 spawn points on a ring around it, and the object "DinoMaster" with the master and the level result. The
+/// dinosaur templates "Dino1" to "Dino5" are resources of the build, registered at boot.
+/// </summary>
+public static class DinoScene
+{
+    public const string PlayerName = "Player";
+    public const string GunName = "Gun";
+    public const float GroundSize = 240f;
+    public const float SpawnRing = 45f;
+
+    public static readonly IReadOnlyList<PreyTemplates.Kind> Dinosaurs =
+    [
+        new("Dino1", "Dino", new Vector3(1.5f, 3f, 4f), 2f, 6f),
+        new("Dino2", "Dino", new Vector3(2f, 4f, 5f), 1.8f, 5.5f),
+        new("Dino3", "Dino", new Vector3(1.2f, 2f, 3f), 2.5f, 7f),
+        new("Dino4", "Dino", new Vector3(2.5f, 5f, 6f), 1.5f, 5f),
+        new("Dino5", "Dino", new Vector3(1f, 1.8f, 2.5f), 3f, 8f),
+    ];
+
+    /// <summary>The names of the five scenes, in build order.</summary>
+    public static IEnumerable<(string Name, SceneBuilder Build)> Scenes
+        => Enumerable.Range(1, 5).Select(i => ("Dino" + i.ToString(CultureInfo.InvariantCulture), (SceneBuilder)Build));
+
+    /// <summary>Registers the dinosaur templates with the build's resources.</summary>
+    public static void RegisterTemplates(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        foreach (PreyTemplates.Kind kind in Dinosaurs)
+        {
+            runtime.Templates.Register(PreyTemplates.Template(kind));
+        }
+    }
+
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        PreyTemplates.Ground(runtime, GroundSize);
+
+        var truck = new SceneObject(runtime, "Truck") { Tag = DinoMaster.TruckTag };
+        truck.AddComponent<MeshRenderer>();
+        truck.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = new AudioClip("TruckEngine", 4f);
+            a.Loop = true;
+        });
+
+        SceneObject player = Hunter(runtime, truck, out SceneObject gun);
+        for (int i = 0; i < DinoMaster.SpawnPointCount; i++)
+        {
+            float angle = i * 2f * MathF.PI / DinoMaster.SpawnPointCount;
+            var point = new SceneObject(runtime, DinoMaster.SpawnPointPrefix + (i + 1).ToString(CultureInfo.InvariantCulture));
+            point.Transform.Position = new Vector3(MathF.Sin(angle) * SpawnRing, 0f, MathF.Cos(angle) * SpawnRing);
+            point.Transform.Rotation = Quaternion.Euler(0f, (angle * 180f / MathF.PI) + 180f, 0f);
+        }
+
+        var master = new SceneObject(runtime, DinoMaster.ObjectName);
+        master.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = new AudioClip("DinoMusic", 60f);
+            a.Loop = true;
+        });
+        master.AddComponent<DinoMaster>(m => m.player = player);
+        master.AddComponent<LevelCmpltGmOverDino>(r => r.playerGun = gun);
+    }
+
+    /// <summary>The hunter standing on the truck bed, with the main camera and the rifle.</summary>
+    private static SceneObject Hunter(Runtime runtime, SceneObject truck, out SceneObject gun)
+    {
+        var player = new SceneObject(runtime, PlayerName) { Tag = Tags.Player };
+        player.Transform.SetParent(truck.Transform, false);
+        player.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
+        var camera = new SceneObject(runtime, Common.SceneKit.CameraName) { Tag = Tags.MainCamera };
+        camera.Transform.SetParent(player.Transform, false);
+        camera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        camera.AddComponent<Camera>();
+        gun = new SceneObject(runtime, GunName);
+        gun.Transform.SetParent(camera.Transform, false);
+        gun.AddComponent<MeshRenderer>();
+        return player;
+    }
+}

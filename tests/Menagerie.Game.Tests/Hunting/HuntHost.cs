@@ -1,0 +1,46 @@
+using Menagerie.Engine;
+using Menagerie.Engine.Gui;
+using Menagerie.Engine.Testing;
+using Menagerie.Game.Boot;
+
+namespace Menagerie.Game.Tests.Hunting;
+
+/// <summary>Boots the game's build into a hunting scene with keys stored first, and reads and clicks its immediate GUI.</summary>
+internal static class HuntHost
+{
+    /// <summary>Loads the scene with the keys stored first, and runs the first frame (the starts).</summary>
+    public static TestHost Boot(string scene, params (string Key, int Value)[] stored)
+    {
+        var store = new MemoryKeyValueStore();
+        foreach ((string key, int value) in stored)
+        {
+            store.SetInt(key, value);
+        }
+
+        TestHost host = TestHost.Boot(GameBuild.Options(store: store), scene);
+        host.Frame();
+        return host;
+    }
+
+    /// <summary>The texts of the immediate GUI's last pass, in drawing order.</summary>
+    public static List<string> Gui(this TestHost host)
+        => GuiSystem.Of(host.Runtime).LastPass.Select(c => c.Text).Where(t => t.Length > 0).ToList();
+
+    /// <summary>Clicks an immediate-GUI button of the last pass and runs the frame that answers it.</summary>
+    public static void ClickGui(this TestHost host, string text)
+    {
+        GuiSystem gui = GuiSystem.Of(host.Runtime);
+        Assert.True(gui.HasButton(text), $"no gui button \"{text}\" in [{string.Join(", ", host.Gui())}]");
+        gui.QueueClick(text);
+        host.Frame();
+    }
+
+    /// <summary>Runs code with the runtime current (calls into components, object moves).</summary>
+    public static void Do(this TestHost host, Action action)
+    {
+        using (host.Enter())
+        {
+            action();
+        }
+    }
+}
