@@ -21,7 +21,7 @@ internal sealed class PlayerOptions
     /// The fewest frames a second: a longer frame would bring more time than the engine simulates by physics in one
     /// frame, and the games would fall behind their clocks.
     /// </summary>
-    public static readonly int MinFramesPerSecond = (int)MathF.Ceiling(1f / Engine.Runtime.MaxSimulatedPerFrame);
+    public static readonly int MinFramesPerSecond = (int)MathF.Ceiling(1f / Engine.Core.Runtime.MaxSimulatedPerFrame);
 
     public const int MaxFramesPerSecond = 1000;
 

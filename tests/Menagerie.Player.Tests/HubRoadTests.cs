@@ -47,7 +47,7 @@ public sealed class HubRoadTests : IDisposable
 
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(["key Marker = 7", "event host gameExit"], run.Lines[^2..]);
-        using Engine.FileKeyValueStore store = Engine.FileKeyValueStore.Open(data.Path, () => 0d);
+        using Engine.Storage.FileKeyValueStore store = Engine.Storage.FileKeyValueStore.Open(data.Path, () => 0d);
         Assert.Equal(7, store.GetInt("Marker"));
     }
 

@@ -69,7 +69,7 @@ public sealed class OptionTests
     public void A_frame_rate_the_games_are_not_made_for_plays_with_a_warning(int fps, bool warned)
     {
         using var data = new TempDirectory();
-        PlayerRun run = PlayerRun.Start("scene\n", data.Path, new Engine.BuildList(), ["--fps", fps.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        PlayerRun run = PlayerRun.Start("scene\n", data.Path, new Engine.Scenes.BuildList(), ["--fps", fps.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 
         Assert.Equal(PlayerRunner.Success, run.ExitCode);
         Assert.Contains("scene none -1", run.Lines);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Application;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.Rendering;
 

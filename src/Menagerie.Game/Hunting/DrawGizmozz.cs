@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 namespace Menagerie.Game.Hunting;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Application;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 
 namespace Menagerie.Game.Hunting;

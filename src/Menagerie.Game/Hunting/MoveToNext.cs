@@ -1,4 +1,5 @@
 using Menagerie.Engine.Ai;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Navigation;
 
 namespace Menagerie.Game.Hunting;

@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 namespace Menagerie.Game.Hunting;
 
 /// <summary>A map view that follows the hunter: every frame it takes the position of <see cref="player"/> and the yaw of <see cref="PlayerRot"/>, keeping its own pitch and roll.</summary>

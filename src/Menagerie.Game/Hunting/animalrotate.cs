@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 namespace Menagerie.Game.Hunting;
 
 /// <summary>A turntable: its object turns 1 degree about its local up axis every frame.</summary>

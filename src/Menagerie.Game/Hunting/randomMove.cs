@@ -1,4 +1,5 @@
 using Menagerie.Engine.Ai;
+using Menagerie.Engine.Core;
 
 namespace Menagerie.Game.Hunting;
 

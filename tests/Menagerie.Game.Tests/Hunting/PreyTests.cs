@@ -1,4 +1,6 @@
-using Menagerie.Engine;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Scenes;
+using Menagerie.Engine.Storage;
 using Menagerie.Engine.Ai;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Navigation;

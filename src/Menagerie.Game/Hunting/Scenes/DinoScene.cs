@@ -1,6 +1,8 @@
 using System.Globalization;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
+using Menagerie.Engine.Scenes;
 
 namespace Menagerie.Game.Hunting.Scenes;
 

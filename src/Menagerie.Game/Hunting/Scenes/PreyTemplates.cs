@@ -1,5 +1,6 @@
 using Menagerie.Engine.Ai;
 using Menagerie.Engine.Animation;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Navigation;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
