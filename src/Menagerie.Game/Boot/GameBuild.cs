@@ -18,7 +18,7 @@ public static class GameBuild
         (Shell.Scenes.MainUIScene.Name, Shell.Scenes.MainUIScene.Build),
         (LionWorld.Scenes.ForestScene.Name, LionWorld.Scenes.ForestScene.Build),
         (LionWorld.Scenes.Forest2Scene.Name, LionWorld.Scenes.Forest2Scene.Build),
-        (Party.Framework.Scenes.PartyMenuScene.Name, Party.Framework.Scenes.PartyMenuScene.Build),
+        (Party.Framework.Scenes.PartyMenuScene.Name, Party.Framework.Scenes.PartyMenuScene.Builder(Party.VehicleGames.Tanks.Scenes.TankTournamentSlots.Build)),
         (Party.Framework.Scenes.IntroScene.Name, Party.Framework.Scenes.IntroScene.Build),
         (Party.Framework.Scenes.TournamentScene.Name, Party.Framework.Scenes.TournamentScene.Build),
         (Party.Framework.Scenes.TournamentSceneVS.Name, Party.Framework.Scenes.TournamentSceneVS.Build),

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Core;
+using Menagerie.Game.Party.ArenaGames.Carrier;
 
 namespace Menagerie.Game.Party.ArenaGames.Bank;
 
@@ -6,7 +7,7 @@ namespace Menagerie.Game.Party.ArenaGames.Bank;
 /// Places money bags on free spawn points: one at start, then another every 0.7 s while fewer than four are in play;
 /// a pick-up frees its point and restarts the wait. A bag bears the name of its point.
 /// </summary>
-public sealed class MoneySpawner : Behaviour
+public sealed class MoneySpawner : Behaviour, IItemSpawner
 {
     public const float SpawnInterval = 0.7f;
     public const int MaxInPlay = 4;
@@ -22,6 +23,15 @@ public sealed class MoneySpawner : Behaviour
 
     /// <summary>Bags in play.</summary>
     public int SpawnCount;
+
+    /// <summary>A bag has been picked up: one fewer is in play, the wait starts again and the bag's point frees.</summary>
+    public void Taken(string itemName)
+    {
+        SpawnTimer = 0f;
+        SpawnCount--;
+        AddName = itemName;
+        AddPoint();
+    }
 
     /// <summary>Frees every spawn point named <see cref="AddName"/>, unless a free point already bears that name.</summary>
     public void AddPoint()

@@ -5,6 +5,7 @@ using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Figures;
 using Menagerie.Game.Party.Framework.Sensing;
 
 namespace Menagerie.Game.Party.ArenaGames.Bomb;
@@ -14,38 +15,20 @@ namespace Menagerie.Game.Party.ArenaGames.Bomb;
 /// walks to the spot its sensor reports, stands there and waits 0.6 s before it pushes on. An explosion that touches
 /// the figure takes it out.
 /// </summary>
-public sealed class BombPlayer : Behaviour
+public sealed class BombPlayer : StickFigure
 {
-    public const string MoveAnimation = "PlayerMoveAnimation";
-    public const string StopAnimation = "PlayerStopAnimation";
     public const string ExplosionTag = GameLayers.BoxTag;
-    public const float StepInterval = 0.25f;
-    public const float TurnRate = 10f;
     public const float MoveDelay = 0.6f;
     public const float FarDistance = 0.3f;
     public const float ArriveDistance = 0.29f;
 
-    public bool IsAIPlayer;
-    public bool IsSMove;
     public bool CanMove;
-    public bool IsRotation;
-    public float MoveSpeed;
     public float speed = 5f;
-    public string HorizontalAxys = string.Empty;
-    public string VertivcalAxys = string.Empty;
     public GameObjectSens? Sence;
     public SceneObject? Puck;
     public Vector2 targetPosition;
-    public Quaternion LastRotation = Quaternion.Identity;
-    public float RotationAngle;
-    public float StepTimer;
     public Vector3 euler;
-    public AudioClip? Step1;
-    public AudioClip? Step2;
     public Template? DiePrefab;
-    public RigidBody2D? rb;
-    public ClipAnimation? Anim;
-    public AudioSource? Source;
 
     private bool moveScheduled;
 
@@ -60,17 +43,10 @@ public sealed class BombPlayer : Behaviour
         _ => BotStep.Stand,
     };
 
-    public void OnRotation() => IsRotation = true;
-
-    public void OffRotation() => IsRotation = false;
-
     protected override void Start()
     {
-        rb = GetComponent<RigidBody2D>();
-        Anim = GetComponent<ClipAnimation>();
-        Source = GetComponent<AudioSource>();
+        TakeParts();
         Anim?.Play(StopAnimation);
-        LastRotation = Transform.Rotation;
     }
 
     protected override void FixedUpdate()
@@ -86,9 +62,7 @@ public sealed class BombPlayer : Behaviour
             return;
         }
 
-        float h = VirtualInput.GetAxis(HorizontalAxys);
-        float v = VirtualInput.GetAxis(VertivcalAxys);
-        Transform.Position += new Vector3(h, v, 0f) * (MoveSpeed * Time.DeltaTime);
+        WalkByStick();
         LastRotation = Transform.Rotation;
     }
 
@@ -99,18 +73,7 @@ public sealed class BombPlayer : Behaviour
             return;
         }
 
-        float h = VirtualInput.GetAxis(HorizontalAxys);
-        float v = VirtualInput.GetAxis(VertivcalAxys);
-        if (!IsSMove || (h == 0f && v == 0f))
-        {
-            Stand();
-            return;
-        }
-
-        Steps();
-        Anim?.Play(MoveAnimation);
-        RotationAngle = Maths.Atan2Deg(-h, v);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Euler(0f, 0f, RotationAngle), TurnRate * Time.DeltaTime);
+        FollowStick();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -163,10 +126,10 @@ public sealed class BombPlayer : Behaviour
         switch (StepFor(offset.Magnitude, CanMove))
         {
             case BotStep.Push:
-                Transform.Rotation = Quaternion.Euler(0f, 0f, Maths.Atan2Deg(offset.Y, offset.X));
+                FaceTowards(targetPosition, Transform.Position);
                 rb?.AddForce((Vector2)Transform.Right * speed);
                 IsRotation = false;
-                Steps();
+                Footstep(Time.DeltaTime);
                 Anim?.Play(MoveAnimation);
                 LastRotation = Transform.Rotation;
                 break;
@@ -188,26 +151,7 @@ public sealed class BombPlayer : Behaviour
 
     private void Halt()
     {
-        Anim?.Play(StopAnimation);
-        StepTimer = 0f;
+        Stand();
         IsRotation = true;
-        Transform.Rotation = LastRotation;
-    }
-
-    private void Stand()
-    {
-        Transform.Rotation = LastRotation;
-        StepTimer = 0f;
-        Anim?.Play(StopAnimation);
-    }
-
-    private void Steps()
-    {
-        StepTimer += Time.DeltaTime;
-        if (StepTimer >= StepInterval)
-        {
-            PartyHelpers.PlayOnce(Source, Runtime.Random.Range(1, 3) == 1 ? Step1 : Step2);
-            StepTimer = 0f;
-        }
     }
 }

@@ -3,11 +3,11 @@ using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Rendering;
 using Menagerie.Game.Boot;
-using Menagerie.Game.Party.ArenaGames.Bank;
-using Menagerie.Game.Party.ArenaGames.Soccer;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Figures;
 using Menagerie.Game.Party.Framework.Sensing;
 
 namespace Menagerie.Game.Party.ArenaGames.Carrier;
@@ -17,14 +17,13 @@ namespace Menagerie.Game.Party.ArenaGames.Carrier;
 /// copy of it home and loses it to a car. A car hit knocks the carrier down for a moment through its
 /// <see cref="HitController"/>; bumping into another carrier pushes this one away.
 /// </summary>
-public sealed class ChikkenPlayer : Behaviour
+public sealed class ChikkenPlayer : StickFigure
 {
-    public const string MoveAnimation = "PlayerMoveChikkenAnimation";
-    public const string StopAnimation = "PlayerStopAnimation";
+    /// <summary>The clip a carrier walks with.</summary>
+    public const string CarryAnimation = "PlayerMoveChikkenAnimation";
+
     public const string ItemTag = GameLayers.ChikkenTag;
     public const string CarTag = GameLayers.CarTag;
-    public const float StepInterval = 0.25f;
-    public const float TurnRate = 10f;
     public const float SideRayAngle = 30f;
 
     /// <summary>The bounds of the computer player's speed factors by game and leg (fetching, carrying home).</summary>
@@ -33,8 +32,6 @@ public sealed class ChikkenPlayer : Behaviour
     public static readonly (float Min, float Max) ChickenPace = (0.6f, 0.75f);
 
     public bool isBankGame;
-    public bool IsAIPlayer;
-    public bool IsSMove;
     public bool IsHaveChikken;
 
     /// <summary>The carried copy while one is carried.</summary>
@@ -47,8 +44,6 @@ public sealed class ChikkenPlayer : Behaviour
     public SceneObject? HitControllerObject;
     public HitController? HitController;
 
-    public float MoveSpeed;
-    public float force = 3f;
     public float SensorLenght = 0.65f;
     public Vector3 frontSensorPos = new(0.1f, 0f, 0f);
     public float FrontSideSensorPosition = 0.2f;
@@ -57,27 +52,11 @@ public sealed class ChikkenPlayer : Behaviour
     /// <summary>Set when a ray of the computer player sees a car: it must wait.</summary>
     public bool CanMove;
 
-    public string HorizontalAxys = string.Empty;
-    public string VertivcalAxys = string.Empty;
-    public Quaternion LastRotation = Quaternion.Identity;
-    public float RotationAngle;
-    public float StepTimer;
-    public bool IsRotation;
     public Vector2 targetPosition;
     public SceneObject? Puck;
     public GameObjectSens? CheckTarget;
 
-    public AudioClip? Step1;
-    public AudioClip? Step2;
     public AudioClip? ChickenSound;
-
-    private RigidBody2D? rb;
-    private ClipAnimation? anim;
-    private AudioSource? source;
-
-    public void OnRotation() => IsRotation = true;
-
-    public void OffRotation() => IsRotation = false;
 
     /// <summary>Drops what this carrier holds: the drop effect shows at the carry point and the carrier is knocked down.</summary>
     public void HitMoney()
@@ -89,10 +68,7 @@ public sealed class ChikkenPlayer : Behaviour
 
     protected override void Start()
     {
-        rb = GetComponent<RigidBody2D>();
-        anim = GetComponent<ClipAnimation>();
-        source = GetComponent<AudioSource>();
-        LastRotation = Transform.Rotation;
+        TakeParts();
         layerMask = LayerTable.DefaultQueryMask;
         if (isBankGame)
         {
@@ -110,11 +86,11 @@ public sealed class ChikkenPlayer : Behaviour
         {
             if (IsAIPlayer)
             {
-                BotStep();
+                Think();
             }
             else
             {
-                Transform.Position += new Vector3(AxisH, AxisV, 0f) * (MoveSpeed * Time.DeltaTime);
+                WalkByStick();
             }
         }
 
@@ -128,18 +104,7 @@ public sealed class ChikkenPlayer : Behaviour
             return;
         }
 
-        float h = AxisH;
-        float v = AxisV;
-        if ((h == 0f && v == 0f) || !IsSMove)
-        {
-            Stand();
-            return;
-        }
-
-        Footstep();
-        anim?.Play(MoveAnimation);
-        RotationAngle = SoccerPlayer.FacingOf(h, v);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Euler(0f, 0f, RotationAngle), TurnRate * Time.DeltaTime);
+        FollowStick();
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
@@ -148,10 +113,7 @@ public sealed class ChikkenPlayer : Behaviour
         SceneObject other = collision.SceneObject;
         if (other.CompareTag(Tags.Player))
         {
-            if (collision.ContactCount > 0 && rb.IsLive())
-            {
-                rb.AddForce(BallScript.PushAway(collision.GetContact(0).Point, rb.Position, force), ForceMode2D.Impulse);
-            }
+            BumpedBy(collision);
         }
         else if (other.CompareTag(ItemTag) && !IsHaveChikken)
         {
@@ -175,15 +137,13 @@ public sealed class ChikkenPlayer : Behaviour
         }
     }
 
-    private float AxisH => IsAIPlayer ? 0f : VirtualInput.GetAxis(HorizontalAxys);
-
-    private float AxisV => IsAIPlayer ? 0f : VirtualInput.GetAxis(VertivcalAxys);
+    protected override string WalkClip => CarryAnimation;
 
     private Transform CarryPoint => ChikkenTransform.IsLive() ? ChikkenTransform : Transform;
 
     private void PickUp(SceneObject item)
     {
-        PartyHelpers.PlayOnce(source, ChickenSound);
+        PartyHelpers.PlayOnce(Source, ChickenSound);
         IsHaveChikken = true;
         Transform carry = CarryPoint;
         Spawn(Hit, carry);
@@ -199,14 +159,7 @@ public sealed class ChikkenPlayer : Behaviour
         Destroy(item);
         if (isBankGame)
         {
-            MoneySpawner? spawner = PartyGameController.OnMainCamera<MoneySpawner>();
-            if (spawner is not null)
-            {
-                spawner.SpawnTimer = 0f;
-                spawner.SpawnCount--;
-                spawner.AddName = name;
-                spawner.AddPoint();
-            }
+            Camera.Main?.SceneObject.GetComponent<IItemSpawner>()?.Taken(name);
 
             if (SparkPrefab is not null)
             {
@@ -216,7 +169,7 @@ public sealed class ChikkenPlayer : Behaviour
     }
 
     /// <summary>The computer player's physics step: look for cars, then fetch an item or carry it home.</summary>
-    private void BotStep()
+    private void Think()
     {
         Puck = CheckTarget.IsLive() ? CheckTarget.Puck : null;
         CanMove = false;
@@ -233,12 +186,12 @@ public sealed class ChikkenPlayer : Behaviour
             {
                 if (isBankGame && CanMove)
                 {
-                    Footstep();
-                    anim?.Play(MoveAnimation);
+                    Footstep(Time.DeltaTime);
+                    Anim?.Play(CarryAnimation);
                 }
                 else
                 {
-                    MoveTo(Puck.Transform.Position, isBankGame ? BankFetch : ChickenPace);
+                    RunAt(Puck.Transform.Position, isBankGame ? BankFetch : ChickenPace);
                 }
             }
             else
@@ -248,7 +201,7 @@ public sealed class ChikkenPlayer : Behaviour
         }
         else if (!CanMove && HomeTransform.IsLive())
         {
-            MoveTo(HomeTransform.Position, isBankGame ? BankCarry : ChickenPace);
+            RunAt(HomeTransform.Position, isBankGame ? BankCarry : ChickenPace);
         }
     }
 
@@ -269,42 +222,13 @@ public sealed class ChikkenPlayer : Behaviour
         }
     }
 
-    private void MoveTo(Vector2 target, (float Min, float Max) pace)
+    private void RunAt(Vector2 target, (float Min, float Max) pace)
     {
-        float r1 = Runtime.Random.Range(pace.Min, pace.Max);
-        float r2 = Runtime.Random.Range(pace.Min, pace.Max);
-        float speed = Runtime.Random.Range(MoveSpeed * r1, MoveSpeed * r2);
         targetPosition = target;
-        Vector2 d = target - (Vector2)Transform.Position;
-        Transform.Rotation = Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X));
-        if (rb.IsLive())
-        {
-            rb.MovePosition(Vector2.MoveTowards(rb.Position, target, speed * Time.DeltaTime));
-        }
-
-        IsRotation = false;
-        Footstep();
-        anim?.Play(MoveAnimation);
+        RunAt(target, Transform.Position, pace);
     }
 
     private static Vector2 Turn(Vector2 v, float degrees) => Quaternion.Euler(0f, 0f, degrees) * new Vector3(v.X, v.Y, 0f);
-
-    private void Stand()
-    {
-        Transform.Rotation = LastRotation;
-        StepTimer = 0f;
-        anim?.Play(StopAnimation);
-    }
-
-    private void Footstep()
-    {
-        StepTimer += Time.DeltaTime;
-        if (StepTimer >= StepInterval)
-        {
-            PartyHelpers.PlayOnce(source, Runtime.Random.Range(1, 3) == 1 ? Step1 : Step2);
-            StepTimer = 0f;
-        }
-    }
 
     private static void Spawn(Template? template, Transform at)
     {

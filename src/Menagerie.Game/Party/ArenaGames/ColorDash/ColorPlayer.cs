@@ -9,6 +9,7 @@ using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Figures;
 using Menagerie.Game.Party.Framework.Sensing;
 
 namespace Menagerie.Game.Party.ArenaGames.ColorDash;
@@ -19,10 +20,8 @@ namespace Menagerie.Game.Party.ArenaGames.ColorDash;
 /// axes and turns towards where it runs; a computer runner heads for the nearest box its sensor reports and, with
 /// none, wanders on headings that its ray finds clear. A rocket hit stops a runner for 3 s.
 /// </summary>
-public sealed class ColorPlayer : Behaviour
+public sealed class ColorPlayer : StickFigure
 {
-    public const string MoveAnimation = "PlayerMoveAnimation";
-    public const string StopAnimation = "PlayerStopAnimation";
     public const string ColorBlockTag = GameLayers.ColorBlockTag;
     public const string RocketTag = GameLayers.RocketTag;
 
@@ -30,32 +29,20 @@ public sealed class ColorPlayer : Behaviour
     public const string BankedName = "colorBlock";
 
     public const float StunTime = 3f;
-    public const float StepInterval = 0.25f;
-    public const float TurnRate = 10f;
 
     /// <summary>A wandering computer runner whose ray meets something this close draws a new heading.</summary>
     public const float ClearDistance = 2f;
+
+    /// <summary>The bounds of the shares of its speed a computer runner heads for a box at.</summary>
+    public static readonly (float Min, float Max) ChasePace = (0.5f, 1f);
 
     public int i;
     public Color MyColor = Color.White;
     public string BlockName = string.Empty;
     public Color BlockColor = Color.White;
-    public bool IsAIPlayer;
-
-    /// <summary>Movement gate: opened by the game at the start of play, closed at its end and for the length of a stun.</summary>
-    public bool IsSMove;
-
-    public float MoveSpeed;
-    public float force = 3f;
     public float AiSpeed = 5.2f;
     public float SensorLenght = 1.5f;
     public Vector3 frontSensorPos = new(0.4f, 0f, 0f);
-    public string HorizontalAxys = string.Empty;
-    public string VertivcalAxys = string.Empty;
-    public Quaternion LastRotation = Quaternion.Identity;
-    public float RotationAngle;
-    public float StepTimer;
-    public bool IsRotation;
     public Vector3 euler;
     public Vector3 targetPosition;
     public SceneObject? Puck;
@@ -63,23 +50,14 @@ public sealed class ColorPlayer : Behaviour
     public Transform? PlayerBoundaryHolder;
     public Boundary playerBoundary;
 
-    public AudioClip? Step1;
-    public AudioClip? Step2;
     public AudioClip? GetColor;
     public Template? CountTextPrefab;
     public Template? RocketPrefabPrefab;
     public Template? SparkPrefab;
 
-    public RigidBody2D? rb;
-    public ClipAnimation? Anim;
-    public AudioSource? Source;
-
     private readonly List<SceneObject> tiles = [];
 
-    /// <summary>The angle, in degrees about the screen axis, a human faces when its stick reads (h, v): its up direction points along the stick.</summary>
-    public static float FacingOf(float h, float v) => Maths.Atan2Deg(-h, v);
-
-    /// <summary>The stun: the runner stops and may move again 3 s after the last hit.</summary>
+    /// <summary>The stun (the movement gate closes for its length): the runner stops and may move again 3 s after the last hit.</summary>
     public void MoveOff()
     {
         IsSMove = false;
@@ -102,10 +80,6 @@ public sealed class ColorPlayer : Behaviour
 
         IsSMove = true;
     }
-
-    public void OnRotation() => IsRotation = true;
-
-    public void OffRotation() => IsRotation = false;
 
     /// <summary>
     /// Banks every tile marked <paramref name="mark"/>: each takes <paramref name="banked"/> and the banked name, and
@@ -136,10 +110,7 @@ public sealed class ColorPlayer : Behaviour
 
     protected override void Start()
     {
-        rb = GetComponent<RigidBody2D>();
-        Anim = GetComponent<ClipAnimation>();
-        Source = GetComponent<AudioSource>();
-        LastRotation = Transform.Rotation;
+        TakeParts();
         Anim?.Play(StopAnimation);
         if (IsAIPlayer && PlayerBoundaryHolder.IsLive() && PlayerBoundaryHolder.ChildCount >= 4)
         {
@@ -157,9 +128,7 @@ public sealed class ColorPlayer : Behaviour
             }
             else
             {
-                float h = VirtualInput.GetAxis(HorizontalAxys);
-                float v = VirtualInput.GetAxis(VertivcalAxys);
-                Transform.Position += new Vector3(h, v, 0f) * (MoveSpeed * Time.DeltaTime);
+                WalkByStick();
             }
         }
 
@@ -173,18 +142,7 @@ public sealed class ColorPlayer : Behaviour
             return;
         }
 
-        float h = VirtualInput.GetAxis(HorizontalAxys);
-        float v = VirtualInput.GetAxis(VertivcalAxys);
-        if ((h == 0f && v == 0f) || !IsSMove)
-        {
-            Stand();
-            return;
-        }
-
-        Steps(Time.DeltaTime);
-        Anim?.Play(MoveAnimation);
-        RotationAngle = FacingOf(h, v);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Euler(0f, 0f, RotationAngle), Time.DeltaTime * TurnRate);
+        FollowStick();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -209,11 +167,7 @@ public sealed class ColorPlayer : Behaviour
         SceneObject other = collision.SceneObject;
         if (other.CompareTag(Tags.Player))
         {
-            if (collision.ContactCount > 0 && rb.IsLive())
-            {
-                Vector2 away = (rb.Position - collision.GetContact(0).Point).Normalized;
-                rb.AddForce(away * force, ForceMode2D.Impulse);
-            }
+            BumpedBy(collision);
         }
         else if (other.CompareTag(Tags.Finish))
         {
@@ -308,16 +262,8 @@ public sealed class ColorPlayer : Behaviour
         Puck = CheckTarget.IsLive() ? CheckTarget.Puck : null;
         if (Puck.IsLive())
         {
-            float r1 = Runtime.Random.Range(0.5f, 1f);
-            float r2 = Runtime.Random.Range(0.5f, 1f);
-            float speed = Runtime.Random.Range(MoveSpeed * r1, MoveSpeed * r2);
             targetPosition = Puck.Transform.Position;
-            Vector2 d = (Vector2)targetPosition - rb.Position;
-            Transform.Rotation = Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X));
-            rb.MovePosition(Vector2.MoveTowards(rb.Position, targetPosition, speed * Time.DeltaTime));
-            IsRotation = false;
-            Steps(Time.DeltaTime);
-            Anim?.Play(MoveAnimation);
+            RunAt(targetPosition, rb.Position, ChasePace);
             return;
         }
 
@@ -344,24 +290,7 @@ public sealed class ColorPlayer : Behaviour
         }
 
         rb.AddForce((Vector2)Transform.Right * AiSpeed);
-        Steps(Time.DeltaTime);
+        Footstep(Time.DeltaTime);
         Anim?.Play(MoveAnimation);
-    }
-
-    private void Stand()
-    {
-        Transform.Rotation = LastRotation;
-        StepTimer = 0f;
-        Anim?.Play(StopAnimation);
-    }
-
-    private void Steps(float dt)
-    {
-        StepTimer += dt;
-        if (StepTimer >= StepInterval)
-        {
-            PartyHelpers.PlayOnce(Source, Runtime.Random.Range(1, 3) == 1 ? Step1 : Step2);
-            StepTimer = 0f;
-        }
     }
 }

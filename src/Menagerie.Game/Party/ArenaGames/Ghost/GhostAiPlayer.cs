@@ -5,6 +5,7 @@ using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Storage;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Party.Framework.Figures;
 using Menagerie.Game.Party.Framework.Sensing;
 
 namespace Menagerie.Game.Party.ArenaGames.Ghost;
@@ -122,7 +123,7 @@ public sealed class GhostAiPlayer : Behaviour
         float v = VirtualInput.GetAxis(VertivcalAxys);
         if ((h != 0f || v != 0f) && IsSMove)
         {
-            Quaternion facing = Quaternion.Euler(0f, 0f, Maths.Atan2Deg(-h, v));
+            Quaternion facing = Quaternion.Euler(0f, 0f, StickFigure.FacingOf(h, v));
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, HumanTurnRate * Time.DeltaTime);
         }
         else

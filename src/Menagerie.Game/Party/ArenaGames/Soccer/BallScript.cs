@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Game.Boot;
+using Menagerie.Game.Party.Framework.Figures;
 
 namespace Menagerie.Game.Party.ArenaGames.Soccer;
 
@@ -21,17 +22,14 @@ public sealed class BallScript : Behaviour
 
     public SoccerGameController? SGC;
 
-    /// <summary>The push of strength <paramref name="strength"/> away from a contact point towards a body's position.</summary>
-    public static Vector2 PushAway(Vector2 contactPoint, Vector2 position, float strength) => (position - contactPoint).Normalized * strength;
-
     protected override void Awake() => rb = GetComponent<RigidBody2D>();
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         ArgumentNullException.ThrowIfNull(collision);
-        if (collision.SceneObject.CompareTag(Tags.Player) && collision.ContactCount > 0 && rb.IsLive())
+        if (collision.SceneObject.CompareTag(Tags.Player))
         {
-            rb.AddForce(PushAway(collision.GetContact(0).Point, rb.Position, force), ForceMode2D.Impulse);
+            FigurePush.Away(rb, collision, force);
         }
     }
 

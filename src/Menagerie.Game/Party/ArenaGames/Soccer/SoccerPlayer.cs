@@ -5,6 +5,7 @@ using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Figures;
 using Menagerie.Game.Party.Framework.Sensing;
 
 namespace Menagerie.Game.Party.ArenaGames.Soccer;
@@ -14,31 +15,10 @@ namespace Menagerie.Game.Party.ArenaGames.Soccer;
 /// chases the ball inside its area and, when it touches the ball with the goal it attacks straight ahead, runs at the
 /// goal. Bumping into another figure pushes this one away; touching the ball plays a kick sound.
 /// </summary>
-public sealed class SoccerPlayer : Behaviour
+public sealed class SoccerPlayer : StickFigure
 {
-    public const string MoveAnimation = "PlayerMoveAnimation";
-    public const string StopAnimation = "PlayerStopAnimation";
-    public const float StepInterval = 0.25f;
-    public const float TurnRate = 10f;
-
-    public bool IsAIPlayer;
-    public bool IsSMove;
-    public float MoveSpeed;
-
-    /// <summary>The push this figure receives when it bumps into another figure.</summary>
-    public float force = 3f;
-
-    public string HorizontalAxys = string.Empty;
-    public string VertivcalAxys = string.Empty;
-    public RigidBody2D? rb;
-    public ClipAnimation? Anim;
-    public AudioSource? Source;
     public AudioClip? Ball1;
     public AudioClip? Ball2;
-    public AudioClip? Step1;
-    public AudioClip? Step2;
-    public float StepTimer;
-    public Quaternion LastRotation = Quaternion.Identity;
 
     // The computer player's senses and area.
     public Sense? CheckTarget;
@@ -67,16 +47,10 @@ public sealed class SoccerPlayer : Behaviour
         return ballX <= area.Left && ballX <= area.Right ? false : null;
     }
 
-    /// <summary>The angle, in degrees about the screen axis, a human faces when its stick reads (h, v).</summary>
-    public static float FacingOf(float h, float v) => Maths.Atan2Deg(-h, v);
-
     protected override void Start()
     {
-        rb = GetComponent<RigidBody2D>();
-        Anim = GetComponent<ClipAnimation>();
-        Source = GetComponent<AudioSource>();
+        TakeParts();
         Anim?.Play(StopAnimation);
-        LastRotation = Transform.Rotation;
         if (IsAIPlayer)
         {
             if (PlayerBoundaryHolder.IsLive() && PlayerBoundaryHolder.ChildCount >= 4)
@@ -98,9 +72,7 @@ public sealed class SoccerPlayer : Behaviour
             }
             else
             {
-                float h = VirtualInput.GetAxis(HorizontalAxys);
-                float v = VirtualInput.GetAxis(VertivcalAxys);
-                Transform.Position += new Vector3(h, v, 0f) * (MoveSpeed * Time.DeltaTime);
+                WalkByStick();
             }
         }
 
@@ -120,18 +92,7 @@ public sealed class SoccerPlayer : Behaviour
             return;
         }
 
-        float h = VirtualInput.GetAxis(HorizontalAxys);
-        float v = VirtualInput.GetAxis(VertivcalAxys);
-        if (h != 0f || v != 0f)
-        {
-            Steps();
-            Anim?.Play(MoveAnimation);
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Euler(0f, 0f, FacingOf(h, v)), TurnRate * Time.DeltaTime);
-        }
-        else
-        {
-            Stand();
-        }
+        FollowStick();
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
@@ -143,9 +104,9 @@ public sealed class SoccerPlayer : Behaviour
             BallColl = true;
             PartyHelpers.PlayOnce(other.GetComponent<AudioSource>(), Runtime.Random.Range(1, 3) == 1 ? Ball1 : Ball2);
         }
-        else if (other.CompareTag(Tags.Player) && collision.ContactCount > 0 && rb.IsLive())
+        else if (other.CompareTag(Tags.Player))
         {
-            rb.AddForce(BallScript.PushAway(collision.GetContact(0).Point, rb.Position, force), ForceMode2D.Impulse);
+            BumpedBy(collision);
         }
     }
 
@@ -182,16 +143,10 @@ public sealed class SoccerPlayer : Behaviour
                 targetPosition = playerBoundary.Clamp(Puck.Position);
             }
 
-            LookAt(hit.SceneObject.CompareTag(Tags.Finish) && BallColl ? targetPosition : Puck.Position);
+            FaceTowards(hit.SceneObject.CompareTag(Tags.Finish) && BallColl ? targetPosition : Puck.Position, Transform.Position);
         }
 
         rb.MovePosition(Vector2.MoveTowards(rb.Position, targetPosition, speed * Time.FixedDeltaTime));
-    }
-
-    private void LookAt(Vector2 point)
-    {
-        Vector2 d = point - (Vector2)Transform.Position;
-        Transform.Rotation = Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X));
     }
 
     private void AnimateComputer()
@@ -208,25 +163,8 @@ public sealed class SoccerPlayer : Behaviour
         }
         else if (stands == false)
         {
-            Steps();
+            Footstep(Time.DeltaTime);
             Anim?.Play(MoveAnimation);
-        }
-    }
-
-    private void Stand()
-    {
-        Transform.Rotation = LastRotation;
-        StepTimer = 0f;
-        Anim?.Play(StopAnimation);
-    }
-
-    private void Steps()
-    {
-        StepTimer += Time.DeltaTime;
-        if (StepTimer >= StepInterval)
-        {
-            PartyHelpers.PlayOnce(Source, Runtime.Random.Range(1, 3) == 1 ? Step1 : Step2);
-            StepTimer = 0f;
         }
     }
 }

@@ -4,6 +4,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Figures;
 
 namespace Menagerie.Game.Party.ArenaGames.Sumo;
 
@@ -12,18 +13,12 @@ namespace Menagerie.Game.Party.ArenaGames.Sumo;
 /// slower one it runs into; a figure that leaves the platform shrinks, splashes and is removed. A computer figure turns
 /// until its ray meets another figure, dashes at it for a while, and turns away from anything else.
 /// </summary>
-public sealed class SumoPlayer : Behaviour
+public sealed class SumoPlayer : WalkingFigure
 {
-    public const string StopAnimation = "PlayerStopAnimation";
-    public const string MoveAnimation = "PlayerMoveAnimation";
     public const string GroundTag = GameLayers.GroundTag;
     public const string HazardTag = GameLayers.HazardTag;
-    public const float StepInterval = 0.25f;
     public const float MinShoveSpeed = 2f;
     public const float SplashDelay = 0.15f;
-
-    /// <summary>Play gate: set by the controller when play starts, cleared on the winner at the end.</summary>
-    public bool IsSMove;
 
     /// <summary>The figure is turning rather than dashing.</summary>
     public bool IsRotation = true;
@@ -48,14 +43,9 @@ public sealed class SumoPlayer : Behaviour
     public Vector3 NewScale = new(0.7f, 0.7f, 0.7f);
     public Template? WaterSplash;
     public RigidBody2D? rb;
-    public ClipAnimation? Anim;
-    public AudioSource? Source;
     public AudioSource? IceSource;
     public AudioClip? Ball1;
     public AudioClip? Ball2;
-    public AudioClip? Step1;
-    public AudioClip? Step2;
-    public float StepTimer;
 
     public float SensorLenght = 1.5f;
     public float RandomWait;
@@ -133,7 +123,7 @@ public sealed class SumoPlayer : Behaviour
         }
         else
         {
-            Steps(dt);
+            Footstep(dt);
             rb?.AddForce((Vector2)Transform.Up * Movespeed);
             clip = MoveAnimation;
         }
@@ -217,16 +207,6 @@ public sealed class SumoPlayer : Behaviour
     }
 
     private void Wait() => RandomWait = 0f;
-
-    private void Steps(float dt)
-    {
-        StepTimer += dt;
-        if (StepTimer >= StepInterval)
-        {
-            PartyHelpers.PlayOnce(Source, Runtime.Random.Range(1, 3) == 1 ? Step1 : Step2);
-            StepTimer = 0f;
-        }
-    }
 
     private AudioClip? BumpClip() => Runtime.Random.Range(1, 3) == 1 ? Ball1 : Ball2;
 

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Common;
 
@@ -34,9 +35,16 @@ public static class PartyMenuScene
         (nameof(MenuController.RaceGameButton), "RacingCar", true, "Car race"),
     ];
 
-    public static void Build(Runtime runtime)
+    /// <summary>
+    /// The menu's builder. Each addition, given by the build for a game that owns a piece of the menu, fills that piece
+    /// once the rest of the menu stands (the tank game gives the random tank tournament's slots their map pickers).
+    /// </summary>
+    public static SceneBuilder Builder(params Action<MenuController>[] additions) => runtime => Build(runtime, additions);
+
+    public static void Build(Runtime runtime, IReadOnlyList<Action<MenuController>> additions)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(additions);
         SceneObject camera = SceneKit.MainCamera(runtime);
         camera.AddComponent<AudioListener>();
         camera.AddComponent<ShowAds>();
@@ -71,7 +79,10 @@ public static class PartyMenuScene
         menu.BigTournamentCamera = Chooser(canvas, "BigTournament", "Tournament of five games", menu, nameof(MenuController.BackToTournaments));
         menu.VSTournamentCamera = Chooser(canvas, "VSTournament", "Team tournament", menu, nameof(MenuController.BackToTournamentsVS));
         TournamentChoosers.Build(runtime, menu);
-        VehicleGames.Tanks.Scenes.TankTournamentSlots.Build(menu);
+        foreach (Action<MenuController> addition in additions)
+        {
+            addition(menu);
+        }
 
         Options options = BuildOptions(canvas, settingsObject);
         SceneKit.Button(gameList, "OptionsButton", "Settings", 15, options, nameof(Options.OpenOption));

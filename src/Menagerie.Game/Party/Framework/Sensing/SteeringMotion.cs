@@ -2,6 +2,7 @@ using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Steering;
+using Menagerie.Game.Party.Framework.Figures;
 
 namespace Menagerie.Game.Party.Framework.Sensing;
 
@@ -9,25 +10,12 @@ namespace Menagerie.Game.Party.Framework.Sensing;
 /// The steering of a computer figure over the steering package's body: accelerations that seek, arrive at or interpose
 /// a target, a speed cap, turning towards the direction of travel, and footsteps while it moves.
 /// </summary>
-public abstract class SteeringMotion : Behaviour
+public abstract class SteeringMotion : WalkingFigure
 {
-    public const string StopAnimation = "PlayerStopAnimation";
-    public const string MoveAnimation = "PlayerMoveAnimation";
-    public const float StepInterval = 0.25f;
-
     public SteeringBody? Mr;
     public float maxVelocity = 3.5f;
-
-    /// <summary>Movement allowed.</summary>
-    public bool IsSMove;
-
-    public ClipAnimation? Anim;
     public float maxAcceleration = 10f;
     public float turnSpeed = 20f;
-    public AudioSource? Source;
-    public AudioClip? Step1;
-    public AudioClip? Step2;
-    public float StepTimer;
     public float targetRadius = 0.005f;
     public float slowRadius = 1f;
     public float timeToTarget = 0.1f;
@@ -66,7 +54,6 @@ public abstract class SteeringMotion : Behaviour
 
         SteeringBody body = Body;
         float dt = Time.DeltaTime;
-        StepTimer += dt;
         Vector3 velocity = body.Velocity + (linearAcceleration * dt);
         if (velocity.Magnitude > maxVelocity)
         {
@@ -75,10 +62,13 @@ public abstract class SteeringMotion : Behaviour
         }
 
         body.Velocity = velocity;
-        if (PlaysSteps && StepTimer >= StepInterval)
+        if (PlaysSteps)
         {
-            PartyHelpers.PlayOnce(Source, Runtime.Random.Range(1, 3) == 1 ? Step1 : Step2);
-            StepTimer = 0f;
+            Footstep(dt);
+        }
+        else
+        {
+            StepTimer += dt;
         }
     }
 

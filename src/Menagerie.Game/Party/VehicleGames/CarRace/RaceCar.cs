@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Party.Framework.Figures;
 
 namespace Menagerie.Game.Party.VehicleGames.CarRace;
 
@@ -61,7 +62,7 @@ public sealed class RaceCar : RaceCarUnit
         else
         {
             DriveLook(true);
-            RotationAngle = Maths.Atan2Deg(-stick.X, stick.Y);
+            RotationAngle = StickFigure.FacingOf(stick.X, stick.Y);
             Transform.Rotation = TurnTowards(RotationAngle, dt * TurnRate);
         }
 

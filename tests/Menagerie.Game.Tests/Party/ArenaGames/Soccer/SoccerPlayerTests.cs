@@ -25,14 +25,6 @@ public sealed class SoccerPlayerTests
     public void The_computer_player_walks_stands_or_keeps_its_animation_by_where_the_ball_is(bool active, float x, float left, float right, bool? stands)
         => Assert.Equal(stands, SoccerPlayer.StandsFor(active, x, new Boundary(4f, -4f, left, right)));
 
-    [Theory]
-    [InlineData(0f, 1f, 0f)]
-    [InlineData(1f, 0f, -90f)]
-    [InlineData(-1f, 0f, 90f)]
-    [InlineData(0f, -1f, -180f)]
-    public void A_human_faces_the_way_its_stick_points(float h, float v, float angle)
-        => Assert.Equal(angle, SoccerPlayer.FacingOf(h, v), 3);
-
     [Fact]
     public void A_human_walks_by_its_stick_turns_towards_it_and_stands_when_it_is_let_go()
     {

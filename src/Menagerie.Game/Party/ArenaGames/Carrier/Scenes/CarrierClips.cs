@@ -23,7 +23,7 @@ public static class CarrierClips
     /// <summary>The clip animations a carrier plays: walking and standing.</summary>
     public static AnimationClip[] FigureAnimations() =>
     [
-        new(ChikkenPlayer.MoveAnimation, 0.5f, WrapMode.Loop),
+        new(ChikkenPlayer.CarryAnimation, 0.5f, WrapMode.Loop),
         new(ChikkenPlayer.StopAnimation, 0.5f, WrapMode.Loop),
     ];
 }

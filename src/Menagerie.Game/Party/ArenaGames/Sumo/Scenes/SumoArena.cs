@@ -11,7 +11,6 @@ using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;
 using Menagerie.Game.Party.Framework.Scenes;
-using Menagerie.Game.Party.VehicleGames.Tanks;
 
 namespace Menagerie.Game.Party.ArenaGames.Sumo.Scenes;
 
