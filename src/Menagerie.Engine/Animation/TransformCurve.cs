@@ -60,35 +60,5 @@ public sealed class TransformCurve
         return t <= 0f ? rotations[i] : Quaternion.SlerpUnclamped(rotations[i], rotations[i + 1], t);
     }
 
-    /// <summary>The key at or before the time and the fraction of the way to the next key.</summary>
-    private (int Index, float Fraction) Locate(float time)
-    {
-        if (time <= keys[0].Time)
-        {
-            return (0, 0f);
-        }
-
-        int last = keys.Length - 1;
-        if (time >= keys[last].Time)
-        {
-            return (last, 0f);
-        }
-
-        int lo = 0, hi = last;
-        while (hi - lo > 1)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (keys[mid].Time <= time)
-            {
-                lo = mid;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-
-        float span = keys[hi].Time - keys[lo].Time;
-        return (lo, span <= 0f ? 1f : (time - keys[lo].Time) / span);
-    }
+    private (int Index, float Fraction) Locate(float time) => KeyLocator.Locate(keys, time);
 }

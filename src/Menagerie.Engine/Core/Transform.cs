@@ -70,6 +70,16 @@ public sealed class Transform : Component
     /// <summary>The world scale, ignoring any skew from rotated parents.</summary>
     public Vector3 LossyScale => Parent is null ? localScale : Vector3.Scale(Parent.LossyScale, localScale);
 
+    /// <summary>The object's local-to-world transform as a matrix: a snapshot that later moves do not change.</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            Matrix4x4 local = Matrix4x4.TRS(localPosition, localRotation, localScale);
+            return Parent is null ? local : Parent.LocalToWorldMatrix * local;
+        }
+    }
+
     public Vector3 EulerAngles
     {
         get => Rotation.EulerAngles;

@@ -110,6 +110,42 @@ public struct Vector3 : IEquatable<Vector3>
     public static Vector3 LerpUnclamped(Vector3 a, Vector3 b, float t)
         => new(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t), a.Z + ((b.Z - a.Z) * t));
 
+    /// <summary>
+    /// Turns a towards b as directions, the shorter way round, and interpolates their lengths; the factor is clamped to
+    /// 0..1. With either vector too short to have a direction (1e-5 or less) it interpolates linearly.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 a, Vector3 b, float t) => SlerpUnclamped(a, b, Maths.Clamp01(t));
+
+    /// <summary>As <see cref="Slerp"/>, with a factor that may leave 0..1 (turning past b or back beyond a).</summary>
+    public static Vector3 SlerpUnclamped(Vector3 a, Vector3 b, float t)
+    {
+        float lengthA = a.Magnitude;
+        float lengthB = b.Magnitude;
+        if (lengthA <= 1E-05f || lengthB <= 1E-05f)
+        {
+            return LerpUnclamped(a, b, t);
+        }
+
+        Vector3 from = a / lengthA;
+        Vector3 to = b / lengthB;
+        float length = Maths.LerpUnclamped(lengthA, lengthB, t);
+        float angle = MathF.Acos(Maths.Clamp(Dot(from, to), -1f, 1f));
+        if (angle < 1E-06f)
+        {
+            return from * length;
+        }
+
+        Vector3 axis = Cross(from, to);
+        if (axis.SqrMagnitude < 1E-12f)
+        {
+            // Opposite directions: any axis across them is a shortest way; take one across the up axis when possible.
+            axis = MathF.Abs(from.Y) < 0.99f ? Cross(from, Up) : Cross(from, Right);
+        }
+
+        // The axis is scaled up here: the rotation's own normalising would drop an axis shorter than 1e-5.
+        return Quaternion.AngleAxis(angle * t * Maths.Rad2Deg, axis / axis.Magnitude) * from * length;
+    }
+
     /// <summary>Moves by at most maxDistance towards the target and lands exactly on it.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {

@@ -113,6 +113,29 @@ public sealed class ControlTests
         Assert.Equal(new Vector2(1200f, 0f), scroll.ScrollableSize);
     }
 
+    [Fact]
+    public void A_built_scroll_view_opens_on_its_content_start_and_scrolls_it_through_its_viewport()
+    {
+        var scene = new UiScene();
+        ScrollView scroll;
+        using (scene.Host.Enter())
+        {
+            scroll = UiBuilder.ScrollView(scene.Panel, "Levels", new Rect(100, 100, 400, 100), new Vector2(1600f, 100f));
+        }
+
+        UiRectangle content = scroll.SceneObject.Transform.Find("Viewport/Content")!.SceneObject.GetComponent<UiRectangle>()!;
+        Assert.Same(content, scroll.Content);
+        Assert.Equal(new Rect(100, 100, 1600, 100), content.ScreenRect);
+        Assert.Equal(new Vector2(0f, 1f), scroll.NormalizedPosition);
+        Assert.Equal(new Vector2(1200f, 0f), scroll.ScrollableSize);
+        Assert.True(scroll.Horizontal);
+        Assert.False(scroll.Vertical);
+
+        scroll.HorizontalNormalizedPosition = 0.25f;
+        Assert.Equal(100f - 300f, content.ScreenRect.X);
+        Assert.Contains("scroll Canvas/Panel/Levels 0.25 1", ScreenListing.Lines(scene.Host.Runtime));
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 100f, 50f, 910f, 515f, 100f, 50f)]
     [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 100f, 50f, -50f, -25f, 100f, 50f)]
