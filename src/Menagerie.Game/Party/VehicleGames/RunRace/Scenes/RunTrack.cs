@@ -25,6 +25,7 @@ public static class RunTrack
     public const float RunnerSize = 0.7f;
     public const float RunnerMass = 2f;
     public const float SpikeSize = 0.8f;
+    public const float SawSpeed = -360f;
     public const float ViewHalfHeight = 5f;
     public const float ViewHalfWidth = 8.9f;
     public const float EffectTime = 0.4f;
@@ -119,12 +120,12 @@ public static class RunTrack
         var spikeColor = new Color(0.85f, 0.15f, 0.15f);
         foreach (float x in layout.FloorSpikes)
         {
-            Solid(runtime, Numbered("Spike", n++), PlayerScript.Track1Tag, new Vector2(x, -g + (SpikeSize / 2f)), new Vector2(SpikeSize, SpikeSize), spikeColor);
+            Saw(Solid(runtime, Numbered("Spike", n++), PlayerScript.Track1Tag, new Vector2(x, -g + (SpikeSize / 2f)), new Vector2(SpikeSize, SpikeSize), spikeColor));
         }
 
         foreach (float x in layout.CeilingSpikes)
         {
-            Solid(runtime, Numbered("Spike", n++), PlayerScript.Track1Tag, new Vector2(x, g - (SpikeSize / 2f)), new Vector2(SpikeSize, SpikeSize), spikeColor);
+            Saw(Solid(runtime, Numbered("Spike", n++), PlayerScript.Track1Tag, new Vector2(x, g - (SpikeSize / 2f)), new Vector2(SpikeSize, SpikeSize), spikeColor));
         }
 
         n = 1;
@@ -184,12 +185,21 @@ public static class RunTrack
         return runner;
     }
 
-    private static void Solid(Runtime runtime, string name, string tag, Vector2 at, Vector2 size, Color color)
+    private static SceneObject Solid(Runtime runtime, string name, string tag, Vector2 at, Vector2 size, Color color)
     {
         SceneObject block = Sprite(runtime, name, size, color);
         block.Tag = tag;
         block.Transform.Position = at;
         block.AddComponent<BoxCollider2D>();
+        return block;
+    }
+
+    /// <summary>The spinning blade drawn on a spike; it has no collider, the spike's own box is what kills.</summary>
+    private static void Saw(SceneObject spike)
+    {
+        SceneObject blade = SceneKit.Child(spike, "Saw");
+        blade.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Saw"), new Color(0.75f, 0.75f, 0.8f)));
+        blade.AddComponent<SawScript>(s => s.RotationSpeed = SawSpeed);
     }
 
     private static void Kill(Runtime runtime, string name, Vector2 at, Vector2 size)

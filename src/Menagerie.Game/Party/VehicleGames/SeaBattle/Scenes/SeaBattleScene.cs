@@ -4,6 +4,7 @@ using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 using Menagerie.Engine.Water;
@@ -38,6 +39,22 @@ public static class SeaBattleScene
     public const float EffectTime = 0.8f;
     public const float CountdownShown = 1.5f;
 
+    /// <summary>The water between the shores, and how a click on it splashes.</summary>
+    public static readonly Vector2 WaterSize = new(28f, 8f);
+    public const float SplashForce = 2f;
+    public const int SplashSize = 1;
+
+    /// <summary>The driftwood: where it comes from, in waves of three a second apart every 10 s, how it floats and drifts.</summary>
+    public static readonly Vector3 DriftwoodStart = new(-13f, 2.5f, 0f);
+    public const int DriftwoodWave = 3;
+    public const float DriftwoodFirst = 2f;
+    public const float DriftwoodApart = 1f;
+    public const float DriftwoodRest = 7f;
+    public const float DriftwoodMass = 0.5f;
+    public const float DriftwoodLift = 1.2f;
+    public const float DriftwoodDrift = 1.5f;
+    public const float DriftwoodLife = 16f;
+
     /// <summary>Where the cannons stand, by colour slot.</summary>
     public static readonly IReadOnlyList<Vector2> CannonSpots = [new(-7f, -5f), new(7f, -5f), new(-7f, 5f), new(7f, 5f)];
 
@@ -57,7 +74,8 @@ public static class SeaBattleScene
         controller.SoundGo = SeaBattleClips.Go;
         controller.TimerSound = SeaBattleClips.TimerWarning;
 
-        Water(runtime);
+        WaterSurface2D surface = Water(runtime);
+        camera.AddComponent<WaterTester>(t => (t.water, t.force, t.size) = (surface, SplashForce, SplashSize));
         Transform path = ShipPath(runtime);
         Spawner(runtime, path);
 
@@ -95,17 +113,48 @@ public static class SeaBattleScene
         });
     }
 
-    private static void Water(Runtime runtime)
+    /// <summary>
+    /// The water between the shores: its surface, which a click splashes; the volume that floats the driftwood, its
+    /// surface along the upper shore; and the source of the driftwood, which sends a few pieces at a time from the
+    /// left edge. Driftwood lives in the 3D world, so nothing of the game touches it.
+    /// </summary>
+    private static WaterSurface2D Water(Runtime runtime)
     {
-        SceneObject water = Sprite(runtime, "Water", new Color(0.2f, 0.45f, 0.8f), new Vector2(28f, 8f));
+        SceneObject water = Sprite(runtime, "Water", new Color(0.2f, 0.45f, 0.8f), new Vector2(WaterSize.X, WaterSize.Y));
         water.Transform.Position = new Vector3(0f, 0f, 1f);
-        water.AddComponent<WaterSurface2D>();
+        WaterSurface2D surface = water.AddComponent<WaterSurface2D>();
         foreach ((string label, float y) in new[] { ("ShoreDown", -5.5f), ("ShoreUp", 5.5f) })
         {
             SceneObject shore = Sprite(runtime, label, new Color(0.85f, 0.8f, 0.55f), new Vector2(28f, 3f));
             shore.Transform.Position = new Vector3(0f, y, 1f);
         }
+
+        var volume = new SceneObject(runtime, "WaterVolume") { Layer = LayerTable.IgnoreRaycast };
+        volume.AddComponent<BoxCollider>(b => (b.Size, b.IsTrigger) = (new Vector3(WaterSize.X, WaterSize.Y, 4f), true));
+        volume.AddComponent<Buoyancy2D>(b => b.buoyancyFactor = DriftwoodLift);
+
+        var source = new SceneObject(runtime, "DriftwoodSpawner");
+        source.Transform.Position = DriftwoodStart;
+        source.AddComponent<WaterSpawner>(s =>
+        {
+            s.hazard = Driftwood();
+            (s.hazardCount, s.startWait, s.spawnWait, s.waveWait) = (DriftwoodWave, DriftwoodFirst, DriftwoodApart, DriftwoodRest);
+        });
+        return surface;
     }
+
+    /// <summary>A floating piece of wood that drifts right, bobs up to the surface and is gone after a while.</summary>
+    public static Template Driftwood()
+        => new("Driftwood", r =>
+        {
+            SceneObject wood = Sprite(r, "Driftwood", new Color(0.45f, 0.3f, 0.15f), new Vector2(1f, 0.4f));
+            wood.Layer = LayerTable.IgnoreRaycast;
+            wood.AddComponent<BoxCollider>();
+            wood.AddComponent<RigidBody>(b => (b.Mass, b.Velocity) = (DriftwoodMass, new Vector3(DriftwoodDrift, 0f, 0f)));
+            wood.AddComponent<FloatingObject>(f => f.floatingArea = new Vector3(1f, 0.4f, 1f));
+            wood.AddComponent<DestroyByTime>(d => d.LifeTime = DriftwoodLife);
+            return wood;
+        });
 
     private static Transform ShipPath(Runtime runtime)
     {
