@@ -1,11 +1,31 @@
 namespace Menagerie.Engine.Physics3D;
 
-/// <summary>Sorts query results by the creation order of their colliders, in place and without allocating.</summary>
+/// <summary>Sorts query results by the creation order of their colliders (or by distance), in place and without allocating.</summary>
 internal static class CreationOrder
 {
     public static void Sort(Span<RaycastHit> hits) => Sort(hits, static h => h.Collider.CreationOrder);
 
     public static void Sort(Span<Collider> colliders) => Sort(colliders, static c => c.CreationOrder);
+
+    /// <summary>
+    /// Orders hits already in creation order by distance, keeping that order among equal distances (a stable
+    /// insertion sort: a ray's hits are few).
+    /// </summary>
+    public static void SortByDistance(Span<RaycastHit> hits)
+    {
+        for (int a = 1; a < hits.Length; a++)
+        {
+            RaycastHit item = hits[a];
+            int b = a - 1;
+            while (b >= 0 && hits[b].Distance > item.Distance)
+            {
+                hits[b + 1] = hits[b];
+                b--;
+            }
+
+            hits[b + 1] = item;
+        }
+    }
 
     private static void Sort<T>(Span<T> items, Func<T, long> key)
     {

@@ -45,6 +45,10 @@ public static class Physics3DQuery
     public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => World.RaycastAll(origin, direction, results, maxDistance, layerMask, triggers);
 
+    /// <summary>Fills the list (cleared first) with every collider along the ray, nearest first; returns the count.</summary>
+    public static int RaycastAllNearestFirst(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => World.RaycastAllNearestFirst(origin, direction, results, maxDistance, layerMask, triggers);
+
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => World.OverlapSphere(center, radius, layerMask, triggers);
 

@@ -52,6 +52,17 @@ public sealed partial class Physics3DWorld
         return results.Count;
     }
 
+    /// <summary>
+    /// Every collider along a ray, nearest first (equally near ones in creation order); fills the list (cleared first)
+    /// and returns the count.
+    /// </summary>
+    public int RaycastAllNearestFirst(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        RaycastAll(origin, direction, results, maxDistance, layerMask, triggers);
+        CreationOrder.SortByDistance(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results));
+        return results.Count;
+    }
+
     /// <summary>Every collider along a ray, in the order the colliders were created.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {

@@ -87,6 +87,10 @@ public static class GameLayers
     public const string CarTag = "car";
     public const string FieldTag = "Field";
 
+    /// <summary>Hunt: a bullet's own tag (bullets do not see each other) and ground that always stops a bullet.</summary>
+    public const string BulletTag = "Bullet";
+    public const string BulletStopTag = "scene";
+
     /// <summary>The four colour teams' tags, by colour slot (red, blue, green, yellow).</summary>
     public static readonly IReadOnlyList<string> TeamTags = [RedTeamTag, BlueTeamTag, GreenTeamTag, YellowTeamTag];
 
@@ -112,7 +116,7 @@ public static class GameLayers
     [
         BoxTag, HazardTag, SpawnPosTag, PlayerRedTag, PlayerBlueTag, RedFlagTag, BlueFlagTag, RedBaseTag, BlueBaseTag, GroundTag,
         .. TeamTags, WheelsTag, Track1Tag, Track2Tag, Track3Tag, SpeedUpTag, Ground2Tag, Ground3Tag, FinishLineTag, BallTag,
-        ColorBlockTag, RocketTag, ButtonTag, ChikkenTag, CarTag, .. TeamWeaponTags, FieldTag,
+        ColorBlockTag, RocketTag, ButtonTag, ChikkenTag, CarTag, .. TeamWeaponTags, FieldTag, BulletTag, BulletStopTag,
     ];
 
     public static void Define(Runtime runtime)

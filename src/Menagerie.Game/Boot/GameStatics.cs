@@ -33,6 +33,9 @@ public static class GameStatics
         // Hunting
         LevelCompeletedOrGameOver.ResetStatics();
 
+        // First-person rig
+        FirstPerson.ActionCamera.AS_ActionCamera_lieren.ResetStatics();
+
         // Party framework
         Party.Framework.MenuController.ResetStatics();
         Party.Framework.OptionsIntro.ResetStatics();

@@ -28,6 +28,24 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Ray_cast_all_nearest_first_orders_by_distance_and_keeps_creation_order_among_equal_distances()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Far", new Vector3(10f, 0f, 0f), Vector3.One);
+        f.Box("TwinA", new Vector3(6f, 0f, 0f), Vector3.One);
+        f.Box("Near", new Vector3(3f, 0f, 0f), Vector3.One);
+        f.Box("TwinB", new Vector3(6f, 0f, 0f), Vector3.One);
+        var hits = new List<RaycastHit> { default };
+
+        int count = f.Run(() => Physics3DQuery.RaycastAllNearestFirst(Vector3.Zero, Vector3.Right, hits, 20f));
+
+        Assert.Equal(4, count);
+        Assert.Equal(["Near", "TwinA", "TwinB", "Far"], hits.Select(h => h.Collider.Name));
+        Assert.Equal(0, f.Run(() => Physics3DQuery.RaycastAllNearestFirst(Vector3.Zero, Vector3.Left, hits, 20f)));
+        Assert.Empty(hits);
+    }
+
+    [Fact]
     public void Ray_cast_reports_the_nearest_hit_with_its_body()
     {
         var f = new PhysicsFixture();

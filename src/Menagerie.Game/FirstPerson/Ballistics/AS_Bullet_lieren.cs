@@ -1,0 +1,354 @@
+using Menagerie.Engine.Physics3D;
+using Menagerie.Engine.Rendering;
+using Menagerie.Game.FirstPerson.ActionCamera;
+
+namespace Menagerie.Game.FirstPerson.Ballistics;
+
+/// <summary>
+/// A rifle bullet: a body flying under the world's gravity that finds what it passed through by a ray over the way
+/// flown since its last hit step, nearest first, pushes and marks what it hits, hands hits on hit zones to the zones,
+/// and looks ahead for zones so that the action camera's preset can start its slow motion.
+/// </summary>
+public class AS_Bullet_lieren : Behaviour
+{
+    /// <summary>Seconds an impact effect lasts.</summary>
+    public const float EffectLifeTime = 5f;
+
+    /// <summary>Impact effect for a hit on anything that is not a hit zone.</summary>
+    public Template? ParticleHit;
+
+    public int Damage = 10;
+
+    /// <summary>Muzzle speed, units per second.</summary>
+    public float ForceShoot = 1500f;
+
+    public int LifeTime = 3;
+
+    /// <summary>Push given to a hit body, carried into the damage.</summary>
+    public int HitForce = 3000;
+
+    /// <summary>How many colliders one bullet may pass through.</summary>
+    public int HitCountMax = 10;
+
+    public bool DestroyWhenHit = true;
+
+    /// <summary>Length of the look-ahead ray in flight.</summary>
+    public float RunningRaylength = 40f;
+
+    /// <summary>Length of the first hit step's ray, cast from the shot point along the shot.</summary>
+    public float FirstRaylength = 20f;
+
+    /// <summary>Length of the straight look-ahead at the shot, and the number of one-unit steps of the curved one.</summary>
+    public float DetectorLength = 2000f;
+
+    /// <summary>Tags the bullet passes without effect.</summary>
+    public string[] IgnoreTag = ["Player"];
+
+    /// <summary>Tags that always stop the bullet.</summary>
+    public string[] DestroyerTag = ["scene"];
+
+    public bool hited;
+    public bool hitedaction;
+    public bool firsthited;
+    public bool destroyed;
+    public bool detected;
+
+    /// <summary>The bullet-time preset chosen for this shot, or none.</summary>
+    public AS_ActionPreset_lieren? actionPreset;
+
+    /// <summary>Distance from the shot point to the bullet at its latest hit on a hit zone.</summary>
+    public float runningLength;
+
+    public Vector3 pointShoot;
+    public Vector3 initialPosition;
+    public Vector3 initialVelocity;
+
+    /// <summary>The colliders this bullet has hit, each once.</summary>
+    public List<Collider> hittedList = [];
+
+    /// <summary>The way flown since the previous hit step (0.2 when it did not move).</summary>
+    public float runningmMagnitude;
+
+    /// <summary>Where the bullet was at the previous hit step.</summary>
+    public Vector3 latestPosition;
+
+    private readonly List<RaycastHit> rayHits = [];
+    private RigidBody? body;
+    private bool destroyReported;
+
+    /// <summary>The bullet's direction of flight: its body's velocity when it moves, else its forward.</summary>
+    public Vector3 FlightDirection
+    {
+        get
+        {
+            Vector3 velocity = body.IsLive() ? body.Velocity : Vector3.Zero;
+            return velocity.SqrMagnitude > 0f ? velocity.Normalized : Transform.Forward;
+        }
+    }
+
+    /// <summary>
+    /// The hit step: every collider the bullet sees along the ray, nearest first, until the first hit that stops it.
+    /// The first step (<paramref name="first"/>) casts from the shot point along the shot; the others over the way
+    /// flown since the previous step, never from behind the shot point. True when a hit counted.
+    /// </summary>
+    public bool RayShoot(bool first)
+    {
+        Vector3 position = Transform.Position;
+        Vector3 direction = first ? Transform.Forward : FlightDirection;
+        Vector3 origin;
+        float length;
+        if (first)
+        {
+            origin = pointShoot;
+            length = MathF.Max(BulletRules.MinimumRayLength, FirstRaylength);
+        }
+        else
+        {
+            length = BulletRules.RayLength(position, latestPosition, pointShoot);
+            origin = position - (direction * length);
+        }
+
+        bool counted = false;
+        if (length > 0f)
+        {
+            Physics3DQuery.RaycastAllNearestFirst(origin, direction, rayHits, length);
+            for (int i = 0; i < rayHits.Count && !destroyed; i++)
+            {
+                RaycastHit hit = rayHits[i];
+                if (!BulletRules.Sees(hit.Collider, SceneObject, IgnoreTag))
+                {
+                    continue;
+                }
+
+                if (BulletRules.Count(hittedList, hit.Collider, HitCountMax))
+                {
+                    counted = true;
+                    OnCountedHit(hit, direction, first);
+                }
+
+                if (BulletRules.Stops(DestroyWhenHit, hittedList.Count, HitCountMax, hit.SceneObject, DestroyerTag))
+                {
+                    destroyed = true;
+                }
+            }
+        }
+
+        if (destroyed)
+        {
+            ReportDestroy();
+            Destroy(SceneObject);
+        }
+
+        return counted;
+    }
+
+    /// <summary>The straight look-ahead: every zone along the shot is reported to the preset as first detected.</summary>
+    public void FirstDetectTarget() => ScanAhead(DetectorLength, inFlight: false);
+
+    /// <summary>
+    /// The curved look-ahead: the shot's path under gravity in steps of about one unit; the first zone on it is
+    /// reported to the preset as first detected.
+    /// </summary>
+    public void PredictionTrajectory()
+    {
+        Vector3 gravity = Physics3DQuery.Gravity;
+        float dt = BulletRules.UnitStepTime(initialVelocity);
+        int steps = DetectorLength > 0f ? (int)DetectorLength : 0;
+        Vector3 point = initialPosition;
+        Vector3 velocity = initialVelocity;
+        for (int step = 0; step < steps && dt > 0f; step++)
+        {
+            Vector3 next = BulletRules.PredictStep(point, ref velocity, gravity, dt);
+            Physics3DQuery.RaycastAllNearestFirst(point, next - point, rayHits, 1f);
+            for (int i = 0; i < rayHits.Count; i++)
+            {
+                RaycastHit hit = rayHits[i];
+                if (!BulletRules.Sees(hit.Collider, SceneObject, IgnoreTag) || hit.SceneObject.GetComponent<AS_BulletHiter_lieren>() is not { } zone)
+                {
+                    continue;
+                }
+
+                detected = true;
+                if (actionPreset.IsLive() && !firsthited)
+                {
+                    actionPreset.FirstDetected(this, zone, hit.Point);
+                    return;
+                }
+            }
+
+            point = next;
+        }
+    }
+
+    protected override void Awake()
+    {
+        initialVelocity = Transform.Forward * ForceShoot;
+        initialPosition = pointShoot = latestPosition = Transform.Position;
+        body = GetComponent<RigidBody>();
+        if (body.IsLive())
+        {
+            body.Mass = 1f;
+            body.Drag = 0f;
+            body.AngularDrag = 0f;
+        }
+
+        AS_ActionCamera_lieren? camera = FindObjectOfType<AS_ActionCamera_lieren>();
+        actionPreset = camera.IsLive() ? camera.GetPresets() : null;
+        if (actionPreset.IsLive())
+        {
+            actionPreset.Shoot(SceneObject);
+        }
+
+        if (GetComponent<Renderer>() is { } renderer)
+        {
+            renderer.Enabled = true;
+        }
+    }
+
+    protected override void Start()
+    {
+        detected = hited = hitedaction = firsthited = destroyed = false;
+        bool handled = RayShoot(true);
+        if (!destroyed && !handled)
+        {
+            if (body.IsLive() && body.UseGravity)
+            {
+                PredictionTrajectory();
+            }
+            else
+            {
+                FirstDetectTarget();
+            }
+        }
+
+        if (destroyed)
+        {
+            return;
+        }
+
+        Destroy(SceneObject, LifeTime);
+        if (body.IsLive())
+        {
+            body.Velocity = initialVelocity;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (destroyed)
+        {
+            return;
+        }
+
+        if (body.IsLive() && body.Velocity.SqrMagnitude > 0f)
+        {
+            Transform.Forward = body.Velocity.Normalized;
+        }
+
+        Vector3 position = Transform.Position;
+        float flown = Vector3.Distance(position, latestPosition);
+        runningmMagnitude = flown > 0f ? flown : 0.2f;
+        RayShoot(false);
+        latestPosition = Transform.Position;
+        if (!destroyed && !hited)
+        {
+            ScanAhead(RunningRaylength, inFlight: true);
+        }
+    }
+
+    protected override void OnDestroy() => ReportDestroy();
+
+    /// <summary>
+    /// A straight look along the bullet's forward: each collider it sees marks a detection, and a zone is reported to
+    /// the preset, as first detected at the shot (every one along the ray) or as detected in flight (the nearest only).
+    /// </summary>
+    private void ScanAhead(float length, bool inFlight)
+    {
+        Physics3DQuery.RaycastAllNearestFirst(Transform.Position, Transform.Forward, rayHits, length);
+        for (int i = 0; i < rayHits.Count; i++)
+        {
+            RaycastHit hit = rayHits[i];
+            if (!BulletRules.Sees(hit.Collider, SceneObject, IgnoreTag))
+            {
+                continue;
+            }
+
+            detected = true;
+            if (actionPreset.IsLive() && !firsthited && hit.SceneObject.GetComponent<AS_BulletHiter_lieren>() is { } zone)
+            {
+                if (inFlight)
+                {
+                    actionPreset.TargetDetected(this, zone, hit.Point);
+                }
+                else
+                {
+                    actionPreset.FirstDetected(this, zone, hit.Point);
+                }
+            }
+
+            if (inFlight)
+            {
+                return;
+            }
+        }
+    }
+
+    private void OnCountedHit(RaycastHit hit, Vector3 direction, bool first)
+    {
+        detected = true;
+        if (first)
+        {
+            firsthited = true;
+        }
+        else
+        {
+            hited = true;
+        }
+
+        if (hit.RigidBody.IsLive())
+        {
+            hit.RigidBody.AddForce(direction * HitForce);
+        }
+
+        Quaternion facing = hit.Normal.SqrMagnitude > 0f ? Quaternion.LookRotation(hit.Normal) : hit.Transform.Rotation;
+        if (hit.SceneObject.GetComponent<AS_BulletHiter_lieren>() is { } zone)
+        {
+            ShowEffect(zone.ParticleHit, hit.Point, facing);
+            if (actionPreset.IsLive() && !firsthited)
+            {
+                actionPreset.TargetHited(this, zone, hit.Point);
+            }
+
+            Transform.Position = hit.Point;
+            zone.OnHit(hit, this);
+            runningLength = Vector3.Distance(pointShoot, Transform.Position);
+        }
+        else
+        {
+            ShowEffect(ParticleHit, hit.Point, facing);
+        }
+    }
+
+    private static void ShowEffect(Template? effect, Vector3 point, Quaternion facing)
+    {
+        if (effect is not null)
+        {
+            Destroy(Instantiate(effect, point, facing), EffectLifeTime);
+        }
+    }
+
+    /// <summary>Tells the preset once that the bullet stopped, whether by a hit or by running out its time.</summary>
+    private void ReportDestroy()
+    {
+        if (destroyReported)
+        {
+            return;
+        }
+
+        destroyReported = true;
+        if (actionPreset.IsLive())
+        {
+            actionPreset.OnBulletDestroy();
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using Menagerie.Engine.Audio;
+using Menagerie.Engine.Physics3D;
+using Menagerie.Game.FirstPerson.ActionCamera;
+
+namespace Menagerie.Game.FirstPerson.Ballistics;
+
+/// <summary>
+/// An animal's health. Damage brings it down; at 0 the animal is replaced by a dead body in its pose, the action
+/// camera watches the body, and the body is pushed away from the shot and goes after a while.
+/// </summary>
+public class Status : Behaviour
+{
+    /// <summary>Seconds a dead body lasts.</summary>
+    public const float DeadBodyLifeTime = 5f;
+
+    /// <summary>The dead-body templates; a kill picks one by index (clamped into the list).</summary>
+    public Template[] deadbody = [];
+
+    public AudioClip[] hitsound = [];
+    public int hp = 100;
+
+    /// <summary>The push of the latest damage.</summary>
+    public Vector3 velositydamage;
+
+    public AS_ActionCamera_lieren? actioncam;
+
+    /// <summary>The marker of the dead body made by the kill.</summary>
+    public AS_RagdollReplace_lieren? ragdollReplace;
+
+    /// <summary>The dead body made by the kill, while it lasts.</summary>
+    public SceneObject? DeadBody { get; private set; }
+
+    /// <summary>Takes damage while alive; at 0 or below the animal dies with a random dead body.</summary>
+    public void ApplyDamage(int damage, Vector3 velosity)
+    {
+        if (Damage(damage, velosity))
+        {
+            Dead(deadbody.Length == 0 ? 0 : Runtime.Random.Range(0, deadbody.Length));
+        }
+    }
+
+    /// <summary>Takes damage while alive; at 0 or below the animal dies with the given dead body.</summary>
+    public void ApplyDamage(int damage, Vector3 velosity, int deadIndex)
+    {
+        if (Damage(damage, velosity))
+        {
+            Dead(deadIndex);
+        }
+    }
+
+    /// <summary>
+    /// Replaces the animal with dead body <paramref name="index"/> (clamped into the list) in its pose; the animal goes
+    /// at once, with no dead body to make as well, so a kill always clears the animal away.
+    /// </summary>
+    public void Dead(int index)
+    {
+        if (deadbody.Length > 0)
+        {
+            Template template = deadbody[Math.Clamp(index, 0, deadbody.Length - 1)];
+            SceneObject body = Instantiate(template, Transform.Position, Transform.Rotation);
+            DeadBody = body;
+            ragdollReplace = body.GetComponent<AS_RagdollReplace_lieren>();
+            actioncam = FindObjectOfType<AS_ActionCamera_lieren>();
+            if (actioncam.IsLive())
+            {
+                actioncam.ObjectLookAt = body;
+            }
+
+            CopyTransformsRecurse(Transform, body);
+            Destroy(body, DeadBodyLifeTime);
+        }
+
+        Destroy(SceneObject);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="dst"/> and each of its children in the pose of <paramref name="src"/>'s child of the same
+    /// name; when the action camera watches this animal, it turns to the dead body's watched part, and the dead body is
+    /// pushed with the latest damage's push, once.
+    /// </summary>
+    public void CopyTransformsRecurse(Transform src, SceneObject dst)
+    {
+        ArgumentNullException.ThrowIfNull(src);
+        ArgumentNullException.ThrowIfNull(dst);
+        CopyPose(src, dst.Transform);
+        if (actioncam.IsLive() && actioncam.ObjectLookAtRoot == SceneObject && ragdollReplace.IsLive())
+        {
+            if (ragdollReplace.LootAtObject.IsLive())
+            {
+                actioncam.ObjectLookAt = ragdollReplace.LootAtObject;
+            }
+
+            RigidBody? body = dst.Transform.Root.SceneObject.GetComponent<RigidBody>();
+            if (body.IsLive())
+            {
+                body.AddForce(velositydamage, ForceMode.Impulse);
+            }
+        }
+    }
+
+    private static void CopyPose(Transform src, Transform dst)
+    {
+        dst.Position = src.Position;
+        dst.Rotation = src.Rotation;
+        for (int i = 0; i < dst.ChildCount; i++)
+        {
+            Transform child = dst.GetChild(i);
+            Transform? source = ChildNamed(src, child.Name);
+            if (source is not null)
+            {
+                CopyPose(source, child);
+            }
+        }
+    }
+
+    private static Transform? ChildNamed(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform child = parent.GetChild(i);
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Applies damage while the animal lives; true when it brought the health to 0 or below.</summary>
+    private bool Damage(int damage, Vector3 velosity)
+    {
+        if (hp < 1)
+        {
+            return false;
+        }
+
+        hp -= damage;
+        velositydamage = velosity;
+        return hp <= 0;
+    }
+}

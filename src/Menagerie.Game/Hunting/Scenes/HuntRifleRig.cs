@@ -1,0 +1,130 @@
+using Menagerie.Engine.Ai;
+using Menagerie.Engine.Audio;
+using Menagerie.Engine.Physics3D;
+using Menagerie.Engine.Rendering;
+using Menagerie.Game.Boot;
+using Menagerie.Game.FirstPerson.ActionCamera;
+using Menagerie.Game.FirstPerson.Ballistics;
+
+namespace Menagerie.Game.Hunting.Scenes;
+
+/// <summary>
+/// The hunt's shooting pieces, as scene data: the bullet template and its impact effects, the action camera with its
+/// four presets, and a target animal with head and body zones whose kill can be seen.
+/// </summary>
+public static class HuntRifleRig
+{
+    public const string ActionCameraName = "ActionCamera";
+    public const string TargetName = "TargetDeer";
+    public const string DeadTargetName = "DeadTargetDeer";
+
+    /// <summary>The mass of a dead body's root, so a shot's push sends it a few metres.</summary>
+    public const float DeadBodyMass = 300f;
+
+    public static readonly AudioClip ImpactSound = new("bullet_impact", 0.4f);
+    public static readonly AudioClip FleshSound = new("bullet_flesh", 0.4f);
+
+    /// <summary>A short dust puff where a bullet strikes.</summary>
+    public static Template ImpactEffect(string name) => new(name, r =>
+    {
+        var effect = new SceneObject(r, name);
+        effect.AddComponent<ParticleSetting_lieren>(p => p.LifeTime = 1f);
+        return effect;
+    });
+
+    /// <summary>The bullet: a small body under gravity, a renderer, and its ballistics.</summary>
+    public static Template Bullet() => Bullet(ImpactEffect("BulletDust"));
+
+    public static Template Bullet(Template dust) => new("Bullet", r =>
+    {
+        var bullet = new SceneObject(r, "Bullet") { Tag = GameLayers.BulletTag };
+        bullet.AddComponent<RigidBody>(b => b.UseGravity = true);
+        bullet.AddComponent<MeshRenderer>();
+        bullet.AddComponent<AS_Bullet_lieren>(b => b.ParticleHit = dust);
+        return bullet;
+    });
+
+    /// <summary>The action camera, switched off until a shot calls for it, with the four presets (one drawn per shot by default).</summary>
+    public static AS_ActionCamera_lieren ActionCamera(Runtime runtime, int presetIndex = -1)
+    {
+        var rig = new SceneObject(runtime, ActionCameraName);
+        rig.AddComponent<Camera>(c => c.Enabled = false);
+        rig.AddComponent<AudioListener>(l => l.Enabled = false);
+        AS_ActionPreset_lieren[] presets =
+        [
+            rig.AddComponent<AP_BulletFollowPreset_lieren>(),
+            rig.AddComponent<AP_FastHit_lieren>(),
+            rig.AddComponent<AP_HitSlowPreset_lieren>(),
+            rig.AddComponent<AP_SlowHitPreset_lieren>(),
+        ];
+        return rig.AddComponent<AS_ActionCamera_lieren>(c =>
+        {
+            c.ActionPresets = presets;
+            c.PresetIndex = presetIndex;
+            c.Length = 6f;
+        });
+    }
+
+    /// <summary>
+    /// A standing animal: its health, a behaviour-tree rig, a body zone and a head zone, and three dead bodies (the
+    /// third is the head shot's).
+    /// </summary>
+    public static Status TargetAnimal(Runtime runtime, Vector3 position, Quaternion rotation)
+    {
+        var animal = new SceneObject(runtime, TargetName);
+        animal.Transform.Position = position;
+        animal.Transform.Rotation = rotation;
+        animal.AddComponent<AiRig>();
+        Template dust = ImpactEffect("BloodPuff");
+        Status status = animal.AddComponent<Status>(s => s.deadbody = [DeadBody(0), DeadBody(1), DeadBody(2)]);
+
+        SceneObject body = Part(animal, "Body", new Vector3(0f, 1f, 0f));
+        body.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.8f, 1f, 1.6f));
+        body.AddComponent<Hit_Body_lieren>(z =>
+        {
+            z.ParticleHit = dust;
+            z.Sounds = [FleshSound];
+        });
+
+        SceneObject head = Part(animal, "Head", new Vector3(0f, 1.8f, 0.9f));
+        head.AddComponent<SphereCollider>(c => c.Radius = 0.25f);
+        head.AddComponent<Hit_Head_lieren>(z =>
+        {
+            z.ParticleHit = dust;
+            z.Sounds = [FleshSound];
+        });
+        return status;
+    }
+
+    /// <summary>Level ground that stops bullets.</summary>
+    public static SceneObject Ground(Runtime runtime, Vector3 centre, Vector3 size)
+    {
+        var ground = new SceneObject(runtime, "Ground") { Tag = GameLayers.BulletStopTag };
+        ground.Transform.Position = centre;
+        ground.AddComponent<BoxCollider>(c => c.Size = size);
+        return ground;
+    }
+
+    private static Template DeadBody(int index) => new(DeadTargetName + index, r =>
+    {
+        var dead = new SceneObject(r, DeadTargetName);
+        dead.AddComponent<RigidBody>(b => b.Mass = DeadBodyMass);
+        dead.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0f, 0.5f, 0f);
+            c.Size = new Vector3(0.8f, 0.6f, 1.6f);
+        });
+        SceneObject chest = Part(dead, "Body", new Vector3(0f, 0.5f, 0f));
+        Part(dead, "Head", new Vector3(0f, 0.6f, 1f));
+        dead.AddComponent<AS_RagdollReplace_lieren>(m => m.LootAtObject = chest);
+        return dead;
+    });
+
+    private static SceneObject Part(SceneObject parent, string name, Vector3 localPosition)
+    {
+        var part = new SceneObject(parent.Runtime, name);
+        part.Transform.SetParent(parent.Transform, false);
+        part.Transform.LocalPosition = localPosition;
+        return part;
+    }
+}
