@@ -1,10 +1,11 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.FirstPerson.ActionCamera;
 using Menagerie.Game.FirstPerson.Ballistics;
+using Menagerie.Game.Hunting.Scenes;
 
 namespace Menagerie.Game.Tests.FirstPerson;
 
@@ -118,7 +119,7 @@ public sealed class ActionCameraTests
     {
         RangeFixture range = RangeFixture.Boot(presetIndex: 0);
         AS_ActionCamera_lieren camera = range.ActionCamera!;
-        range.Do(() => Hunting.Scenes.HuntRifleRig.Ground(range.Host.Runtime, new Vector3(0f, 1f, 30f), new Vector3(4f, 4f, 1f)));
+        range.Do(() => HuntRifleRig.Ground(range.Host.Runtime, new Vector3(0f, 1f, 30f), new Vector3(4f, 4f, 1f)));
         range.Fire(range.Zone("Body"));
         Assert.True(range.Host.RunUntil(() => camera.InAction, 2f));
 

@@ -1,5 +1,5 @@
-using Menagerie.Engine;
 using Menagerie.Engine.Ai;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Game.FirstPerson.Ballistics;

@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Game.FirstPerson.Ballistics;
 
 namespace Menagerie.Game.FirstPerson.ActionCamera;

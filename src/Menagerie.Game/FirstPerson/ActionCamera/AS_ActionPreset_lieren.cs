@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Game.FirstPerson.Ballistics;
 

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.FirstPerson.ActionCamera;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.Input;
 

@@ -1,3 +1,5 @@
+using Menagerie.Engine.Core;
+
 namespace Menagerie.Game.FirstPerson.Ballistics;
 
 /// <summary>Marks a dead-body template and names the part of it the action camera watches.</summary>

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 
 namespace Menagerie.Game.FirstPerson.Ballistics;
 

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Ai;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 
 namespace Menagerie.Game.FirstPerson.Ballistics;

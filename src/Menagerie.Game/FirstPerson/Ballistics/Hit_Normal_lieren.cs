@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 
 namespace Menagerie.Game.FirstPerson.Ballistics;

@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 
 namespace Menagerie.Game.FirstPerson.Ballistics;

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Ai;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Boot;
