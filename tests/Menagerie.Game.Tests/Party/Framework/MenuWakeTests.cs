@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
@@ -124,5 +125,43 @@ public sealed class MenuWakeTests
         Assert.Null(MenuController.instance);
         Assert.Null(MenuController.itemToUnlock);
         Assert.Equal(0, MenuController.isOpenMap);
+    }
+
+    // Handlers of the game list, the tournament choosers and the back buttons, with the "Tournament" key they leave (null: untouched).
+    [Theory]
+    [InlineData(nameof(MenuController.GhostGameButton), null)]
+    [InlineData(nameof(MenuController.SoccerGameButton), null)]
+    [InlineData(nameof(MenuController.StickmanRun), null)]
+    [InlineData(nameof(MenuController.TankGameButton), null)]
+    [InlineData(nameof(MenuController.RaceGameButton), null)]
+    [InlineData(nameof(MenuController.TournamentButton), 1)]
+    [InlineData(nameof(MenuController.TournamentBigButton), null)]
+    [InlineData(nameof(MenuController.TournamentVSButton), null)]
+    [InlineData(nameof(MenuController.BackToTournaments), null)]
+    [InlineData(nameof(MenuController.BackToTournamentsVS), null)]
+    [InlineData(nameof(MenuController.BackToMainMenu), 0)]
+    [InlineData(nameof(MenuController.BackToPlayers), 0)]
+    public void A_menu_without_panels_starts_and_its_handlers_skip_their_panel_changes_and_load_nothing(string handler, int? tournament)
+    {
+        TestHost host = PartyHost.Boot("Loading");
+        host.Frame();
+        MenuController menu;
+        using (host.Enter())
+        {
+            menu = new SceneObject(host.Runtime, "BareMenu").AddComponent<MenuController>();
+        }
+
+        host.Frame();
+        Assert.Empty(menu.Cam);
+        using (host.Enter())
+        {
+            menu.SendMessage(handler);
+        }
+
+        host.Frames(2);
+        Assert.Equal("Loading", host.Scene.Name);
+        Assert.True(menu.IsLive());
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(tournament, host.Store.HasKey("Tournament") ? host.Store.GetInt("Tournament") : null);
     }
 }

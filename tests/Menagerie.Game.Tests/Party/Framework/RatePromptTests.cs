@@ -42,6 +42,31 @@ public sealed class RatePromptTests
         Assert.Equal(afterNextStart, store.GetInt("RateCount"));
     }
 
+    /// <summary>A store that keeps the count as it stood at every save.</summary>
+    private sealed class SavingStore : MemoryKeyValueStore
+    {
+        public List<int> SavedCounts { get; } = [];
+
+        public override void Save() => SavedCounts.Add(GetInt("RateCount"));
+    }
+
+    [Fact]
+    public void Later_saves_the_store_at_once_with_the_count_back_at_one()
+    {
+        var store = new SavingStore();
+        store.SetInt("RateCount", 2);
+        TestHost host = PartyHost.Boot("Loading", store);
+        host.Frame();
+        store.SavedCounts.Clear();
+        using (host.Enter())
+        {
+            new SceneObject(host.Runtime, "Rate").AddComponent<RateScript>().Later();
+        }
+
+        // Saved within the call, before any frame could flush the store.
+        Assert.Equal([1], store.SavedCounts);
+    }
+
     [Fact]
     public void The_prompt_shows_while_the_count_stands_at_two_and_an_answer_closes_it()
     {

@@ -75,6 +75,9 @@ public sealed class PlacePointsTests
         { "YGBR", "", '-', "RBGY", "0 1 2 3", "Y" },
         { "B", "R", '-', "RB", "0 3 - -", "B" },
         { "G", "", 'R', "RBG", "0 0 3 -", "G" },
+        { "", "RBGY", '-', "RBGY", "0 1 2 3", "" },
+        { "", "GRB", '-', "RBG", "1 2 0 -", "" },
+        { "", "BR", '-', "RB", "1 0 - -", "" },
     };
 
     [Theory]

@@ -74,6 +74,57 @@ public sealed class PathTests
         Assert.Equal(waypoint, mover.CurrentWayPointID);
     }
 
+    public enum Fault
+    {
+        NoPath,
+        PathDestroyed,
+        WaypointDestroyed,
+        WaypointOutOfRange,
+    }
+
+    // Mended: a mover with no path, or heading for a waypoint that is gone, threw every frame; it now waits where it is.
+    [Theory]
+    // the fault; where the mover stands and the waypoint it heads for 60 frames later
+    [InlineData(Fault.NoPath, 0f, 0)]
+    [InlineData(Fault.PathDestroyed, 0f, 0)]
+    [InlineData(Fault.WaypointDestroyed, 2f, 1)]
+    [InlineData(Fault.WaypointOutOfRange, 4f, 0)]
+    public void A_mover_without_a_path_or_with_its_waypoint_gone_waits_where_it_is(Fault fault, float x, int waypoint)
+    {
+        TestHost host = Empty();
+        TransformPathScript path;
+        MoveOnPath mover;
+        using (host.Enter())
+        {
+            path = Path(host, new Vector3(2f, 0f, 0f), new Vector3(4f, 0f, 0f));
+            mover = new SceneObject(host.Runtime, "Mover").AddComponent<MoveOnPath>(m =>
+            {
+                m.PathToFollow = fault == Fault.NoPath ? null : path;
+                m.speed = 60f;
+                m.CurrentWayPointID = fault == Fault.WaypointOutOfRange ? 7 : 0;
+                if (fault == Fault.PathDestroyed)
+                {
+                    SceneObject.Destroy(path.SceneObject);
+                }
+            });
+        }
+
+        // Two frames reach the first waypoint and turn to the second, which a destroy takes away.
+        host.Frames(fault == Fault.WaypointDestroyed ? 2 : 0);
+        using (host.Enter())
+        {
+            if (fault == Fault.WaypointDestroyed)
+            {
+                SceneObject.Destroy(path.path_objs[1].SceneObject);
+            }
+        }
+
+        host.Frames(60);
+        Assert.Equal(x, mover.Transform.Position.X, 4);
+        Assert.Equal(waypoint, mover.CurrentWayPointID);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
     [Fact]
     public void A_hazard_starts_its_mover_at_the_first_player_and_a_second_changes_nothing()
     {

@@ -46,6 +46,32 @@ public sealed class RunTournamentTests
     }
 
     [Fact]
+    public void A_tournament_race_where_nobody_finished_and_the_last_two_die_together_has_no_winner_and_scores_the_dying_order()
+    {
+        TestHost host = RunHost.Started(isCups: 1, hold: true);
+        RunGameController run = host.Run();
+        host.Touch("PlayerRed", "PitBelow");
+        host.Touch("PlayerBlue", "PitBelow");
+        foreach (string name in new[] { "PlayerGreen", "PlayerYellow" })
+        {
+            host.Runner(name)!.Transform.Position = host.Find("PitBelow").Transform.Position;
+        }
+
+        host.Frames(3);
+        Assert.True(run.GameOverPanel!.ActiveSelf);
+        Assert.Empty(run.NamesWinner);
+        Assert.Equal(["PlayerRed", "PlayerBlue"], run.NamesLuser.Take(2));
+        Assert.Equal(4, run.NamesLuser.Count);
+        int[] points = [.. PartyKeys.NewCounts.Select(k => host.Store.GetInt(k))];
+        Assert.Equal([0, 1], points[..2]);
+        Assert.Equal([2, 3], points[2..].Order());
+        Assert.All(run.WinObject, w => Assert.False(w!.ActiveSelf));
+        Assert.False(run.IsRedWin || run.IsBlueWin || run.IsGreenWin || run.IsYellowWin);
+        host.Seconds(3.1f);
+        Assert.Equal("TournamentScene", host.Scene.Name);
+    }
+
+    [Fact]
     public void A_tournament_race_is_run_by_the_computer_runners_until_all_are_out_and_the_board_loads()
     {
         TestHost host = RunHost.Boot("RunMap2", isCups: 1);
