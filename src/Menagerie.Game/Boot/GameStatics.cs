@@ -32,6 +32,7 @@ public static class GameStatics
 
         // Hunting
         LevelCompeletedOrGameOver.ResetStatics();
+        GameMaster.ResetStatics();
 
         // First-person rig
         FirstPerson.ActionCamera.AS_ActionCamera_lieren.ResetStatics();

@@ -44,7 +44,7 @@ public sealed class Service_lieren : ServiceProtocol<Service_lieren>
     /// <summary>A refused video for more time lets the hunt run on: the offer had stopped time and closed its dialog.</summary>
     protected override void VideoRefused(int order)
     {
-        if (order == 31 && LevelCompeletedOrGameOver._instance.IsLive())
+        if (order == 31 && LevelCompeletedOrGameOver._instance is { IsDestroyed: false, IsDecided: false })
         {
             Time.TimeScale = 1f;
         }

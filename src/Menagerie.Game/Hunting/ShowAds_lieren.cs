@@ -1,0 +1,41 @@
+using System.Globalization;
+using Menagerie.Engine.Core;
+using Menagerie.Game.Shell;
+
+namespace Menagerie.Game.Hunting;
+
+/// <summary>
+/// A hunt result panel: when it opens it stops time and asks the host for an interstitial advert; the one named
+/// "winPanel" also moves "selectLevel" on, unlocks that level ("level" + N stored under itself) and switches the
+/// object "GameMaster" off, which ends the countdown. Its buttons are the level master's.
+/// </summary>
+public sealed class ShowAds_lieren : Behaviour
+{
+    public const string WinPanelName = "winPanel";
+
+    public string LevelName = string.Empty;
+    public GameMaster? gm;
+    public Service_lieren? service;
+
+    public void NextBtn() => gm?.NextBtn();
+
+    public void RestartBtn() => gm?.RestartBtn();
+
+    public void MenuBtn() => gm?.MenuBtn();
+
+    protected override void OnEnable()
+    {
+        Time.TimeScale = 0f;
+        service?.CallShowAds();
+        if (SceneObject.Name != WinPanelName)
+        {
+            return;
+        }
+
+        int next = Runtime.Store.GetInt(GameMaster.SelectLevelKey, 0) + 1;
+        Runtime.Store.SetInt(GameMaster.SelectLevelKey, next);
+        LevelName = "level" + next.ToString(CultureInfo.InvariantCulture);
+        Runtime.Store.SetString(LevelName, LevelName);
+        SceneObject.Find(GameMaster.ObjectName)?.SetActive(false);
+    }
+}
