@@ -51,12 +51,7 @@ public class LevelCompeletedOrGameOver : Behaviour
 
     internal static void ResetStatics() => _instance = null;
 
-    protected override void Start()
-    {
-        _instance = this;
-        GameOver = false;
-        Complt = false;
-    }
+    protected override void Start() => _instance = this;
 
     protected override void Update()
     {
