@@ -1,6 +1,6 @@
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
 using Menagerie.Engine.Scenes;
-
 
 namespace Menagerie.Player.Tests;
 

@@ -1,6 +1,6 @@
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
 using Menagerie.Engine.Scenes;
-
 
 namespace Menagerie.Player.Tests;
 
@@ -57,7 +57,7 @@ internal sealed class PlayerRun
                     BuildList = buildList,
                     Seed = seed,
                     Store = store,
-                    Host = host,
+                    Services = [HostBridge.Attaching(host)],
                     DataDirectory = dir,
                     RethrowExceptions = false,
                     Prepare = prepare,

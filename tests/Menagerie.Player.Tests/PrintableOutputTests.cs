@@ -1,4 +1,5 @@
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
 using Menagerie.Engine.Scenes;
 
 namespace Menagerie.Player.Tests;

@@ -10,8 +10,8 @@ public static class App
 
     public static bool IsQuitting => Runtime.Current.QuitRequested;
 
-    /// <summary>The folder where the application's files live.</summary>
-    public static string DataDirectory => Runtime.Current.DataDirectory;
+    /// <summary>The folder where the application's files live; null when the runtime was given none.</summary>
+    public static string? DataDirectory => Runtime.Current.DataDirectory;
 
     /// <summary>The frame rate game code asks for (recorded; -1 for the platform's default).</summary>
     public static int TargetFrameRate

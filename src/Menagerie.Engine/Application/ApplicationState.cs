@@ -69,9 +69,18 @@ public sealed class ApplicationState : IRuntimeSystem
         height = newHeight;
     }
 
-    /// <summary>Writes a picture of the screen as a PNG file inside the data directory and returns its full path.</summary>
-    public string CaptureScreenshot(string path)
+    /// <summary>
+    /// Writes a picture of the screen as a PNG file inside the data directory and returns its full path; a runtime
+    /// without a data directory refuses with an error line and returns null.
+    /// </summary>
+    public string? CaptureScreenshot(string path)
     {
+        if (runtime.DataDirectory is null)
+        {
+            runtime.Log.Error($"Screenshot '{path}' refused: the runtime has no data directory.");
+            return null;
+        }
+
         string full = MapIntoDataDirectory(runtime.DataDirectory, path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
         PngWriter.WriteSolid(full, width, height, ScreenshotColor);

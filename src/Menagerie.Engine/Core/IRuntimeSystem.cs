@@ -1,12 +1,18 @@
 namespace Menagerie.Engine.Core;
 
 /// <summary>
-/// An engine service that takes part in the frame (physics worlds, input, animation, the immediate GUI).
+/// An engine service that takes part in the frame (the host bridge, physics worlds, input, animation, the immediate GUI).
+/// A service registers itself with <see cref="Runtime.GetSystem"/> on first use; the runtime names none of them.
 /// Each hook runs at its place in the frame; systems run in ascending <see cref="Order"/>, then in the order they were added.
 /// </summary>
 public interface IRuntimeSystem
 {
     int Order => 0;
+
+    /// <summary>Frame step 1: deliver what came from outside since the last frame (the host's replies).</summary>
+    void OnFrameStart()
+    {
+    }
 
     /// <summary>Frame step 2: apply the input queued for this frame.</summary>
     void OnFrameInput()

@@ -94,9 +94,6 @@ internal sealed class Lifecycle(Runtime runtime)
         if ((hooks & BehaviourHooks.OnGui) != 0)
         {
             guiDrawers.Add(b);
-
-            // The immediate GUI must be set up before its first pass opens.
-            Gui.GuiSystem.Of(runtime);
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Linq.Expressions;
 using System.Reflection;
-using Menagerie.Engine.Host;
 
 namespace Menagerie.Engine.Core;
 
@@ -11,7 +10,7 @@ namespace Menagerie.Engine.Core;
 /// </summary>
 internal static class MethodBinder
 {
-    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    internal const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly Dictionary<(Type, string), MethodBinding> Cache = [];
     private static readonly Lock Gate = new();
 
@@ -36,7 +35,7 @@ internal static class MethodBinder
 
     private static MethodBinding Build(Type type, string name)
     {
-        MethodInfo? none = null, one = null, reply = null;
+        MethodInfo? none = null, one = null;
         for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (MethodInfo m in t.GetMethods(Flags))
@@ -54,10 +53,6 @@ internal static class MethodBinder
                 else if (ps.Length == 1 && !ps[0].ParameterType.IsByRef)
                 {
                     one ??= m;
-                    if (reply is null && ps[0].ParameterType == typeof(string) && m.IsDefined(typeof(HostReplyAttribute), true))
-                    {
-                        reply = m;
-                    }
                 }
             }
         }
@@ -74,7 +69,6 @@ internal static class MethodBinder
             ArgumentType = one?.GetParameters()[0].ParameterType,
             Routine = none is not null && typeof(IEnumerator).IsAssignableFrom(none.ReturnType) ? CompileRoutine(none) : null,
             RoutineWithArgument = one is not null && typeof(IEnumerator).IsAssignableFrom(one.ReturnType) ? CompileRoutine1(one) : null,
-            HostReply = reply is null ? null : CompileReply(reply),
         };
     }
 
@@ -111,7 +105,8 @@ internal static class MethodBinder
         return Expression.Lambda<Func<object, object?, IEnumerator>>(call, target, arg).Compile();
     }
 
-    private static Action<object, string> CompileReply(MethodInfo m)
+    /// <summary>A method that takes one string, as a delegate on any target of its type.</summary>
+    internal static Action<object, string> CompileStringCall(MethodInfo m)
     {
         ParameterExpression target = Expression.Parameter(typeof(object), "target");
         ParameterExpression arg = Expression.Parameter(typeof(string), "text");

@@ -17,8 +17,6 @@ internal sealed class MethodBinding
 
     public Func<object, object?, IEnumerator>? RoutineWithArgument { get; init; }
 
-    public Action<object, string>? HostReply { get; init; }
-
     public bool Exists => NoArgument is not null || OneArgument is not null;
 
     /// <summary>Calls the method, with the argument when the method takes one, converting numbers as needed.</summary>

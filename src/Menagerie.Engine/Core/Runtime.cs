@@ -1,12 +1,11 @@
 using System.Globalization;
-using Menagerie.Engine.Host;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
 
 namespace Menagerie.Engine.Core;
 
 /// <summary>
-/// One running game: its objects, clock, scenes, store, host bridge and systems, advanced a frame at a time on
+/// One running game: its objects, clock, scenes, store and frame services (systems), advanced a frame at a time on
 /// simulated time. Game code runs on the thread that steps the runtime; <see cref="Current"/> is that runtime.
 /// </summary>
 public sealed class Runtime
@@ -33,10 +32,9 @@ public sealed class Runtime
         Log.FrameSource = () => Time.FrameCount;
         Random = new RandomSource(options.Seed);
         Store = options.Store ?? new MemoryKeyValueStore();
-        Host = new HostBridge(this, options.Host);
         Layers = new LayerTable();
         Tags = new TagTable();
-        DataDirectory = options.DataDirectory ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "menagerie");
+        DataDirectory = options.DataDirectory;
         Registry = new ObjectRegistry();
         Lifecycle = new Lifecycle(this);
         Messenger = new Messenger(this);
@@ -49,6 +47,11 @@ public sealed class Runtime
         current = this;
         using (Enter())
         {
+            foreach (Action<Runtime> service in options.Services)
+            {
+                service(this);
+            }
+
             options.Prepare?.Invoke(this);
         }
     }
@@ -66,8 +69,6 @@ public sealed class Runtime
 
     public IKeyValueStore Store { get; }
 
-    public HostBridge Host { get; }
-
     public LayerTable Layers { get; }
 
     public TagTable Tags { get; }
@@ -78,8 +79,8 @@ public sealed class Runtime
 
     public CultureInfo Culture { get; set; }
 
-    /// <summary>Where files the game writes go.</summary>
-    public string DataDirectory { get; }
+    /// <summary>Where files the game writes go; null when the runtime was given none, and then it writes no files.</summary>
+    public string? DataDirectory { get; }
 
     /// <summary>Set when game code asked the application to quit; the Player exits after the frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -108,6 +109,9 @@ public sealed class Runtime
 
     /// <summary>True while a frame step runs (game code is being called from one of its passes).</summary>
     internal bool InFrame { get; private set; }
+
+    /// <summary>True from frame step 8's opening to its close: a system created then opens its own pass at once.</summary>
+    internal bool InGuiPass { get; private set; }
 
     public void Quit() => QuitRequested = true;
 
@@ -166,8 +170,11 @@ public sealed class Runtime
     {
         Time.BeginFrame(unscaledDeltaTime);
 
-        // 1. Host replies.
-        Host.DeliverReplies();
+        // 1. What came from outside since the last frame (host replies).
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnFrameStart();
+        }
 
         // 2. Input.
         for (int i = 0; i < systems.Count; i++)
@@ -197,15 +204,23 @@ public sealed class Runtime
         Lifecycle.RunLateUpdates();
 
         // 8. Immediate GUI.
-        for (int i = 0; i < systems.Count; i++)
+        InGuiPass = true;
+        try
         {
-            systems[i].OnGuiPassBegin();
-        }
+            for (int i = 0; i < systems.Count; i++)
+            {
+                systems[i].OnGuiPassBegin();
+            }
 
-        Lifecycle.RunGui();
-        for (int i = 0; i < systems.Count; i++)
+            Lifecycle.RunGui();
+            for (int i = 0; i < systems.Count; i++)
+            {
+                systems[i].OnGuiPassEnd();
+            }
+        }
+        finally
         {
-            systems[i].OnGuiPassEnd();
+            InGuiPass = false;
         }
 
         // 9. End of frame.

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Menagerie.Engine.Host;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
 
@@ -14,7 +13,11 @@ public sealed record RuntimeOptions
 
     public IKeyValueStore? Store { get; init; }
 
-    public IHostActivity? Host { get; init; }
+    /// <summary>
+    /// Frame services to set up at boot, before <see cref="Prepare"/>: each registers itself with the runtime and takes
+    /// its settings (the host bridge with its activity, for one).
+    /// </summary>
+    public IReadOnlyList<Action<Runtime>> Services { get; init; } = [];
 
     /// <summary>The unscaled duration of a frame (default 1/60 s).</summary>
     public float FrameStep { get; init; } = 1f / 60f;
@@ -25,7 +28,7 @@ public sealed record RuntimeOptions
     /// <summary>True: an exception in game code propagates out of the frame (tests). False: it is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; init; } = true;
 
-    /// <summary>Where files the game writes (screenshots) go; null: a folder under the system's temporary folder.</summary>
+    /// <summary>Where files the game writes (screenshots) go; null: nowhere, and the runtime writes no files.</summary>
     public string? DataDirectory { get; init; }
 
     /// <summary>The local date-time at the runtime's start; the clock's local time runs on from it with real time.</summary>

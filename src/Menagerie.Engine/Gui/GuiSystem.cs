@@ -28,6 +28,12 @@ public sealed class GuiSystem : IRuntimeSystem
     {
         this.runtime = runtime;
         Skin = defaultSkin;
+
+        // First used by a GUI method inside the pass: the pass opens for it now.
+        if (runtime.InGuiPass)
+        {
+            BeginPass();
+        }
     }
 
     /// <summary>
@@ -104,7 +110,9 @@ public sealed class GuiSystem : IRuntimeSystem
     /// <summary>A button showing a picture; it is pressed by its texture's name.</summary>
     public bool Button(Rect rect, Texture? image, GuiStyle? style = null) => ButtonCall(rect, image?.Name ?? string.Empty, image, style);
 
-    void IRuntimeSystem.OnGuiPassBegin()
+    void IRuntimeSystem.OnGuiPassBegin() => BeginPass();
+
+    private void BeginPass()
     {
         InPass = true;
         drawing.Clear();

@@ -5,22 +5,36 @@ namespace Menagerie.Engine.Host;
 /// <summary>
 /// The engine's side of the host activity. Requests go to the attached activity (none: they do nothing). Replies are
 /// queued and delivered at the start of the next frame to a named object, only to methods marked as host replies.
+/// A frame service like the others: created on first use, and it delivers in frame step 1.
 /// </summary>
-public sealed class HostBridge
+public sealed class HostBridge : IRuntimeSystem
 {
     private readonly Runtime runtime;
     private readonly Queue<HostReply> replies = new();
 
-    internal HostBridge(Runtime runtime, IHostActivity? activity)
+    private HostBridge(Runtime runtime)
     {
         this.runtime = runtime;
-        Activity = activity;
     }
 
     /// <summary>The current host activity; null when the game runs without one.</summary>
     public IHostActivity? Activity { get; set; }
 
     public int PendingReplies => replies.Count;
+
+    /// <summary>The bridge of a runtime, created on first use.</summary>
+    public static HostBridge Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetSystem(static r => new HostBridge(r));
+    }
+
+    /// <summary>Boot-time set-up for <see cref="RuntimeOptions.Services"/>: attaches the activity to the runtime's bridge.</summary>
+    public static Action<Runtime> Attaching(IHostActivity activity)
+    {
+        ArgumentNullException.ThrowIfNull(activity);
+        return runtime => Of(runtime).Activity = activity;
+    }
 
     public void Call(string method) => Activity?.Call(method);
 
@@ -42,8 +56,10 @@ public sealed class HostBridge
         return FirstReceiver(null, method, out _);
     }
 
+    void IRuntimeSystem.OnFrameStart() => DeliverReplies();
+
     /// <summary>Frame step 1: delivers the replies queued before this step, oldest first; replies queued by them wait a frame.</summary>
-    internal void DeliverReplies()
+    private void DeliverReplies()
     {
         for (int n = replies.Count; n > 0 && replies.TryDequeue(out HostReply? reply); n--)
         {
@@ -73,15 +89,15 @@ public sealed class HostBridge
                 continue;
             }
 
-            MethodBinding binding = MethodBinder.Find(c.GetType(), reply.Method);
-            if (binding.HostReply is null)
+            Action<object, string>? call = HostReplyMethods.Find(c.GetType(), reply.Method);
+            if (call is null)
             {
                 continue;
             }
 
             try
             {
-                binding.HostReply(c, reply.Text);
+                call(c, reply.Text);
             }
             catch (Exception e) when (runtime.Swallow(e, c))
             {
@@ -106,7 +122,7 @@ public sealed class HostBridge
             named = true;
             foreach (Component c in o.ComponentList)
             {
-                if (!c.IsDestroyed && MethodBinder.Find(c.GetType(), method).HostReply is not null)
+                if (!c.IsDestroyed && HostReplyMethods.Find(c.GetType(), method) is not null)
                 {
                     return o;
                 }

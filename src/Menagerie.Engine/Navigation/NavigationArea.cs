@@ -1,6 +1,5 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
-using Menagerie.Engine.Physics3D;
 
 namespace Menagerie.Engine.Navigation;
 

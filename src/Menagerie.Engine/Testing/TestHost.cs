@@ -44,7 +44,7 @@ public sealed class TestHost
                 BuildList = buildList ?? new BuildList(),
                 Seed = seed,
                 Store = store,
-                Host = host,
+                Services = host is null ? [] : [HostBridge.Attaching(host)],
                 Prepare = prepare,
                 DataDirectory = dataDirectory,
             },
@@ -57,14 +57,16 @@ public sealed class TestHost
     public static TestHost Boot(RuntimeOptions options, string? firstScene = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (options.Host is not null and not RecordingHostActivity)
+        IKeyValueStore store = options.Store ?? new MemoryKeyValueStore();
+        var runtime = new Runtime(options with { Store = store });
+        HostBridge bridge = HostBridge.Of(runtime);
+        if (bridge.Activity is not null and not RecordingHostActivity)
         {
             throw new ArgumentException("The test host records host requests: give it a recording host activity or none.", nameof(options));
         }
 
-        IKeyValueStore store = options.Store ?? new MemoryKeyValueStore();
-        RecordingHostActivity host = options.Host as RecordingHostActivity ?? new RecordingHostActivity();
-        var runtime = new Runtime(options with { Store = store, Host = host });
+        var host = bridge.Activity as RecordingHostActivity ?? new RecordingHostActivity();
+        bridge.Activity = host;
         var testHost = new TestHost(runtime, store, host);
         if (firstScene is not null)
         {

@@ -68,7 +68,7 @@ public static class GameBuild
             BuildList = CreateBuildList(),
             Seed = seed,
             Store = store,
-            Host = host,
+            Services = host is null ? [] : [HostBridge.Attaching(host)],
             DataDirectory = dataDirectory,
             RethrowExceptions = rethrowExceptions,
             Prepare = Prepare,

@@ -1,6 +1,5 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Input;
 using Menagerie.Engine.UI;
 
 namespace Menagerie.Game.LionWorld;

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Host;
 using Menagerie.Game.LionWorld;
 
 namespace Menagerie.Game.Shell;

@@ -1,5 +1,5 @@
 using Menagerie.Engine.Core;
-
+using Menagerie.Engine.Host;
 
 namespace Menagerie.Player.Commands;
 

@@ -40,12 +40,14 @@ public sealed class ApplicationStateTests : IDisposable
     public void A_screenshot_of_the_root_path_is_a_png_of_the_screen_size_inside_the_data_directory()
     {
         TestHost host = TestHost.Boot(dataDirectory: dataDirectory);
-        string written;
+        string? written;
         using (host.Enter())
         {
             Screen.SetResolution(64, 48);
             written = ScreenCapture.CaptureScreenshot("/Screenshot.png");
         }
+
+        Assert.NotNull(written);
 
         Assert.Equal(Path.Combine(Path.GetFullPath(dataDirectory), "Screenshot.png"), written);
         byte[] bytes = File.ReadAllBytes(written);
@@ -88,6 +90,20 @@ public sealed class ApplicationStateTests : IDisposable
         }
 
         Assert.True(host.Log.Contains("refused", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_runtime_given_no_data_directory_has_none_and_refuses_a_screenshot()
+    {
+        TestHost host = TestHost.Boot();
+        using (host.Enter())
+        {
+            Assert.Null(App.DataDirectory);
+            Assert.Null(ScreenCapture.CaptureScreenshot("Screenshot.png"));
+        }
+
+        Assert.Empty(ApplicationState.Of(host.Runtime).Screenshots);
+        Assert.True(host.Log.Contains("Screenshot 'Screenshot.png' refused: the runtime has no data directory.", LogLevel.Error));
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class HostBridgeTests
     public void Requests_go_to_the_activity_with_their_argument_and_without_one_do_nothing()
     {
         var recording = new RecordingHostActivity();
-        var runtime = new Runtime(new RuntimeOptions { Host = recording });
+        var runtime = new Runtime(new RuntimeOptions { Services = [HostBridge.Attaching(recording)] });
         runtime.Host.Call("get_UI_Type");
         runtime.Host.Call("show_Inter_Video_Ad", 2);
         runtime.Host.Call("showToast", "hello there");

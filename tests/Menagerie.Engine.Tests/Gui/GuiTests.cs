@@ -96,6 +96,23 @@ public sealed class GuiTests
     }
 
     [Fact]
+    public void The_gui_sets_itself_up_at_the_first_draw_of_a_pass_and_that_pass_takes_the_frames_touches()
+    {
+        InputSystem input = InputSystem.Of(host.Runtime);
+        input.QueueTouch(0, TouchPhase.Began, new Vector2(150f, 1080f - 60f));
+        input.QueueTouch(0, TouchPhase.Ended, new Vector2(150f, 1080f - 60f));
+        host.Frame();
+        PauseMenu menu = Add<PauseMenu>();
+        Assert.Null(host.Runtime.FindSystem<GuiSystem>());
+
+        host.Frame();
+
+        Assert.Equal([2], menu.PressedInFrames);
+        Assert.Equal([GuiDrawKind.Button], Gui.LastPass.Select(d => d.Kind));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void Gui_calls_outside_the_pass_draw_nothing_and_log_once()
     {
         host.Frame();

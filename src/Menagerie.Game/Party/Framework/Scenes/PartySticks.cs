@@ -1,6 +1,5 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Input;
 using Menagerie.Engine.UI;
 
 namespace Menagerie.Game.Party.Framework.Scenes;

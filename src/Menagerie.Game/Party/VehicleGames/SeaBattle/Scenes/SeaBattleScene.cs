@@ -2,7 +2,6 @@ using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;

@@ -1,8 +1,8 @@
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
-using Menagerie.Engine.UI;
 
-namespace Menagerie.Engine.Input;
+namespace Menagerie.Engine.UI;
 
 /// <summary>
 /// An on-screen joystick of the kit: a base and a stick drawn over a touch zone. A finger that comes down in the zone

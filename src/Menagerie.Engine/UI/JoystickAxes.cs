@@ -1,4 +1,4 @@
-namespace Menagerie.Engine.Input;
+namespace Menagerie.Engine.UI;
 
 /// <summary>Which directions a joystick's stick may move in.</summary>
 public enum JoystickAxes

@@ -1,10 +1,9 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
-using Menagerie.Engine.Tests.UI;
 using Menagerie.Engine.UI;
 
-namespace Menagerie.Engine.Tests.Input;
+namespace Menagerie.Engine.Tests.UI;
 
 public sealed class SimpleJoystickTests
 {
