@@ -57,7 +57,12 @@ public sealed class AudioScript : Behaviour
         }
     }
 
-    /// <summary>Plays the sound of the index from its start (a second play of one index cuts the first).</summary>
+    /// <summary>
+    /// Plays the sound of the index from its start (a second play of one index cuts the first). The background music
+    /// is the exception: it already plays from the moment the bank is enabled, so -1 starts it only when it has
+    /// stopped, and the scene that asks for it at its start (the hub, the lion) does not start it a second time a
+    /// frame later.
+    /// </summary>
     public void playMusic(int animation)
     {
         switch (animation)
@@ -65,8 +70,10 @@ public sealed class AudioScript : Behaviour
             case -2:
                 bgMusicAudioSource?.Stop();
                 break;
+            case -1 when bgMusicAudioSource is { IsPlaying: false }:
+                bgMusicAudioSource.Play();
+                break;
             case -1:
-                bgMusicAudioSource?.Play();
                 break;
             default:
                 SourceFor(animation)?.Play();

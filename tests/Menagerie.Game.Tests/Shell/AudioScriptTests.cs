@@ -52,7 +52,7 @@ public sealed class AudioScriptTests
 
     public static TheoryData<int, string?> Indexes => new()
     {
-        { -3, null }, { -1, "bgMusic" }, { 0, "buttonClick" }, { 1, "love" }, { 2, "elephent" }, { 3, "lion" }, { 4, "rhino" },
+        { -3, null }, { -1, null }, { 0, "buttonClick" }, { 1, "love" }, { 2, "elephent" }, { 3, "lion" }, { 4, "rhino" },
         { 5, "wolf" }, { 6, "fox" }, { 7, "bear" }, { 8, "goat" }, { 9, "lion" }, { 10, "cow" }, { 11, "pig" }, { 12, "stag" },
         { 13, "zebra" }, { 14, "lionWalk" }, { 15, "lionRun" }, { 16, null }, { 99, null },
     };
@@ -90,6 +90,20 @@ public sealed class AudioScriptTests
 
         Assert.Equal(0f, bank.lionSource.PlaybackPosition);
         Assert.True(bank.lionSource.IsPlaying);
+    }
+
+    [Fact]
+    public void Playing_the_music_while_it_plays_leaves_it_running()
+    {
+        (TestHost host, AudioScript bank) = Boot();
+        host.Seconds(2f);
+        using (host.Enter())
+        {
+            bank.playMusic(-1);
+        }
+
+        Assert.True(bank.bgMusicAudioSource!.IsPlaying);
+        Assert.True(bank.bgMusicAudioSource.PlaybackPosition > 1.9f);
     }
 
     [Fact]

@@ -238,18 +238,21 @@ public sealed class HubSceneTests
         Assert.Equal("Intro", host.Scene.Name);
     }
 
-    [Fact]
-    public void The_hub_plays_the_music_and_then_calls_2_3_4_every_4_seconds()
+    [Theory]
+    [InlineData("MainMenu")]
+    [InlineData("LevelSelect")]
+    public void The_hub_starts_its_music_once_and_then_calls_2_3_4_every_4_seconds(string scene)
     {
-        TestHost host = ShellHost.BootHub("MainMenu");
+        // The music starts as the sound bank is enabled; the menu's own start, a frame later, leaves it playing.
+        TestHost host = ShellHost.BootHub(scene);
         RecordingMixer mixer = AudioSystem.Of(host.Runtime).Mixer;
-        long mark = mixer.Mark;
         host.Seconds(12.5f);
-        List<SoundRecord> sounds = mixer.Since(mark);
+        List<SoundRecord> sounds = mixer.Since(0);
         Assert.Equal(["bgMusic", "elephent", "lion", "rhino", "elephent"], sounds.Select(s => s.Clip.Name));
         float first = sounds[1].Time;
         Assert.Equal([0f, 4f, 8f, 12f], sounds.Skip(1).Select(s => MathF.Round(s.Time - first, 3)));
-        Assert.True(sounds[1].Time - sounds[0].Time < 0.001f);
+        Assert.True(sounds[1].Time - sounds[0].Time < 0.05f);
+        Assert.True(host.Find("AudioManager").GetComponent<AudioScript>()!.bgMusicAudioSource!.PlaybackPosition > 12f);
     }
 
     [Fact]

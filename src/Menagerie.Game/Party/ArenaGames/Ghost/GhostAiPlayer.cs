@@ -163,8 +163,8 @@ public sealed class GhostAiPlayer : Behaviour
             return;
         }
 
-        IKeyValueStore store = Runtime.Store;
-        (int Slot, bool Computer)? rise = RiseFor(runner.Name, store.GetInt(PartyKeys.PlayerNumers), store.GetInt(PartyKeys.NeedBot));
+        LaunchKeys keys = LaunchKeys.Read(Runtime.Store);
+        (int Slot, bool Computer)? rise = RiseFor(runner.Name, keys.PlayerNumers, keys.NeedBot);
         Vector3 at = runner.Transform.Position;
         Quaternion turn = runner.Transform.Rotation;
         if (DeathStickmanPrefab is not null)

@@ -106,7 +106,7 @@ public abstract class PartyGameController : Behaviour
 
     protected override void Awake()
     {
-        LaunchKeys keys = LaunchKeys.Read(Store);
+        LaunchKeys keys = LaunchKeys.Read(Store, Log);
         PlayerNumers = keys.PlayerNumers;
         NeedBot = keys.NeedBot;
     }

@@ -5,8 +5,9 @@ using Menagerie.Engine.UI;
 namespace Menagerie.Game.Party.Framework.Contract;
 
 /// <summary>
-/// A game played against the clock: play starts the clock at the game's length, "UpdateTimer" counts it down once a
-/// frame and writes it to the clock texts, the warning sounds once in the last two seconds, and at zero the end runs once.
+/// A game played against the clock: play starts the clock at the game's length, "UpdateTimer" counts it down by the
+/// game time since its last tick (it fires at most once a frame, so at a high frame rate it skips frames) and writes it
+/// to the clock texts, the warning sounds once in the last two seconds, and at zero the end runs once.
 /// </summary>
 public abstract class TimedGameController : PartyGameController
 {
@@ -21,6 +22,8 @@ public abstract class TimedGameController : PartyGameController
 
     /// <summary>The score of each colour slot.</summary>
     public int[] ColorCount = new int[PartyColors.Count];
+
+    private float lastTick;
 
     /// <summary>The outcome of the end, once it has run.</summary>
     public PlaceOutcome? Outcome { get; private set; }
@@ -47,16 +50,20 @@ public abstract class TimedGameController : PartyGameController
     protected void StartClock()
     {
         time = GameLength;
+        lastTick = Time.Now;
         ShowClock();
         InvokeRepeating(nameof(UpdateTimer), 0f, GameClock.TickInterval);
     }
 
     protected void UpdateTimer()
     {
+        float now = Time.Now;
         if (!IsGameOver)
         {
-            time -= Time.DeltaTime;
+            time -= now - lastTick;
         }
+
+        lastTick = now;
 
         ShowClock();
     }

@@ -4,6 +4,7 @@ using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Party.Framework.Contract;
 
 namespace Menagerie.Game.Party.Framework.Tournament;
 
@@ -74,7 +75,7 @@ public abstract class ScoreBoard : Behaviour
         Level3name = Store.GetString(PartyKeys.LevelNames[1]);
         Level4name = Store.GetString(PartyKeys.LevelNames[2]);
         Level5name = Store.GetString(PartyKeys.LevelNames[3]);
-        PlayerNumers = Store.GetInt(PartyKeys.PlayerNumers);
+        PlayerNumers = LaunchKeys.Read(Store, Log).PlayerNumers;
     }
 
     protected override void Start()
@@ -98,7 +99,7 @@ public abstract class ScoreBoard : Behaviour
         if (points > 0)
         {
             PartyHelpers.PlayOnce(Source, CountPlusSound);
-            ColorCount[slot] += points;
+            ColorCount[slot] = AddPoints(ColorCount[slot], points);
             foreach (int f in figures)
             {
                 PartyHelpers.Show(At(Stars, f), true);
@@ -135,23 +136,29 @@ public abstract class ScoreBoard : Behaviour
     }
 
     /// <summary>
-    /// Stores the totals, then by the number of this board loads the next game, names the winners, or (with a number
-    /// it has no branch for) shows the menu button so the players are not left on the board.
+    /// Stores the totals, then by the number of this board loads the next game or names the winners. A next game that
+    /// is empty or not in the build (a damaged store, or a single game that found the tournament flag set) ends the
+    /// tournament here; a number the board has no branch for shows the menu button, so the players are not left on
+    /// the board.
     /// </summary>
     protected void EndTournament()
     {
         StoreTotals();
         int n = TournamentLevelCount;
         string? next = NextGame(n);
-        if (next is not null)
+        if (next is not null && Runtime.Scenes.BuildList.Find(next) is null)
+        {
+            Log.Warning($"The tournament's next game \"{next}\" is not in the build: the tournament ends on board {n.ToString(CultureInfo.InvariantCulture)}.");
+            NameWinners();
+        }
+        else if (next is not null)
         {
             Store.SetInt(PartyKeys.TournamentLevelCount, n);
             Runtime.Scenes.Load(next);
         }
         else if (IsLastBoard(n))
         {
-            PartyHelpers.PlayOnce(Source, WinnerSound);
-            Winners();
+            NameWinners();
         }
         else
         {
@@ -174,6 +181,9 @@ public abstract class ScoreBoard : Behaviour
     /// <summary>The winners dance with confetti, and the menu button is scheduled.</summary>
     protected abstract void Winners();
 
+    /// <summary>Adds a game's points to a total; a total at the top of the integers stays there.</summary>
+    public static int AddPoints(int total, int points) => (int)Math.Clamp((long)total + points, int.MinValue, int.MaxValue);
+
     /// <summary>A figure plays the winner's dance and shows its confetti.</summary>
     protected void Celebrate(int figure)
     {
@@ -182,6 +192,12 @@ public abstract class ScoreBoard : Behaviour
     }
 
     protected void GetButtons() => PartyHelpers.Show(ButtonMenu, true);
+
+    private void NameWinners()
+    {
+        PartyHelpers.PlayOnce(Source, WinnerSound);
+        Winners();
+    }
 
     private void FloatingText(Text? anchor, int points)
     {

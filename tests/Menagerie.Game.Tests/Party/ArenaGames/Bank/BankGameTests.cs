@@ -83,7 +83,10 @@ public sealed class BankGameTests
         { 3, 0, [true, true, true, false], [false, false, false], [true, true, true, false] },
         { 3, 1, [true, true, true, false], [false, false, true], [true, true, true, true] },
         { 4, 0, [true, true, true, true], [false, false, false], [true, true, true, true] },
-        { 0, 1, [false, false, false, false], [false, false, false], [false, false, false, false] },
+
+        // A player count outside 1 to 4 (a damaged store) is played as one human.
+        { 0, 1, [true, false, false, false], [true, true, true], [true, true, true, true] },
+        { 5, 0, [true, false, false, false], [true, true, true], [true, true, true, true] },
     };
 
     [Theory]

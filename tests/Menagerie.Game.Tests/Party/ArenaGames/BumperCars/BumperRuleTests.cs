@@ -20,7 +20,10 @@ public sealed class BumperRuleTests
         { 3, 0, [true, true, true, false], [false, false, false, false] },
         { 3, 1, [true, true, true, true], [false, false, false, true] },
         { 4, 1, [true, true, true, true], [false, false, false, false] },
-        { 0, 1, [false, false, false, false], [false, false, false, false] },
+
+        // A player count outside 1 to 4 (a damaged store) is played as one human.
+        { 0, 1, [true, true, true, true], [false, true, true, true] },
+        { 5, 0, [true, true, true, true], [false, true, true, true] },
     };
 
     [Theory]

@@ -58,8 +58,10 @@ public sealed class SoccerMatchTests
         { 2, [true, true, false, false, false], [true, true, false, false] },
         { 3, [true, true, true, false, false], [true, true, true, false] },
         { 4, [true, true, true, true, false], [true, true, true, true] },
-        { 0, [false, false, false, false, false], [false, false, false, false] },
-        { 5, [false, false, false, false, false], [false, false, false, false] },
+
+        // A player count outside 1 to 4 (a damaged store) is played as one human.
+        { 0, [true, false, false, false, true], [true, false, false, false] },
+        { 5, [true, false, false, false, true], [true, false, false, false] },
     };
 
     [Theory]
@@ -71,7 +73,7 @@ public sealed class SoccerMatchTests
         Assert.Equal(figures, game.Player.Append(game.AiPlayer).Select(f => f!.ActiveSelf));
         Assert.Equal(sticks, game.JoystickObject.Select(s => s!.ActiveSelf));
         Assert.Equal(figures.Count(f => f), game.ActiveP);
-        Assert.Equal(humans == 1, game.AiPlayer!.GetComponent<SoccerPlayer>()!.IsAIPlayer);
+        Assert.Equal(figures[4], game.AiPlayer!.GetComponent<SoccerPlayer>()!.IsAIPlayer);
         Assert.All(game.ActivePlayers, p => Assert.True(p.GetComponent<SoccerPlayer>()!.IsSMove));
     }
 

@@ -18,7 +18,9 @@ public sealed class GameContractTests
     [InlineData(3, 0, "HHH-", "RBG")]
     [InlineData(4, 0, "HHHH", "RBGY")]
     [InlineData(4, 1, "HHHH", "RBGY")]
-    [InlineData(0, 1, "----", "")]
+    [InlineData(0, 1, "HCCC", "R")]
+    [InlineData(-1, 0, "HCCC", "R")]
+    [InlineData(5, 1, "HCCC", "R")]
     public void Seating_shows_the_figures_and_sticks_of_the_seats_the_keys_fill(int players, int bots, string seats, string sticks)
     {
         TestHost host = TestGames.Boot(TestGames.Elimination, players, bots);
@@ -30,7 +32,7 @@ public sealed class GameContractTests
         Assert.Equal(
             string.Concat(sticks.Select(c => "Sticks/Stick" + Colours.Name(c) + ";")),
             string.Concat(game.JoystickObject.Where(s => s!.ActiveSelf).Select(s => s!.Transform.Path + ";")));
-        Assert.Equal(SeatPlan.For(players, bots).Count, game.ActivePlayers.Length);
+        Assert.Equal(seats.Count(s => s != '-'), game.ActivePlayers.Length);
     }
 
     [Fact]

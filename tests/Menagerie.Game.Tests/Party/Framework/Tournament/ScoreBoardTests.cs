@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
@@ -10,7 +11,7 @@ namespace Menagerie.Game.Tests.Party.Framework.Tournament;
 public sealed class ScoreBoardTests
 {
     /// <summary>Boots to the menu, then stores the keys a tournament would have left and loads the board.</summary>
-    private static TestHost Board(string board, int players, int needBot, int[] newCounts, int[]? totals = null, int levelCount = 0, int big = 0)
+    private static TestHost Board(string board, int players, int needBot, int[] newCounts, int[]? totals = null, int levelCount = 0, int big = 0, string nextGame = "Sumo")
     {
         TestHost host = TournamentHost.Boot();
         IKeyValueStore store = host.Store;
@@ -23,7 +24,7 @@ public sealed class ScoreBoardTests
         {
             store.SetInt(PartyKeys.NewCounts[i], newCounts[i]);
             store.SetInt(PartyKeys.PlayerCounts[i], totals?[i] ?? 0);
-            store.SetString(PartyKeys.LevelNames[i], "Sumo");
+            store.SetString(PartyKeys.LevelNames[i], nextGame);
         }
 
         host.Load(board);
@@ -115,5 +116,74 @@ public sealed class ScoreBoardTests
         Assert.True(board.ButtonMenu!.ActiveSelf);
         Assert.DoesNotContain("BoardWinner", host.ClipsSince(mark));
         Assert.All(board.Confetti, c => Assert.False(c!.ActiveSelf));
+    }
+
+    // Mended: a next game that is empty or not in the build ends the tournament on this board instead of loading
+    // nothing and leaving the players without a button.
+    [Theory]
+    [InlineData("TournamentScene", 0, 0, "")]
+    [InlineData("TournamentScene", 1, 0, "NoSuchGame")]
+    [InlineData("TournamentScene", 3, 1, "")]
+    [InlineData("TournamentSceneVS", 0, 0, "NoSuchGame")]
+    [InlineData("TournamentSceneVS", 1, 0, "")]
+    public void A_next_game_not_in_the_build_ends_the_tournament_with_the_menu_button(string scene, int stored, int big, string nextGame)
+    {
+        TestHost host = Board(scene, 4, 0, [3, 0, 0, 0], [1, 2, 0, 0], stored, big, nextGame);
+        ScoreBoard board = host.Find("Board").GetComponent<ScoreBoard>()!;
+        long mark = host.SoundMark();
+
+        host.Seconds(8.8f);
+        Assert.Contains("BoardWinner", host.ClipsSince(mark));
+        Assert.True(board.Confetti[0]!.ActiveSelf);
+        Assert.True(host.Log.Contains($"The tournament's next game \"{nextGame}\" is not in the build", LogLevel.Warning));
+        host.Seconds(2.1f);
+        Assert.True(board.ButtonMenu!.ActiveSelf);
+        Assert.Equal(scene, host.Scene.Name);
+        Assert.Equal(stored, host.Store.GetInt(PartyKeys.TournamentLevelCount));
+        Assert.Equal(4, host.Store.GetInt(PartyKeys.PlayerCounts[0]));
+    }
+
+    // Mended: totals near the largest integer stay there instead of wrapping to a negative number.
+    [Theory]
+    [InlineData("TournamentScene")]
+    [InlineData("TournamentSceneVS")]
+    public void A_total_at_the_top_of_the_integers_stays_there(string scene)
+    {
+        TestHost host = Board(scene, 4, 0, [3, 2, 0, 0], [int.MaxValue - 1, int.MaxValue, 0, 0]);
+        ScoreBoard board = host.Find("Board").GetComponent<ScoreBoard>()!;
+
+        host.Seconds(2.3f);
+        Assert.Equal([int.MaxValue, int.MaxValue], board.ColorCount[..2]);
+        Assert.Equal("2147483647", board.CountText[0]!.Content);
+        host.Seconds(6.5f);
+        Assert.Equal([int.MaxValue, int.MaxValue], new[] { host.Store.GetInt(PartyKeys.PlayerCounts[0]), host.Store.GetInt(PartyKeys.PlayerCounts[1]) });
+    }
+
+    [Theory]
+    [InlineData(0, 3, 3)]
+    [InlineData(int.MaxValue - 3, 3, int.MaxValue)]
+    [InlineData(int.MaxValue - 2, 3, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(-5, 3, -2)]
+    public void Points_add_to_a_total_without_wrapping(int total, int points, int expected)
+        => Assert.Equal(expected, ScoreBoard.AddPoints(total, points));
+
+    // Mended: a damaged player count no longer skips turns silently; it is played as one human, with a warning.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(5)]
+    [InlineData(int.MaxValue)]
+    public void A_player_count_outside_the_menus_range_gives_every_colour_its_turn(int players)
+    {
+        TestHost host = Board("TournamentScene", players, 0, [3, 2, 1, 0]);
+        ScoreBoard board = host.Find("Board").GetComponent<ScoreBoard>()!;
+
+        Assert.Equal(1, board.PlayerNumers);
+        Assert.True(host.Log.Contains("\"PlayerNumers\" holds", LogLevel.Warning));
+        host.Seconds(8.6f);
+        Assert.All(board.BlackLight, b => Assert.False(b!.ActiveSelf));
+        host.Seconds(0.2f);
+        Assert.Equal("Sumo", host.Scene.Name);
     }
 }
