@@ -132,6 +132,7 @@ internal sealed class Destroyer(Runtime runtime)
         }
 
         c.IsDestroyed = true;
+        runtime.DestroyMarks++;
         if (c is Behaviour b)
         {
             runtime.TimedCalls.Drop(b);

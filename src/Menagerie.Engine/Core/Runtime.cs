@@ -105,6 +105,12 @@ public sealed class Runtime
     /// <summary>Counts transform writes by game code, so physics can skip looking for moved colliders when nothing moved.</summary>
     internal long TransformWrites { get; set; }
 
+    /// <summary>The transforms written since a system last cleared the log (off until a system switches it on).</summary>
+    internal TransformChangeLog TransformLog { get; } = new();
+
+    /// <summary>Counts components marked destroyed, so systems can tell when to look for them.</summary>
+    internal long DestroyMarks { get; set; }
+
     internal ObjectCloner Cloner { get; }
 
     /// <summary>True while a frame step runs (game code is being called from one of its passes).</summary>

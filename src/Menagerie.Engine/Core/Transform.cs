@@ -25,6 +25,9 @@ public sealed class Transform : Component
     /// <summary>The runtime's write serial of the last write here (0: never written); see <see cref="TransformStamp"/>.</summary>
     internal long LastWrite { get; private set; }
 
+    /// <summary>The epoch of the runtime's change log in which this transform was last noted.</summary>
+    internal int LoggedEpoch { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -388,6 +391,12 @@ public sealed class Transform : Component
 
     internal List<Transform> ChildTransforms => children;
 
+    protected internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        LoggedEpoch = 0;
+    }
+
     internal void DetachFromParentForDestroy()
     {
         Parent?.children.Remove(this);
@@ -412,7 +421,9 @@ public sealed class Transform : Component
     private void Changed()
     {
         ChangeCount++;
-        LastWrite = ++(runtime ??= SceneObject.Runtime).TransformWrites;
+        Runtime r = runtime ??= SceneObject.Runtime;
+        LastWrite = ++r.TransformWrites;
+        r.TransformLog.Note(this);
     }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;

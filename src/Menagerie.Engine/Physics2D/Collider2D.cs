@@ -27,6 +27,11 @@ public abstract class Collider2D : Behaviour
     internal ShapeGeometry WorldShape;
     internal bool IsEmpty;
     internal bool PlaceDue;
+    internal bool InQueries;
+    internal int QueryProxy = -1;
+    internal bool QueryDue;
+    internal int SyncMark;
+    internal bool Noted;
     internal List<Contact2D> Contacts = [];
     internal bool ChangedInCallbacks;
 
@@ -140,6 +145,7 @@ public abstract class Collider2D : Behaviour
     private protected void ShapeChanged()
     {
         ShapeVersion++;
+        World?.NoteShapeChanged(this);
         World?.NoteChanged(this);
     }
 
@@ -155,6 +161,11 @@ public abstract class Collider2D : Behaviour
         BuiltVersion = -1;
         Body = null;
         BuiltFor = null;
+        InQueries = false;
+        QueryProxy = -1;
+        QueryDue = false;
+        SyncMark = 0;
+        Noted = false;
         Contacts = [];
         ChangedInCallbacks = false;
     }

@@ -61,6 +61,10 @@ public static class Physics2DQuery
         return [.. hits];
     }
 
+    /// <summary>Every collider along a ray, in creation order, into the caller's list (cleared first); returns the count.</summary>
+    public static int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+        => World.RaycastAll(origin, direction, results, distance, layerMask);
+
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers)
         => World.OverlapCircle(point, radius, layerMask);
 
@@ -70,6 +74,10 @@ public static class Physics2DQuery
         World.OverlapCircleAll(point, radius, found, layerMask);
         return [.. found];
     }
+
+    /// <summary>Every collider within the radius, in creation order, into the caller's list (cleared first); returns the count.</summary>
+    public static int OverlapCircleAll(Vector2 point, float radius, List<Collider2D> results, int layerMask = DefaultRaycastLayers)
+        => World.OverlapCircleAll(point, radius, results, layerMask);
 
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers) => World.OverlapPoint(point, layerMask);
 

@@ -30,6 +30,12 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly RigidBody2D ground = new();
     private readonly ContactDispatcher dispatcher;
     private readonly WorldQueries queries;
+    private readonly List<Collider2D> resync = [];
+    private readonly List<Collider2D> noted = [];
+    private readonly List<Transform> walk = [];
+    private int syncMark;
+    private long seenDestroyMarks = -1;
+    private bool fullSyncDue = true;
     private Aabb2[] boxes = new Aabb2[64];
     private bool[] staticFlags = new bool[64];
     private int nextProxyId;
@@ -39,8 +45,9 @@ public sealed class Physics2DWorld : IRuntimeSystem
     {
         this.runtime = runtime;
         dispatcher = new ContactDispatcher(this, runtime);
-        queries = new WorldQueries(colliders, Options);
+        queries = new WorldQueries(Options);
         LayerCollisions = new LayerCollisionMatrix(runtime.Log);
+        runtime.TransformLog.Enabled = true;
     }
 
     /// <summary>The global options.</summary>
@@ -93,10 +100,19 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
     void IRuntimeSystem.OnFixedStepCallbacks() => dispatcher.Deliver();
 
-    /// <summary>Picks up transforms written by game code: bodies follow their objects, colliders their shapes.</summary>
+    /// <summary>
+    /// Picks up transforms written by game code: bodies follow their objects, colliders their shapes. Only the
+    /// colliders under a transform written since the last pick-up, or whose shape or body changed, are looked at, in
+    /// creation order, as a look at every collider would find them.
+    /// </summary>
     public void SyncTransforms()
     {
-        DropDestroyed();
+        if (runtime.DestroyMarks != seenDestroyMarks)
+        {
+            seenDestroyMarks = runtime.DestroyMarks;
+            DropDestroyed();
+        }
+
         for (int i = 0; i < bodies.Count; i++)
         {
             RigidBody2D b = bodies[i];
@@ -109,9 +125,10 @@ public sealed class Physics2DWorld : IRuntimeSystem
             }
         }
 
-        for (int i = 0; i < colliders.Count; i++)
+        List<Collider2D> changed = CollidersToResync();
+        for (int i = 0; i < changed.Count; i++)
         {
-            RefreshShape(colliders[i]);
+            RefreshShape(changed[i]);
         }
 
         for (int i = 0; i < bodies.Count; i++)
@@ -123,10 +140,10 @@ public sealed class Physics2DWorld : IRuntimeSystem
         }
 
         // Only shapes that were rebuilt or whose body moved need placing again.
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < changed.Count; i++)
         {
-            Collider2D c = colliders[i];
-            if (c.PlaceDue || (c.Body?.ShapesStale ?? false))
+            Collider2D c = changed[i];
+            if (c.PlaceDue && c.InWorld)
             {
                 c.PlaceDue = false;
                 PlaceShape(c);
@@ -135,7 +152,92 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
         for (int i = 0; i < bodies.Count; i++)
         {
-            bodies[i].ShapesStale = false;
+            RigidBody2D b = bodies[i];
+            if (b.ShapesStale)
+            {
+                b.ShapesStale = false;
+                for (int k = 0; k < b.Colliders.Count; k++)
+                {
+                    PlaceShape(b.Colliders[k]);
+                }
+            }
+        }
+
+    }
+
+    /// <summary>
+    /// The colliders a pick-up must look at, in creation order: every one the first time, then those under the
+    /// transforms written since (found by walking down from each) and those noted as changed.
+    /// </summary>
+    private List<Collider2D> CollidersToResync()
+    {
+        TransformChangeLog log = runtime.TransformLog;
+        syncMark++;
+        resync.Clear();
+        if (fullSyncDue)
+        {
+            fullSyncDue = false;
+            resync.AddRange(colliders);
+        }
+        else
+        {
+            for (int i = 0; i < noted.Count; i++)
+            {
+                Take(noted[i]);
+            }
+
+            List<Transform> written = log.Changed;
+            for (int i = 0; i < written.Count; i++)
+            {
+                walk.Add(written[i]);
+                while (walk.Count > 0)
+                {
+                    Transform t = walk[^1];
+                    walk.RemoveAt(walk.Count - 1);
+                    List<Component> list = t.SceneObject.ComponentList;
+                    for (int k = 0; k < list.Count; k++)
+                    {
+                        if (list[k] is Collider2D c)
+                        {
+                            Take(c);
+                        }
+                    }
+
+                    walk.AddRange(t.ChildTransforms);
+                }
+            }
+
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(resync).Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+        }
+
+        for (int i = 0; i < noted.Count; i++)
+        {
+            noted[i].Noted = false;
+        }
+
+        noted.Clear();
+        log.Clear();
+        return resync;
+    }
+
+    private void Take(Collider2D c)
+    {
+        if (c.InWorld && c.World == this && c.SyncMark != syncMark)
+        {
+            c.SyncMark = syncMark;
+            resync.Add(c);
+        }
+    }
+
+    /// <summary>A value the collider's shape depends on changed: the next pick-up rebuilds it.</summary>
+    internal void NoteShapeChanged(Collider2D c) => NoteResync(c);
+
+    private void NoteResync(Collider2D c)
+    {
+        if (!c.Noted)
+        {
+            c.Noted = true;
+            noted.Add(c);
         }
     }
 
@@ -258,6 +360,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         {
             Collider2D c = b.Colliders[i];
             Attach(c, FindBody(c));
+            NoteResync(c);
         }
     }
 
@@ -273,6 +376,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         c.ProxyId = nextProxyId++;
         c.Contacts.Clear();
         CreationOrderList.Insert(colliders, c);
+        queries.Add(c);
         c.Body = null;
         Attach(c, FindBody(c));
         c.BuiltVersion = -1;
@@ -296,6 +400,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         NoteChanged(c);
         c.InWorld = false;
         colliders.Remove(c);
+        queries.Remove(c);
         if (c.Body is not null)
         {
             c.Body.Colliders.Remove(c);
@@ -470,6 +575,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
             if (c.InWorld)
             {
                 Attach(c, FindBody(c));
+                NoteResync(c);
             }
         }
     }
@@ -525,16 +631,12 @@ public sealed class Physics2DWorld : IRuntimeSystem
         c.PlaceDue = true;
     }
 
-    private static void PlaceShape(Collider2D c)
+    /// <summary>Places the shape in the world from its body's pose; the query tree refits it before the next query.</summary>
+    private void PlaceShape(Collider2D c)
     {
         RigidBody2D? b = c.Body;
-        if (b is null)
-        {
-            c.WorldShape = c.LocalShape;
-            return;
-        }
-
-        c.WorldShape = c.LocalShape.Transformed(new Pose2(b.Center - b.Q.Rotate(b.LocalCenter), b.Q));
+        c.WorldShape = b is null ? c.LocalShape : c.LocalShape.Transformed(new Pose2(b.Center - b.Q.Rotate(b.LocalCenter), b.Q));
+        queries.MarkDue(c);
     }
 
     private void IntegrateVelocities(float dt)
@@ -598,9 +700,15 @@ public sealed class Physics2DWorld : IRuntimeSystem
         for (int i = 0; i < n; i++)
         {
             Collider2D c = colliders[i];
-            PlaceShape(c);
-            Aabb2 box = c.WorldShape.Bounds().Expanded(SpeculativeDistance);
             bool isStatic = IsStatic(c.Body);
+
+            // A static shape was placed when it last changed.
+            if (!isStatic)
+            {
+                PlaceShape(c);
+            }
+
+            Aabb2 box = c.WorldShape.Bounds().Expanded(SpeculativeDistance);
             if (!isStatic)
             {
                 box = box.Swept(c.Body!.V * dt);

@@ -1,14 +1,60 @@
+using System.Runtime.InteropServices;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics3D;
 
 namespace Menagerie.Engine.Physics2D;
 
 /// <summary>
-/// Ray casts and overlaps against the world's colliders, in collider creation order: each collider's box first, then
-/// its shape. Destroyed colliders and colliders scaled to a point are left out; the options decide about triggers and
-/// about rays that start inside a collider.
+/// Ray casts and overlaps against the world's colliders. A bounding-volume tree of the colliders' boxes (flat in z)
+/// gives the candidates near a query; the candidates are then tested in collider creation order, box first and then
+/// shape, exactly as a test of every collider would, so results and their order do not depend on the tree. Destroyed
+/// colliders and colliders scaled to a point are left out; the options decide about triggers and about rays that
+/// start inside a collider. A collider placed anew is due in the tree; the due ones are refitted before a query.
 /// </summary>
-internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions options)
+internal sealed class WorldQueries(Physics2DOptions options)
 {
+    /// <summary>Stored boxes are this much larger than the shapes, so small moves need no refit of the tree.</summary>
+    private const float Margin = 0.1f;
+
+    /// <summary>Half the depth of the flat boxes in the tree.</summary>
+    private const float Depth = 1f;
+
+    private readonly AabbTree tree = new();
+    private Collider2D?[] byProxy = new Collider2D?[64];
+    private readonly List<Collider2D> due = [];
+    private readonly List<int> proxies = [];
+    private readonly List<Collider2D> candidates = [];
+
+    /// <summary>A collider joined the world: it gets its leaf at the next refit.</summary>
+    public void Add(Collider2D c)
+    {
+        c.QueryProxy = -1;
+        c.InQueries = true;
+        MarkDue(c);
+    }
+
+    /// <summary>A collider left the world: its leaf goes.</summary>
+    public void Remove(Collider2D c)
+    {
+        c.InQueries = false;
+        if (c.QueryProxy >= 0)
+        {
+            byProxy[c.QueryProxy] = null;
+            tree.DestroyProxy(c.QueryProxy);
+            c.QueryProxy = -1;
+        }
+    }
+
+    /// <summary>The collider's world shape changed: its leaf is refitted before the next query.</summary>
+    public void MarkDue(Collider2D c)
+    {
+        if (!c.QueryDue)
+        {
+            c.QueryDue = true;
+            due.Add(c);
+        }
+    }
+
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
         RaycastHit2D best = default;
@@ -17,16 +63,10 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
             return best;
         }
 
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            if (CastOne(colliders[i], origin, direction, distance, layerMask, out RaycastHit2D hit)
-                && (!best.IsHit || hit.Distance < best.Distance))
-            {
-                best = hit;
-            }
-        }
-
-        return best;
+        // Ties go to the collider created first, as when every collider is tried in creation order.
+        var visitor = new NearestVisitor(this, origin, direction, distance, layerMask);
+        CastTree(origin, direction, distance, ref visitor);
+        return visitor.Best;
     }
 
     public int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance, int layerMask)
@@ -38,9 +78,13 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
             return 0;
         }
 
-        for (int i = 0; i < colliders.Count; i++)
+        var visitor = new CollectingRayVisitor(proxies);
+        proxies.Clear();
+        CastTree(origin, direction, distance, ref visitor);
+        List<Collider2D> found = SortedCandidates();
+        for (int i = 0; i < found.Count; i++)
         {
-            if (CastOne(colliders[i], origin, direction, distance, layerMask, out RaycastHit2D hit))
+            if (CastOne(found[i], origin, direction, distance, layerMask, out RaycastHit2D hit))
             {
                 results.Add(hit);
             }
@@ -53,10 +97,16 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     public Collider2D? Overlap(Vector2 point, float radius, int layerMask, List<Collider2D>? results)
     {
         radius = MathF.Max(0f, radius);
-        for (int i = 0; i < colliders.Count; i++)
+        Refit();
+        proxies.Clear();
+        var collector = new ProxyCollector(proxies);
+        float reach = radius + Margin;
+        tree.Query(new Aabb(new Vector3(point.X - reach, point.Y - reach, -Depth), new Vector3(point.X + reach, point.Y + reach, Depth)), ref collector);
+        List<Collider2D> found = SortedCandidates();
+        for (int i = 0; i < found.Count; i++)
         {
-            Collider2D c = colliders[i];
-            if (!Accepts(c, layerMask) || ShapeQueries.Distance(c.WorldShape, point) > radius)
+            Collider2D c = found[i];
+            if (!Accepts(c, layerMask) || (!WithinCircle(c.WorldShape.Bounds(), point, radius) && ShapeQueries.Distance(c.WorldShape, point) > radius))
             {
                 continue;
             }
@@ -76,6 +126,77 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     {
         direction = direction.Normalized;
         return direction != Vector2.Zero && distance >= 0f;
+    }
+
+    /// <summary>Refits the due leaves, then walks the tree along the ray (a ray of length 0 asks for its origin's leaves).</summary>
+    private void CastTree<T>(Vector2 origin, Vector2 direction, float distance, ref T visitor)
+        where T : struct, IRayVisitor, IAabbVisitor
+    {
+        Refit();
+        if (distance > 0f)
+        {
+            tree.RayCast(new Vector3(origin.X, origin.Y, 0f), new Vector3(direction.X, direction.Y, 0f), distance, ref visitor);
+        }
+        else
+        {
+            tree.Query(new Aabb(new Vector3(origin.X, origin.Y, 0f), new Vector3(origin.X, origin.Y, 0f)), ref visitor);
+        }
+    }
+
+    private void Refit()
+    {
+        for (int i = 0; i < due.Count; i++)
+        {
+            Collider2D c = due[i];
+            c.QueryDue = false;
+            if (!c.InQueries)
+            {
+                continue;
+            }
+
+            Aabb2 b = c.WorldShape.Bounds();
+            var box = new Aabb(new Vector3(b.MinX, b.MinY, -Depth), new Vector3(b.MaxX, b.MaxY, Depth));
+            if (c.QueryProxy < 0)
+            {
+                c.QueryProxy = tree.CreateProxy(box.Expanded(Margin), 0);
+                if (c.QueryProxy >= byProxy.Length)
+                {
+                    Array.Resize(ref byProxy, Math.Max(c.QueryProxy + 1, byProxy.Length * 2));
+                }
+
+                byProxy[c.QueryProxy] = c;
+            }
+            else
+            {
+                tree.MoveProxy(c.QueryProxy, box, Vector3.Zero, Margin);
+            }
+        }
+
+        due.Clear();
+    }
+
+    /// <summary>The colliders of the collected leaves, in creation order.</summary>
+    private List<Collider2D> SortedCandidates()
+    {
+        candidates.Clear();
+        for (int i = 0; i < proxies.Count; i++)
+        {
+            if (byProxy[proxies[i]] is Collider2D c)
+            {
+                candidates.Add(c);
+            }
+        }
+
+        CollectionsMarshal.AsSpan(candidates).Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+        return candidates;
+    }
+
+    /// <summary>Whether a box lies wholly inside the circle (with a hair to spare), so the shape within it is in reach.</summary>
+    private static bool WithinCircle(in Aabb2 box, Vector2 center, float radius)
+    {
+        float x = MathF.Max(MathF.Abs(box.MinX - center.X), MathF.Abs(box.MaxX - center.X));
+        float y = MathF.Max(MathF.Abs(box.MinY - center.Y), MathF.Abs(box.MaxY - center.Y));
+        return (x * x) + (y * y) <= radius * radius * 0.999f;
     }
 
     private bool Accepts(Collider2D c, int layerMask)
@@ -108,5 +229,53 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         float length = float.IsPositiveInfinity(distance) ? Physics2DWorld.UnlimitedCastLength : distance;
         hit = new RaycastHit2D(c, origin + (direction * t), normal, t, length > 0f ? t / length : 0f);
         return true;
+    }
+
+    /// <summary>Collects the leaves a ray enters, or that hold its origin.</summary>
+    private readonly struct CollectingRayVisitor(List<int> into) : IRayVisitor, IAabbVisitor
+    {
+        public float Visit(int proxy, float maxDistance)
+        {
+            into.Add(proxy);
+            return maxDistance;
+        }
+
+        public bool Visit(int proxy)
+        {
+            into.Add(proxy);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the nearest hit, the collider created first among equally near ones. Once a hit is known the walk only
+    /// goes on to leaves entered no farther than a hair beyond it, which can hold no nearer hit.
+    /// </summary>
+    private struct NearestVisitor(WorldQueries queries, Vector2 origin, Vector2 direction, float distance, int layerMask) : IRayVisitor, IAabbVisitor
+    {
+        public RaycastHit2D Best;
+
+        public float Visit(int proxy, float maxDistance)
+        {
+            Consider(proxy);
+            return Best.IsHit ? MathF.Min(maxDistance, (Best.Distance * (1f + 1e-5f)) + 1e-5f) : maxDistance;
+        }
+
+        public bool Visit(int proxy)
+        {
+            Consider(proxy);
+            return true;
+        }
+
+        private void Consider(int proxy)
+        {
+            if (queries.byProxy[proxy] is Collider2D c
+                && queries.CastOne(c, origin, direction, distance, layerMask, out RaycastHit2D hit)
+                && (!Best.IsHit || hit.Distance < Best.Distance
+                    || (hit.Distance == Best.Distance && c.CreationOrder < Best.Collider!.CreationOrder)))
+            {
+                Best = hit;
+            }
+        }
     }
 }

@@ -92,7 +92,7 @@ public sealed partial class Physics3DWorld
         for (int i = 0; i < candidates.Count; i++)
         {
             Collider? c = slots[tree.GetUserData(candidates[i])];
-            if (c is not null && Accepts(c, layerMask, withTriggers) && NarrowPhase.Overlap(sphere, c.Shape))
+            if (c is not null && Accepts(c, layerMask, withTriggers) && (WithinSphere(c.Shape.Bounds, center, radius) || NarrowPhase.Overlap(sphere, c.Shape)))
             {
                 results.Add(c);
             }
@@ -128,6 +128,18 @@ public sealed partial class Physics3DWorld
         }
 
         CreationOrder.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(into));
+    }
+
+    /// <summary>
+    /// Whether a box lies wholly inside the sphere (with a hair to spare), so the shape within it touches the sphere
+    /// and needs no exact test.
+    /// </summary>
+    internal static bool WithinSphere(Aabb box, Vector3 center, float radius)
+    {
+        float x = MathF.Max(MathF.Abs(box.Min.X - center.X), MathF.Abs(box.Max.X - center.X));
+        float y = MathF.Max(MathF.Abs(box.Min.Y - center.Y), MathF.Abs(box.Max.Y - center.Y));
+        float z = MathF.Max(MathF.Abs(box.Min.Z - center.Z), MathF.Abs(box.Max.Z - center.Z));
+        return (x * x) + (y * y) + (z * z) <= radius * radius * 0.999f;
     }
 
     internal bool CollidesWithLayer(int layer, int otherLayer) => LayerCollisions.Collides(layer, otherLayer);

@@ -7,21 +7,22 @@ namespace Menagerie.Game.Party.Framework.Sensing;
 public sealed class GameObjectSens : NearestSensor<SceneObject>
 {
     /// <summary>The last query's result, nearest first.</summary>
-    public Collider2D[] Colliders = [];
+    public List<Collider2D> Colliders = [];
 
-    /// <summary>The 2D colliders within the radius on the layers, nearest first.</summary>
-    internal static Collider2D[] Query(Transform at, float radius, int layers)
+    private readonly NearestFirst<Collider2D> order = new();
+
+    /// <summary>The 2D colliders within the radius on the layers, nearest first, into the list.</summary>
+    internal static void Query(Transform at, float radius, int layers, List<Collider2D> into, NearestFirst<Collider2D> order)
     {
         Vector3 p = at.Position;
-        Collider2D[] found = Physics2DQuery.OverlapCircleAll(new Vector2(p.X, p.Y), radius, layers);
-        Array.Sort(found, new DistanceComparer(at));
-        return found;
+        Physics2DQuery.OverlapCircleAll(new Vector2(p.X, p.Y), radius, into, layers);
+        order.Sort(into, p);
     }
 
     protected override bool FindNearest(out SceneObject? nearest)
     {
-        Colliders = Query(Transform, checkRadius, CheckLayers);
-        nearest = Colliders.Length > 0 ? Colliders[0].SceneObject : null;
-        return Colliders.Length > 0;
+        Query(Transform, checkRadius, CheckLayers, Colliders, order);
+        nearest = Colliders.Count > 0 ? Colliders[0].SceneObject : null;
+        return Colliders.Count > 0;
     }
 }

@@ -7,13 +7,15 @@ namespace Menagerie.Game.Party.Framework.Sensing;
 public sealed class GameObjectSens3D : NearestSensor<SceneObject>
 {
     /// <summary>The last query's result, nearest first.</summary>
-    public Collider[] Colliders = [];
+    public List<Collider> Colliders = [];
 
     /// <summary>Seconds since the sensor woke; nothing reads it.</summary>
     public float Timer;
 
     public int RandomCount;
     public float NeedTime;
+
+    private readonly NearestFirst<Collider> order = new();
 
     protected override void Update()
     {
@@ -23,10 +25,10 @@ public sealed class GameObjectSens3D : NearestSensor<SceneObject>
 
     protected override bool FindNearest(out SceneObject? nearest)
     {
-        Collider[] found = Physics3DQuery.OverlapSphere(Transform.Position, checkRadius, CheckLayers);
-        Array.Sort(found, new DistanceComparer3D(Transform));
-        Colliders = found;
-        nearest = found.Length > 0 ? found[0].SceneObject : null;
-        return found.Length > 0;
+        Vector3 p = Transform.Position;
+        Physics3DQuery.OverlapSphere(p, checkRadius, Colliders, CheckLayers);
+        order.Sort(Colliders, p);
+        nearest = Colliders.Count > 0 ? Colliders[0].SceneObject : null;
+        return Colliders.Count > 0;
     }
 }

@@ -1,0 +1,31 @@
+namespace Menagerie.Engine.Core;
+
+/// <summary>
+/// The transforms game code has written since the log was last cleared, each once, so a system can pick up moves
+/// without looking at every transform (the 2D world does). It records nothing until a system switches it on.
+/// </summary>
+internal sealed class TransformChangeLog
+{
+    private readonly List<Transform> changed = [];
+    private int epoch = 1;
+
+    public bool Enabled { get; set; }
+
+    /// <summary>The transforms written, in the order of their first write.</summary>
+    public List<Transform> Changed => changed;
+
+    public void Note(Transform t)
+    {
+        if (Enabled && t.LoggedEpoch != epoch)
+        {
+            t.LoggedEpoch = epoch;
+            changed.Add(t);
+        }
+    }
+
+    public void Clear()
+    {
+        changed.Clear();
+        epoch++;
+    }
+}

@@ -1,0 +1,191 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics2D;
+
+namespace Menagerie.Engine.Tests.Physics2D;
+
+/// <summary>
+/// The 2D queries go through an index of the colliders' boxes and a pick-up of only the transforms written since the
+/// last one; these cases pin that the answers and their order stay those of a test of every collider.
+/// </summary>
+public sealed class QueryIndexTests
+{
+    public enum Change
+    {
+        ParentMoved,
+        RadiusGrown,
+        ScaledUp,
+        StaticMovedFar,
+        BodyRemoved,
+        ReEnabledElsewhere,
+        ParentTurned,
+    }
+
+    [Fact]
+    public void Among_many_colliders_all_hits_and_overlaps_come_in_creation_order_and_ties_go_to_the_first_created()
+    {
+        var s = PhysicsScene.Create();
+        var random = new Random(5);
+
+        // Colliders along the x axis, created in a shuffled order of position, with a disabled one created first.
+        BoxCollider2D early = s.Wall("Early", new Vector2(30f, 0f), Vector2.One);
+        early.Enabled = false;
+        int[] order = [.. Enumerable.Range(0, 300).OrderBy(_ => random.Next())];
+        var names = new List<string>();
+        foreach (int i in order)
+        {
+            float y = i % 3 == 0 ? 0f : 5f + i;
+            s.Wall("W" + i, new Vector2(i * 0.5f, y), new Vector2(0.2f, 0.2f));
+            if (y == 0f)
+            {
+                names.Add("W" + i);
+            }
+        }
+
+        BoxCollider2D twin = s.Wall("Twin", new Vector2(30f, 0f), Vector2.One);
+        early.Enabled = true;
+
+        var hits = new List<RaycastHit2D>();
+        s.World.RaycastAll(new Vector2(-1f, 0f), Vector2.Right, hits);
+        var expected = new List<string> { "Early" };
+        expected.AddRange(names);
+        expected.Add("Twin");
+        Assert.Equal(expected, hits.Select(h => h.Collider!.Name));
+
+        // Early and Twin are equally near from the right; the one created first wins.
+        Assert.Equal("Early", s.World.Raycast(new Vector2(31f, 0f), Vector2.Left, 0.9f).Collider!.Name);
+        Assert.Equal(0.5f, s.World.Raycast(new Vector2(31f, 0f), Vector2.Left, 0.9f).Distance, 4);
+
+        var found = new List<Collider2D>();
+        s.World.OverlapCircleAll(new Vector2(30f, 0f), 0.6f, found);
+        Assert.Equal("Early", found[0].Name);
+        Assert.Equal("Twin", found[^1].Name);
+        Assert.Equal(found.OrderBy(c => expected.IndexOf(c.Name)).Select(c => c.Name), found.Select(c => c.Name));
+        Assert.Equal(early, s.World.OverlapPoint(new Vector2(30f, 0f)));
+        Assert.Same(twin, found[^1]);
+    }
+
+    [Fact]
+    public void A_point_query_agrees_with_the_shapes_where_their_transforms_put_them_while_the_scene_moves()
+    {
+        var s = PhysicsScene.Create();
+        s.World.Options.AutoSyncTransforms = true;
+        var random = new Random(9);
+        var colliders = new List<Collider2D>();
+        var parents = new List<SceneObject>();
+        for (int p = 0; p < 10; p++)
+        {
+            SceneObject parent = s.Object("P" + p, new Vector2(p * 3f, 0f));
+            parents.Add(parent);
+            for (int k = 0; k < 12; k++)
+            {
+                SceneObject child = s.Object($"C{p}.{k}", new Vector2((p * 3f) + (k % 4), k / 4), parent.Transform);
+                colliders.Add(k % 2 == 0
+                    ? s.Add<CircleCollider2D>(child, c => c.Radius = 0.4f)
+                    : s.Add<BoxCollider2D>(child, c => c.Size = new Vector2(0.7f, 0.5f)));
+            }
+        }
+
+        s.Add<RigidBody2D>(parents[3], b => b.GravityScale = 1f);
+        for (int round = 0; round < 40; round++)
+        {
+            SceneObject moved = parents[random.Next(parents.Count)];
+            moved.Transform.Position += new Vector3((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, 0f);
+            moved.Transform.Rotation = Quaternion.Euler(0f, 0f, random.Next(360));
+            if (round % 5 == 0)
+            {
+                s.Steps(1);
+            }
+
+            for (int q = 0; q < 25; q++)
+            {
+                var point = new Vector2((float)random.NextDouble() * 33f, ((float)random.NextDouble() * 6f) - 1.5f);
+                if (colliders.Any(c => Margin(c, point) < 1e-3f))
+                {
+                    continue;
+                }
+
+                Collider2D[] all = [.. colliders.Where(c => Inside(c, point))];
+                var found = new List<Collider2D>();
+                s.World.OverlapPointAll(point, found);
+                Assert.Equal(all, found);
+                Assert.Equal(all.FirstOrDefault(), s.World.OverlapPoint(point));
+            }
+        }
+    }
+
+    /// <summary>Whether the point lies in the collider, worked out from its transform alone.</summary>
+    private static bool Inside(Collider2D c, Vector2 point) => Signed(c, point) < 0f;
+
+    private static float Margin(Collider2D c, Vector2 point) => MathF.Abs(Signed(c, point));
+
+    /// <summary>Below zero inside the shape, above outside (a circle of 0.4 or a 0.7 by 0.5 box, unscaled).</summary>
+    private static float Signed(Collider2D c, Vector2 point)
+    {
+        Vector3 local = c.Transform.InverseTransformPoint(new Vector3(point.X, point.Y, c.Transform.Position.Z));
+        return c is CircleCollider2D
+            ? MathF.Sqrt((local.X * local.X) + (local.Y * local.Y)) - 0.4f
+            : MathF.Max(MathF.Abs(local.X) - 0.35f, MathF.Abs(local.Y) - 0.25f);
+    }
+
+    [Theory]
+    [InlineData(Change.ParentMoved, 6.5f)]
+    [InlineData(Change.RadiusGrown, 1f)]
+    [InlineData(Change.ScaledUp, 1f)]
+    [InlineData(Change.StaticMovedFar, 46.5f)]
+    [InlineData(Change.BodyRemoved, 1.5f)]
+    [InlineData(Change.ReEnabledElsewhere, 8.5f)]
+    [InlineData(Change.ParentTurned, 1.5f)]
+    public void A_query_with_automatic_sync_sees_each_kind_of_change_at_once(Change change, float distance)
+    {
+        var s = PhysicsScene.Create();
+        s.World.Options.AutoSyncTransforms = true;
+        SceneObject parent = s.Object("Parent", Vector2.Zero);
+        SceneObject child = s.Object("Child", new Vector2(2f, 0f), parent.Transform);
+        CircleCollider2D circle = s.Add<CircleCollider2D>(child);
+        RigidBody2D body = s.Add<RigidBody2D>(parent, b => b.GravityScale = 0f);
+        s.Steps(1);
+        Assert.Equal(1.5f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
+
+        using (s.Runtime.Enter())
+        {
+            switch (change)
+            {
+                case Change.ParentMoved:
+                    parent.Transform.Position = new Vector3(5f, 0f, 0f);
+                    break;
+                case Change.RadiusGrown:
+                    circle.Radius = 1f;
+                    break;
+                case Change.ScaledUp:
+                    child.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+                    break;
+                case Change.StaticMovedFar:
+                    EngineObject.DestroyImmediate(body);
+                    child.Transform.Position = new Vector3(47f, 0f, 0f);
+                    break;
+                case Change.BodyRemoved:
+                    EngineObject.DestroyImmediate(body);
+                    break;
+                case Change.ReEnabledElsewhere:
+                    circle.Enabled = false;
+                    child.Transform.Position = new Vector3(9f, 0f, 0f);
+                    circle.Enabled = true;
+                    break;
+                case Change.ParentTurned:
+                    parent.Transform.Rotation = Quaternion.Euler(0f, 0f, 90f);
+                    break;
+            }
+        }
+
+        RaycastHit2D hit = s.World.Raycast(Vector2.Zero, Vector2.Right, 100f);
+        if (change == Change.ParentTurned)
+        {
+            Assert.False(hit);
+            Assert.Equal(1.5f, s.World.Raycast(Vector2.Zero, Vector2.Up, 100f).Distance, 4);
+            return;
+        }
+
+        Assert.Equal(distance, hit.Distance, 4);
+    }
+}
