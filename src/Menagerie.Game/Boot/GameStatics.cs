@@ -36,6 +36,7 @@ public static class GameStatics
 
         // First-person rig
         FirstPerson.ActionCamera.AS_ActionCamera_lieren.ResetStatics();
+        FirstPerson.Rifle.Gun_lieren.firstShoot = false;
 
         // Party framework
         Party.Framework.MenuController.ResetStatics();

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Ai;
+using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
@@ -6,24 +7,100 @@ using Menagerie.Engine.Rendering;
 using Menagerie.Game.Boot;
 using Menagerie.Game.FirstPerson.ActionCamera;
 using Menagerie.Game.FirstPerson.Ballistics;
+using Menagerie.Game.FirstPerson.Rifle;
+using Menagerie.Game.FirstPerson.View;
 
 namespace Menagerie.Game.Hunting.Scenes;
 
 /// <summary>
-/// The hunt's shooting pieces, as scene data: the bullet template and its impact effects, the action camera with its
-/// four presets, and a target animal with head and body zones whose kill can be seen.
+/// The hunt's shooting pieces, as scene data: the rifle under the player's view camera with its holder, shells and the
+/// camera that draws it, the bullet template and its impact effects, the action camera with its four presets, and a
+/// target animal with head and body zones whose kill can be seen.
 /// </summary>
 public static class HuntRifleRig
 {
     public const string ActionCameraName = "ActionCamera";
+    public const string RifleName = "Rifle";
+    public const string GunCameraName = "GunCamera";
     public const string TargetName = "TargetDeer";
     public const string DeadTargetName = "DeadTargetDeer";
 
     /// <summary>The mass of a dead body's root, so a shot's push sends it a few metres.</summary>
     public const float DeadBodyMass = 300f;
 
+    /// <summary>The scope's fields of view, widest first.</summary>
+    public static readonly float[] ScopeFields = [20f, 10f, 5f];
+
+    public static readonly AudioClip FireSound = new("rifle_fire", 1.2f);
+    public static readonly AudioClip BoltStartSound = new("bolt_start", 0.3f);
+    public static readonly AudioClip BoltEndSound = new("bolt_end", 0.3f);
+    public static readonly AudioClip ReloadStartSound = new("reload_start", 0.5f);
+    public static readonly AudioClip ReloadEndSound = new("reload_end", 0.5f);
+    public static readonly AudioClip ShellSound = new("shell_drop", 0.3f);
     public static readonly AudioClip ImpactSound = new("bullet_impact", 0.4f);
     public static readonly AudioClip FleshSound = new("bullet_flesh", 0.4f);
+
+    /// <summary>
+    /// Gives the player its rifle: the holder on the player object, and under its view camera the camera that draws
+    /// the rifle and the rifle model with its clips, sounds, shell spawn point and overlays.
+    /// </summary>
+    public static Gun_lieren Rifle(SceneObject player, Camera view, Template bullet)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(view);
+        player.AddComponent<GunHanddle_lieren>(h => h.FPScamera = view);
+        var gunCamera = new SceneObject(player.Runtime, GunCameraName);
+        gunCamera.Transform.SetParent(view.Transform, false);
+        Camera drawsRifle = gunCamera.AddComponent<Camera>(c => c.Depth = 1f);
+        if (player.GetComponent<FPSController_lieren>() is { } controller)
+        {
+            controller.GunView = drawsRifle;
+        }
+
+        var rifle = new SceneObject(player.Runtime, RifleName);
+        rifle.Transform.SetParent(view.Transform, false);
+        rifle.Transform.LocalPosition = new Vector3(0.25f, -0.3f, 0.5f);
+        rifle.AddComponent<MeshRenderer>();
+        rifle.AddComponent<AudioSource>(a => a.PlayWhenEnabled = false);
+        rifle.AddComponent<ClipAnimation>(a =>
+        {
+            a.AddClip(new AnimationClip("Idle", 1f, WrapMode.Loop));
+            a.AddClip(new AnimationClip("Shoot", 0.3f));
+            a.AddClip(new AnimationClip("Bolt", 1f));
+            a.AddClip(new AnimationClip("Reload", 2f));
+            a.Clip = a["Idle"]!.Clip;
+        });
+        SceneObject spawn = Part(rifle, "ShellSpawn", new Vector3(0.35f, 0.05f, 0.1f));
+        return rifle.AddComponent<Gun_lieren>(g =>
+        {
+            g.Bullets = bullet;
+            g.Shell = Shell();
+            g.ShellSpawn = spawn.Transform;
+            g.ZoomFOVLists = ScopeFields;
+            g.CrosshairImg = new Texture("RifleCrosshair", 64, 64);
+            g.CrosshairZoom = new Texture("Scope", 1024, 1024);
+            g.SoundGunFire = FireSound;
+            g.SoundBoltStart = BoltStartSound;
+            g.SoundBoltEnd = BoltEndSound;
+            g.SoundReloadStart = ReloadStartSound;
+            g.SoundReloadEnd = ReloadEndSound;
+        });
+    }
+
+    /// <summary>A spent shell: a small body that tinkles where it lands.</summary>
+    public static Template Shell() => new("Shell", r =>
+    {
+        var shell = new SceneObject(r, "Shell");
+        shell.AddComponent<RigidBody>(b => b.Mass = 0.05f);
+        shell.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.02f;
+            c.Height = 0.08f;
+        });
+        shell.AddComponent<AudioSource>(a => a.PlayWhenEnabled = false);
+        shell.AddComponent<ShellDrop_lieren>(d => d.Sounds = [ShellSound]);
+        return shell;
+    });
 
     /// <summary>A short dust puff where a bullet strikes.</summary>
     public static Template ImpactEffect(string name) => new(name, r =>
