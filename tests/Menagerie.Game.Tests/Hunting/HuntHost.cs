@@ -24,9 +24,9 @@ internal static class HuntHost
         return host;
     }
 
-    /// <summary>The texts of the immediate GUI's last pass, in drawing order.</summary>
+    /// <summary>The texts of the immediate GUI's labels and buttons in the last pass, in drawing order.</summary>
     public static List<string> Gui(this TestHost host)
-        => GuiSystem.Of(host.Runtime).LastPass.Select(c => c.Text).Where(t => t.Length > 0).ToList();
+        => GuiSystem.Of(host.Runtime).LastPass.Where(c => c.Kind is GuiDrawKind.Label or GuiDrawKind.Button && c.Text.Length > 0).Select(c => c.Text).ToList();
 
     /// <summary>Clicks an immediate-GUI button of the last pass and runs the frame that answers it.</summary>
     public static void ClickGui(this TestHost host, string text)

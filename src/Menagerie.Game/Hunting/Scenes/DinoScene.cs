@@ -1,5 +1,6 @@
 using System.Globalization;
 using Menagerie.Engine.Audio;
+using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
@@ -7,15 +8,15 @@ using Menagerie.Engine.Scenes;
 namespace Menagerie.Game.Hunting.Scenes;
 
 /// <summary>
-/// "Dino1" to "Dino5" (build indexes 2 to 6), the dinosaur truck mode: the hunter on a truck in the middle of an open
-/// ground, 22 spawn points on a ring around it, and the object "DinoMaster" with the master and the level result. The
+/// "Dino1" to "Dino5" (build indexes 2 to 6), the dinosaur truck mode: the hunter (the hunt's first-person rig) on a
+/// truck in the middle of an open ground, 22 spawn points on a ring around it, and the object "DinoMaster" with the master and the level result. The
 /// dinosaur templates "Dino1" to "Dino5" are resources of the build, registered at boot.
 /// </summary>
 public static class DinoScene
 {
-    public const string PlayerName = "Player";
     public const string GunName = "Gun";
     public const float GroundSize = 240f;
+    public const float TruckHeight = 1.5f;
     public const float SpawnRing = 45f;
 
     public static readonly IReadOnlyList<PreyTemplates.Kind> Dinosaurs =
@@ -47,6 +48,11 @@ public static class DinoScene
         PreyTemplates.Ground(runtime, GroundSize);
 
         var truck = new SceneObject(runtime, "Truck") { Tag = DinoMaster.TruckTag };
+        truck.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0f, TruckHeight * 0.5f, 0f);
+            c.Size = new Vector3(3f, TruckHeight, 6f);
+        });
         truck.AddComponent<MeshRenderer>();
         truck.AddComponent<AudioSource>(a =>
         {
@@ -73,18 +79,13 @@ public static class DinoScene
         master.AddComponent<LevelCmpltGmOverDino>(r => r.playerGun = gun);
     }
 
-    /// <summary>The hunter standing on the truck bed, with the main camera and the rifle.</summary>
+    /// <summary>The hunter standing on the truck bed, with the hunt's first-person rig, the rifle and the shooting pieces.</summary>
     private static SceneObject Hunter(Runtime runtime, SceneObject truck, out SceneObject gun)
     {
-        var player = new SceneObject(runtime, PlayerName) { Tag = Tags.Player };
-        player.Transform.SetParent(truck.Transform, false);
-        player.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
-        var camera = new SceneObject(runtime, Common.SceneKit.CameraName) { Tag = Tags.MainCamera };
-        camera.Transform.SetParent(player.Transform, false);
-        camera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        camera.AddComponent<Camera>();
+        SceneObject player = HuntPlayerRig.Build(runtime, truck.Transform.Position + new Vector3(0f, TruckHeight + 1f, 0f));
+        HuntRifleRig.ActionCamera(runtime);
         gun = new SceneObject(runtime, GunName);
-        gun.Transform.SetParent(camera.Transform, false);
+        gun.Transform.SetParent(player.Transform.Find(HuntPlayerRig.CameraName)!, false);
         gun.AddComponent<MeshRenderer>();
         return player;
     }

@@ -4,6 +4,8 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Navigation;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Boot;
+using Menagerie.Game.FirstPerson.Ballistics;
 
 namespace Menagerie.Game.Hunting.Scenes;
 
@@ -16,6 +18,7 @@ public static class PreyTemplates
 {
     public const string RigName = "AI";
     public const string BodyName = "Body";
+    public const string HeadName = "Head";
     public const string WalkClip = "Walk";
 
     /// <summary>One kind of animal: its template name, tag, body size and walking and fleeing speeds.</summary>
@@ -37,16 +40,49 @@ public static class PreyTemplates
             a.AngularSpeed = 360f;
         });
 
-        var body = new SceneObject(runtime, BodyName);
-        body.Transform.SetParent(animal.Transform, false);
-        body.Transform.LocalPosition = new Vector3(0f, kind.Size.Y * 0.5f, 0f);
+        Template blood = HuntRifleRig.ImpactEffect("BloodPuff");
+        animal.AddComponent<Status>(st => st.deadbody = [DeadBody(kind, 0), DeadBody(kind, 1), DeadBody(kind, 2)]);
+        SceneObject body = Part(animal, BodyName, new Vector3(0f, kind.Size.Y * 0.5f, 0f));
         body.AddComponent<BoxCollider>(c => c.Size = kind.Size);
         body.AddComponent<SkinnedMeshRenderer>();
+        body.AddComponent<Hit_Body_lieren>(z =>
+        {
+            z.ParticleHit = blood;
+            z.Sounds = [HuntRifleRig.FleshSound];
+        });
+        float headSize = kind.Size.X * 0.6f;
+        SceneObject head = Part(animal, HeadName, new Vector3(0f, kind.Size.Y + (headSize * 0.5f), (kind.Size.Z * 0.5f) + (headSize * 0.5f)));
+        head.AddComponent<SphereCollider>(c => c.Radius = headSize * 0.5f);
+        head.AddComponent<Hit_Head_lieren>(z =>
+        {
+            z.ParticleHit = blood;
+            z.Sounds = [HuntRifleRig.FleshSound];
+        });
 
         var ai = new SceneObject(runtime, RigName);
         ai.Transform.SetParent(animal.Transform, false);
         ai.AddComponent<AiRig>(r => r.Actions.AddRange([new randomMove(), new Eye(), new MoveToNext { WalkSpeed = kind.WalkSpeed, RunSpeed = kind.RunSpeed }]));
         return animal;
+    }
+
+    /// <summary>A dead body of the kind, lying where the animal fell, with the parts the pose copy and the action camera look for (index 2 is the head shot's).</summary>
+    public static Template DeadBody(PreyTemplates.Kind kind, int index)
+    {
+        ArgumentNullException.ThrowIfNull(kind);
+        return new Template("Dead" + kind.Name + index.ToString(System.Globalization.CultureInfo.InvariantCulture), r =>
+        {
+            var dead = new SceneObject(r, "Dead" + kind.Name);
+            dead.AddComponent<RigidBody>(b => b.Mass = HuntRifleRig.DeadBodyMass);
+            dead.AddComponent<BoxCollider>(c =>
+            {
+                c.Center = new Vector3(0f, kind.Size.X * 0.5f, 0f);
+                c.Size = new Vector3(kind.Size.Y, kind.Size.X, kind.Size.Z);
+            });
+            SceneObject chest = Part(dead, BodyName, new Vector3(0f, kind.Size.X * 0.5f, 0f));
+            Part(dead, HeadName, new Vector3(0f, kind.Size.X * 0.5f, kind.Size.Z * 0.6f));
+            dead.AddComponent<AS_RagdollReplace_lieren>(m => m.LootAtObject = chest);
+            return dead;
+        });
     }
 
     /// <summary>A template that builds the kind.</summary>
@@ -56,9 +92,9 @@ public static class PreyTemplates
     public static SceneObject Ground(Runtime runtime, float size)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var ground = new SceneObject(runtime, "Ground") { Tag = GroundTag };
+        var ground = new SceneObject(runtime, "Ground") { Tag = GameLayers.BulletStopTag };
         ground.AddComponent<NavigationArea>(a => a.SetRectangle(size, size));
-        var solid = new SceneObject(runtime, "Solid") { Tag = GroundTag };
+        var solid = new SceneObject(runtime, "Solid") { Tag = GameLayers.BulletStopTag };
         solid.Transform.SetParent(ground.Transform, false);
         solid.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         solid.AddComponent<BoxCollider>(c => c.Size = new Vector3(size, 1f, size));
@@ -66,6 +102,11 @@ public static class PreyTemplates
         return ground;
     }
 
-    /// <summary>The tag of terrain, which always stops a bullet.</summary>
-    public const string GroundTag = "scene";
+    private static SceneObject Part(SceneObject parent, string name, Vector3 localPosition)
+    {
+        var part = new SceneObject(parent.Runtime, name);
+        part.Transform.SetParent(parent.Transform, false);
+        part.Transform.LocalPosition = localPosition;
+        return part;
+    }
 }
