@@ -66,16 +66,6 @@ public sealed class BombPlayer : StickFigure
         LastRotation = Transform.Rotation;
     }
 
-    protected override void Update()
-    {
-        if (IsAIPlayer)
-        {
-            return;
-        }
-
-        FollowStick();
-    }
-
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -98,7 +88,7 @@ public sealed class BombPlayer : StickFigure
     }
 
     /// <summary>The computer player's physics step.</summary>
-    private void Think()
+    protected override void Think()
     {
         Puck = Sence.IsLive() ? Sence.Puck : null;
         if (Puck is null)

@@ -80,33 +80,6 @@ public sealed class ChikkenPlayer : StickFigure
         }
     }
 
-    protected override void FixedUpdate()
-    {
-        if (IsSMove)
-        {
-            if (IsAIPlayer)
-            {
-                Think();
-            }
-            else
-            {
-                WalkByStick();
-            }
-        }
-
-        LastRotation = Transform.Rotation;
-    }
-
-    protected override void Update()
-    {
-        if (IsAIPlayer)
-        {
-            return;
-        }
-
-        FollowStick();
-    }
-
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         ArgumentNullException.ThrowIfNull(collision);
@@ -169,7 +142,7 @@ public sealed class ChikkenPlayer : StickFigure
     }
 
     /// <summary>The computer player's physics step: look for cars, then fetch an item or carry it home.</summary>
-    private void Think()
+    protected override void Think()
     {
         Puck = CheckTarget.IsLive() ? CheckTarget.Puck : null;
         CanMove = false;

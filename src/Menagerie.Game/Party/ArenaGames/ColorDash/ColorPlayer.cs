@@ -118,33 +118,6 @@ public sealed class ColorPlayer : StickFigure
         }
     }
 
-    protected override void FixedUpdate()
-    {
-        if (IsSMove)
-        {
-            if (IsAIPlayer)
-            {
-                Think();
-            }
-            else
-            {
-                WalkByStick();
-            }
-        }
-
-        LastRotation = Transform.Rotation;
-    }
-
-    protected override void Update()
-    {
-        if (IsAIPlayer)
-        {
-            return;
-        }
-
-        FollowStick();
-    }
-
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -252,7 +225,7 @@ public sealed class ColorPlayer : StickFigure
     }
 
     /// <summary>A computer runner's physics step: head for the reported box, or wander.</summary>
-    private void Think()
+    protected override void Think()
     {
         if (!rb.IsLive())
         {

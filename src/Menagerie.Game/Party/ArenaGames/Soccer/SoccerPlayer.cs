@@ -62,23 +62,6 @@ public sealed class SoccerPlayer : StickFigure
         }
     }
 
-    protected override void FixedUpdate()
-    {
-        if (IsSMove)
-        {
-            if (IsAIPlayer)
-            {
-                Chase();
-            }
-            else
-            {
-                WalkByStick();
-            }
-        }
-
-        LastRotation = Transform.Rotation;
-    }
-
     protected override void Update()
     {
         if (!IsSMove)
@@ -120,7 +103,7 @@ public sealed class SoccerPlayer : StickFigure
     }
 
     /// <summary>The computer player's physics step: aim at the goal when it holds the ball facing it, else at the ball.</summary>
-    private void Chase()
+    protected override void Think()
     {
         Puck = CheckTarget.IsLive() ? CheckTarget.Puck : null;
         if (Puck is null || !rb.IsLive())

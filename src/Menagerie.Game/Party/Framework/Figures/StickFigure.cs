@@ -51,6 +51,38 @@ public abstract class StickFigure : WalkingFigure
     /// <summary>The vertical axis of the figure's stick as it reads now.</summary>
     protected float StickV => VirtualInput.GetAxis(VertivcalAxys);
 
+    /// <summary>In play, a computer figure thinks and a human walks by its stick; either way the facing is kept for standing.</summary>
+    protected override void FixedUpdate()
+    {
+        if (IsSMove)
+        {
+            if (IsAIPlayer)
+            {
+                Think();
+            }
+            else
+            {
+                WalkByStick();
+            }
+        }
+
+        LastRotation = Transform.Rotation;
+    }
+
+    /// <summary>A human's figure follows its stick each frame.</summary>
+    protected override void Update()
+    {
+        if (IsAIPlayer)
+        {
+            return;
+        }
+
+        FollowStick();
+    }
+
+    /// <summary>A computer figure's physics step.</summary>
+    protected abstract void Think();
+
     /// <summary>Takes the figure's body, animation and audio source and its facing at the start.</summary>
     protected void TakeParts()
     {

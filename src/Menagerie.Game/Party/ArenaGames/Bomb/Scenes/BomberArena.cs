@@ -63,7 +63,7 @@ public static class BomberArena
         controller.waveWait = WaveWait;
         controller.SpawnPosition = Vector3.Zero;
 
-        Sprite(runtime, "Floor", new Vector2(Cells * CellSize, Cells * CellSize), new Color(0.55f, 0.6f, 0.5f), 1f);
+        PartySceneKit.Sprite(runtime, "Floor", new Vector2(Cells * CellSize, Cells * CellSize), new Color(0.55f, 0.6f, 0.5f), 1f);
         Walls(runtime);
         var explosion = new Template("Explosion", Explosion);
         controller.hazard0 = Group("HazardGroup0", FirstPattern, explosion);
@@ -79,7 +79,7 @@ public static class BomberArena
 
         var die = new Template("DieEffect", r =>
         {
-            SceneObject smoke = Sprite(r, "DieEffect", new Vector2(1f, 1f), Color.Gray, 0f);
+            SceneObject smoke = PartySceneKit.Sprite(r, "DieEffect", new Vector2(1f, 1f), Color.Gray, 0f);
             smoke.AddComponent<DestroyByTime>(d => d.LifeTime = 1f);
             return smoke;
         });
@@ -96,9 +96,7 @@ public static class BomberArena
 
         controller.Player = humans;
         controller.AIPlayer = bots;
-        var music = new SceneObject(runtime, "BGMusic");
-        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (BombClips.Music, true, 0.5f));
-        controller.BGMusic = music;
+        controller.BGMusic = PartySceneKit.Music(runtime, BombClips.Music);
         Hud(runtime, controller);
     }
 
@@ -117,15 +115,6 @@ public static class BomberArena
         }
 
         return cells;
-    }
-
-    private static SceneObject Sprite(Runtime runtime, string name, Vector2 size, Color color, float depth)
-    {
-        var obj = new SceneObject(runtime, name);
-        obj.Transform.Position = new Vector3(0f, 0f, depth);
-        obj.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
-        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
-        return obj;
     }
 
     /// <summary>Four solid walls around the floor, one collider each.</summary>
@@ -159,11 +148,7 @@ public static class BomberArena
             bomb.Transform.SetParent(group.Transform, false);
             bomb.Transform.LocalPosition = SafeSpot.CellCentre(column, row, Cells, Cells, CellSize);
             bomb.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Bomb"), Color.Black));
-            ClipAnimation anim = bomb.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-            foreach (AnimationClip clip in BombClips.BombAnimations())
-            {
-                anim.AddClip(clip);
-            }
+            PartySceneKit.Animation(bomb, BombClips.BombAnimations());
 
             bombs.Add(bomb.AddComponent<HazardAnimationScript>(h => h.ExplosionPrefab = explosion));
         }
@@ -175,7 +160,7 @@ public static class BomberArena
     /// <summary>An explosion: a trigger filling its cell, tagged for the figures, gone after a moment.</summary>
     private static SceneObject Explosion(Runtime runtime)
     {
-        SceneObject blast = Sprite(runtime, "Explosion", new Vector2(CellSize, CellSize), new Color(1f, 0.5f, 0f), 0f);
+        SceneObject blast = PartySceneKit.Sprite(runtime, "Explosion", new Vector2(CellSize, CellSize), new Color(1f, 0.5f, 0f), 0f);
         blast.Tag = BombPlayer.ExplosionTag;
         blast.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (new Vector2(0.8f, 0.8f), true));
         blast.AddComponent<DestroyByTime>(d => d.LifeTime = ExplosionLife);
@@ -190,11 +175,7 @@ public static class BomberArena
         figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, BotDrag));
         figure.AddComponent<CircleCollider2D>(c => c.Radius = FigureRadius);
         figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        ClipAnimation anim = figure.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-        foreach (AnimationClip clip in BombClips.FigureAnimations())
-        {
-            anim.AddClip(clip);
-        }
+        PartySceneKit.Animation(figure, BombClips.FigureAnimations());
 
         BombPlayer player = figure.AddComponent<BombPlayer>(p =>
         {
@@ -219,18 +200,8 @@ public static class BomberArena
     private static void Hud(Runtime runtime, BombGameController controller)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
-        Rect[] corners = [new(0f, 600f, 600f, 480f), new(1320f, 600f, 600f, 480f), new(0f, 0f, 600f, 480f), new(1320f, 0f, 600f, 480f)];
-        var sticks = new SceneObject?[PartyColors.Count];
-        for (int slot = 0; slot < PartyColors.Count; slot++)
-        {
-            sticks[slot] = PartySticks.Stick(canvas, slot, corners[slot]);
-        }
-
-        controller.JoystickObject = sticks;
-        SceneObject countdown = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        countdown.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
-        countdown.SetActive(false);
-        controller.TimerAnimation = countdown;
+        controller.JoystickObject = PartySceneKit.Sticks(canvas, PartySceneKit.StickCorners(ScreenCorner.TopLeft, ScreenCorner.TopRight, ScreenCorner.BottomLeft, ScreenCorner.BottomRight));
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
         PartyEndPanel.Build(canvas, controller, tieCaption: "Nobody is left");
     }
 }

@@ -58,7 +58,7 @@ public static class BumperArena
         controller.ExplosionPrefab = Explosion();
 
         int bumper = GameLayers.BumperCar;
-        Sprite(runtime, "Ground", new Vector2(Half * 2f, Half * 2f), new Color(0.5f, 0.55f, 0.6f)).Transform.Position = new Vector3(0f, 0f, 1f);
+        PartySceneKit.Sprite(runtime, "Ground", new Vector2(Half * 2f, Half * 2f), new Color(0.5f, 0.55f, 0.6f)).Transform.Position = new Vector3(0f, 0f, 1f);
         float corner = (Half + 0.5f) - GoalHalf;
         for (int i = 0; i < 4; i++)
         {
@@ -103,9 +103,7 @@ public static class BumperArena
         }
 
         controller.BallTransform = spawns;
-        var music = new SceneObject(runtime, "BGMusic");
-        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (BumperClips.Music, true, 0.5f));
-        controller.BGMusic = music;
+        controller.BGMusic = PartySceneKit.Music(runtime, BumperClips.Music);
         Hud(runtime, controller, cars);
     }
 
@@ -123,7 +121,7 @@ public static class BumperArena
         car.Transform.Rotation = Quaternion.Euler(0f, 0f, CarAngle[slot]);
         car.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.Mass, b.LinearDrag, b.IsKinematic) = (0f, true, 100f, 20f, true));
         car.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(CarLength, CarWidth));
-        SceneObject body = Sprite(runtime, "Car", new Vector2(CarLength, CarWidth), SlotColors[slot]);
+        SceneObject body = PartySceneKit.Sprite(runtime, "Car", new Vector2(CarLength, CarWidth), SlotColors[slot]);
         body.Transform.SetParent(car.Transform, false);
         var sensor = new SceneObject(runtime, "CheckTarget");
         sensor.Transform.SetParent(car.Transform, false);
@@ -179,22 +177,14 @@ public static class BumperArena
     private static Template Explosion()
         => new("Explosion", r =>
         {
-            SceneObject effect = Sprite(r, "Explosion", new Vector2(1.5f, 1.5f), new Color(1f, 0.5f, 0.1f));
+            SceneObject effect = PartySceneKit.Sprite(r, "Explosion", new Vector2(1.5f, 1.5f), new Color(1f, 0.5f, 0.1f));
             effect.AddComponent<DestroyByTime>(d => d.LifeTime = 0.8f);
             return effect;
         });
 
-    private static SceneObject Sprite(Runtime runtime, string name, Vector2 size, Color color)
-    {
-        var obj = new SceneObject(runtime, name);
-        obj.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
-        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
-        return obj;
-    }
-
     private static SceneObject Block(Runtime runtime, string name, Vector2 at, Vector2 size, int layer)
     {
-        SceneObject block = Sprite(runtime, name, size, new Color(0.3f, 0.3f, 0.35f));
+        SceneObject block = PartySceneKit.Sprite(runtime, name, size, new Color(0.3f, 0.3f, 0.35f));
         block.Layer = layer;
         block.Transform.Position = at;
         block.AddComponent<BoxCollider2D>();
@@ -205,7 +195,7 @@ public static class BumperArena
     private static void Hud(Runtime runtime, BumperCarGameController controller, SceneObject?[] cars)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
-        Rect[] corners = [new(40f, 40f, 320f, 220f), new(1560f, 820f, 320f, 220f), new(40f, 820f, 320f, 220f), new(1560f, 40f, 320f, 220f)];
+        Rect[] corners = PartySceneKit.ButtonCorners(ScreenCorner.BottomLeft, ScreenCorner.TopRight, ScreenCorner.TopLeft, ScreenCorner.BottomRight);
         var buttons = new SceneObject?[PartyColors.Count];
         var counts = new Text?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
@@ -221,9 +211,7 @@ public static class BumperArena
 
         controller.JoystickObject = buttons;
         controller.CountText = counts;
-        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
-        controller.TimerAnimation.SetActive(false);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
         PartyEndPanel.Build(canvas, controller);
     }
 }

@@ -60,7 +60,7 @@ public static class CarrierStreet
         controller.ButtonSound = CarrierClips.Button;
         controller.SoundGo = CarrierClips.Go;
         controller.TimerSound = CarrierClips.TimerWarning;
-        SceneObject ground = Sprite(runtime, "Ground", new Color(0.35f, 0.6f, 0.3f), new Vector2(Half.X * 2f, Half.Y * 2f));
+        SceneObject ground = PartySceneKit.Sprite(runtime, "Ground", new Vector2(Half.X * 2f, Half.Y * 2f), new Color(0.35f, 0.6f, 0.3f));
         ground.Transform.Position = new Vector3(0f, 0f, 2f);
         const float t = 1f;
         Wall(runtime, "WallTop", new Vector2(0f, Half.Y + (t / 2f)), new Vector2((Half.X + t) * 2f, t));
@@ -73,7 +73,7 @@ public static class CarrierStreet
         {
             (float x, bool up) = Lanes[i];
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            SceneObject road = Sprite(runtime, "Road" + n, new Color(0.3f, 0.3f, 0.3f), new Vector2(1.2f, Half.Y * 2f));
+            SceneObject road = PartySceneKit.Sprite(runtime, "Road" + n, new Vector2(1.2f, Half.Y * 2f), new Color(0.3f, 0.3f, 0.3f));
             road.Transform.Position = new Vector3(x, 0f, 1f);
             var lane = new SceneObject(runtime, "CarSpawner" + n);
             lane.Transform.Position = new Vector2(x, up ? -Half.Y - 2f : Half.Y + 2f);
@@ -88,14 +88,13 @@ public static class CarrierStreet
             });
         }
 
-        controller.BGMusic = new SceneObject(runtime, "BGMusic");
-        controller.BGMusic.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (CarrierClips.Music, true, 0.5f));
+        controller.BGMusic = PartySceneKit.Music(runtime, CarrierClips.Music);
     }
 
     /// <summary>A short-lived effect: the pick-up and drop puffs and the spark where an item lay.</summary>
     public static Template Effect(string name, Color color) => new(name, r =>
     {
-        SceneObject fx = Sprite(r, name, color, new Vector2(0.6f, 0.6f));
+        SceneObject fx = PartySceneKit.Sprite(r, name, new Vector2(0.6f, 0.6f), color);
         fx.AddComponent<DestroyByTime>(d => d.LifeTime = EffectLife);
         return fx;
     });
@@ -103,7 +102,7 @@ public static class CarrierStreet
     /// <summary>An item's look and body on the street: tagged "Chikken" on the item layer, solid, so a carrier bumps into it.</summary>
     public static SceneObject Item(Runtime runtime, string name, Color color)
     {
-        SceneObject item = Sprite(runtime, name, color, new Vector2(0.6f, 0.6f));
+        SceneObject item = PartySceneKit.Sprite(runtime, name, new Vector2(0.6f, 0.6f), color);
         item.Tag = ChikkenPlayer.ItemTag;
         item.Layer = GameLayers.Chikken;
         item.AddComponent<BoxCollider2D>();
@@ -113,7 +112,7 @@ public static class CarrierStreet
     /// <summary>A carried copy: a small trigger that the carrier's body carries, unseen by the rays.</summary>
     public static SceneObject Carried(Runtime runtime, string name, Color color)
     {
-        SceneObject copy = Sprite(runtime, name, color, new Vector2(0.5f, 0.5f));
+        SceneObject copy = PartySceneKit.Sprite(runtime, name, new Vector2(0.5f, 0.5f), color);
         copy.Layer = LayerTable.IgnoreRaycast;
         copy.AddComponent<CircleCollider2D>(c => c.IsTrigger = true);
         return copy;
@@ -127,7 +126,7 @@ public static class CarrierStreet
         for (int slot = 0; slot < homes.Length; slot++)
         {
             Color c = SlotColors[slot];
-            SceneObject home = Sprite(runtime, "Home" + PartyEndPanel.SlotLabels[slot], new Color(c.R, c.G, c.B, 0.5f), new Vector2(2f, 2f));
+            SceneObject home = PartySceneKit.Sprite(runtime, "Home" + PartyEndPanel.SlotLabels[slot], new Vector2(2f, 2f), new Color(c.R, c.G, c.B, 0.5f));
             home.Tag = Tags.Finish;
             home.Layer = LayerTable.IgnoreRaycast;
             home.Transform.Position = HomeAt[slot];
@@ -167,14 +166,7 @@ public static class CarrierStreet
     {
         ArgumentNullException.ThrowIfNull(controller);
         SceneObject canvas = UiBuilder.Canvas(runtime);
-        Rect[] corners = [new(0f, 600f, 600f, 480f), new(1320f, 0f, 600f, 480f), new(0f, 0f, 600f, 480f), new(1320f, 600f, 600f, 480f)];
-        var sticks = new SceneObject?[PartyColors.Count];
-        for (int slot = 0; slot < PartyColors.Count; slot++)
-        {
-            sticks[slot] = PartySticks.Stick(canvas, slot, corners[slot]);
-        }
-
-        controller.JoystickObject = sticks;
+        controller.JoystickObject = PartySceneKit.Sticks(canvas, PartySceneKit.StickCorners(ScreenCorner.TopLeft, ScreenCorner.BottomRight, ScreenCorner.BottomLeft, ScreenCorner.TopRight));
         controller.TimerText = [UiBuilder.Text(canvas, "TimerText", clock, new Rect(860f, 980f, 200f, 80f))];
         var scores = new Text?[PartyColors.Count];
         for (int slot = 0; slot < scores.Length; slot++)
@@ -183,16 +175,14 @@ public static class CarrierStreet
         }
 
         controller.ColorText = scores;
-        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
-        controller.TimerAnimation.SetActive(false);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
         PartyEndPanel.Build(canvas, controller);
     }
 
     private static SceneObject Figure(Runtime runtime, int slot, bool bot, bool bankGame, Template carried, Template puff, Template spark, SceneObject? home)
     {
         string label = PartyEndPanel.SlotLabels[slot];
-        SceneObject figure = Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot], new Vector2(FigureRadius * 2f, FigureRadius * 2f));
+        SceneObject figure = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], new Vector2(FigureRadius * 2f, FigureRadius * 2f), SlotColors[slot]);
         figure.Tag = Tags.Player;
         figure.Layer = LayerTable.IgnoreRaycast;
         figure.Transform.Position = HomeAt[slot];
@@ -200,11 +190,7 @@ public static class CarrierStreet
         figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, 6f));
         figure.AddComponent<CircleCollider2D>();
         figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        ClipAnimation anim = figure.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-        foreach (AnimationClip clip in CarrierClips.FigureAnimations())
-        {
-            anim.AddClip(clip);
-        }
+        PartySceneKit.Animation(figure, CarrierClips.FigureAnimations());
 
         SceneObject carry = SceneKit.Child(figure, "ChikkenTransform");
         carry.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
@@ -214,7 +200,7 @@ public static class CarrierStreet
             sensor = SceneKit.Child(figure, "CheckTarget").AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << GameLayers.Chikken));
         }
 
-        SceneObject stickman = Sprite(runtime, "Stickman" + label + (bot ? "Bot" : string.Empty), Color.Lerp(SlotColors[slot], Color.Black, 0.4f), new Vector2(FigureRadius * 2.4f, FigureRadius));
+        SceneObject stickman = PartySceneKit.Sprite(runtime, "Stickman" + label + (bot ? "Bot" : string.Empty), new Vector2(FigureRadius * 2.4f, FigureRadius), Color.Lerp(SlotColors[slot], Color.Black, 0.4f));
         stickman.SetActive(false);
         var knock = new SceneObject(runtime, "HitController" + label + (bot ? "Bot" : string.Empty));
         knock.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
@@ -253,7 +239,7 @@ public static class CarrierStreet
 
     private static Template Car(string name, Color color) => new(name, r =>
     {
-        SceneObject car = Sprite(r, name, color, new Vector2(0.9f, 1.6f));
+        SceneObject car = PartySceneKit.Sprite(r, name, new Vector2(0.9f, 1.6f), color);
         car.Tag = ChikkenPlayer.CarTag;
         car.AddComponent<RigidBody2D>(b => b.BodyType = BodyType2D.Kinematic);
         car.AddComponent<BoxCollider2D>();
@@ -269,16 +255,8 @@ public static class CarrierStreet
 
     private static void Wall(Runtime runtime, string name, Vector2 at, Vector2 size)
     {
-        SceneObject wall = Sprite(runtime, name, new Color(0.5f, 0.5f, 0.5f), size);
+        SceneObject wall = PartySceneKit.Sprite(runtime, name, size, new Color(0.5f, 0.5f, 0.5f));
         wall.Transform.Position = at;
         wall.AddComponent<BoxCollider2D>();
-    }
-
-    private static SceneObject Sprite(Runtime runtime, string name, Color color, Vector2 size)
-    {
-        var obj = new SceneObject(runtime, name);
-        obj.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
-        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
-        return obj;
     }
 }

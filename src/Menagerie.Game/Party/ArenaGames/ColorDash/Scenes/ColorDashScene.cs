@@ -97,9 +97,7 @@ public static class ColorDashScene
 
         controller.Player = humans;
         controller.AiPlayer = bots;
-        var music = new SceneObject(runtime, "BGMusic");
-        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (ColorClips.Music, true, 0.5f));
-        controller.BGMusic = music;
+        controller.BGMusic = PartySceneKit.Music(runtime, ColorClips.Music);
         Hud(runtime, controller);
     }
 
@@ -115,7 +113,7 @@ public static class ColorDashScene
         {
             for (int y = 0; y < rows; y++)
             {
-                SceneObject tile = Sprite(runtime, "Tile", FloorColor);
+                SceneObject tile = PartySceneKit.Sprite(runtime, "Tile", FloorColor);
                 tile.Tag = ColorPlayer.ColorBlockTag;
                 tile.Transform.Position = new Vector3(-Half.X + ((x + 0.5f) * TileSize), -Half.Y + ((y + 0.5f) * TileSize), 1f);
                 tile.Transform.LocalScale = new Vector3(TileSize * 0.95f, TileSize * 0.95f, 1f);
@@ -132,7 +130,7 @@ public static class ColorDashScene
 
     private static void Wall(Runtime runtime, string name, Vector2 at, Vector2 size)
     {
-        SceneObject wall = Sprite(runtime, name, new Color(0.4f, 0.4f, 0.45f));
+        SceneObject wall = PartySceneKit.Sprite(runtime, name, new Color(0.4f, 0.4f, 0.45f));
         wall.Transform.Position = at;
         wall.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
         wall.AddComponent<BoxCollider2D>();
@@ -141,7 +139,7 @@ public static class ColorDashScene
     private static Template Box(string name, string tag, Color color, Template star, bool rocket)
         => new(name, r =>
         {
-            SceneObject box = Sprite(r, name, color);
+            SceneObject box = PartySceneKit.Sprite(r, name, color);
             box.Tag = tag;
             box.Layer = GameLayers.ColorBox;
             box.Transform.LocalScale = new Vector3(BoxSize, BoxSize, 1f);
@@ -160,7 +158,7 @@ public static class ColorDashScene
             {
                 float angle = 90f * k;
                 float rad = angle * MathF.PI / 180f;
-                SceneObject rocket = Sprite(r, "Rocket", new Color(1f, 0.5f, 0f));
+                SceneObject rocket = PartySceneKit.Sprite(r, "Rocket", new Color(1f, 0.5f, 0f));
                 rocket.Transform.SetParent(volley.Transform, false);
                 rocket.Transform.LocalPosition = new Vector3(MathF.Cos(rad) * RocketOffset, MathF.Sin(rad) * RocketOffset, 0f);
                 rocket.Transform.LocalRotation = Quaternion.Euler(0f, 0f, angle);
@@ -176,7 +174,7 @@ public static class ColorDashScene
     private static Template Effect(string name, float life)
         => new(name, r =>
         {
-            SceneObject effect = Sprite(r, name, Color.White);
+            SceneObject effect = PartySceneKit.Sprite(r, name, Color.White);
             effect.AddComponent<DestroyByTime>(d => d.LifeTime = life);
             return effect;
         });
@@ -194,18 +192,14 @@ public static class ColorDashScene
 
     private static SceneObject Runner(Runtime runtime, int slot, Template rockets, Template spark, Template popup)
     {
-        SceneObject figure = Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
+        SceneObject figure = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
         figure.Tag = Tags.Player;
         figure.Transform.Position = Starts[slot];
         figure.Transform.LocalScale = new Vector3(RunnerRadius * 2f, RunnerRadius * 2f, 1f);
         figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, 3f));
         figure.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
         figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        ClipAnimation anim = figure.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-        foreach (AnimationClip clip in ColorClips.RunnerAnimations())
-        {
-            anim.AddClip(clip);
-        }
+        PartySceneKit.Animation(figure, ColorClips.RunnerAnimations());
 
         figure.AddComponent<ColorPlayer>(p =>
         {
@@ -244,18 +238,11 @@ public static class ColorDashScene
         return bot;
     }
 
-    private static SceneObject Sprite(Runtime runtime, string name, Color color)
-    {
-        var obj = new SceneObject(runtime, name);
-        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
-        return obj;
-    }
-
     /// <summary>The sticks of the humans, the clock, the four scores, the countdown and the end panel.</summary>
     private static void Hud(Runtime runtime, ColorGameController controller)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
-        Rect[] corners = [new(0f, 0f, 600f, 480f), new(1320f, 0f, 600f, 480f), new(0f, 600f, 600f, 480f), new(1320f, 600f, 600f, 480f)];
+        Rect[] corners = PartySceneKit.StickCorners(ScreenCorner.BottomLeft, ScreenCorner.BottomRight, ScreenCorner.TopLeft, ScreenCorner.TopRight);
         var sticks = new SceneObject?[PartyColors.Count];
         var scores = new Text?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
@@ -267,9 +254,7 @@ public static class ColorDashScene
         controller.JoystickObject = sticks;
         controller.ColorText = scores;
         controller.TimerText = [UiBuilder.Text(canvas, "TimerText", "01 : 00", new Rect(860f, 900f, 200f, 80f))];
-        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
-        controller.TimerAnimation.SetActive(false);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
         PartyEndPanel.Build(canvas, controller, tieCaption: "Nobody banked a tile");
     }
 }

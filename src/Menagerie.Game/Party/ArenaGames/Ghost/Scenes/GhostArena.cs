@@ -48,7 +48,7 @@ public static class GhostArena
         Yard(runtime);
         var fallen = new Template("DeathStickman", r =>
         {
-            SceneObject body = Sprite(r, "DeathStickman", new Color(0.5f, 0.5f, 0.5f));
+            SceneObject body = PartySceneKit.Sprite(r, "DeathStickman", new Color(0.5f, 0.5f, 0.5f));
             body.Transform.LocalScale = new Vector3(RunnerRadius * 2f, RunnerRadius * 2f, 1f);
             return body;
         });
@@ -81,16 +81,14 @@ public static class GhostArena
 
         controller.Player = humans;
         controller.AIPlayer = bots;
-        var music = new SceneObject(runtime, "BGMusic");
-        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (GhostClips.Music, true, 0.5f));
-        controller.BGMusic = music;
+        controller.BGMusic = PartySceneKit.Music(runtime, GhostClips.Music);
         Hud(runtime, controller);
     }
 
     /// <summary>The floor and its four walls.</summary>
     private static void Yard(Runtime runtime)
     {
-        SceneObject floor = Sprite(runtime, "Floor", new Color(0.2f, 0.25f, 0.3f));
+        SceneObject floor = PartySceneKit.Sprite(runtime, "Floor", new Color(0.2f, 0.25f, 0.3f));
         floor.Transform.Position = new Vector3(0f, 0f, 1f);
         floor.Transform.LocalScale = new Vector3(Half.X * 2f, Half.Y * 2f, 1f);
         const float t = 1f;
@@ -102,7 +100,7 @@ public static class GhostArena
 
     private static void Wall(Runtime runtime, string name, Vector2 at, Vector2 size)
     {
-        SceneObject wall = Sprite(runtime, name, new Color(0.4f, 0.4f, 0.45f));
+        SceneObject wall = PartySceneKit.Sprite(runtime, name, new Color(0.4f, 0.4f, 0.45f));
         wall.Transform.Position = at;
         wall.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
         wall.AddComponent<BoxCollider2D>();
@@ -112,7 +110,7 @@ public static class GhostArena
     private static SceneObject GhostFigure(Runtime runtime, int slot, bool computer, Template fallen, Template?[] humanGhosts, Template?[] computerGhosts)
     {
         Color tint = slot < 0 ? Color.White : SlotColors[slot];
-        SceneObject ghost = Sprite(runtime, slot < 0 ? "Ghost" : "Ghost" + PartyEndPanel.SlotLabels[slot], new Color(tint.R, tint.G, tint.B, 0.8f));
+        SceneObject ghost = PartySceneKit.Sprite(runtime, slot < 0 ? "Ghost" : "Ghost" + PartyEndPanel.SlotLabels[slot], new Color(tint.R, tint.G, tint.B, 0.8f));
         ghost.Layer = GameLayers.Ghost;
         ghost.Transform.LocalScale = new Vector3(0.35f, 0.35f, 0.35f);
         ghost.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation) = (0f, true));
@@ -138,18 +136,14 @@ public static class GhostArena
 
     private static SceneObject Runner(Runtime runtime, int slot)
     {
-        SceneObject figure = Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
+        SceneObject figure = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
         figure.Tag = Tags.Player;
         figure.Layer = GameLayers.GhostRunner;
         figure.Transform.Position = Starts[slot];
         figure.Transform.LocalScale = new Vector3(RunnerRadius * 2f, RunnerRadius * 2f, 1f);
         figure.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
         figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        ClipAnimation anim = figure.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-        foreach (AnimationClip clip in GhostClips.RunnerAnimations())
-        {
-            anim.AddClip(clip);
-        }
+        PartySceneKit.Animation(figure, GhostClips.RunnerAnimations());
 
         return figure;
     }
@@ -186,28 +180,12 @@ public static class GhostArena
         return figure;
     }
 
-    private static SceneObject Sprite(Runtime runtime, string name, Color color)
-    {
-        var obj = new SceneObject(runtime, name);
-        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
-        return obj;
-    }
-
     /// <summary>The sticks of the humans, the countdown and the end panel.</summary>
     private static void Hud(Runtime runtime, GhostGameController controller)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
-        Rect[] corners = [new(0f, 0f, 600f, 480f), new(1320f, 0f, 600f, 480f), new(0f, 600f, 600f, 480f), new(1320f, 600f, 600f, 480f)];
-        var sticks = new SceneObject?[PartyColors.Count];
-        for (int slot = 0; slot < PartyColors.Count; slot++)
-        {
-            sticks[slot] = PartySticks.Stick(canvas, slot, corners[slot]);
-        }
-
-        controller.JoystickObject = sticks;
-        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
-        controller.TimerAnimation.SetActive(false);
+        controller.JoystickObject = PartySceneKit.Sticks(canvas, PartySceneKit.StickCorners(ScreenCorner.BottomLeft, ScreenCorner.BottomRight, ScreenCorner.TopLeft, ScreenCorner.TopRight));
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
         PartyEndPanel.Build(canvas, controller, PartyEndPanel.SlotLabels.Select(l => l + " escapes!").ToList(), "The ghosts caught everybody");
     }
 }

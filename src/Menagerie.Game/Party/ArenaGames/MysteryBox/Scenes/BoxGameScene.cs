@@ -46,8 +46,7 @@ public static class BoxGameScene
         controller.TextPrefab = new Template("ValuePopup", Popup);
 
         SceneObject box = Sprite(runtime, null, "MysteryBox", new Vector2(2f, 2f), new Color(0.6f, 0.4f, 0.2f), 1f);
-        ClipAnimation boxAnim = box.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-        boxAnim.AddClip(BoxClips.BoxAnimation());
+        ClipAnimation boxAnim = PartySceneKit.Animation(box, [BoxClips.BoxAnimation()]);
         controller.Anim = boxAnim;
         controller.Img = [.. BoxGameController.FaceValues.Select((v, i) => Face(runtime, box, i, v))];
         controller.BoxLight = [.. Enumerable.Range(0, PartyColors.Count).Select(slot => Light(runtime, box, slot))];
@@ -55,8 +54,8 @@ public static class BoxGameScene
         var button = new SceneObject(runtime, "BoxButton") { Tag = Boxplayer.ButtonTag };
         button.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (new Vector2(ButtonSize, ButtonSize), true));
         SceneObject top = Sprite(runtime, null, "ButtonTop", new Vector2(0.8f, 0.8f), Color.Red, 0f);
-        SceneObject up = Marker(runtime, "ButtonUp", Vector3.Zero);
-        SceneObject down = Marker(runtime, "ButtonDown", new Vector3(0f, -ButtonTravel, 0f));
+        SceneObject up = PartySceneKit.Marker(runtime, "ButtonUp", Vector3.Zero);
+        SceneObject down = PartySceneKit.Marker(runtime, "ButtonDown", new Vector3(0f, -ButtonTravel, 0f));
 
         var hands = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
@@ -65,9 +64,7 @@ public static class BoxGameScene
         }
 
         controller.Player = hands;
-        var music = new SceneObject(runtime, "BGMusic");
-        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (BoxClips.Music, true, 0.5f));
-        controller.BGMusic = music;
+        controller.BGMusic = PartySceneKit.Music(runtime, BoxClips.Music);
         Hud(runtime, controller, hands);
     }
 
@@ -99,13 +96,6 @@ public static class BoxGameScene
         return light;
     }
 
-    private static SceneObject Marker(Runtime runtime, string name, Vector3 at)
-    {
-        var marker = new SceneObject(runtime, name);
-        marker.Transform.Position = at;
-        return marker;
-    }
-
     /// <summary>A hand at rest beside the box; its slap brings it down into the button's trigger and back.</summary>
     private static SceneObject Hand(Runtime runtime, int slot, SceneObject buttonTop, Transform up, Transform down)
     {
@@ -117,8 +107,7 @@ public static class BoxGameScene
         hand.AddComponent<RigidBody2D>(b => (b.BodyType, b.GravityScale) = (BodyType2D.Kinematic, 0f));
         hand.AddComponent<CircleCollider2D>(c => c.Radius = HandRadius);
         hand.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        ClipAnimation anim = hand.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-        anim.AddClip(BoxClips.HandAnimation(rest, reach));
+        PartySceneKit.Animation(hand, [BoxClips.HandAnimation(rest, reach)]);
         SceneObject dizzy = Sprite(runtime, hand, "Dizzy", new Vector2(0.6f, 0.6f), Color.White, -0.1f, active: false);
         hand.AddComponent<Boxplayer>(p =>
         {
@@ -151,7 +140,7 @@ public static class BoxGameScene
     private static void Hud(Runtime runtime, BoxGameController controller, SceneObject?[] hands)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
-        Rect[] corners = [new(40f, 40f, 320f, 220f), new(1560f, 40f, 320f, 220f), new(40f, 820f, 320f, 220f), new(1560f, 820f, 320f, 220f)];
+        Rect[] corners = PartySceneKit.ButtonCorners(ScreenCorner.BottomLeft, ScreenCorner.BottomRight, ScreenCorner.TopLeft, ScreenCorner.TopRight);
         var buttons = new SceneObject?[PartyColors.Count];
         var scores = new Text?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
@@ -167,10 +156,7 @@ public static class BoxGameScene
         controller.JoystickObject = buttons;
         controller.ColorText = scores;
         controller.TimerText = [UiBuilder.Text(canvas, "TimerText", "00 : 40", new Rect(860f, 980f, 200f, 80f))];
-        SceneObject countdown = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        countdown.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
-        countdown.SetActive(false);
-        controller.TimerAnimation = countdown;
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
         PartyEndPanel.Build(canvas, controller);
     }
 }

@@ -91,9 +91,7 @@ public static class NinjaArena
             }
         }
 
-        var music = new SceneObject(runtime, "BGMusic");
-        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (NinjaClips.Music, true, 0.5f));
-        controller.BGMusic = music;
+        controller.BGMusic = PartySceneKit.Music(runtime, NinjaClips.Music);
         Hud(canvas, controller);
     }
 
@@ -243,9 +241,7 @@ public static class NinjaArena
             controller.JoystickObject[slot] = zone;
         }
 
-        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = 1.5f);
-        controller.TimerAnimation.SetActive(false);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, 1.5f);
         PartyEndPanel.Build(canvas, controller, tieCaption: "Nobody is left");
     }
 }

@@ -58,7 +58,7 @@ public static class SoccerScene
         var points = new Transform?[KickOff.Count];
         for (int i = 0; i < points.Length; i++)
         {
-            points[i] = Point(runtime, "KickOff" + i.ToString(CultureInfo.InvariantCulture), KickOff[i]).Transform;
+            points[i] = PartySceneKit.Marker(runtime, "KickOff" + i.ToString(CultureInfo.InvariantCulture), KickOff[i]).Transform;
         }
 
         controller.Gametransform = points;
@@ -74,14 +74,14 @@ public static class SoccerScene
 
         controller.Player = humans;
         controller.AiPlayer = Computer(runtime);
-        controller.BGMusic = Music(runtime);
+        controller.BGMusic = PartySceneKit.Music(runtime, SoccerClips.Music);
         Hud(runtime, controller);
     }
 
     /// <summary>The ground, the walls with a gap at each goal mouth, and the goals' pockets and triggers.</summary>
     private static void Pitch(Runtime runtime)
     {
-        SceneObject ground = Sprite(runtime, "Ground", new Color(0.3f, 0.65f, 0.3f));
+        SceneObject ground = PartySceneKit.Sprite(runtime, "Ground", new Color(0.3f, 0.65f, 0.3f));
         ground.Transform.LocalScale = new Vector3(Half.X * 2f, Half.Y * 2f, 1f);
         ground.Transform.Position = new Vector3(0f, 0f, 1f);
         float w = Half.X;
@@ -115,7 +115,7 @@ public static class SoccerScene
 
     private static SceneObject Block(Runtime runtime, string name, Vector2 at, Vector2 size)
     {
-        SceneObject block = Sprite(runtime, name, new Color(0.9f, 0.9f, 0.9f));
+        SceneObject block = PartySceneKit.Sprite(runtime, name, new Color(0.9f, 0.9f, 0.9f));
         block.Transform.Position = at;
         block.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
         block.AddComponent<BoxCollider2D>(c => c.Bounciness = 0.5f);
@@ -124,7 +124,7 @@ public static class SoccerScene
 
     private static SceneObject Ball(Runtime runtime, SoccerGameController controller)
     {
-        SceneObject ball = Sprite(runtime, "Ball", Color.White);
+        SceneObject ball = PartySceneKit.Sprite(runtime, "Ball", Color.White);
         ball.Tag = BallScript.BallTag;
         ball.Layer = GameLayers.Bullet;
         ball.Transform.Position = KickOff[SoccerGameController.BallPoint];
@@ -151,7 +151,7 @@ public static class SoccerScene
         SoccerPlayer player = bot.GetComponent<SoccerPlayer>()!;
         SceneObject sensor = SceneKit.Child(bot, "CheckTarget");
         player.CheckTarget = sensor.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (Half.X * 3f, 1 << GameLayers.Bullet));
-        SceneObject holder = Point(runtime, "PlayerBoundaryHolder", Vector2.Zero);
+        SceneObject holder = PartySceneKit.Marker(runtime, "PlayerBoundaryHolder", Vector2.Zero);
         float inX = Half.X;
         float inY = Half.Y - FigureRadius;
         SceneKit.Child(holder, "Up").Transform.LocalPosition = new Vector3(0f, inY, 0f);
@@ -167,17 +167,13 @@ public static class SoccerScene
 
     private static SceneObject Body(Runtime runtime, int slot)
     {
-        SceneObject figure = Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
+        SceneObject figure = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
         figure.Tag = Tags.Player;
         figure.Transform.Position = KickOff[slot];
         figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, 6f));
         figure.AddComponent<CircleCollider2D>(c => c.Radius = FigureRadius);
         figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        ClipAnimation anim = figure.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-        foreach (AnimationClip clip in SoccerClips.FigureAnimations())
-        {
-            anim.AddClip(clip);
-        }
+        PartySceneKit.Animation(figure, SoccerClips.FigureAnimations());
 
         figure.AddComponent<SoccerPlayer>(p =>
         {
@@ -191,56 +187,21 @@ public static class SoccerScene
         return figure;
     }
 
-    private static SceneObject Sprite(Runtime runtime, string name, Color color)
-    {
-        var obj = new SceneObject(runtime, name);
-        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
-        return obj;
-    }
-
-    private static SceneObject Point(Runtime runtime, string name, Vector2 at)
-    {
-        var point = new SceneObject(runtime, name);
-        point.Transform.Position = at;
-        return point;
-    }
-
-    private static SceneObject Music(Runtime runtime)
-    {
-        var music = new SceneObject(runtime, "BGMusic");
-        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (SoccerClips.Music, true, 0.5f));
-        return music;
-    }
-
     /// <summary>The sticks of the humans, the clock, the scores, the goal pictures, the countdown and the end panel.</summary>
     private static void Hud(Runtime runtime, SoccerGameController controller)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
-        Rect[] corners = [new(0f, 0f, 600f, 480f), new(1320f, 0f, 600f, 480f), new(1320f, 600f, 600f, 480f), new(0f, 600f, 600f, 480f)];
-        var sticks = new SceneObject?[PartyColors.Count];
-        for (int slot = 0; slot < PartyColors.Count; slot++)
-        {
-            sticks[slot] = PartySticks.Stick(canvas, slot, corners[slot]);
-        }
-
-        controller.JoystickObject = sticks;
+        controller.JoystickObject = PartySceneKit.Sticks(
+            canvas, PartySceneKit.StickCorners(ScreenCorner.BottomLeft, ScreenCorner.BottomRight, ScreenCorner.TopRight, ScreenCorner.TopLeft));
         controller.TimerText = [UiBuilder.Text(canvas, "TimerText", "02 : 00", new Rect(860f, 980f, 200f, 80f))];
         controller.RedGoalsText = [UiBuilder.Text(canvas, "RedGoalsText", "0", new Rect(700f, 980f, 120f, 80f))];
         controller.BlueGoalsText = [UiBuilder.Text(canvas, "BlueGoalsText", "0", new Rect(1100f, 980f, 120f, 80f))];
         controller.GoalAnimation =
         [
-            Hidden(UiBuilder.Text(canvas, "GoalRed", "Goal for red!", new Rect(660f, 600f, 600f, 100f)).SceneObject),
-            Hidden(UiBuilder.Text(canvas, "GoalBlue", "Goal for blue!", new Rect(660f, 600f, 600f, 100f)).SceneObject),
+            PartySceneKit.Hidden(UiBuilder.Text(canvas, "GoalRed", "Goal for red!", new Rect(660f, 600f, 600f, 100f)).SceneObject),
+            PartySceneKit.Hidden(UiBuilder.Text(canvas, "GoalBlue", "Goal for blue!", new Rect(660f, 600f, 600f, 100f)).SceneObject),
         ];
-        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
-        controller.TimerAnimation.SetActive(false);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
         PartyEndPanel.Build(canvas, controller, PartyEndPanel.TeamCaptions, "A draw");
-    }
-
-    private static SceneObject Hidden(SceneObject obj)
-    {
-        obj.SetActive(false);
-        return obj;
     }
 }

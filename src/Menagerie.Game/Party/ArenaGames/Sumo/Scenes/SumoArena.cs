@@ -51,14 +51,14 @@ public static class SumoArena
         controller.ButtonSound = SumoClips.Button;
         controller.SoundGo = SumoClips.Go;
 
-        Sprite(runtime, "Water", new Vector2(EdgeRadius * 2.5f, EdgeRadius * 2.5f), new Color(0.2f, 0.45f, 0.8f), 2f);
-        SceneObject platform = Sprite(runtime, "Platform", new Vector2(PlatformRadius * 2f, PlatformRadius * 2f), new Color(0.85f, 0.75f, 0.55f), 1f);
+        PartySceneKit.Sprite(runtime, "Water", new Vector2(EdgeRadius * 2.5f, EdgeRadius * 2.5f), new Color(0.2f, 0.45f, 0.8f), 2f);
+        SceneObject platform = PartySceneKit.Sprite(runtime, "Platform", new Vector2(PlatformRadius * 2f, PlatformRadius * 2f), new Color(0.85f, 0.75f, 0.55f), 1f);
         platform.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.5f, true));
         Edge(runtime);
 
         var splash = new Template("WaterSplash", r =>
         {
-            SceneObject drops = Sprite(r, "WaterSplash", new Vector2(1.2f, 1.2f), Color.White, 0f);
+            SceneObject drops = PartySceneKit.Sprite(r, "WaterSplash", new Vector2(1.2f, 1.2f), Color.White, 0f);
             drops.AddComponent<DestroyByTime>(d => d.LifeTime = SplashLife);
             return drops;
         });
@@ -69,19 +69,8 @@ public static class SumoArena
         }
 
         controller.Player = figures;
-        var music = new SceneObject(runtime, "BGMusic");
-        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (SumoClips.Music, true, 0.5f));
-        controller.BGMusic = music;
+        controller.BGMusic = PartySceneKit.Music(runtime, SumoClips.Music);
         Hud(runtime, controller, figures);
-    }
-
-    private static SceneObject Sprite(Runtime runtime, string name, Vector2 size, Color color, float depth)
-    {
-        var obj = new SceneObject(runtime, name);
-        obj.Transform.Position = new Vector3(0f, 0f, depth);
-        obj.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
-        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
-        return obj;
     }
 
     /// <summary>Solid pieces in a ring beyond the platform, on a layer the figures do not collide with: rays stop there.</summary>
@@ -110,11 +99,7 @@ public static class SumoArena
         figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.LinearDrag, b.AngularDrag) = (0f, Drag, Drag));
         figure.AddComponent<CircleCollider2D>(c => c.Radius = FigureRadius);
         figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        ClipAnimation anim = figure.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-        foreach (AnimationClip clip in SumoClips.FigureAnimations())
-        {
-            anim.AddClip(clip);
-        }
+        PartySceneKit.Animation(figure, SumoClips.FigureAnimations());
 
         var ice = new SceneObject(runtime, "IceSound");
         ice.Transform.SetParent(figure.Transform, false);
@@ -141,25 +126,14 @@ public static class SumoArena
     private static void Hud(Runtime runtime, SumoGameController controller, SceneObject?[] figures)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
-        Rect[] corners = [new(40f, 40f, 320f, 220f), new(1560f, 40f, 320f, 220f), new(40f, 820f, 320f, 220f), new(1560f, 820f, 320f, 220f)];
-        var buttons = new SceneObject?[PartyColors.Count];
-        for (int slot = 0; slot < PartyColors.Count; slot++)
+        Rect[] corners = PartySceneKit.ButtonCorners(ScreenCorner.BottomLeft, ScreenCorner.BottomRight, ScreenCorner.TopLeft, ScreenCorner.TopRight);
+        controller.JoystickObject = PartySceneKit.HoldButtons(canvas, corners, (slot, button) =>
         {
-            SceneObject obj = UiBuilder.Element(canvas, "Button" + SlotLabels[slot], corners[slot], active: false);
-            obj.AddComponent<Image>();
-            UiBuilder.Text(obj, "Text", SlotLabels[slot]);
-            HoldButton button = obj.AddComponent<HoldButton>();
             SumoPlayer player = figures[slot]!.GetComponent<SumoPlayer>()!;
             button.OnDown.Bind(player, nameof(SumoPlayer.PressButton));
             button.OnUp.Bind(player, nameof(SumoPlayer.ButtonUp));
-            buttons[slot] = obj;
-        }
-
-        controller.JoystickObject = buttons;
-        SceneObject countdown = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        countdown.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
-        countdown.SetActive(false);
-        controller.TimerAnimation = countdown;
+        });
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
 
         SceneObject panel = UiBuilder.Element(canvas, "GameOverPanel", active: false);
         UiBuilder.Image(panel, "Shade");

@@ -76,7 +76,7 @@ public static class RaceTrack
 
         controller.Player = humans;
         controller.AIPlayer = bots;
-        controller.BGMusic = Music(runtime);
+        controller.BGMusic = PartySceneKit.Music(runtime, RaceClips.Music);
         Hud(runtime, controller, humans);
     }
 
@@ -95,21 +95,15 @@ public static class RaceTrack
 
     private static void Ground(Runtime runtime, RaceMapLayout layout)
     {
-        SceneObject ground = Sprite(runtime, "Ground", new Vector2(layout.Half.X * 2f, layout.Half.Y * 2f), layout.Ground);
+        SceneObject ground = PartySceneKit.Sprite(runtime, "Ground", new Vector2(layout.Half.X * 2f, layout.Half.Y * 2f), layout.Ground);
         ground.Transform.Position = new Vector3(0f, 0f, 1f);
         ground.Layer = GameLayers.Effector;
     }
 
     private static void Walls(Runtime runtime, RaceMapLayout layout)
     {
-        float w = layout.Half.X;
-        float h = layout.Half.Y;
-        const float t = 1f;
-        Block(runtime, "WallTop", new Vector2(0f, h + (t / 2f)), new Vector2((w * 2f) + (t * 2f), t));
-        Block(runtime, "WallBottom", new Vector2(0f, -h - (t / 2f)), new Vector2((w * 2f) + (t * 2f), t));
-        Block(runtime, "WallLeft", new Vector2(-w - (t / 2f), 0f), new Vector2(t, h * 2f));
-        Block(runtime, "WallRight", new Vector2(w + (t / 2f), 0f), new Vector2(t, h * 2f));
-        Block(runtime, "Island", Vector2.Zero, new Vector2((w - layout.Lane) * 2f, (h - layout.Lane) * 2f));
+        PartySceneKit.BorderWalls(layout.Half, (name, at, size) => Block(runtime, name, at, size));
+        Block(runtime, "Island", Vector2.Zero, (layout.Half - new Vector2(layout.Lane, layout.Lane)) * 2f);
         int n = 1;
         foreach (Rect block in layout.Obstacles)
         {
@@ -171,8 +165,7 @@ public static class RaceTrack
         car.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("RaceCar"), SlotColors[slot]));
         car.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, CarDrag));
         car.AddComponent<AudioSource>(s => (s.PlayWhenEnabled, s.Loop) = (false, true));
-        ClipAnimation anim = car.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-        anim.AddClip(RaceClips.Drive());
+        PartySceneKit.Animation(car, [RaceClips.Drive()]);
 
         var wheels = new SceneObject(runtime, "Wheels") { Tag = RaceCarUnit.WheelsTag };
         wheels.Transform.SetParent(car.Transform, false);
@@ -180,7 +173,7 @@ public static class RaceTrack
         var skid = new SceneObject(runtime, "Skid");
         skid.Transform.SetParent(car.Transform, false);
         AudioSource skidSource = skid.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        SceneObject white = Sprite(runtime, "WhiteBody", new Vector2(CarLength, CarWidth), Color.White);
+        SceneObject white = PartySceneKit.Sprite(runtime, "WhiteBody", new Vector2(CarLength, CarWidth), Color.White);
         white.Transform.SetParent(car.Transform, false);
         white.SetActive(false);
 
@@ -202,41 +195,26 @@ public static class RaceTrack
 
     private static SceneObject Block(Runtime runtime, string name, Vector2 at, Vector2 size)
     {
-        SceneObject block = Sprite(runtime, name, size, new Color(0.25f, 0.3f, 0.25f));
+        SceneObject block = PartySceneKit.Sprite(runtime, name, size, new Color(0.25f, 0.3f, 0.25f));
         block.Transform.Position = at;
         block.AddComponent<BoxCollider2D>();
         return block;
     }
 
-    private static SceneObject Sprite(Runtime runtime, string name, Vector2 size, Color color)
-    {
-        var obj = new SceneObject(runtime, name);
-        obj.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
-        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
-        return obj;
-    }
-
     private static Template Explosion()
         => new("Explosion", r =>
         {
-            SceneObject effect = Sprite(r, "Explosion", new Vector2(1.2f, 1.2f), new Color(1f, 0.5f, 0.1f));
+            SceneObject effect = PartySceneKit.Sprite(r, "Explosion", new Vector2(1.2f, 1.2f), new Color(1f, 0.5f, 0.1f));
             effect.Layer = GameLayers.Effector;
             effect.AddComponent<DestroyByTime>(d => d.LifeTime = ExplosionTime);
             return effect;
         });
 
-    private static SceneObject Music(Runtime runtime)
-    {
-        var music = new SceneObject(runtime, "BGMusic");
-        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (RaceClips.Music, true, 0.5f));
-        return music;
-    }
-
     /// <summary>The joysticks and lap texts of the human cars, the countdown, and the end panel with its figures and buttons.</summary>
     private static void Hud(Runtime runtime, RaceGameController controller, SceneObject?[] humans)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
-        Rect[] corners = [new(40f, 40f, 360f, 360f), new(1520f, 40f, 360f, 360f), new(40f, 680f, 360f, 360f), new(1520f, 680f, 360f, 360f)];
+        Rect[] corners = PartySceneKit.Corners(new Vector2(360f, 360f), 40f, ScreenCorner.BottomLeft, ScreenCorner.BottomRight, ScreenCorner.TopLeft, ScreenCorner.TopRight);
         var sticks = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
@@ -250,9 +228,7 @@ public static class RaceTrack
         }
 
         controller.JoystickObject = sticks;
-        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
-        controller.TimerAnimation.SetActive(false);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
 
         SceneObject panel = UiBuilder.Element(canvas, "GameOverPanel", active: false);
         UiBuilder.Image(panel, "Shade");

@@ -92,13 +92,13 @@ public static class RunTrack
         controller.Player = runners;
         controller.Anim = anims;
         controller.StartLaval = StartBanner(runtime, layout);
-        controller.BGMusic = Music(runtime);
+        controller.BGMusic = PartySceneKit.Music(runtime, RunClips.Music);
         Hud(runtime, controller, runners);
     }
 
     private static FreeParallax Layer(Runtime runtime, SceneObject camera, string name, float depth)
     {
-        SceneObject layer = Sprite(runtime, name, new Vector2(ViewHalfWidth * 6f, ViewHalfHeight), new Color(0.6f, 0.75f, 0.9f - (depth * 0.1f)));
+        SceneObject layer = PartySceneKit.Sprite(runtime, name, new Vector2(ViewHalfWidth * 6f, ViewHalfHeight), new Color(0.6f, 0.75f, 0.9f - (depth * 0.1f)));
         layer.Transform.SetParent(camera.Transform, false);
         layer.Transform.LocalPosition = new Vector3(0f, -ViewHalfHeight / 2f, 10f + depth);
         return layer.AddComponent<FreeParallax>();
@@ -165,10 +165,8 @@ public static class RunTrack
         runner.AddComponent<RigidBody2D>(b => (b.FreezeRotation, b.UseAutoMass, b.Mass) = (true, false, RunnerMass));
         runner.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(RunnerSize, RunnerSize));
         runner.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        ClipAnimation anim = runner.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-        anim.AddClip(RunClips.Stay());
-        anim.AddClip(RunClips.Run());
-        SceneObject body = Sprite(runtime, "Body", new Vector2(RunnerSize, RunnerSize), SlotColors[slot]);
+        PartySceneKit.Animation(runner, [RunClips.Stay(), RunClips.Run()]);
+        SceneObject body = PartySceneKit.Sprite(runtime, "Body", new Vector2(RunnerSize, RunnerSize), SlotColors[slot]);
         body.Transform.SetParent(runner.Transform, false);
         runner.AddComponent<PlayerScript>(p =>
         {
@@ -187,7 +185,7 @@ public static class RunTrack
 
     private static SceneObject Solid(Runtime runtime, string name, string tag, Vector2 at, Vector2 size, Color color)
     {
-        SceneObject block = Sprite(runtime, name, size, color);
+        SceneObject block = PartySceneKit.Sprite(runtime, name, size, color);
         block.Tag = tag;
         block.Transform.Position = at;
         block.AddComponent<BoxCollider2D>();
@@ -211,7 +209,7 @@ public static class RunTrack
 
     private static void Pad(Runtime runtime, string name, Vector2 at)
     {
-        SceneObject pad = Sprite(runtime, name, new Vector2(1f, 1f), new Color(0.2f, 0.9f, 0.9f));
+        SceneObject pad = PartySceneKit.Sprite(runtime, name, new Vector2(1f, 1f), new Color(0.2f, 0.9f, 0.9f));
         pad.Tag = PlayerScript.SpeedUpTag;
         pad.Transform.Position = new Vector3(at.X, at.Y, 0.5f);
         pad.AddComponent<BoxCollider2D>(b => b.IsTrigger = true);
@@ -220,55 +218,28 @@ public static class RunTrack
 
     private static SceneObject StartBanner(Runtime runtime, RunMapLayout layout)
     {
-        SceneObject banner = Sprite(runtime, "StartLaval", new Vector2(0.3f, layout.HalfGap * 2f), Color.White);
+        SceneObject banner = PartySceneKit.Sprite(runtime, "StartLaval", new Vector2(0.3f, layout.HalfGap * 2f), Color.White);
         banner.Transform.Position = new Vector3(StartX + 0.6f, 0f, 0.5f);
         return banner;
-    }
-
-    private static SceneObject Sprite(Runtime runtime, string name, Vector2 size, Color color)
-    {
-        var obj = new SceneObject(runtime, name);
-        obj.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
-        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
-        return obj;
     }
 
     /// <summary>A short-lived sprite: dust, a death burst, finish stars or a boost after-image.</summary>
     private static Template Effect(string name, float size, Color color)
         => new(name, r =>
         {
-            SceneObject effect = Sprite(r, name, new Vector2(size, size), color);
+            SceneObject effect = PartySceneKit.Sprite(r, name, new Vector2(size, size), color);
             effect.AddComponent<DestroyByTime>(d => d.LifeTime = EffectTime);
             return effect;
         });
-
-    private static SceneObject Music(Runtime runtime)
-    {
-        var music = new SceneObject(runtime, "BGMusic");
-        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (RunClips.Music, true, 0.5f));
-        return music;
-    }
 
     /// <summary>The flip buttons of the human runners in the corners, the countdown, and the end panel.</summary>
     private static void Hud(Runtime runtime, RunGameController controller, SceneObject?[] runners)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
-        Rect[] corners = [new(40f, 40f, 300f, 300f), new(1580f, 40f, 300f, 300f), new(40f, 740f, 300f, 300f), new(1580f, 740f, 300f, 300f)];
-        var buttons = new SceneObject?[PartyColors.Count];
-        for (int slot = 0; slot < PartyColors.Count; slot++)
-        {
-            SceneObject obj = UiBuilder.Element(canvas, "Button" + PartyEndPanel.SlotLabels[slot], corners[slot], active: false);
-            obj.AddComponent<Image>();
-            UiBuilder.Text(obj, "Text", PartyEndPanel.SlotLabels[slot]);
-            HoldButton button = obj.AddComponent<HoldButton>();
-            button.OnDown.Bind(runners[slot]!.GetComponent<PlayerScript>()!, nameof(PlayerScript.PlayerButton));
-            buttons[slot] = obj;
-        }
-
-        controller.JoystickObject = buttons;
-        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
-        controller.TimerAnimation.SetActive(false);
+        Rect[] corners = PartySceneKit.Corners(new Vector2(300f, 300f), 40f, ScreenCorner.BottomLeft, ScreenCorner.BottomRight, ScreenCorner.TopLeft, ScreenCorner.TopRight);
+        controller.JoystickObject = PartySceneKit.HoldButtons(
+            canvas, corners, (slot, button) => button.OnDown.Bind(runners[slot]!.GetComponent<PlayerScript>()!, nameof(PlayerScript.PlayerButton)));
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
         PartyEndPanel.Build(canvas, controller);
     }
 

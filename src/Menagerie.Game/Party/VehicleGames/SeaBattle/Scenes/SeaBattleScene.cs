@@ -93,7 +93,7 @@ public static class SeaBattleScene
 
         controller.Player = humans;
         controller.AiPlayer = bots;
-        controller.BGMusic = Music(runtime);
+        controller.BGMusic = PartySceneKit.Music(runtime, SeaBattleClips.Music);
         Hud(runtime, controller);
     }
 
@@ -103,7 +103,7 @@ public static class SeaBattleScene
         string name = SeaBattleController.ShipNames[slot];
         return new Template(name, r =>
         {
-            SceneObject ship = Sprite(r, name, SlotColors[slot], new Vector2(2f, 0.7f));
+            SceneObject ship = PartySceneKit.Sprite(r, name, new Vector2(2f, 0.7f), SlotColors[slot]);
             ship.Layer = GameLayers.Water;
             ship.AddComponent<RigidBody2D>(b => (b.GravityScale, b.LinearDrag, b.AngularDrag) = (0f, ShipDrag, 2f));
             ship.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
@@ -119,12 +119,12 @@ public static class SeaBattleScene
     /// </summary>
     private static WaterSurface2D Water(Runtime runtime)
     {
-        SceneObject water = Sprite(runtime, "Water", new Color(0.2f, 0.45f, 0.8f), new Vector2(WaterSize.X, WaterSize.Y));
+        SceneObject water = PartySceneKit.Sprite(runtime, "Water", new Vector2(WaterSize.X, WaterSize.Y), new Color(0.2f, 0.45f, 0.8f));
         water.Transform.Position = new Vector3(0f, 0f, 1f);
         WaterSurface2D surface = water.AddComponent<WaterSurface2D>();
         foreach ((string label, float y) in new[] { ("ShoreDown", -5.5f), ("ShoreUp", 5.5f) })
         {
-            SceneObject shore = Sprite(runtime, label, new Color(0.85f, 0.8f, 0.55f), new Vector2(28f, 3f));
+            SceneObject shore = PartySceneKit.Sprite(runtime, label, new Vector2(28f, 3f), new Color(0.85f, 0.8f, 0.55f));
             shore.Transform.Position = new Vector3(0f, y, 1f);
         }
 
@@ -146,7 +146,7 @@ public static class SeaBattleScene
     public static Template Driftwood()
         => new("Driftwood", r =>
         {
-            SceneObject wood = Sprite(r, "Driftwood", new Color(0.45f, 0.3f, 0.15f), new Vector2(1f, 0.4f));
+            SceneObject wood = PartySceneKit.Sprite(r, "Driftwood", new Vector2(1f, 0.4f), new Color(0.45f, 0.3f, 0.15f));
             wood.Layer = LayerTable.IgnoreRaycast;
             wood.AddComponent<BoxCollider>();
             wood.AddComponent<RigidBody>(b => (b.Mass, b.Velocity) = (DriftwoodMass, new Vector3(DriftwoodDrift, 0f, 0f)));
@@ -183,7 +183,7 @@ public static class SeaBattleScene
 
     private static SceneObject CannonBall(Runtime runtime)
     {
-        SceneObject ball = Sprite(runtime, "CannonBall", Color.Black, new Vector2(ShotRadius * 2f, ShotRadius * 2f));
+        SceneObject ball = PartySceneKit.Sprite(runtime, "CannonBall", new Vector2(ShotRadius * 2f, ShotRadius * 2f), Color.Black);
         ball.Layer = LayerTable.IgnoreRaycast;
         ball.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, ShotDrag));
         ball.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
@@ -201,7 +201,7 @@ public static class SeaBattleScene
     private static Template Effect(string name, Color color, float size)
         => new(name, r =>
         {
-            SceneObject effect = Sprite(r, name, color, new Vector2(size, size));
+            SceneObject effect = PartySceneKit.Sprite(r, name, new Vector2(size, size), color);
             effect.AddComponent<DestroyByTime>(d => d.LifeTime = EffectTime);
             return effect;
         });
@@ -224,22 +224,18 @@ public static class SeaBattleScene
     private static SceneObject Cannon(Runtime runtime, int slot, bool computer, Template shot)
     {
         Vector2 at = CannonSpots[slot];
-        SceneObject cannon = Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot], new Vector2(0.9f, 0.9f));
+        SceneObject cannon = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], new Vector2(0.9f, 0.9f), SlotColors[slot]);
         cannon.Tag = Tags.Player;
         cannon.Transform.Position = at;
         float facing = at.Y < 0f ? 90f : -90f;
         cannon.Transform.Rotation = Quaternion.Euler(0f, 0f, computer ? facing : facing - 90f);
         cannon.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        ClipAnimation anim = cannon.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-        foreach (AnimationClip clip in SeaBattleClips.CannonAnimations())
-        {
-            anim.AddClip(clip);
-        }
+        PartySceneKit.Animation(cannon, SeaBattleClips.CannonAnimations());
 
         SceneObject muzzle = SceneKit.Child(cannon, "Balltransform");
         muzzle.Transform.LocalRotation = Quaternion.Euler(0f, 0f, computer ? 0f : 90f);
         muzzle.Transform.LocalPosition = computer ? new Vector3(0.6f, 0f, 0f) : new Vector3(0f, 0.6f, 0f);
-        SceneObject fake = Sprite(runtime, "FakeBall", Color.Black, new Vector2(0.3f, 0.3f));
+        SceneObject fake = PartySceneKit.Sprite(runtime, "FakeBall", new Vector2(0.3f, 0.3f), Color.Black);
         fake.Transform.SetParent(cannon.Transform, false);
         var points = new Transform?[4];
         Vector3[] spots = [new(-0.4f, 0.4f, 0f), new(0.4f, 0.4f, 0f), new(-0.1f, 0f, 0f), new(0.1f, 0f, 0f)];
@@ -280,26 +276,11 @@ public static class SeaBattleScene
     private static LineRenderer Rope(SceneObject cannon, string name)
         => SceneKit.Child(cannon, name).AddComponent<LineRenderer>(l => (l.StartWidth, l.EndWidth, l.StartColor, l.EndColor) = (0.05f, 0.05f, Color.Black, Color.Black));
 
-    private static SceneObject Sprite(Runtime runtime, string name, Color color, Vector2 size)
-    {
-        var obj = new SceneObject(runtime, name);
-        obj.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
-        obj.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), color));
-        return obj;
-    }
-
-    private static SceneObject Music(Runtime runtime)
-    {
-        var music = new SceneObject(runtime, "BGMusic");
-        music.AddComponent<AudioSource>(s => (s.Clip, s.Loop, s.Volume) = (SeaBattleClips.Music, true, 0.5f));
-        return music;
-    }
-
     /// <summary>The sticks of the humans, the clock, the counts, the countdown and the end panel.</summary>
     private static void Hud(Runtime runtime, SeaBattleController controller)
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
-        Rect[] corners = [new(0f, 0f, 600f, 480f), new(1320f, 0f, 600f, 480f), new(0f, 600f, 600f, 480f), new(1320f, 600f, 600f, 480f)];
+        Rect[] corners = PartySceneKit.StickCorners(ScreenCorner.BottomLeft, ScreenCorner.BottomRight, ScreenCorner.TopLeft, ScreenCorner.TopRight);
         var sticks = new SceneObject?[PartyColors.Count];
         var counts = new Text?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
@@ -312,9 +293,7 @@ public static class SeaBattleScene
         controller.JoystickObject = sticks;
         controller.ColorText = counts;
         controller.TimerText = [UiBuilder.Text(canvas, "TimerText", "01 : 00", new Rect(860f, 980f, 200f, 80f))];
-        controller.TimerAnimation = UiBuilder.Text(canvas, "TimerAnimation", "Go!", new Rect(760f, 480f, 400f, 120f)).SceneObject;
-        controller.TimerAnimation.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
-        controller.TimerAnimation.SetActive(false);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
         PartyEndPanel.Build(canvas, controller, tieCaption: "A draw");
     }
 

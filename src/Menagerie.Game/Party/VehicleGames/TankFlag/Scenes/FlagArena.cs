@@ -48,7 +48,7 @@ public static class FlagArena
         // Each team's shots hit only the other team's tanks.
         var redShots = new TankTemplates(false, map.ShellImpulse, FlagTables.BlueTeam);
         var blueShots = new TankTemplates(false, map.ShellImpulse, FlagTables.RedTeam);
-        FlagGameController controller = TankArena.CameraAndMap(runtime, map, redShots, camera => camera.AddComponent<FlagGameController>());
+        FlagGameController controller = TankSceneKit.CameraAndMap(runtime, map, redShots, camera => camera.AddComponent<FlagGameController>());
 
         Doors(runtime, map, controller);
         controller.Flag =
@@ -63,8 +63,8 @@ public static class FlagArena
         SceneObject?[] humans = [.. PartyColors.PlayerNames.Select(name => Tank<TankScript>(runtime, name, map, redShots, blueShots))];
         controller.Player = humans;
         controller.AIPlayer = [.. FlagTables.BotNames.Select(name => Tank<TankAI>(runtime, name, map, redShots, blueShots))];
-        controller.BGMusic = TankArena.Music(runtime);
-        TankArena.Hud(runtime, controller, humans, PartyEndPanel.TeamCaptions);
+        controller.BGMusic = TankSceneKit.Music(runtime);
+        TankSceneKit.Hud(runtime, controller, humans, PartyEndPanel.TeamCaptions);
 
         // A capture always puts one team ahead, so the panel has no tie figure.
         controller.GameOverTie = null;
@@ -76,7 +76,7 @@ public static class FlagArena
     {
         bool red = FlagTables.IsRedName(name);
         int door = FlagTables.DoorNames.ToList().IndexOf(name);
-        return TankArena.Tank<T>(runtime, name, TankColors[name], map.Spawns[door], map, red ? redShots : blueShots, u =>
+        return TankSceneKit.Tank<T>(runtime, name, TankColors[name], map.Spawns[door], map, red ? redShots : blueShots, u =>
         {
             u.IsCaptureFlag = true;
             u.isRed = red;
@@ -101,10 +101,9 @@ public static class FlagArena
             SceneObject gate = TankTemplates.Sprite(runtime, "Door" + n, 1.2f, new Color(0.25f, 0.25f, 0.3f));
             gate.Transform.Position = new Vector3(at.X, at.Y, 0.5f);
             gate.Layer = effector;
-            ClipAnimation anim = gate.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-            anim.AddClip(new AnimationClip(FlagGameController.DoorClip, 1f));
+            ClipAnimation anim = PartySceneKit.Animation(gate, [new AnimationClip(FlagGameController.DoorClip, 1f)]);
             controller.Anim[door] = anim;
-            controller.SpawnTransform[door] = TankArena.Marker(runtime, "SpawnPoint" + n, at, angle, null, effector).Transform;
+            controller.SpawnTransform[door] = TankSceneKit.Marker(runtime, "SpawnPoint" + n, at, angle, null, effector).Transform;
             SceneObject light = TankTemplates.Sprite(runtime, "SpawnLight" + n, 1.5f, Color.White);
             light.Transform.Position = at;
             light.Layer = effector;
