@@ -44,4 +44,35 @@ public sealed class PartyRoadTests : IDisposable
             ],
             lines.Skip(intro));
     }
+
+    [Fact]
+    public void A_single_game_that_finds_the_tournament_flag_set_ends_on_the_board_with_its_menu_button()
+    {
+        // The menu deleted the tournament keys when it opened; a damaged store sets the flag again before the game.
+        const string script = """
+            wait 3.5
+            press mainMenuScript.InMoreGame
+            wait 4
+            set IsCups 1
+            press MenuController.BoxGameButton
+            wait 45
+            scene
+            wait 11
+            screen
+            press TournamentScript.MainMenuButton
+            scene
+            press MenuController.GhostGameButton
+            scene
+            """;
+        PlayerRun run = PlayerRun.Start(script, data.Path, extraArgs: ["--strict"]);
+
+        Assert.Equal(0, run.ExitCode);
+        List<string> lines = run.Lines.Where(l => !l.StartsWith("event host ", StringComparison.Ordinal)).ToList();
+        int board = lines.IndexOf("scene TournamentScene 29");
+        Assert.True(board > 0, run.Output);
+        Assert.Equal("event log The tournament's next game \"\" is not in the build: the tournament ends on board 1.", lines[board + 1]);
+        Assert.Contains("button Canvas/ButtonMenu \"Menu\" -> TournamentScript.MainMenuButton", lines.Skip(board));
+        Assert.Contains(lines.Skip(board), l => l.StartsWith("image Canvas/", StringComparison.Ordinal) && l.EndsWith("/Confetti", StringComparison.Ordinal));
+        Assert.Equal(["event scene menu 1", "scene menu 1", "event scene Ghost 56", "scene Ghost 56"], lines[^4..]);
+    }
 }
