@@ -92,6 +92,100 @@ public sealed class CarrierRuleTests
         Assert.Equal(0, host.Game().ColorCount.Sum());
     }
 
+    [Fact]
+    public void A_car_touching_only_the_carried_bag_knocks_its_carrier_down_once_and_the_bag_is_lost()
+    {
+        TestHost host = Quiet(players: 4);
+        ChikkenPlayer red = host.Carrier("PlayerRed");
+        PickUpFirstBag(host, red);
+        int bags = host.Spawner().SpawnCount;
+        SceneObject copy = red.Prefab!;
+        Teleport(host, red, new Vector2(0f, 1.1f));
+        using (host.Enter())
+        {
+            // The bag hangs well below its carrier, so the car meets the bag and not the carrier.
+            copy.Transform.Position = new Vector3(0f, -0.9f, 0f);
+        }
+
+        host.Frame();
+        SceneObject car = Car(host, new Vector2(0f, -4f));
+        long mark = BankGameTests.Mixer(host).Mark;
+        using (host.Enter())
+        {
+            car.Transform.Position = new Vector3(0f, -1.7f, 0f);
+        }
+
+        host.Frames(3);
+        Assert.False(copy.IsLive());
+        Assert.False(red.IsHaveChikken);
+        Assert.False(red.SceneObject.ActiveSelf);
+        Assert.True(red.HitController!.StickmanPrefab!.ActiveSelf);
+        Assert.Single(BankGameTests.Mixer(host).Since(mark), r => r.Clip == CarrierClips.CarHit || r.Clip == CarrierClips.Hit);
+        Assert.Equal(CarrierClips.CarHit, BankGameTests.Mixer(host).Since(mark).Single(r => r.Clip == CarrierClips.CarHit || r.Clip == CarrierClips.Hit).Clip);
+        Assert.Equal(bags, host.Spawner().SpawnCount);
+        Assert.Equal(0, host.Game().ColorCount.Sum());
+    }
+
+    [Fact]
+    public void A_spawn_point_that_is_destroyed_never_gets_a_bag_at_start_after_a_pick_up_or_once_freed()
+    {
+        TestHost host = BankHost.Boot(players: 4);
+        MoneySpawner spawner = host.Spawner();
+        using (host.Enter())
+        {
+            foreach (Transform? point in spawner.SpawnPoints.Where(p => p!.SceneObject.Name != "MoneyPoint3"))
+            {
+                EngineObject.Destroy(point!.SceneObject);
+            }
+        }
+
+        host.Seconds(3f);
+        Assert.Equal(["MoneyPoint3"], Bags(host).Select(b => b.Name));
+        Assert.Empty(spawner.Points);
+
+        // The bag is picked up: only its own point comes back; a destroyed one named by a pick-up does not.
+        using (host.Enter())
+        {
+            SceneObject bag = Bags(host).Single();
+            spawner.Taken("MoneyPoint1");
+            spawner.Taken(bag.Name);
+            EngineObject.Destroy(bag);
+        }
+
+        Assert.Equal(["MoneyPoint3"], spawner.Points.Select(p => p.SceneObject.Name));
+        host.Seconds(1f);
+        Assert.Equal(["MoneyPoint3"], Bags(host).Select(b => b.Name));
+
+        // A free point destroyed before its turn is dropped when the next bag is drawn.
+        using (host.Enter())
+        {
+            SceneObject bag = Bags(host).Single();
+            spawner.Taken(bag.Name);
+            EngineObject.Destroy(bag);
+            EngineObject.Destroy(spawner.SpawnPoints[2]!.SceneObject);
+        }
+
+        host.Seconds(1f);
+        Assert.Empty(Bags(host));
+        Assert.Empty(spawner.Points);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_base_made_before_its_controller_finds_it_at_the_first_delivery()
+    {
+        TestHost host = Quiet(players: 4);
+        AddMoneyCountScript home = host.Runtime.Objects.Select(o => o.GetComponent<AddMoneyCountScript>()).First(b => b is not null && b.Count == 1)!;
+        home.Controller = null;
+        using (host.Enter())
+        {
+            home.CreateChikken();
+        }
+
+        Assert.Same(host.Game(), home.Controller);
+        Assert.Equal([0, 1, 0, 0], host.Game().ColorCount);
+    }
+
     public static TheoryData<bool, bool, bool> WaitCases => new()
     {
         // bank game, carrying | moves with a car straight ahead

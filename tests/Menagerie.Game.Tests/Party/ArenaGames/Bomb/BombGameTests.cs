@@ -142,22 +142,31 @@ public sealed class BombGameTests
         Assert.Equal("BomberGame", host.Scene.Name);
     }
 
-    [Fact]
-    public void A_tournament_game_played_by_computer_players_writes_its_place_points_and_loads_the_score_board()
+    // Seed | figures left at the end: seed 3 leaves a survivor, seed 15 ends with the last two blown up together.
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(15, 0)]
+    public void A_tournament_game_played_by_computer_players_writes_its_place_points_and_loads_the_score_board(int seed, int left)
     {
-        TestHost host = BombHost.Boot(isCups: 1, seed: 3);
+        TestHost host = BombHost.Boot(isCups: 1, seed: seed);
         BombGameController game = host.Game();
 
         Assert.True(host.RunUntil(() => host.Scene.Name == "TournamentScene", 240f));
+        Assert.Equal(left, game.ListNumber);
         int[] points = [.. PartyKeys.NewCounts.Select(k => host.Store.GetInt(k))];
-        if (game.ListNumber == 1)
+        if (left == 1)
         {
             Assert.Equal([0, 1, 2, 3], points.Order());
             Assert.Equal(3, points[Array.IndexOf(Colours, game.Players.Single().Name)]);
         }
         else
         {
-            Assert.Equal([0, 0, 0, 0], points);
+            // A draw writes 0 for all four; the loser rules then place the second and third out 1 and 2.
+            int[] expected = [0, 0, 0, 0];
+            expected[Array.IndexOf(Colours, game.Names[1])] = 1;
+            expected[Array.IndexOf(Colours, game.Names[2])] = 2;
+            Assert.Equal(expected, points);
+            Assert.False(game.IsRedTrue || game.IsBlueTrue || game.IsGreenTrue || game.IsYellowTrue);
         }
     }
 }

@@ -1,3 +1,10 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Testing;
+using Menagerie.Game.Common;
+using Menagerie.Game.Party.Framework.Sensing;
+using Menagerie.Game.Tests.Party.Framework;
 using Menagerie.Game.Party.ArenaGames.Ghost;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Ghost;
@@ -28,5 +35,41 @@ public sealed class GhostRuleTests
     {
         (int Slot, bool Computer)? rise = GhostAiPlayer.RiseFor(runner, players, needBot);
         Assert.Equal(slot < 0 ? null : (slot, computer), rise);
+    }
+
+    // The speed the ghost moved at in the last step | whether this step pushes it on.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(2.9f, true)]
+    [InlineData(3f, true)]
+    [InlineData(3.1f, false)]
+    [InlineData(6f, false)]
+    public void A_computer_ghost_is_pushed_toward_its_target_only_while_it_moved_at_3_or_less(float speed, bool pushed)
+    {
+        const float step = 0.02f;
+        const float push = 10f;
+        TestHost host = EmptyScene.Boot();
+        host.Time.FrameStep = step;
+        host.Time.FixedDeltaTime = step;
+        GhostAiPlayer ghost;
+        RigidBody2D body;
+        using (host.Enter())
+        {
+            SceneObject.Create("Runner", new Vector3(8f, 0f, 0f)).AddComponent<CircleCollider2D>();
+            var obj = new SceneObject(host.Runtime, "Ghost");
+            body = obj.AddComponent<RigidBody2D>(b => (b.GravityScale, b.Mass) = (0f, 1f));
+            GameObjectSens sensor = SceneKit.Child(obj, "Sensor").AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (20f, 1));
+            ghost = obj.AddComponent<GhostAiPlayer>(g => (g.IsAIPlayer, g.IsSMove, g.IsSceneGhost, g.CheckTarget) = (true, true, true, sensor));
+        }
+
+        host.Frames(2);
+        Assert.Equal("Runner", ghost.Puck?.Name);
+        body.LinearDrag = 0f;
+        ghost.AiSpeed = push;
+        body.Velocity = new Vector2(speed, 0f);
+        ghost.MoveSpeed = speed;
+        host.Frame();
+
+        Assert.Equal(speed + (pushed ? push / body.Mass * step : 0f), body.Velocity.X, 4);
     }
 }
