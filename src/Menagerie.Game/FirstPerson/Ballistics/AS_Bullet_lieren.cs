@@ -234,7 +234,11 @@ public class AS_Bullet_lieren : Behaviour
         }
     }
 
-    protected override void FixedUpdate()
+    /// <summary>
+    /// One physics step of the flight: the bullet turns along its velocity, its hit step covers the way flown since the
+    /// last step, and until a hit it looks ahead for zones.
+    /// </summary>
+    public void FlightStep()
     {
         if (destroyed)
         {
@@ -246,8 +250,7 @@ public class AS_Bullet_lieren : Behaviour
             Transform.Forward = body.Velocity.Normalized;
         }
 
-        Vector3 position = Transform.Position;
-        float flown = Vector3.Distance(position, latestPosition);
+        float flown = Vector3.Distance(Transform.Position, latestPosition);
         runningmMagnitude = flown > 0f ? flown : 0.2f;
         RayShoot(false);
         latestPosition = Transform.Position;
@@ -256,6 +259,8 @@ public class AS_Bullet_lieren : Behaviour
             ScanAhead(RunningRaylength, inFlight: true);
         }
     }
+
+    protected override void FixedUpdate() => FlightStep();
 
     protected override void OnDestroy() => ReportDestroy();
 

@@ -25,6 +25,12 @@ public static class HuntRifleRig
     public const string TargetName = "TargetDeer";
     public const string DeadTargetName = "DeadTargetDeer";
 
+    /// <summary>Where the practice deer stands in the hunt: straight ahead of the hunter's start, inside the prey's ring.</summary>
+    public static readonly Vector3 TargetPosition = new(0f, 0f, 22f);
+
+    /// <summary>The practice deer falls to any hit.</summary>
+    public const int TargetHealth = 10;
+
     /// <summary>The mass of a dead body's root, so a shot's push sends it a few metres.</summary>
     public const float DeadBodyMass = 300f;
 
@@ -39,6 +45,22 @@ public static class HuntRifleRig
     public static readonly AudioClip ShellSound = new("shell_drop", 0.3f);
     public static readonly AudioClip ImpactSound = new("bullet_impact", 0.4f);
     public static readonly AudioClip FleshSound = new("bullet_flesh", 0.4f);
+
+    /// <summary>
+    /// Arms the hunt: the rifle under the hunter's view camera (firing the bullet template), the action camera, and
+    /// the practice deer ahead of the hunter.
+    /// </summary>
+    public static Gun_lieren Arm(Runtime runtime, SceneObject hunter)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(hunter);
+        Camera view = hunter.GetComponentInChildren<Camera>(includeInactive: true)
+            ?? throw new InvalidOperationException($"The hunter '{hunter.Name}' has no view camera.");
+        Gun_lieren rifle = Rifle(hunter, view, Bullet());
+        ActionCamera(runtime);
+        TargetAnimal(runtime, TargetPosition, Quaternion.Identity).hp = TargetHealth;
+        return rifle;
+    }
 
     /// <summary>
     /// Gives the player its rifle: the holder on the player object, and under its view camera the camera that draws
