@@ -1,6 +1,7 @@
 using Menagerie.Engine.Ai;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Navigation;
+using Menagerie.Game.FirstPerson.Ballistics;
 
 namespace Menagerie.Game.Hunting;
 
@@ -12,8 +13,6 @@ namespace Menagerie.Game.Hunting;
 /// </summary>
 public sealed class MoveToNext : AiAction
 {
-    public const string FirstShootItem = "firstShoot";
-    public const string HitItem = "Hit";
 
     public float WalkSpeed = 1.5f;
     public float RunSpeed = 6f;
@@ -27,7 +26,7 @@ public sealed class MoveToNext : AiAction
     public static bool IsAlarmed(WorkingMemory memory)
     {
         ArgumentNullException.ThrowIfNull(memory);
-        return memory.GetBool(FirstShootItem) || memory.GetBool(HitItem);
+        return memory.GetBool(hit.FirstShootItem) || memory.GetBool(Hit_Body_lieren.HitItem);
     }
 
     public override void Start(AgentAi ai)

@@ -5,15 +5,17 @@ using Menagerie.Engine.Ai;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Navigation;
 using Menagerie.Engine.Testing;
+using Menagerie.Game.FirstPerson.Rifle;
 using Menagerie.Game.Hunting;
 using Menagerie.Game.Hunting.Scenes;
 
 namespace Menagerie.Game.Tests.Hunting;
 
-/// <summary>The prey's tree actions, the spawner, the dummy target and the turntable, on small scenes of their own.</summary>
+/// <summary>The prey's tree actions, its ear, the spawner, the dummy target and the turntable, on small scenes of their own.</summary>
+[Collection("GameStatics")]
 public sealed class PreyTests
 {
-    private static readonly PreyTemplates.Kind Goat = new("Goat", "G", new Vector3(0.6f, 1f, 1.2f), 1.5f, 6f);
+    private static readonly PreyTemplates.Kind Goat = new("Goat", "G", new Vector3(0.6f, 1f, 1.2f), 1.2f, 6f);
 
     [Theory]
     [InlineData(40f, 1)]
@@ -77,7 +79,7 @@ public sealed class PreyTests
     }
 
     [Theory]
-    [InlineData(null, 1.5f)]
+    [InlineData(null, 1.2f)]
     [InlineData("firstShoot", 6f)]
     [InlineData("Hit", 6f)]
     public void The_animal_walks_its_tree_to_each_point_and_flees_faster_once_alarmed(string? alarm, float speed)
@@ -95,7 +97,7 @@ public sealed class PreyTests
         }
 
         var seen = new List<Vector3>();
-        for (int i = 0; i < 600; i++)
+        for (int i = 0; i < 1500; i++)
         {
             host.Frame();
             Vector3 next = ai.WorkingMemory.GetVector(randomMove.NextItem);
@@ -110,6 +112,31 @@ public sealed class PreyTests
 
         Assert.True(seen.Count >= 3, $"{seen.Count} points");
         Assert.Equal(speed, goat.GetComponent<NavigationAgent>()!.Speed);
+    }
+
+    [Fact]
+    public void The_first_shot_alarms_every_animal_for_good_and_an_animal_without_a_rig_hears_nothing()
+    {
+        Gun_lieren.firstShoot = false;
+        TestHost host = TestHost.Boot(Scene(r =>
+        {
+            PreyTemplates.Ground(r, 60f);
+            PreyTemplates.Build(r, Goat);
+            new SceneObject(r, "Deaf").AddComponent<hit>();
+        }), firstScene: "Hunt");
+        WorkingMemory memory = host.Find("Goat/AI").GetComponent<AiRig>()!.Ai.WorkingMemory;
+        host.Frames(30);
+        Assert.False(memory.GetBool("firstShoot"));
+        Assert.Equal(1.2f, host.Find("Goat").GetComponent<NavigationAgent>()!.Speed);
+
+        Gun_lieren.firstShoot = true;
+        host.Frame();
+        Gun_lieren.firstShoot = false;
+        host.Frames(30);
+
+        Assert.True(memory.GetBool("firstShoot"));
+        Assert.Equal(Goat.RunSpeed, host.Find("Goat").GetComponent<NavigationAgent>()!.Speed);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
     [Fact]

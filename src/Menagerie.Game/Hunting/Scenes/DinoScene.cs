@@ -14,7 +14,6 @@ namespace Menagerie.Game.Hunting.Scenes;
 /// </summary>
 public static class DinoScene
 {
-    public const string GunName = "Gun";
     public const float GroundSize = 240f;
     public const float TruckHeight = 1.5f;
     public const float SpawnRing = 45f;
@@ -84,9 +83,8 @@ public static class DinoScene
     {
         SceneObject player = HuntPlayerRig.Build(runtime, truck.Transform.Position + new Vector3(0f, TruckHeight + 1f, 0f));
         HuntRifleRig.ActionCamera(runtime);
-        gun = new SceneObject(runtime, GunName);
-        gun.Transform.SetParent(player.Transform.Find(HuntPlayerRig.CameraName)!, false);
-        gun.AddComponent<MeshRenderer>();
+        Camera view = player.Transform.Find(HuntPlayerRig.CameraName)!.SceneObject.GetComponent<Camera>()!;
+        gun = HuntRifleRig.Rifle(player, view, HuntRifleRig.Bullet()).SceneObject;
         return player;
     }
 }

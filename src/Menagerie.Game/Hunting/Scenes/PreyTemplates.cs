@@ -59,6 +59,7 @@ public static class PreyTemplates
             z.Sounds = [HuntRifleRig.FleshSound];
         });
 
+        animal.AddComponent<hit>();
         var ai = new SceneObject(runtime, RigName);
         ai.Transform.SetParent(animal.Transform, false);
         ai.AddComponent<AiRig>(r => r.Actions.AddRange([new randomMove(), new Eye(), new MoveToNext { WalkSpeed = kind.WalkSpeed, RunSpeed = kind.RunSpeed }]));
