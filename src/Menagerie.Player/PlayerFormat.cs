@@ -76,11 +76,7 @@ internal static class PlayerFormat
         for (int i = first; i < line.Length; i++)
         {
             char c = line[i];
-            if (char.IsHighSurrogate(c) && i + 1 < line.Length && char.IsLowSurrogate(line[i + 1]))
-            {
-                b.Append(c).Append(line[++i]);
-            }
-            else if (IsUnprintable(line, i))
+            if (IsUnprintable(line, i))
             {
                 b.Append(c switch
                 {
@@ -112,6 +108,7 @@ internal static class PlayerFormat
         return -1;
     }
 
+    /// <summary>Whether the character at the index must be escaped; the halves of a whole surrogate pair need not.</summary>
     private static bool IsUnprintable(string line, int i)
     {
         char c = line[i];
