@@ -96,6 +96,25 @@ public sealed class RifleTests
     }
 
     [Fact]
+    public void A_semi_automatic_rifle_fires_at_its_fire_rate_with_a_shell_a_shot_and_reloads_on_an_empty_clip()
+    {
+        Rig rig = Rig.Boot(g =>
+        {
+            g.SemiAuto = true;
+            g.Clip = 3;
+        });
+        rig.Sounds();
+        rig.Hold(0.75f);
+        List<float> shots = rig.Sounds().Where(s => s.Clip == HuntRifleRig.FireSound.Name).Select(s => s.Time).ToList();
+
+        Assert.Equal(4, shots.Count);
+        Assert.All(shots.Zip(shots.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0.2f, 0.22f));
+        Assert.Equal(4, rig.Shells);
+        Assert.Equal(0, rig.Gun.Clip);
+        Assert.Equal(Gun_lieren.StateReloading, rig.Gun.gunState);
+    }
+
+    [Fact]
     public void The_shell_flies_out_when_the_bolt_clip_passes_its_bolt_time()
     {
         Rig rig = Rig.Boot();
