@@ -136,6 +136,25 @@ public sealed class BallisticsTests
         Assert.Equal(90, range.Target.hp);
     }
 
+    [Theory]
+    [InlineData(45f)]
+    [InlineData(62f)]
+    [InlineData(79f)]
+    [InlineData(96f)]
+    [InlineData(113f)]
+    [InlineData(130f)]
+    public void A_shot_hits_at_every_range_though_some_frames_run_no_physics_step(float distance)
+    {
+        // Frames of 1/60 s and physics steps of 0.02 s: one frame in six has no step, and the hit ray must still
+        // cover the 30 units flown in the step before it.
+        RangeFixture range = RangeFixture.Boot();
+        Status target = range.Target;
+        range.Do(() => target.Transform.Position = new Vector3(0f, 0f, distance));
+        range.Fire(range.Zone("Body"));
+
+        Assert.True(range.Host.RunUntil(() => target.hp < 100, 1f));
+    }
+
     [Fact]
     public void A_body_zone_on_an_animal_without_a_tree_or_a_body_still_takes_the_damage()
     {
