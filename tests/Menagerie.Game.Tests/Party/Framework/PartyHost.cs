@@ -35,13 +35,15 @@ internal static class PartyHost
     /// Boots the build on a party game's scene with the given launch keys, the party's 2D physics options and the
     /// collection's persistent objects as the intro leaves them.
     /// </summary>
-    public static TestHost Game(string scene, int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
+    public static TestHost Game(Launch launch)
     {
+        ArgumentNullException.ThrowIfNull(launch);
         TestHost host = Boot();
-        host.Runtime.Random.Reseed(seed);
-        host.Store.SetInt(PartyKeys.PlayerNumers, players);
-        host.Store.SetInt(PartyKeys.NeedBot, needBot);
-        host.Store.SetInt(PartyKeys.IsCups, isCups);
+        host.Runtime.Random.Reseed(launch.Seed);
+        host.Store.SetInt(PartyKeys.PlayerNumers, launch.Players);
+        host.Store.SetInt(PartyKeys.NeedBot, launch.Bots);
+        host.Store.SetInt(PartyKeys.IsCups, launch.Cups);
+        host.Store.SetInt(PartyKeys.GameMode, launch.GameMode);
         using (host.Enter())
         {
             PartySwitch.ApplyEntry();
@@ -49,7 +51,15 @@ internal static class PartyHost
             new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
         }
 
-        host.Load(scene);
+        host.Load(launch.RequiredScene);
+        return host;
+    }
+
+    /// <summary>Runs a game just booted past the start of play (1.2 s).</summary>
+    public static TestHost PastStart(this TestHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Seconds(1.3f);
         return host;
     }
 

@@ -13,7 +13,7 @@ public sealed class BankGameTests
     [Fact]
     public void A_single_game_is_played_out_by_the_computer_carriers_to_the_end_panel_and_its_buttons()
     {
-        TestHost host = BankHost.Boot(players: 1, seed: 7);
+        TestHost host = BankHost.Boot(new Launch(Players: 1, Seed: 7));
         BankgameController game = host.Game();
         Assert.Equal(60f, game.time);
         Assert.True(host.RunUntil(() => game.IsGameOver, 100f));
@@ -48,7 +48,7 @@ public sealed class BankGameTests
     [Fact]
     public void A_tournament_game_writes_the_place_points_and_loads_the_board_after_3_s()
     {
-        TestHost host = BankHost.Boot(players: 1, isCups: 1, seed: 7);
+        TestHost host = BankHost.Boot(new Launch(Players: 1, Cups: 1, Seed: 7));
         BankgameController game = host.Game();
         Assert.True(host.RunUntil(() => game.IsGameOver, 100f));
         Assert.Equal([0, 11, 8, 2], game.ColorCount);
@@ -64,7 +64,7 @@ public sealed class BankGameTests
     [Fact]
     public void All_scores_0_at_the_end_show_the_tie_and_write_four_0_keys_outside_a_tournament_too()
     {
-        TestHost host = BankHost.Started(players: 4);
+        TestHost host = BankHost.Started(new Launch(Players: 4));
         BankgameController game = host.Game();
         game.time = 0.05f;
         host.Frames(5);
@@ -93,7 +93,7 @@ public sealed class BankGameTests
     [MemberData(nameof(Seatings))]
     public void The_launch_keys_seat_the_carriers_and_show_the_homes_of_the_seats_in_play(int humans, int needBot, bool[] shown, bool[] bots, bool[] homes)
     {
-        TestHost host = BankHost.Started(humans, needBot: needBot);
+        TestHost host = BankHost.Started(new Launch(Players: humans, Bots: needBot));
         BankgameController game = host.Game();
         Assert.Equal(shown, game.Player.Select(f => f!.ActiveSelf));
         Assert.Equal(bots, game.AIPlayer.Select(f => f!.ActiveSelf));
@@ -107,7 +107,7 @@ public sealed class BankGameTests
     [Fact]
     public void The_clock_reads_60_before_play_and_counts_down_from_85_s()
     {
-        TestHost host = BankHost.Boot(players: 4);
+        TestHost host = BankHost.Boot(new Launch(Players: 4));
         BankgameController game = host.Game();
         host.Seconds(1.1f);
         Assert.False(game.IsStart);

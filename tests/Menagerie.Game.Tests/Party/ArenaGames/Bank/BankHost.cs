@@ -2,7 +2,6 @@ using Menagerie.Engine.Input;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Bank;
 using Menagerie.Game.Party.ArenaGames.Carrier;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Bank;
@@ -10,19 +9,10 @@ namespace Menagerie.Game.Tests.Party.ArenaGames.Bank;
 /// <summary>Boots the game's build on a carrier street (the bank game unless named) with the given launch keys.</summary>
 internal static class BankHost
 {
-    public static TestHost Boot(int players = 1, int isCups = 0, int seed = 1, int needBot = 0, string scene = "BankGame")
-    {
-        TestHost host = PartyHost.Game(scene, players, needBot, isCups, seed);
-        return host;
-    }
+    public static TestHost Boot(Launch? launch = null) => PartyHost.Game((launch ?? new Launch()).On("BankGame"));
 
     /// <summary>Boots the street and runs past the start of play (1.2 s).</summary>
-    public static TestHost Started(int players = 1, int isCups = 0, int seed = 1, int needBot = 0, string scene = "BankGame")
-    {
-        TestHost host = Boot(players, isCups, seed, needBot, scene);
-        host.Seconds(1.3f);
-        return host;
-    }
+    public static TestHost Started(Launch? launch = null) => Boot(launch).PastStart();
 
     public static BankgameController Game(this TestHost host) => host.Find("Main Camera").GetComponent<BankgameController>()!;
 

@@ -5,6 +5,7 @@ using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Bank;
 using Menagerie.Game.Party.ArenaGames.Carrier;
 using Menagerie.Game.Party.ArenaGames.Carrier.Scenes;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Bank;
 
@@ -240,7 +241,7 @@ public sealed class CarrierRuleTests
     [Fact]
     public void Bags_are_placed_every_0_7_s_up_to_four_before_the_start_and_after_the_end()
     {
-        TestHost host = BankHost.Boot(players: 4);
+        TestHost host = BankHost.Boot(new Launch(Players: 4));
         MoneySpawner spawner = host.Spawner();
         host.Frame();
         Assert.Single(Bags(host));
@@ -275,7 +276,7 @@ public sealed class CarrierRuleTests
     [Fact]
     public void Freeing_a_point_that_is_already_free_or_unknown_adds_nothing()
     {
-        TestHost host = BankHost.Boot(players: 4);
+        TestHost host = BankHost.Boot(new Launch(Players: 4));
         MoneySpawner spawner = host.Spawner();
         host.Frame();
         List<string> free = spawner.Points.Select(p => p.SceneObject.Name).ToList();
@@ -292,7 +293,7 @@ public sealed class CarrierRuleTests
     [Fact]
     public void With_equal_bounds_a_lane_sends_a_car_at_a_fixed_period_after_its_start_wait()
     {
-        TestHost host = BankHost.Boot(players: 4);
+        TestHost host = BankHost.Boot(new Launch(Players: 4));
         using (host.Enter())
         {
             var lane = new SceneObject(host.Runtime, "TestLane");
@@ -352,7 +353,7 @@ public sealed class CarrierRuleTests
     /// <summary>A started game with every carrier held, no traffic and no car on the street.</summary>
     private static TestHost Quiet(int players)
     {
-        TestHost host = BankHost.Started(players);
+        TestHost host = BankHost.Started(new Launch(Players: players));
         using (host.Enter())
         {
             foreach (SceneObject o in host.Runtime.Objects.Where(o => o.IsLive() && (o.GetComponent<CarSpawner>() is not null || o.CompareTag(ChikkenPlayer.CarTag))).ToList())

@@ -28,7 +28,7 @@ public sealed class BombGameTests
     [MemberData(nameof(Blasts))]
     public void A_tournament_game_scores_the_survivor_3_and_the_others_by_the_order_they_were_blown_up(int humans, int needBot, string[] order, int?[] points)
     {
-        TestHost host = BombHost.Boot(humans, needBot, isCups: 1);
+        TestHost host = BombHost.Boot(new Launch(Players: humans, Bots: needBot, Cups: 1));
         host.Freeze();
         host.Seconds(1.3f);
         BombGameController game = host.Game();
@@ -63,7 +63,7 @@ public sealed class BombGameTests
     [InlineData(1)]
     public void The_last_two_blown_up_by_one_explosion_leave_nobody_every_key_0_and_a_tournament_still_places_those_out_first(int isCups)
     {
-        TestHost host = BombHost.Boot(isCups: isCups);
+        TestHost host = BombHost.Boot(new Launch(Cups: isCups));
         host.Freeze();
         host.Seconds(1.3f);
         BombGameController game = host.Game();
@@ -103,7 +103,7 @@ public sealed class BombGameTests
     [Fact]
     public void A_figure_under_two_explosions_at_once_goes_out_once()
     {
-        TestHost host = BombHost.Boot(isCups: 1);
+        TestHost host = BombHost.Boot(new Launch(Cups: 1));
         host.Freeze();
         host.Seconds(1.3f);
         Vector2 at = host.Figure("PlayerBlue").Transform.Position;
@@ -119,7 +119,7 @@ public sealed class BombGameTests
     [Fact]
     public void A_single_game_of_computer_players_runs_to_its_end_panel_and_its_buttons()
     {
-        TestHost host = BombHost.Boot(seed: 2);
+        TestHost host = BombHost.Boot(new Launch(Seed: 2));
         BombGameController game = host.Game();
 
         Assert.True(host.RunUntil(() => game.IsGameOver, 240f));
@@ -148,7 +148,7 @@ public sealed class BombGameTests
     [InlineData(15, 0)]
     public void A_tournament_game_played_by_computer_players_writes_its_place_points_and_loads_the_score_board(int seed, int left)
     {
-        TestHost host = BombHost.Boot(isCups: 1, seed: seed);
+        TestHost host = BombHost.Boot(new Launch(Cups: 1, Seed: seed));
         BombGameController game = host.Game();
 
         Assert.True(host.RunUntil(() => host.Scene.Name == "TournamentScene", 240f));

@@ -2,7 +2,6 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Bomb;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Bomb;
@@ -10,11 +9,7 @@ namespace Menagerie.Game.Tests.Party.ArenaGames.Bomb;
 /// <summary>Boots the game's build on the bomb game scene with the given launch keys and the party's 2D physics options.</summary>
 internal static class BombHost
 {
-    public static TestHost Boot(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-    {
-        TestHost host = PartyHost.Game("BomberGame", players, needBot, isCups, seed);
-        return host;
-    }
+    public static TestHost Boot(Launch? launch = null) => PartyHost.Game((launch ?? new Launch()).On("BomberGame"));
 
     public static BombGameController Game(this TestHost host) => host.Find("Main Camera").GetComponent<BombGameController>()!;
 

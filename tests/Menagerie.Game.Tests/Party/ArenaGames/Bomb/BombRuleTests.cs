@@ -59,7 +59,7 @@ public sealed class BombRuleTests
     [Fact]
     public void The_first_wave_is_the_first_template_and_the_shuffled_order_repeats_for_the_whole_game()
     {
-        TestHost host = BombHost.Boot(players: 4, seed: 5);
+        TestHost host = BombHost.Boot(new Launch(Players: 4, Seed: 5));
         BombGameController game = host.Game();
         host.Frame();
         string[] order = [.. game.someList.Select(t => t.Name)];
@@ -88,7 +88,7 @@ public sealed class BombRuleTests
     [InlineData(-0.5f, 0f)]
     public void A_group_warns_a_second_before_its_bombs_go_off_and_at_once_when_it_has_less_than_a_second(float lifeTime, float warnAfter)
     {
-        TestHost host = BombHost.Boot(players: 4);
+        TestHost host = BombHost.Boot(new Launch(Players: 4));
         host.Freeze();
         host.Frame();
         long mark = host.SoundMark();
@@ -114,7 +114,7 @@ public sealed class BombRuleTests
     [InlineData(-2f)]
     public void Every_bomb_of_a_group_explodes_before_the_group_goes_even_when_its_lifetime_is_spent(float lifeTime)
     {
-        TestHost host = BombHost.Boot(players: 4);
+        TestHost host = BombHost.Boot(new Launch(Players: 4));
         host.Freeze();
         host.Frame();
         int bombs;
@@ -142,7 +142,7 @@ public sealed class BombRuleTests
     [Fact]
     public void A_bot_walks_to_its_spot_stands_there_and_waits_before_it_pushes_again()
     {
-        TestHost host = BombHost.Boot(seed: 4);
+        TestHost host = BombHost.Boot(new Launch(Seed: 4));
         host.Freeze();
         host.Seconds(1.3f);
         host.Freeze();
@@ -188,7 +188,7 @@ public sealed class BombRuleTests
     [Fact]
     public void A_human_walks_by_its_stick_only_once_play_has_started()
     {
-        TestHost host = BombHost.Boot(players: 4);
+        TestHost host = BombHost.Boot(new Launch(Players: 4));
         host.Frame();
         BombPlayer red = host.Figure("PlayerRed");
         Vector3 from = red.Transform.Position;

@@ -2,6 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.BumperCars;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.BumperCars;
 
@@ -12,7 +13,7 @@ public sealed class BumperGameTests
     [Fact]
     public void A_single_game_is_played_out_by_the_computer_cars_to_its_end_panel_and_buttons()
     {
-        TestHost host = BumperHost.Boot(seed: 5);
+        TestHost host = BumperHost.Boot(new Launch(Seed: 5));
         BumperCarGameController game = host.Game();
         int mostBalls = 0;
 
@@ -55,7 +56,7 @@ public sealed class BumperGameTests
     [Fact]
     public void A_tournament_game_played_out_writes_the_place_points_by_going_out_order_and_loads_the_score_board()
     {
-        TestHost host = BumperHost.Boot(isCups: 1, seed: 2);
+        TestHost host = BumperHost.Boot(new Launch(Cups: 1, Seed: 2));
         BumperCarGameController game = host.Game();
 
         Assert.True(host.RunUntil(() => game.IsGameOver, 240f));
@@ -95,7 +96,7 @@ public sealed class BumperGameTests
     [MemberData(nameof(Tournaments))]
     public void The_colours_that_run_out_of_lives_in_a_tournament_game_are_scored_in_the_order_they_went_out(int humans, int needBot, int[] order, int?[] points)
     {
-        TestHost host = BumperHost.Started(humans, needBot, isCups: 1);
+        TestHost host = BumperHost.Started(new Launch(Players: humans, Bots: needBot, Cups: 1));
         host.HoldBalls();
         BumperCarGameController game = host.Game();
         foreach (int slot in order)
@@ -119,7 +120,7 @@ public sealed class BumperGameTests
     [InlineData(1)]
     public void With_no_car_left_the_game_is_a_tie_and_every_colour_gets_0_in_or_out_of_a_tournament(int isCups)
     {
-        TestHost host = BumperHost.Started(players: 4, isCups: isCups);
+        TestHost host = BumperHost.Started(new Launch(Players: 4, Cups: isCups));
         host.HoldBalls();
         BumperCarGameController game = host.Game();
         TakeLives(host, 0, BumperCarGameController.StartLives);
@@ -142,7 +143,7 @@ public sealed class BumperGameTests
     [Fact]
     public void Two_colours_out_of_lives_in_one_frame_go_out_in_consecutive_frames_red_first_and_the_winner_stays()
     {
-        TestHost host = BumperHost.Started(players: 4);
+        TestHost host = BumperHost.Started(new Launch(Players: 4));
         host.HoldBalls();
         BumperCarGameController game = host.Game();
         TakeLives(host, 1, BumperCarGameController.StartLives);
@@ -159,7 +160,7 @@ public sealed class BumperGameTests
         Assert.True(game.WinObject[0]!.ActiveSelf);
 
         // The last two reaching 0 together: the first goes out, and the other, left alone, wins and keeps its car.
-        TestHost last = BumperHost.Started(players: 2);
+        TestHost last = BumperHost.Started(new Launch(Players: 2));
         last.HoldBalls();
         BumperCarGameController pair = last.Game();
         TakeLives(last, 0, BumperCarGameController.StartLives);

@@ -12,16 +12,10 @@ internal static class BumperHost
 {
     public static readonly string[] Colours = ["PlayerRed", "PlayerBlue", "PlayerGreen", "PlayerYellow"];
 
-    public static TestHost Boot(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-        => PartyHost.Game(BumperArena.Name, players, needBot, isCups, seed);
+    public static TestHost Boot(Launch? launch = null) => PartyHost.Game((launch ?? new Launch()).On(BumperArena.Name));
 
     /// <summary>Boots and runs past the start of play (1.2 s) but short of the first ball (0.8 s later).</summary>
-    public static TestHost Started(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-    {
-        TestHost host = Boot(players, needBot, isCups, seed);
-        host.Seconds(1.3f);
-        return host;
-    }
+    public static TestHost Started(Launch? launch = null) => Boot(launch).PastStart();
 
     public static BumperCarGameController Game(this TestHost host) => host.Camera<BumperCarGameController>();
 

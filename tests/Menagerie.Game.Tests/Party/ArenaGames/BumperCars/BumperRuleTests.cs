@@ -30,7 +30,7 @@ public sealed class BumperRuleTests
     [MemberData(nameof(Seatings))]
     public void Seating_shows_the_cars_in_play_and_walls_every_other_side_which_keeps_its_lives(int humans, int needBot, bool[] inPlay, bool[] computer)
     {
-        TestHost host = BumperHost.Boot(humans, needBot);
+        TestHost host = BumperHost.Boot(new Launch(Players: humans, Bots: needBot));
         host.Frame();
         BumperCarGameController game = host.Game();
         for (int slot = 0; slot < 4; slot++)
@@ -53,7 +53,7 @@ public sealed class BumperRuleTests
     [Fact]
     public void The_goal_lines_run_red_blue_yellow_green_and_carry_their_colour_tags()
     {
-        TestHost host = BumperHost.Boot(4);
+        TestHost host = BumperHost.Boot(new Launch(Players: 4));
         BumperCarGameController game = host.Game();
         Assert.Equal(["RedTeam", "BlueTeam", "YellowTeam", "GreenTeam"], game.PlayerLines.Select(l => l!.Tag));
         Assert.Equal([0, 1, 3, 2], Enumerable.Range(0, 4).Select(BumperCarGameController.LineIndexOf));
@@ -66,7 +66,7 @@ public sealed class BumperRuleTests
     [InlineData(2, 0, 1, 0)]
     public void A_goal_takes_a_life_and_a_ball_from_the_count_neither_below_zero(int lives, int balls, int livesAfter, int ballsAfter)
     {
-        TestHost host = BumperHost.Started(4);
+        TestHost host = BumperHost.Started(new Launch(Players: 4));
         host.HoldBalls();
         BumperCarGameController game = host.Game();
         game.BlueCount = lives;
@@ -85,7 +85,7 @@ public sealed class BumperRuleTests
     [Fact]
     public void The_first_ball_comes_0_8_s_into_play_and_no_more_than_four_are_in_play()
     {
-        TestHost host = BumperHost.Boot(4);
+        TestHost host = BumperHost.Boot(new Launch(Players: 4));
         BumperCarGameController game = host.Game();
         host.Seconds(1.2f + 0.75f);
         Assert.Equal(0, host.Balls());
@@ -129,7 +129,7 @@ public sealed class BumperRuleTests
     [Fact]
     public void A_ball_through_an_open_goal_costs_one_life_once_and_leaves_3_s_later_while_a_walled_side_sends_it_back()
     {
-        TestHost host = BumperHost.Started(2);
+        TestHost host = BumperHost.Started(new Launch(Players: 2));
         host.HoldBalls();
         BumperCarGameController game = host.Game();
         Template template = BallTemplate(host);
@@ -164,7 +164,7 @@ public sealed class BumperRuleTests
     [Fact]
     public void A_human_car_starts_at_the_first_press_backward_and_each_press_reverses_it_within_its_track()
     {
-        TestHost host = BumperHost.Started(4);
+        TestHost host = BumperHost.Started(new Launch(Players: 4));
         host.HoldBalls();
         BallPlayerscript blue = host.Car(1);
         Vector3 start = blue.Transform.Position;
@@ -191,7 +191,7 @@ public sealed class BumperRuleTests
     [Fact]
     public void A_computer_car_follows_the_nearest_ball_along_its_track_and_stays_on_its_line()
     {
-        TestHost host = BumperHost.Started(1);
+        TestHost host = BumperHost.Started(new Launch(Players: 1));
         host.HoldBalls();
         BallPlayerscript green = host.Car(2);
         Assert.False(green.rb!.IsKinematic);

@@ -18,7 +18,7 @@ public sealed class ChickenGameTests
     [Fact]
     public void A_single_game_is_played_out_by_the_computer_carriers_to_the_end_of_its_time_and_its_buttons()
     {
-        TestHost host = BankHost.Boot(players: 1, seed: 7, scene: Scene);
+        TestHost host = BankHost.Boot(new Launch(Scene, Players: 1, Seed: 7));
         ChickenGameController game = Game(host);
         Assert.Equal(45f, game.time);
         host.Seconds(1.3f);
@@ -41,7 +41,7 @@ public sealed class ChickenGameTests
     [Fact]
     public void A_tournament_game_writes_the_place_points_and_loads_the_board_after_3_s()
     {
-        TestHost host = BankHost.Boot(players: 1, isCups: 1, seed: 7, scene: Scene);
+        TestHost host = BankHost.Boot(new Launch(Scene, Players: 1, Cups: 1, Seed: 7));
         ChickenGameController game = Game(host);
         Assert.True(host.RunUntil(() => game.IsGameOver, 80f));
         Assert.Equal([0, 2, 3, 1], PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
@@ -63,7 +63,7 @@ public sealed class ChickenGameTests
     [MemberData(nameof(Deliveries))]
     public void Every_chicken_scores_for_its_pen_and_the_twentieth_ends_the_game_at_once(int[] before, int lastPen, bool ends, bool[] winners)
     {
-        TestHost host = BankHost.Started(players: 4, scene: Scene);
+        TestHost host = BankHost.Started(new Launch(Scene, Players: 4));
         ChickenGameController game = Game(host);
         ChikkenCreator[] pens = [.. game.HomeObject.Select(h => h!.GetComponent<ChikkenCreator>()!)];
         using (host.Enter())
@@ -99,7 +99,7 @@ public sealed class ChickenGameTests
     [Fact]
     public void A_chicken_carried_into_another_pen_scores_there_and_one_lost_to_a_car_is_gone_for_good()
     {
-        TestHost host = BankHost.Started(players: 4, scene: Scene);
+        TestHost host = BankHost.Started(new Launch(Scene, Players: 4));
         ChickenGameController game = Game(host);
         ChikkenPlayer red = host.Carrier("PlayerRed");
         ChikkenPlayer blue = host.Carrier("PlayerBlue");

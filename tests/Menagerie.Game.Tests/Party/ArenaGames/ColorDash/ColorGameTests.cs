@@ -1,6 +1,7 @@
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.ColorDash;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.ColorDash;
 
@@ -24,7 +25,7 @@ public sealed class ColorGameTests
     [MemberData(nameof(Ends))]
     public void The_end_shows_the_best_banked_scores_and_in_a_tournament_writes_every_colour_in_play_a_place(int humans, int needBot, int isCups, int[] scores, int?[] points)
     {
-        TestHost host = ColorHost.Started(humans, needBot, isCups);
+        TestHost host = ColorHost.Started(new Launch(Players: humans, Bots: needBot, Cups: isCups));
         host.Freeze();
         ColorGameController game = host.Game();
         Assert.Equal(points.Count(p => p is not null) is 0 ? 4 : points.Count(p => p is not null), game.ActivePlayers.Length);
@@ -48,7 +49,7 @@ public sealed class ColorGameTests
     [Fact]
     public void A_single_game_of_computer_runners_banks_tiles_and_ends_with_its_buttons_after_a_minute()
     {
-        TestHost host = ColorHost.Boot(seed: 2);
+        TestHost host = ColorHost.Boot(new Launch(Seed: 2));
         ColorGameController game = host.Game();
         Assert.Equal("01 : 00", game.TimerText[0]!.Content);
 
@@ -79,7 +80,7 @@ public sealed class ColorGameTests
     [Fact]
     public void A_tournament_game_of_computer_runners_writes_its_place_points_and_loads_the_score_board()
     {
-        TestHost host = ColorHost.Boot(isCups: 1, seed: 3);
+        TestHost host = ColorHost.Boot(new Launch(Cups: 1, Seed: 3));
         ColorGameController game = host.Game();
 
         Assert.True(host.RunUntil(() => game.IsGameOver, 62f));

@@ -3,7 +3,6 @@ using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.ColorDash;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Scenes;
 using Menagerie.Game.Tests.Party.Framework;
 
@@ -14,19 +13,10 @@ internal static class ColorHost
 {
     public static readonly string[] Colours = ["PlayerRed", "PlayerBlue", "PlayerGreen", "PlayerYellow"];
 
-    public static TestHost Boot(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-    {
-        TestHost host = PartyHost.Game("ColorDash", players, needBot, isCups, seed);
-        return host;
-    }
+    public static TestHost Boot(Launch? launch = null) => PartyHost.Game((launch ?? new Launch()).On("ColorDash"));
 
     /// <summary>Boots the scene and runs past the start of play (1.2 s).</summary>
-    public static TestHost Started(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-    {
-        TestHost host = Boot(players, needBot, isCups, seed);
-        host.Seconds(1.3f);
-        return host;
-    }
+    public static TestHost Started(Launch? launch = null) => Boot(launch).PastStart();
 
     public static ColorGameController Game(this TestHost host) => host.Find("Main Camera").GetComponent<ColorGameController>()!;
 

@@ -5,6 +5,7 @@ using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Party.ArenaGames.ColorDash;
 using Menagerie.Game.Party.ArenaGames.ColorDash.Scenes;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.ColorDash;
 
@@ -18,7 +19,7 @@ public sealed class ColorRuleTests
     [Fact]
     public void A_runner_paints_the_tiles_it_crosses_and_banks_them_all_at_a_colour_box_once()
     {
-        TestHost host = ColorHost.Started(players: 4);
+        TestHost host = ColorHost.Started(new Launch(Players: 4));
         host.Freeze();
         ColorGameController game = host.Game();
         ColorPlayer red = host.Runner("PlayerRed");
@@ -55,7 +56,7 @@ public sealed class ColorRuleTests
     [Fact]
     public void A_tile_crossed_by_another_runner_changes_owner_banked_or_not()
     {
-        TestHost host = ColorHost.Started(players: 4);
+        TestHost host = ColorHost.Started(new Launch(Players: 4));
         host.Freeze();
         ColorPlayer red = host.Runner("PlayerRed");
         ColorPlayer blue = host.Runner("PlayerBlue");
@@ -83,7 +84,7 @@ public sealed class ColorRuleTests
     [Fact]
     public void A_box_taken_with_no_tile_of_ones_own_left_shows_plus_0_and_is_used_up_all_the_same()
     {
-        TestHost host = ColorHost.Started(players: 4);
+        TestHost host = ColorHost.Started(new Launch(Players: 4));
         host.Freeze();
         ColorGameController game = host.Game();
         ColorPlayer red = host.Runner("PlayerRed");
@@ -109,7 +110,7 @@ public sealed class ColorRuleTests
     [Fact]
     public void Two_runners_reaching_one_box_in_the_same_step_use_it_up_once()
     {
-        TestHost host = ColorHost.Started(players: 2);
+        TestHost host = ColorHost.Started(new Launch(Players: 2));
         host.Freeze();
         ColorGameController game = host.Game();
         host.PlaceBox(game.ColorBox!, new Vector2(0f, 2f), "Point3");
@@ -147,7 +148,7 @@ public sealed class ColorRuleTests
     [MemberData(nameof(Timeline))]
     public void Boxes_come_on_their_timers_up_to_their_limits_on_free_points_and_expire_freeing_them(float at, int colour, int rocket)
     {
-        TestHost host = ColorHost.Boot(players: 4);
+        TestHost host = ColorHost.Boot(new Launch(Players: 4));
         host.Seconds(1.3f);
         host.Freeze();
         ColorGameController game = host.Game();
@@ -169,7 +170,7 @@ public sealed class ColorRuleTests
     [Fact]
     public void With_every_point_taken_a_spawn_places_nothing_but_still_counts_and_restarts_its_timer()
     {
-        TestHost host = ColorHost.Started(players: 4);
+        TestHost host = ColorHost.Started(new Launch(Players: 4));
         host.Freeze();
         ColorGameController game = host.Game();
         game.Points.Clear();
@@ -202,7 +203,7 @@ public sealed class ColorRuleTests
     [MemberData(nameof(Stuns))]
     public void A_rocket_stuns_the_runner_it_hits_for_3_s_after_the_last_hit_but_not_past_the_end(float secondHit, float left, bool freed)
     {
-        TestHost host = ColorHost.Started(players: 2);
+        TestHost host = ColorHost.Started(new Launch(Players: 2));
         ColorGameController game = host.Game();
         ColorPlayer red = host.Runner("PlayerRed");
         host.Place("PlayerRed", new Vector2(0f, 0f));
@@ -236,7 +237,7 @@ public sealed class ColorRuleTests
     [Fact]
     public void Rockets_leave_their_volley_and_are_gone_after_their_lifetime()
     {
-        TestHost host = ColorHost.Started(players: 4);
+        TestHost host = ColorHost.Started(new Launch(Players: 4));
         host.Freeze();
         host.PlaceBox(host.Runner("PlayerRed").RocketPrefabPrefab!, new Vector2(-7f, -3.5f), "Volley");
         host.Seconds(1f);
@@ -261,7 +262,7 @@ public sealed class ColorRuleTests
     [Fact]
     public void A_box_of_the_brawl_that_runs_out_tells_the_brawl_game_on_the_camera_and_not_the_colour_game()
     {
-        TestHost host = ColorHost.Started(players: 4);
+        TestHost host = ColorHost.Started(new Launch(Players: 4));
         host.Freeze();
         ColorGameController game = host.Game();
         FakeRocketGame brawl;

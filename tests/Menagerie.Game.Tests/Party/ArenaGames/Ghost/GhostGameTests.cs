@@ -7,6 +7,7 @@ using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Sensing;
 using Menagerie.Game.Tests.Party.VehicleGames.Tanks;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Ghost;
 
@@ -28,7 +29,7 @@ public sealed class GhostGameTests
     [Fact]
     public void A_single_game_against_the_computer_runners_is_played_to_its_end_panel_and_buttons()
     {
-        TestHost host = GhostHost.Boot(players: 1, seed: 1);
+        TestHost host = GhostHost.Boot(new Launch(Players: 1, Seed: 1));
         GhostGameController game = PlayOut(host);
 
         Assert.Equal(3, game.Names.Count);
@@ -67,7 +68,7 @@ public sealed class GhostGameTests
     [Fact]
     public void A_tournament_game_gives_the_survivor_3_and_its_flag_and_loads_the_board()
     {
-        TestHost host = GhostHost.Boot(players: 1, isCups: 1, seed: 2);
+        TestHost host = GhostHost.Boot(new Launch(Players: 1, Cups: 1, Seed: 2));
         GhostGameController game = PlayOut(host);
         int winner = PartyColors.SlotOf(Assert.Single(game.Players).Name);
 
@@ -89,7 +90,7 @@ public sealed class GhostGameTests
     [InlineData(4, 0, new[] { true, true, true, true }, new[] { false, false, false, false })]
     public void Play_starts_with_the_first_ghost_shown_and_the_seated_runners_gates_open(int players, int needBot, bool[] humans, bool[] computers)
     {
-        TestHost host = GhostHost.Boot(players, needBot);
+        TestHost host = GhostHost.Boot(new Launch(Players: players, Bots: needBot));
         GhostGameController game = host.Game();
         host.Seconds(1.1f);
         Assert.False(game.GhostObject[0]!.ActiveSelf);
@@ -106,7 +107,7 @@ public sealed class GhostGameTests
     [Fact]
     public void The_last_two_runners_caught_in_one_step_end_in_a_draw_with_the_catches_scored_over_the_zeros()
     {
-        TestHost host = GhostHost.Boot(players: 1);
+        TestHost host = GhostHost.Boot(new Launch(Players: 1));
         GhostGameController game = host.Game();
         host.Seconds(1.3f);
         GhostAiPlayer first = host.Ghosts().Single();

@@ -2,6 +2,7 @@ using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.MysteryBox;
 using Menagerie.Game.Party.ArenaGames.MysteryBox.Scenes;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.MysteryBox;
 
@@ -11,7 +12,7 @@ public sealed class BoxGameTests
     [Fact]
     public void A_single_game_against_the_computer_hands_runs_40_s_to_its_end_panel_and_shows_its_buttons()
     {
-        TestHost host = BoxHost.Boot(seed: 4);
+        TestHost host = BoxHost.Boot(new Launch(Seed: 4));
         BoxGameController game = host.Game();
         host.Seconds(1.3f);
         Assert.Equal([false, true, true, true], Enumerable.Range(0, 4).Select(s => host.Hand(s).IsAIPlayer));
@@ -44,7 +45,7 @@ public sealed class BoxGameTests
     [Fact]
     public void A_tournament_game_of_computer_hands_writes_its_place_points_and_loads_the_score_board()
     {
-        TestHost host = BoxHost.Boot(isCups: 1, seed: 5);
+        TestHost host = BoxHost.Boot(new Launch(Cups: 1, Seed: 5));
         BoxGameController game = host.Game();
 
         Assert.True(host.RunUntil(() => game.IsGameOver, 45f));
@@ -83,7 +84,7 @@ public sealed class BoxGameTests
     [Fact]
     public void Two_hands_on_the_button_in_one_step_the_first_takes_the_face_and_the_other_only_moves_the_button()
     {
-        TestHost host = BoxHost.Started(players: 2);
+        TestHost host = BoxHost.Started(new Launch(Players: 2));
         host.Still();
         BoxGameController game = host.Game();
         host.Frame();
@@ -103,7 +104,7 @@ public sealed class BoxGameTests
     [Fact]
     public void A_hand_dizzy_shortly_before_the_end_stays_still_after_it_and_the_scores_are_final()
     {
-        TestHost host = BoxHost.Started(players: 2);
+        TestHost host = BoxHost.Started(new Launch(Players: 2));
         host.Still();
         BoxGameController game = host.Game();
         using (host.Enter())

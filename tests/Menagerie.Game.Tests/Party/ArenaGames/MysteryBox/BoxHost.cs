@@ -1,6 +1,5 @@
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.MysteryBox;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.MysteryBox;
@@ -10,19 +9,10 @@ internal static class BoxHost
 {
     public static readonly string[] Colours = ["PlayerRed", "PlayerBlue", "PlayerGreen", "PlayerYellow"];
 
-    public static TestHost Boot(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-    {
-        TestHost host = PartyHost.Game("BoxGame", players, needBot, isCups, seed);
-        return host;
-    }
+    public static TestHost Boot(Launch? launch = null) => PartyHost.Game((launch ?? new Launch()).On("BoxGame"));
 
     /// <summary>Boots the scene and runs past the start of play (1.2 s).</summary>
-    public static TestHost Started(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-    {
-        TestHost host = Boot(players, needBot, isCups, seed);
-        host.Seconds(1.3f);
-        return host;
-    }
+    public static TestHost Started(Launch? launch = null) => Boot(launch).PastStart();
 
     public static BoxGameController Game(this TestHost host) => host.Find("Main Camera").GetComponent<BoxGameController>()!;
 

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.MysteryBox;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.MysteryBox;
 
@@ -64,7 +65,7 @@ public sealed class BoxRuleTests
     [MemberData(nameof(Slaps))]
     public void A_fourth_quick_slap_leaves_the_hand_dizzy_for_3_s_and_a_pause_over_a_second_restarts_the_count(float[] gaps, bool dizzy, int punches)
     {
-        TestHost host = BoxHost.Started(players: 4);
+        TestHost host = BoxHost.Started(new Launch(Players: 4));
         host.Still();
         Boxplayer hand = host.Hand(0);
         host.Slap(0);
@@ -134,7 +135,7 @@ public sealed class BoxRuleTests
     [MemberData(nameof(Ends))]
     public void The_best_score_wins_a_best_of_0_is_a_tie_and_only_a_tournament_game_writes_place_points(int isCups, int humans, int needBot, int[] scores, int?[] points, bool tie)
     {
-        TestHost host = BoxHost.Started(humans, needBot, isCups);
+        TestHost host = BoxHost.Started(new Launch(Players: humans, Bots: needBot, Cups: isCups));
         host.Still();
         foreach (string key in PartyKeys.NewCounts)
         {

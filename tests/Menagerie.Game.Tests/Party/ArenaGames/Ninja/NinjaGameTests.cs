@@ -16,7 +16,7 @@ public sealed class NinjaGameTests
     [InlineData(2, 1, 2)]
     public void The_computer_fighters_play_a_single_game_to_its_end_panel_and_buttons(int humans, int needBot, int seed)
     {
-        TestHost host = NinjaHost.Started(humans, needBot, seed: seed);
+        TestHost host = NinjaHost.Started(new Launch(Players: humans, Bots: needBot, Seed: seed));
         NinjaGameController game = host.Game();
 
         Assert.True(host.RunUntil(() => game.IsGameOver, 300f));
@@ -48,7 +48,7 @@ public sealed class NinjaGameTests
     [MemberData(nameof(Falls))]
     public void A_tournament_game_scores_the_last_fighter_3_and_the_others_by_the_order_they_left(int humans, int needBot, string[] order, int?[] points)
     {
-        TestHost host = NinjaHost.Started(humans, needBot, isCups: 1);
+        TestHost host = NinjaHost.Started(new Launch(Players: humans, Bots: needBot, Cups: 1));
         NinjaGameController game = host.Game();
         Assert.Equal(points.Count(p => p is not null), game.ActivePlayers.Length);
         Assert.Equal(Enumerable.Range(0, 4).Select(s => s >= humans && points[s] is not null), Colours.Select(c => host.Fighters(c).Any(f => f.SceneObject.ActiveSelf && f.IsAiPlayer)));
@@ -79,7 +79,7 @@ public sealed class NinjaGameTests
     [InlineData(1, new[] { 2, 0, 1, 0 }, 4)]
     public void The_last_two_leaving_in_one_frame_is_a_draw(int isCups, int[] points, int names)
     {
-        TestHost host = NinjaHost.Started(isCups: isCups);
+        TestHost host = NinjaHost.Started(new Launch(Cups: isCups));
         NinjaGameController game = host.Game();
         host.Fighter("PlayerBlue").Health = 0f;
         host.Frame();

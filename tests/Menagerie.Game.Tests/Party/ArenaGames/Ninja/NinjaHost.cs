@@ -8,15 +8,10 @@ namespace Menagerie.Game.Tests.Party.ArenaGames.Ninja;
 /// <summary>Boots the game's build on the ninja scene with the given launch keys.</summary>
 internal static class NinjaHost
 {
-    public static TestHost Boot(int players = 1, int needBot = 0, int isCups = 0, int seed = 1) => PartyHost.Game("Ninja", players, needBot, isCups, seed);
+    public static TestHost Boot(Launch? launch = null) => PartyHost.Game((launch ?? new Launch()).On("Ninja"));
 
     /// <summary>Boots the scene and runs past the start of play (1.2 s).</summary>
-    public static TestHost Started(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-    {
-        TestHost host = Boot(players, needBot, isCups, seed);
-        host.Seconds(1.3f);
-        return host;
-    }
+    public static TestHost Started(Launch? launch = null) => Boot(launch).PastStart();
 
     public static NinjaGameController Game(this TestHost host) => host.Camera<NinjaGameController>();
 

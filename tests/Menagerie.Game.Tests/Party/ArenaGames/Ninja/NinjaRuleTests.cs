@@ -6,6 +6,7 @@ using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Ninja;
 using Menagerie.Game.Party.ArenaGames.Ninja.Scenes;
 using Menagerie.Game.Tests.Party.VehicleGames.Tanks;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Ninja;
 
@@ -44,7 +45,7 @@ public sealed class NinjaRuleTests
     [InlineData(4, 0, new[] { "h", "h", "h", "h" })]
     public void Seating_shows_the_fighters_sticks_and_health_lines_of_the_seated_colours(int humans, int needBot, string[] seats)
     {
-        TestHost host = NinjaHost.Boot(humans, needBot);
+        TestHost host = NinjaHost.Boot(new Launch(Players: humans, Bots: needBot));
         host.Frame();
         NinjaGameController game = host.Game();
         for (int slot = 0; slot < 4; slot++)

@@ -2,8 +2,6 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Soccer;
-using Menagerie.Game.Party.Framework;
-using Menagerie.Game.Shell;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Soccer;
@@ -11,32 +9,10 @@ namespace Menagerie.Game.Tests.Party.ArenaGames.Soccer;
 /// <summary>Boots the game's build on the soccer pitch with the given launch keys and the party's 2D physics options.</summary>
 internal static class SoccerHost
 {
-    public static TestHost Boot(int players = 1, int isCups = 0, int seed = 1)
-    {
-        TestHost host = PartyHost.Boot();
-        host.Runtime.Random.Reseed(seed);
-        host.Store.SetInt(PartyKeys.PlayerNumers, players);
-        host.Store.SetInt(PartyKeys.IsCups, isCups);
-        using (host.Enter())
-        {
-            PartySwitch.ApplyEntry();
-
-            // The party collection's persistent objects, as the intro leaves them.
-            new SceneObject(host.Runtime, "AdsControl").AddComponent<AdsControl>();
-            new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
-        }
-
-        host.Load("Soccer");
-        return host;
-    }
+    public static TestHost Boot(Launch? launch = null) => PartyHost.Game((launch ?? new Launch()).On("Soccer"));
 
     /// <summary>Boots the pitch and runs past the start of play (1.2 s).</summary>
-    public static TestHost Started(int players = 1, int isCups = 0, int seed = 1)
-    {
-        TestHost host = Boot(players, isCups, seed);
-        host.Seconds(1.3f);
-        return host;
-    }
+    public static TestHost Started(Launch? launch = null) => Boot(launch).PastStart();
 
     public static SoccerGameController Game(this TestHost host) => host.Find("Main Camera").GetComponent<SoccerGameController>()!;
 

@@ -18,7 +18,7 @@ public sealed class SoccerMatchTests
     [Fact]
     public void A_single_game_is_played_out_by_the_computer_player_to_the_end_panel_and_its_buttons()
     {
-        TestHost host = SoccerHost.Boot(players: 1, seed: 7);
+        TestHost host = SoccerHost.Boot(new Launch(Players: 1, Seed: 7));
         SoccerGameController game = host.Game();
         Assert.True(host.RunUntil(() => game.IsGameOver, 125f));
 
@@ -68,7 +68,7 @@ public sealed class SoccerMatchTests
     [MemberData(nameof(Seatings))]
     public void The_number_of_humans_seats_the_figures_and_sticks_and_only_a_lone_human_gets_the_computer_player(int humans, bool[] figures, bool[] sticks)
     {
-        TestHost host = SoccerHost.Started(humans);
+        TestHost host = SoccerHost.Started(new Launch(Players: humans));
         SoccerGameController game = host.Game();
         Assert.Equal(figures, game.Player.Append(game.AiPlayer).Select(f => f!.ActiveSelf));
         Assert.Equal(sticks, game.JoystickObject.Select(s => s!.ActiveSelf));
@@ -95,7 +95,7 @@ public sealed class SoccerMatchTests
     public void The_end_shows_the_winning_team_or_the_draw_and_a_tournament_game_writes_the_team_points(
         int humans, int red, int blue, int isCups, bool[] winners, bool tie, int?[] keys)
     {
-        TestHost host = SoccerHost.Started(humans, isCups);
+        TestHost host = SoccerHost.Started(new Launch(Players: humans, Cups: isCups));
         SoccerGameController game = host.Game();
         Freeze(host);
         Score(host, red, blue);
@@ -116,7 +116,7 @@ public sealed class SoccerMatchTests
     [Fact]
     public void A_tournament_game_loads_the_two_team_board_after_3_s_and_the_board_adds_the_points()
     {
-        TestHost host = SoccerHost.Started(4, isCups: 1);
+        TestHost host = SoccerHost.Started(new Launch(Players: 4, Cups: 1));
         SoccerGameController game = host.Game();
         Freeze(host);
         Score(host, 3, 0);
@@ -133,7 +133,7 @@ public sealed class SoccerMatchTests
     [Fact]
     public void A_goal_below_three_takes_the_ball_off_and_puts_everyone_back_at_kick_off_with_the_whistle()
     {
-        TestHost host = SoccerHost.Started(2);
+        TestHost host = SoccerHost.Started(new Launch(Players: 2));
         SoccerGameController game = host.Game();
         host.Seconds(0.5f);
         SceneObject red = game.Player[0]!;
@@ -173,7 +173,7 @@ public sealed class SoccerMatchTests
     [InlineData("BlueGoal", 1, 0)]
     public void The_ball_rolling_into_a_goal_scores_for_the_other_team(string goal, int red, int blue)
     {
-        TestHost host = SoccerHost.Started(2);
+        TestHost host = SoccerHost.Started(new Launch(Players: 2));
         SoccerGameController game = host.Game();
         Freeze(host);
         using (host.Enter())
@@ -188,7 +188,7 @@ public sealed class SoccerMatchTests
     [Fact]
     public void Goals_after_the_end_change_nothing_and_the_end_runs_once()
     {
-        TestHost host = SoccerHost.Started(2);
+        TestHost host = SoccerHost.Started(new Launch(Players: 2));
         SoccerGameController game = host.Game();
         Freeze(host);
         Score(host, 1, 0);
@@ -206,7 +206,7 @@ public sealed class SoccerMatchTests
     [Fact]
     public void The_clock_counts_down_from_two_minutes_and_the_last_seconds_sound_plays_once()
     {
-        TestHost host = SoccerHost.Started(2);
+        TestHost host = SoccerHost.Started(new Launch(Players: 2));
         SoccerGameController game = host.Game();
         Freeze(host);
         host.Seconds(10f);
@@ -228,7 +228,7 @@ public sealed class SoccerMatchTests
     [Fact]
     public void The_countdown_shows_at_half_a_second_play_starts_at_1_2_s_and_the_whistle_follows_half_a_second_later()
     {
-        TestHost host = SoccerHost.Boot(2);
+        TestHost host = SoccerHost.Boot(new Launch(Players: 2));
         SoccerGameController game = host.Game();
         host.Seconds(0.45f);
         Assert.False(game.TimerAnimation!.ActiveSelf);

@@ -6,6 +6,7 @@ using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Soccer;
 using Menagerie.Game.Party.ArenaGames.Soccer.Scenes;
 using Menagerie.Game.Party.Framework.Sensing;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Soccer;
 
@@ -28,7 +29,7 @@ public sealed class SoccerPlayerTests
     [Fact]
     public void A_human_walks_by_its_stick_turns_towards_it_and_stands_when_it_is_let_go()
     {
-        TestHost host = SoccerHost.Boot(players: 2);
+        TestHost host = SoccerHost.Boot(new Launch(Players: 2));
         SoccerPlayer red = host.Figure("PlayerRed");
         host.Frame();
         using (host.Enter())
@@ -66,7 +67,7 @@ public sealed class SoccerPlayerTests
     [Fact]
     public void Figures_that_bump_are_pushed_apart_and_the_ball_is_kicked_away_from_the_figure_that_touches_it()
     {
-        TestHost host = SoccerHost.Started(players: 2);
+        TestHost host = SoccerHost.Started(new Launch(Players: 2));
         SoccerMatchTests.Freeze(host);
         SoccerPlayer red = host.Figure("PlayerRed");
         SoccerPlayer blue = host.Figure("PlayerBlue");
@@ -98,7 +99,7 @@ public sealed class SoccerPlayerTests
     [Fact]
     public void The_computer_player_chases_the_ball_inside_its_area_and_runs_at_the_goal_it_attacks_when_it_holds_the_ball()
     {
-        TestHost host = SoccerHost.Started(players: 1);
+        TestHost host = SoccerHost.Started(new Launch(Players: 1));
         SoccerPlayer bot = host.Figure("PlayerBlue", computer: true);
         SceneObject ball = host.Game().BallObject!;
         float top = SoccerScene.Half.Y - SoccerScene.FigureRadius;

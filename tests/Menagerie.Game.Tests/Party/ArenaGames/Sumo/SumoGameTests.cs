@@ -4,6 +4,7 @@ using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Sumo;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Tests.Party.VehicleGames.Tanks;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Sumo;
 
@@ -28,7 +29,7 @@ public sealed class SumoGameTests
     [MemberData(nameof(Falls))]
     public void A_tournament_game_scores_the_last_figure_3_and_the_others_by_the_order_they_fell(int humans, int needBot, string[] order, int?[] points)
     {
-        TestHost host = SumoHost.Started(humans, needBot, isCups: 1);
+        TestHost host = SumoHost.Started(new Launch(Players: humans, Bots: needBot, Cups: 1));
         host.Freeze();
         SumoGameController game = host.Game();
         Assert.Equal(points.Count(p => p is not null), game.ActivePlayers.Length);
@@ -61,7 +62,7 @@ public sealed class SumoGameTests
     [InlineData(1, new[] { 2, 0, 1, 0 }, 4)]
     public void The_last_two_falling_together_is_a_draw_with_zero_for_everyone_and_the_fall_order_still_scored_in_a_tournament(int isCups, int[] points, int names)
     {
-        TestHost host = SumoHost.Started(isCups: isCups);
+        TestHost host = SumoHost.Started(new Launch(Cups: isCups));
         host.Freeze();
         SumoGameController game = host.Game();
         foreach (string name in new[] { "PlayerBlue", "PlayerGreen" })
@@ -84,7 +85,7 @@ public sealed class SumoGameTests
     [Fact]
     public void A_single_game_of_computer_players_runs_to_its_end_panel_and_the_last_figure_keeps_turning()
     {
-        TestHost host = SumoHost.Boot(seed: 2);
+        TestHost host = SumoHost.Boot(new Launch(Seed: 2));
         SumoGameController game = host.Game();
 
         Assert.True(host.RunUntil(() => game.IsGameOver, 240f));
@@ -111,7 +112,7 @@ public sealed class SumoGameTests
     [Fact]
     public void A_tournament_game_played_by_computer_players_writes_its_place_points_and_loads_the_score_board()
     {
-        TestHost host = SumoHost.Boot(isCups: 1, seed: 3);
+        TestHost host = SumoHost.Boot(new Launch(Cups: 1, Seed: 3));
         SumoGameController game = host.Game();
 
         Assert.True(host.RunUntil(() => host.Scene.Name == "TournamentScene", 240f));
@@ -124,7 +125,7 @@ public sealed class SumoGameTests
     [Fact]
     public void A_figure_pushed_back_over_the_edge_before_its_splash_falls_only_once()
     {
-        TestHost host = SumoHost.Started(isCups: 1);
+        TestHost host = SumoHost.Started(new Launch(Cups: 1));
         host.Freeze();
         SumoGameController game = host.Game();
         host.Place("PlayerBlue", new Vector2(12f, 0f));

@@ -1,7 +1,6 @@
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Sumo;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.ArenaGames.Sumo;
@@ -9,19 +8,10 @@ namespace Menagerie.Game.Tests.Party.ArenaGames.Sumo;
 /// <summary>Boots the game's build on the sumo scene with the given launch keys and the party's 2D physics options.</summary>
 internal static class SumoHost
 {
-    public static TestHost Boot(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-    {
-        TestHost host = PartyHost.Game("Sumo", players, needBot, isCups, seed);
-        return host;
-    }
+    public static TestHost Boot(Launch? launch = null) => PartyHost.Game((launch ?? new Launch()).On("Sumo"));
 
     /// <summary>Boots the scene and runs past the start of play (1.2 s).</summary>
-    public static TestHost Started(int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-    {
-        TestHost host = Boot(players, needBot, isCups, seed);
-        host.Seconds(1.3f);
-        return host;
-    }
+    public static TestHost Started(Launch? launch = null) => Boot(launch).PastStart();
 
     public static SumoGameController Game(this TestHost host) => host.Find("Main Camera").GetComponent<SumoGameController>()!;
 

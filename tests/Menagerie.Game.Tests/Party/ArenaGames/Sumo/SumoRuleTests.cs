@@ -107,7 +107,7 @@ public sealed class SumoRuleTests
     [Fact]
     public void The_button_does_nothing_after_the_end()
     {
-        TestHost host = SumoHost.Started(players: 2);
+        TestHost host = SumoHost.Started(new Launch(Players: 2));
         host.Freeze();
         host.Place("PlayerBlue", new Vector2(12f, 0f));
         host.Seconds(0.3f);

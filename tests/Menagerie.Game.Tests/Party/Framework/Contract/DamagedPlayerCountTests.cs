@@ -3,6 +3,7 @@ using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.Framework.Contract;
 
@@ -76,7 +77,7 @@ public sealed class DamagedPlayerCountTests
     [InlineData("BomberGame", "missing", 4)]
     public void A_game_launched_with_a_damaged_count_plays_one_human_against_the_computer(string scene, string stored, int seated)
     {
-        TestHost host = PartyHost.Game(scene);
+        TestHost host = PartyHost.Game(new Launch(scene));
         Damage(host.Store, stored);
         host.Load(scene);
         var game = host.Find("Main Camera").GetComponent<PartyGameController>()!;

@@ -2,6 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.Framework.Contract;
 
@@ -23,7 +24,7 @@ public sealed class GameContractTests
     [InlineData(5, 1, "HCCC", "R")]
     public void Seating_shows_the_figures_and_sticks_of_the_seats_the_keys_fill(int players, int bots, string seats, string sticks)
     {
-        TestHost host = TestGames.Boot(TestGames.Elimination, players, bots);
+        TestHost host = TestGames.Boot(new Launch(TestGames.Elimination, Players: players, Bots: bots));
         host.Frame();
         var game = host.Controller<TestEliminationGame>();
 
@@ -38,7 +39,7 @@ public sealed class GameContractTests
     [Fact]
     public void The_countdown_shows_at_half_a_second_and_play_starts_at_one_point_two()
     {
-        TestHost host = TestGames.Boot(TestGames.Elimination, 1);
+        TestHost host = TestGames.Boot(new Launch(TestGames.Elimination, Players: 1));
         var game = host.Controller<TestEliminationGame>();
         long mark = host.SoundMark();
 
@@ -60,7 +61,7 @@ public sealed class GameContractTests
     [InlineData(1, null, 3f, "TournamentScene")]
     public void The_end_runs_once_and_leads_to_the_buttons_or_the_board(int cups, string? buttons, float delay, string sceneAfter)
     {
-        TestHost host = TestGames.Boot(TestGames.Elimination, 1, cups: cups);
+        TestHost host = TestGames.Boot(new Launch(TestGames.Elimination, Players: 1, Cups: cups));
         var game = host.Controller<TestEliminationGame>();
         host.Seconds(1.3f);
 
@@ -92,7 +93,7 @@ public sealed class GameContractTests
     [Fact]
     public void The_last_two_going_out_in_one_frame_end_in_a_tie_with_the_losers_scored()
     {
-        TestHost host = TestGames.Boot(TestGames.Elimination, 4, cups: 1);
+        TestHost host = TestGames.Boot(new Launch(TestGames.Elimination, Players: 4, Cups: 1));
         var game = host.Controller<TestEliminationGame>();
         host.Seconds(1.3f);
         OutInOrder(host, game, "PlayerGreen", "PlayerRed");
@@ -115,7 +116,7 @@ public sealed class GameContractTests
     [Fact]
     public void The_timed_clock_counts_down_warns_once_and_ends_once_at_zero()
     {
-        TestHost host = TestGames.Boot(TestGames.Timed, 2, cups: 1);
+        TestHost host = TestGames.Boot(new Launch(TestGames.Timed, Players: 2, Cups: 1));
         var game = host.Controller<TestTimedGame>();
         host.Seconds(1.25f);
         Assert.Equal("00 : 05", host.Find("Canvas/Clock1").GetComponent<Engine.UI.Text>()!.Content);
@@ -158,7 +159,7 @@ public sealed class GameContractTests
     [InlineData(nameof(PartyGameController.RestartButton), TestGames.Timed, 0)]
     public void The_end_panel_buttons_click_and_load(string button, string scene, int openMap)
     {
-        TestHost host = TestGames.Boot(TestGames.Timed, 1);
+        TestHost host = TestGames.Boot(new Launch(TestGames.Timed, Players: 1));
         host.Frame();
         long mark = host.SoundMark();
         using (host.Enter())

@@ -76,13 +76,14 @@ internal static class TestGames
         return list;
     }
 
-    public static Engine.Testing.TestHost Boot(string scene, int players, int bots = 0, int cups = 0)
+    public static Engine.Testing.TestHost Boot(Launch launch)
     {
+        ArgumentNullException.ThrowIfNull(launch);
         var host = Engine.Testing.TestHost.Boot(Build(), prepare: Menagerie.Game.Boot.GameBuild.Prepare);
-        host.Store.SetInt(PartyKeys.PlayerNumers, players);
-        host.Store.SetInt(PartyKeys.NeedBot, bots);
-        host.Store.SetInt(PartyKeys.IsCups, cups);
-        host.Load(scene);
+        host.Store.SetInt(PartyKeys.PlayerNumers, launch.Players);
+        host.Store.SetInt(PartyKeys.NeedBot, launch.Bots);
+        host.Store.SetInt(PartyKeys.IsCups, launch.Cups);
+        host.Load(launch.RequiredScene);
         return host;
     }
 

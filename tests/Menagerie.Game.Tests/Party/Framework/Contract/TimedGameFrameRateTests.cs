@@ -7,6 +7,7 @@ using Menagerie.Game.Party.ArenaGames.Soccer;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.VehicleGames.SeaBattle;
 using Menagerie.Game.Party.VehicleGames.Tanks;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.Framework.Contract;
 
@@ -46,7 +47,7 @@ public sealed class TimedGameFrameRateTests
     public void A_timed_game_ends_at_its_length_at_any_frame_rate(string scene, float length, int fps)
     {
         // Four humans who stay still: nothing but the clock ends the game.
-        TestHost host = PartyHost.Game(scene, players: 4);
+        TestHost host = PartyHost.Game(new Launch(scene, Players: 4));
         host.Runtime.Time.FrameStep = 1f / fps;
         var game = host.Find("Main Camera").GetComponent<TimedGameController>()!;
 

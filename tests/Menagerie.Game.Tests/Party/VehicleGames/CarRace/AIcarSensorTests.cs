@@ -1,6 +1,7 @@
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.CarRace;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.CarRace;
 
@@ -14,7 +15,7 @@ public sealed class AIcarSensorTests
     [InlineData(-1.2f, 0.5f, false)]
     public void A_computer_car_swerves_only_while_a_front_ray_sees_another_cars_wheels(float ahead, float side, bool avoiding)
     {
-        TestHost host = RaceHost.Started("RaceMap1");
+        TestHost host = RaceHost.Started(new Launch("RaceMap1"));
         host.Hold();
         var car = (AIcarScript)host.Car("PlayerBlue");
         RaceCarUnit other = host.Car("PlayerGreen");

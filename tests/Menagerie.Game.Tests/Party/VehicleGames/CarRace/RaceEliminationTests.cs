@@ -1,6 +1,7 @@
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.CarRace;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.CarRace;
 
@@ -24,7 +25,7 @@ public sealed class RaceEliminationTests
     [MemberData(nameof(Reports))]
     public void The_last_report_of_a_lap_explodes_the_first_car_that_has_not_reported(int humans, string[] reports, string[] exploded, string? winner)
     {
-        TestHost host = RaceHost.Started("RaceMap1", humans, gameMode: 1);
+        TestHost host = RaceHost.Started(new Launch("RaceMap1", Players: humans, GameMode: 1));
         host.Hold();
         RaceGameController race = host.Race();
         Assert.Equal(race.ActivePlayers.Length, race.NeedPlayersCount);
@@ -65,7 +66,7 @@ public sealed class RaceEliminationTests
     [Fact]
     public void With_three_cars_the_one_still_behind_when_two_complete_lap_one_explodes_and_the_first_at_lap_two_wins()
     {
-        TestHost host = RaceHost.Started("RaceMap1", players: 3, gameMode: 1);
+        TestHost host = RaceHost.Started(new Launch("RaceMap1", Players: 3, GameMode: 1));
         host.Hold();
         RaceGameController race = host.Race();
         host.Laps("PlayerGreen");
@@ -85,7 +86,7 @@ public sealed class RaceEliminationTests
     [Fact]
     public void A_car_that_finishes_while_the_list_is_refilling_ends_the_race_without_exploding_anyone()
     {
-        TestHost host = RaceHost.Started("RaceMap1", players: 2, gameMode: 1);
+        TestHost host = RaceHost.Started(new Launch("RaceMap1", Players: 2, GameMode: 1));
         host.Hold();
         RaceGameController race = host.Race();
         using (host.Enter())

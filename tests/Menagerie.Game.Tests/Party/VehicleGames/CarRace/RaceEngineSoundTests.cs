@@ -1,6 +1,7 @@
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.CarRace;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.CarRace;
 
@@ -10,7 +11,7 @@ public sealed class RaceEngineSoundTests
     [Fact]
     public void The_pitch_rises_with_the_gear_clock_drops_at_each_of_three_shifts_again_after_slowing_and_falls_when_standing()
     {
-        TestHost host = RaceHost.Started("RaceMap1");
+        TestHost host = RaceHost.Started(new Launch("RaceMap1"));
         host.Hold();
         RaceCarUnit car = host.Car("PlayerRed");
         Assert.Equal(RaceCarUnit.GearClock, car.SpeedTimer, 1);

@@ -4,6 +4,7 @@ using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.CarRace;
 using Menagerie.Game.Party.VehicleGames.CarRace.Scenes;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.CarRace;
 
@@ -18,7 +19,7 @@ public sealed class RaceGameTests
     [MemberData(nameof(Maps))]
     public void On_every_map_the_computer_cars_drive_three_laps_and_the_first_wins(string map)
     {
-        TestHost host = RaceHost.Boot(map);
+        TestHost host = RaceHost.Boot(new Launch(map));
         RaceGameController race = host.Race();
 
         Assert.True(host.RunUntil(() => race.IsGameOver, 150f), map);
@@ -30,7 +31,7 @@ public sealed class RaceGameTests
     [Fact]
     public void A_single_race_ends_with_its_winner_shown_the_cars_stopped_and_the_buttons_after_two_seconds()
     {
-        TestHost host = RaceHost.Boot("RaceMap2", seed: 11);
+        TestHost host = RaceHost.Boot(new Launch("RaceMap2", Seed: 11));
         RaceGameController race = host.Race();
         Assert.False(race.IsStart);
         host.Seconds(1.3f);
@@ -61,7 +62,7 @@ public sealed class RaceGameTests
     [Fact]
     public void An_elimination_race_of_computer_cars_loses_a_car_at_each_of_the_first_two_laps_and_ends_with_one_car()
     {
-        TestHost host = RaceHost.Boot("RaceMap3", gameMode: 1, seed: 4);
+        TestHost host = RaceHost.Boot(new Launch("RaceMap3", Seed: 4, GameMode: 1));
         RaceGameController race = host.Race();
 
         Assert.True(host.RunUntil(() => race.Eliminated.Count == 1, 60f));
@@ -80,7 +81,7 @@ public sealed class RaceGameTests
     [InlineData(true, "RaceMap1", 0)]
     public void The_end_buttons_open_the_race_maps_in_the_menu_or_reload_the_map(bool restart, string scene, int openMap)
     {
-        TestHost host = RaceHost.Started("RaceMap1");
+        TestHost host = RaceHost.Started(new Launch("RaceMap1"));
         RaceGameController race = host.Race();
         MenuController.isOpenMap = 0;
         using (host.Enter())
@@ -109,7 +110,7 @@ public sealed class RaceGameTests
     [InlineData(0, 6)]
     public void A_computer_car_standing_against_something_for_two_and_a_half_seconds_goes_back_two_waypoints_round_the_circuit(int from, int to)
     {
-        TestHost host = RaceHost.Started("RaceMap1");
+        TestHost host = RaceHost.Started(new Launch("RaceMap1"));
         host.Hold();
         var car = (AIcarScript)host.Car("PlayerBlue");
         Assert.Equal(8, car.nodes.Count);
@@ -132,7 +133,7 @@ public sealed class RaceGameTests
     [InlineData(false, 0.5f, false)]
     public void A_collision_starts_the_stuck_clock_only_while_the_car_may_move_and_is_nearly_stopped(bool canMove, float speed, bool stuck)
     {
-        TestHost host = RaceHost.Started("RaceMap1");
+        TestHost host = RaceHost.Started(new Launch("RaceMap1"));
         host.Hold();
         var car = (AIcarScript)host.Car("PlayerBlue");
         SceneObject wall = host.Find("WallBottom");

@@ -3,10 +3,8 @@ using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.CarRace;
 using Menagerie.Game.Party.VehicleGames.CarRace.Scenes;
-using Menagerie.Game.Shell;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.CarRace;
@@ -14,32 +12,10 @@ namespace Menagerie.Game.Tests.Party.VehicleGames.CarRace;
 /// <summary>Boots the game's build on a race map with the given launch keys and the party's 2D physics options.</summary>
 internal static class RaceHost
 {
-    public static TestHost Boot(string map, int players = 1, int needBot = 0, int isCups = 0, int gameMode = 0, int seed = 1)
-    {
-        TestHost host = PartyHost.Boot();
-        host.Runtime.Random.Reseed(seed);
-        host.Store.SetInt(PartyKeys.PlayerNumers, players);
-        host.Store.SetInt(PartyKeys.NeedBot, needBot);
-        host.Store.SetInt(PartyKeys.IsCups, isCups);
-        host.Store.SetInt(PartyKeys.GameMode, gameMode);
-        using (host.Enter())
-        {
-            PartySwitch.ApplyEntry();
-            new SceneObject(host.Runtime, "AdsControl").AddComponent<AdsControl>();
-            new SceneObject(host.Runtime, "PartySettings").AddComponent<OptionsIntro>();
-        }
-
-        host.Load(map);
-        return host;
-    }
+    public static TestHost Boot(Launch launch) => PartyHost.Game(launch);
 
     /// <summary>Boots the map and runs past the start of the race (1.2 s).</summary>
-    public static TestHost Started(string map, int players = 1, int needBot = 0, int isCups = 0, int gameMode = 0, int seed = 1)
-    {
-        TestHost host = Boot(map, players, needBot, isCups, gameMode, seed);
-        host.Seconds(1.3f);
-        return host;
-    }
+    public static TestHost Started(Launch launch) => Boot(launch).PastStart();
 
     public static RaceGameController Race(this TestHost host) => host.Find("Main Camera").GetComponent<RaceGameController>()!;
 

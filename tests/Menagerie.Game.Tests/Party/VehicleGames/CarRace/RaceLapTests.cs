@@ -1,5 +1,6 @@
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.CarRace;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.CarRace;
 
@@ -25,7 +26,7 @@ public sealed class RaceLapTests
     [MemberData(nameof(Sequences))]
     public void A_lap_counts_only_when_the_finish_follows_track1_and_then_both_other_gates_each_counted_once(string[] gates, int laps, int counted)
     {
-        TestHost host = RaceHost.Started("RaceMap1");
+        TestHost host = RaceHost.Started(new Launch("RaceMap1"));
         host.Hold();
         foreach (string gate in gates)
         {
@@ -41,7 +42,7 @@ public sealed class RaceLapTests
     [Fact]
     public void The_human_car_shows_its_laps_and_flashes_white_on_off_on_off_at_each_lap()
     {
-        TestHost host = RaceHost.Started("RaceMap1");
+        TestHost host = RaceHost.Started(new Launch("RaceMap1"));
         host.Hold();
         var car = (RaceCar)host.Car("PlayerRed");
         Assert.Equal("0/3", car.LapsText!.Content);
@@ -68,7 +69,7 @@ public sealed class RaceLapTests
     [Fact]
     public void Gates_count_nothing_before_the_start_or_for_a_stopped_car()
     {
-        TestHost host = RaceHost.Boot("RaceMap1");
+        TestHost host = RaceHost.Boot(new Launch("RaceMap1"));
         host.Frames(2);
         host.Hold();
         host.Laps("PlayerBlue");
@@ -86,7 +87,7 @@ public sealed class RaceLapTests
     [Fact]
     public void A_speed_up_pad_pushes_the_car_along_its_heading_for_a_fifth_of_a_second()
     {
-        TestHost host = RaceHost.Started("RaceMap2");
+        TestHost host = RaceHost.Started(new Launch("RaceMap2"));
         host.Hold();
         RaceCarUnit car = host.Car("PlayerBlue");
         host.Pass("PlayerBlue", "SpeedUp1");

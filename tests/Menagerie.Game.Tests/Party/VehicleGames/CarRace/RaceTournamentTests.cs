@@ -1,6 +1,7 @@
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.CarRace;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.CarRace;
 
@@ -22,7 +23,7 @@ public sealed class RaceTournamentTests
     [MemberData(nameof(FinishOrders))]
     public void Every_car_drives_to_the_finish_and_the_board_loads_with_the_places_of_the_finish_order(int humans, int needBot, string[] order, int?[] points)
     {
-        TestHost host = RaceHost.Started("RaceMap1", humans, needBot, isCups: 1);
+        TestHost host = RaceHost.Started(new Launch("RaceMap1", Players: humans, Bots: needBot, Cups: 1));
         host.Hold();
         RaceGameController race = host.Race();
         Assert.Equal(order.Length, race.ActivePlayers.Length);
@@ -51,7 +52,7 @@ public sealed class RaceTournamentTests
     [Fact]
     public void An_elimination_race_in_a_tournament_ends_with_its_winner_and_places_the_exploded_cars_last_out_first()
     {
-        TestHost host = RaceHost.Started("RaceMap1", isCups: 1, gameMode: 1);
+        TestHost host = RaceHost.Started(new Launch("RaceMap1", Cups: 1, GameMode: 1));
         host.Hold();
         RaceGameController race = host.Race();
         foreach (string name in (string[])["PlayerBlue", "PlayerGreen", "PlayerYellow"])
@@ -76,7 +77,7 @@ public sealed class RaceTournamentTests
     [Fact]
     public void A_tournament_race_with_a_human_steering_by_joystick_is_driven_to_the_board()
     {
-        TestHost host = RaceHost.Boot("RaceMap4", isCups: 1, seed: 5);
+        TestHost host = RaceHost.Boot(new Launch("RaceMap4", Cups: 1, Seed: 5));
         RaceGameController race = host.Race();
 
         Assert.True(host.DriveHumansUntil(() => race.IsGameOver, 300f), string.Join(",", race.Names));

@@ -2,6 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.RunRace;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.RunRace;
 
@@ -17,7 +18,7 @@ public sealed class RunGameTests
     [InlineData("RunMap4")]
     public void A_single_race_is_run_by_the_computer_runners_to_its_end_panel_and_the_others_stop_where_they_are(string map)
     {
-        TestHost host = RunHost.Boot(map);
+        TestHost host = RunHost.Boot(new Launch(map));
         RunGameController run = host.Run();
         Assert.True(host.RunUntil(() => run.IsGameOver, 120f));
         Assert.True(run.GameOverPanel!.ActiveSelf);

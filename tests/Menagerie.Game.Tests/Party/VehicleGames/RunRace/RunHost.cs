@@ -9,8 +9,7 @@ namespace Menagerie.Game.Tests.Party.VehicleGames.RunRace;
 /// <summary>Boots a run map with the given launch keys and reaches its controller and runners.</summary>
 internal static class RunHost
 {
-    public static TestHost Boot(string map = "SampleScene", int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-        => PartyHost.Game(map, players, needBot, isCups, seed);
+    public static TestHost Boot(Launch? launch = null) => PartyHost.Game((launch ?? new Launch()).On("SampleScene"));
 
     public static RunGameController Run(this TestHost host) => host.Camera<RunGameController>();
 
@@ -22,10 +21,9 @@ internal static class RunHost
     /// Boots the map and runs past the start (1.2 s); with <paramref name="hold"/> it runs past the camera's start too
     /// (1.7 s) and then stops the runners and the camera.
     /// </summary>
-    public static TestHost Started(string map = "SampleScene", int players = 1, int needBot = 0, int isCups = 0, bool hold = false)
+    public static TestHost Started(Launch? launch = null, bool hold = false)
     {
-        TestHost host = Boot(map, players, needBot, isCups);
-        host.Seconds(1.3f);
+        TestHost host = Boot(launch).PastStart();
         if (hold)
         {
             host.Seconds(0.5f);

@@ -2,6 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.RunRace;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.RunRace;
 
@@ -18,7 +19,7 @@ public sealed class RunRulesTests
     [InlineData(4, 0, new[] { false, false, false, false })]
     public void Seating_shows_the_seated_runners_marks_the_computer_ones_and_shows_the_humans_buttons(int humans, int needBot, bool[] computer)
     {
-        TestHost host = RunHost.Boot(players: humans, needBot: needBot);
+        TestHost host = RunHost.Boot(new Launch(Players: humans, Bots: needBot));
         host.Frame();
         RunGameController run = host.Run();
         Assert.Equal(computer.Length, run.ActivePlayers.Length);
@@ -139,7 +140,7 @@ public sealed class RunRulesTests
     [Fact]
     public void A_runner_hit_by_a_deadly_object_twice_in_one_step_is_counted_out_once()
     {
-        TestHost host = RunHost.Started(isCups: 1, hold: true);
+        TestHost host = RunHost.Started(new Launch(Cups: 1), hold: true);
         PlayerScript red = host.Runner("PlayerRed")!;
         red.Transform.Position = host.Find("PitBelow").Transform.Position;
         host.Find("Spike1").Transform.Position = red.Transform.Position;

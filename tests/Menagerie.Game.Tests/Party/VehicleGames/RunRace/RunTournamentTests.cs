@@ -1,6 +1,7 @@
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.RunRace;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.RunRace;
 
@@ -21,7 +22,7 @@ public sealed class RunTournamentTests
     [MemberData(nameof(Outcomes))]
     public void When_every_runner_is_accounted_for_the_places_are_written_once_and_the_board_loads(string[] order, int[] points)
     {
-        TestHost host = RunHost.Started(isCups: 1, hold: true);
+        TestHost host = RunHost.Started(new Launch(Cups: 1), hold: true);
         RunGameController run = host.Run();
         foreach (string step in order)
         {
@@ -48,7 +49,7 @@ public sealed class RunTournamentTests
     [Fact]
     public void A_tournament_race_where_nobody_finished_and_the_last_two_die_together_has_no_winner_and_scores_the_dying_order()
     {
-        TestHost host = RunHost.Started(isCups: 1, hold: true);
+        TestHost host = RunHost.Started(new Launch(Cups: 1), hold: true);
         RunGameController run = host.Run();
         host.Touch("PlayerRed", "PitBelow");
         host.Touch("PlayerBlue", "PitBelow");
@@ -74,7 +75,7 @@ public sealed class RunTournamentTests
     [Fact]
     public void A_tournament_race_is_run_by_the_computer_runners_until_all_are_out_and_the_board_loads()
     {
-        TestHost host = RunHost.Boot("RunMap2", isCups: 1);
+        TestHost host = RunHost.Boot(new Launch("RunMap2", Cups: 1));
         RunGameController run = host.Run();
         Assert.True(host.RunUntil(() => host.Scene.Name == "TournamentScene", 180f));
         Assert.Equal(4, run.NamesWinner.Count + run.NamesLuser.Count + (run.NamesWinner.Count + run.NamesLuser.Count < 4 ? 1 : 0));

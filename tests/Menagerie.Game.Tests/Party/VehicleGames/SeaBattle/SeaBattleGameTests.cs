@@ -12,7 +12,7 @@ public sealed class SeaBattleGameTests
     [Fact]
     public void A_single_game_is_played_out_by_the_computer_cannons_to_the_end_panel_and_its_buttons()
     {
-        TestHost host = SeaBattleHost.Boot(players: 1, seed: 7);
+        TestHost host = SeaBattleHost.Boot(new Launch(Players: 1, Seed: 7));
         SeaBattleController game = host.Game();
         Assert.True(host.RunUntil(() => game.IsGameOver, 62f));
 
@@ -49,7 +49,7 @@ public sealed class SeaBattleGameTests
     [Fact]
     public void A_tournament_game_writes_the_place_points_of_the_counts_and_loads_the_score_board_after_3_s()
     {
-        TestHost host = SeaBattleHost.Boot(players: 1, isCups: 1, seed: 3);
+        TestHost host = SeaBattleHost.Boot(new Launch(Players: 1, Cups: 1, Seed: 3));
         SeaBattleController game = host.Game();
         Assert.True(host.RunUntil(() => game.IsGameOver, 62f));
 
@@ -84,7 +84,7 @@ public sealed class SeaBattleGameTests
     public void The_end_shows_the_colours_at_the_top_count_or_the_draw_and_a_tournament_game_writes_places(
         int humans, int isCups, int[] counts, bool[] winners, bool tie, int?[] keys)
     {
-        TestHost host = SeaBattleHost.Started(humans, isCups);
+        TestHost host = SeaBattleHost.Started(new Launch(Players: humans, Cups: isCups));
         SeaBattleController game = host.Game();
         using (host.Enter())
         {
@@ -129,7 +129,7 @@ public sealed class SeaBattleGameTests
     [MemberData(nameof(Seatings))]
     public void The_launch_keys_seat_the_cannons_and_sticks_and_computer_cannons_start_with_a_reload(int humans, int needBot, bool[] cannons, bool[] sticks)
     {
-        TestHost host = SeaBattleHost.Boot(humans, needBot: needBot);
+        TestHost host = SeaBattleHost.Boot(new Launch(Players: humans, Bots: needBot));
         host.Frames(2);
         SeaBattleController game = host.Game();
         Assert.Equal(cannons, game.Player.Concat(game.AiPlayer).Select(c => c!.ActiveSelf));

@@ -1,7 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.SeaBattle;
 using Menagerie.Game.Tests.Party.Framework;
 
@@ -10,19 +9,10 @@ namespace Menagerie.Game.Tests.Party.VehicleGames.SeaBattle;
 /// <summary>Boots the game's build on the sea battle with the given launch keys and the party's 2D physics options.</summary>
 internal static class SeaBattleHost
 {
-    public static TestHost Boot(int players = 1, int isCups = 0, int needBot = 0, int seed = 1)
-    {
-        TestHost host = PartyHost.Game("SeaBattle", players, needBot, isCups, seed);
-        return host;
-    }
+    public static TestHost Boot(Launch? launch = null) => PartyHost.Game((launch ?? new Launch()).On("SeaBattle"));
 
     /// <summary>Boots the battle and runs past the start of play (1.2 s).</summary>
-    public static TestHost Started(int players = 1, int isCups = 0, int needBot = 0, int seed = 1)
-    {
-        TestHost host = Boot(players, isCups, needBot, seed);
-        host.Seconds(1.3f);
-        return host;
-    }
+    public static TestHost Started(Launch? launch = null) => Boot(launch).PastStart();
 
     public static SeaBattleController Game(this TestHost host) => host.Find("Main Camera").GetComponent<SeaBattleController>()!;
 

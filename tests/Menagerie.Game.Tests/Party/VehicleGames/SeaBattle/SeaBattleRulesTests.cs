@@ -5,6 +5,7 @@ using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Party.VehicleGames.SeaBattle;
 using Menagerie.Game.Party.VehicleGames.SeaBattle.Scenes;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.SeaBattle;
 
@@ -31,7 +32,7 @@ public sealed class SeaBattleRulesTests
     [InlineData(0.6f, 0.8f)]
     public void A_human_pulls_the_sling_while_the_stick_is_held_and_fires_away_from_it_on_release_then_reloads(float h, float v)
     {
-        TestHost host = SeaBattleHost.Started(players: 4);
+        TestHost host = SeaBattleHost.Started(new Launch(Players: 4));
         SeaBattlePlayer red = host.Cannon("PlayerRed");
         Assert.True(red.IsReady);
         host.Stick(0, h, v);
@@ -74,7 +75,7 @@ public sealed class SeaBattleRulesTests
     [MemberData(nameof(Hits))]
     public void A_shot_sinks_what_it_hits_and_scores_its_colour_minus_one_for_its_own_ships_and_plus_one_else(string shotName, string? target, int[] counts, string? text)
     {
-        TestHost host = SeaBattleHost.Started(players: 4);
+        TestHost host = SeaBattleHost.Started(new Launch(Players: 4));
         SeaBattleController game = host.Game();
         SceneObject? hit = null;
         SceneObject shot;
@@ -111,7 +112,7 @@ public sealed class SeaBattleRulesTests
     [Fact]
     public void A_ship_sunk_after_the_end_scores_nothing_and_the_counts_stay_those_the_winners_came_from()
     {
-        TestHost host = SeaBattleHost.Started(players: 4);
+        TestHost host = SeaBattleHost.Started(new Launch(Players: 4));
         SeaBattleController game = host.Game();
         using (host.Enter())
         {
@@ -143,7 +144,7 @@ public sealed class SeaBattleRulesTests
     [Fact]
     public void A_shot_in_open_water_splashes_once_it_has_slowed_to_3_5_before_its_life_time()
     {
-        TestHost host = SeaBattleHost.Started(players: 4);
+        TestHost host = SeaBattleHost.Started(new Launch(Players: 4));
         SceneObject shot;
         using (host.Enter())
         {
@@ -160,7 +161,7 @@ public sealed class SeaBattleRulesTests
     [Fact]
     public void The_first_ship_comes_start_wait_after_the_scene_starts_and_then_one_every_spawn_wait_plus_wave_wait()
     {
-        TestHost host = SeaBattleHost.Boot(players: 4);
+        TestHost host = SeaBattleHost.Boot(new Launch(Players: 4));
         ShipSpawner spawner = host.Find("ShipSpawner").GetComponent<ShipSpawner>()!;
         host.Seconds(SeaBattleScene.FirstShip - 0.05f);
         Assert.Empty(Ships(host));
@@ -182,7 +183,7 @@ public sealed class SeaBattleRulesTests
     [Fact]
     public void Ships_follow_the_path_to_the_finish_line_and_are_gone_there()
     {
-        TestHost host = SeaBattleHost.Started(players: 4);
+        TestHost host = SeaBattleHost.Started(new Launch(Players: 4));
         SceneObject first = null!;
         Assert.True(host.RunUntil(() => (first = Ships(host).FirstOrDefault()!) is not null, 3f));
         SharkScript ship = first.GetComponent<SharkScript>()!;
@@ -211,7 +212,7 @@ public sealed class SeaBattleRulesTests
     [Fact]
     public void A_path_lists_its_descendants_in_hierarchy_order_and_a_follower_that_is_no_ship_passes_the_finish()
     {
-        TestHost host = SeaBattleHost.Started(players: 4);
+        TestHost host = SeaBattleHost.Started(new Launch(Players: 4));
         SceneObject shark;
         using (host.Enter())
         {

@@ -32,7 +32,7 @@ public sealed class FlagGameTests
     [MemberData(nameof(Seatings))]
     public void Each_launch_seats_its_tanks_opens_their_doors_and_gives_each_index_its_team_at_the_start(int humans, int needBot, string[] names, string[] tags, int[] doors)
     {
-        TestHost host = TankHost.Boot("TankFlag1", humans, needBot);
+        TestHost host = TankHost.Boot(new Launch("TankFlag1", Players: humans, Bots: needBot));
         FlagGameController game = host.Game();
         host.Frame();
         Assert.Equal(names, game.ActivePlayers.Select(p => p.Name));
@@ -72,7 +72,7 @@ public sealed class FlagGameTests
     [MemberData(nameof(SixTankLaunches))]
     public void A_tank_that_is_shot_waits_eight_seconds_under_the_light_of_its_door_and_comes_out_through_it(int humans, int needBot)
     {
-        TestHost host = TankHost.Started("TankFlag2", humans, needBot);
+        TestHost host = TankHost.Started(new Launch("TankFlag2", Players: humans, Bots: needBot));
         host.Freeze();
         FlagGameController game = host.Game();
         for (int index = 0; index < game.ActivePlayers.Length; index++)
@@ -101,7 +101,7 @@ public sealed class FlagGameTests
     [Fact]
     public void The_second_tank_waits_a_frame_while_the_first_is_being_scheduled_and_a_name_foreign_to_its_index_stays_off()
     {
-        TestHost host = TankHost.Started("TankFlag1", 2, 0);
+        TestHost host = TankHost.Started(new Launch("TankFlag1", Players: 2, Bots: 0));
         FlagGameController game = host.Game();
         using (host.Enter())
         {
@@ -131,7 +131,7 @@ public sealed class FlagGameTests
     [Fact]
     public void A_flag_carrier_that_is_shot_brings_the_flag_back_at_once_and_returns_without_it()
     {
-        TestHost host = TankHost.Started("TankFlag1");
+        TestHost host = TankHost.Started(new Launch("TankFlag1"));
         host.Freeze();
         FlagGameController game = host.Game();
         TankUnit carrier = host.Seated("PlayerRed");
@@ -156,7 +156,7 @@ public sealed class FlagGameTests
     [Fact]
     public void A_teammates_shell_does_not_harm_a_tank()
     {
-        TestHost host = TankHost.Started("TankFlag1");
+        TestHost host = TankHost.Started(new Launch("TankFlag1"));
         host.Freeze();
         TankUnit tank = host.Seated("PlayerOrange");
         host.Put(tank, new Vector2(0f, 7f));
@@ -182,7 +182,7 @@ public sealed class FlagGameTests
     [MemberData(nameof(Captures))]
     public void The_first_capture_ends_the_game_for_the_scoring_team(int humans, int needBot, int isCups, string scorer, bool[] figures, int?[] keys)
     {
-        TestHost host = TankHost.Started("TankFlag3", humans, needBot, isCups);
+        TestHost host = TankHost.Started(new Launch("TankFlag3", Players: humans, Bots: needBot, Cups: isCups));
         FlagGameController game = host.Game();
         TankUnit tank = host.Seated(scorer);
         host.TakeFlag(tank);
@@ -210,7 +210,7 @@ public sealed class FlagGameTests
     [Fact]
     public void The_first_capture_wins_though_the_other_team_holds_a_flag_and_a_later_capture_changes_nothing()
     {
-        TestHost host = TankHost.Started("TankFlag1", isCups: 1);
+        TestHost host = TankHost.Started(new Launch("TankFlag1", Cups: 1));
         host.Freeze();
         FlagGameController game = host.Game();
         TankUnit blue = host.Seated("PlayerBlue");
@@ -232,7 +232,7 @@ public sealed class FlagGameTests
     [Fact]
     public void A_tank_shot_after_the_end_comes_back_but_cannot_move()
     {
-        TestHost host = TankHost.Started("TankFlag1");
+        TestHost host = TankHost.Started(new Launch("TankFlag1"));
         FlagGameController game = host.Game();
         TankUnit red = host.Seated("PlayerRed");
         host.TakeFlag(red);
@@ -254,7 +254,7 @@ public sealed class FlagGameTests
     [Fact]
     public void The_end_buttons_go_back_to_the_tank_maps_or_play_the_map_again()
     {
-        TestHost host = TankHost.Started("TankFlag2");
+        TestHost host = TankHost.Started(new Launch("TankFlag2"));
         FlagGameController game = host.Game();
         using (host.Enter())
         {

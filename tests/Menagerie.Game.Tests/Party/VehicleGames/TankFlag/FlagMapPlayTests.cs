@@ -15,7 +15,7 @@ public sealed class FlagMapPlayTests
     [MemberData(nameof(Maps))]
     public void On_every_map_the_computer_tanks_carry_a_flag_home_and_the_end_panel_shows_its_buttons(string map)
     {
-        TestHost host = TankHost.Boot(map);
+        TestHost host = TankHost.Boot(new Launch(map));
         FlagGameController game = host.Game();
 
         Assert.True(host.RunUntil(() => game.IsGameOver, 300f), map);

@@ -17,7 +17,7 @@ public sealed class DeathmatchTests
     [InlineData(3, 0)]
     public void A_tank_switched_off_comes_back_at_its_spawn_point_after_two_seconds_under_its_light_and_shield(int index, int light)
     {
-        TestHost host = TankHost.Started("TankDeathmatch1");
+        TestHost host = TankHost.Started(new Launch("TankDeathmatch1"));
         TankDeathmatchController game = host.Camera<TankDeathmatchController>();
         SceneObject tank = game.ActivePlayers[index];
         TankUnit unit = tank.GetComponent<TankUnit>()!;
@@ -58,7 +58,7 @@ public sealed class DeathmatchTests
     [Fact]
     public void The_second_tank_waits_a_frame_while_the_first_is_being_scheduled()
     {
-        TestHost host = TankHost.Started("TankDeathmatch1");
+        TestHost host = TankHost.Started(new Launch("TankDeathmatch1"));
         TankDeathmatchController game = host.Camera<TankDeathmatchController>();
         using (host.Enter())
         {
@@ -76,7 +76,7 @@ public sealed class DeathmatchTests
     [Fact]
     public void A_respawn_during_a_twin_laser_brings_back_the_normal_head()
     {
-        TestHost host = TankHost.Started("TankDeathmatch1");
+        TestHost host = TankHost.Started(new Launch("TankDeathmatch1"));
         TankScript tank = host.Tank<TankScript>("PlayerRed");
         using (host.Enter())
         {
@@ -105,7 +105,7 @@ public sealed class DeathmatchTests
     [MemberData(nameof(Endings))]
     public void The_colours_with_most_kills_win_and_no_place_points_are_written_even_in_a_tournament(int[] kills, bool tie, bool[] winners)
     {
-        TestHost host = TankHost.Started("TankDeathmatch1", isCups: 1);
+        TestHost host = TankHost.Started(new Launch("TankDeathmatch1", Cups: 1));
         TankDeathmatchController game = host.Camera<TankDeathmatchController>();
         using (host.Enter())
         {
@@ -132,7 +132,7 @@ public sealed class DeathmatchTests
     [Fact]
     public void The_clock_runs_120_seconds_of_play_and_warns_once_in_the_last_two()
     {
-        TestHost host = TankHost.Boot("TankDeathmatch1");
+        TestHost host = TankHost.Boot(new Launch("TankDeathmatch1"));
         TankDeathmatchController game = host.Camera<TankDeathmatchController>();
         long mark = host.SoundMark();
         host.Seconds(1.2f);

@@ -16,7 +16,7 @@ public sealed class MapPlayTests
     [MemberData(nameof(BattleMaps))]
     public void On_every_battle_map_the_computer_tanks_hunt_and_finish_the_game_in_a_few_minutes(string map)
     {
-        TestHost host = TankHost.Boot(map);
+        TestHost host = TankHost.Boot(new Launch(map));
         TankGameController game = host.Camera<TankGameController>();
 
         Assert.True(host.RunUntil(() => game.IsGameOver, 180f), $"{map}: {game.ListNumber} tanks still in play");
@@ -28,7 +28,7 @@ public sealed class MapPlayTests
     [MemberData(nameof(DeathmatchMaps))]
     public void On_every_deathmatch_map_the_computer_tanks_score_kills_before_the_clock_runs_out(string map)
     {
-        TestHost host = TankHost.Boot(map);
+        TestHost host = TankHost.Boot(new Launch(map));
         TankDeathmatchController game = host.Camera<TankDeathmatchController>();
 
         Assert.True(host.RunUntil(() => game.IsGameOver, 125f));

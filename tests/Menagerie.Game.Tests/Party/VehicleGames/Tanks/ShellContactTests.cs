@@ -54,7 +54,7 @@ public sealed class ShellContactTests
     [MemberData(nameof(Contacts))]
     public void A_shell_acts_on_what_it_meets_by_mode(Mode mode, Target target, bool shellGone, TankAfter after, int blueKills)
     {
-        TestHost host = TankHost.Started(mode == Mode.Deathmatch ? "TankDeathmatch1" : "TankMap1");
+        TestHost host = TankHost.Started(new Launch(mode == Mode.Deathmatch ? "TankDeathmatch1" : "TankMap1"));
         host.Freeze();
         TankAI green = host.Tank<TankAI>("PlayerGreen");
         FakeFlagGame? flags = null;
@@ -112,7 +112,7 @@ public sealed class ShellContactTests
     [InlineData("PlayerYellow", true)]
     public void Shots_of_one_shooter_fly_through_each_other_and_shots_of_two_shooters_do_not(string second, bool bothGone)
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         SceneObject a = host.Fire("PlayerBlue", new Vector2(-1.5f, -6f), 0f);
         SceneObject b = host.Fire(second, new Vector2(1.5f, -6f), 180f);
@@ -127,7 +127,7 @@ public sealed class ShellContactTests
     [InlineData("TankDeathmatch1", 1)]
     public void Two_shells_hitting_a_tank_in_the_same_step_destroy_it_once(string map, int isCups)
     {
-        TestHost host = TankHost.Started(map, isCups: isCups);
+        TestHost host = TankHost.Started(new Launch(map, Cups: isCups));
         host.Freeze();
         TankAI green = host.Tank<TankAI>("PlayerGreen");
         using (host.Enter())
@@ -156,7 +156,7 @@ public sealed class ShellContactTests
     [Fact]
     public void A_tank_destroyed_twice_in_one_step_leaves_one_name_and_one_wreck()
     {
-        TestHost host = TankHost.Started("TankMap1", isCups: 1);
+        TestHost host = TankHost.Started(new Launch("TankMap1", Cups: 1));
         host.Freeze();
         TankAI green = host.Tank<TankAI>("PlayerGreen");
         using (host.Enter())
@@ -175,7 +175,7 @@ public sealed class ShellContactTests
     [Fact]
     public void A_scorch_mark_fades_slowly_towards_clear_white_and_stays()
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         host.Fire("PlayerBlue", new Vector2(13f, 0f), 0f);
         host.Seconds(0.5f);

@@ -28,7 +28,7 @@ public sealed class TankBattleTests
     [MemberData(nameof(Seatings))]
     public void A_tournament_game_scores_the_survivor_3_and_the_others_by_the_order_they_went_out(int humans, int needBot, string[] order, int?[] points)
     {
-        TestHost host = TankHost.Started("TankMap1", humans, needBot, isCups: 1);
+        TestHost host = TankHost.Started(new Launch("TankMap1", Players: humans, Bots: needBot, Cups: 1));
         host.Freeze();
         TankGameController game = host.Camera<TankGameController>();
         Assert.Equal(points.Count(p => p is not null), game.ActivePlayers.Length);
@@ -64,7 +64,7 @@ public sealed class TankBattleTests
     [InlineData(1, new[] { 2, 0, 1, 0 })]
     public void The_last_two_destroyed_in_one_frame_tie_with_zero_for_everyone_and_the_losers_still_scored_in_a_tournament(int isCups, int[] points)
     {
-        TestHost host = TankHost.Started("TankMap1", isCups: isCups);
+        TestHost host = TankHost.Started(new Launch("TankMap1", Cups: isCups));
         host.Freeze();
         TankGameController game = host.Camera<TankGameController>();
         using (host.Enter())
@@ -96,7 +96,7 @@ public sealed class TankBattleTests
     [Fact]
     public void A_single_game_with_computer_tanks_runs_to_its_end_panel_and_its_survivor_stands_still()
     {
-        TestHost host = TankHost.Boot("TankMap3", seed: 7);
+        TestHost host = TankHost.Boot(new Launch("TankMap3", Seed: 7));
         TankGameController game = host.Camera<TankGameController>();
 
         Assert.True(host.RunUntil(() => game.IsGameOver, 240f));
@@ -121,7 +121,7 @@ public sealed class TankBattleTests
     [Fact]
     public void A_tournament_game_played_by_computer_tanks_writes_its_place_points_and_loads_the_score_board()
     {
-        TestHost host = TankHost.Boot("TankMap5", isCups: 1, seed: 3);
+        TestHost host = TankHost.Boot(new Launch("TankMap5", Cups: 1, Seed: 3));
         TankGameController game = host.Camera<TankGameController>();
 
         Assert.True(host.RunUntil(() => host.Scene.Name == "TournamentScene", 240f));
@@ -133,7 +133,7 @@ public sealed class TankBattleTests
     [Fact]
     public void Supply_planes_cross_the_map_at_random_times_and_drop_boxes_on_their_markers()
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankGameController game = host.Camera<TankGameController>();
         float first = game.RandomTimer;

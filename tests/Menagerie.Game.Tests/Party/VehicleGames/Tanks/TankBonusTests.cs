@@ -18,7 +18,7 @@ public sealed class TankBonusTests
     [InlineData(TankUnit.BonusShield, true, 2.5f)]
     public void A_bonus_runs_for_its_time_and_then_ends_its_way(int kind, bool deathmatch, float length)
     {
-        TestHost host = TankHost.Started(deathmatch ? "TankDeathmatch1" : "TankMap1");
+        TestHost host = TankHost.Started(new Launch(deathmatch ? "TankDeathmatch1" : "TankMap1"));
         host.Freeze();
         TankScript tank = host.Tank<TankScript>("PlayerRed");
         using (host.Enter())
@@ -56,7 +56,7 @@ public sealed class TankBonusTests
     [Fact]
     public void The_shrink_eases_towards_its_size_and_back_to_the_start_scale_before_it_counts_as_over()
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankScript tank = host.Tank<TankScript>("PlayerRed");
         using (host.Enter())
@@ -74,7 +74,7 @@ public sealed class TankBonusTests
     [Fact]
     public void A_box_starts_a_bonus_with_a_star_and_a_second_box_while_it_runs_is_lost_for_nothing()
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankScript tank = host.Tank<TankScript>("PlayerRed");
         Template box = host.Camera<TankGameController>().PlanePrefab is { } ? BoxTemplate(host) : throw new InvalidOperationException();

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.Tanks;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.Tanks;
 
@@ -32,7 +33,7 @@ public sealed class TankBotTests
     public void The_sensor_decisions_follow_what_the_rays_saw(
         bool standing, TankSensorReading reading, bool standingAfter, bool pressed, float driveFrom, float driveTo, float waitAfter)
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankAI bot = host.Tank<TankAI>("PlayerBlue");
         using (host.Enter())
@@ -56,7 +57,7 @@ public sealed class TankBotTests
     [Fact]
     public void The_rays_start_at_the_tank_and_see_a_target_beside_it_and_then_in_front()
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankAI bot = host.Tank<TankAI>("PlayerBlue");
         TankAI target = host.Tank<TankAI>("PlayerGreen");
@@ -89,7 +90,7 @@ public sealed class TankBotTests
     [Fact]
     public void The_virtual_button_turns_for_the_wait_then_presses_drives_and_releases()
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankAI bot = host.Tank<TankAI>("PlayerBlue");
         using (host.Enter())
@@ -123,7 +124,7 @@ public sealed class TankBotTests
     [Fact]
     public void A_computer_tank_fires_on_every_press_whatever_its_shells_and_its_display_waits_for_the_count_to_climb()
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankAI bot = host.Tank<TankAI>("PlayerBlue");
         using (host.Enter())
@@ -153,7 +154,7 @@ public sealed class TankBotTests
     [Fact]
     public void A_pending_shot_waits_half_a_second_after_the_last_release()
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankAI bot = host.Tank<TankAI>("PlayerBlue");
         using (host.Enter())

@@ -2,9 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.Tanks;
-using Menagerie.Game.Shell;
 using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.Tanks;
@@ -12,16 +10,10 @@ namespace Menagerie.Game.Tests.Party.VehicleGames.Tanks;
 /// <summary>Boots the game's build on a tank map with the given launch keys and the party's 2D physics options.</summary>
 internal static class TankHost
 {
-    public static TestHost Boot(string map, int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-        => PartyHost.Game(map, players, needBot, isCups, seed);
+    public static TestHost Boot(Launch launch) => PartyHost.Game(launch);
 
     /// <summary>Boots the map and runs past the start of play (1.2 s).</summary>
-    public static TestHost Started(string map, int players = 1, int needBot = 0, int isCups = 0, int seed = 1)
-    {
-        TestHost host = Boot(map, players, needBot, isCups, seed);
-        host.Seconds(1.3f);
-        return host;
-    }
+    public static TestHost Started(Launch launch) => Boot(launch).PastStart();
 
     /// <summary>The tank of that kind with that object name (the human and the computer tank of a slot share a name).</summary>
     public static T Tank<T>(this TestHost host, string name)

@@ -25,7 +25,7 @@ public sealed class TankPressTests
     public void A_press_fires_what_is_ready_recoils_after_a_pause_and_always_reverses_the_turn(
         int shells, bool laser, float sinceRelease, int shellsFired, int boltsFired, int shellsLeft, bool recoil)
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankScript tank = host.Tank<TankScript>("PlayerRed");
         int shotsBefore = host.All<BooletScript>().Count;
@@ -66,7 +66,7 @@ public sealed class TankPressTests
     [Fact]
     public void Before_play_starts_a_press_does_nothing_and_no_tank_turns_or_drives()
     {
-        TestHost host = TankHost.Boot("TankMap1");
+        TestHost host = TankHost.Boot(new Launch("TankMap1"));
         host.Frames(2);
         TankScript tank = host.Tank<TankScript>("PlayerRed");
         TankAI bot = host.Tank<TankAI>("PlayerBlue");
@@ -92,7 +92,7 @@ public sealed class TankPressTests
     [Fact]
     public void Holding_drives_forward_and_the_release_turns_again_and_restarts_the_recoil_pause()
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankScript tank = host.Tank<TankScript>("PlayerRed");
         using (host.Enter())
@@ -121,7 +121,7 @@ public sealed class TankPressTests
     [Fact]
     public void The_on_screen_button_presses_and_drives_while_held_and_turns_on_release()
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankScript tank = host.Tank<TankScript>("PlayerRed");
         tank.IsSMove = true;
@@ -152,7 +152,7 @@ public sealed class TankPressTests
     [Fact]
     public void Shells_reload_one_every_one_and_a_half_seconds_and_the_display_shows_the_count()
     {
-        TestHost host = TankHost.Started("TankMap1");
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
         TankScript tank = host.Tank<TankScript>("PlayerRed");
         using (host.Enter())

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.Tanks;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.VehicleGames.Tanks;
 
@@ -10,7 +11,7 @@ public sealed class TurretTests
     [Fact]
     public void A_fixed_turret_fires_two_bolts_under_its_own_name_every_volley_interval()
     {
-        TestHost host = TankHost.Boot("TankMap5");
+        TestHost host = TankHost.Boot(new Launch("TankMap5"));
         host.Frame();
         TurrelScript turret = host.Find("Turret1").GetComponent<TurrelScript>()!;
         Assert.False(turret.IsNeedRotation);
@@ -24,7 +25,7 @@ public sealed class TurretTests
     [Fact]
     public void A_turning_turret_holds_fire_until_its_sensor_finds_a_tank_then_turns_towards_it_and_fires()
     {
-        TestHost host = TankHost.Started("TankMap6");
+        TestHost host = TankHost.Started(new Launch("TankMap6"));
         host.Freeze();
         TurrelScript turret = host.Find("Turret1").GetComponent<TurrelScript>()!;
         Assert.True(turret.IsNeedRotation);
