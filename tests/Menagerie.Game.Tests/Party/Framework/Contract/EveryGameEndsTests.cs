@@ -1,5 +1,6 @@
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework.Contract;
+using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.Framework.Contract;
 
@@ -67,7 +68,7 @@ public sealed class EveryGameEndsTests
     [InlineData("RaceMap6", 6)]
     public void A_game_with_computer_players_reaches_its_end_panel_and_buttons(string scene, int seed)
     {
-        TestHost host = PartyHost.Game(scene, players: 1, seed: seed);
+        TestHost host = PartyHost.Game(new Launch(scene, Players: 1, Seed: seed));
         var game = host.Find("Main Camera").GetComponent<PartyGameController>()!;
 
         Assert.True(host.RunUntil(() => game.GameOverPanel is { ActiveSelf: true }, Limit), $"{scene} on seed {seed} has not ended after {Limit} s");
