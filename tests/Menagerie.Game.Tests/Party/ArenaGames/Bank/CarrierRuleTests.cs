@@ -130,7 +130,7 @@ public sealed class CarrierRuleTests
     [Fact]
     public void A_spawn_point_that_is_destroyed_never_gets_a_bag_at_start_after_a_pick_up_or_once_freed()
     {
-        TestHost host = BankHost.Boot(players: 4);
+        TestHost host = BankHost.Boot(new Launch(Players: 4));
         MoneySpawner spawner = host.Spawner();
         using (host.Enter())
         {
