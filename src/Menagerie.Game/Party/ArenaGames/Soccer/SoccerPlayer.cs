@@ -62,20 +62,15 @@ public sealed class SoccerPlayer : StickFigure
         }
     }
 
+    /// <summary>A human follows its stick, standing while the gate is closed; the computer player animates by the ball while in play.</summary>
     protected override void Update()
     {
-        if (!IsSMove)
-        {
-            return;
-        }
-
-        if (IsAIPlayer)
+        if (IsAIPlayer && IsSMove)
         {
             AnimateComputer();
-            return;
         }
 
-        FollowStick();
+        base.Update();
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)

@@ -120,6 +120,30 @@ public sealed class NinjaRuleTests
     }
 
     [Fact]
+    public void A_human_survivor_stops_being_pushed_by_its_stick_once_the_end_closes_its_gate()
+    {
+        TestHost host = NinjaHost.Started();
+        NinjaScript red = host.Fighter("PlayerRed");
+        VirtualAxisRegistry axes = VirtualAxisRegistry.Of(host.Runtime);
+        Assert.True(axes.TrySet(red.HorizontalAxys, 1f));
+        Assert.True(axes.TrySet(red.VertivcalAxys, 0.2f));
+        host.Seconds(0.3f);
+        Assert.True(red.isReady);
+
+        // Kept: the end clears the gate of the last fighter standing, and a human's push obeys it.
+        foreach (string name in new[] { "PlayerBlue", "PlayerGreen", "PlayerYellow" })
+        {
+            host.Fighter(name).Health = 0f;
+        }
+
+        Assert.True(host.RunUntil(() => host.Game().IsGameOver, 1f));
+        Assert.False(red.IsSMove);
+        float vx = red.rb!.Velocity.X;
+        host.Seconds(0.5f);
+        Assert.True(red.rb.Velocity.X <= vx + 1e-4f, $"{red.rb.Velocity.X} after {vx}");
+    }
+
+    [Fact]
     public void Computer_fighters_fall_from_the_start_of_play_and_float_before()
     {
         TestHost host = NinjaHost.Boot();

@@ -65,6 +65,32 @@ public sealed class SoccerPlayerTests
     }
 
     [Fact]
+    public void A_human_walking_when_the_gate_closes_stands_in_its_last_facing_with_the_stop_clip()
+    {
+        TestHost host = SoccerHost.Boot(players: 2);
+        SoccerPlayer red = host.Figure("PlayerRed");
+        host.Seconds(1.3f);
+        host.Stick(0, 0f, 1f);
+        host.Seconds(0.5f);
+        Assert.True(red.Anim!.IsPlayingClip(SoccerPlayer.MoveAnimation));
+
+        // The end closes the gate with the stick still held: the figure stops walking, turning and stepping.
+        red.IsSMove = false;
+        host.Frame();
+        Quaternion facing = red.Transform.Rotation;
+        Vector2 stopped = red.Transform.Position;
+        long mark = SoccerMatchTests.Mixer(host).Mark;
+        host.Seconds(1f);
+        Assert.True(red.Anim.IsPlayingClip(SoccerPlayer.StopAnimation));
+        Assert.False(red.Anim.IsPlayingClip(SoccerPlayer.MoveAnimation));
+        Assert.Equal(0f, red.StepTimer);
+        Assert.Equal(facing, red.Transform.Rotation);
+        Assert.Equal(red.LastRotation, red.Transform.Rotation);
+        Assert.Equal(stopped, (Vector2)red.Transform.Position);
+        Assert.DoesNotContain(SoccerMatchTests.Mixer(host).Since(mark), r => r.Clip == SoccerClips.Step1 || r.Clip == SoccerClips.Step2);
+    }
+
+    [Fact]
     public void Figures_that_bump_are_pushed_apart_and_the_ball_is_kicked_away_from_the_figure_that_touches_it()
     {
         TestHost host = SoccerHost.Started(new Launch(Players: 2));
