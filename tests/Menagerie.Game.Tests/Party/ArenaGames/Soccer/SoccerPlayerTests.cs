@@ -67,7 +67,7 @@ public sealed class SoccerPlayerTests
     [Fact]
     public void A_human_walking_when_the_gate_closes_stands_in_its_last_facing_with_the_stop_clip()
     {
-        TestHost host = SoccerHost.Boot(players: 2);
+        TestHost host = SoccerHost.Boot(new Launch(Players: 2));
         SoccerPlayer red = host.Figure("PlayerRed");
         host.Seconds(1.3f);
         host.Stick(0, 0f, 1f);
