@@ -33,6 +33,7 @@ public static class GameStatics
         // Hunting
         LevelCompeletedOrGameOver.ResetStatics();
         GameMaster.ResetStatics();
+        AdmobAdds.ResetStatics();
 
         // First-person rig
         FirstPerson.ActionCamera.AS_ActionCamera_lieren.ResetStatics();

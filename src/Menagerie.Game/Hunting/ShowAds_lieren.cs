@@ -1,4 +1,3 @@
-using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Game.Shell;
 
@@ -34,7 +33,7 @@ public sealed class ShowAds_lieren : Behaviour
 
         int next = Runtime.Store.GetInt(GameMaster.SelectLevelKey, 0) + 1;
         Runtime.Store.SetInt(GameMaster.SelectLevelKey, next);
-        LevelName = "level" + next.ToString(CultureInfo.InvariantCulture);
+        LevelName = HuntLevels.LockKey(next);
         Runtime.Store.SetString(LevelName, LevelName);
         SceneObject.Find(GameMaster.ObjectName)?.SetActive(false);
     }

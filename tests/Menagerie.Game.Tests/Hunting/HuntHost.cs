@@ -19,6 +19,12 @@ internal static class HuntHost
             store.SetInt(key, value);
         }
 
+        return Boot(scene, store);
+    }
+
+    /// <summary>Loads the scene over a store filled before, and runs the first frame (the starts).</summary>
+    public static TestHost Boot(string scene, IKeyValueStore store)
+    {
         TestHost host = TestHost.Boot(GameBuild.Options(store: store), scene);
         host.Frame();
         return host;
