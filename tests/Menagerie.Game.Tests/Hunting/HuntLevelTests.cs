@@ -19,9 +19,10 @@ public sealed class HuntLevelTests
     [InlineData(null, 1, 90, 2)]
     [InlineData(0, 1, 90, 2)]
     [InlineData(1, 1, 90, 2)]
-    [InlineData(4, 4, 100, 3)]
-    [InlineData(17, 17, 140, 7)]
-    [InlineData(30, 30, 180, 10)]
+    [InlineData(2, 2, 95, 2)]
+    [InlineData(4, 4, 105, 3)]
+    [InlineData(17, 17, 170, 7)]
+    [InlineData(30, 30, 235, 10)]
     public void A_level_takes_its_time_and_animals_by_its_number_and_shows_them(int? stored, int level, int time, int animals)
     {
         TestHost host = Boot(stored is { } n ? [("selectLevel", n)] : []);
@@ -202,7 +203,7 @@ public sealed class HuntLevelTests
 
         Click(host, "HuntHud/winPanel/NextButton");
         host.Frame();
-        Assert.Equal((4, 100, 3), (Master(host).Level, Master(host).LevelTotalTime, Master(host).Spawned.Count));
+        Assert.Equal((4, 105, 3), (Master(host).Level, Master(host).LevelTotalTime, Master(host).Spawned.Count));
         Assert.Equal(1f, host.Time.TimeScale);
         Assert.Equal(1, host.Host.CountOf("show_Inter_Ad"));
     }

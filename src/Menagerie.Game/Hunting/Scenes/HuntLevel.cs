@@ -27,8 +27,8 @@ public static class HuntLevel
         new("Sheep", "SH", new Vector3(0.7f, 0.9f, 1.3f), 1f, 4f),
     ];
 
-    /// <summary>Seconds of a level: 90 for levels 1 to 3, 10 more every three levels, 180 for levels 28 to 30.</summary>
-    public static int LevelTime(int level) => 90 + (10 * ((Math.Clamp(level, 1, GameMaster.LastLevel) - 1) / 3));
+    /// <summary>Seconds of a level: 90 for level 1 and 5 more for each level after it, 235 for level 30.</summary>
+    public static int LevelTime(int level) => 85 + (5 * Math.Clamp(level, 1, GameMaster.LastLevel));
 
     /// <summary>Animals of a level: 2 for levels 1 to 3, one more every three levels, at most one a spawn point.</summary>
     public static int LevelAnimals(int level) => Math.Min(GameMaster.SpawnPointCount, 2 + ((Math.Clamp(level, 1, GameMaster.LastLevel) - 1) / 3));
