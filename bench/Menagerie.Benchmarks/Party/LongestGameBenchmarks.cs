@@ -5,10 +5,8 @@ namespace Menagerie.Benchmarks.Party;
 /// <summary>
 /// Each party game played to its end with the seeds 1 to 20 (one idle human, three computer players), one operation
 /// being the twenty games. The "longest game" column names the seed of the longest one and its simulated length;
-/// a game that has not ended after <see cref="LimitSeconds"/> counts as not ending. Runs in the host process so
-/// the column can read what the games measured.
+/// a game that has not ended after <see cref="LimitSeconds"/> counts as not ending.
 /// </summary>
-[InProcess]
 [Config(typeof(WholeGameConfig))]
 public class LongestGameBenchmarks
 {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
 using Menagerie.Game.Boot;
@@ -10,7 +11,8 @@ namespace Menagerie.Benchmarks.Party;
 /// <summary>
 /// One party game played as the party menu launches it: the game's build with an in-memory store holding the launch
 /// keys of a single game for one player (one human, idle, against three computer players), entered through the party
-/// switch and "Intro" (whose persistent objects the games use), then the game's scene. Frames are the runtime's default 1/60 s.
+/// switch and "Intro" (whose persistent objects the games use), then the game's scene. Frames are the runtime's default
+/// 1/60 s.
 /// </summary>
 internal sealed class PartyGameRun
 {
@@ -30,6 +32,9 @@ internal sealed class PartyGameRun
         store.SetInt(PartyKeys.NeedBot, 0);
         store.SetInt(PartyKeys.IsCups, 0);
         Runtime = new Runtime(GameBuild.Options(seed, store));
+
+        // The Player runs its thread under the runtime's culture, so frames do not switch it.
+        CultureInfo.CurrentCulture = Runtime.Culture;
         using (Runtime.Enter())
         {
             PartySwitch.ApplyEntry();

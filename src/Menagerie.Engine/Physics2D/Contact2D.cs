@@ -17,6 +17,10 @@ internal sealed class Contact2D
 
     public Manifold Manifold;
 
+    /// <summary>The instances the stay callbacks of each side are filled into, made at the first stay.</summary>
+    public Collision2D? StayOfA;
+    public Collision2D? StayOfB;
+
     /// <summary>The bodies in this step; a world's fixed ground body stands in for a collider without one.</summary>
     public RigidBody2D BodyA = null!;
     public RigidBody2D BodyB = null!;
@@ -55,6 +59,8 @@ internal sealed class Contact2D
         Reported = false;
         Removed = false;
         RelativeVelocity = Vector2.Zero;
+        StayOfA = null;
+        StayOfB = null;
     }
 
     public Collider2D Other(Collider2D c) => c == A ? B : A;

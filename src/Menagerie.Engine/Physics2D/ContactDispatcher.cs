@@ -181,14 +181,24 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
         bool isA = self == k.A;
         Vector2 normal = isA ? -k.Manifold.Normal : k.Manifold.Normal;
         Vector2 relative = isA ? k.RelativeVelocity : -k.RelativeVelocity;
-        ContactPoint2D[] points = kind == ContactEventKind.Exit ? [] : new ContactPoint2D[k.Manifold.PointCount];
-        for (int i = 0; i < points.Length; i++)
+        Collision2D collision;
+        if (kind == ContactEventKind.Stay)
         {
-            ManifoldPoint p = k.Manifold.Points[i];
-            points[i] = new ContactPoint2D(p.Point, normal, p.Separation, p.NormalImpulse, p.TangentImpulse, relative, other, self);
+            collision = isA ? (k.StayOfA ??= new Collision2D()) : (k.StayOfB ??= new Collision2D());
+        }
+        else
+        {
+            collision = new Collision2D();
         }
 
-        var collision = new Collision2D(other, self, relative, points);
+        collision.Fill(other, self, relative);
+        int points = kind == ContactEventKind.Exit ? 0 : k.Manifold.PointCount;
+        for (int i = 0; i < points; i++)
+        {
+            ManifoldPoint p = k.Manifold.Points[i];
+            collision.AddContact(new ContactPoint2D(p.Point, normal, p.Separation, p.NormalImpulse, p.TangentImpulse, relative, other, self));
+        }
+
         SendTo(self.SceneObject, flag, kind, null, collision);
         SendTo(bodyObject, flag, kind, null, collision);
     }

@@ -7,6 +7,9 @@ internal struct Manifold
 {
     public Vector2 Normal;
     public int PointCount;
+    /// <summary>The most points a manifold holds.</summary>
+    public const int MaxPoints = 2;
+
     public ManifoldPoints Points;
 
     public void Clear() => PointCount = 0;

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Menagerie.Engine.Physics2D;
 
 /// <summary>The two point slots of a manifold, stored inline.</summary>
-[InlineArray(2)]
+[InlineArray(Manifold.MaxPoints)]
 internal struct ManifoldPoints
 {
     private ManifoldPoint element;

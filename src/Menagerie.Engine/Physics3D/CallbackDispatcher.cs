@@ -9,10 +9,14 @@ namespace Menagerie.Engine.Physics3D;
 internal sealed class CallbackDispatcher(Runtime runtime)
 {
     private readonly List<PhysicsEvent> events = [];
+    private readonly Stack<Collision> exitViews = new();
 
     public int Pending => events.Count;
 
     public void Queue(PhysicsEvent e) => events.Add(e);
+
+    /// <summary>A view for an exit's snapshot; it goes back to the pool once its callbacks are delivered.</summary>
+    public Collision RentExitView() => exitViews.Count > 0 ? exitViews.Pop() : new Collision();
 
     /// <summary>Delivers everything queued, including callbacks queued by the callbacks themselves.</summary>
     public void Deliver()
@@ -41,13 +45,35 @@ internal sealed class CallbackDispatcher(Runtime runtime)
                 };
                 SendCollision(e, true, flag);
                 SendCollision(e, false, flag);
+                ReturnExitViews(e);
             }
         }
 
         events.Clear();
     }
 
-    public void Clear() => events.Clear();
+    public void Clear()
+    {
+        foreach (PhysicsEvent e in events)
+        {
+            ReturnExitViews(e);
+        }
+
+        events.Clear();
+    }
+
+    private void ReturnExitViews(in PhysicsEvent e)
+    {
+        if (e.ExitForA is not null)
+        {
+            exitViews.Push(e.ExitForA);
+        }
+
+        if (e.ExitForB is not null)
+        {
+            exitViews.Push(e.ExitForB);
+        }
+    }
 
     /// <summary>True when a behaviour on the collider's object (or its body's) overrides the callback.</summary>
     public static bool Listens(Collider c, CallbackHooks flag) => (HooksOf(c) & flag) != 0;

@@ -152,9 +152,9 @@ public sealed partial class Physics3DWorld
             var e = new PhysicsEvent { Kind = PhysicsEventKind.Exit, Trigger = pair.Sensor, A = pair.A, B = pair.B };
             if (!pair.Sensor)
             {
-                e.ExitForA = new Collision();
+                e.ExitForA = callbacks.RentExitView();
                 e.ExitForA.Fill(pair.A, pair.B, pair.Manifold, true, pair.RelativeVelocity, false);
-                e.ExitForB = new Collision();
+                e.ExitForB = callbacks.RentExitView();
                 e.ExitForB.Fill(pair.B, pair.A, pair.Manifold, false, pair.RelativeVelocity, false);
             }
 
@@ -279,9 +279,9 @@ public sealed partial class Physics3DWorld
             var e = new PhysicsEvent { Kind = PhysicsEventKind.Exit, Trigger = pair.Sensor, A = pair.A, B = pair.B };
             if (!pair.Sensor)
             {
-                e.ExitForA = new Collision();
+                e.ExitForA = callbacks.RentExitView();
                 e.ExitForA.Fill(pair.A, pair.B, pair.Manifold, true, pair.RelativeVelocity, false);
-                e.ExitForB = new Collision();
+                e.ExitForB = callbacks.RentExitView();
                 e.ExitForB.Fill(pair.B, pair.A, pair.Manifold, false, pair.RelativeVelocity, false);
             }
 

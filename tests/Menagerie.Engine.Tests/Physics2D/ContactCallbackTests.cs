@@ -224,12 +224,7 @@ public sealed class ContactCallbackTests
     [Fact]
     public void A_collision_carries_points_normals_and_the_velocity_after_the_solve()
     {
-        var s = PhysicsScene.Create();
-        s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
-        RigidBody2D ball = s.Ball("Ball", new Vector2(1f, 0.8f), gravityScale: 1f);
-        ball.Velocity = new Vector2(0f, -6f);
-        ContactLog ballLog = s.Log(ball.SceneObject);
-        ContactLog floorLog = s.Log(s.Host.Find("Floor"));
+        (PhysicsScene s, RigidBody2D ball, ContactLog ballLog, ContactLog floorLog) = BallDroppedOnFloor();
         Vector2 velocityInCallback = new(99f, 99f);
         ballLog.OnEnter = _ => velocityInCallback = ball.Velocity;
 
@@ -250,6 +245,40 @@ public sealed class ContactCallbackTests
         ContactPoint2D floorSide = floorLog.Collisions[0].GetContact(0);
         Assert.True(floorSide.Normal == Vector2.Down);
         Assert.True(floorLog.Collisions[0].RelativeVelocity.Y < -5f);
+    }
+
+    /// <summary>A ball falling at 6 onto a wide floor, with a log on each.</summary>
+    private static (PhysicsScene Scene, RigidBody2D Ball, ContactLog BallLog, ContactLog FloorLog) BallDroppedOnFloor()
+    {
+        var s = PhysicsScene.Create();
+        s.Wall("Floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        RigidBody2D ball = s.Ball("Ball", new Vector2(1f, 0.8f), gravityScale: 1f);
+        ball.Velocity = new Vector2(0f, -6f);
+        return (s, ball, s.Log(ball.SceneObject), s.Log(s.Host.Find("Floor")));
+    }
+
+    [Fact]
+    public void Stay_callbacks_share_one_collision_a_side_filled_each_step_while_an_enter_keeps_its_own()
+    {
+        (PhysicsScene s, RigidBody2D ball, ContactLog ballLog, ContactLog floorLog) = BallDroppedOnFloor();
+
+        s.Steps(5);
+        ball.Velocity = new Vector2(3f, ball.Velocity.Y);
+        s.Steps(5);
+
+        Assert.Equal("enter Floor", ballLog.Lines[0]);
+        Collision2D enter = ballLog.Collisions[0];
+        Assert.True(enter.RelativeVelocity.Y > 5f, "the enter keeps the approach it was made with");
+        List<Collision2D> stays = [.. ballLog.Collisions.Skip(1)];
+        Assert.True(stays.Count >= 5);
+        Assert.All(stays, c => Assert.Same(stays[0], c));
+        Assert.NotSame(enter, stays[0]);
+        Assert.NotSame(stays[0], floorLog.Collisions[^1]);
+        Assert.Equal(1, stays[0].ContactCount);
+        Assert.True(stays[0].RelativeVelocity.X < -2f, "the last stay shows the floor sliding under the ball");
+        Assert.True(floorLog.Collisions[^1].RelativeVelocity.X > 2f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => stays[0].GetContact(1));
+        Assert.Single(stays[0].Contacts);
     }
 
     [Fact]

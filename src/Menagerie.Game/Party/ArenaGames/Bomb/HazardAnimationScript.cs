@@ -28,6 +28,10 @@ public sealed class HazardAnimationScript : Behaviour
 
     protected override void Awake() => Anim = GetComponent<ClipAnimation>();
 
+    protected override void OnEnable() => LiveHazards.Of(Runtime).Add(this);
+
+    protected override void OnDisable() => LiveHazards.Of(Runtime).Remove(this);
+
     private void PlayLoop() => Anim?.Play(LoopClip);
 
     private void StartExplosion()

@@ -13,6 +13,8 @@ public sealed class SafeSpot : Behaviour
     public int Rows = 5;
     public float CellSize = 2f;
 
+    private readonly List<Vector2> free = [];
+
     /// <summary>The centre of a cell of a grid centred on the origin.</summary>
     public static Vector2 CellCentre(int column, int row, int columns, int rows, float cellSize) =>
         new((column - ((columns - 1) / 2f)) * cellSize, (row - ((rows - 1) / 2f)) * cellSize);
@@ -21,33 +23,36 @@ public sealed class SafeSpot : Behaviour
     public static bool Threatened(Vector2 point, IEnumerable<Vector2> bombs, float cellSize)
     {
         ArgumentNullException.ThrowIfNull(bombs);
+        return bombs.Any(b => InCell(b, point, cellSize));
+    }
+
+    /// <summary>Whether a point lies in the cell of a bomb at a place.</summary>
+    public static bool InCell(Vector2 bomb, Vector2 point, float cellSize)
+    {
         float half = cellSize / 2f;
-        return bombs.Any(b => MathF.Abs(b.X - point.X) < half && MathF.Abs(b.Y - point.Y) < half);
+        return MathF.Abs(bomb.X - point.X) < half && MathF.Abs(bomb.Y - point.Y) < half;
     }
 
     protected override void Start() => InvokeRepeating(nameof(Hop), 0f, HopEvery);
 
     protected override void Update()
     {
-        if (Threatened(Transform.Position, Bombs(), CellSize))
+        if (LiveHazards.Of(Runtime).Threaten(Transform.Position, CellSize))
         {
             Hop();
         }
     }
 
-    private List<Vector2> Bombs() =>
-        [.. SceneObject.FindObjectsOfType<HazardAnimationScript>().Where(b => b.IsLive()).Select(b => (Vector2)b.Transform.Position)];
-
     private void Hop()
     {
-        List<Vector2> bombs = Bombs();
-        var free = new List<Vector2>();
+        LiveHazards bombs = LiveHazards.Of(Runtime);
+        free.Clear();
         for (int r = 0; r < Rows; r++)
         {
             for (int c = 0; c < Columns; c++)
             {
                 Vector2 cell = CellCentre(c, r, Columns, Rows, CellSize);
-                if (!Threatened(cell, bombs, CellSize))
+                if (!bombs.Threaten(cell, CellSize))
                 {
                     free.Add(cell);
                 }

@@ -26,6 +26,23 @@ public static class GameClock
         return minutes.ToString("00", CultureInfo.InvariantCulture) + " : " + seconds.ToString("00", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// A number that differs whenever <see cref="Format"/>'s text differs, so a clock shown every frame is formatted
+    /// only when its text changes; null within a hair of a half second, where only the text itself tells.
+    /// </summary>
+    public static long? TextKey(float time)
+    {
+        float t = time > 0f ? time : 0f;
+        int minutes = (int)MathF.Floor(t / 60f);
+        float seconds = t % 60f;
+        if (MathF.Abs(seconds - MathF.Floor(seconds) - 0.5f) < 0.01f)
+        {
+            return null;
+        }
+
+        return ((long)minutes << 8) | (long)MathF.Floor(seconds + 0.5f);
+    }
+
     /// <summary>Whether the warning sounds now: some time is left, at most two seconds, and the latch is still armed.</summary>
     public static bool ShouldWarn(float time, float countDownSoundTimer) => time > 0f && time <= WarningTime && countDownSoundTimer >= WarningArmed;
 }

@@ -24,6 +24,8 @@ public abstract class TimedGameController : PartyGameController
     public int[] ColorCount = new int[PartyColors.Count];
 
     private float lastTick;
+    private string? clockText;
+    private long? clockKey;
 
     /// <summary>The outcome of the end, once it has run.</summary>
     public PlaceOutcome? Outcome { get; private set; }
@@ -109,7 +111,14 @@ public abstract class TimedGameController : PartyGameController
 
     private void ShowClock()
     {
-        string text = GameClock.Format(time);
+        long? key = GameClock.TextKey(time);
+        if (clockText is null || key is null || key != clockKey)
+        {
+            clockText = GameClock.Format(time);
+        }
+
+        clockKey = key;
+        string text = clockText;
         foreach (Text? t in TimerText)
         {
             if (t.IsLive())

@@ -154,6 +154,23 @@ public sealed class GameContractTests
     [InlineData(754.2f, "12 : 34")]
     public void The_clock_shows_whole_minutes_and_rounded_seconds(float time, string text) => Assert.Equal(text, GameClock.Format(time));
 
+    [Fact]
+    public void The_clock_key_changes_exactly_when_the_clock_text_does()
+    {
+        // Every float step a clock ticks through between 11 minutes and below zero, as the frame clock subtracts them.
+        var byKey = new Dictionary<long, string>();
+        for (float t = 660f; t > -1f; t -= 0.0137f)
+        {
+            if (GameClock.TextKey(t) is long key)
+            {
+                string text = GameClock.Format(t);
+                Assert.Equal(byKey.TryAdd(key, text) ? text : byKey[key], text);
+            }
+        }
+
+        Assert.Equal(byKey.Count, byKey.Values.Distinct().Count());
+    }
+
     [Theory]
     [InlineData(nameof(PartyGameController.MainMenuButton), "menu", 3)]
     [InlineData(nameof(PartyGameController.RestartButton), TestGames.Timed, 0)]
