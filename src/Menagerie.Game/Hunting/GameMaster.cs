@@ -40,7 +40,7 @@ public sealed class GameMaster : Behaviour
     public SceneObject?[] SpawnPoints = new SceneObject?[SpawnPointCount];
     public int LevelTotalTime;
 
-    /// <summary>The number of the level being played, 1 to 30.</summary>
+    /// <summary>The number of the level being played, 1 to 30; also the level holder's current level from the start on.</summary>
     public int Level = 1;
     public SceneObject? winPanel;
     public SceneObject? overPanel;
@@ -166,6 +166,7 @@ public sealed class GameMaster : Behaviour
         }
 
         Level = Math.Max(level, 1);
+        AdmobAdds.CurrentLevel = Level;
         LevelTotalTime = TimeOf(Level_Time, Level);
         Spawn(AnimalsOf(enemyCount, Level));
     }

@@ -28,7 +28,7 @@ public sealed class HuntLevelTests
         TestHost host = Boot(stored is { } n ? [("selectLevel", n)] : []);
         GameMaster gm = Master(host);
 
-        Assert.Equal((level, time, animals), (gm.Level, gm.LevelTotalTime, gm.Spawned.Count));
+        Assert.Equal((level, level, time, animals), (gm.Level, AdmobAdds.CurrentLevel, gm.LevelTotalTime, gm.Spawned.Count));
         Assert.Equal(animals, host.Store.GetInt("EyCount", -1));
         host.Frame();
         Assert.Equal(level.ToString(), Text(host, "HuntHud/LevelText"));

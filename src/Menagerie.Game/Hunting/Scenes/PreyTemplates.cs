@@ -21,8 +21,8 @@ public static class PreyTemplates
     public const string HeadName = "Head";
     public const string WalkClip = "Walk";
 
-    /// <summary>One kind of animal: its template name, tag, body size and walking and fleeing speeds.</summary>
-    public sealed record Kind(string Name, string Tag, Vector3 Size, float WalkSpeed, float RunSpeed);
+    /// <summary>One kind of animal: its template name, tag, body size, walking and fleeing speeds and health (three body shots or one head shot by default).</summary>
+    public sealed record Kind(string Name, string Tag, Vector3 Size, float WalkSpeed, float RunSpeed, int Health = 30);
 
     /// <summary>Builds an animal of the kind at the origin, active.</summary>
     public static SceneObject Build(Runtime runtime, Kind kind)
@@ -41,7 +41,11 @@ public static class PreyTemplates
         });
 
         Template blood = HuntRifleRig.ImpactEffect("BloodPuff");
-        animal.AddComponent<Status>(st => st.deadbody = [DeadBody(kind, 0), DeadBody(kind, 1), DeadBody(kind, 2)]);
+        animal.AddComponent<Status>(st =>
+        {
+            st.hp = kind.Health;
+            st.deadbody = [DeadBody(kind, 0), DeadBody(kind, 1), DeadBody(kind, 2)];
+        });
         SceneObject body = Part(animal, BodyName, new Vector3(0f, kind.Size.Y * 0.5f, 0f));
         body.AddComponent<BoxCollider>(c => c.Size = kind.Size);
         body.AddComponent<SkinnedMeshRenderer>();
