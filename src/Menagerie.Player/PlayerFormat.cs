@@ -3,7 +3,6 @@ using System.Text;
 using Menagerie.Engine.Host;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Storage;
-using Menagerie.Engine.UI;
 
 namespace Menagerie.Player;
 
@@ -26,11 +25,46 @@ internal static class PlayerFormat
         return float.IsFinite(value) && text.IndexOfAny(['.', 'E']) < 0 ? text + ".0" : text;
     }
 
-    /// <summary>A text in double quotes, with backslash, quote and control characters escaped (as the screen listing writes it).</summary>
+    /// <summary>Text in double quotes, with backslashes, quotes, tabs, line breaks and other control characters escaped.</summary>
     public static string Quote(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return ScreenListing.Quote(text);
+        var b = new StringBuilder(text.Length + 2);
+        b.Append('"');
+        foreach (char c in text)
+        {
+            switch (c)
+            {
+                case '"':
+                    b.Append("\\\"");
+                    break;
+                case '\\':
+                    b.Append("\\\\");
+                    break;
+                case '\n':
+                    b.Append("\\n");
+                    break;
+                case '\r':
+                    b.Append("\\r");
+                    break;
+                case '\t':
+                    b.Append("\\t");
+                    break;
+                default:
+                    if (char.IsControl(c))
+                    {
+                        b.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+                    }
+                    else
+                    {
+                        b.Append(c);
+                    }
+
+                    break;
+            }
+        }
+
+        return b.Append('"').ToString();
     }
 
     public static string Value(StoredValue value) => value.Kind switch

@@ -4,7 +4,10 @@ namespace Menagerie.Player.Tests;
 /// One party game's road through the Player: the menu buttons from the party menu to its scene, what a player does
 /// once the scene loads (ending on the screen listing the end panel), and what the run must show.
 /// </summary>
-/// <param name="Presses">The buttons pressed from the party menu, in order, to open the game.</param>
+/// <param name="Presses">
+/// The buttons pressed from the party menu, in order, to open the game: a locked game's lock first, after which the
+/// script waits while the built-in host grants the video.
+/// </param>
 /// <param name="Play">The commands after the scene has loaded; the last screen listing shows the end panel.</param>
 /// <param name="Scene">The scene line: a whole line when it carries the build index, else the line's start.</param>
 /// <param name="Controller">The controller the end buttons call.</param>
@@ -28,7 +31,7 @@ public sealed record PartyGameRoad(string[] Presses, string Play, string Scene, 
 
     /// <summary>The Player script: from the hub into the party menu, the presses, the scene, then the play.</summary>
     public string Script()
-        => "wait 3.5\npress mainMenuScript.InMoreGame\nwait 4\n" + string.Concat(Presses.Select(p => "press " + p + "\n")) + "scene\n" + Play;
+        => "wait 3.5\npress mainMenuScript.InMoreGame\nwait 4\n" + string.Concat(Presses.Select(p => "press " + p + (p.EndsWith("/Lock", StringComparison.Ordinal) ? "\nwait 1.5\n" : "\n"))) + "scene\n" + Play;
 
     /// <summary>Whether a line is this road's scene line.</summary>
     public bool IsScene(string line) => line == Scene || line.StartsWith(Scene + " ", StringComparison.Ordinal);

@@ -20,6 +20,8 @@ public sealed class UiCommandTests : IDisposable
             [
                 "text Canvas/Title \"Menu\"",
                 "button Canvas/Level3 \"Level 3\" -> UiProbe.SetLevel(3)",
+                "button Canvas/Shop \"Shop\" -> UiProbe.SetLevel(5)",
+                "button Canvas/Shop/Lock \"Locked\"",
                 "slider Canvas/Health 12 0 30",
                 "image Canvas/Zone",
                 "gui button \"Pause\"",
@@ -45,6 +47,8 @@ public sealed class UiCommandTests : IDisposable
     [InlineData("press Hidden", "error: button 'Hidden' is not visible")]
     [InlineData("press UiProbe.SetLevel(9)", "error: button 'UiProbe.SetLevel(9)' is not visible")]
     [InlineData("press Nope", "error: no button 'Nope'")]
+    [InlineData("press Shop", "error: button 'Shop' is covered by Canvas/Shop/Lock")]
+    [InlineData("press UiProbe.SetLevel(5)", "error: button 'UiProbe.SetLevel(5)' is covered by Canvas/Shop/Lock")]
     [InlineData("press gui \"Play\"", "error: no gui button \"Play\"")]
     [InlineData("press gui", "error: usage: press TARGET | press gui \"TEXT\"")]
     [InlineData("press \"gui\"", "error: no button 'gui'")]

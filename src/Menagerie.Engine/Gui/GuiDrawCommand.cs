@@ -13,18 +13,4 @@ public readonly record struct GuiDrawCommand(GuiDrawKind Kind, Rect Rect, string
 {
     /// <summary>False for an element drawn while the GUI was switched off (it takes no clicks).</summary>
     public bool Enabled { get; init; } = true;
-
-    /// <summary>The listing line: <c>gui label "TEXT"</c>, <c>gui button "TEXT"</c>, <c>gui box "TEXT"</c>, <c>gui textarea "TEXT"</c>, <c>gui texture NAME</c>.</summary>
-    public override string ToString()
-    {
-        string line = Kind switch
-        {
-            GuiDrawKind.Label => "gui label " + ScreenListing.Quote(Text),
-            GuiDrawKind.Button => "gui button " + ScreenListing.Quote(Text),
-            GuiDrawKind.Box => "gui box " + ScreenListing.Quote(Text),
-            GuiDrawKind.TextArea => "gui textarea " + ScreenListing.Quote(Text),
-            _ => "gui texture " + (Texture?.Name ?? string.Empty),
-        };
-        return Enabled ? line : line + " (disabled)";
-    }
 }

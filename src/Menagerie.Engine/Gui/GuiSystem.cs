@@ -61,21 +61,6 @@ public sealed class GuiSystem : IRuntimeSystem
         return runtime.GetSystem(static r => new GuiSystem(r));
     }
 
-    /// <summary>The lines of the last pass for the screen listing: labels, buttons, text areas and boxes with text.</summary>
-    public List<string> ScreenLines()
-    {
-        var lines = new List<string>();
-        foreach (GuiDrawCommand c in lastPass)
-        {
-            if (c.Kind is GuiDrawKind.Label or GuiDrawKind.Button or GuiDrawKind.TextArea || (c.Kind == GuiDrawKind.Box && c.Text.Length > 0))
-            {
-                lines.Add(c.ToString());
-            }
-        }
-
-        return lines;
-    }
-
     /// <summary>True when the last pass drew an enabled button with this text.</summary>
     public bool HasButton(string text) => lastPass.Exists(c => c.Kind == GuiDrawKind.Button && c.Enabled && c.Text == text);
 

@@ -2,6 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Host;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
+using Menagerie.Engine.UI;
 
 namespace Menagerie.Engine.Testing;
 
@@ -139,4 +140,24 @@ public sealed class TestHost
 
     /// <summary>Makes the runtime current so test code can create objects outside a frame.</summary>
     public Runtime.Scope Enter() => Runtime.Enter();
+
+    /// <summary>
+    /// Queues a touch at the centre of a button or toggle found by name, path or bound handler, as a finger would give
+    /// it; it lands at the next frame's input step. Throws when no finger could press it (missing, hidden, not
+    /// interactable, or covered by another element).
+    /// </summary>
+    public void QueuePress(string target)
+    {
+        using (Enter())
+        {
+            UiSystem ui = UiSystem.Of(Runtime);
+            UiLookup found = ui.FindControlToTouch(target);
+            if (!found.Found)
+            {
+                throw new InvalidOperationException($"Cannot press '{target}': {found.Miss}{(found.Cover is null ? string.Empty : " by " + found.Cover.Transform.Path)}.");
+            }
+
+            ui.QueueClick(found.Control!);
+        }
+    }
 }

@@ -83,12 +83,13 @@ public sealed class UiSystem : IRuntimeSystem
         return entries;
     }
 
-    /// <summary>Finds a button or toggle by object name or path, or by a bound handler "Class.Method" or "Class.Method(arg)".</summary>
-    public bool TryFindControl(string target, out Selectable? control, out string error)
+    /// <summary>
+    /// Finds a button or toggle by object name or path, or by a bound handler "Class.Method" or "Class.Method(arg)":
+    /// the first usable match in drawing order, or why none is usable.
+    /// </summary>
+    public UiLookup FindControl(string target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        control = null;
-        error = string.Empty;
         var all = new List<Selectable>();
         foreach (Selectable s in runtime.Registry.AllOfType<Selectable>(true))
         {
@@ -107,51 +108,51 @@ public sealed class UiSystem : IRuntimeSystem
 
         if (matches.Count == 0)
         {
-            error = $"no button '{target}'";
-            return false;
+            return UiLookup.Missed(UiMiss.NoControl);
         }
 
-        control = FirstInDrawOrder(matches.FindAll(static s => s.IsUsable));
+        Selectable? control = FirstInDrawOrder(matches.FindAll(static s => s.IsUsable));
         if (control is not null)
         {
-            return true;
+            return UiLookup.Of(control);
         }
 
-        error = matches.Exists(static s => s.IsShown) ? $"button '{target}' is not interactable" : $"button '{target}' is not visible";
-        return false;
+        return UiLookup.Missed(matches.Exists(static s => s.IsShown) ? UiMiss.ControlNotInteractable : UiMiss.ControlNotVisible);
     }
 
-    /// <summary>Finds a shown UI object for a pointer: a control as <see cref="TryFindControl"/> finds it, or any shown element by name or path.</summary>
-    public bool TryFindPointerTarget(string target, out SceneObject? obj, out string error)
+    /// <summary>
+    /// Finds a control as <see cref="FindControl"/> does, then checks it as a finger would meet it: a touch at the
+    /// centre of its rectangle must reach it, not an element over it (a lock overlay, a full-screen panel).
+    /// </summary>
+    public UiLookup FindControlToTouch(string target)
     {
-        if (TryFindControl(target, out Selectable? control, out error))
+        UiLookup found = FindControl(target);
+        if (!found.Found)
         {
-            obj = control!.SceneObject;
-            return true;
+            return found;
         }
 
-        obj = null;
-        if (!error.StartsWith("no button", StringComparison.Ordinal))
+        SceneObject? hit = HitTest(CentreOf(found.Object!));
+        SceneObject? taker = HandlerObject<IPointerClickHandler>(hit);
+        return taker == found.Object ? found : UiLookup.Missed(UiMiss.ControlCovered, taker ?? hit);
+    }
+
+    /// <summary>Finds a shown UI object for a pointer: a control as <see cref="FindControl"/> finds it, or any shown element by name or path.</summary>
+    public UiLookup FindPointerTarget(string target)
+    {
+        UiLookup control = FindControl(target);
+        if (control.Miss != UiMiss.NoControl)
         {
-            return false;
+            return control;
         }
 
         SceneObject? found = runtime.FindByPath(target);
         if (found is null)
         {
-            error = $"no UI element '{target}'";
-            return false;
+            return UiLookup.Missed(UiMiss.NoElement);
         }
 
-        if (!DrawOrder().Contains(found))
-        {
-            error = $"'{target}' is not visible";
-            return false;
-        }
-
-        obj = found;
-        error = string.Empty;
-        return true;
+        return DrawOrder().Contains(found) ? new UiLookup(found, null, UiMiss.None, null) : UiLookup.Missed(UiMiss.ElementNotVisible);
     }
 
     /// <summary>Queues a click of a button or toggle; it lands at the input step of the next frame if the control is still usable then.</summary>

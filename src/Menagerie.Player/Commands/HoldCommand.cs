@@ -15,17 +15,20 @@ internal sealed class HoldCommand : PlayerCommand
     {
         line.Expect(1, 1, Usage);
         UiSystem ui = UiSystem.Of(session.Runtime);
-        if (!ui.TryFindPointerTarget(line[0], out SceneObject? target, out string error))
+        UiLookup found = ui.FindPointerTarget(line[0]);
+        if (!found.Found)
         {
-            throw new CommandException(error);
+            throw new CommandException(ScreenText.Miss(found, line[0]));
         }
 
-        if (ui.IsHeld(target!))
+        SceneObject target = found.Object!;
+
+        if (ui.IsHeld(target))
         {
             throw new CommandException($"'{line[0]}' is already held");
         }
 
-        ui.QueueHold(target!);
+        ui.QueueHold(target);
         session.RunCommandFrame();
     }
 }

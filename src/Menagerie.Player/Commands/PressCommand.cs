@@ -9,7 +9,7 @@ internal sealed class PressCommand : PlayerCommand
 
     public override string Usage => "press TARGET | press gui \"TEXT\"";
 
-    public override string Summary => "clicks a visible, interactable button (by object name or path, or its handler Class.Method or Class.Method(arg)) or an immediate-GUI button, then runs one frame";
+    public override string Summary => "touches a visible, interactable button at its centre (by object name or path, or its handler Class.Method or Class.Method(arg)), failing when another element lies over it, or clicks an immediate-GUI button; then runs one frame";
 
     public override void Run(PlayerSession session, CommandLine line)
     {
@@ -28,7 +28,7 @@ internal sealed class PressCommand : PlayerCommand
             GuiSystem gui = GuiSystem.Of(session.Runtime);
             if (!gui.HasButton(line[1]))
             {
-                throw new CommandException($"no gui button {ScreenListing.Quote(line[1])}");
+                throw new CommandException($"no gui button {PlayerFormat.Quote(line[1])}");
             }
 
             gui.QueueClick(line[1]);
@@ -37,12 +37,13 @@ internal sealed class PressCommand : PlayerCommand
         }
 
         UiSystem ui = UiSystem.Of(session.Runtime);
-        if (!ui.TryFindControl(line[0], out Selectable? control, out string error))
+        UiLookup found = ui.FindControlToTouch(line[0]);
+        if (!found.Found)
         {
-            throw new CommandException(error);
+            throw new CommandException(ScreenText.Miss(found, line[0]));
         }
 
-        ui.QueueClick(control!);
+        ui.QueueClick(found.Control!);
         session.RunCommandFrame();
     }
 }

@@ -18,18 +18,20 @@ internal sealed class ReleaseCommand : PlayerCommand
         SceneObject? target = ui.HeldObjects.FirstOrDefault(o => o.Name == line[0] || o.Transform.Path == line[0]);
         if (target is null)
         {
-            if (!ui.TryFindPointerTarget(line[0], out target, out string error))
+            UiLookup found = ui.FindPointerTarget(line[0]);
+            if (!found.Found)
             {
-                throw new CommandException(error);
+                throw new CommandException(ScreenText.Miss(found, line[0]));
             }
 
-            if (!ui.IsHeld(target!))
+            target = found.Object!;
+            if (!ui.IsHeld(target))
             {
                 throw new CommandException($"'{line[0]}' is not held");
             }
         }
 
-        ui.QueueRelease(target!);
+        ui.QueueRelease(target);
         session.RunCommandFrame();
     }
 }

@@ -1,5 +1,3 @@
-using Menagerie.Engine.UI;
-
 namespace Menagerie.Player.Commands;
 
 internal sealed class ScreenCommand : PlayerCommand
@@ -13,7 +11,7 @@ internal sealed class ScreenCommand : PlayerCommand
     public override void Run(PlayerSession session, CommandLine line)
     {
         line.Expect(0, 0, Usage);
-        foreach (string text in ScreenListing.Lines(session.Runtime))
+        foreach (string text in ScreenText.Lines(session.Runtime))
         {
             session.WriteLine(text);
         }

@@ -69,6 +69,6 @@ public sealed class SteadyFrameTests
         }
 
         Assert.Equal(0, allocated);
-        Assert.Equal(["gui label \"Score\"", "gui button \"Pause\""], GuiSystem.Of(scene.Host.Runtime).ScreenLines());
+        Assert.Equal([(GuiDrawKind.Label, "Score"), (GuiDrawKind.Button, "Pause")], GuiSystem.Of(scene.Host.Runtime).LastPass.Select(c => (c.Kind, c.Text)));
     }
 }

@@ -58,8 +58,8 @@ public sealed class GuiTests
         Assert.Equal(Color.White, drawn[3].Color);
         Assert.False(drawn[3].Enabled);
         Assert.Equal(
-            ["gui box \"Paused\"", "gui label \"Score 12\"", "gui button \"Go\" (disabled)", "gui textarea \"How to\\nplay\""],
-            Gui.ScreenLines());
+            [("Paused", true), ("Score 12", true), ("crosshair", true), ("Go", false), ("How to\nplay", true)],
+            drawn.Select(d => (d.Text, d.Enabled)));
     }
 
     [Fact]

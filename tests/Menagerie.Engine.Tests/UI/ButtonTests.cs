@@ -28,44 +28,88 @@ public sealed class ButtonTests
     public void A_button_is_pressed_by_name_path_or_bound_handler(string target, string call)
     {
         UiScene scene = MenuWithFourButtons();
-        Assert.Equal(string.Empty, scene.Press(target));
+        Assert.Equal(UiMiss.None, scene.Press(target));
         Assert.Equal([call], scene.Handler.Calls);
     }
 
     [Theory]
-    [InlineData("Nothing", "no button 'Nothing'")]
-    [InlineData("MenuHandler.SetLevel(9)", "no button 'MenuHandler.SetLevel(9)'")]
-    [InlineData("MenuHandler.Fail", "no button 'MenuHandler.Fail'")]
-    public void An_unknown_target_is_an_error_and_calls_nothing(string target, string error)
+    [InlineData("Nothing")]
+    [InlineData("MenuHandler.SetLevel(9)")]
+    [InlineData("MenuHandler.Fail")]
+    public void An_unknown_target_is_an_error_and_calls_nothing(string target)
     {
         UiScene scene = MenuWithFourButtons();
-        Assert.Equal(error, scene.Press(target));
+        Assert.Equal(UiMiss.NoControl, scene.Press(target));
         Assert.Empty(scene.Handler.Calls);
     }
 
-    public static TheoryData<string, Action<UiScene, Button>, string> HiddenCases => new()
+    public static TheoryData<string, Action<UiScene, Button>, UiMiss> HiddenCases => new()
     {
-        { "its object is inactive", (s, b) => b.SceneObject.SetActive(false), "button 'Play' is not visible" },
-        { "its panel is inactive", (s, b) => s.Panel.SetActive(false), "button 'Play' is not visible" },
-        { "the canvas is disabled", (s, b) => s.Canvas.Enabled = false, "button 'Play' is not visible" },
-        { "the button is disabled", (s, b) => b.Enabled = false, "button 'Play' is not visible" },
-        { "it is not interactable", (s, b) => b.Interactable = false, "button 'Play' is not interactable" },
-        { "it is on no canvas", (s, b) => b.Transform.SetParent(null), "button 'Play' is not visible" },
+        { "its object is inactive", (s, b) => b.SceneObject.SetActive(false), UiMiss.ControlNotVisible },
+        { "its panel is inactive", (s, b) => s.Panel.SetActive(false), UiMiss.ControlNotVisible },
+        { "the canvas is disabled", (s, b) => s.Canvas.Enabled = false, UiMiss.ControlNotVisible },
+        { "the button is disabled", (s, b) => b.Enabled = false, UiMiss.ControlNotVisible },
+        { "it is not interactable", (s, b) => b.Interactable = false, UiMiss.ControlNotInteractable },
+        { "it is on no canvas", (s, b) => b.Transform.SetParent(null), UiMiss.ControlNotVisible },
     };
 
     [Theory]
     [MemberData(nameof(HiddenCases))]
-    public void A_button_that_is_not_visible_cannot_be_pressed(string why, Action<UiScene, Button> hide, string error)
+    public void A_button_that_is_not_visible_cannot_be_pressed(string why, Action<UiScene, Button> hide, UiMiss miss)
     {
         var scene = new UiScene();
         Button play = scene.AddButton("Play", "Play", new Rect(10, 10, 100, 40));
         play.OnClick.Bind(scene.Handler, nameof(MenuHandler.Play));
         hide(scene, play);
 
-        Assert.True(error == scene.Press("Play"), why);
-        Assert.StartsWith("button 'MenuHandler.Play' is not", scene.Press("MenuHandler.Play"), StringComparison.Ordinal);
+        Assert.True(miss == scene.Press("Play"), why);
+        Assert.Equal(miss, scene.Press("MenuHandler.Play"));
         Assert.False(play.Press());
         Assert.Empty(scene.Handler.Calls);
+    }
+
+    public static TheoryData<string, Action<UiScene, Button>, string?> CoverCases => new()
+    {
+        { "a lock button on it", (s, b) => UiBuilder.Button(b.SceneObject, "Lock", "Locked"), "Canvas/Panel/Play/Lock" },
+        { "a full-screen panel drawn later", (s, b) => UiBuilder.Image(s.CanvasObject, "Blocker"), "Canvas/Blocker" },
+        { "an image over its centre", (s, b) => UiBuilder.Image(s.Panel, "Veil", new Rect(50, 20, 20, 20)), "Canvas/Panel/Veil" },
+        { "nothing that takes a touch there", (s, b) => b.GetComponent<Image>()!.RaycastTarget = UiElements.LabelTextOf(b)!.RaycastTarget = false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoverCases))]
+    public void A_touch_that_another_element_would_take_presses_nothing_and_names_it(string why, Action<UiScene, Button> cover, string? taker)
+    {
+        var scene = new UiScene();
+        Button play = scene.AddButton("Play", "Play", new Rect(10, 10, 100, 40));
+        play.OnClick.Bind(scene.Handler, nameof(MenuHandler.Play));
+        using (scene.Host.Enter())
+        {
+            cover(scene, play);
+        }
+
+        UiLookup found = scene.Ui.FindControlToTouch("Play");
+
+        Assert.True(found.Miss == UiMiss.ControlCovered, why);
+        Assert.Equal(taker, found.Cover?.Transform.Path);
+        Assert.Equal(UiMiss.None, scene.Ui.FindControl("Play").Miss);
+        Assert.Equal(UiMiss.ControlCovered, scene.Press("Play"));
+        Assert.Empty(scene.Handler.Calls);
+    }
+
+    [Fact]
+    public void Its_own_label_and_elements_beside_its_centre_leave_a_button_to_the_touch()
+    {
+        var scene = new UiScene();
+        scene.AddButton("Play", "Play", new Rect(10, 10, 100, 40)).OnClick.Bind(scene.Handler, nameof(MenuHandler.Play));
+        using (scene.Host.Enter())
+        {
+            UiBuilder.Image(scene.Panel, "Badge", new Rect(90, 30, 30, 30));
+            UiBuilder.Text(scene.Panel, "Caption", "not a target", new Rect(10, 10, 100, 40)).RaycastTarget = false;
+        }
+
+        Assert.Equal(UiMiss.None, scene.Press("Play"));
+        Assert.Equal(["Play"], scene.Handler.Calls);
     }
 
     [Fact]
@@ -75,7 +119,7 @@ public sealed class ButtonTests
         scene.Handler.SceneObject.SetActive(false);
         scene.AddButton("Play", "Play", new Rect(10, 10, 100, 40)).OnClick.Bind(scene.Handler, nameof(MenuHandler.Play));
 
-        Assert.Equal(string.Empty, scene.Press("Play"));
+        Assert.Equal(UiMiss.None, scene.Press("Play"));
         Assert.Equal(["Play"], scene.Handler.Calls);
     }
 

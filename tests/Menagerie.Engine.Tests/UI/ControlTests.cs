@@ -86,8 +86,8 @@ public sealed class ControlTests
         toggle.SetIsOnWithoutNotify(false);
         Assert.False(mark.Enabled);
 
-        Assert.Equal(string.Empty, scene.Press("Sound"));
-        Assert.Equal(string.Empty, scene.Press("Sound"));
+        Assert.Equal(UiMiss.None, scene.Press("Sound"));
+        Assert.Equal(UiMiss.None, scene.Press("Sound"));
         Assert.Equal([true, false], heard);
         toggle.IsOn = true;
         Assert.True(mark.Enabled);
@@ -133,7 +133,8 @@ public sealed class ControlTests
 
         scroll.HorizontalNormalizedPosition = 0.25f;
         Assert.Equal(100f - 300f, content.ScreenRect.X);
-        Assert.Contains("scroll Canvas/Panel/Levels 0.25 1", ScreenListing.Lines(scene.Host.Runtime));
+        UiEntry listed = Assert.Single(scene.Ui.VisibleElements(), e => e.Kind == UiEntryKind.ScrollView);
+        Assert.Equal(("Canvas/Panel/Levels", 0.25f, 1f), (listed.Path, listed.Value, listed.Min));
     }
 
     [Theory]
@@ -191,7 +192,7 @@ public sealed class ControlTests
         Assert.True(toggle.IsOn && toggle.Checkmark!.Enabled);
         Assert.Equal((10f, 1f), (slider.Value, slider.Fill!.FillAmount));
         Assert.Equal(
-            ["toggle Canvas/Panel/Sound \"Sound\" on", "slider Canvas/Panel/Food 10 0 10"],
-            scene.Lines());
+            [(UiEntryKind.Toggle, "Canvas/Panel/Sound", "Sound", 1f, 0f, 0f), (UiEntryKind.Slider, "Canvas/Panel/Food", "", 10f, 0f, 10f)],
+            scene.Ui.VisibleElements().Select(e => (e.Kind, e.Path, e.Text, e.Value, e.Min, e.Max)));
     }
 }

@@ -37,15 +37,19 @@ public sealed class ListingTests
 
         Assert.Equal(
             [
-                "text Under/Back \"behind\"",
-                "text Canvas/Panel/Title \"Say \\\"hi\\\"\\nnow\"",
-                "button Canvas/Panel/Level3 \"Level 3\" -> MenuHandler.SetLevel(3), MenuHandler.Load(Forest)",
-                "button Canvas/Panel/Off \"Off\" (not interactable)",
-                "slider Canvas/Panel/Health 12.5 0 30",
-                "image Canvas/Panel/Logo",
-                "text Overlay/Score \"12\"",
+                (UiEntryKind.Text, "Under/Back", "behind"),
+                (UiEntryKind.Text, "Canvas/Panel/Title", "Say \"hi\"\nnow"),
+                (UiEntryKind.Button, "Canvas/Panel/Level3", "Level 3"),
+                (UiEntryKind.Button, "Canvas/Panel/Off", "Off"),
+                (UiEntryKind.Slider, "Canvas/Panel/Health", ""),
+                (UiEntryKind.Image, "Canvas/Panel/Logo", "logo"),
+                (UiEntryKind.Text, "Overlay/Score", "12"),
             ],
-            scene.Lines());
+            scene.Entries());
+        List<UiEntry> entries = scene.Ui.VisibleElements();
+        Assert.Equal(["MenuHandler.SetLevel(3)", "MenuHandler.Load(Forest)"], entries[2].Handlers);
+        Assert.Equal([true, true, true, false, true, true, true], entries.Select(e => e.Usable));
+        Assert.Equal((12.5f, 0f, 30f), (entries[4].Value, entries[4].Min, entries[4].Max));
     }
 
     [Fact]
@@ -55,6 +59,6 @@ public sealed class ListingTests
         Button play = scene.AddButton("Play", "", new Rect(0, 0, 100, 50));
         play.OnClick.AddListener(scene.Handler.Play);
         play.OnClick.AddListener(() => { });
-        Assert.Equal(["button Canvas/Panel/Play \"\" -> MenuHandler.Play, ListingTests.(code)"], scene.Lines());
+        Assert.Equal(["MenuHandler.Play", "ListingTests.(code)"], Assert.Single(scene.Ui.VisibleElements()).Handlers);
     }
 }

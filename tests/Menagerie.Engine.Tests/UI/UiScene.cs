@@ -59,18 +59,20 @@ public sealed class UiScene
         }
     }
 
-    public List<string> Lines() => Ui.VisibleElements().ConvertAll(static e => e.ToString());
+    /// <summary>The visible UI as (kind, path, text) rows, in drawing order.</summary>
+    public List<(UiEntryKind Kind, string Path, string Text)> Entries()
+        => Ui.VisibleElements().ConvertAll(static e => (e.Kind, e.Path, e.Text));
 
-    /// <summary>Finds and clicks a control the way the Player does; returns the error text or "".</summary>
-    public string Press(string target)
+    /// <summary>Finds and touches a control the way the Player does; returns why it could not, or <see cref="UiMiss.None"/>.</summary>
+    public UiMiss Press(string target)
     {
-        if (!Ui.TryFindControl(target, out Selectable? control, out string error))
+        UiLookup found = Ui.FindControlToTouch(target);
+        if (found.Found)
         {
-            return error;
+            Ui.QueueClick(found.Control!);
+            Host.Frame();
         }
 
-        Ui.QueueClick(control!);
-        Host.Frame();
-        return string.Empty;
+        return found.Miss;
     }
 }

@@ -332,12 +332,7 @@ public sealed class HuntLevelTests
 
     private static void Click(TestHost host, string target)
     {
-        host.Do(() =>
-        {
-            UiSystem ui = UiSystem.Of(host.Runtime);
-            Assert.True(ui.TryFindControl(target, out Selectable? control, out string error), error);
-            ui.QueueClick(control!);
-        });
+        host.QueuePress(target);
         host.Frames(2);
     }
 }

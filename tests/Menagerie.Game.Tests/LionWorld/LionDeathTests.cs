@@ -100,7 +100,7 @@ public sealed class LionDeathTests
         host.Seconds(DeathRoutine + 0.1f);
         Assert.True(host.Shown("Canvas/FailPanel"));
         Assert.False(host.Shown("Canvas/ReLivePanel"));
-        host.Do(() => Assert.False(UiSystem.Of(host.Runtime).TryFindControl("Canvas/ReLivePanel/Watch", out _, out _)));
+        host.Do(() => Assert.False(UiSystem.Of(host.Runtime).FindControl("Canvas/ReLivePanel/Watch").Found));
         Assert.Equal(0, host.Calls("show_Inter_Video_Ad"));
     }
 

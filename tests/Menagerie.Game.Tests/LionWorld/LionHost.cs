@@ -61,12 +61,7 @@ internal static class LionHost
     /// <summary>Clicks a visible, interactable button by path or handler and runs the frame.</summary>
     public static void Click(this TestHost host, string target)
     {
-        host.Do(() =>
-        {
-            UiSystem ui = UiSystem.Of(host.Runtime);
-            Assert.True(ui.TryFindControl(target, out Selectable? control, out string error), error);
-            ui.QueueClick(control!);
-        });
+        host.QueuePress(target);
         host.Frame();
     }
 

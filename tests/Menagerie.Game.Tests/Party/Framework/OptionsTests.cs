@@ -109,6 +109,9 @@ public sealed class OptionsTests
         Assert.Equal("menu", host.Scene.Name);
         SceneObject settings = OptionsIntro.Instance!.SceneObject;
         SceneObject ads = AdsControl.Instance!.SceneObject;
+
+        // The second visit asks for a rating over the menu: a player answers it before reaching the settings.
+        host.Click("Canvas/RatePanel/Later");
         host.Click("Canvas/GameList/OptionsButton");
         host.Click(Canvas("Exit"));
 

@@ -73,13 +73,7 @@ internal static class PartyHost
     /// <summary>Clicks a visible, interactable button found by name, path or bound handler, and runs the frame.</summary>
     public static void Click(this TestHost host, string target)
     {
-        using (host.Enter())
-        {
-            UiSystem ui = UiSystem.Of(host.Runtime);
-            Assert.True(ui.TryFindControl(target, out Selectable? control, out string error), error);
-            ui.QueueClick(control!);
-        }
-
+        host.QueuePress(target);
         host.Frame();
     }
 

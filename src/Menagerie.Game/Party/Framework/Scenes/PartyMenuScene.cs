@@ -85,7 +85,7 @@ public static class PartyMenuScene
         }
 
         Options options = BuildOptions(canvas, settingsObject);
-        SceneKit.Button(gameList, "OptionsButton", "Settings", 15, options, nameof(Options.OpenOption));
+        SceneKit.Button(gameList, "OptionsButton", "Settings", 19, options, nameof(Options.OpenOption));
         BuildRatePrompt(runtime, canvas);
     }
 
