@@ -54,6 +54,8 @@ public sealed class PartyRoadTests : IDisposable
             press mainMenuScript.InMoreGame
             wait 4
             set IsCups 1
+            press Canvas/GameList/Mora/Lock
+            wait 1.5
             press MenuController.BoxGameButton
             wait 45
             scene
