@@ -166,8 +166,8 @@ public static class HuntRifleRig
     }
 
     /// <summary>
-    /// A standing animal: its health, a behaviour-tree rig, a body zone and a head zone, and three dead bodies (the
-    /// third is the head shot's).
+    /// A standing animal the size of a stag (its head at a standing hunter's eye height): its health, a behaviour-tree
+    /// rig, a body zone and a head zone, and three dead bodies (the third is the head shot's).
     /// </summary>
     public static Status TargetAnimal(Runtime runtime, Vector3 position, Quaternion rotation)
     {
@@ -178,7 +178,7 @@ public static class HuntRifleRig
         Template dust = ImpactEffect("BloodPuff");
         Status status = animal.AddComponent<Status>(s => s.deadbody = [DeadBody(0), DeadBody(1), DeadBody(2)]);
 
-        SceneObject body = Part(animal, "Body", new Vector3(0f, 1f, 0f));
+        SceneObject body = Part(animal, "Body", new Vector3(0f, 1.3f, 0f));
         body.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.8f, 1f, 1.6f));
         body.AddComponent<Hit_Body_lieren>(z =>
         {
@@ -186,8 +186,8 @@ public static class HuntRifleRig
             z.Sounds = [FleshSound];
         });
 
-        SceneObject head = Part(animal, "Head", new Vector3(0f, 1.8f, 0.9f));
-        head.AddComponent<SphereCollider>(c => c.Radius = 0.25f);
+        SceneObject head = Part(animal, "Head", new Vector3(0f, 2.1f, 0.9f));
+        head.AddComponent<SphereCollider>(c => c.Radius = 0.3f);
         head.AddComponent<Hit_Head_lieren>(z =>
         {
             z.ParticleHit = dust;
