@@ -116,4 +116,21 @@ public sealed class CommandTests : IDisposable
         Assert.Equal(names.Order(StringComparer.Ordinal), names);
         Assert.Subset(names.ToHashSet(), new HashSet<string> { "wait", "frames", "scene", "host", "reply", "get", "set", "delete", "find", "quit", "help" });
     }
+
+    [Fact]
+    public void Help_starts_every_summary_in_one_column_clear_of_the_longest_usage()
+    {
+        PlayerRun run = PlayerRun.Start("help\n", data.Path, new BuildList());
+
+        List<string> lines = run.Lines.Skip(1).ToList();
+        string press = lines.Single(l => l.StartsWith("press ", StringComparison.Ordinal));
+        int column = press.IndexOf("clicks", StringComparison.Ordinal);
+        Assert.Equal("  ", press[(column - 2)..column]);
+        Assert.All(lines, l =>
+        {
+            Assert.True(l.Length > column && l[column] != ' ' && l[column - 1] == ' ' && l[column - 2] == ' ', l);
+            Assert.DoesNotContain("  ", l[..column].TrimEnd());
+        });
+        Assert.Contains(lines, l => l.StartsWith("touch ID began|moved|stationary|ended|canceled X Y  ", StringComparison.Ordinal));
+    }
 }

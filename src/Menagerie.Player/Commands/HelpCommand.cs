@@ -11,9 +11,12 @@ internal sealed class HelpCommand : PlayerCommand
     public override void Run(PlayerSession session, CommandLine line)
     {
         line.Expect(0, 0, Usage);
+
+        // The summaries start in one column, two spaces past the longest usage, so no usage runs into its summary.
+        int column = session.Commands.All.Max(c => c.Usage.Length) + 2;
         foreach (PlayerCommand c in session.Commands.All)
         {
-            session.WriteLine($"{c.Usage,-28} {c.Summary}");
+            session.WriteLine(c.Usage.PadRight(column) + c.Summary);
         }
     }
 }

@@ -23,7 +23,29 @@ public static class TournamentChoosers
     /// <summary>The games the two-team tournament offers: soccer and the capture-the-flag maps.</summary>
     public static readonly IReadOnlyList<string> TwoTeamGames = ["Soccer", "TankFlag1", "TankFlag2", "TankFlag3"];
 
+    /// <summary>What the capture-the-flag maps are called where the menu offers them: the tank mode, then the map.</summary>
+    public const string FlagMapLabel = "Capture the flag, map ";
+
     private const int ClearCell = 3;
+
+    /// <summary>
+    /// The name a game is shown by: a single game's caption in the game list, or for a capture-the-flag map its tank
+    /// mode and map number; any other scene by its own name.
+    /// </summary>
+    public static string LabelOf(string scene)
+    {
+        foreach ((string method, string single) in PartyMenuRoutes.SingleGames)
+        {
+            if (single == scene)
+            {
+                return PartyMenuScene.GameButtons.First(b => b.Method == method).Label;
+            }
+        }
+
+        const string flag = "TankFlag";
+        return scene.StartsWith(flag, StringComparison.Ordinal) ? FlagMapLabel + scene[flag.Length..] : scene;
+    }
+
     private const int SkippedCell = 16;
 
     public static void Build(Runtime runtime, MenuController menu)
@@ -46,7 +68,7 @@ public static class TournamentChoosers
                 level.IsLevel1 = i == 0;
                 level.IsLevel2 = i == 1;
                 level.IsLevel3 = i == 2;
-                SceneKit.Text(slots[i]!, "Game", pool[pick]);
+                SceneKit.Text(slots[i]!, "Game", LabelOf(pool[pick]));
                 pool.RemoveAt(pick);
             }
         }
@@ -62,7 +84,7 @@ public static class TournamentChoosers
             int cell = 4;
             foreach (string game in FourColourGames)
             {
-                Pick(big, game, game, NextCell(ref cell), b => b.BT = chooser);
+                Pick(big, game, LabelOf(game), NextCell(ref cell), b => b.BT = chooser);
             }
 
             Pick(big, "Race", "Car race", NextCell(ref cell), b => (b.BT, b.IsRace) = (chooser, true));
@@ -76,7 +98,7 @@ public static class TournamentChoosers
             int cell = 4;
             foreach (string game in TwoTeamGames)
             {
-                Pick(vs, game, game, NextCell(ref cell), b => (b.VSScript, b.IsVS, b.MyLevelName) = (chooser, true, game));
+                Pick(vs, game, LabelOf(game), NextCell(ref cell), b => (b.VSScript, b.IsVS, b.MyLevelName) = (chooser, true, game));
             }
         }
     }

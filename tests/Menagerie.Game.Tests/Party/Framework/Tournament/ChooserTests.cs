@@ -1,5 +1,7 @@
 using Menagerie.Engine.Testing;
+using Menagerie.Engine.UI;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Scenes;
 using Menagerie.Game.Party.Framework.Tournament;
 
 namespace Menagerie.Game.Tests.Party.Framework.Tournament;
@@ -16,6 +18,30 @@ public sealed class ChooserTests
         host.Press(nameof(MenuController.Player1));
         host.Press(nameof(MenuController.TournamentBigButton));
         return host;
+    }
+
+    [Fact]
+    public void The_choosers_name_their_games_as_the_game_list_does()
+    {
+        TestHost host = TournamentHost.Boot();
+        HashSet<string> listed = [.. PartyMenuScene.GameButtons.Select(b => b.Label)];
+        string Caption(string path) => host.Find(path).GetComponent<Text>()!.Content;
+
+        foreach (string game in TournamentChoosers.FourColourGames)
+        {
+            Assert.Contains(Caption(Big + "/" + game + "/Text"), listed);
+        }
+
+        Assert.Equal(["Car race", "Run race", "Tanks"], new[] { "Race", "Run", "Tanks" }.Select(g => Caption(Big + "/" + g + "/Text")));
+        Assert.Equal("Bumper cars", Caption(Big + "/Bumpercar/Text"));
+        Assert.Equal("Chicken game", Caption(Big + "/ChikkenGame/Text"));
+        Assert.Equal(
+            ["Soccer", "Capture the flag, map 1", "Capture the flag, map 2", "Capture the flag, map 3"],
+            TournamentChoosers.TwoTeamGames.Select(g => Caption("Canvas/VSTournament/" + g + "/Text")));
+        foreach (string slot in new[] { "Slot1", "Slot2", "Slot3" })
+        {
+            Assert.Contains(Caption("Canvas/RandomTournament/" + slot + "/Game"), listed);
+        }
     }
 
     [Fact]
