@@ -123,9 +123,8 @@ public sealed class CommandTests : IDisposable
         PlayerRun run = PlayerRun.Start("help\n", data.Path, new BuildList());
 
         List<string> lines = run.Lines.Skip(1).ToList();
-        string press = lines.Single(l => l.StartsWith("press ", StringComparison.Ordinal));
-        int column = press.IndexOf("clicks", StringComparison.Ordinal);
-        Assert.Equal("  ", press[(column - 2)..column]);
+        string help = lines.Single(l => l.StartsWith("help ", StringComparison.Ordinal));
+        int column = help.IndexOf("lists the commands", StringComparison.Ordinal);
         Assert.All(lines, l =>
         {
             Assert.True(l.Length > column && l[column] != ' ' && l[column - 1] == ' ' && l[column - 2] == ' ', l);
