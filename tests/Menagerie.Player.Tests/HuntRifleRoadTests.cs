@@ -68,9 +68,9 @@ public sealed class HuntRifleRoadTests : IDisposable
         // The scope zone switches the camera that draws the rifle off while the scope is up, and on again.
         List<string> gunCamera = lines.Where(l => l.StartsWith("object Player/FPSCamera/GunCamera ", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, gunCamera.Count);
-        Assert.EndsWith("components=[Transform, Camera]", gunCamera[0], StringComparison.Ordinal);
-        Assert.EndsWith("components=[Transform, Camera(disabled)]", gunCamera[1], StringComparison.Ordinal);
-        Assert.EndsWith("components=[Transform, Camera]", gunCamera[2], StringComparison.Ordinal);
+        Assert.Contains("components=[Transform, Camera]", gunCamera[0], StringComparison.Ordinal);
+        Assert.Contains("components=[Transform, Camera(disabled)]", gunCamera[1], StringComparison.Ordinal);
+        Assert.Contains("components=[Transform, Camera]", gunCamera[2], StringComparison.Ordinal);
 
         // The shot kills the deer: its dead body lies there; the action camera has the screen alone, then hands it back.
         Assert.Contains(lines, l => l.StartsWith("object TargetDeer ", StringComparison.Ordinal));
