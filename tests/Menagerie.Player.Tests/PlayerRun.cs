@@ -51,7 +51,7 @@ internal sealed class PlayerRun
             Clock = clock ?? new ManualClock(),
             CommandSource = source is null ? null : () => source,
             RuntimeOptions = buildList is null
-                ? new PlayerEnvironment { Input = input, Output = output, Error = error }.RuntimeOptions
+                ? GameOptions(new PlayerEnvironment { Input = input, Output = output, Error = error }.RuntimeOptions, prepare)
                 : (seed, store, host, dir) => new RuntimeOptions
                 {
                     BuildList = buildList,
@@ -66,4 +66,20 @@ internal sealed class PlayerRun
         int code = PlayerRunner.Run(args, environment);
         return new PlayerRun(code, output.ToString(), error.ToString());
     }
+
+    /// <summary>The game's own options, with the test's step added to the game's boot.</summary>
+    private static RuntimeOptionsFactory GameOptions(RuntimeOptionsFactory game, Action<Runtime>? prepare)
+        => prepare is null ? game : (seed, store, host, dir) =>
+        {
+            RuntimeOptions options = game(seed, store, host, dir);
+            Action<Runtime>? boot = options.Prepare;
+            return options with
+            {
+                Prepare = r =>
+                {
+                    boot?.Invoke(r);
+                    prepare(r);
+                },
+            };
+        };
 }
