@@ -52,12 +52,8 @@ public sealed class BankGameTests
         BankgameController game = host.Game();
         Assert.True(host.RunUntil(() => game.IsGameOver, 100f));
         Assert.Equal([0, 11, 8, 2], game.ColorCount);
-        Assert.Equal([0, 3, 2, 1], PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
-        host.Seconds(2.9f);
-        Assert.Equal("BankGame", host.Scene.Name);
-        Assert.False(game.GameOverButtons!.ActiveSelf);
-        host.Seconds(0.2f);
-        Assert.Equal("TournamentScene", host.Scene.Name);
+        Assert.Equal([0, 3, 2, 1], host.Points());
+        host.HandsOver(game, 2.9f, 0.2f);
         Assert.True(host.RunUntil(() => host.Store.GetInt(PartyKeys.PlayerCounts[1]) == 3, 10f));
     }
 

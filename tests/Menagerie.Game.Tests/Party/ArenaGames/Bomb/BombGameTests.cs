@@ -43,19 +43,11 @@ public sealed class BombGameTests
         }
 
         host.Frame();
-        Assert.True(game.IsGameOver);
-        Assert.Equal(order, game.Names);
+        host.Placed(game, order, points, game.IsRedTrue, game.IsBlueTrue, game.IsGreenTrue, game.IsYellowTrue);
         Assert.Equal(order.Length, host.CountNamed("DieEffect"));
-        Assert.Equal(points, PartyKeys.NewCounts.Select(k => host.Store.HasKey(k) ? host.Store.GetInt(k) : (int?)null));
-        int winner = Array.IndexOf(points, 3);
-        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == winner), game.WinObject.Select(w => w!.ActiveSelf));
-        Assert.Equal([winner == 0, winner == 1, winner == 2, winner == 3], new[] { game.IsRedTrue, game.IsBlueTrue, game.IsGreenTrue, game.IsYellowTrue });
         Assert.False(game.Players.Single().GetComponent<BombPlayer>()!.IsSMove);
 
-        host.Seconds(2.9f);
-        Assert.Equal("BomberGame", host.Scene.Name);
-        host.Seconds(0.2f);
-        Assert.Equal("TournamentScene", host.Scene.Name);
+        host.HandsOver(game, 2.9f, 0.2f);
     }
 
     [Theory]
@@ -97,7 +89,7 @@ public sealed class BombGameTests
             expected[Array.IndexOf(Colours, game.Names[2])] = 2;
         }
 
-        Assert.Equal(expected, PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
+        Assert.Equal(expected, host.Points());
     }
 
     [Fact]
@@ -153,7 +145,7 @@ public sealed class BombGameTests
 
         Assert.True(host.RunUntil(() => host.Scene.Name == "TournamentScene", 240f));
         Assert.Equal(left, game.ListNumber);
-        int[] points = [.. PartyKeys.NewCounts.Select(k => host.Store.GetInt(k))];
+        int[] points = host.Points();
         if (left == 1)
         {
             Assert.Equal([0, 1, 2, 3], points.Order());

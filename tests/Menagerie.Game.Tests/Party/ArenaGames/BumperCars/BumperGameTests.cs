@@ -63,18 +63,14 @@ public sealed class BumperGameTests
         string winner = Assert.Single(game.Players).Name;
         Assert.Equal(3, game.Names.Count);
         Assert.DoesNotContain(winner, game.Names);
-        int[] points = [.. PartyKeys.NewCounts.Select(k => host.Store.GetInt(k))];
+        int[] points = host.Points();
         Assert.Equal(3, points[Array.IndexOf(BumperHost.Colours, winner)]);
         for (int k = 0; k < 3; k++)
         {
             Assert.Equal(k, points[Array.IndexOf(BumperHost.Colours, game.Names[k])]);
         }
 
-        host.Seconds(2.9f);
-        Assert.Equal("Bumpercar", host.Scene.Name);
-        Assert.False(game.GameOverButtons!.ActiveSelf);
-        host.Seconds(0.2f);
-        Assert.Equal("TournamentScene", host.Scene.Name);
+        host.HandsOver(game, 2.9f, 0.2f);
     }
 
     public static TheoryData<int, int, int[], int?[]> Tournaments => new()
@@ -109,7 +105,7 @@ public sealed class BumperGameTests
         host.Frame();
         Assert.True(game.IsGameOver);
         Assert.Equal(order.Select(s => BumperHost.Colours[s]), game.Names);
-        Assert.Equal(points, PartyKeys.NewCounts.Select(k => host.Store.HasKey(k) ? host.Store.GetInt(k) : (int?)null));
+        Assert.Equal(points, host.NewCounts());
         Assert.Equal(points.Select(p => p == 3), game.WinObject.Select(w => w!.ActiveSelf));
         Assert.Equal(order.Contains(0), game.IsRedTrue);
         Assert.Equal(order.Contains(3), game.IsYellowTrue);
@@ -137,7 +133,7 @@ public sealed class BumperGameTests
         Assert.True(game.IsGameOver);
         Assert.True(game.GameOverTie!.ActiveSelf);
         Assert.All(game.WinObject, w => Assert.False(w!.ActiveSelf));
-        Assert.Equal([0, 0, 0, 0], PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
+        Assert.Equal([0, 0, 0, 0], host.Points());
     }
 
     [Fact]

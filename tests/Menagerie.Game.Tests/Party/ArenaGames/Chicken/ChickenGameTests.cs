@@ -44,7 +44,7 @@ public sealed class ChickenGameTests
         TestHost host = BankHost.Boot(new Launch(Scene, Players: 1, Cups: 1, Seed: 7));
         ChickenGameController game = Game(host);
         Assert.True(host.RunUntil(() => game.IsGameOver, 80f));
-        Assert.Equal([0, 2, 3, 1], PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
+        Assert.Equal([0, 2, 3, 1], host.Points());
         host.Seconds(3.1f);
         Assert.Equal("TournamentScene", host.Scene.Name);
         Assert.True(host.RunUntil(() => host.Store.GetInt(PartyKeys.PlayerCounts[2]) == 3, 10f));

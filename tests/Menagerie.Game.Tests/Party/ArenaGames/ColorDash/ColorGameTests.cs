@@ -35,7 +35,7 @@ public sealed class ColorGameTests
 
         Assert.True(game.IsGameOver);
         Assert.False(game.IsStart);
-        Assert.Equal(points, PartyKeys.NewCounts.Select(k => host.Store.HasKey(k) ? host.Store.GetInt(k) : (int?)null));
+        Assert.Equal(points, host.NewCounts());
         int best = scores.Max();
         Assert.Equal(best == 0, game.GameOverTie!.ActiveSelf);
         Assert.Equal(scores.Select(s => best > 0 && s == best), game.WinObject.Select(w => w!.ActiveSelf));
@@ -85,7 +85,7 @@ public sealed class ColorGameTests
 
         Assert.True(host.RunUntil(() => game.IsGameOver, 62f));
         int[] scores = [.. game.ColorCount];
-        int[] points = [.. PartyKeys.NewCounts.Select(k => host.Store.GetInt(k))];
+        int[] points = host.Points();
         Assert.Equal(scores.OrderDescending(), game.TournamentArray);
         Assert.Equal(3, points[Array.IndexOf(scores, scores.Max())]);
         Assert.Equal(0, points[0]);

@@ -58,7 +58,7 @@ public sealed class GhostGameTests
             expected[PartyColors.SlotOf(game.Names[k])] = k;
         }
 
-        Assert.Equal(expected, PartyKeys.NewCounts.Select(k => host.Store.HasKey(k) ? host.Store.GetInt(k) : (int?)null));
+        Assert.Equal(expected, host.NewCounts());
         Assert.False(game.GameOverButtons!.ActiveSelf);
         host.Seconds(2.1f);
         Assert.True(game.GameOverButtons.ActiveSelf);
@@ -72,15 +72,12 @@ public sealed class GhostGameTests
         GhostGameController game = PlayOut(host);
         int winner = PartyColors.SlotOf(Assert.Single(game.Players).Name);
 
-        int[] points = PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)).ToArray();
+        int[] points = host.Points();
         Assert.Equal(3, points[winner]);
         Assert.Equal(game.Names.Select(PartyColors.SlotOf).Select((slot, k) => (slot, k)).OrderBy(p => p.slot).Select(p => p.k),
             Enumerable.Range(0, 4).Where(s => s != winner).Select(s => points[s]));
         Assert.Equal([winner == 0, winner == 1, winner == 2, winner == 3], new[] { game.IsRedTrue, game.IsBlueTrue, game.IsGreenTrue, game.IsYellowTrue });
-        host.Seconds(2.8f);
-        Assert.Equal("Ghost", host.Scene.Name);
-        host.Seconds(0.3f);
-        Assert.Equal("TournamentScene", host.Scene.Name);
+        host.HandsOver(game, 2.8f, 0.3f);
     }
 
     [Theory]
@@ -161,6 +158,6 @@ public sealed class GhostGameTests
         int third = PartyColors.SlotOf(game.Names[2]);
         int[] expected = [0, 1, 0, 0];
         expected[third] = 2;
-        Assert.Equal(expected, PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
+        Assert.Equal(expected, host.Points());
     }
 }

@@ -51,7 +51,7 @@ public sealed class BoxGameTests
         Assert.True(host.RunUntil(() => game.IsGameOver, 45f));
         int[] scores = [.. game.ColorCount];
         Assert.Equal(scores.OrderDescending(), game.TournamentArray);
-        int[] points = [.. PartyKeys.NewCounts.Select(k => host.Store.GetInt(k))];
+        int[] points = host.Points();
         int best = scores.Max();
         Assert.NotEqual(0, best);
         Assert.All(Enumerable.Range(0, 4), s => Assert.Equal(scores[s] == best, points[s] == 3));

@@ -154,6 +154,6 @@ public sealed class BoxRuleTests
         Assert.Equal(tie, game.GameOverTie!.ActiveSelf);
         int best = scores.Max();
         Assert.Equal(scores.Select(s => !tie && s == best), game.WinObject.Select(w => w!.ActiveSelf));
-        Assert.Equal(points.Select(p => p ?? Untouched), PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
+        Assert.Equal(points.Select(p => p ?? Untouched), host.Points());
     }
 }

@@ -60,18 +60,10 @@ public sealed class NinjaGameTests
         }
 
         host.Frame();
-        Assert.True(game.IsGameOver);
-        Assert.Equal(order, game.Names);
-        Assert.Equal(points, PartyKeys.NewCounts.Select(k => host.Store.HasKey(k) ? host.Store.GetInt(k) : (int?)null));
-        int winner = Array.IndexOf(points, 3);
-        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == winner), game.WinObject.Select(w => w!.ActiveSelf));
-        Assert.Equal([winner == 0, winner == 1, winner == 2, winner == 3], new[] { game.IsRedTrue, game.IsBlueTrue, game.IsGreenTrue, game.IsYellowTrue });
+        host.Placed(game, order, points, game.IsRedTrue, game.IsBlueTrue, game.IsGreenTrue, game.IsYellowTrue);
         Assert.False(game.Players.Single().GetComponent<NinjaScript>()!.IsSMove);
 
-        host.Seconds(2.8f);
-        Assert.Equal("Ninja", host.Scene.Name);
-        host.Seconds(0.3f);
-        Assert.Equal("TournamentScene", host.Scene.Name);
+        host.HandsOver(game, 2.8f, 0.3f);
     }
 
     [Theory]
@@ -92,7 +84,7 @@ public sealed class NinjaGameTests
         Assert.True(game.IsGameOver);
         Assert.True(game.GameOverTie!.ActiveSelf);
         Assert.All(game.WinObject, w => Assert.False(w!.ActiveSelf));
-        Assert.Equal(points, PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
+        Assert.Equal(points, host.Points());
         Assert.Equal(names, game.Names.Count);
         Assert.Equal(4, host.CountNamed("Explosion"));
     }

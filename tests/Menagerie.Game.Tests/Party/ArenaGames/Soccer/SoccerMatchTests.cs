@@ -121,11 +121,7 @@ public sealed class SoccerMatchTests
         Freeze(host);
         Score(host, 3, 0);
         Assert.True(game.IsGameOver);
-        host.Seconds(2.9f);
-        Assert.Equal("Soccer", host.Scene.Name);
-        Assert.False(game.GameOverButtons!.ActiveSelf);
-        host.Seconds(0.2f);
-        Assert.Equal("TournamentSceneVS", host.Scene.Name);
+        host.HandsOver(game, 2.9f, 0.2f, "TournamentSceneVS");
         Assert.True(host.RunUntil(() => host.Store.GetInt(PartyKeys.PlayerCounts[0]) == 3, 10f));
         Assert.Equal(0, host.Store.GetInt(PartyKeys.PlayerCounts[1]));
     }

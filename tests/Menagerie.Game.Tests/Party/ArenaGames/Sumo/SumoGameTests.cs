@@ -42,19 +42,11 @@ public sealed class SumoGameTests
         }
 
         host.Frame();
-        Assert.True(game.IsGameOver);
-        Assert.Equal(order, game.Names);
-        Assert.Equal(points, PartyKeys.NewCounts.Select(k => host.Store.HasKey(k) ? host.Store.GetInt(k) : (int?)null));
-        int winner = Array.IndexOf(points, 3);
-        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == winner), game.WinObject.Select(w => w!.ActiveSelf));
-        Assert.Equal([winner == 0, winner == 1, winner == 2, winner == 3], new[] { game.IsRedTrue, game.IsBlueTrue, game.IsGreenTrue, game.IsYellowTrue });
+        host.Placed(game, order, points, game.IsRedTrue, game.IsBlueTrue, game.IsGreenTrue, game.IsYellowTrue);
         Assert.False(game.Players.Single().GetComponent<SumoPlayer>()!.IsSMove);
 
         // The end ran 0.15 s after the last fall, when the figure was removed; the board follows 3 s after it.
-        host.Seconds(2.7f);
-        Assert.Equal("Sumo", host.Scene.Name);
-        host.Seconds(0.2f);
-        Assert.Equal("TournamentScene", host.Scene.Name);
+        host.HandsOver(game, 2.7f, 0.2f);
     }
 
     [Theory]
@@ -78,7 +70,7 @@ public sealed class SumoGameTests
         Assert.True(game.IsGameOver);
         Assert.True(game.GameOverTie!.ActiveSelf);
         Assert.All(game.WinObject, w => Assert.False(w!.ActiveSelf));
-        Assert.Equal(points, PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
+        Assert.Equal(points, host.Points());
         Assert.Equal(names, game.Names.Count);
     }
 
@@ -116,9 +108,7 @@ public sealed class SumoGameTests
         SumoGameController game = host.Game();
 
         Assert.True(host.RunUntil(() => host.Scene.Name == "TournamentScene", 240f));
-        int[] points = [.. PartyKeys.NewCounts.Select(k => host.Store.GetInt(k))];
-        Assert.Equal([0, 1, 2, 3], points.Order());
-        Assert.Equal(3, points[Array.IndexOf(Colours, game.Players.Single().Name)]);
+        host.PlayedOut(Array.IndexOf(Colours, game.Players.Single().Name));
         Assert.Equal(3, game.Names.Count);
     }
 

@@ -110,7 +110,7 @@ public sealed class GameContractTests
 
         Assert.Equal(1, game.Ends);
         Assert.True(host.Find("Canvas/GameOverTie").ActiveSelf);
-        Assert.Equal([1, 2, 0, 0], PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)).ToArray());
+        Assert.Equal([1, 2, 0, 0], host.Points());
     }
 
     [Fact]

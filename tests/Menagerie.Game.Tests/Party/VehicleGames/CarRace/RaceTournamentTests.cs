@@ -36,17 +36,11 @@ public sealed class RaceTournamentTests
 
         Assert.Equal(order, race.Names);
         Assert.True(race.GameOverPanel!.ActiveSelf);
-        Assert.Equal(points, PartyKeys.NewCounts.Select(k => host.Store.HasKey(k) ? host.Store.GetInt(k) : (int?)null));
-        int winner = Array.IndexOf(points, 3);
-        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == winner), race.WinObject.Select(w => w!.ActiveSelf));
-        Assert.Equal([winner == 0, winner == 1, winner == 2, winner == 3], [race.IsRedWin, race.IsBlueWin, race.IsGreenWin, race.IsYellowWin]);
+        Assert.Equal(points, host.NewCounts());
+        race.ShowsWinner(Array.IndexOf(points, 3), race.IsRedWin, race.IsBlueWin, race.IsGreenWin, race.IsYellowWin);
         Assert.Equal(order.Length, host.Host.Calls.Count(c => c.Method == "show_Inter_Ad"));
 
-        host.Seconds(2.8f);
-        Assert.Equal("RaceMap1", host.Scene.Name);
-        Assert.False(race.GameOverButtons!.ActiveSelf);
-        host.Seconds(0.3f);
-        Assert.Equal("TournamentScene", host.Scene.Name);
+        host.HandsOver(race, 2.8f, 0.3f);
     }
 
     [Fact]
@@ -70,7 +64,7 @@ public sealed class RaceTournamentTests
         Assert.True(race.IsGameOver);
         Assert.Equal(["PlayerGreen"], race.Names);
         Assert.Equal(["PlayerRed", "PlayerYellow", "PlayerBlue"], race.Eliminated);
-        Assert.Equal([0, 2, 3, 1], PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
+        Assert.Equal([0, 2, 3, 1], host.Points());
         Assert.True(host.RunUntil(() => host.Scene.Name == "TournamentScene", 3.1f));
     }
 
@@ -82,9 +76,7 @@ public sealed class RaceTournamentTests
 
         Assert.True(host.DriveHumansUntil(() => race.IsGameOver, 300f), string.Join(",", race.Names));
         Assert.Contains("PlayerRed", race.Names);
-        int[] points = [.. PartyKeys.NewCounts.Select(k => host.Store.GetInt(k))];
-        Assert.Equal([0, 1, 2, 3], points.Order());
-        Assert.Equal(3, points[Array.IndexOf(["PlayerRed", "PlayerBlue", "PlayerGreen", "PlayerYellow"], race.Names[0])]);
+        host.PlayedOut(Array.IndexOf(["PlayerRed", "PlayerBlue", "PlayerGreen", "PlayerYellow"], race.Names[0]));
         Assert.Equal(4, host.Host.Calls.Count(c => c.Method == "show_Inter_Ad"));
         Assert.True(host.RunUntil(() => host.Scene.Name == "TournamentScene", 3.1f));
     }

@@ -33,17 +33,11 @@ public sealed class RunTournamentTests
 
         host.Frames(3);
         Assert.True(run.GameOverPanel!.ActiveSelf);
-        Assert.Equal(points, PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
-        int winner = Array.IndexOf(points, 3);
-        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == winner), run.WinObject.Select(w => w!.ActiveSelf));
-        Assert.Equal([winner == 0, winner == 1, winner == 2, winner == 3], [run.IsRedWin, run.IsBlueWin, run.IsGreenWin, run.IsYellowWin]);
+        Assert.Equal(points, host.Points());
+        run.ShowsWinner(Array.IndexOf(points, 3), run.IsRedWin, run.IsBlueWin, run.IsGreenWin, run.IsYellowWin);
         Assert.Single(host.Host.Calls, c => c.Method == "show_Inter_Ad");
 
-        host.Seconds(2.8f);
-        Assert.False(run.GameOverButtons!.ActiveSelf);
-        Assert.Equal("SampleScene", host.Scene.Name);
-        host.Seconds(0.3f);
-        Assert.Equal("TournamentScene", host.Scene.Name);
+        host.HandsOver(run, 2.8f, 0.3f);
     }
 
     [Fact]
@@ -63,7 +57,7 @@ public sealed class RunTournamentTests
         Assert.Empty(run.NamesWinner);
         Assert.Equal(["PlayerRed", "PlayerBlue"], run.NamesLuser.Take(2));
         Assert.Equal(4, run.NamesLuser.Count);
-        int[] points = [.. PartyKeys.NewCounts.Select(k => host.Store.GetInt(k))];
+        int[] points = host.Points();
         Assert.Equal([0, 1], points[..2]);
         Assert.Equal([2, 3], points[2..].Order());
         Assert.All(run.WinObject, w => Assert.False(w!.ActiveSelf));

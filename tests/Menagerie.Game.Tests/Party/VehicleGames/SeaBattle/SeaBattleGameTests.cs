@@ -56,13 +56,9 @@ public sealed class SeaBattleGameTests
         // Blue, green and yellow share the top count and all win; red is last.
         Assert.Equal([0, 1, 1, 1], game.ColorCount);
         Assert.Equal([1, 1, 1, 0], game.TournamentArray);
-        Assert.Equal([0, 3, 3, 3], PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
+        Assert.Equal([0, 3, 3, 3], host.Points());
         Assert.Equal((false, true, true, true), (game.IsRedWin, game.IsBlueWin, game.IsGreenWin, game.IsYellowWin));
-        host.Seconds(2.9f);
-        Assert.Equal("SeaBattle", host.Scene.Name);
-        Assert.False(game.GameOverButtons!.ActiveSelf);
-        host.Seconds(0.2f);
-        Assert.Equal("TournamentScene", host.Scene.Name);
+        host.HandsOver(game, 2.9f, 0.2f);
     }
 
     public static TheoryData<int, int, int[], bool[], bool, int?[]> Ends => new()
@@ -109,7 +105,7 @@ public sealed class SeaBattleGameTests
         Assert.Equal(counts, game.ColorCount);
         Assert.Equal(winners, game.WinObject.Select(w => w!.ActiveSelf));
         Assert.Equal(tie, game.GameOverTie!.ActiveSelf);
-        Assert.Equal(keys, PartyKeys.NewCounts.Select(k => host.Store.HasKey(k) ? host.Store.GetInt(k) : (int?)null));
+        Assert.Equal(keys, host.NewCounts());
         bool[] flags = [game.IsRedWin, game.IsBlueWin, game.IsGreenWin, game.IsYellowWin];
         Assert.Equal(isCups == 1 && !tie ? winners : new bool[4], flags);
         Assert.Equal(counts.OrderByDescending(c => c), game.TournamentArray);

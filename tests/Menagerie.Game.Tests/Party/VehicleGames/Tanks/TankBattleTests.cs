@@ -43,20 +43,10 @@ public sealed class TankBattleTests
         }
 
         host.Frame();
-        Assert.True(game.IsGameOver);
-        Assert.Equal(order, game.Names);
-        Assert.Equal(points, PartyKeys.NewCounts.Select(k => host.Store.HasKey(k) ? host.Store.GetInt(k) : (int?)null));
-        int winner = Array.IndexOf(points, 3);
-        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == winner), game.WinObject.Select(w => w!.ActiveSelf));
-        Assert.Equal(winner == 0, game.IsRedTrue);
-        Assert.Equal(winner == 1, game.IsBlueTrue);
+        host.Placed(game, order, points, game.IsRedTrue, game.IsBlueTrue);
         Assert.False(game.Players[0].GetComponent<TankUnit>()!.IsSMove);
 
-        host.Seconds(2.9f);
-        Assert.Equal("TankMap1", host.Scene.Name);
-        Assert.False(game.GameOverButtons!.ActiveSelf);
-        host.Seconds(0.2f);
-        Assert.Equal("TournamentScene", host.Scene.Name);
+        host.HandsOver(game, 2.9f, 0.2f);
     }
 
     [Theory]
@@ -89,7 +79,7 @@ public sealed class TankBattleTests
         Assert.True(game.IsGameOver);
         Assert.True(game.GameOverTie!.ActiveSelf);
         Assert.All(game.WinObject, w => Assert.False(w!.ActiveSelf));
-        Assert.Equal(points, PartyKeys.NewCounts.Select(k => host.Store.GetInt(k)));
+        Assert.Equal(points, host.Points());
         Assert.Equal(isCups == 1 ? 4 : 0, game.Names.Count);
     }
 
@@ -125,9 +115,7 @@ public sealed class TankBattleTests
         TankGameController game = host.Camera<TankGameController>();
 
         Assert.True(host.RunUntil(() => host.Scene.Name == "TournamentScene", 240f));
-        int[] points = [.. PartyKeys.NewCounts.Select(k => host.Store.GetInt(k))];
-        Assert.Equal([0, 1, 2, 3], points.Order());
-        Assert.Equal(3, points[Array.IndexOf(["PlayerRed", "PlayerBlue", "PlayerGreen", "PlayerYellow"], game.Players.Single().Name)]);
+        host.PlayedOut(Array.IndexOf(["PlayerRed", "PlayerBlue", "PlayerGreen", "PlayerYellow"], game.Players.Single().Name));
     }
 
     [Fact]
