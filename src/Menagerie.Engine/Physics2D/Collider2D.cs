@@ -30,6 +30,7 @@ public abstract class Collider2D : Behaviour
     internal bool InQueries;
     internal int QueryProxy = -1;
     internal bool QueryDue;
+    internal int QueryMark;
     internal int SyncMark;
     internal bool Noted;
     internal List<Contact2D> Contacts = [];

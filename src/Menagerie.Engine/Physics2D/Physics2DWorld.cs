@@ -35,6 +35,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly List<Transform> walk = [];
     private int syncMark;
     private long seenDestroyMarks = -1;
+    private long seenTransformWrites = -1;
+    private bool syncDue = true;
     private bool fullSyncDue = true;
     private Aabb2[] boxes = new Aabb2[64];
     private bool[] staticFlags = new bool[64];
@@ -45,7 +47,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     {
         this.runtime = runtime;
         dispatcher = new ContactDispatcher(this, runtime);
-        queries = new WorldQueries(Options);
+        queries = new WorldQueries(colliders, Options);
         LayerCollisions = new LayerCollisionMatrix(runtime.Log);
         runtime.TransformLog.Enabled = true;
     }
@@ -107,6 +109,12 @@ public sealed class Physics2DWorld : IRuntimeSystem
     /// </summary>
     public void SyncTransforms()
     {
+        // Nothing written, destroyed or changed since the last pick-up: nothing to pick up.
+        if (!syncDue && runtime.TransformWrites == seenTransformWrites && runtime.DestroyMarks == seenDestroyMarks)
+        {
+            return;
+        }
+
         if (runtime.DestroyMarks != seenDestroyMarks)
         {
             seenDestroyMarks = runtime.DestroyMarks;
@@ -163,6 +171,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
             }
         }
 
+        syncDue = false;
+        seenTransformWrites = runtime.TransformWrites;
     }
 
     /// <summary>
@@ -232,8 +242,12 @@ public sealed class Physics2DWorld : IRuntimeSystem
     /// <summary>A value the collider's shape depends on changed: the next pick-up rebuilds it.</summary>
     internal void NoteShapeChanged(Collider2D c) => NoteResync(c);
 
+    /// <summary>A body's mass settings changed: the next pick-up works its mass out again.</summary>
+    internal void NoteMassChanged() => syncDue = true;
+
     private void NoteResync(Collider2D c)
     {
+        syncDue = true;
         if (!c.Noted)
         {
             c.Noted = true;
@@ -336,6 +350,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
         b.World = this;
         b.InWorld = true;
+        syncDue = true;
         bodies.Add(b);
         b.LocalCenter = Vector2.Zero;
         b.Stamp = TransformStamp.Of(b.Transform);
@@ -355,6 +370,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
         NoteChanged(b);
         b.InWorld = false;
+        syncDue = true;
         bodies.Remove(b);
         for (int i = b.Colliders.Count - 1; i >= 0; i--)
         {
@@ -373,6 +389,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
         c.World = this;
         c.InWorld = true;
+        syncDue = true;
         c.ProxyId = nextProxyId++;
         c.Contacts.Clear();
         CreationOrderList.Insert(colliders, c);
@@ -399,6 +416,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
         NoteChanged(c);
         c.InWorld = false;
+        syncDue = true;
         colliders.Remove(c);
         queries.Remove(c);
         if (c.Body is not null)
@@ -457,6 +475,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     internal void ComputeMass(RigidBody2D b)
     {
         b.MassDirty = false;
+        syncDue = true;
         Vector2 origin = b.Center - b.Q.Rotate(b.LocalCenter);
         float total = 0f;
         Vector2 weighted = Vector2.Zero;

@@ -381,6 +381,7 @@ public sealed class RigidBody2D : Component
     private void MassChanged()
     {
         MassDirty = true;
+        World?.NoteMassChanged();
         World?.NoteChanged(this);
     }
 

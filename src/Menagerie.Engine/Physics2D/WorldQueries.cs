@@ -11,7 +11,7 @@ namespace Menagerie.Engine.Physics2D;
 /// colliders and colliders scaled to a point are left out; the options decide about triggers and about rays that
 /// start inside a collider. A collider placed anew is due in the tree; the due ones are refitted before a query.
 /// </summary>
-internal sealed class WorldQueries(Physics2DOptions options)
+internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions options)
 {
     /// <summary>Stored boxes are this much larger than the shapes, so small moves need no refit of the tree.</summary>
     private const float Margin = 0.1f;
@@ -24,6 +24,7 @@ internal sealed class WorldQueries(Physics2DOptions options)
     private readonly List<Collider2D> due = [];
     private readonly List<int> proxies = [];
     private readonly List<Collider2D> candidates = [];
+    private int mark;
 
     /// <summary>A collider joined the world: it gets its leaf at the next refit.</summary>
     public void Add(Collider2D c)
@@ -175,10 +176,35 @@ internal sealed class WorldQueries(Physics2DOptions options)
         due.Clear();
     }
 
-    /// <summary>The colliders of the collected leaves, in creation order.</summary>
+    /// <summary>
+    /// The colliders of the collected leaves, in creation order: sorted when they are few, picked out of the world's
+    /// list (kept in creation order) when they are many.
+    /// </summary>
     private List<Collider2D> SortedCandidates()
     {
         candidates.Clear();
+        if (proxies.Count * 4 > colliders.Count)
+        {
+            mark++;
+            for (int i = 0; i < proxies.Count; i++)
+            {
+                if (byProxy[proxies[i]] is Collider2D c)
+                {
+                    c.QueryMark = mark;
+                }
+            }
+
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                if (colliders[i].QueryMark == mark)
+                {
+                    candidates.Add(colliders[i]);
+                }
+            }
+
+            return candidates;
+        }
+
         for (int i = 0; i < proxies.Count; i++)
         {
             if (byProxy[proxies[i]] is Collider2D c)

@@ -44,6 +44,48 @@ internal sealed class NearestFirst<T>
         }
     }
 
+    /// <summary>
+    /// Puts the nearest collider first and leaves the rest in their order: the first the full sort would give, found
+    /// in one pass. Only when the nearest distance is shared (or not a number) does it sort the whole list.
+    /// </summary>
+    public void MoveNearestFirst(List<T> colliders, Vector3 from)
+    {
+        int best = -1;
+        float bestDistance = 0f;
+        bool shared = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            float d = (colliders[i].Transform.Position - from).SqrMagnitude;
+            if (float.IsNaN(d))
+            {
+                Sort(colliders, from);
+                return;
+            }
+
+            if (best < 0 || d < bestDistance)
+            {
+                best = i;
+                bestDistance = d;
+                shared = false;
+            }
+            else if (d == bestDistance)
+            {
+                shared = true;
+            }
+        }
+
+        if (shared)
+        {
+            Sort(colliders, from);
+        }
+        else if (best > 0)
+        {
+            T nearest = colliders[best];
+            colliders.RemoveAt(best);
+            colliders.Insert(0, nearest);
+        }
+    }
+
     private sealed class Entry
     {
         public T? Collider;

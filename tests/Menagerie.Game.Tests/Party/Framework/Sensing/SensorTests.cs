@@ -157,6 +157,44 @@ public sealed class SensorTests
         }
     }
 
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(40, false)]
+    [InlineData(5, true)]
+    [InlineData(40, true)]
+    public void Nearest_first_orders_as_the_comparer_sort_does_equal_distances_included(int count, bool ties)
+    {
+        TestHost host = Empty();
+        using (host.Enter())
+        {
+            var origin = SceneObject.Create("Origin", Vector3.Zero);
+            var random = new Random(count);
+            var colliders = new List<Collider2D>();
+            for (int i = 0; i < count; i++)
+            {
+                // With ties, the nearest distance (exactly 1) is shared by every third collider.
+                float angle = (float)random.NextDouble() * 6.28f;
+                float distance = 1.5f + (float)random.NextDouble();
+                Vector3 at = ties && i % 3 == 0
+                    ? (i / 3 % 4) switch { 0 => Vector3.Right, 1 => Vector3.Left, 2 => Vector3.Up, _ => Vector3.Down }
+                    : new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0f);
+                colliders.Add(Target(Kind.Objects2D, "C" + i, 0f, Sensed).GetComponent<Collider2D>()!);
+                colliders[^1].Transform.Position = at;
+            }
+
+            Collider2D[] sorted = [.. colliders];
+            Array.Sort(sorted, new DistanceComparer(origin.Transform));
+            var full = new List<Collider2D>(colliders);
+            new NearestFirst<Collider2D>().Sort(full, Vector3.Zero);
+            var first = new List<Collider2D>(colliders);
+            new NearestFirst<Collider2D>().MoveNearestFirst(first, Vector3.Zero);
+
+            Assert.Equal(sorted, full);
+            Assert.Same(sorted[0], first[0]);
+            Assert.Equal(colliders.OrderBy(c => c.Name), first.OrderBy(c => c.Name));
+        }
+    }
+
     [Fact]
     public void A_boundary_reads_its_limits_from_the_holders_children()
     {
