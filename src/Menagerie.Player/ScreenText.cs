@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
+using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.UI;
 
 namespace Menagerie.Player;
@@ -12,7 +13,10 @@ namespace Menagerie.Player;
 /// </summary>
 internal static class ScreenText
 {
-    /// <summary>What a person would see, one element a line: the visible UI in drawing order, then the immediate GUI's last pass.</summary>
+    /// <summary>
+    /// What a person would see, one element a line: the visible UI in drawing order, then the immediate GUI's last
+    /// pass (its texts and buttons, then the textures it drew, each in drawing order).
+    /// </summary>
     public static List<string> Lines(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -30,6 +34,14 @@ internal static class ScreenText
             foreach (GuiDrawCommand c in gui.LastPass)
             {
                 if (c.Kind is GuiDrawKind.Label or GuiDrawKind.Button or GuiDrawKind.TextArea || (c.Kind == GuiDrawKind.Box && c.Text.Length > 0))
+                {
+                    lines.Add(Line(c));
+                }
+            }
+
+            foreach (GuiDrawCommand c in gui.LastPass)
+            {
+                if (c.Kind == GuiDrawKind.Texture && c.Texture is not null)
                 {
                     lines.Add(Line(c));
                 }
@@ -81,7 +93,11 @@ internal static class ScreenText
         return b.ToString();
     }
 
-    /// <summary><c>gui label "TEXT"</c>, <c>gui button "TEXT"</c>, <c>gui box "TEXT"</c>, <c>gui textarea "TEXT"</c>; " (disabled)" when drawn with the GUI off.</summary>
+    /// <summary>
+    /// <c>gui label "TEXT"</c>, <c>gui button "TEXT"</c>, <c>gui box "TEXT"</c>, <c>gui textarea "TEXT"</c>,
+    /// <c>gui texture NAME X Y W H</c> (the rectangle in pixels from the top left, then " alpha=A" when drawn
+    /// see-through); " (disabled)" when drawn with the GUI off.
+    /// </summary>
     public static string Line(GuiDrawCommand command)
     {
         string line = command.Kind switch
@@ -90,9 +106,16 @@ internal static class ScreenText
             GuiDrawKind.Button => "gui button " + PlayerFormat.Quote(command.Text),
             GuiDrawKind.Box => "gui box " + PlayerFormat.Quote(command.Text),
             GuiDrawKind.TextArea => "gui textarea " + PlayerFormat.Quote(command.Text),
-            _ => "gui texture " + (command.Texture?.Name ?? string.Empty),
+            _ => Texture(command),
         };
         return command.Enabled ? line : line + " (disabled)";
+    }
+
+    private static string Texture(GuiDrawCommand command)
+    {
+        Rect r = command.Rect;
+        string line = string.Join(' ', "gui texture", command.Texture?.Name ?? string.Empty, Number(r.X), Number(r.Y), Number(r.Width), Number(r.Height));
+        return command.Color.A < 1f ? line + " alpha=" + Number(command.Color.A) : line;
     }
 
     /// <summary>Why TARGET cannot be used, as the error of the command that named it.</summary>

@@ -60,9 +60,9 @@ public sealed class GameCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("find Root", "object Root active=true tag=Player pos=(1.23, 0.00, 2.00) components=[Transform, ProbeBehaviour(disabled)]")]
-    [InlineData("find Root/Child", "object Root/Child active=false tag=Untagged pos=(1.23, 1.00, 2.00) components=[Transform]")]
-    [InlineData("find \"Main Camera\"", "object Main Camera active=true tag=MainCamera pos=(0.00, 0.00, 0.00) components=[Transform, ProbeBridge]")]
+    [InlineData("find Root", "object Root active=true tag=Player pos=(1.23, 0.00, 2.00) components=[Transform, ProbeBehaviour(disabled)] rot=(0.00, 0.00, 0.00)")]
+    [InlineData("find Root/Child", "object Root/Child active=false tag=Untagged pos=(1.23, 1.00, 2.00) components=[Transform] rot=(0.00, 0.00, 0.00)")]
+    [InlineData("find \"Main Camera\"", "object Main Camera active=true tag=MainCamera pos=(0.00, 0.00, 0.00) components=[Transform, ProbeBridge] rot=(0.00, 0.00, 0.00)")]
     public void Find_describes_an_object_by_name_or_path(string command, string expected)
     {
         PlayerRun run = PlayerRun.Start(command + "\n", data.Path, ProbeGame.Build());

@@ -36,7 +36,7 @@ public sealed class PrintableOutputTests : IDisposable
     [InlineData("", "event host call" + Escaped)]
     [InlineData("host", "call call" + Escaped)]
     [InlineData("scene", "scene Scene" + Escaped + " 0")]
-    [InlineData("find \"Thing" + Escaped + "\"", "object Thing" + Escaped + " active=true tag=Untagged pos=(0.00, 0.00, 0.00) components=[Transform]")]
+    [InlineData("find \"Thing" + Escaped + "\"", "object Thing" + Escaped + " active=true tag=Untagged pos=(0.00, 0.00, 0.00) components=[Transform] rot=(0.00, 0.00, 0.00)")]
     [InlineData("get key" + HostileWord, "key key" + EscapedWord + " missing")]
     [InlineData("set key" + HostileWord + " \"value" + Escaped + "\"", "key key" + EscapedWord + " = \"value" + Escaped + "\"")]
     [InlineData("set key value" + HostileWord, "key key = \"value" + EscapedWord + "\"")]

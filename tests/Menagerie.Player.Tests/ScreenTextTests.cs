@@ -52,7 +52,7 @@ public sealed class ScreenTextTests
     }
 
     [Fact]
-    public void The_gui_pass_is_listed_after_the_ui_with_boxes_that_have_text_and_disabled_buttons_marked()
+    public void The_gui_pass_is_listed_after_the_ui_with_boxes_that_have_text_and_disabled_buttons_marked_and_its_textures_last()
     {
         TestHost host = TestHost.Boot();
         using (host.Enter())
@@ -63,7 +63,10 @@ public sealed class ScreenTextTests
         host.Frame();
 
         Assert.Equal(
-            ["gui box \"Paused\"", "gui label \"Score 12\"", "gui button \"Go\" (disabled)", "gui textarea \"How to\\nplay\""],
+            [
+                "gui box \"Paused\"", "gui label \"Score 12\"", "gui button \"Go\" (disabled)", "gui textarea \"How to\\nplay\"",
+                "gui texture crosshair 0 0 32 32", "gui texture scope 10.5 20 1920 1080 alpha=0.25 (disabled)",
+            ],
             ScreenText.Lines(host.Runtime));
     }
 
@@ -105,6 +108,9 @@ public sealed class ScreenTextTests
             ImmediateGui.Button(new Rect(0, 50, 100, 40), "Go");
             ImmediateGui.Enabled = true;
             ImmediateGui.TextArea(new Rect(0, 100, 200, 80), "How to\nplay");
+            ImmediateGui.Enabled = false;
+            ImmediateGui.Color = new Color(1f, 1f, 1f, 0.25f);
+            ImmediateGui.DrawTexture(new Rect(10.5f, 20, 1920, 1080), new Texture("scope", 64, 64));
         }
     }
 }

@@ -9,7 +9,7 @@ internal sealed class FindCommand : PlayerCommand
 
     public override string Usage => "find NAME";
 
-    public override string Summary => "describes an object found by name or path: object PATH active=BOOL tag=TAG pos=(X, Y, Z) components=[...]";
+    public override string Summary => "describes an object found by name or path: object PATH active=BOOL tag=TAG pos=(X, Y, Z) components=[...] rot=(X, Y, Z)";
 
     public override void Run(PlayerSession session, CommandLine line)
     {
@@ -18,7 +18,7 @@ internal sealed class FindCommand : PlayerCommand
         session.WriteLine(Describe(found));
     }
 
-    /// <summary>One line about the object; a behaviour that is switched off is marked "(disabled)".</summary>
+    /// <summary>One line about the object; a behaviour that is switched off is marked "(disabled)"; the rotation (world Euler angles in degrees) ends it.</summary>
     public static string Describe(SceneObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -44,6 +44,6 @@ internal sealed class FindCommand : PlayerCommand
             }
         }
 
-        return b.Append(']').ToString();
+        return b.Append("] rot=").Append(PlayerFormat.Vector(obj.Transform.EulerAngles)).ToString();
     }
 }

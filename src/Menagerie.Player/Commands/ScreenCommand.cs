@@ -6,7 +6,7 @@ internal sealed class ScreenCommand : PlayerCommand
 
     public override string Usage => "screen";
 
-    public override string Summary => "lists the visible UI in drawing order (text, button, toggle, slider, image, scroll lines), then the immediate GUI's last pass";
+    public override string Summary => "lists the visible UI in drawing order (text, button, toggle, slider, image, scroll lines), then the immediate GUI's last pass and the textures it drew";
 
     public override void Run(PlayerSession session, CommandLine line)
     {

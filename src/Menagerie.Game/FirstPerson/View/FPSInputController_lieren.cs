@@ -78,8 +78,10 @@ public class FPSInputController_lieren : Behaviour
         }
     }
 
+    /// <summary>Draws the zones in screen pixels, whatever scale another pass set before.</summary>
     protected override void OnGui()
     {
+        ImmediateGui.Matrix = GuiMatrix.Identity;
         ImmediateGui.Depth = -100;
         touchMove.Draw();
         touchAim.Draw();
