@@ -14,17 +14,18 @@ public class HowTo_lieren : Behaviour
 
     public string presetname = RandomName;
 
+    /// <summary>The preset after <paramref name="index"/> among <paramref name="count"/>, and its name; past the last, random ones (-1).</summary>
+    public static (int Index, string Name) Next(int index, int count)
+    {
+        int next = index + 1;
+        return next >= count ? (-1, RandomName) : (next, "Preset " + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Moves the action camera to its next preset; past the last, back to random presets (-1).</summary>
     public void NextPreset(AS_ActionCamera_lieren camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        camera.PresetIndex++;
-        presetname = "Preset " + camera.PresetIndex;
-        if (camera.PresetIndex >= camera.ActionPresets.Length)
-        {
-            camera.PresetIndex = -1;
-            presetname = RandomName;
-        }
+        (camera.PresetIndex, presetname) = Next(camera.PresetIndex, camera.ActionPresets.Length);
     }
 
     protected override void Update()

@@ -24,29 +24,35 @@ public static class BulletRules
     /// </summary>
     public static bool Sees(Collider? collider, SceneObject bullet, IReadOnlyList<string>? ignoreTags)
     {
-        if (collider is null)
-        {
-            return false;
-        }
+        ArgumentNullException.ThrowIfNull(bullet);
+        return collider is not null && !IsOwn(collider, bullet) && !collider.SceneObject.CompareTag(bullet.Tag) && !IsIgnored(collider, ignoreTags);
+    }
 
+    /// <summary>Whether a collider belongs to the bullet itself (its object or a child of it).</summary>
+    public static bool IsOwn(Collider collider, SceneObject bullet)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        ArgumentNullException.ThrowIfNull(bullet);
         SceneObject other = collider.SceneObject;
-        if (other == bullet || other.Transform.IsChildOf(bullet.Transform) || other.CompareTag(bullet.Tag))
-        {
-            return false;
-        }
+        return other == bullet || other.Transform.IsChildOf(bullet.Transform);
+    }
 
+    /// <summary>Whether a collider's object carries one of the ignored tags.</summary>
+    public static bool IsIgnored(Collider collider, IReadOnlyList<string>? ignoreTags)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
         if (ignoreTags is not null)
         {
             for (int i = 0; i < ignoreTags.Count; i++)
             {
-                if (other.CompareTag(ignoreTags[i]))
+                if (collider.SceneObject.CompareTag(ignoreTags[i]))
                 {
-                    return false;
+                    return true;
                 }
             }
         }
 
-        return true;
+        return false;
     }
 
     /// <summary>
