@@ -25,42 +25,21 @@ internal static class PlayerFormat
         return float.IsFinite(value) && text.IndexOfAny(['.', 'E']) < 0 ? text + ".0" : text;
     }
 
-    /// <summary>Text in double quotes, with backslashes, quotes, tabs, line breaks and other control characters escaped.</summary>
+    /// <summary>Text in double quotes: backslashes and quotes escaped, and whatever <see cref="Printable"/> escapes.</summary>
     public static string Quote(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var b = new StringBuilder(text.Length + 2);
         b.Append('"');
-        foreach (char c in text)
+        for (int i = 0; i < text.Length; i++)
         {
-            switch (c)
+            if (text[i] is '"' or '\\')
             {
-                case '"':
-                    b.Append("\\\"");
-                    break;
-                case '\\':
-                    b.Append("\\\\");
-                    break;
-                case '\n':
-                    b.Append("\\n");
-                    break;
-                case '\r':
-                    b.Append("\\r");
-                    break;
-                case '\t':
-                    b.Append("\\t");
-                    break;
-                default:
-                    if (char.IsControl(c))
-                    {
-                        b.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
-                    }
-                    else
-                    {
-                        b.Append(c);
-                    }
-
-                    break;
+                b.Append('\\').Append(text[i]);
+            }
+            else
+            {
+                AppendPrintable(b, text, i);
             }
         }
 
@@ -109,24 +88,29 @@ internal static class PlayerFormat
         b.Append(line, 0, first);
         for (int i = first; i < line.Length; i++)
         {
-            char c = line[i];
-            if (IsUnprintable(line, i))
-            {
-                b.Append(c switch
-                {
-                    '\n' => "\\n",
-                    '\r' => "\\r",
-                    '\t' => "\\t",
-                    _ => string.Create(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}"),
-                });
-            }
-            else
-            {
-                b.Append(c);
-            }
+            AppendPrintable(b, line, i);
         }
 
         return b.ToString();
+    }
+
+    /// <summary>Appends the character at the index, or its escape when it is not printable.</summary>
+    private static void AppendPrintable(StringBuilder b, string text, int i)
+    {
+        char c = text[i];
+        if (!IsUnprintable(text, i))
+        {
+            b.Append(c);
+            return;
+        }
+
+        b.Append(c switch
+        {
+            '\n' => "\\n",
+            '\r' => "\\r",
+            '\t' => "\\t",
+            _ => string.Create(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}"),
+        });
     }
 
     private static int FirstUnprintable(string line)
