@@ -5,6 +5,7 @@ using Menagerie.Engine.Ai;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Navigation;
 using Menagerie.Engine.Testing;
+using Menagerie.Game.FirstPerson.Ballistics;
 using Menagerie.Game.FirstPerson.Rifle;
 using Menagerie.Game.Hunting;
 using Menagerie.Game.Hunting.Scenes;
@@ -137,6 +138,42 @@ public sealed class PreyTests
         Assert.True(memory.GetBool("firstShoot"));
         Assert.Equal(Goat.RunSpeed, host.Find("Goat").GetComponent<NavigationAgent>()!.Speed);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Theory]
+    [InlineData("Body", 20, true)]
+    [InlineData("Head", 0, false)]
+    public void A_body_shot_alarms_the_animal_to_flee_and_a_head_shot_kills_it(string zone, int health, bool standing)
+    {
+        TestHost host = TestHost.Boot(Scene(r =>
+        {
+            PreyTemplates.Ground(r, 60f);
+            PreyTemplates.Build(r, Goat).Transform.Position = new Vector3(0f, 0f, 15f);
+        }), firstScene: "Hunt");
+        SceneObject goat = host.Find("Goat");
+        Status status = goat.GetComponent<Status>()!;
+        host.Frame();
+
+        host.Do(() =>
+        {
+            var from = new Vector3(0f, 1.5f, 0f);
+            Vector3 at = goat.Transform.Find(zone)!.Position;
+            EngineObject.Instantiate(HuntRifleRig.Bullet(), from, Quaternion.LookRotation(at - from));
+        });
+        host.Seconds(0.5f);
+
+        Assert.Equal(standing, !goat.IsDestroyed);
+        if (standing)
+        {
+            Assert.Equal(health, status.hp);
+            host.Seconds(3f);
+            Assert.True(host.Find("Goat/AI").GetComponent<AiRig>()!.Ai.WorkingMemory.GetBool("Hit"));
+            Assert.Equal(Goat.RunSpeed, goat.GetComponent<NavigationAgent>()!.Speed);
+        }
+        else
+        {
+            Assert.NotNull(host.TryFind("DeadGoat"));
+        }
     }
 
     [Fact]
