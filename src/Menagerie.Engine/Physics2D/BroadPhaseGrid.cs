@@ -19,6 +19,7 @@ internal sealed class BroadPhaseGrid
     private int[] entryBucket = new int[64];
     private int[] sorted = new int[64];
     private int[] bucketStart = new int[129];
+    private int[] movingInBucket = new int[128];
     private readonly List<int> large = [];
 
     public void FindPairs(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
@@ -57,9 +58,11 @@ internal sealed class BroadPhaseGrid
         if (bucketStart.Length < bucketCount + 1)
         {
             bucketStart = new int[bucketCount + 1];
+            movingInBucket = new int[bucketCount];
         }
 
         Array.Clear(bucketStart, 0, bucketCount + 1);
+        Array.Clear(movingInBucket, 0, bucketCount);
         int shift = 64 - BitOperations.Log2((uint)bucketCount);
         int largeAt = 0;
         for (int i = 0; i < n; i++)
@@ -77,6 +80,10 @@ internal sealed class BroadPhaseGrid
             int bucket = Hash(cx, cy, shift);
             entryBucket[i] = bucket;
             bucketStart[bucket + 1]++;
+            if (!isStatic[i])
+            {
+                movingInBucket[bucket]++;
+            }
         }
 
         for (int k = 0; k < bucketCount; k++)
@@ -126,8 +133,15 @@ internal sealed class BroadPhaseGrid
     private void Scan(int p, int x, int y, int shift, bool ownCell, ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
     {
         int bucket = Hash(x, y, shift);
-        ref readonly Aabb2 box = ref boxes[p];
         bool staticP = isStatic[p];
+
+        // A static box pairs only with moving ones: a bucket without any holds nothing for it.
+        if (staticP && movingInBucket[bucket] == 0)
+        {
+            return;
+        }
+
+        ref readonly Aabb2 box = ref boxes[p];
         for (int s = bucketStart[bucket], end = bucketStart[bucket + 1]; s < end; s++)
         {
             int q = sorted[s];

@@ -25,6 +25,7 @@ public abstract class Collider2D : Behaviour
     internal RigidBody2D? BuiltFor;
     internal ShapeGeometry LocalShape;
     internal ShapeGeometry WorldShape;
+    internal Aabb2 WorldBounds;
     internal bool IsEmpty;
     internal bool PlaceDue;
     internal bool InQueries;
@@ -97,7 +98,7 @@ public abstract class Collider2D : Behaviour
     public int Layer => SceneObject.Layer;
 
     /// <summary>The world-space box around the shape as of the last step or sync.</summary>
-    public Rect Bounds => InWorld ? WorldShape.Bounds().ToRect() : default;
+    public Rect Bounds => InWorld ? WorldBounds.ToRect() : default;
 
     /// <summary>Whether the point is inside this collider's shape.</summary>
     public bool OverlapPoint(Vector2 point)

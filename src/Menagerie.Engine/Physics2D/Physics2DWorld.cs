@@ -655,6 +655,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     {
         RigidBody2D? b = c.Body;
         c.WorldShape = b is null ? c.LocalShape : c.LocalShape.Transformed(new Pose2(b.Center - b.Q.Rotate(b.LocalCenter), b.Q));
+        c.WorldBounds = c.WorldShape.Bounds();
         queries.MarkDue(c);
     }
 
@@ -727,7 +728,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
                 PlaceShape(c);
             }
 
-            Aabb2 box = c.WorldShape.Bounds().Expanded(SpeculativeDistance);
+            Aabb2 box = c.WorldBounds.Expanded(SpeculativeDistance);
             if (!isStatic)
             {
                 box = box.Swept(c.Body!.V * dt);

@@ -16,6 +16,9 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     /// <summary>Stored boxes are this much larger than the shapes, so small moves need no refit of the tree.</summary>
     private const float Margin = 0.1f;
 
+    /// <summary>Seconds of motion a moving shape's stored box reaches ahead.</summary>
+    private const float LeadTime = 0.05f;
+
     /// <summary>Half the depth of the flat boxes in the tree.</summary>
     private const float Depth = 1f;
 
@@ -107,7 +110,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         for (int i = 0; i < found.Count; i++)
         {
             Collider2D c = found[i];
-            if (!Accepts(c, layerMask) || (!WithinCircle(c.WorldShape.Bounds(), point, radius) && ShapeQueries.Distance(c.WorldShape, point) > radius))
+            if (!Accepts(c, layerMask) || (!WithinCircle(c.WorldBounds, point, radius) && ShapeQueries.Distance(c.WorldShape, point) > radius))
             {
                 continue;
             }
@@ -155,7 +158,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
                 continue;
             }
 
-            Aabb2 b = c.WorldShape.Bounds();
+            Aabb2 b = c.WorldBounds;
             var box = new Aabb(new Vector3(b.MinX, b.MinY, -Depth), new Vector3(b.MaxX, b.MaxY, Depth));
             if (c.QueryProxy < 0)
             {
@@ -166,6 +169,12 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
                 }
 
                 byProxy[c.QueryProxy] = c;
+            }
+            else if (c.Body is { BodyType: not BodyType2D.Static } body)
+            {
+                // A moving shape's leaf reaches along its velocity, so it is refitted every few steps, not every one.
+                Vector2 v = body.V;
+                tree.MoveProxy(c.QueryProxy, box, new Vector3(v.X, v.Y, 0f) * LeadTime, Margin);
             }
             else
             {
@@ -231,7 +240,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     private bool CastOne(Collider2D c, Vector2 origin, Vector2 direction, float distance, int layerMask, out RaycastHit2D hit)
     {
         hit = default;
-        if (!Accepts(c, layerMask) || !c.WorldShape.Bounds().RayHits(origin, direction, distance))
+        if (!Accepts(c, layerMask) || !c.WorldBounds.RayHits(origin, direction, distance))
         {
             return false;
         }
