@@ -41,10 +41,12 @@ public sealed class HuntRifleRoadTests : IDisposable
             touch 1 ended {Scope}
             wait 0.5
             find Player/FPSCamera/GunCamera
+            screen
             touch 1 began {Scope}
             touch 1 ended {Scope}
             wait 0.5
             find Player/FPSCamera/GunCamera
+            screen
             find TargetDeer
             sounds
             touch 2 began {Fire}
@@ -71,6 +73,15 @@ public sealed class HuntRifleRoadTests : IDisposable
         Assert.Contains("components=[Transform, Camera]", gunCamera[0], StringComparison.Ordinal);
         Assert.Contains("components=[Transform, Camera(disabled)]", gunCamera[1], StringComparison.Ordinal);
         Assert.Contains("components=[Transform, Camera]", gunCamera[2], StringComparison.Ordinal);
+
+        // The scope covers the screen while up; down, the rifle's crosshair is back.
+        int up = lines.IndexOf(gunCamera[1]);
+        int down = lines.IndexOf(gunCamera[2]);
+        Assert.Contains(lines.Skip(up).Take(down - up), l => l.StartsWith("gui texture Scope ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines.Skip(up).Take(down - up), l => l.StartsWith("gui texture RifleCrosshair ", StringComparison.Ordinal));
+        List<string> afterDown = lines.Skip(down).TakeWhile(l => !l.StartsWith("object TargetDeer ", StringComparison.Ordinal)).ToList();
+        Assert.DoesNotContain(afterDown, l => l.StartsWith("gui texture Scope ", StringComparison.Ordinal));
+        Assert.Contains(afterDown, l => l.StartsWith("gui texture RifleCrosshair ", StringComparison.Ordinal));
 
         // The shot kills the deer: its dead body lies there; the action camera has the screen alone, then hands it back.
         Assert.Contains(lines, l => l.StartsWith("object TargetDeer ", StringComparison.Ordinal));
