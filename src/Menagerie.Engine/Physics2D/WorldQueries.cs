@@ -183,6 +183,12 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         }
 
         due.Clear();
+
+        // A tree grown one leaf at a time (a scene's colliders in creation order) answers far faster rebuilt.
+        if (tree.InsertedSinceRebuild > 64 && tree.InsertedSinceRebuild > tree.Count / 4)
+        {
+            tree.Rebuild();
+        }
     }
 
     /// <summary>
