@@ -65,6 +65,50 @@ public sealed class CharacterMotorTests
         Assert.Empty(rig.Messages.Received);
     }
 
+    [Theory]
+    // slope in degrees (rising towards +x), input direction x
+    [InlineData(20f, 1f)]
+    [InlineData(20f, -1f)]
+    public void On_a_walkable_slope_the_velocity_keeps_the_input_heading_and_follows_the_ground(float slope, float input)
+    {
+        var rig = new MotorRig(floor: false, start: new Vector3(0f, 3f, 0f));
+        rig.Box("Slope", Vector3.Zero, new Vector3(200f, 1f, 40f), Quaternion.Euler(0f, 0f, slope));
+        rig.Settle();
+        rig.Motor.inputMoveDirection = new Vector3(input, 0f, 0f);
+        rig.Steps(40);
+
+        Vector3 v = rig.Velocity;
+        Assert.True(rig.Motor.grounded);
+        Assert.Equal(MathF.Sign(input), MathF.Sign(v.X));
+        // Up the slope it climbs (and the slope curve slows it), down the slope it descends at full speed.
+        Assert.Equal(MathF.Sign(input), MathF.Sign(v.Y));
+        Assert.Equal(MathF.Tan(slope * Maths.Deg2Rad), v.Y / v.X, 2);
+        Assert.Equal(0f, v.Z, 3);
+    }
+
+    [Fact]
+    public void A_platform_that_turns_turns_its_rider_with_it()
+    {
+        var rig = new MotorRig(floor: false, start: new Vector3(2f, 1f + MotorRig.StandingHeight, 0f));
+        var platform = rig.Box("Turntable", new Vector3(0f, 0.5f, 0f), new Vector3(8f, 1f, 8f));
+        rig.Settle();
+        for (int i = 0; i < 45; i++)
+        {
+            using (rig.Host.Enter())
+            {
+                platform.Transform.Rotation = Quaternion.Euler(0f, 2f * (i + 1), 0f);
+            }
+
+            rig.Steps(1);
+        }
+
+        // A quarter turn about the platform's centre carries the rider from +x round to the quarter turn's side.
+        Vector3 expected = Quaternion.Euler(0f, 90f, 0f) * new Vector3(2f, 0f, 0f);
+        Assert.Equal(expected.X, rig.Position.X, 0.1f);
+        Assert.Equal(expected.Z, rig.Position.Z, 0.1f);
+        Assert.Equal(90f, rig.Player.Transform.EulerAngles.Y, 1f);
+    }
+
     [Fact]
     public void The_input_turns_with_the_object_and_stops_without_control()
     {
