@@ -18,6 +18,7 @@ public static class GameBuild
         (Shell.Scenes.MainUIScene.Name, Shell.Scenes.MainUIScene.Build),
         (LionWorld.Scenes.ForestScene.Name, LionWorld.Scenes.ForestScene.Build),
         (LionWorld.Scenes.Forest2Scene.Name, LionWorld.Scenes.Forest2Scene.Build),
+        (Campaign.Scenes.MenuScene.Name, Campaign.Scenes.MenuScene.Build),
         (Party.Framework.Scenes.PartyMenuScene.Name, Party.Framework.Scenes.PartyMenuScene.Builder(Party.VehicleGames.Tanks.Scenes.TankTournamentSlots.Build)),
         (Hunting.Scenes.MenuLierenScene.Name, Hunting.Scenes.MenuLierenScene.Build),
         (Hunting.Scenes.SelectionScene.Name, Hunting.Scenes.SelectionScene.Build),

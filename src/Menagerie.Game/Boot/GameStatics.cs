@@ -30,6 +30,9 @@ public static class GameStatics
         CanvasHandler.ResetStatics();
         AdsManager.ResetStatics();
 
+        // Campaign
+        Campaign.Menu.admobdemo.ResetStatics();
+
         // Hunting
         LevelCompeletedOrGameOver.ResetStatics();
         GameMaster.ResetStatics();
