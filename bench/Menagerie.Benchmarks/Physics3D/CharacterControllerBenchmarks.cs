@@ -23,14 +23,7 @@ public class CharacterControllerBenchmarks
         host = TestHost.Boot();
         using (host.Enter())
         {
-            SceneObject floor = SceneObject.Create("Floor", new Vector3(0f, -0.5f, 0f));
-            floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(200f, 1f, 200f));
-            for (int i = 0; i < 1000; i++)
-            {
-                float height = i % 2 == 0 ? 0.2f : 3f;
-                SceneObject box = SceneObject.Create("Box", new Vector3(((i % 32) * 3f) - 48f + 1.5f, height / 2f, ((i / 32) * 3f) - 48f + 1.5f));
-                box.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, height, 1f));
-            }
+            StepsAndWalls.Build();
 
             controller = SceneObject.Create("Walker", new Vector3(0f, 1.08f, 0f)).AddComponent<CharacterController>();
         }
