@@ -1,3 +1,6 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Gui;
+
 namespace Menagerie.Player.Tests;
 
 /// <summary>The dinosaur truck mode through the Player: no road of the game leads there, so `load` does.</summary>
@@ -41,6 +44,35 @@ public sealed class DinoRoadTests : IDisposable
         Assert.True(again > over, run.Output);
         Assert.DoesNotContain(lines.Skip(over).Take(again - over), l => l.StartsWith("gui label \"时间", StringComparison.Ordinal));
         Assert.Contains("gui label \"时间: 90\"", lines.Skip(again));
+    }
+
+    [Fact]
+    public void Shooting_every_dinosaur_completes_the_level_and_next_level_plays_the_next_dinosaur_scene()
+    {
+        Runtime? game = null;
+        HunterSource hunter = new HunterSource(() => game, ["Dino"], static g => GuiSystem.Of(g).HasButton("Next Level"))
+            .Script("""
+                set Mode 2
+                load Dino1
+                """)
+            .HuntEverything()
+            .Script("""
+                frames 1
+                screen
+                press gui "Next Level"
+                screen
+                """);
+        PlayerRun run = PlayerRun.Start(string.Empty, data.Path, extraArgs: ["--strict"], prepare: r => game = r, source: hunter);
+
+        Assert.True(run.ExitCode == 0, $"{hunter.Shots} shots\n" + run.Output);
+        List<string> lines = run.Lines;
+        int done = lines.IndexOf("gui button \"Next Level\"");
+        Assert.True(done > 0, $"{hunter.Shots} shots\n" + run.Output);
+        Assert.Contains("gui button \"Back to Menu\"", lines.Skip(done - 5));
+        Assert.DoesNotContain(lines.Take(done), l => l.StartsWith("gui button \"Play Again\"", StringComparison.Ordinal));
+        int next = lines.IndexOf("event scene Dino2 3");
+        Assert.True(next > done, run.Output);
+        Assert.Contains("gui label \"任务: 4\"", lines.Skip(next));
     }
 
     [Fact]

@@ -12,8 +12,14 @@ namespace Menagerie.Player.Tests;
 /// aim zone until the crosshair sits on the nearest animal's head, and taps the fire zone; this one reads where the
 /// animals and the view are from the running game between its commands and answers with the same touch lines.
 /// </summary>
-internal sealed class HunterSource(Func<Runtime?> runtime) : ICommandSource
+internal sealed class HunterSource(Func<Runtime?> runtime, IReadOnlyList<string> preyTags, Func<Runtime, bool> done) : ICommandSource
 {
+    /// <summary>A hunter of the hunt scene's prey, done when the win panel is up.</summary>
+    public HunterSource(Func<Runtime?> runtime)
+        : this(runtime, LevelCompeletedOrGameOver.PreyTags, static game => game.FindByPath("HuntHud/winPanel")?.ActiveSelf ?? false)
+    {
+    }
+
     // The zones on the 1920 x 1080 screen, in pixels from the bottom left: where a drag of the view starts, and the fire button.
     private const float AimX = 1300f;
     private const float AimY = 700f;
@@ -23,6 +29,9 @@ internal sealed class HunterSource(Func<Runtime?> runtime) : ICommandSource
     private const float DegreesPerPixel = 0.75f;
     private const float MaxDrag = 200f;
     private const float OnTarget = 0.2f;
+
+    // The frames a drag takes until the view has settled: the touch lines and the frames run between them.
+    private const int DragFrames = 21;
 
     private readonly Queue<string> lines = new();
     private readonly List<Func<IEnumerable<string>>> phases = [];
@@ -36,7 +45,7 @@ internal sealed class HunterSource(Func<Runtime?> runtime) : ICommandSource
         return this;
     }
 
-    /// <summary>Hunts until the win panel opens or the shots run out.</summary>
+    /// <summary>Hunts until the level is done or the shots run out.</summary>
     public HunterSource HuntEverything(int maxShots = 60)
     {
         phases.Add(() => Hunt(maxShots));
@@ -68,7 +77,7 @@ internal sealed class HunterSource(Func<Runtime?> runtime) : ICommandSource
     {
     }
 
-    private static string Number(float value) => value.ToString("0", CultureInfo.InvariantCulture);
+    private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
     private static float Wrap(float degrees)
     {
@@ -91,22 +100,20 @@ internal sealed class HunterSource(Func<Runtime?> runtime) : ICommandSource
         for (int step = 0; step < 2000 && Shots < maxShots; step++)
         {
             Runtime game = runtime() ?? throw new InvalidOperationException("The game has not booted.");
-            (bool won, SceneObject? prey, Vector3 view, Vector3 forward, bool ready) = Look(game, misses);
+            (bool won, SceneObject? prey, Vector3 view, Vector3 forward, bool ready) = Look(game, preyTags, done, misses);
             if (won || prey is null)
             {
                 yield break;
             }
 
-            Vector3 head = (prey.Transform.Find("Head")?.Position ?? prey.Transform.Position)
-                + ((prey.GetComponent<NavigationAgent>()?.Velocity ?? Vector3.Zero) * (2f / 60f));
-            Vector3 toward = (head - view).Normalized;
-            float yaw = Wrap(Yaw(toward) - Yaw(forward));
-            float pitch = Pitch(toward) - Pitch(forward);
+            // Aim where the head will be: one frame on for the shot, a whole drag on for the drag.
+            (Vector3 head, Vector3 velocity, float timeScale) = Head(game, prey);
+            (float yaw, float pitch) = Error(head + (velocity * (2f / 60f * timeScale)), view, forward);
             if (MathF.Abs(yaw) < OnTarget && MathF.Abs(pitch) < OnTarget)
             {
                 if (!ready)
                 {
-                    yield return "frames 5";
+                    yield return "frames 2";
                     continue;
                 }
 
@@ -114,33 +121,43 @@ internal sealed class HunterSource(Func<Runtime?> runtime) : ICommandSource
                 misses[prey] = misses.GetValueOrDefault(prey) + 1;
                 yield return $"touch 2 began {Fire}";
                 yield return $"touch 2 ended {Fire}";
-                yield return "frames 20";
+                yield return "frames 10";
                 continue;
             }
 
-            float dx = Math.Clamp(yaw / DegreesPerPixel * 0.8f, -MaxDrag, MaxDrag);
-            float dy = Math.Clamp(pitch / DegreesPerPixel * 0.8f, -MaxDrag, MaxDrag);
+            (yaw, pitch) = Error(head + (velocity * (DragFrames / 60f * timeScale)), view, forward);
+            float dx = Math.Clamp(yaw / DegreesPerPixel, -MaxDrag, MaxDrag);
+            float dy = Math.Clamp(pitch / DegreesPerPixel, -MaxDrag, MaxDrag);
             yield return $"touch 1 began {Number(AimX)} {Number(AimY)}";
             yield return $"touch 1 moved {Number(AimX + dx)} {Number(AimY + dy)}";
-            yield return "frames 12";
+            yield return "frames 8";
             yield return $"touch 1 ended {Number(AimX + dx)} {Number(AimY + dy)}";
-            yield return "frames 20";
+            yield return "frames 10";
         }
     }
+
+    private static (float Yaw, float Pitch) Error(Vector3 at, Vector3 view, Vector3 forward)
+    {
+        Vector3 toward = (at - view).Normalized;
+        return (Wrap(Yaw(toward) - Yaw(forward)), Pitch(toward) - Pitch(forward));
+    }
+
+    private static (Vector3 Head, Vector3 Velocity, float TimeScale) Head(Runtime game, SceneObject prey)
+        => (prey.Transform.Find("Head")?.Position ?? prey.Transform.Position, prey.GetComponent<NavigationAgent>()?.Velocity ?? Vector3.Zero, game.Time.TimeScale);
 
     private static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Maths.Rad2Deg;
 
     private static float Pitch(Vector3 direction) => MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * Maths.Rad2Deg;
 
-    /// <summary>What the hunter sees: whether the level is won, the nearest animal not shot at too often, the view, and whether the rifle is ready.</summary>
-    private static (bool Won, SceneObject? Prey, Vector3 View, Vector3 Forward, bool Ready) Look(Runtime game, Dictionary<SceneObject, int> misses)
+    /// <summary>What the hunter sees: whether the level is done, the nearest animal not shot at too often, the view, and whether the rifle is ready.</summary>
+    private static (bool Won, SceneObject? Prey, Vector3 View, Vector3 Forward, bool Ready) Look(Runtime game, IReadOnlyList<string> preyTags, Func<Runtime, bool> done, Dictionary<SceneObject, int> misses)
     {
         using (game.Enter())
         {
-            bool won = game.FindByPath("HuntHud/winPanel")?.ActiveSelf ?? false;
+            bool won = done(game);
             Transform view = game.FindByPath("Player/FPSCamera")!.Transform;
             var alive = new List<SceneObject>();
-            foreach (string tag in LevelCompeletedOrGameOver.PreyTags)
+            foreach (string tag in preyTags)
             {
                 alive.AddRange(SceneObject.FindAllWithTag(tag));
             }
