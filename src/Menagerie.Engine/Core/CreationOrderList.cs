@@ -30,4 +30,30 @@ internal static class CreationOrderList
         list.Insert(lo, component);
         return true;
     }
+
+    /// <summary>Sorts the list into creation order (an insertion sort for the short lists of a query, else a quicksort).</summary>
+    public static void Sort<T>(List<T> list)
+        where T : Component
+    {
+        Span<T> items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        if (items.Length > 32)
+        {
+            items.Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+            return;
+        }
+
+        for (int i = 1; i < items.Length; i++)
+        {
+            T item = items[i];
+            long order = item.CreationOrder;
+            int j = i - 1;
+            while (j >= 0 && items[j].CreationOrder > order)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = item;
+        }
+    }
 }

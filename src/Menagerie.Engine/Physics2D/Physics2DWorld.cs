@@ -217,7 +217,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
                 }
             }
 
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(resync).Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+            CreationOrderList.Sort(resync);
         }
 
         for (int i = 0; i < noted.Count; i++)

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 
@@ -228,7 +228,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
             }
         }
 
-        CollectionsMarshal.AsSpan(candidates).Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+        CreationOrderList.Sort(candidates);
         return candidates;
     }
 
