@@ -76,19 +76,18 @@ public sealed class DinoMaster : Behaviour
     public static (int Dinos, float Time, float CareSpeed)? LevelOf(int buildIndex)
         => buildIndex is >= FirstBuildIndex and <= LastBuildIndex ? Table[buildIndex - FirstBuildIndex] : null;
 
-    /// <summary>The dinosaurs spawned that are still alive.</summary>
-    public int AliveCount()
+    /// <summary>Fills the list (cleared first) with the dinosaurs spawned that are still alive.</summary>
+    public void CollectAlive(List<SceneObject> into)
     {
-        int alive = 0;
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
         foreach (SceneObject dino in Spawned)
         {
             if (dino.IsLive())
             {
-                alive++;
+                into.Add(dino);
             }
         }
-
-        return alive;
     }
 
     protected override void Start()

@@ -157,6 +157,7 @@ public sealed class GameMaster : Behaviour
     protected override void Start()
     {
         _instance = this;
+        isPauseClicked = false;
         temppVec = Vector3.Zero;
         int level = Runtime.Store.GetInt(SelectLevelKey, 0);
         if (level > LastLevel)

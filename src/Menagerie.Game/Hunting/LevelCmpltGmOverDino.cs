@@ -80,17 +80,7 @@ public sealed class LevelCmpltGmOverDino : Behaviour
             ab = 2;
         }
 
-        if (master.IsLive())
-        {
-            Animal.Clear();
-            foreach (SceneObject dino in master.Spawned)
-            {
-                if (dino.IsLive())
-                {
-                    Animal.Add(dino);
-                }
-            }
-        }
+        master?.CollectAlive(Animal);
 
         totalDinos = Animal.Count;
         TotalTime -= Time.DeltaTime;

@@ -64,7 +64,7 @@ public sealed class DinoModeTests
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.Equal(["Pause", "Restart", "Play Again", "Back to Menu"], host.Gui());
         host.ClickGui("Back to Menu");
-        Assert.True(host.Scene.Name == "Menu_lieren" || host.Log.Contains("'Menu_lieren'"), host.Scene.Name);
+        Assert.Equal("Menu_lieren", host.Scene.Name);
     }
 
     [Theory]
@@ -111,7 +111,7 @@ public sealed class DinoModeTests
     }
 
     [Fact]
-    public void Pause_stops_time_and_hides_the_hunter_and_resume_brings_both_back()
+    public void Pause_stops_time_and_hides_the_hunter_resume_brings_both_back_and_main_menu_goes_to_the_hunting_menu()
     {
         TestHost host = HuntHost.Boot("Dino1", ("Mode", 2));
         host.Frame();
@@ -126,6 +126,12 @@ public sealed class DinoModeTests
         host.Frame();
         Assert.Equal(1f, host.Time.TimeScale);
         Assert.True(host.Find("Player").ActiveSelf);
+
+        host.ClickGui("Pause");
+        host.Frame();
+        host.ClickGui("Main Menu");
+        Assert.Equal("Menu_lieren", host.Scene.Name);
+        Assert.Equal(1f, host.Time.TimeScale);
     }
 
     [Fact]
