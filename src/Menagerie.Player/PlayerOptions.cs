@@ -1,3 +1,6 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Menagerie.Player;
@@ -61,81 +64,127 @@ internal sealed class PlayerOptions
         ? $"warning: the games are made for {LowestIntendedFramesPerSecond} to {HighestIntendedFramesPerSecond} frames a second; at {FramesPerSecond} they run, but their movement and contacts may not play as on a phone"
         : null;
 
-    /// <summary>Parses the arguments; null with an error text when they are not valid.</summary>
+    /// <summary>
+    /// Parses the arguments with the options of <see cref="Usage"/>; null with an error text when they are not valid
+    /// (the parser's own messages, with its suggestions for a mistyped option, and the Player's for a bad value).
+    /// </summary>
     public static PlayerOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         ArgumentNullException.ThrowIfNull(args);
-        string? data = null, script = null;
-        int seed = 1, fps = 60;
-        bool realTime = false, strict = false, help = false;
-        HostMode host = HostMode.Auto;
-        error = null;
-        for (int i = 0; i < args.Count; i++)
+        var data = new Option<string?>("--data") { HelpName = "DIR" };
+        var seed = new Option<int>("--seed") { HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseSeed };
+        var fps = new Option<int>("--fps") { HelpName = "N", DefaultValueFactory = _ => 60, CustomParser = ParseFramesPerSecond };
+        var realTime = new Option<bool>("--realtime");
+        var host = new Option<HostMode>("--host") { HelpName = "auto|manual", DefaultValueFactory = _ => HostMode.Auto, CustomParser = ParseHost };
+        var script = new Option<string?>("--script") { HelpName = "FILE" };
+        var strict = new Option<bool>("--strict");
+        var help = new Option<bool>("--help", "-h");
+        var command = new Command("menagerie-player") { data, seed, fps, realTime, host, script, strict, help };
+        ParseResult result = command.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            string arg = args[i];
-            switch (arg)
-            {
-                case "--realtime":
-                    realTime = true;
-                    continue;
-                case "--strict":
-                    strict = true;
-                    continue;
-                case "--help" or "-h":
-                    help = true;
-                    continue;
-            }
+            error = ErrorText(result);
+            return null;
+        }
 
-            if (arg is not ("--data" or "--seed" or "--fps" or "--host" or "--script"))
-            {
-                error = $"unknown option '{arg}'";
-                return null;
-            }
+        error = null;
+        return new PlayerOptions
+        {
+            DataDirectory = result.GetValue(data),
+            Seed = result.GetValue(seed),
+            FramesPerSecond = result.GetValue(fps),
+            RealTime = result.GetValue(realTime),
+            Host = result.GetValue(host),
+            ScriptPath = result.GetValue(script),
+            Strict = result.GetValue(strict),
+            Help = result.GetValue(help),
+        };
+    }
 
-            if (i + 1 >= args.Count)
+    /// <summary>
+    /// The parser's messages, one a line; a mistyped option is followed by the parser's suggestions for it ("'--dat'
+    /// was not matched. Did you mean one of the following?" and the options it may have meant).
+    /// </summary>
+    private static string ErrorText(ParseResult result)
+    {
+        var suggestions = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        if (result.Action is ParseErrorAction report)
+        {
+            using var text = new StringWriter(CultureInfo.InvariantCulture);
+            report.ShowHelp = false;
+            report.ShowTypoCorrections = true;
+            result.Invoke(new InvocationConfiguration { Output = text, Error = text, EnableDefaultExceptionHandler = false });
+            List<string>? block = null;
+            foreach (string line in text.ToString().Split('\n', StringSplitOptions.TrimEntries))
             {
-                error = $"option {arg} needs a value";
-                return null;
-            }
-
-            string value = args[++i];
-            switch (arg)
-            {
-                case "--data":
-                    data = value;
-                    break;
-                case "--script":
-                    script = value;
-                    break;
-                case "--seed" when !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed):
-                    error = $"--seed needs a whole number, not '{value}'";
-                    return null;
-                case "--fps" when !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out fps) || fps < MinFramesPerSecond || fps > MaxFramesPerSecond:
-                    error = $"--fps needs a whole number from {MinFramesPerSecond} to {MaxFramesPerSecond}, not '{value}'"
-                        + (fps >= 1 && fps < MinFramesPerSecond ? ": a frame that long outruns the physics the engine steps in one frame, and the games could not keep up" : string.Empty);
-                    return null;
-                case "--host" when value == "auto":
-                    host = HostMode.Auto;
-                    break;
-                case "--host" when value == "manual":
-                    host = HostMode.Manual;
-                    break;
-                case "--host":
-                    error = $"--host needs auto or manual, not '{value}'";
-                    return null;
+                if (line.StartsWith('\'') && line.Contains("' was not matched.", StringComparison.Ordinal))
+                {
+                    string token = line[1..line.IndexOf("' was not matched.", StringComparison.Ordinal)];
+                    suggestions[token] = block = [line];
+                }
+                else if (line.Length == 0)
+                {
+                    block = null;
+                }
+                else
+                {
+                    block?.Add(line);
+                }
             }
         }
 
-        return new PlayerOptions
+        var lines = new List<string>();
+        foreach (ParseError e in result.Errors)
         {
-            DataDirectory = data,
-            Seed = seed,
-            FramesPerSecond = fps,
-            RealTime = realTime,
-            Host = host,
-            ScriptPath = script,
-            Strict = strict,
-            Help = help,
-        };
+            lines.Add(e.Message);
+        }
+
+        foreach (string token in result.UnmatchedTokens)
+        {
+            if (token.StartsWith('-') && suggestions.TryGetValue(token, out List<string>? hint) && hint.Count > 1)
+            {
+                lines.AddRange(hint);
+            }
+        }
+
+        return string.Join('\n', lines);
+    }
+
+    private static int ParseSeed(ArgumentResult value)
+    {
+        string text = value.Tokens[0].Value;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+        {
+            value.AddError($"--seed needs a whole number, not '{text}'");
+        }
+
+        return seed;
+    }
+
+    private static int ParseFramesPerSecond(ArgumentResult value)
+    {
+        string text = value.Tokens[0].Value;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) || fps < MinFramesPerSecond || fps > MaxFramesPerSecond)
+        {
+            value.AddError($"--fps needs a whole number from {MinFramesPerSecond} to {MaxFramesPerSecond}, not '{text}'"
+                + (fps >= 1 && fps < MinFramesPerSecond ? ": a frame that long outruns the physics the engine steps in one frame, and the games could not keep up" : string.Empty));
+        }
+
+        return fps;
+    }
+
+    private static HostMode ParseHost(ArgumentResult value)
+    {
+        string text = value.Tokens[0].Value;
+        switch (text)
+        {
+            case "auto":
+                return HostMode.Auto;
+            case "manual":
+                return HostMode.Manual;
+            default:
+                value.AddError($"--host needs auto or manual, not '{text}'");
+                return HostMode.Auto;
+        }
     }
 }

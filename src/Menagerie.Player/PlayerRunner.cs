@@ -23,7 +23,11 @@ internal static class PlayerRunner
         PlayerOptions? options = PlayerOptions.Parse(args, out string? error);
         if (options is null)
         {
-            Complain(environment, error ?? "bad options");
+            foreach (string line in (error ?? "bad options").Split('\n'))
+            {
+                Complain(environment, line);
+            }
+
             environment.Error.WriteLine(PlayerOptions.Usage);
             return StartFailed;
         }

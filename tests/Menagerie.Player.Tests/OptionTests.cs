@@ -34,8 +34,10 @@ public sealed class OptionTests
     }
 
     [Theory]
-    [InlineData("--frobnicate", "unknown option '--frobnicate'")]
-    [InlineData("--data", "option --data needs a value")]
+    [InlineData("--frobnicate", "Unrecognized command or argument '--frobnicate'.")]
+    [InlineData("--data", "Required argument missing for option: '--data'.")]
+    [InlineData("--seed 3 extra", "Unrecognized command or argument 'extra'.")]
+    [InlineData("--stric", "Unrecognized command or argument '--stric'.\n'--stric' was not matched. Did you mean one of the following?\n--strict")]
     [InlineData("--seed x", "--seed needs a whole number, not 'x'")]
     [InlineData("--fps 0", "--fps needs a whole number from 4 to 1000, not '0'")]
     [InlineData("--fps 1", "--fps needs a whole number from 4 to 1000, not '1': a frame that long outruns the physics the engine steps in one frame, and the games could not keep up")]
@@ -46,6 +48,25 @@ public sealed class OptionTests
     {
         Assert.Null(PlayerOptions.Parse(args.Split(' '), out string? error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_mistyped_option_is_reported_with_what_it_may_mean_then_the_usage()
+    {
+        using var data = new TempDirectory();
+        PlayerRun run = PlayerRun.Start("scene\n", data.Path, extraArgs: ["--scrpt", "play.txt"]);
+
+        Assert.Equal(PlayerRunner.StartFailed, run.ExitCode);
+        Assert.Empty(run.Output);
+        Assert.Equal(
+            [
+                "menagerie: Unrecognized command or argument '--scrpt'.",
+                "menagerie: Unrecognized command or argument 'play.txt'.",
+                "menagerie: '--scrpt' was not matched. Did you mean one of the following?",
+                "menagerie: --script",
+                .. PlayerOptions.Usage.ReplaceLineEndings("\n").TrimEnd().Split('\n'),
+            ],
+            run.Error.ReplaceLineEndings("\n").TrimEnd().Split('\n'));
     }
 
     [Fact]
