@@ -1,7 +1,7 @@
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Scenes;
-using Menagerie.Engine.Storage;
+using Menagerie.Engine.Gui;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Hunting;
 using Menagerie.Game.Hunting.Scenes;
@@ -48,6 +48,21 @@ public sealed class DinoModeTests
         Assert.False(result.GameOver);
         Assert.DoesNotContain(host.Gui(), t => t.StartsWith("时间", StringComparison.Ordinal));
         Assert.Contains("任务: 3", host.Gui());
+        Assert.Equal(mode == 1, GuiSystem.Of(host.Runtime).LastPass.Any(c => c.Texture?.Name == "HealthBar"));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void In_the_health_mode_an_emptied_health_bar_loses_the_level(int mode, bool lost)
+    {
+        TestHost host = HuntHost.Boot("Dino1", ("Mode", mode));
+
+        LevelCmpltGmOverDino result = Result(host);
+        result.healthR = new Rect(20f, 80f, -1f, 30f);
+        host.Frames(2);
+
+        Assert.Equal(lost, result.GameOver);
     }
 
     [Fact]

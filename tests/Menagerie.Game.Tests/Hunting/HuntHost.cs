@@ -1,7 +1,7 @@
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Gui;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
-using Menagerie.Engine.Gui;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;
 

@@ -1,9 +1,8 @@
-using Menagerie.Engine.Core;
-using Menagerie.Engine.Scenes;
-using Menagerie.Engine.Storage;
 using Menagerie.Engine.Ai;
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Navigation;
+using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.FirstPerson.Ballistics;
 using Menagerie.Game.FirstPerson.Rifle;

@@ -75,7 +75,12 @@ public static class DinoScene
             a.Loop = true;
         });
         master.AddComponent<DinoMaster>(m => m.player = player);
-        master.AddComponent<LevelCmpltGmOverDino>(r => r.playerGun = gun);
+        master.AddComponent<LevelCmpltGmOverDino>(r =>
+        {
+            r.playerGun = gun;
+            r.healthBarText = new Texture("HealthBar", 300, 30);
+            r.healthText = new Texture("HealthFill", 300, 30);
+        });
     }
 
     /// <summary>The hunter standing on the truck bed, with the hunt's first-person rig, the rifle and the shooting pieces.</summary>
