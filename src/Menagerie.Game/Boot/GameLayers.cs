@@ -91,6 +91,14 @@ public static class GameLayers
     public const string BulletTag = "Bullet";
     public const string BulletStopTag = "scene";
 
+    /// <summary>
+    /// Campaign: the tags of the level actors that the bullet's dispatch rows call by tag (Campaign/Ballistics/HitRows).
+    /// </summary>
+    public static readonly IReadOnlyList<string> CampaignActorTags =
+    [
+        "lion", "lion2", "lion1", "l3", "l2", "l1", "l33", "l44", "5l1", "5l2", "5l3", "ins", "lion7", "zebra", "z8", "l12", "L8",
+    ];
+
     /// <summary>The four colour teams' tags, by colour slot (red, blue, green, yellow).</summary>
     public static readonly IReadOnlyList<string> TeamTags = [RedTeamTag, BlueTeamTag, GreenTeamTag, YellowTeamTag];
 
@@ -117,6 +125,7 @@ public static class GameLayers
         BoxTag, HazardTag, SpawnPosTag, PlayerRedTag, PlayerBlueTag, RedFlagTag, BlueFlagTag, RedBaseTag, BlueBaseTag, GroundTag,
         .. TeamTags, WheelsTag, Track1Tag, Track2Tag, Track3Tag, SpeedUpTag, Ground2Tag, Ground3Tag, FinishLineTag, BallTag,
         ColorBlockTag, RocketTag, ButtonTag, ChikkenTag, CarTag, .. TeamWeaponTags, FieldTag, BulletTag, BulletStopTag,
+        .. CampaignActorTags,
     ];
 
     public static void Define(Runtime runtime)

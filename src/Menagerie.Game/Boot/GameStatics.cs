@@ -42,6 +42,9 @@ public static class GameStatics
         FirstPerson.ActionCamera.AS_ActionCamera_lieren.ResetStatics();
         FirstPerson.Rifle.Gun_lieren.firstShoot = false;
 
+        // Campaign
+        Campaign.View.MouseLock.ResetStatics();
+
         // Party framework
         Party.Framework.MenuController.ResetStatics();
         Party.Framework.OptionsIntro.ResetStatics();

@@ -92,7 +92,7 @@ public class AS_Bullet_lieren : Behaviour
     /// The first step (<paramref name="first"/>) casts from the shot point along the shot; the others over the way
     /// flown since the previous step, never from behind the shot point. True when a hit counted.
     /// </summary>
-    public bool RayShoot(bool first)
+    public virtual bool RayShoot(bool first)
     {
         Vector3 position = Transform.Position;
         Vector3 direction = first ? Transform.Forward : FlightDirection;
@@ -344,7 +344,7 @@ public class AS_Bullet_lieren : Behaviour
     }
 
     /// <summary>Tells the preset once that the bullet stopped, whether by a hit or by running out its time.</summary>
-    private void ReportDestroy()
+    protected void ReportDestroy()
     {
         if (destroyReported)
         {

@@ -83,7 +83,7 @@ public class Status : Behaviour
     {
         ArgumentNullException.ThrowIfNull(src);
         ArgumentNullException.ThrowIfNull(dst);
-        CopyPose(src, dst.Transform);
+        PoseCopy.Copy(src, dst.Transform);
         if (actioncam.IsLive() && actioncam.ObjectLookAtRoot == SceneObject && ragdollReplace.IsLive())
         {
             if (ragdollReplace.LootAtObject.IsLive())
@@ -97,35 +97,6 @@ public class Status : Behaviour
                 body.AddForce(velositydamage, ForceMode.Impulse);
             }
         }
-    }
-
-    private static void CopyPose(Transform src, Transform dst)
-    {
-        dst.Position = src.Position;
-        dst.Rotation = src.Rotation;
-        for (int i = 0; i < dst.ChildCount; i++)
-        {
-            Transform child = dst.GetChild(i);
-            Transform? source = ChildNamed(src, child.Name);
-            if (source is not null)
-            {
-                CopyPose(source, child);
-            }
-        }
-    }
-
-    private static Transform? ChildNamed(Transform parent, string name)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            Transform child = parent.GetChild(i);
-            if (child.Name == name)
-            {
-                return child;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>Applies damage while the animal lives; true when it brought the health to 0 or below.</summary>

@@ -261,6 +261,9 @@ public class Gun_lieren : Behaviour
     {
     }
 
+    /// <summary>The rifle's clip animation, when it has one.</summary>
+    protected ClipAnimation? Animation => animation;
+
     /// <summary>True when the rifle's clip animation holds the clip.</summary>
     protected bool HasClip(string name) => animation.IsLive() && animation.HasClip(name);
 

@@ -242,7 +242,7 @@ public class TouchScreenVal_lieren
     }
 
     /// <summary>Adds the stick's offset from where the finger came down, up positive, and moves the knob to the finger.</summary>
-    private Vector2 Steer(Vector2 point)
+    protected Vector2 Steer(Vector2 point)
     {
         controllerPositionNext = point;
         buttonPosition = point;

@@ -20,8 +20,8 @@ namespace Menagerie.Game.Hunting.Scenes;
 public static class HuntRifleRig
 {
     public const string ActionCameraName = "ActionCamera";
-    public const string RifleName = "Rifle";
-    public const string GunCameraName = "GunCamera";
+    public const string RifleName = RifleMount.RifleName;
+    public const string GunCameraName = RifleMount.GunCameraName;
     public const string TargetName = "TargetDeer";
     public const string DeadTargetName = "DeadTargetDeer";
 
@@ -35,14 +35,14 @@ public static class HuntRifleRig
     public const float DeadBodyMass = 300f;
 
     /// <summary>The scope's fields of view, widest first.</summary>
-    public static readonly float[] ScopeFields = [20f, 10f, 5f];
+    public static readonly float[] ScopeFields = RifleMount.ScopeFields;
 
-    public static readonly AudioClip FireSound = new("rifle_fire", 1.2f);
-    public static readonly AudioClip BoltStartSound = new("bolt_start", 0.3f);
-    public static readonly AudioClip BoltEndSound = new("bolt_end", 0.3f);
-    public static readonly AudioClip ReloadStartSound = new("reload_start", 0.5f);
-    public static readonly AudioClip ReloadEndSound = new("reload_end", 0.5f);
-    public static readonly AudioClip ShellSound = new("shell_drop", 0.3f);
+    public static readonly AudioClip FireSound = RifleMount.FireSound;
+    public static readonly AudioClip BoltStartSound = RifleMount.BoltStartSound;
+    public static readonly AudioClip BoltEndSound = RifleMount.BoltEndSound;
+    public static readonly AudioClip ReloadStartSound = RifleMount.ReloadStartSound;
+    public static readonly AudioClip ReloadEndSound = RifleMount.ReloadEndSound;
+    public static readonly AudioClip ShellSound = RifleMount.ShellSound;
     public static readonly AudioClip ImpactSound = new("bullet_impact", 0.4f);
     public static readonly AudioClip FleshSound = new("bullet_flesh", 0.4f);
 
@@ -62,75 +62,11 @@ public static class HuntRifleRig
         return rifle;
     }
 
-    /// <summary>
-    /// Gives the player its rifle: the holder on the player object, and under its view camera the camera that draws
-    /// the rifle and the rifle model with its clips, sounds, shell spawn point and overlays.
-    /// </summary>
-    public static Gun_lieren Rifle(SceneObject player, Camera view, Template bullet)
-    {
-        ArgumentNullException.ThrowIfNull(player);
-        ArgumentNullException.ThrowIfNull(view);
-        player.AddComponent<GunHanddle_lieren>(h => h.FPScamera = view);
-        var gunCamera = new SceneObject(player.Runtime, GunCameraName);
-        gunCamera.Transform.SetParent(view.Transform, false);
-        Camera drawsRifle = gunCamera.AddComponent<Camera>(c => c.Depth = 1f);
-        if (player.GetComponent<FPSController_lieren>() is { } controller)
-        {
-            controller.GunView = drawsRifle;
-        }
-
-        var rifle = new SceneObject(player.Runtime, RifleName);
-        rifle.Transform.SetParent(view.Transform, false);
-        rifle.Transform.LocalPosition = new Vector3(0.25f, -0.3f, 0.5f);
-        rifle.AddComponent<MeshRenderer>();
-        rifle.AddComponent<AudioSource>(a => a.PlayWhenEnabled = false);
-        rifle.AddComponent<ClipAnimation>(a =>
-        {
-            a.AddClip(new AnimationClip("Idle", 1f, WrapMode.Loop));
-            a.AddClip(new AnimationClip("Shoot", 0.3f));
-            a.AddClip(new AnimationClip("Bolt", 1f));
-            a.AddClip(new AnimationClip("Reload", 2f));
-            a.Clip = a["Idle"]!.Clip;
-        });
-        SceneObject spawn = Part(rifle, "ShellSpawn", new Vector3(0.35f, 0.05f, 0.1f));
-        return rifle.AddComponent<Gun_lieren>(g =>
-        {
-            g.Bullets = bullet;
-            g.Shell = Shell();
-            g.ShellSpawn = spawn.Transform;
-            g.ZoomFOVLists = ScopeFields;
-            g.CrosshairImg = new Texture("RifleCrosshair", 64, 64);
-            g.CrosshairZoom = new Texture("Scope", 1024, 1024);
-            g.SoundGunFire = FireSound;
-            g.SoundBoltStart = BoltStartSound;
-            g.SoundBoltEnd = BoltEndSound;
-            g.SoundReloadStart = ReloadStartSound;
-            g.SoundReloadEnd = ReloadEndSound;
-        });
-    }
-
-    /// <summary>A spent shell: a small body that tinkles where it lands.</summary>
-    public static Template Shell() => new("Shell", r =>
-    {
-        var shell = new SceneObject(r, "Shell");
-        shell.AddComponent<RigidBody>(b => b.Mass = 0.05f);
-        shell.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = 0.02f;
-            c.Height = 0.08f;
-        });
-        shell.AddComponent<AudioSource>(a => a.PlayWhenEnabled = false);
-        shell.AddComponent<ShellDrop_lieren>(d => d.Sounds = [ShellSound]);
-        return shell;
-    });
+    /// <summary>Gives the player the hunter's rifle and its holder, firing the bullet template.</summary>
+    public static Gun_lieren Rifle(SceneObject player, Camera view, Template bullet) => RifleMount.Mount<GunHanddle_lieren, Gun_lieren>(player, view, bullet);
 
     /// <summary>A short dust puff where a bullet strikes.</summary>
-    public static Template ImpactEffect(string name) => new(name, r =>
-    {
-        var effect = new SceneObject(r, name);
-        effect.AddComponent<ParticleSetting_lieren>(p => p.LifeTime = 1f);
-        return effect;
-    });
+    public static Template ImpactEffect(string name) => RifleMount.ImpactEffect(name);
 
     /// <summary>The bullet: a small body under gravity, a renderer, and its ballistics.</summary>
     public static Template Bullet() => Bullet(ImpactEffect("BulletDust"));

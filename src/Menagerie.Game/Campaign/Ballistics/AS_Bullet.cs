@@ -1,0 +1,261 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Physics3D;
+using Menagerie.Game.FirstPerson.Ballistics;
+
+namespace Menagerie.Game.Campaign.Ballistics;
+
+/// <summary>
+/// The campaign's bullet: the hunter's bullet at the campaign's muzzle speed, steering to a locked zone and drifting
+/// with the wind, whose hit step is the campaign's dispatch. That step collects every collider along its ray within
+/// 60° of the shot's direction from the shot point, nearest to the shot point first; hit zones take their hits, and
+/// the other colliders call the level actors' entries by the rows of <see cref="HitRows"/>.
+/// </summary>
+public class AS_Bullet : AS_Bullet_lieren
+{
+    /// <summary>The hit ray's layer mask: every layer but 2, 4, 26, 27 and 29.</summary>
+    public const int ignoreWalkThru = -738197525;
+
+    /// <summary>A hit counts when its direction from the shot point is within 60° of the shot (the cosine of 60°).</summary>
+    public const float ConeCosine = 0.5f;
+
+    /// <summary>Seconds a blood splash lasts.</summary>
+    public const float BloodLifeTime = 3f;
+
+    /// <summary>A hit's position in the ray's raw list, its distance from the shot point and its collider's name.</summary>
+#pragma warning disable CS8981 // the type keeps the name the rig knows it by
+    public struct casthit
+    {
+        public int index;
+        public float distance;
+        public string name;
+    }
+#pragma warning restore CS8981
+
+    /// <summary>Blood splash for hits on objects whose name holds "Human".</summary>
+    public Template? Blood;
+
+    /// <summary>Impact effects are attached to the hit object.</summary>
+    public bool ParticleSticky;
+
+    public bool Homing = true;
+
+    public string DamageMethodName = "ApplyDamage";
+    public string DoHitMethodName = "DoHit";
+
+    /// <summary>Muzzle speed, units per second.</summary>
+    public float MuzzleVelocity = 790f;
+
+    /// <summary>Seconds from the bullet stopping until it is removed.</summary>
+    public float DestroyDuration = 2f;
+
+    /// <summary>The wind's acceleration.</summary>
+    public Vector3 WindSpeed;
+
+    public bool targetdetected;
+
+    /// <summary>Hits handled by this bullet.</summary>
+    public int hitcount;
+
+    public Vector3 initialDirection;
+
+    /// <summary>The hit zone the bullet steers to, and the point on it relative to its position.</summary>
+    public SceneObject? targetLocked;
+    public Vector3 targetLockedOffset;
+
+    public RigidBody? rigidBodyComp;
+
+    /// <summary>The dispatch rows this bullet makes.</summary>
+    public IReadOnlyList<HitRow> Rows = HitRows.All;
+
+    private readonly List<RaycastHit> raw = [];
+    private readonly List<casthit> retained = [];
+
+    /// <summary>The actors already handled by this bullet: one handling per actor per shot.</summary>
+    private readonly HashSet<Component> handledActors = [];
+
+    /// <summary>The hit step: see the class summary. True when at least one hit was handled.</summary>
+    public override bool RayShoot(bool first)
+    {
+        Vector3 direction;
+        Vector3 origin;
+        float length;
+        if (first)
+        {
+            origin = initialPosition;
+            direction = initialDirection;
+            length = MathF.Max(BulletRules.MinimumRayLength, FirstRaylength);
+        }
+        else
+        {
+            direction = FlightDirection;
+            length = MathF.Max(BulletRules.MinimumRayLength, runningmMagnitude);
+            origin = Transform.Position - (direction * length);
+        }
+
+        Physics3DQuery.RaycastAll(origin, direction, raw, length, ignoreWalkThru);
+        Collect();
+        bool handled = false;
+        for (int i = 0; i < retained.Count && hitcount < HitCountMax; i++)
+        {
+            HandleHit(raw[retained[i].index], direction, first);
+            handled = true;
+        }
+
+        if (destroyed)
+        {
+            ReportDestroy();
+            Destroy(SceneObject, DestroyDuration);
+        }
+
+        return handled;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        rigidBodyComp = GetComponent<RigidBody>();
+        targetLocked = null;
+        initialDirection = Transform.Forward;
+        initialVelocity = initialDirection * MuzzleVelocity;
+    }
+
+    protected override void Start()
+    {
+        // Settings made between the bullet's creation and its start count.
+        initialDirection = Transform.Forward;
+        initialVelocity = initialDirection * MuzzleVelocity;
+        initialPosition = pointShoot = latestPosition = Transform.Position;
+        base.Start();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!destroyed && rigidBodyComp.IsLive())
+        {
+            if (Homing && targetLocked.IsLive())
+            {
+                Vector3 aim = targetLocked.Transform.Position + targetLockedOffset - Transform.Position;
+                rigidBodyComp.Velocity = aim.Normalized * MuzzleVelocity;
+            }
+
+            rigidBodyComp.Velocity += WindSpeed * Time.FixedDeltaTime;
+        }
+
+        FlightStep();
+    }
+
+    /// <summary>
+    /// Keeps the raw hits this bullet counts, in order of distance from the shot point (raw order between equals): a
+    /// collider ahead of the shot point, not ignored, not the bullet's own, and new to this bullet.
+    /// </summary>
+    private void Collect()
+    {
+        retained.Clear();
+        for (int i = 0; i < raw.Count; i++)
+        {
+            Collider? collider = raw[i].Collider;
+            if (collider is null)
+            {
+                continue;
+            }
+
+            Vector3 toHit = raw[i].Point - initialPosition;
+            if (Vector3.Dot(toHit.Normalized, initialDirection.Normalized) <= ConeCosine
+                || BulletRules.IsIgnored(collider, IgnoreTag) || BulletRules.IsOwn(collider, SceneObject) || hittedList.Contains(collider))
+            {
+                continue;
+            }
+
+            hittedList.Add(collider);
+            retained.Add(new casthit { index = i, distance = toHit.Magnitude, name = collider.SceneObject.Name });
+        }
+
+        retained.Sort(static (x, y) => x.distance != y.distance ? x.distance.CompareTo(y.distance) : x.index.CompareTo(y.index));
+    }
+
+    private void HandleHit(RaycastHit hit, Vector3 direction, bool first)
+    {
+        if (first)
+        {
+            firsthited = true;
+        }
+        else
+        {
+            hited = true;
+        }
+
+        targetLocked = null;
+        SceneObject target = hit.SceneObject;
+        if (hit.RigidBody.IsLive())
+        {
+            hit.RigidBody.AddForce(direction * HitForce);
+        }
+
+        Quaternion facing = hit.Normal.SqrMagnitude > 0f ? Quaternion.LookRotation(hit.Normal) : target.Transform.Rotation;
+        if (target.GetComponent<AS_BulletHiter_lieren>() is { } zone)
+        {
+            AS_BulletHiter? campaignZone = zone as AS_BulletHiter;
+            Place(zone.ParticleHit, hit.Point, facing, campaignZone?.ParticleLifeTime ?? EffectLifeTime, hit.Transform);
+            if (campaignZone?.ParticleFlow is { } flow)
+            {
+                SceneObject stream = Instantiate(flow, Transform.Position, target.Transform.Rotation);
+                stream.Transform.SetParent(Transform, true);
+                Destroy(stream, campaignZone.ParticleParticleFlowLifeTime);
+            }
+
+            if (actionPreset.IsLive() && !firsthited)
+            {
+                actionPreset.TargetHited(this, zone, hit.Point);
+            }
+
+            zone.OnHit(hit, this);
+        }
+        else if (ParticleHit is not null)
+        {
+            MakeRows(hit.Collider!, everyHit: false);
+            if (target.Name.Contains(HitRows.HumanName, StringComparison.Ordinal))
+            {
+                Place(Blood, hit.Point, facing, BloodLifeTime, hit.Transform);
+            }
+        }
+
+        Runtime.Log.Info(target.Name);
+        MakeRows(hit.Collider!, everyHit: true);
+        target.SendMessageUpwards(DamageMethodName, (float)Damage, SendMessageOptions.DontRequireReceiver);
+        SceneObject.SendMessageUpwards(DoHitMethodName, SendMessageOptions.DontRequireReceiver);
+        hitcount++;
+        if (DestroyWhenHit || hitcount >= HitCountMax || BulletRules.Stops(false, hitcount, HitCountMax, target, DestroyerTag))
+        {
+            destroyed = true;
+        }
+    }
+
+    private void MakeRows(Collider collider, bool everyHit)
+    {
+        for (int i = 0; i < Rows.Count; i++)
+        {
+            HitRow row = Rows[i];
+            if (row.EveryHit == everyHit && row.Matches(collider))
+            {
+                row.Handle(collider.SceneObject, handledActors, Runtime.Log);
+            }
+        }
+    }
+
+    /// <summary>An effect at a hit, facing the surface, on the hit object when sticky, gone after its lifetime.</summary>
+    private void Place(Template? effect, Vector3 point, Quaternion facing, float lifeTime, Transform hitObject)
+    {
+        if (effect is null)
+        {
+            return;
+        }
+
+        SceneObject made = Instantiate(effect, point, facing);
+        if (ParticleSticky)
+        {
+            made.Transform.SetParent(hitObject, true);
+        }
+
+        Destroy(made, lifeTime);
+    }
+}
