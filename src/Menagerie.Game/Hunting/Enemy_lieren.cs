@@ -1,4 +1,5 @@
 using Menagerie.Engine.Animation;
+using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 
 namespace Menagerie.Game.Hunting;
@@ -13,7 +14,7 @@ public sealed class Enemy_lieren : Behaviour
 
     public Transform? Myself;
     public float Speed = 3f;
-    public List<string> footstepSound = [];
+    public List<AudioClip> footstepSound = [];
     public Vector3 targetPosition;
     public int timethink;
 
