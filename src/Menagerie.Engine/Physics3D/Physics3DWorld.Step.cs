@@ -445,6 +445,10 @@ public sealed partial class Physics3DWorld
             {
                 UpdateShape(c);
                 PlaceProxy(c, displacement);
+                if (displacement.SqrMagnitude > SweepReach(c))
+                {
+                    SweepTriggers(c, displacement);
+                }
             }
 
             if (kinematicMove)
@@ -488,6 +492,56 @@ public sealed partial class Physics3DWorld
             {
                 b.Sleep();
             }
+        }
+    }
+
+    /// <summary>
+    /// The squared step length past which a collider may skip a trigger between two steps: its smallest half extent.
+    /// Anything slower overlaps whatever it crosses at some step, so it is never swept.
+    /// </summary>
+    private static float SweepReach(Collider c)
+    {
+        Vector3 half = c.Shape.Bounds.Extents;
+        float least = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
+        return least * least;
+    }
+
+    /// <summary>
+    /// A fast collider's path over the step just taken: every trigger (or, for a trigger, every collider it senses)
+    /// that the path of its centre crossed and that it neither touched before nor overlaps now reports enter and exit
+    /// at once, so nothing it passed through within one step goes unheard.
+    /// </summary>
+    private void SweepTriggers(Collider c, Vector3 displacement)
+    {
+        float length = displacement.Magnitude;
+        Vector3 direction = displacement / length;
+        Vector3 end = c.Shape.Bounds.Center;
+        Vector3 start = end - displacement;
+        sweptCandidates.Clear();
+        var finder = new ProxyCollector(sweptCandidates);
+        tree.Query(c.Shape.Bounds.Swept(-displacement), ref finder);
+        for (int i = 0; i < sweptCandidates.Count; i++)
+        {
+            Collider? other = slots[tree.GetUserData(sweptCandidates[i])];
+            if (other is null || other == c || !ShouldPair(c, other, out bool sensor) || !sensor)
+            {
+                continue;
+            }
+
+            if (other.Shape.Kind == ShapeKind.Terrain || (pairMap.TryGetValue(PairKey(c, other), out ContactPair? pair) && pair.Touching))
+            {
+                continue;
+            }
+
+            if (NarrowPhase.Overlap(c.Shape, other.Shape) || !ShapeRaycast.Cast(other.Shape, start, direction, length, out _, out _))
+            {
+                continue;
+            }
+
+            Collider a = c.Slot < other.Slot ? c : other;
+            Collider b = a == c ? other : c;
+            callbacks.Queue(new PhysicsEvent { Kind = PhysicsEventKind.Enter, Trigger = true, A = a, B = b });
+            callbacks.Queue(new PhysicsEvent { Kind = PhysicsEventKind.Exit, Trigger = true, A = a, B = b });
         }
     }
 }

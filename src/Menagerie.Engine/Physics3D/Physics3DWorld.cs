@@ -32,6 +32,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly Stack<ContactPair> pairPool = new();
     private readonly List<Collider> moved = [];
     private readonly List<int> candidates = [];
+    private readonly List<int> sweptCandidates = [];
     private readonly SolverPoint[] previousPoints = new SolverPoint[Manifold.Capacity];
     private readonly CallbackDispatcher callbacks;
 

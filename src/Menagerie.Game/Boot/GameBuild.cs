@@ -42,7 +42,7 @@ public static class GameBuild
     public static BuildList CreateBuildList()
     {
         var list = new BuildList();
-        foreach ((string name, SceneBuilder build) in Scenes.Concat(Party.VehicleGames.Tanks.Scenes.TankArena.Scenes).Concat(Party.VehicleGames.CarRace.Scenes.RaceTrack.Scenes).Concat(Party.VehicleGames.TankFlag.Scenes.FlagArena.Scenes).Concat(Party.VehicleGames.RunRace.Scenes.RunTrack.Scenes).Concat(Hunting.Scenes.DinoScene.Scenes))
+        foreach ((string name, SceneBuilder build) in Scenes.Concat(Party.VehicleGames.Tanks.Scenes.TankArena.Scenes).Concat(Party.VehicleGames.CarRace.Scenes.RaceTrack.Scenes).Concat(Party.VehicleGames.TankFlag.Scenes.FlagArena.Scenes).Concat(Party.VehicleGames.RunRace.Scenes.RunTrack.Scenes).Concat(Hunting.Scenes.DinoScene.Scenes).Concat(Campaign.Scenes.CutsceneScenes.Scenes))
         {
             int index = SceneIndex.Of(name);
             if (index < 0)

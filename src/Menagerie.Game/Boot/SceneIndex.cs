@@ -20,6 +20,8 @@ public static class SceneIndex
         "RaceMap1", "RaceMap2", "RaceMap3", "RaceMap4", "RaceMap5", "RaceMap6",
         "SampleScene", "RunMap2", "RunMap3", "RunMap4", "SeaBattle",
         "Soccer", "Ghost", "Ninja", "Sumo", "BankGame", "ChikkenGame", "BomberGame", "BoxGame", "Bumpercar", "ColorDash",
+        "Cutscene1", "Cutscene2", "Cutscene3", "Cutscene4", "Cutscene5", "Cutscene6", "Cutscene10", "Cutscene11", "Cutscene12",
+        "CutsceneLion", "Level2Cutscene", "ZebraCutscene",
     ];
 
     /// <summary>The build index of a scene name, or -1.</summary>
