@@ -68,12 +68,18 @@ internal static class ShellHost
         return Boot(HubBuild(), scene, store);
     }
 
-    /// <summary>Clicks the button on the object at the path; throws when it is not shown and usable.</summary>
+    /// <summary>Clicks the button on the object at the path at once; throws when it is not shown and usable, or when a touch at its centre would land on another element.</summary>
     public static void Press(this TestHost host, string path)
     {
         using (host.Enter())
         {
             Button button = host.Find(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is no button.");
+            UiLookup touch = UiSystem.Of(host.Runtime).FindControlToTouch(path);
+            if (touch.Miss == UiMiss.ControlCovered)
+            {
+                throw new InvalidOperationException($"'{path}' is covered by {touch.Cover?.Transform.Path ?? "nothing that takes a touch"}.");
+            }
+
             if (!button.Press())
             {
                 throw new InvalidOperationException($"'{path}' is not shown or not interactable.");
