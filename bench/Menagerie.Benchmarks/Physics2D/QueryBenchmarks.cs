@@ -13,7 +13,7 @@ namespace Menagerie.Benchmarks.Physics2D;
 /// party games run with it on). A query that tests only the colliders near it costs about the same at both counts.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(warmupCount: 3, iterationCount: 10)]
+[SimpleJob(warmupCount: 10, iterationCount: 10)]
 public class QueryBenchmarks
 {
     private readonly List<RaycastHit2D> hits = [];

@@ -12,7 +12,7 @@ namespace Menagerie.Benchmarks.Physics3D;
 /// that grows with the count), so a sphere of the same size meets the same few colliders at both counts.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(warmupCount: 3, iterationCount: 10)]
+[SimpleJob(warmupCount: 10, iterationCount: 10)]
 public class SphereOverlapBenchmarks
 {
     private readonly List<Collider> found = [];

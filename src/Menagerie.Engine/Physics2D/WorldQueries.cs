@@ -16,9 +16,6 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     /// <summary>Stored boxes are this much larger than the shapes, so small moves need no refit of the tree.</summary>
     private const float Margin = 0.1f;
 
-    /// <summary>Seconds of motion a moving shape's stored box reaches ahead.</summary>
-    private const float LeadTime = 0.05f;
-
     /// <summary>Half the depth of the flat boxes in the tree.</summary>
     private const float Depth = 1f;
 
@@ -170,15 +167,12 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
 
                 byProxy[c.QueryProxy] = c;
             }
-            else if (c.Body is { BodyType: not BodyType2D.Static } body)
-            {
-                // A moving shape's leaf reaches along its velocity, so it is refitted every few steps, not every one.
-                Vector2 v = body.V;
-                tree.MoveProxy(c.QueryProxy, box, new Vector3(v.X, v.Y, 0f) * LeadTime, Margin);
-            }
             else
             {
-                tree.MoveProxy(c.QueryProxy, box, Vector3.Zero, Margin);
+                // A leaf that has to move reaches ahead along the shape's last move, so a shape that keeps moving
+                // (by its body or by its transform) is refitted every few steps, not every one.
+                Vector3 moved = box.Center - tree.GetBox(c.QueryProxy).Center;
+                tree.MoveProxy(c.QueryProxy, box, new Vector3(moved.X, moved.Y, 0f), Margin);
             }
         }
 
