@@ -10,7 +10,7 @@ namespace Menagerie.Game.FirstPerson.View;
 /// and the breath that stills it, the recoil kick, the head bob of the view camera, and the move direction turned by
 /// the heading into the motor's input. The smoothing divisor is at least 1.
 /// </summary>
-public class FPSController_lieren : Behaviour
+public class FPSController_lieren : ViewAngles
 {
     public CharacterMotor_lieren? motor;
 
@@ -29,49 +29,9 @@ public class FPSController_lieren : Behaviour
 
     public float sensitivityYMult = 1f;
 
-    public float sensitivityX = 15f;
-
-    public float sensitivityY = 15f;
-
-    public float minimumX = -360f;
-
-    public float maximumX = 360f;
-
-    public float minimumY = -60f;
-
-    public float maximumY = 60f;
-
-    /// <summary>The smoothing divisor of the view (values below 1 count as 1).</summary>
-    public float delayMouse = 3f;
-
-    public float noiseX = 0.1f;
-
-    public float noiseY = 0.1f;
-
-    /// <summary>Whether the scope sway runs.</summary>
-    public bool Noise;
-
-    public float rotationX;
-
-    public float rotationY;
-
     public float rotationXtemp;
 
     public float rotationYtemp;
-
-    public Quaternion originalRotation = Quaternion.Identity;
-
-    public float noisedeltaX;
-
-    public float noisedeltaY;
-
-    /// <summary>The pitch kick of a shot, decaying to 0.</summary>
-    public float stunY;
-
-    /// <summary>The sway scale wanted: 1 breathing, 0 holding the breath.</summary>
-    public float breathHolderValtarget = 1f;
-
-    public float breathHolderVal = 1f;
 
     /// <summary>The last move direction given to <see cref="Move"/>.</summary>
     public Vector3 direction;
@@ -87,22 +47,6 @@ public class FPSController_lieren : Behaviour
 
     /// <summary>A roll or tilt (Euler degrees) put on the camera that eases back to zero.</summary>
     public Vector3 localCameraRotationOffset;
-
-    /// <summary>Turns an angle beyond a full turn back by one turn, then clamps it.</summary>
-    public static float ClampAngle(float angle, float min, float max)
-    {
-        if (angle < -360f)
-        {
-            angle += 360f;
-        }
-
-        if (angle > 360f)
-        {
-            angle -= 360f;
-        }
-
-        return Maths.Clamp(angle, min, max);
-    }
 
     /// <summary>Walks towards a direction of the player's own (x right, z ahead), turned by the heading; a short stick walks slower by the square of its length.</summary>
     public void Move(Vector3 directionVector)
@@ -140,10 +84,6 @@ public class FPSController_lieren : Behaviour
             motor.boostMults = mult;
         }
     }
-
-    public void Holdbreath(float val) => breathHolderValtarget = val;
-
-    public void Stun(float val) => stunY = val;
 
     public void CameraForceRotation(Vector3 axis) => localCameraRotationOffset = axis;
 
@@ -189,27 +129,13 @@ public class FPSController_lieren : Behaviour
             motor.boostMults += (1f - motor.boostMults) * Time.DeltaTime;
         }
 
-        stunY += (0f - stunY) / 20f;
-        if (Noise)
-        {
-            float now = Time.Now;
-            int r1 = Runtime.Random.Range(-10, 10);
-            int r2 = Runtime.Random.Range(-10, 10);
-            noisedeltaX += timeScale * (((noiseX * MathF.Cos(now) * r1 / 5f) - noisedeltaX) / 100f);
-            noisedeltaY += timeScale * (((noiseY * MathF.Sin(now) * r2 / 5f) - noisedeltaY) / 100f);
-        }
-        else
-        {
-            noisedeltaX = 0f;
-            noisedeltaY = 0f;
-        }
-
+        FadeKickAndSway();
         rotationXtemp += (mouseDirection.X * sensitivityX * sensitivityXMult) + (noisedeltaX * breathHolderVal);
         rotationYtemp += (mouseDirection.Y * sensitivityY * sensitivityYMult) + (noisedeltaY * breathHolderVal);
         float delay = MathF.Max(1f, delayMouse);
         rotationX += (rotationXtemp - rotationX) / delay * timeScale;
         rotationY += (rotationYtemp - rotationY) / delay * timeScale;
-        if (rotationX >= 360f || rotationX <= -360f)
+        if (PastFullTurn(rotationX))
         {
             rotationX = 0f;
             rotationXtemp = 0f;
@@ -219,11 +145,8 @@ public class FPSController_lieren : Behaviour
         rotationY = ClampAngle(rotationY, minimumY, maximumY);
         rotationYtemp = ClampAngle(rotationYtemp, minimumY, maximumY);
 
-        Quaternion yaw = Quaternion.AngleAxis(rotationX, Vector3.Up);
-        Quaternion pitch = Quaternion.AngleAxis(rotationY + stunY, Vector3.Left);
-        TurningTransform.LocalRotation = originalRotation * yaw * pitch;
-
-        breathHolderVal += (breathHolderValtarget - breathHolderVal) / 10f;
+        TurningTransform.LocalRotation = Turned;
+        EaseBreath();
         if (FPSCamera.IsLive())
         {
             Vector3 angles = FPSCamera.Transform.EulerAngles;

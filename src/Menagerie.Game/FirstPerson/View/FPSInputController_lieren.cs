@@ -34,6 +34,12 @@ public class FPSInputController_lieren : Behaviour
     /// <summary>How far the view turns per pixel of drag.</summary>
     public float TouchSensMult = 0.025f;
 
+    /// <summary>Whether the zones shrink on small screens.</summary>
+    protected virtual bool FitsSmallScreens => true;
+
+    /// <summary>The GUI depth the zones are drawn at, or null to keep the pass's.</summary>
+    protected virtual int? GuiDepth => -100;
+
     protected override void Awake()
     {
         FPSmotor = GetComponent<FPSController_lieren>();
@@ -46,7 +52,7 @@ public class FPSInputController_lieren : Behaviour
         FPSmotor ??= GetComponent<FPSController_lieren>();
         gunHanddle ??= GetComponent<GunHanddle_lieren>();
         App.TargetFrameRate = 60;
-        if (Screen.Width <= SmallScreenWidth && Screen.Height <= SmallScreenHeight)
+        if (FitsSmallScreens && Screen.Width <= SmallScreenWidth && Screen.Height <= SmallScreenHeight)
         {
             Rect move = touchMove.ButtonArea;
             touchMove.ButtonArea = new Rect(move.X, move.Y, move.Width * 0.5f, move.Height * 0.5f);
@@ -82,7 +88,11 @@ public class FPSInputController_lieren : Behaviour
     protected override void OnGui()
     {
         ImmediateGui.Matrix = GuiMatrix.Identity;
-        ImmediateGui.Depth = -100;
+        if (GuiDepth is { } depth)
+        {
+            ImmediateGui.Depth = depth;
+        }
+
         touchMove.Draw();
         touchAim.Draw();
         touchShoot.Draw();
