@@ -38,7 +38,7 @@ internal sealed class CampaignRange
 
     public GunHanddle Holder => Player.GetComponent<GunHanddle>()!;
 
-    /// <summary>Boots the range with the scene's extra pieces and runs its first frame.</summary>
+    /// <summary>Boots the range with the scene's extra pieces and runs it until the rifle may fire.</summary>
     public static CampaignRange Boot(Action<Runtime>? extra = null)
     {
         ProbeActor.Reached.Clear();
@@ -51,7 +51,8 @@ internal sealed class CampaignRange
             extra?.Invoke(r);
         });
         TestHost host = TestHost.Boot(new RuntimeOptions { BuildList = list, Prepare = GameBuild.Prepare }, Scene);
-        host.Frame();
+        // Past the rifle's fire rate, so it can fire at once.
+        host.Seconds(0.25f);
         return new CampaignRange(host);
     }
 
