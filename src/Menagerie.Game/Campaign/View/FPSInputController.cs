@@ -3,6 +3,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Campaign.Menu;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Shell;
 
@@ -21,6 +22,12 @@ public class FPSInputController : Behaviour
 
     /// <summary>The speed boost held by left Shift.</summary>
     public const float SprintBoost = 1.7f;
+
+    /// <summary>The keys that correct the scope: Z down, X up, C left, V right.</summary>
+    private static readonly (KeyCode Key, Vector2 Step)[] OffsetKeys =
+    [
+        (KeyCode.Z, new Vector2(0f, -1f)), (KeyCode.X, new Vector2(0f, 1f)), (KeyCode.C, new Vector2(-1f, 0f)), (KeyCode.V, new Vector2(1f, 0f)),
+    ];
 
     public GunHanddle? gunHanddle;
     public FPSController? FPSmotor;
@@ -56,7 +63,7 @@ public class FPSInputController : Behaviour
             return;
         }
 
-        levelView.Content = Caption(CurrentLevel());
+        levelView.Content = Caption(admobdemo.levelsCount);
     }
 
     protected override void Update()
@@ -109,8 +116,7 @@ public class FPSInputController : Behaviour
             gunHanddle.SwitchGun();
         }
 
-        (KeyCode Key, Vector2 Step)[] steps = OffsetKeys;
-        foreach ((KeyCode key, Vector2 step) in steps)
+        foreach ((KeyCode key, Vector2 step) in OffsetKeys)
         {
             if (GameInput.GetKeyDown(key))
             {
@@ -118,13 +124,4 @@ public class FPSInputController : Behaviour
             }
         }
     }
-
-    /// <summary>The keys that correct the scope: Z down, X up, C left, V right.</summary>
-    private static readonly (KeyCode Key, Vector2 Step)[] OffsetKeys =
-    [
-        (KeyCode.Z, new Vector2(0f, -1f)), (KeyCode.X, new Vector2(0f, 1f)), (KeyCode.C, new Vector2(-1f, 0f)), (KeyCode.V, new Vector2(1f, 0f)),
-    ];
-
-    /// <summary>The number of the campaign level being played.</summary>
-    private static int CurrentLevel() => 1;
 }
