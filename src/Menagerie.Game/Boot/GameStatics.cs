@@ -44,6 +44,7 @@ public static class GameStatics
 
         // Campaign
         Campaign.View.MouseLock.ResetStatics();
+        Campaign.Wind.AS_SniperManager.ResetStatics();
 
         // Party framework
         Party.Framework.MenuController.ResetStatics();

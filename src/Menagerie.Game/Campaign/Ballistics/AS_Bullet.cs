@@ -113,6 +113,7 @@ public class AS_Bullet : AS_Bullet_lieren
     protected override void Awake()
     {
         base.Awake();
+        WindSpeed = Wind.AS_SniperManager.AS.IsLive() ? Wind.AS_SniperManager.Wind : WindSpeed;
         rigidBodyComp = GetComponent<RigidBody>();
         targetLocked = null;
         initialDirection = Transform.Forward;

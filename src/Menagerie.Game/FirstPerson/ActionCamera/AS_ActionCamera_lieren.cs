@@ -84,7 +84,7 @@ public class AS_ActionCamera_lieren : Behaviour
     public Camera? OwnCamera => ownCamera;
 
     /// <summary>The preset for a new bullet: element <see cref="PresetIndex"/>, or a random one (none with an empty list).</summary>
-    public AS_ActionPreset_lieren? GetPresets()
+    public virtual AS_ActionPreset_lieren? GetPresets()
     {
         if (ActionPresets.Length == 0)
         {
@@ -96,7 +96,7 @@ public class AS_ActionCamera_lieren : Behaviour
     }
 
     /// <summary>Places the camera; without blend it jumps there at once.</summary>
-    public void SetPosition(Vector3 position, bool blend)
+    public virtual void SetPosition(Vector3 position, bool blend)
     {
         cameraPosition = position;
         if (!blend)
@@ -120,7 +120,7 @@ public class AS_ActionCamera_lieren : Behaviour
     }
 
     /// <summary>Takes the screen for a sequence of <paramref name="actionduration"/> real-time seconds.</summary>
-    public void ActionBullet(float actionduration)
+    public virtual void ActionBullet(float actionduration)
     {
         TimeDuration = actionduration;
         timeTemp = Time.RealTime;
@@ -138,7 +138,7 @@ public class AS_ActionCamera_lieren : Behaviour
     }
 
     /// <summary>Eases time towards <paramref name="timescale"/> for <paramref name="slowduration"/> real-time seconds.</summary>
-    public void Slowmotion(float timescale, float slowduration)
+    public virtual void Slowmotion(float timescale, float slowduration)
     {
         timeScaleTarget = timescale;
         SlowTimeDuration = slowduration;
@@ -146,22 +146,22 @@ public class AS_ActionCamera_lieren : Behaviour
     }
 
     /// <summary>As <see cref="Slowmotion"/>, and sets the time scale at once.</summary>
-    public void SlowmotionNow(float timescale, float slowduration)
+    public virtual void SlowmotionNow(float timescale, float slowduration)
     {
         Slowmotion(timescale, slowduration);
         Time.TimeScale = timescale;
     }
 
-    public void TimeSet(float scale) => timeScaleTarget = scale;
+    public virtual void TimeSet(float scale) => timeScaleTarget = scale;
 
-    public void TimeSetNow(float scale)
+    public virtual void TimeSetNow(float scale)
     {
         timeScaleTarget = scale;
         Time.TimeScale = scale;
     }
 
     /// <summary>Ends the sequence: nothing followed or watched, and the player's cameras back.</summary>
-    public void ClearTarget()
+    public virtual void ClearTarget()
     {
         Follow = InAction = HitTarget = Detected = false;
         LengthOffset = 0f;
@@ -248,7 +248,7 @@ public class AS_ActionCamera_lieren : Behaviour
             timeScaleTarget = 1f;
         }
 
-        saved.DisableAllBut(ownCamera);
+        KeepOtherCamerasOff();
     }
 
     protected override void OnDestroy() => BulletTimeClock.GiveBack(Time);
@@ -289,18 +289,24 @@ public class AS_ActionCamera_lieren : Behaviour
         }
     }
 
+    /// <summary>While the scene's cameras are saved, switches every one but this rig's own off again.</summary>
+    protected void KeepOtherCamerasOff() => saved.DisableAllBut(ownCamera);
+
     /// <summary>An object that is still there, or none (a destroyed target is not followed).</summary>
-    private static SceneObject? Watched(SceneObject? target) => target.IsLive() ? target : null;
+    protected static SceneObject? Watched(SceneObject? target) => target.IsLive() ? target : null;
 
     private readonly List<RaycastHit> blockerHits = [];
 
-    /// <summary>The nearest collider along a ray that is neither on the camera's object nor on the ignored layer.</summary>
-    private bool Blocker(Vector3 origin, Vector3 direction, float length, out RaycastHit blocker)
+    /// <summary>Whether a collider hit by the camera's rays blocks it: one neither on its own object nor on the ignored layer.</summary>
+    protected virtual bool BlocksView(RaycastHit hit) => hit.SceneObject != SceneObject && hit.SceneObject.Layer != IgnoreCameraLayer;
+
+    /// <summary>The nearest collider along a ray that blocks the camera (<see cref="BlocksView"/>).</summary>
+    protected bool Blocker(Vector3 origin, Vector3 direction, float length, out RaycastHit blocker)
     {
         Physics3DQuery.RaycastAllNearestFirst(origin, direction, blockerHits, length);
         foreach (RaycastHit hit in blockerHits)
         {
-            if (hit.SceneObject != SceneObject && hit.SceneObject.Layer != IgnoreCameraLayer)
+            if (BlocksView(hit))
             {
                 blocker = hit;
                 return true;

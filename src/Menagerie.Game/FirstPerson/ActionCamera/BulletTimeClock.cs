@@ -37,6 +37,16 @@ public static class BulletTimeClock
         }
     }
 
+    /// <summary>Sets the physics step back to the base, keeping the base taken (a camera letting go of the time).</summary>
+    public static void BaseStepBack(Clock clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        if (Taken)
+        {
+            clock.FixedDeltaTime = BaseStep;
+        }
+    }
+
     /// <summary>Gives the clock its base physics step back; the next camera takes the step afresh.</summary>
     public static void GiveBack(Clock clock)
     {

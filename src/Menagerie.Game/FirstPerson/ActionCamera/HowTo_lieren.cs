@@ -36,5 +36,8 @@ public class HowTo_lieren : Behaviour
         }
     }
 
-    protected override void OnGui() => ImmediateGui.TextArea(new Rect(20f, 20f, 300f, 170f), HelpText + presetname);
+    /// <summary>The help box's lines before the preset's name.</summary>
+    protected virtual string Help => HelpText;
+
+    protected override void OnGui() => ImmediateGui.TextArea(new Rect(20f, 20f, 300f, 170f), Help + presetname);
 }

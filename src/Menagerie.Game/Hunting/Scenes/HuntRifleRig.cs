@@ -83,9 +83,7 @@ public static class HuntRifleRig
     /// <summary>The action camera, switched off until a shot calls for it, with the four presets (one drawn per shot by default).</summary>
     public static AS_ActionCamera_lieren ActionCamera(Runtime runtime, int presetIndex = -1)
     {
-        var rig = new SceneObject(runtime, ActionCameraName);
-        rig.AddComponent<Camera>(c => c.Enabled = false);
-        rig.AddComponent<AudioListener>(l => l.Enabled = false);
+        SceneObject rig = ActionCameraObject(runtime);
         AS_ActionPreset_lieren[] presets =
         [
             rig.AddComponent<AP_BulletFollowPreset_lieren>(),
@@ -99,6 +97,15 @@ public static class HuntRifleRig
             c.PresetIndex = presetIndex;
             c.Length = 6f;
         });
+    }
+
+    /// <summary>The action camera's object: its camera and listener, both off until a shot calls for them.</summary>
+    internal static SceneObject ActionCameraObject(Runtime runtime)
+    {
+        var rig = new SceneObject(runtime, ActionCameraName);
+        rig.AddComponent<Camera>(c => c.Enabled = false);
+        rig.AddComponent<AudioListener>(l => l.Enabled = false);
+        return rig;
     }
 
     /// <summary>
@@ -156,7 +163,7 @@ public static class HuntRifleRig
         return dead;
     });
 
-    private static SceneObject Part(SceneObject parent, string name, Vector3 localPosition)
+    internal static SceneObject Part(SceneObject parent, string name, Vector3 localPosition)
     {
         var part = new SceneObject(parent.Runtime, name);
         part.Transform.SetParent(parent.Transform, false);
