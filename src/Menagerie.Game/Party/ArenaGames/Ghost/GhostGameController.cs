@@ -57,10 +57,7 @@ public sealed class GhostGameController : EliminationGameController
         base.IGameOver();
         if (Outcome is { } outcome)
         {
-            IsRedTrue = outcome.Flags[PartyColors.Red];
-            IsBlueTrue = outcome.Flags[PartyColors.Blue];
-            IsGreenTrue = outcome.Flags[PartyColors.Green];
-            IsYellowTrue = outcome.Flags[PartyColors.Yellow];
+            (IsRedTrue, IsBlueTrue, IsGreenTrue, IsYellowTrue) = outcome.ColourFlags;
         }
     }
 }

@@ -39,10 +39,7 @@ public sealed class SumoGameController : EliminationGameController
         base.IGameOver();
         if (Outcome is { } outcome)
         {
-            IsRedTrue = outcome.Flags[PartyColors.Red];
-            IsBlueTrue = outcome.Flags[PartyColors.Blue];
-            IsGreenTrue = outcome.Flags[PartyColors.Green];
-            IsYellowTrue = outcome.Flags[PartyColors.Yellow];
+            (IsRedTrue, IsBlueTrue, IsGreenTrue, IsYellowTrue) = outcome.ColourFlags;
         }
     }
 }

@@ -22,6 +22,10 @@ public sealed class PlaceOutcome
     /// <summary>The colours that took the winner's points; later writes skip them.</summary>
     public IReadOnlyList<bool> Flags => flags;
 
+    /// <summary>The win flags of the four colours, red, blue, green and yellow, as a game's four flag fields take them.</summary>
+    public (bool Red, bool Blue, bool Green, bool Yellow) ColourFlags
+        => (flags[PartyColors.Red], flags[PartyColors.Blue], flags[PartyColors.Green], flags[PartyColors.Yellow]);
+
     /// <summary>The keys to write, in colour order.</summary>
     public IEnumerable<(string Key, int Value)> Keys
     {

@@ -198,10 +198,7 @@ public sealed class RaceGameController : PartyGameController
         if (Outcome is { } outcome)
         {
             Apply(outcome);
-            IsRedWin = outcome.Flags[PartyColors.Red];
-            IsBlueWin = outcome.Flags[PartyColors.Blue];
-            IsGreenWin = outcome.Flags[PartyColors.Green];
-            IsYellowWin = outcome.Flags[PartyColors.Yellow];
+            (IsRedWin, IsBlueWin, IsGreenWin, IsYellowWin) = outcome.ColourFlags;
         }
 
         SetFiguresMoving(false);

@@ -128,10 +128,7 @@ public sealed class SeaBattleController : TimedGameController
         base.GameOver();
         if (Outcome is { } outcome)
         {
-            IsRedWin = outcome.Flags[PartyColors.Red];
-            IsBlueWin = outcome.Flags[PartyColors.Blue];
-            IsGreenWin = outcome.Flags[PartyColors.Green];
-            IsYellowWin = outcome.Flags[PartyColors.Yellow];
+            (IsRedWin, IsBlueWin, IsGreenWin, IsYellowWin) = outcome.ColourFlags;
         }
     }
 }
