@@ -19,6 +19,8 @@ public static class GameBuild
         (LionWorld.Scenes.ForestScene.Name, LionWorld.Scenes.ForestScene.Build),
         (LionWorld.Scenes.Forest2Scene.Name, LionWorld.Scenes.Forest2Scene.Build),
         (Campaign.Scenes.MenuScene.Name, Campaign.Scenes.MenuScene.Build),
+        (Campaign.Scenes.LionMission1Scene.Name, Campaign.Scenes.LionMission1Scene.Build),
+        (Campaign.Scenes.Level2Scene.Name, Campaign.Scenes.Level2Scene.Build),
         (Party.Framework.Scenes.PartyMenuScene.Name, Party.Framework.Scenes.PartyMenuScene.Builder(Party.VehicleGames.Tanks.Scenes.TankTournamentSlots.Build)),
         (Hunting.Scenes.MenuLierenScene.Name, Hunting.Scenes.MenuLierenScene.Build),
         (Hunting.Scenes.SelectionScene.Name, Hunting.Scenes.SelectionScene.Build),

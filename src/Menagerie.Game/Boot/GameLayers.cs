@@ -99,6 +99,9 @@ public static class GameLayers
         "lion", "lion2", "lion1", "l3", "l2", "l1", "l33", "l44", "5l1", "5l2", "5l3", "ins", "lion7", "zebra", "z8", "l12", "L8",
     ];
 
+    /// <summary>Campaign: the triggers on the level-2 lions' paths and the tag of a collider that kills the first lion on entering.</summary>
+    public static readonly IReadOnlyList<string> CampaignTriggerTags = ["c1", "c2", "bullet"];
+
     /// <summary>The four colour teams' tags, by colour slot (red, blue, green, yellow).</summary>
     public static readonly IReadOnlyList<string> TeamTags = [RedTeamTag, BlueTeamTag, GreenTeamTag, YellowTeamTag];
 
@@ -125,7 +128,7 @@ public static class GameLayers
         BoxTag, HazardTag, SpawnPosTag, PlayerRedTag, PlayerBlueTag, RedFlagTag, BlueFlagTag, RedBaseTag, BlueBaseTag, GroundTag,
         .. TeamTags, WheelsTag, Track1Tag, Track2Tag, Track3Tag, SpeedUpTag, Ground2Tag, Ground3Tag, FinishLineTag, BallTag,
         ColorBlockTag, RocketTag, ButtonTag, ChikkenTag, CarTag, .. TeamWeaponTags, FieldTag, BulletTag, BulletStopTag,
-        .. CampaignActorTags,
+        .. CampaignActorTags, .. CampaignTriggerTags,
     ];
 
     public static void Define(Runtime runtime)

@@ -32,6 +32,7 @@ public static class GameStatics
 
         // Campaign
         Campaign.Menu.admobdemo.ResetStatics();
+        Campaign.Level2.moveline2.ResetStatics();
 
         // Hunting
         LevelCompeletedOrGameOver.ResetStatics();

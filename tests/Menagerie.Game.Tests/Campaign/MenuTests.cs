@@ -1,7 +1,5 @@
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Menu;
 using Menagerie.Game.Tests.LionWorld;
 
@@ -11,18 +9,7 @@ namespace Menagerie.Game.Tests.Campaign;
 [Collection("GameStatics")]
 public sealed class MenuTests
 {
-    private static TestHost Boot(int? selection)
-    {
-        var store = new MemoryKeyValueStore();
-        if (selection is { } value)
-        {
-            store.SetInt("Selection", value);
-        }
-
-        TestHost host = TestHost.Boot(GameBuild.Options(store: store), "Menu");
-        host.Frame();
-        return host;
-    }
+    private static TestHost Boot(int? selection) => CampaignHost.Boot("Menu", selection);
 
     private static bool Locked(TestHost host, int level) => host.Find($"Canvas/levelselection/Level{level}/Lock").ActiveSelf;
 
@@ -54,6 +41,19 @@ public sealed class MenuTests
         Assert.Equal(("Menu", 2), (host.Scene.Name, admobdemo.levelsCount));
         Assert.False(Locked(host, 3));
         Assert.True(Locked(host, 4));
+    }
+
+    [Fact]
+    public void An_open_level_button_sets_the_counter_and_plays_its_scene()
+    {
+        TestHost host = Boot(2);
+        admobdemo.levelsCount = 7;
+        host.Click("Canvas/Mainmenu/Play");
+        host.Click("Canvas/levelselection/Level2");
+
+        Assert.Equal(("level2gameplay", 2), (host.Scene.Name, admobdemo.levelsCount));
+        host.Frame();
+        Assert.True(host.Shown("Lion2"));
     }
 
     [Theory]

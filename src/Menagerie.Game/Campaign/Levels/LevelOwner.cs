@@ -33,8 +33,8 @@ public abstract class LevelOwner : Behaviour
         }
 
         Time.TimeScale = 0f;
-        SetShown(pausePanel, true);
-        SetShown(pausebtn, false);
+        ActorSteps.Show(pausePanel, true);
+        ActorSteps.Show(pausebtn, false);
     }
 
     /// <summary>Time runs again, the pause panel goes, the pause button is back; nothing under a result panel.</summary>
@@ -46,8 +46,8 @@ public abstract class LevelOwner : Behaviour
         }
 
         Time.TimeScale = 1f;
-        SetShown(pausePanel, false);
-        SetShown(pausebtn, true);
+        ActorSteps.Show(pausePanel, false);
+        ActorSteps.Show(pausebtn, true);
     }
 
     /// <summary>Loads the level's own scene again.</summary>
@@ -114,8 +114,8 @@ public abstract class LevelOwner : Behaviour
             Time.TimeScale = 0f;
         }
 
-        SetShown(panel, true);
-        SetShown(pausebtn, false);
+        ActorSteps.Show(panel, true);
+        ActorSteps.Show(pausebtn, false);
         return true;
     }
 
@@ -135,14 +135,6 @@ public abstract class LevelOwner : Behaviour
         else
         {
             Log.Warning("No host bridge in the scene; the level's advert is skipped.");
-        }
-    }
-
-    protected static void SetShown(SceneObject? target, bool shown)
-    {
-        if (target.IsLive())
-        {
-            target.SetActive(shown);
         }
     }
 }
