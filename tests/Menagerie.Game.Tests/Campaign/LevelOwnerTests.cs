@@ -5,6 +5,9 @@ using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Menu;
+using Menagerie.Game.Campaign.Rifle;
+using Menagerie.Game.Campaign.Scenes;
+using Menagerie.Game.FirstPerson.Rifle;
 using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Tests.Campaign;
@@ -41,9 +44,8 @@ public sealed class LevelOwnerTests
         }
 
         var player = new SceneObject(runtime, "Player") { Tag = Tags.Player };
-        var rifle = new SceneObject(runtime, "Rifle");
-        rifle.Transform.SetParent(player.Transform, false);
-        rifle.AddComponent<ScopeProbe>();
+        camera.Transform.SetParent(player.Transform, false);
+        RifleMount.Mount<GunHanddle, Gun>(player, camera.GetComponent<Camera>()!, CampaignPlayerRig.Bullet());
         var owner = new SceneObject(runtime, "Owner").AddComponent<ProbeOwner>();
         owner.pausePanel = Hidden(runtime, "Pause");
         owner.successPanel = Hidden(runtime, "Success");
@@ -76,11 +78,13 @@ public sealed class LevelOwnerTests
     {
         TestHost host = Boot("level3gameplay", 3);
 
+        Gun_lieren gun = host.Find("Player").GetComponent<GunHanddle>()!.CurrentGun!;
+        gun.Zooming = true;
         Assert.True(Run(host, o => o.Win()));
+        Assert.False(gun.Zooming);
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.True(Shown(host, "Success"));
         Assert.False(Shown(host, "PauseButton"));
-        Assert.Equal(1, host.Find("Player/Rifle").GetComponent<ScopeProbe>()!.NoZooms);
         Assert.Equal(4, host.Store.GetInt("Selection"));
         Assert.Equal(1, host.Host.CountOf("show_Inter_Ad"));
 

@@ -1,3 +1,6 @@
+using Menagerie.Game.Campaign.Level1;
+using Menagerie.Game.Campaign.Level2;
+
 namespace Menagerie.Game.Campaign.Ballistics;
 
 /// <summary>
@@ -13,5 +16,8 @@ public static class HitRows
 
     public static readonly IReadOnlyList<HitRow> All =
     [
+        HitRow.Tag<Lioncontroller>("lion", "lion", nameof(Lioncontroller.Deadlion), l => l.Deadlion()),
+        HitRow.Tag<moveline2>("lion2", "lion", nameof(moveline2.Deadlion), l => l.Deadlion()),
+        HitRow.Tag<level2lion1controller>("lion1", "killlevel2", nameof(level2lion1controller.deadline), l => l.deadline()),
     ];
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Campaign.Menu;
+using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Campaign.Levels;
@@ -13,9 +14,6 @@ namespace Menagerie.Game.Campaign.Levels;
 /// </summary>
 public abstract class LevelOwner : Behaviour
 {
-    /// <summary>The message the player's gun holder answers by turning its scope off.</summary>
-    public const string NoZoomMessage = "NoZoom";
-
     /// <summary>The level's pause button, switched off while paused and once the level has a result.</summary>
     public SceneObject? pausebtn;
 
@@ -70,7 +68,7 @@ public abstract class LevelOwner : Behaviour
 
     /// <summary>
     /// The success step, once and only while the level has no result: time stops, the success panel shows, the
-    /// pause button goes, the player's scope is turned off, "Selection" is raised by the scene's rule, and an
+    /// pause button goes, the player's scope is turned off through its gun holder, "Selection" is raised by the scene's rule, and an
     /// interstitial advert is asked of the host through any live bridge. False when a result already stood.
     /// </summary>
     protected bool Succeed(SceneObject? successPanel, SceneObject? player)
@@ -80,8 +78,7 @@ public abstract class LevelOwner : Behaviour
             return false;
         }
 
-        SceneObject? holder = player.IsLive() ? player : SceneObject.FindWithTag(Tags.Player);
-        holder?.BroadcastMessage(NoZoomMessage, SendMessageOptions.DontRequireReceiver);
+        GunHolder(player)?.NoZoom();
         int selection = CampaignLevels.StoredSelection(Runtime.Store);
         int raised = CampaignLevels.Raised(Runtime.Scenes.Active.Name, selection);
         if (raised != selection)
@@ -117,6 +114,13 @@ public abstract class LevelOwner : Behaviour
         ActorSteps.Show(panel, true);
         ActorSteps.Show(pausebtn, false);
         return true;
+    }
+
+    /// <summary>The gun holder of the player object or of the player the rifle object belongs to; else the one of the object tagged "Player".</summary>
+    private static GunHanddle? GunHolder(SceneObject? player)
+    {
+        SceneObject? holder = player.IsLive() ? player : SceneObject.FindWithTag(Tags.Player);
+        return holder is null ? null : holder.GetComponentInParent<GunHanddle>(includeInactive: true) ?? holder.GetComponentInChildren<GunHanddle>(includeInactive: true);
     }
 
     /// <summary>The main camera's bridge when it has one, else any bridge of the scene, switched off or not.</summary>

@@ -6,7 +6,7 @@ using Menagerie.Engine.Tweens;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
-using Menagerie.Game.Shell;
+using Menagerie.Game.FirstPerson.Rifle;
 
 namespace Menagerie.Game.Campaign.Scenes;
 
@@ -42,22 +42,13 @@ public static class CampaignLevelKit
     }
 
     /// <summary>
-    /// Places the level's player at the start, facing +z, and returns it with its rifle object: an object tagged
-    /// "Player" with its view camera (the scene's main camera, carrying the host bridge) and the rifle under it.
+    /// Places the level's player at the start, facing +z, with its buttons and caption on the level's canvas, its
+    /// fire button calling <paramref name="fireEntry"/>; returns it with its rifle object.
     /// </summary>
-    public static (SceneObject Player, SceneObject Rifle) Player(Runtime runtime)
+    public static (SceneObject Player, SceneObject Rifle) Player(Runtime runtime, SceneObject canvas, string fireEntry)
     {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var player = new SceneObject(runtime, "Player") { Tag = Tags.Player };
-        player.Transform.Position = PlayerStart;
-        player.AddComponent<CharacterController>();
-        var eye = new SceneObject(runtime, "FPSCamera") { Tag = Tags.MainCamera };
-        eye.Transform.SetParent(player.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        eye.AddComponent<Camera>();
-        eye.AddComponent<Service>();
-        var rifle = new SceneObject(runtime, "Rifle");
-        rifle.Transform.SetParent(eye.Transform, false);
+        SceneObject player = CampaignPlayerRig.Build(runtime, canvas, PlayerStart, 0f, fireEntry);
+        SceneObject rifle = player.Transform.Find(CampaignPlayerRig.CameraName + "/" + RifleMount.RifleName)!.SceneObject;
         return (player, rifle);
     }
 

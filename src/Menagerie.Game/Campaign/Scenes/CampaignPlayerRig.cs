@@ -54,9 +54,14 @@ public static class CampaignPlayerRig
         // The caption exists before the input's start reads it.
         UiBuilder.Text(canvas, FPSInputController.LevelNameObject, string.Empty, CaptionArea);
 
+        // The view camera comes first: it is the main camera by the time the input wakes, which gives it the host bridge.
+        var eye = new SceneObject(runtime, CameraName) { Tag = Tags.MainCamera };
+        Camera view = eye.AddComponent<Camera>();
         var player = new SceneObject(runtime, PlayerName) { Tag = Tags.Player };
         player.Transform.Position = position;
         player.Transform.Rotation = Quaternion.Euler(0f, heading, 0f);
+        eye.Transform.SetParent(player.Transform, false);
+        eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         player.AddComponent<CharacterController>();
         player.AddComponent<CharacterMotor>();
 
@@ -65,10 +70,6 @@ public static class CampaignPlayerRig
         player.AddComponent<FPSController>();
         player.AddComponent<Crosshair>(c => c.CrosshairImg = new Texture("Crosshair", 64, 64));
 
-        var eye = new SceneObject(runtime, CameraName) { Tag = Tags.MainCamera };
-        eye.Transform.SetParent(player.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        Camera view = eye.AddComponent<Camera>();
         RifleMount.Mount<GunHanddle, Gun>(player, view, Bullet());
 
         GunHanddle holder = player.GetComponent<GunHanddle>()!;

@@ -2,6 +2,7 @@ using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Campaign.Level2;
+using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Campaign.Scenes;
@@ -25,7 +26,8 @@ public static class Level2Scene
     {
         ArgumentNullException.ThrowIfNull(runtime);
         CampaignLevelKit.Ground(runtime);
-        (SceneObject player, _) = CampaignLevelKit.Player(runtime);
+        SceneObject canvas = SceneKit.Canvas(runtime);
+        (SceneObject player, _) = CampaignLevelKit.Player(runtime, canvas, nameof(GunHanddle.shootnew1));
 
         // Each lion comes straight at the player along its line of sight, so it stays in one aim while it runs.
         SceneObject first = CampaignLevelKit.Lion(runtime, "Lion1", "lion1", Lion1Start, [Lion1Start / 3f], Lion1Speed, pathOn: true);
@@ -51,7 +53,6 @@ public static class Level2Scene
             c.player = player;
         });
 
-        SceneObject canvas = SceneKit.Canvas(runtime);
         lion1.time = CampaignLevelKit.HudText(canvas, "time", CampaignLevelKit.FirstHudText);
         owner.killed = CampaignLevelKit.HudText(canvas, "killed", CampaignLevelKit.SecondHudText);
         owner.pausebtn = CampaignLevelKit.PauseButton(canvas, lion1, nameof(level2lion1controller.pause));

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
 using Menagerie.Game.Campaign.Level1;
+using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Campaign.Scenes;
@@ -23,7 +24,8 @@ public static class LionMission1Scene
     {
         ArgumentNullException.ThrowIfNull(runtime);
         CampaignLevelKit.Ground(runtime);
-        (_, SceneObject rifle) = CampaignLevelKit.Player(runtime);
+        SceneObject canvas = SceneKit.Canvas(runtime);
+        (_, SceneObject rifle) = CampaignLevelKit.Player(runtime, canvas, nameof(GunHanddle.shootnew));
         SceneObject lion = CampaignLevelKit.Lion(runtime, Lioncontroller.ObjectName, "lion", LionStart, [new Vector3(0f, 0f, 26f), new Vector3(0f, 0f, 4f)], PathSpeed, pathOn: false);
         SceneObject finish = CampaignLevelKit.Trigger(runtime, "Finish", Lioncontroller.FinishTag, FinishAt, new Vector3(6f, 1f, 1f));
         Lioncontroller owner = lion.AddComponent<Lioncontroller>(c =>
@@ -39,9 +41,9 @@ public static class LionMission1Scene
         {
             m.lion = lion;
             m.fin = finish;
+            m.shoot = canvas.Transform.Find(CampaignPlayerRig.FireButtonName)?.SceneObject;
         });
 
-        SceneObject canvas = SceneKit.Canvas(runtime);
         owner.timeslot = CampaignLevelKit.HudText(canvas, "timeslot", CampaignLevelKit.FirstHudText);
         owner.killedlines = CampaignLevelKit.HudText(canvas, "killedlines", CampaignLevelKit.SecondHudText);
         owner.pausebtn = CampaignLevelKit.PauseButton(canvas, owner, nameof(Lioncontroller.pause));
