@@ -212,10 +212,18 @@ public sealed class HuntMenuTests
         Camera map = host.Find(GameMaster.MapCameraName).GetComponent<Camera>()!;
         var master = host.Find("GameMaster").GetComponent<GameMaster>()!;
 
-        host.Press("HuntHud/PauseButton");
+        host.Seconds(5f);
+        host.QueuePress("HuntHud/PauseButton");
+        host.Frame();
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.False(input.Enabled || map.Enabled || master.Enabled);
         Assert.True(host.Find("HuntHud/pausePanel").ActiveSelf);
+
+        // A finger's press lands in the frame's input step: nothing eases time back up behind the pause panel after it.
+        string left = host.Find("HuntHud/TimeText").GetComponent<Text>()!.Content;
+        host.Seconds(2f);
+        Assert.Equal(0f, host.Time.TimeScale);
+        Assert.Equal(left, host.Find("HuntHud/TimeText").GetComponent<Text>()!.Content);
 
         host.Press("HuntHud/pausePanel/ResumeButton");
         Assert.Equal(1f, host.Time.TimeScale);

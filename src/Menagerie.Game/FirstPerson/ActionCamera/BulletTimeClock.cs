@@ -60,11 +60,17 @@ public static class BulletTimeClock
 
     /// <summary>
     /// One frame of eased time: the time scale moves by (target - scale) × frame time × rate, kept only when the
-    /// result lies within 0 to 100.
+    /// result lies within 0 to 100. A stopped clock stays stopped: time was stopped by a pause or a panel, and in the
+    /// frame it stopped the frame time still holds the scale the frame began with.
     /// </summary>
     public static void EaseTimeScale(Clock clock, float target, float rate)
     {
         ArgumentNullException.ThrowIfNull(clock);
+        if (clock.TimeScale == 0f)
+        {
+            return;
+        }
+
         float next = clock.TimeScale + ((target - clock.TimeScale) * clock.DeltaTime * rate);
         if (next is > 0f and <= 100f)
         {
