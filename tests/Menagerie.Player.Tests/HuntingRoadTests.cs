@@ -94,4 +94,48 @@ public sealed class HuntingRoadTests : IDisposable
             ["event scene selection 26", "event scene Menu_lieren 25", "event scene MainMenu 7"],
             lines.Where(l => l.StartsWith("event scene ", StringComparison.Ordinal)).Skip(5));
     }
+
+    [Fact]
+    public void The_level_list_shows_one_page_at_a_time_and_the_hunter_turns_pages_to_reach_a_level()
+    {
+        // Only the page in the list's window is on the screen and under the fingers: level 11 waits on page 2, and
+        // level 1 is out of reach there until the list turns back.
+        const string script = """
+            wait 3.5
+            press mainMenuScript.InGame_Lieren
+            press MainManu.btnPlay
+            screen
+            press level11
+            press NextPage
+            wait 1
+            screen
+            press level1
+            press LastPage
+            wait 1
+            press level1
+            touch 1 began 290 290
+            touch 1 moved 290 340
+            wait 1
+            find Player
+            """;
+        PlayerRun run = PlayerRun.Start(script, data.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        List<string> lines = run.Lines;
+        int selection = lines.IndexOf("event scene selection 26");
+        int turned = lines.IndexOf("error: button 'level11' is not visible");
+        int back = lines.IndexOf("error: button 'level1' is not visible");
+        int hunt = lines.IndexOf("event scene 1 27");
+        Assert.True(selection > 0 && turned > selection && back > turned && hunt > back, run.Output);
+
+        static List<string> Levels(IEnumerable<string> lines) => lines
+            .Where(l => l.StartsWith("button Canvas/LevelList/Viewport/Content/", StringComparison.Ordinal))
+            .Select(l => l.Split(' ')[1]["Canvas/LevelList/Viewport/Content/".Length..])
+            .ToList();
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => $"level{n}"), Levels(lines[selection..turned]));
+        Assert.Equal(Enumerable.Range(11, 10).Select(n => $"level{n}"), Levels(lines[turned..back]));
+
+        (float[] walked, float[] _) = Pose(lines.Single(l => l.StartsWith("object Player ", StringComparison.Ordinal)));
+        Assert.True(walked[2] > 4f, run.Output);
+    }
 }

@@ -29,7 +29,10 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>True when the component is on an active object, enabled, and every canvas above it is enabled.</summary>
+    /// <summary>
+    /// True when the component is on an active object, enabled, every canvas above it is enabled, and no mask above it
+    /// clips its rectangle away wholly.
+    /// </summary>
     public static bool IsShownOnCanvas(Component element)
     {
         ArgumentNullException.ThrowIfNull(element);
@@ -55,6 +58,6 @@ public sealed class Canvas : Behaviour
             found = true;
         }
 
-        return found;
+        return found && !RectMask.ClipsOut(element);
     }
 }

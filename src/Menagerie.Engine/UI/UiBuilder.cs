@@ -91,15 +91,16 @@ public static class UiBuilder
         return slider;
     }
     /// <summary>
-    /// A scroll view with a background image (which takes the drags), a child "Viewport" that fills it and, under the
-    /// viewport, a child "Content" of the given size held at the viewport's top-left corner, so the view opens on the
-    /// content's start (normalised position 0 across, 1 up).
+    /// A scroll view with a background image (which takes the drags), a child "Viewport" that fills it and clips what
+    /// lies below it (a <see cref="RectMask"/>) and, under the viewport, a child "Content" of the given size held at the
+    /// viewport's top-left corner, so the view opens on the content's start (normalised position 0 across, 1 up).
     /// </summary>
     public static ScrollView ScrollView(SceneObject parent, string name, Rect? rect, Vector2 contentSize, bool horizontal = true, bool vertical = false)
     {
         SceneObject obj = Element(parent, name, rect);
         obj.AddComponent<Image>();
         SceneObject viewport = Element(obj, "Viewport");
+        viewport.AddComponent<RectMask>();
         SceneObject content = Element(viewport, "Content");
         UiRectangle r = content.GetComponent<UiRectangle>()!;
         r.AnchorMin = new Vector2(0f, 1f);

@@ -52,7 +52,7 @@ public sealed class UiSystem : IRuntimeSystem
         {
             foreach (Component c in obj.Components)
             {
-                if (c is Graphic { RaycastTarget: true } g && g.IsShown && g.Rectangle.Contains(screenPoint))
+                if (c is Graphic { RaycastTarget: true } g && g.IsShown && g.Rectangle.Contains(screenPoint) && RectMask.Admits(g, screenPoint))
                 {
                     hit = obj;
                 }
@@ -152,7 +152,7 @@ public sealed class UiSystem : IRuntimeSystem
             return UiLookup.Missed(UiMiss.NoElement);
         }
 
-        return DrawOrder().Contains(found) ? new UiLookup(found, null, UiMiss.None, null) : UiLookup.Missed(UiMiss.ElementNotVisible);
+        return DrawOrder().Contains(found) && !RectMask.ClipsOut(found.Transform) ? new UiLookup(found, null, UiMiss.None, null) : UiLookup.Missed(UiMiss.ElementNotVisible);
     }
 
     /// <summary>Queues a click of a button or toggle; it lands at the input step of the next frame if the control is still usable then.</summary>
@@ -452,7 +452,8 @@ public sealed class UiSystem : IRuntimeSystem
         }
     }
 
-    private static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<UiRectangle>()?.ScreenRect.Center ?? Vector2.Zero;
+    /// <summary>Where a finger meets an element: the centre of the part of it that the masks above it leave open.</summary>
+    private static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<UiRectangle>() is { } rect ? RectMask.OpenArea(rect).Center : Vector2.Zero;
 
     private void PointerDown(int id, Vector2 position, SceneObject? hit)
     {
