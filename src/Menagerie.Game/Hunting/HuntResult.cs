@@ -26,6 +26,6 @@ public static class HuntResult
         }
     }
 
-    /// <summary>Seconds shown as a whole number, halves to even.</summary>
-    public static float Shown(float seconds) => MathF.Round(seconds, MidpointRounding.ToEven);
+    /// <summary>Seconds shown as a whole number, halves to even; never below 0 (nor the "-0" a rounded overrun would print).</summary>
+    public static float Shown(float seconds) => MathF.Max(0f, MathF.Round(seconds, MidpointRounding.ToEven));
 }

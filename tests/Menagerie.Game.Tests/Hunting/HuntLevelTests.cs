@@ -62,6 +62,7 @@ public sealed class HuntLevelTests
     [InlineData(3.5f, 4f)]
     [InlineData(88.6f, 89f)]
     [InlineData(-0.4f, 0f)]
+    [InlineData(-2.6f, 0f)]
     public void The_clock_shows_whole_seconds_halves_to_even(float left, float shown)
         => Assert.Equal(shown, HuntResult.Shown(left));
 
@@ -123,6 +124,7 @@ public sealed class HuntLevelTests
         Assert.False(host.Find("HuntHud/videoSkip").ActiveSelf);
         Assert.Equal(2, Result(host).ab);
         Assert.True(Result(host).GameOver);
+        Assert.Equal("0", Text(host, "HuntHud/TimeText"));
     }
 
     [Fact]
