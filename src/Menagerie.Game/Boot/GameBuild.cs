@@ -21,6 +21,12 @@ public static class GameBuild
         (Campaign.Scenes.MenuScene.Name, Campaign.Scenes.MenuScene.Build),
         (Campaign.Scenes.LionMission1Scene.Name, Campaign.Scenes.LionMission1Scene.Build),
         (Campaign.Scenes.Level2Scene.Name, Campaign.Scenes.Level2Scene.Build),
+        (Campaign.Scenes.Level3Scene.Name, Campaign.Scenes.Level3Scene.Build),
+        (Campaign.Scenes.Level4Scene.Name, Campaign.Scenes.Level4Scene.Build),
+        (Campaign.Scenes.Level5Scene.Name, Campaign.Scenes.Level5Scene.Build),
+        (Campaign.Scenes.Level6Scene.Name, Campaign.Scenes.Level6Scene.Build),
+        (Campaign.Scenes.ChaseScene.Level7, Campaign.Scenes.ChaseScene.BuildLevel7),
+        (Campaign.Scenes.ChaseScene.Level8, Campaign.Scenes.ChaseScene.BuildLevel8),
         (Party.Framework.Scenes.PartyMenuScene.Name, Party.Framework.Scenes.PartyMenuScene.Builder(Party.VehicleGames.Tanks.Scenes.TankTournamentSlots.Build)),
         (Hunting.Scenes.MenuLierenScene.Name, Hunting.Scenes.MenuLierenScene.Build),
         (Hunting.Scenes.SelectionScene.Name, Hunting.Scenes.SelectionScene.Build),
@@ -44,7 +50,7 @@ public static class GameBuild
     public static BuildList CreateBuildList()
     {
         var list = new BuildList();
-        foreach ((string name, SceneBuilder build) in Scenes.Concat(Party.VehicleGames.Tanks.Scenes.TankArena.Scenes).Concat(Party.VehicleGames.CarRace.Scenes.RaceTrack.Scenes).Concat(Party.VehicleGames.TankFlag.Scenes.FlagArena.Scenes).Concat(Party.VehicleGames.RunRace.Scenes.RunTrack.Scenes).Concat(Hunting.Scenes.DinoScene.Scenes).Concat(Campaign.Scenes.CutsceneScenes.Scenes))
+        foreach ((string name, SceneBuilder build) in Scenes.Concat(Party.VehicleGames.Tanks.Scenes.TankArena.Scenes).Concat(Party.VehicleGames.CarRace.Scenes.RaceTrack.Scenes).Concat(Party.VehicleGames.TankFlag.Scenes.FlagArena.Scenes).Concat(Party.VehicleGames.RunRace.Scenes.RunTrack.Scenes).Concat(Hunting.Scenes.DinoScene.Scenes).Concat(Campaign.Scenes.CutsceneScenes.Scenes).Concat(Campaign.Scenes.DefendScene.Scenes))
         {
             int index = SceneIndex.Of(name);
             if (index < 0)

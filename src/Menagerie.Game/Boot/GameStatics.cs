@@ -33,6 +33,14 @@ public static class GameStatics
         // Campaign
         Campaign.Menu.admobdemo.ResetStatics();
         Campaign.Level2.moveline2.ResetStatics();
+        Campaign.Lions.movelion3.ResetStatics();
+        Campaign.Lions.l4lion3.ResetStatics();
+        Campaign.Lions.movel3.ResetStatics();
+        Campaign.Chase.movezebra.ResetStatics();
+        Campaign.Chase.afterzebra.ResetStatics();
+        Campaign.Chase.z8move.ResetStatics();
+        Campaign.Chase.liontowardzebra.ResetStatics();
+        Campaign.Defend.l6movelion.ResetStatics();
 
         // Hunting
         LevelCompeletedOrGameOver.ResetStatics();

@@ -98,7 +98,8 @@ public abstract class LevelOwner : Behaviour
     /// <summary>A fail step: the fail panel shows, the pause button goes, time stops when asked. False when a result already stood.</summary>
     public bool Fail(SceneObject? failPanel, bool stopTime) => Decide(LevelResult.Lost, failPanel, stopTime);
 
-    private bool Decide(LevelResult result, SceneObject? panel, bool stopTime)
+    /// <summary>Sets the level's result once: its panel shows, the pause button goes, time stops when asked. False when a result already stood.</summary>
+    protected bool Decide(LevelResult result, SceneObject? panel, bool stopTime)
     {
         if (Result != LevelResult.None)
         {
