@@ -1,5 +1,8 @@
 using Menagerie.Game.Campaign.Level1;
 using Menagerie.Game.Campaign.Level2;
+using Menagerie.Game.Campaign.Chase;
+using Menagerie.Game.Campaign.Defend;
+using Menagerie.Game.Campaign.Lions;
 
 namespace Menagerie.Game.Campaign.Ballistics;
 
@@ -14,10 +17,26 @@ public static class HitRows
     /// <summary>A collider whose name holds this gets the bullet's blood splash.</summary>
     public const string HumanName = "Human";
 
+    /// <summary>The line the rows of the level actors log before their entry.</summary>
+    public const string LevelActorLine = "killlevel2";
+
     public static readonly IReadOnlyList<HitRow> All =
     [
         HitRow.Tag<Lioncontroller>("lion", "lion", nameof(Lioncontroller.Deadlion), l => l.Deadlion()),
         HitRow.Tag<moveline2>("lion2", "lion", nameof(moveline2.Deadlion), l => l.Deadlion()),
-        HitRow.Tag<level2lion1controller>("lion1", "killlevel2", nameof(level2lion1controller.deadline), l => l.deadline()),
+        HitRow.Tag<level2lion1controller>("lion1", LevelActorLine, nameof(level2lion1controller.deadline), l => l.deadline()),
+        HitRow.Tag<movelion3>("l3", LevelActorLine, nameof(movelion3.gethit1), l => l.gethit1()),
+        HitRow.Tag<l3movelion2>("l2", LevelActorLine, nameof(l3movelion2.gethit1), l => l.gethit1()),
+        HitRow.Tag<l3movelion3>("l1", LevelActorLine, nameof(l3movelion3.gethit1), l => l.gethit1()),
+        HitRow.Tag<l4lion3>("l33", LevelActorLine, nameof(l4lion3.dead), l => l.dead()),
+        HitRow.Tag<l4lion4>("l44", LevelActorLine, nameof(l4lion4.gethit), l => l.gethit()),
+        HitRow.Tag<movel1>("5l1", LevelActorLine, nameof(movel1.gethit1), l => l.gethit1()),
+        HitRow.Tag<movel2>("5l2", LevelActorLine, nameof(movel2.gethit1), l => l.gethit1()),
+        HitRow.Tag<movel3>("5l3", LevelActorLine, nameof(movel3.gethit1), l => l.gethit1()),
+        HitRow.Tag<l6movelion>(l6movelion.LionTag, LevelActorLine, nameof(l6movelion.gethit1), l => l.gethit1()),
+        HitRow.Tag<afterzebra>("lion7", LevelActorLine, nameof(afterzebra.gethit1), l => l.gethit1()),
+        HitRow.Tag<movezebra>("zebra", LevelActorLine, nameof(movezebra.gethit1), z => z.gethit1()),
+        HitRow.Tag<z8move>("z8", LevelActorLine, nameof(z8move.gethit1), z => z.gethit1()),
+        HitRow.Tag<liontowardzebra>("L8", LevelActorLine, nameof(liontowardzebra.gethit1), l => l.gethit1()),
     ];
 }

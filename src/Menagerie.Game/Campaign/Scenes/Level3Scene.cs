@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Physics3D;
 using Menagerie.Game.Campaign.Lions;
 using Menagerie.Game.Common;
 
@@ -44,6 +45,8 @@ public static class Level3Scene
             c.blood = Blood(second);
             c.player = player;
         });
+        // The attacking lion closes in on the player's own point, through the player's capsule rather than pushing it away.
+        Physics3DWorld.Of(runtime).IgnoreCollision(second.GetComponent<BoxCollider>()!, player.GetComponent<CharacterController>()!);
         l3movelion3 lion3 = third.AddComponent<l3movelion3>(c =>
         {
             c.target1 = CampaignLevelKit.Point(runtime, "target3", ThirdStart / 10f);
