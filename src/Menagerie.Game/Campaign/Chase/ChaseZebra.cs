@@ -52,7 +52,7 @@ public abstract class ChaseZebra : Behaviour
 
     protected override void Update()
     {
-        timez = Seconds - ActorStep.SecondsCounted(Time);
+        timez = Seconds - ActorSteps.SecondsCounted(Time);
         if (timez < 0)
         {
             stop = true;

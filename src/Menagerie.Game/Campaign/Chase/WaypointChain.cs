@@ -26,7 +26,7 @@ public static class WaypointChain
         ArgumentNullException.ThrowIfNull(t);
         for (int k = 1; k <= Points; k++)
         {
-            if (ActorStep.StandsOn(walker, target[k - 1]))
+            if (ActorSteps.StandsOn(walker, target[k - 1]))
             {
                 t[k] = true;
             }
@@ -35,7 +35,7 @@ public static class WaypointChain
         int leg = Leg(t);
         if (leg >= 0)
         {
-            ActorStep.Towards(walker, target[leg], leg is 11 or 14 ? fastSpeed : speed);
+            ActorSteps.Towards(walker, target[leg], leg is 11 or 14 ? fastSpeed : speed);
         }
 
         return leg;

@@ -44,7 +44,7 @@ public sealed class afterzebra : ChaseLion
         }
 
         Transform.LookAt(Zebra.Transform);
-        ActorStep.Towards(Transform, target[^1], LungeSpeed, facing: false);
+        ActorSteps.Towards(Transform, target[^1], LungeSpeed, facing: false);
     }
 
     public void pauseon() => PauseLevel(pausep);

@@ -45,7 +45,7 @@ public abstract class DefendSpawner : LevelOwner
 
     protected override void Update()
     {
-        tim = Seconds - ActorStep.SecondsCounted(Time);
+        tim = Seconds - ActorSteps.SecondsCounted(Time);
         if (tim > 1 && txt.IsLive())
         {
             txt.Content = tim.ToString(CultureInfo.InvariantCulture);

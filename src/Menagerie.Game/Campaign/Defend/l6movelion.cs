@@ -43,7 +43,7 @@ public sealed class l6movelion : Behaviour
     {
         if (!isdead)
         {
-            ActorStep.Towards(Transform, target?.Transform, Speed);
+            ActorSteps.Towards(Transform, target?.Transform, Speed);
         }
     }
 

@@ -29,8 +29,8 @@ public sealed class over6 : LevelOwner
     {
         Time.TimeScale = 1f;
         ResumeLevel(pausep);
-        SetShown(failp, false);
-        SetShown(success, false);
+        ActorSteps.Show(failp, false);
+        ActorSteps.Show(success, false);
         suc = true;
         f = false;
         ShowKills();
@@ -39,7 +39,7 @@ public sealed class over6 : LevelOwner
     protected override void Update()
     {
         ShowKills();
-        time = Seconds - ActorStep.SecondsCounted(Time);
+        time = Seconds - ActorSteps.SecondsCounted(Time);
         if (tim.IsLive())
         {
             tim.Content = time.ToString(CultureInfo.InvariantCulture);

@@ -38,6 +38,40 @@ public static class ActorSteps
         mover.Position = Vector3.MoveTowards(mover.Position, target, step);
     }
 
+    /// <summary>One frame's step at a speed towards a point object, facing it first when asked; nothing when there is none.</summary>
+    public static void Towards(Transform mover, Transform? point, float speed, bool facing = true)
+    {
+        ArgumentNullException.ThrowIfNull(mover);
+        if (point is null || point.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        float step = speed * mover.SceneObject.Runtime.Time.DeltaTime;
+        if (facing)
+        {
+            StepTowards(mover, point.Position, step);
+        }
+        else
+        {
+            mover.Position = Vector3.MoveTowards(mover.Position, point.Position, step);
+        }
+    }
+
+    /// <summary>Whether the mover stands on a point object: the two positions are equal.</summary>
+    public static bool StandsOn(Transform mover, Transform? point)
+    {
+        ArgumentNullException.ThrowIfNull(mover);
+        return point is not null && !point.SceneObject.IsDestroyed && mover.Position == point.Position;
+    }
+
+    /// <summary>Whole seconds of level time since the scene loaded.</summary>
+    public static int SecondsCounted(Clock time)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        return (int)time.SinceSceneLoad;
+    }
+
     /// <summary>Turns to face a point; standing on it, keeps its facing.</summary>
     public static void Face(Transform mover, Vector3 target)
     {

@@ -37,8 +37,8 @@ public abstract class TargetLion : Behaviour
             return;
         }
 
-        ActorStep.Towards(Transform, target, Speed, facing: false);
-        if (ActorStep.StandsOn(Transform, target))
+        ActorSteps.Towards(Transform, target, Speed, facing: false);
+        if (ActorSteps.StandsOn(Transform, target))
         {
             LevelOwner.OfScene()?.Fail(fail, stopTime: true);
         }

@@ -57,8 +57,8 @@ public sealed class l3movelion2 : Behaviour
 
         if (!attack)
         {
-            ActorStep.Towards(Transform, target1, isrun ? RunSpeed : WalkSpeed);
-            attack = ActorStep.StandsOn(Transform, target1);
+            ActorSteps.Towards(Transform, target1, isrun ? RunSpeed : WalkSpeed);
+            attack = ActorSteps.StandsOn(Transform, target1);
             return;
         }
 
@@ -68,8 +68,8 @@ public sealed class l3movelion2 : Behaviour
         }
 
         OneHitLion.Show(l3, OneHitLion.Attack);
-        ActorStep.Towards(Transform, player?.Transform, AttackSpeed);
-        if (!noblood && ActorStep.StandsOn(Transform, player?.Transform))
+        ActorSteps.Towards(Transform, player?.Transform, AttackSpeed);
+        if (!noblood && ActorSteps.StandsOn(Transform, player?.Transform))
         {
             noblood = true;
             Invoke(nameof(fail), 0f);

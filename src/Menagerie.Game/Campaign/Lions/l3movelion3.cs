@@ -39,8 +39,8 @@ public sealed class l3movelion3 : Behaviour
             return;
         }
 
-        ActorStep.Towards(Transform, target1, isrun ? RunSpeed : WalkSpeed);
-        if (ActorStep.StandsOn(Transform, target1))
+        ActorSteps.Towards(Transform, target1, isrun ? RunSpeed : WalkSpeed);
+        if (ActorSteps.StandsOn(Transform, target1))
         {
             Invoke(nameof(fail), 0f);
         }

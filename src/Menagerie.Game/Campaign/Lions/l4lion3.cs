@@ -64,7 +64,7 @@ public sealed class l4lion3 : LevelOwner
     {
         for (int k = 1; k < Points; k++)
         {
-            if (ActorStep.StandsOn(Transform, target[k - 1]))
+            if (ActorSteps.StandsOn(Transform, target[k - 1]))
             {
                 t[k] = true;
                 if (k == Points - 1)
@@ -74,7 +74,7 @@ public sealed class l4lion3 : LevelOwner
             }
         }
 
-        if (ActorStep.StandsOn(Transform, target[Points - 1]))
+        if (ActorSteps.StandsOn(Transform, target[Points - 1]))
         {
             t[Points] = true;
             Array.Clear(t, 1, Points - 1);
@@ -86,7 +86,7 @@ public sealed class l4lion3 : LevelOwner
             leg++;
         }
 
-        ActorStep.Towards(Transform, target[leg], Speed);
+        ActorSteps.Towards(Transform, target[leg], Speed);
     }
 
     /// <summary>The hit entry: the first hit counts a kill; the lion stops in its death clip.</summary>

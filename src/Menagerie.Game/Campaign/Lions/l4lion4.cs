@@ -50,17 +50,17 @@ public sealed class l4lion4 : Behaviour
 
         if (!target1)
         {
-            ActorStep.Towards(Transform, t1, Speed);
-            target1 = ActorStep.StandsOn(Transform, t1);
+            ActorSteps.Towards(Transform, t1, Speed);
+            target1 = ActorSteps.StandsOn(Transform, t1);
         }
         else if (!target2)
         {
-            ActorStep.Towards(Transform, t2, Speed);
-            target2 = ActorStep.StandsOn(Transform, t2);
+            ActorSteps.Towards(Transform, t2, Speed);
+            target2 = ActorSteps.StandsOn(Transform, t2);
         }
         else
         {
-            ActorStep.Towards(Transform, t3, Speed);
+            ActorSteps.Towards(Transform, t3, Speed);
             AskFail();
         }
     }
@@ -108,7 +108,7 @@ public sealed class l4lion4 : Behaviour
 
         if (!reach && t3.IsLive() && Vector3.Distance(Transform.Position, t3.Transform.Position) > ReachDistance)
         {
-            ActorStep.Towards(Transform, t3, Speed, facing: false);
+            ActorSteps.Towards(Transform, t3, Speed, facing: false);
         }
         else
         {
@@ -124,7 +124,7 @@ public sealed class l4lion4 : Behaviour
                 Transform.LookAt(Player.Transform);
             }
 
-            ActorStep.Towards(Transform, p_target, LeapSpeed, facing: false);
+            ActorSteps.Towards(Transform, p_target, LeapSpeed, facing: false);
             AskFail();
         }
 

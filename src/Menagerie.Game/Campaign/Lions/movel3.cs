@@ -43,8 +43,8 @@ public sealed class movel3 : LevelOwner
     {
         if (!isdead)
         {
-            ActorStep.Towards(Transform, target, TargetLion.Speed, facing: false);
-            if (ActorStep.StandsOn(Transform, target) && !isfail && !issuc)
+            ActorSteps.Towards(Transform, target, TargetLion.Speed, facing: false);
+            if (ActorSteps.StandsOn(Transform, target) && !isfail && !issuc)
             {
                 isfail = true;
                 Fail(fail, stopTime: true);

@@ -47,7 +47,7 @@ public sealed class movelion3 : LevelOwner
         deadcount = 0;
         count = 0;
         isdead = isrun = down = fail = is_suc = false;
-        SetShown(blood, false);
+        ActorSteps.Show(blood, false);
     }
 
     protected override void Update()
@@ -68,21 +68,21 @@ public sealed class movelion3 : LevelOwner
             return;
         }
 
-        if (!down && ActorStep.StandsOn(Transform, back))
+        if (!down && ActorSteps.StandsOn(Transform, back))
         {
             down = true;
         }
 
         if (down)
         {
-            ActorStep.Towards(Transform, movedown, DownSpeed);
+            ActorSteps.Towards(Transform, movedown, DownSpeed);
         }
         else
         {
-            ActorStep.Towards(Transform, target1, isrun ? RunSpeed : WalkSpeed);
+            ActorSteps.Towards(Transform, target1, isrun ? RunSpeed : WalkSpeed);
         }
 
-        if (ActorStep.StandsOn(Transform, target1) || ActorStep.StandsOn(Transform, movedown))
+        if (ActorSteps.StandsOn(Transform, target1) || ActorSteps.StandsOn(Transform, movedown))
         {
             fail = true;
             Invoke(nameof(failp), 0f);

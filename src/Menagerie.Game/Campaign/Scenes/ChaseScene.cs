@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.Chase;
 using Menagerie.Game.Common;
 
@@ -54,7 +55,7 @@ public static class ChaseScene
         ArgumentNullException.ThrowIfNull(runtime);
         CampaignLevelKit.Ground(runtime);
         SceneObject canvas = SceneKit.Canvas(runtime);
-        LevelPlayer.Place(runtime, canvas);
+        CampaignLevelKit.Player(runtime, canvas, nameof(GunHanddle.shootnew1));
         SceneObject zebra = CampaignLevelKit.Lion(runtime, "Zebra", zebraTag, ZebraPoint(0), [], 0f, pathOn: false);
         SceneObject lion = CampaignLevelKit.Lion(runtime, "Lion", lionTag, LionPoint(0), [], 0f, pathOn: false);
         return (zebra, lion, canvas);

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.Defend;
 using Menagerie.Game.Common;
 
@@ -23,7 +24,7 @@ public static class DefendField
         ArgumentNullException.ThrowIfNull(runtime);
         CampaignLevelKit.Ground(runtime);
         SceneObject canvas = SceneKit.Canvas(runtime);
-        LevelPlayer.Place(runtime, canvas);
+        CampaignLevelKit.Player(runtime, canvas, nameof(GunHanddle.shootnew1));
         new SceneObject(runtime, "Respawn") { Tag = Tags.Respawn }.Transform.Position = Vector3.Zero;
         SceneObject zone = CampaignLevelKit.Trigger(runtime, "Zone", Tags.Untagged, ZoneCentre, ZoneSize);
         var spawn = new SceneObject(runtime, "Spawner");

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Game.Campaign.Lions;
 using Menagerie.Game.Common;
@@ -24,7 +25,7 @@ public static class Level3Scene
         ArgumentNullException.ThrowIfNull(runtime);
         CampaignLevelKit.Ground(runtime);
         SceneObject canvas = SceneKit.Canvas(runtime);
-        SceneObject player = LevelPlayer.Place(runtime, canvas);
+        SceneObject player = CampaignLevelKit.Player(runtime, canvas, nameof(GunHanddle.shootnew1)).Player;
 
         SceneObject first = CampaignLevelKit.Lion(runtime, "Lion3", "l3", OwnerStart, [], 0f, pathOn: false);
         SceneObject second = CampaignLevelKit.Lion(runtime, "Lion2", "l2", SecondStart, [], 0f, pathOn: false);

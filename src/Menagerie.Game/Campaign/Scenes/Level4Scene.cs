@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.Lions;
 using Menagerie.Game.Common;
 
@@ -26,7 +27,7 @@ public static class Level4Scene
         ArgumentNullException.ThrowIfNull(runtime);
         CampaignLevelKit.Ground(runtime);
         SceneObject canvas = SceneKit.Canvas(runtime);
-        SceneObject player = LevelPlayer.Place(runtime, canvas);
+        SceneObject player = CampaignLevelKit.Player(runtime, canvas, nameof(GunHanddle.shootnew1)).Player;
 
         var ring = new Transform?[l4lion3.Points];
         for (int i = 0; i < ring.Length; i++)

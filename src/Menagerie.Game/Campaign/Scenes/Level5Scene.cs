@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.Lions;
 using Menagerie.Game.Common;
 
@@ -21,7 +22,7 @@ public static class Level5Scene
         ArgumentNullException.ThrowIfNull(runtime);
         CampaignLevelKit.Ground(runtime);
         SceneObject canvas = SceneKit.Canvas(runtime);
-        LevelPlayer.Place(runtime, canvas);
+        CampaignLevelKit.Player(runtime, canvas, nameof(GunHanddle.shootnew1));
 
         SceneObject first = CampaignLevelKit.Lion(runtime, "Lion5l1", "5l1", Starts[0], [], 0f, pathOn: false);
         SceneObject second = CampaignLevelKit.Lion(runtime, "Lion5l2", "5l2", Starts[1], [], 0f, pathOn: false);
