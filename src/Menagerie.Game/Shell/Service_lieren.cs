@@ -15,7 +15,7 @@ public sealed class Service_lieren : ServiceProtocol<Service_lieren>
         }
     }
 
-    /// <summary>31: 100 s more on the hunt and time runs again; 32: the level counts as won.</summary>
+    /// <summary>31: 100 s more on the hunt and time runs again; 32: the level counts as won; neither once the hunt is decided.</summary>
     protected override void RewardVideo(int order)
     {
         if (order is not (31 or 32))
@@ -27,6 +27,14 @@ public sealed class Service_lieren : ServiceProtocol<Service_lieren>
         if (!result.IsLive())
         {
             LogTargetGone(order, "the hunt result");
+            return;
+        }
+
+        // A grant that arrives once the hunt is won or lost (a refused order granted late) changes nothing: the
+        // result stands and time stays stopped behind its panel.
+        if (result.IsDecided)
+        {
+            Log.Warning($"{GetType().Name}: video reward for order {order} skipped, the hunt is over.");
             return;
         }
 

@@ -167,6 +167,26 @@ public sealed class HuntLevelTests
         Assert.True(Result(host).TotalTime > 100f);
     }
 
+    [Fact]
+    public void A_late_grant_of_a_refused_video_31_after_the_game_over_leaves_the_result_and_time_stopped()
+    {
+        TestHost host = Boot([("selectLevel", 1), ("videoAppear", 1)]);
+        host.Seconds(88f);
+        Click(host, "HuntHud/videoDialog/WatchButton");
+        Reply(host, "false");
+        host.Seconds(3.5f);
+        Assert.True(host.Find("HuntHud/overPanel").ActiveSelf);
+
+        Reply(host, "true");
+        host.Seconds(1f);
+
+        Assert.Equal(0f, host.Time.TimeScale);
+        Assert.True(Result(host).GameOver);
+        Assert.Equal("0", Text(host, "HuntHud/TimeText"));
+        Assert.Equal(Service_lieren.NoOrder, Service_lieren.order_num1);
+        Assert.True(host.Log.Contains("skipped, the hunt is over"));
+    }
+
     [Theory]
     [InlineData("true", true)]
     [InlineData("false", false)]
