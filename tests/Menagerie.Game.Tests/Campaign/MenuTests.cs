@@ -11,7 +11,7 @@ public sealed class MenuTests
 {
     private static TestHost Boot(int? selection) => CampaignHost.Boot("Menu", selection);
 
-    private static bool Locked(TestHost host, int level) => host.Find($"Canvas/levelselection/Level{level}/Lock").ActiveSelf;
+    private static bool Locked(TestHost host, int level) => host.Find($"Canvas/levelselection/Lock{level}").ActiveSelf;
 
     [Fact]
     public void A_fresh_install_writes_1_and_shows_only_level_1_open()
@@ -25,17 +25,18 @@ public sealed class MenuTests
         Assert.False(host.Find("Canvas/Mainmenu").ActiveSelf);
         Assert.True(host.Find("Canvas/levelselection").ActiveSelf);
         Assert.All(Enumerable.Range(2, 19), level => Assert.True(Locked(host, level)));
-        Assert.Null(host.TryFind("Canvas/levelselection/Level1/Lock"));
+        Assert.Null(host.TryFind("Canvas/levelselection/Lock1"));
     }
 
     [Fact]
-    public void A_locked_level_button_does_not_react_while_its_lock_shows()
+    public void A_locked_level_button_is_covered_by_its_lock_and_does_not_react()
     {
         TestHost host = Boot(3);
         host.Click("Canvas/Mainmenu/Play");
         admobdemo.levelsCount = 2;
 
-        host.Click("Canvas/levelselection/Level4");
+        InvalidOperationException covered = Assert.Throws<InvalidOperationException>(() => host.QueuePress("Canvas/levelselection/Level4"));
+        Assert.Contains("Lock4", covered.Message, StringComparison.Ordinal);
         host.Do(() => host.Find("MenuManager").GetComponent<mainmenu>()!.level20());
         host.Frame();
         Assert.Equal(("Menu", 2), (host.Scene.Name, admobdemo.levelsCount));

@@ -10,7 +10,7 @@ namespace Menagerie.Game.Campaign.Scenes;
 /// <summary>
 /// "Menu": the campaign menu. The main panel (play, settings, back to "MainUI"), the level-selection panel with the
 /// twenty level buttons "Level1" to "Level20" on the grid, each of levels 2 to 20 covered by its lock overlay
-/// "Lock" until unlocked, and the settings panel; the object "Admobdemo" with the campaign holder.
+/// ("Lock2" to "Lock20") until unlocked, and the settings panel; the object "Admobdemo" with the campaign holder.
 /// </summary>
 public static class MenuScene
 {
@@ -38,10 +38,13 @@ public static class MenuScene
         for (int level = CampaignLevels.First; level <= CampaignLevels.Last; level++)
         {
             string number = level.ToString(CultureInfo.InvariantCulture);
-            Button button = SceneKit.Button(selection, "Level" + number, number, level - 1, menu, "level" + number);
+            SceneKit.Button(selection, "Level" + number, number, level - 1, menu, "level" + number);
             if (level > CampaignLevels.First)
             {
-                menu.lockbtn[level - 2] = SceneKit.Image(button.SceneObject, LockName);
+                // Drawn over its button, the lock takes the touch while it shows.
+                SceneObject overlay = SceneKit.Area(selection, LockName + number, level - 1);
+                overlay.AddComponent<Image>();
+                menu.lockbtn[level - 2] = overlay;
             }
         }
 
