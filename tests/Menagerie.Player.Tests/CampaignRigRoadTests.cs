@@ -61,7 +61,8 @@ public sealed class CampaignRigRoadTests : IDisposable
             find Lion
             find DeadLion
             """;
-        PlayerRun run = PlayerRun.Start(script, data.Path, Range(LionHeading), ["--strict"]);
+        // The game's boot resets its statics (the level counter the caption shows among them), as a program start would.
+        PlayerRun run = PlayerRun.Start(script, data.Path, Range(LionHeading), ["--strict"], prepare: GameBuild.Prepare);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Error);
         List<string> lines = run.Lines;
