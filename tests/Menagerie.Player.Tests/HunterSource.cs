@@ -2,6 +2,7 @@ using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Navigation;
+using Menagerie.Game.Boot;
 using Menagerie.Game.FirstPerson.Rifle;
 using Menagerie.Game.Hunting;
 
@@ -16,7 +17,7 @@ internal sealed class HunterSource(Func<Runtime?> runtime, IReadOnlyList<string>
 {
     /// <summary>A hunter of the hunt scene's prey, done when the win panel is up.</summary>
     public HunterSource(Func<Runtime?> runtime)
-        : this(runtime, LevelCompeletedOrGameOver.PreyTags, static game => game.FindByPath("HuntHud/winPanel")?.ActiveSelf ?? false)
+        : this(runtime, GameLayers.PreyTags, static game => game.FindByPath("HuntHud/winPanel")?.ActiveSelf ?? false)
     {
     }
 

@@ -91,6 +91,26 @@ public static class GameLayers
     public const string BulletTag = "Bullet";
     public const string BulletStopTag = "scene";
 
+    /// <summary>Hunt: the prey kinds' tags (goat, pig, zebra, stag, sheep), the dinosaurs' tag and the truck's.</summary>
+    public const string GoatTag = "G";
+    public const string PigTag = "P";
+    public const string ZebraTag = "Z";
+    public const string StagTag = "S";
+    public const string SheepTag = "SH";
+    public const string DinoTag = "Dino";
+    public const string TruckTag = "Truck";
+
+    /// <summary>Hunt: the prey tags in the order the countdown counts them.</summary>
+    public static readonly IReadOnlyList<string> PreyTags = [GoatTag, PigTag, ZebraTag, StagTag, SheepTag];
+
+    /// <summary>Lion world: the animals' bite triggers, the water the lion drinks from and the hearts the animals drop.</summary>
+    public const string EnemyTag = "enemy";
+    public const string WaterTag = "water";
+    public const string HealthHeartTag = "healthHeart";
+
+    /// <summary>Shell: the objects a <c>FindEnemy</c> turns its object to face.</summary>
+    public const string FacedEnemyTag = "enemey";
+
     /// <summary>
     /// Campaign: the tags of the level actors that the bullet's dispatch rows call by tag (Campaign/Ballistics/HitRows).
     /// </summary>
@@ -128,7 +148,7 @@ public static class GameLayers
         BoxTag, HazardTag, SpawnPosTag, PlayerRedTag, PlayerBlueTag, RedFlagTag, BlueFlagTag, RedBaseTag, BlueBaseTag, GroundTag,
         .. TeamTags, WheelsTag, Track1Tag, Track2Tag, Track3Tag, SpeedUpTag, Ground2Tag, Ground3Tag, FinishLineTag, BallTag,
         ColorBlockTag, RocketTag, ButtonTag, ChikkenTag, CarTag, .. TeamWeaponTags, FieldTag, BulletTag, BulletStopTag,
-        .. CampaignActorTags, .. CampaignTriggerTags,
+        .. CampaignActorTags, .. CampaignTriggerTags, .. PreyTags, DinoTag, TruckTag, EnemyTag, WaterTag, HealthHeartTag, FacedEnemyTag,
     ];
 
     public static void Define(Runtime runtime)

@@ -4,6 +4,7 @@ using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Hunting;
 
@@ -18,7 +19,6 @@ public sealed class DinoMaster : Behaviour
     public const string ObjectName = "DinoMaster";
     public const string SpawnPointPrefix = "SpawnPoint_";
     public const string TemplatePrefix = "Dino";
-    public const string TruckTag = "Truck";
     public const string MenuScene = "Menu_lieren";
     public const int SpawnPointCount = 22;
     public const int TemplateCount = 5;
@@ -225,7 +225,7 @@ public sealed class DinoMaster : Behaviour
             own.Enabled = enabled;
         }
 
-        if (SceneObject.FindWithTag(TruckTag)?.GetComponent<AudioSource>() is { } truck)
+        if (SceneObject.FindWithTag(GameLayers.TruckTag)?.GetComponent<AudioSource>() is { } truck)
         {
             truck.Enabled = enabled;
         }

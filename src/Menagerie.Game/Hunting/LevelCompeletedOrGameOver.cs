@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Hunting;
@@ -15,8 +16,6 @@ namespace Menagerie.Game.Hunting;
 public class LevelCompeletedOrGameOver : Behaviour
 {
     public const float OfferBelow = 3f;
-
-    public static readonly IReadOnlyList<string> PreyTags = ["G", "P", "Z", "S", "SH"];
 
     /// <summary>The hunt result of the current scene.</summary>
     public static LevelCompeletedOrGameOver? _instance;
@@ -71,8 +70,8 @@ public class LevelCompeletedOrGameOver : Behaviour
         TotalTime -= Time.DeltaTime;
         tempTime = HuntResult.Shown(TotalTime);
         Show(timeTxt, tempTime);
-        TotalAnimal = Count(PreyTags[0], AnimalG) + Count(PreyTags[1], AnimalP) + Count(PreyTags[2], AnimalZ)
-            + Count(PreyTags[3], AnimalS) + Count(PreyTags[4], AnimalSH);
+        TotalAnimal = Count(GameLayers.PreyTags[0], AnimalG) + Count(GameLayers.PreyTags[1], AnimalP) + Count(GameLayers.PreyTags[2], AnimalZ)
+            + Count(GameLayers.PreyTags[3], AnimalS) + Count(GameLayers.PreyTags[4], AnimalSH);
         Show(enemyTxt, TotalAnimal);
         Show(levelTxt, master.Level);
 

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Hunting;
 
@@ -63,7 +64,7 @@ public class level_Selection : Behaviour
             }
         }
 
-        SceneObject?[] animals = [.. LevelCompeletedOrGameOver.PreyTags.Select(SceneObject.FindWithTag)];
+        SceneObject?[] animals = [.. GameLayers.PreyTags.Select(SceneObject.FindWithTag)];
         (goat, pig, zebra, stag, sheep) = (animals[0], animals[1], animals[2], animals[3], animals[4]);
         goat?.SetActive(true);
         animalNum = 1;

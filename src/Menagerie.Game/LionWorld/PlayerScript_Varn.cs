@@ -3,6 +3,7 @@ using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.LionWorld;
@@ -250,15 +251,15 @@ public class PlayerScript_Varn : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("enemy"))
+        if (other.CompareTag(GameLayers.EnemyTag))
         {
             TouchAnimal(other);
         }
-        else if (other.CompareTag("water"))
+        else if (other.CompareTag(GameLayers.WaterTag))
         {
             mealSlider?.SceneObject.SetActive(true);
         }
-        else if (other.CompareTag("healthHeart"))
+        else if (other.CompareTag(GameLayers.HealthHeartTag))
         {
             Log.Info("恢复生命 ");
             Destroy(other.SceneObject);
@@ -269,7 +270,7 @@ public class PlayerScript_Varn : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("enemy"))
+        if (other.CompareTag(GameLayers.EnemyTag))
         {
             TouchAnimal(other);
         }
@@ -277,13 +278,13 @@ public class PlayerScript_Varn : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("enemy"))
+        if (other.CompareTag(GameLayers.EnemyTag))
         {
             enemyObj = null;
             availabelToEat = false;
             mealSlider?.SceneObject.SetActive(false);
         }
-        else if (other.CompareTag("water"))
+        else if (other.CompareTag(GameLayers.WaterTag))
         {
             mealSlider?.SceneObject.SetActive(false);
             isDrinking = false;

@@ -1,12 +1,11 @@
 using Menagerie.Engine.Core;
+using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Shell;
 
 /// <summary>Turns its object every frame to face the nearest object tagged "enemey".</summary>
 public sealed class FindEnemy : Behaviour
 {
-    public const string EnemyTag = "enemey";
-
     public Transform? targett;
 
     // Filled by every Update's tag search, so the search allocates nothing once it has grown.
@@ -17,7 +16,7 @@ public sealed class FindEnemy : Behaviour
         Vector3 own = Transform.Position;
         Transform? nearest = null;
         float best = float.PositiveInfinity;
-        SceneObject.FindAllWithTag(EnemyTag, enemies);
+        SceneObject.FindAllWithTag(GameLayers.FacedEnemyTag, enemies);
         foreach (SceneObject enemy in enemies)
         {
             float d = (enemy.Transform.Position - own).SqrMagnitude;

@@ -2,6 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Tests.Shell;
@@ -67,7 +68,7 @@ public sealed class AppHelperTests
             new SceneObject(r, "Seeker").AddComponent<FindEnemy>();
             for (int i = 0; i < xs.Length; i++)
             {
-                SceneObject.Create("Enemy" + i, new Vector3(xs[i], 0f, 1f)).Tag = FindEnemy.EnemyTag;
+                SceneObject.Create("Enemy" + i, new Vector3(xs[i], 0f, 1f)).Tag = GameLayers.FacedEnemyTag;
             }
 
             SceneObject.Create("Bystander", new Vector3(0f, 0f, 0.5f));
@@ -94,8 +95,8 @@ public sealed class AppHelperTests
         var list = new BuildList().Add("S", r =>
         {
             new SceneObject(r, "Seeker").AddComponent<FindEnemy>();
-            SceneObject.Create("Near", new Vector3(1f, 0f, 0f)).Tag = FindEnemy.EnemyTag;
-            SceneObject.Create("Far", new Vector3(0f, 0f, 8f)).Tag = FindEnemy.EnemyTag;
+            SceneObject.Create("Near", new Vector3(1f, 0f, 0f)).Tag = GameLayers.FacedEnemyTag;
+            SceneObject.Create("Far", new Vector3(0f, 0f, 8f)).Tag = GameLayers.FacedEnemyTag;
         });
         TestHost host = ShellHost.Boot(list, "S");
         using (host.Enter())
@@ -115,7 +116,7 @@ public sealed class AppHelperTests
             new SceneObject(r, "Seeker").AddComponent<FindEnemy>();
             for (int i = 0; i < 5; i++)
             {
-                SceneObject.Create("Enemy" + i, new Vector3(i + 1f, 0f, 1f)).Tag = FindEnemy.EnemyTag;
+                SceneObject.Create("Enemy" + i, new Vector3(i + 1f, 0f, 1f)).Tag = GameLayers.FacedEnemyTag;
             }
         });
         TestHost host = ShellHost.Boot(list, "S");

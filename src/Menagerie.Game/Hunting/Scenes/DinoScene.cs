@@ -1,9 +1,10 @@
 using System.Globalization;
 using Menagerie.Engine.Audio;
-using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
+using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Hunting.Scenes;
 
@@ -20,11 +21,11 @@ public static class DinoScene
 
     public static readonly IReadOnlyList<PreyTemplates.Kind> Dinosaurs =
     [
-        new("Dino1", "Dino", new Vector3(1.5f, 3f, 4f), 2f, 6f, 60),
-        new("Dino2", "Dino", new Vector3(2f, 4f, 5f), 1.8f, 5.5f, 90),
-        new("Dino3", "Dino", new Vector3(1.2f, 2f, 3f), 2.5f, 7f, 40),
-        new("Dino4", "Dino", new Vector3(2.5f, 5f, 6f), 1.5f, 5f, 120),
-        new("Dino5", "Dino", new Vector3(1f, 1.8f, 2.5f), 3f, 8f, 30),
+        new("Dino1", GameLayers.DinoTag, new Vector3(1.5f, 3f, 4f), 2f, 6f, 60),
+        new("Dino2", GameLayers.DinoTag, new Vector3(2f, 4f, 5f), 1.8f, 5.5f, 90),
+        new("Dino3", GameLayers.DinoTag, new Vector3(1.2f, 2f, 3f), 2.5f, 7f, 40),
+        new("Dino4", GameLayers.DinoTag, new Vector3(2.5f, 5f, 6f), 1.5f, 5f, 120),
+        new("Dino5", GameLayers.DinoTag, new Vector3(1f, 1.8f, 2.5f), 3f, 8f, 30),
     ];
 
     /// <summary>The names of the five scenes, in build order.</summary>
@@ -46,7 +47,7 @@ public static class DinoScene
         ArgumentNullException.ThrowIfNull(runtime);
         PreyTemplates.Ground(runtime, GroundSize);
 
-        var truck = new SceneObject(runtime, "Truck") { Tag = DinoMaster.TruckTag };
+        var truck = new SceneObject(runtime, "Truck") { Tag = GameLayers.TruckTag };
         truck.AddComponent<BoxCollider>(c =>
         {
             c.Center = new Vector3(0f, TruckHeight * 0.5f, 0f);

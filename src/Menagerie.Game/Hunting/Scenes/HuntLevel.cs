@@ -2,6 +2,7 @@ using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Hunting.Scenes;
@@ -20,11 +21,11 @@ public static class HuntLevel
     /// <summary>The five prey kinds, by the tags the countdown counts.</summary>
     public static readonly IReadOnlyList<PreyTemplates.Kind> Prey =
     [
-        new("Goat", "G", new Vector3(0.6f, 1f, 1.2f), 1.2f, 5f),
-        new("Pig", "P", new Vector3(0.7f, 0.8f, 1.3f), 1f, 4.5f),
-        new("Zebra", "Z", new Vector3(0.8f, 1.5f, 2f), 1.5f, 7f),
-        new("Stag", "S", new Vector3(0.7f, 1.6f, 1.8f), 1.5f, 7.5f),
-        new("Sheep", "SH", new Vector3(0.7f, 0.9f, 1.3f), 1f, 4f),
+        new("Goat", GameLayers.GoatTag, new Vector3(0.6f, 1f, 1.2f), 1.2f, 5f),
+        new("Pig", GameLayers.PigTag, new Vector3(0.7f, 0.8f, 1.3f), 1f, 4.5f),
+        new("Zebra", GameLayers.ZebraTag, new Vector3(0.8f, 1.5f, 2f), 1.5f, 7f),
+        new("Stag", GameLayers.StagTag, new Vector3(0.7f, 1.6f, 1.8f), 1.5f, 7.5f),
+        new("Sheep", GameLayers.SheepTag, new Vector3(0.7f, 0.9f, 1.3f), 1f, 4f),
     ];
 
     /// <summary>Seconds of a level: 90 for level 1 and 5 more for each level after it, 235 for level 30.</summary>

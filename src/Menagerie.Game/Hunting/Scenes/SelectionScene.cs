@@ -2,6 +2,7 @@ using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Hunting.Scenes;
@@ -31,7 +32,7 @@ public static class SelectionScene
         SceneKit.MainCamera(runtime);
         for (int i = 0; i < Animals.Length; i++)
         {
-            var animal = new SceneObject(runtime, Animals[i]) { Tag = LevelCompeletedOrGameOver.PreyTags[i] };
+            var animal = new SceneObject(runtime, Animals[i]) { Tag = GameLayers.PreyTags[i] };
             animal.Transform.Position = new Vector3((i - 2) * 3f, 0f, 10f);
             animal.AddComponent<MeshRenderer>();
         }

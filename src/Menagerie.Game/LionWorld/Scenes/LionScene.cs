@@ -4,6 +4,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Navigation;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
 using Menagerie.Game.Shell.Scenes;
 
@@ -45,7 +46,7 @@ public static class LionScene
         ground.AddComponent<MeshRenderer>();
         LionPhysics.Ground(ground);
         SceneObject water = Place(runtime, "Water", WaterPosition);
-        water.Tag = "water";
+        water.Tag = GameLayers.WaterTag;
         LionPhysics.Trigger(water, new Vector3(20f, 4f, 10f));
 
         SceneObject lion = Lion(runtime);
@@ -174,7 +175,7 @@ public static class LionScene
     private static SceneObject Heart(Runtime runtime, Vector3 position)
     {
         SceneObject heart = Place(runtime, "Heart", position);
-        heart.Tag = "healthHeart";
+        heart.Tag = GameLayers.HealthHeartTag;
         heart.AddComponent<MeshRenderer>();
         LionPhysics.HeartTrigger(heart);
         return heart;
@@ -195,7 +196,7 @@ public static class LionScene
         animal.AddComponent<NavigationAgent>();
         Place(runtime, "Body", position, animal).AddComponent<SkinnedMeshRenderer>();
         SceneObject trigger = Place(runtime, "EnemyTrigger", position, animal);
-        trigger.Tag = "enemy";
+        trigger.Tag = GameLayers.EnemyTag;
         LionPhysics.Trigger(trigger, new Vector3(4f, 3f, 4f));
         SceneObject bar = Place(runtime, "HealthBar", position + new Vector3(0f, 3f, 0f), animal);
         bar.AddComponent<Canvas>();
