@@ -87,7 +87,9 @@ public class AS_Bullet : AS_Bullet_lieren
         }
         else
         {
-            direction = FlightDirection;
+            // Along the way actually flown: a bullet steered back to a point it overshot still finds what it passed.
+            Vector3 flown = Transform.Position - latestPosition;
+            direction = flown.SqrMagnitude > 0f ? flown.Normalized : FlightDirection;
             length = MathF.Max(BulletRules.MinimumRayLength, runningmMagnitude);
             origin = Transform.Position - (direction * length);
         }
@@ -108,6 +110,35 @@ public class AS_Bullet : AS_Bullet_lieren
         }
 
         return handled;
+    }
+
+    /// <summary>The look-ahead predicts the shot under gravity and the wind.</summary>
+    protected override Vector3 PredictionAcceleration => base.PredictionAcceleration + WindSpeed;
+
+    /// <summary>Every zone on the predicted path locks the bullet on its point; with a preset the first one is reported and ends the look.</summary>
+    protected override bool OnPredictedZone(AS_BulletHiter_lieren zone, RaycastHit hit)
+    {
+        ArgumentNullException.ThrowIfNull(zone);
+        targetLocked = zone.SceneObject;
+        targetLockedOffset = hit.Point - zone.Transform.Position;
+        return base.OnPredictedZone(zone, hit);
+    }
+
+    /// <summary>In flight a zone ahead is reported once per bullet, and the bullet stops steering; the look at the shot is the hunter's.</summary>
+    protected override void OnZoneAhead(AS_BulletHiter_lieren zone, Vector3 point, bool inFlight)
+    {
+        if (!inFlight)
+        {
+            base.OnZoneAhead(zone, point, inFlight);
+            return;
+        }
+
+        if (actionPreset.IsLive() && !firsthited && !targetdetected)
+        {
+            actionPreset.TargetDetected(this, zone, point);
+            targetdetected = true;
+            targetLocked = null;
+        }
     }
 
     protected override void Awake()

@@ -152,7 +152,7 @@ public class AS_Bullet_lieren : Behaviour
     /// </summary>
     public void PredictionTrajectory()
     {
-        Vector3 gravity = Physics3DQuery.Gravity;
+        Vector3 gravity = PredictionAcceleration;
         float dt = BulletRules.UnitStepTime(initialVelocity);
         int steps = DetectorLength > 0f ? (int)DetectorLength : 0;
         Vector3 point = initialPosition;
@@ -170,14 +170,49 @@ public class AS_Bullet_lieren : Behaviour
                 }
 
                 detected = true;
-                if (actionPreset.IsLive() && !firsthited)
+                if (OnPredictedZone(zone, hit))
                 {
-                    actionPreset.FirstDetected(this, zone, hit.Point);
                     return;
                 }
             }
 
             point = next;
+        }
+    }
+
+    /// <summary>The acceleration the curved look-ahead predicts the shot under: the world's gravity.</summary>
+    protected virtual Vector3 PredictionAcceleration => Physics3DQuery.Gravity;
+
+    /// <summary>
+    /// A zone on the predicted path: reported to the preset as first detected, which ends the look-ahead (true); without
+    /// a preset, or after a first hit, the look-ahead goes on.
+    /// </summary>
+    protected virtual bool OnPredictedZone(AS_BulletHiter_lieren zone, RaycastHit hit)
+    {
+        if (actionPreset.IsLive() && !firsthited)
+        {
+            actionPreset.FirstDetected(this, zone, hit.Point);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>A zone along the bullet's forward: reported to the preset as first detected at the shot, or as detected in flight.</summary>
+    protected virtual void OnZoneAhead(AS_BulletHiter_lieren zone, Vector3 point, bool inFlight)
+    {
+        if (!actionPreset.IsLive() || firsthited)
+        {
+            return;
+        }
+
+        if (inFlight)
+        {
+            actionPreset.TargetDetected(this, zone, point);
+        }
+        else
+        {
+            actionPreset.FirstDetected(this, zone, point);
         }
     }
 
@@ -280,16 +315,9 @@ public class AS_Bullet_lieren : Behaviour
             }
 
             detected = true;
-            if (actionPreset.IsLive() && !firsthited && hit.SceneObject.GetComponent<AS_BulletHiter_lieren>() is { } zone)
+            if (hit.SceneObject.GetComponent<AS_BulletHiter_lieren>() is { } zone)
             {
-                if (inFlight)
-                {
-                    actionPreset.TargetDetected(this, zone, hit.Point);
-                }
-                else
-                {
-                    actionPreset.FirstDetected(this, zone, hit.Point);
-                }
+                OnZoneAhead(zone, hit.Point, inFlight);
             }
 
             if (inFlight)
