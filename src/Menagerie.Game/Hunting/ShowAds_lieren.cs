@@ -5,8 +5,8 @@ namespace Menagerie.Game.Hunting;
 
 /// <summary>
 /// A hunt result panel: when it opens it stops time and asks the host for an interstitial advert; the one named
-/// "winPanel" also moves "selectLevel" on, unlocks that level ("level" + N stored under itself) and switches the
-/// object "GameMaster" off, which ends the countdown. Its buttons are the level master's.
+/// "winPanel" also stores the level after the one played as "selectLevel", unlocks that level ("level" + N stored
+/// under itself) and switches the object "GameMaster" off, which ends the countdown. Its buttons are the level master's.
 /// </summary>
 public sealed class ShowAds_lieren : Behaviour
 {
@@ -31,7 +31,9 @@ public sealed class ShowAds_lieren : Behaviour
             return;
         }
 
-        int next = Runtime.Store.GetInt(GameMaster.SelectLevelKey, 0) + 1;
+        // The level after the one played, not after whatever is stored (a stored 0, text or nothing plays level 1).
+        int played = gm.IsLive() ? gm.Level : HuntLevels.SelectedLevel(Runtime);
+        int next = played + 1;
         Runtime.Store.SetInt(GameMaster.SelectLevelKey, next);
         LevelName = HuntLevels.LockKey(next);
         Runtime.Store.SetString(LevelName, LevelName);

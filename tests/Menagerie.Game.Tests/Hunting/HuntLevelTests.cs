@@ -230,6 +230,21 @@ public sealed class HuntLevelTests
         Assert.Equal(1, host.Host.CountOf("show_Inter_Ad"));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void Winning_level_1_played_for_a_stored_level_below_1_unlocks_level_2(int? stored)
+    {
+        TestHost host = Boot(stored is { } n ? [("selectLevel", n)] : []);
+        host.Do(() => Master(host).Spawned.ForEach(a => EngineObject.Destroy(a)));
+        host.Frames(2);
+
+        Assert.True(host.Find("HuntHud/winPanel").ActiveSelf);
+        Assert.Equal(2, host.Store.GetInt("selectLevel", 0));
+        Assert.Equal("level2", host.Store.GetString("level2", string.Empty));
+    }
+
     [Fact]
     public void Winning_level_30_unlocks_31_and_the_next_start_is_level_1()
     {
