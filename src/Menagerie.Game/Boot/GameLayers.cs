@@ -111,6 +111,9 @@ public static class GameLayers
     /// <summary>Shell: the objects a <c>FindEnemy</c> turns its object to face.</summary>
     public const string FacedEnemyTag = "enemey";
 
+    /// <summary>Campaign: the bullet's tag, which the wolves' triggers look for.</summary>
+    public const string CampaignBulletTag = "bullet";
+
     /// <summary>
     /// Campaign: the tags of the level actors that the bullet's dispatch rows call by tag (Campaign/Ballistics/HitRows).
     /// </summary>
@@ -147,7 +150,7 @@ public static class GameLayers
     [
         BoxTag, HazardTag, SpawnPosTag, PlayerRedTag, PlayerBlueTag, RedFlagTag, BlueFlagTag, RedBaseTag, BlueBaseTag, GroundTag,
         .. TeamTags, WheelsTag, Track1Tag, Track2Tag, Track3Tag, SpeedUpTag, Ground2Tag, Ground3Tag, FinishLineTag, BallTag,
-        ColorBlockTag, RocketTag, ButtonTag, ChikkenTag, CarTag, .. TeamWeaponTags, FieldTag, BulletTag, BulletStopTag,
+        ColorBlockTag, RocketTag, ButtonTag, ChikkenTag, CarTag, .. TeamWeaponTags, FieldTag, BulletTag, BulletStopTag, CampaignBulletTag,
         .. CampaignActorTags, .. CampaignTriggerTags, .. PreyTags, DinoTag, TruckTag, EnemyTag, WaterTag, HealthHeartTag, FacedEnemyTag,
     ];
 

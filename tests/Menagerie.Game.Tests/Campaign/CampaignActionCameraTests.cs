@@ -219,4 +219,22 @@ public sealed class CampaignActionCameraTests
         range.Do(() => camera.SlowmotionOnce(0.2f, 1f));
         Assert.NotEqual(started, camera.slowtimeTemp);
     }
+
+    [Fact]
+    public void A_shot_that_ends_while_the_level_stands_paused_leaves_the_pause()
+    {
+        (CampaignRange range, AS_ActionCamera camera, _) = Boot(true, 2);
+        AS_Bullet bullet = range.Fire(CampaignRange.Eye, new Vector3(0f, 1.7f, -60f));
+        range.Host.Frames(2);
+        range.Host.Time.TimeScale = 0f;
+        range.Do(() =>
+        {
+            bullet.actionPreset!.OnBulletDestroy();
+            camera.SlowmotionNow(0.1f, 1f);
+        });
+        range.Host.Seconds(3f);
+
+        Assert.Equal(0f, range.Host.Time.TimeScale);
+        Assert.False(camera.timeSetByASK);
+    }
 }

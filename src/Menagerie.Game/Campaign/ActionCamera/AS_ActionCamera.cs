@@ -105,10 +105,11 @@ public class AS_ActionCamera : AS_ActionCamera_lieren
         base.Slowmotion(timescale, slowduration);
     }
 
+    /// <summary>As <see cref="Slowmotion"/>, and the time scale at once, when the camera holds the time.</summary>
     public override void SlowmotionNow(float timescale, float slowduration)
     {
-        base.SlowmotionNow(timescale, slowduration);
-        writtenScale = Time.TimeScale;
+        Slowmotion(timescale, slowduration);
+        WriteNow(timescale);
     }
 
     /// <summary>As <see cref="Slowmotion"/>, only when <paramref name="timescale"/> is a new target (a repeat does not restart the timer).</summary>
@@ -128,9 +129,8 @@ public class AS_ActionCamera : AS_ActionCamera_lieren
 
     public override void TimeSetNow(float scale)
     {
-        TakeTime();
-        base.TimeSetNow(scale);
-        writtenScale = Time.TimeScale;
+        TimeSet(scale);
+        WriteNow(scale);
     }
 
     /// <summary>Ends the sequence; what the camera follows and the animal it was about stay as they were.</summary>
@@ -176,17 +176,23 @@ public class AS_ActionCamera : AS_ActionCamera_lieren
         }
     }
 
-    /// <summary>A hit zone never blocks the view of it.</summary>
-    protected override bool BlocksView(RaycastHit hit) => base.BlocksView(hit) && hit.SceneObject.GetComponent<AS_BulletHiter_lieren>() is null;
+    /// <summary>Neither a hit zone nor a trigger (the bullet's own) blocks the view.</summary>
+    protected override bool BlocksView(RaycastHit hit)
+        => base.BlocksView(hit) && hit.Collider is { IsTrigger: false } && hit.SceneObject.GetComponent<AS_BulletHiter_lieren>() is null;
 
+    /// <summary>The camera takes the time from here on, unless it is stopped (a level's pause or result) and not its own.</summary>
     private void TakeTime()
     {
-        if (!timeSetByASK)
+        if (timeSetByASK)
         {
-            writtenScale = Time.TimeScale;
+            return;
         }
 
-        timeSetByASK = true;
+        if (Time.TimeScale > 0f)
+        {
+            writtenScale = Time.TimeScale;
+            timeSetByASK = true;
+        }
     }
 
     /// <summary>
@@ -219,6 +225,15 @@ public class AS_ActionCamera : AS_ActionCamera_lieren
         if (timeScaleTarget == 1f && Time.TimeScale == 1f)
         {
             LetGo();
+        }
+    }
+
+    private void WriteNow(float scale)
+    {
+        if (timeSetByASK)
+        {
+            Time.TimeScale = scale;
+            writtenScale = Time.TimeScale;
         }
     }
 

@@ -33,7 +33,10 @@ public class AS_ActionPreset : AS_ActionPreset_lieren
         if (Cam.IsLive() && !Cam.HitTarget)
         {
             Cam.ClearTarget();
-            Cam.TimeSet(1f);
+            if (Cam.timeSetByASK)
+            {
+                Cam.TimeSet(1f);
+            }
         }
     }
 

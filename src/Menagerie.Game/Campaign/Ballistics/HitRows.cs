@@ -22,6 +22,8 @@ public static class HitRows
 
     public static readonly IReadOnlyList<HitRow> All =
     [
+        HitRow.Name<Wildlife.pigmove>("PIG", nameof(Wildlife.pigmove.death), p => p.death()),
+        HitRow.Name<Wildlife.movecoroc>("CROCODILE", nameof(Wildlife.movecoroc.death), c => c.death()),
         HitRow.Tag<Lioncontroller>("lion", "lion", nameof(Lioncontroller.Deadlion), l => l.Deadlion()),
         HitRow.Tag<moveline2>("lion2", "lion", nameof(moveline2.Deadlion), l => l.Deadlion()),
         HitRow.Tag<level2lion1controller>("lion1", LevelActorLine, nameof(level2lion1controller.deadline), l => l.deadline()),
@@ -38,5 +40,7 @@ public static class HitRows
         HitRow.Tag<movezebra>("zebra", LevelActorLine, nameof(movezebra.gethit1), z => z.gethit1()),
         HitRow.Tag<z8move>("z8", LevelActorLine, nameof(z8move.gethit1), z => z.gethit1()),
         HitRow.Tag<liontowardzebra>("L8", LevelActorLine, nameof(liontowardzebra.gethit1), l => l.gethit1()),
+        HitRow.Tag<Wildlife.l12controll>("l12", "l12", nameof(Wildlife.l12controll.death), l => l.death()),
+        HitRow.Name<Wildlife.movewolftowardsplayer>(HumanName, nameof(Wildlife.movewolftowardsplayer.DeadWolf), w => w.DeadWolf(), everyHit: true),
     ];
 }

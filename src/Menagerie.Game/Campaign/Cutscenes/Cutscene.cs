@@ -27,11 +27,7 @@ public abstract class Cutscene : Behaviour
     /// <summary>Turns one boolean of an animator off and another on.</summary>
     protected static void Switch(Animator? animator, string off, string on)
     {
-        if (animator.IsLive())
-        {
-            animator.SetBool(off, false);
-            animator.SetBool(on, true);
-        }
+        ActorMoves.Set(animator, on, off);
     }
 
     /// <summary>Moves an object straight towards a marker by at most <paramref name="speed"/> × frame time.</summary>
@@ -39,7 +35,7 @@ public abstract class Cutscene : Behaviour
     {
         if (actor.IsLive() && marker.IsLive())
         {
-            actor.Transform.Position = Vector3.MoveTowards(actor.Transform.Position, marker.Transform.Position, speed * Time.DeltaTime);
+            ActorMoves.Step(actor.Transform, marker.Transform.Position, speed * Time.DeltaTime);
         }
     }
 

@@ -92,8 +92,15 @@ public static class CampaignPlayerRig
     /// </summary>
     public static Template Bullet() => new(BulletName, r =>
     {
-        var bullet = new SceneObject(r, BulletName) { Tag = GameLayers.BulletTag };
+        var bullet = new SceneObject(r, BulletName) { Tag = GameLayers.CampaignBulletTag };
         bullet.AddComponent<RigidBody>(b => b.UseGravity = true);
+
+        // A small trigger, so the triggers it flies through (the wolves') hear it.
+        bullet.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = 0.05f;
+            c.IsTrigger = true;
+        });
         bullet.AddComponent<MeshRenderer>();
         bullet.AddComponent<AS_Bullet>(b =>
         {

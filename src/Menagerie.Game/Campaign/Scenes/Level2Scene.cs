@@ -64,5 +64,6 @@ public static class Level2Scene
             ("Restart", lion1, nameof(level2lion1controller.restart)), ("Menu", lion1, nameof(level2lion1controller.main)));
         owner.success = CampaignLevelKit.Panel(canvas, "success", "Mission complete",
             ("Next", owner, nameof(moveline2.next)), ("Restart", lion1, nameof(level2lion1controller.restart)), ("Menu", lion1, nameof(level2lion1controller.main)));
+        WildlifeScenes.Level2(runtime, player);
     }
 }

@@ -54,5 +54,6 @@ public static class LionMission1Scene
         owner.Successpanel = CampaignLevelKit.Panel(canvas, "Successpanel", "Mission complete",
             ("Next", owner, nameof(Lioncontroller.next)), ("Restart", owner, nameof(Lioncontroller.restart)), ("Menu", owner, nameof(Lioncontroller.main)));
         owner.killsuccess = SceneKit.Text(owner.Successpanel, "killsuccess", string.Empty, 5);
+        WildlifeScenes.Level1(runtime);
     }
 }
