@@ -18,6 +18,7 @@ public sealed class CharacterController : Collider
     private float skinWidth = 0.08f;
     private float minMoveDistance = 0.001f;
     private float fallSpeed;
+    private List<ControllerColliderHit> hitRecords = [];
 
     /// <summary>End to end, round ends included.</summary>
     public float Height
@@ -108,6 +109,17 @@ public sealed class CharacterController : Collider
         return IsGrounded;
     }
 
+    /// <summary>The record for the move's contact of an index, made the first time a move touches that many colliders and reused after.</summary>
+    internal ControllerColliderHit HitRecord(int index)
+    {
+        while (hitRecords.Count <= index)
+        {
+            hitRecords.Add(new ControllerColliderHit(this));
+        }
+
+        return hitRecords[index];
+    }
+
     internal override WorldShape BuildShape(Pose pose, Vector3 scale) => ShapeAt(pose.Position, scale, 0f);
 
     /// <summary>The capsule with its base at a position; 'grow' widens it (the skin).</summary>
@@ -125,5 +137,6 @@ public sealed class CharacterController : Collider
         CollisionFlags = CollisionFlags.None;
         Velocity = Vector3.Zero;
         fallSpeed = 0f;
+        hitRecords = [];
     }
 }

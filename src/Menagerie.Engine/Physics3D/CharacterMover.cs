@@ -370,7 +370,7 @@ internal sealed class CharacterMover(Physics3DWorld world)
         for (int i = 0; i < accepted.Count; i++)
         {
             Hit h = accepted[i];
-            world.Callbacks.SendControllerHit(cc, new ControllerColliderHit(cc, h.Collider!, h.Point, h.Normal, direction, h.MoveLength));
+            world.Callbacks.SendControllerHit(cc, cc.HitRecord(i).Set(h.Collider!, h.Point, h.Normal, direction, h.MoveLength));
         }
     }
 

@@ -122,6 +122,33 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
+    public void A_controller_reuses_its_hit_records_from_move_to_move_and_a_copy_gets_records_of_its_own()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight + 0.2f, 0f));
+        HitRecorder hits = f.Add<HitRecorder>(cc.SceneObject);
+
+        f.Run(() => cc.Move(new Vector3(0.5f, -0.5f, 0f)));
+        ControllerColliderHit first = Assert.Single(hits.Hits);
+        Assert.Equal(new Vector3(0.5f, -0.5f, 0f).Normalized, first.MoveDirection);
+        f.Run(() => cc.Move(new Vector3(0f, -0.5f, 0.5f)));
+        Assert.Equal(2, hits.Hits.Count);
+        Assert.Same(first, hits.Hits[1]);
+        Assert.Equal(new Vector3(0f, -0.5f, 0.5f).Normalized, first.MoveDirection);
+        Assert.Equal("Floor", first.Collider.Name);
+
+        CharacterController copy = f.Run(() => EngineObject.Instantiate(cc.SceneObject, new Vector3(5f, StandingHeight + 0.2f, 0f), Quaternion.Identity)).GetComponent<CharacterController>()!;
+        HitRecorder copyHits = f.Add<HitRecorder>(copy.SceneObject);
+        f.Run(() => copy.Move(new Vector3(0.5f, -0.5f, 0f)));
+        ControllerColliderHit copied = Assert.Single(copyHits.Hits);
+        Assert.NotSame(first, copied);
+        Assert.Same(copy, copied.Controller);
+        Assert.Same(cc, first.Controller);
+        Assert.Equal(new Vector3(0f, -0.5f, 0.5f).Normalized, first.MoveDirection);
+    }
+
+    [Fact]
     public void Walking_off_a_ledge_loses_the_ground_and_falls_freely()
     {
         var f = new PhysicsFixture();
