@@ -99,11 +99,19 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     {
         radius = MathF.Max(0f, radius);
         Refit();
-        proxies.Clear();
-        var collector = new ProxyCollector(proxies);
         float reach = radius + Margin;
-        tree.Query(new Aabb(new Vector3(point.X - reach, point.Y - reach, -Depth), new Vector3(point.X + reach, point.Y + reach, Depth)), ref collector);
-        List<Collider2D> found = SortedCandidates();
+        var query = new Aabb(new Vector3(point.X - reach, point.Y - reach, -Depth), new Vector3(point.X + reach, point.Y + reach, Depth));
+
+        // A circle over the whole world meets every collider: the world's list is already in creation order.
+        List<Collider2D> found = colliders;
+        if (!tree.HoldsAll(query))
+        {
+            proxies.Clear();
+            var collector = new ProxyCollector(proxies);
+            tree.Query(query, ref collector);
+            found = SortedCandidates();
+        }
+
         for (int i = 0; i < found.Count; i++)
         {
             Collider2D c = found[i];

@@ -79,6 +79,9 @@ internal sealed class AabbTree
 
     public Aabb GetBox(int proxy) => nodes[proxy].Box;
 
+    /// <summary>Whether the box holds every leaf (true for an empty tree), so a query with it would meet them all.</summary>
+    public bool HoldsAll(Aabb box) => root == Null || box.Contains(nodes[root].Box);
+
     public int GetUserData(int proxy) => nodes[proxy].UserData;
 
     public void Query<T>(Aabb box, ref T visitor)
