@@ -128,6 +128,26 @@ public sealed class Level1Tests
     }
 
     [Fact]
+    public void Level_1_chosen_after_level_7_shows_its_own_caption_and_next_leads_to_level_2()
+    {
+        TestHost host = CampaignHost.Boot("Menu", 8);
+        admobdemo.levelsCount = 7;
+        host.Click("Canvas/Mainmenu/Play");
+        host.Click("Canvas/levelselection/Level1");
+        host.Frame();
+        Assert.Equal("第 1 关", host.Find("Canvas/levelName").GetComponent<Text>()!.Content);
+
+        FirstShot(host);
+        Hit(host);
+        host.Seconds(2.1f);
+        Assert.Equal(8, host.Store.GetInt("Selection"));
+        host.Click("Canvas/Successpanel/NextButton");
+        host.Frame();
+        Assert.Equal(("level2gameplay", 2), (host.Scene.Name, admobdemo.levelsCount));
+        Assert.Equal("第 2 关", host.Find("Canvas/levelName").GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
     public void Pause_stops_the_countdown_and_resume_goes_on()
     {
         TestHost host = Boot();
