@@ -9,7 +9,7 @@ namespace Menagerie.Game.Campaign.Scenes;
 
 /// <summary>
 /// The chase scenes "level7gameplay" (levels 7 and 13) and "level8gameplay" (levels 8 and 16): the zebra walks its
-/// eighteen points from 80 ahead in towards the player on the left, the lion its own from 62 ahead on the right, each
+/// eighteen points from 80 ahead in towards the player on the left, the lion its own from 45 ahead on the right, each
 /// route along one line of sight from the player; the HUD (seconds left, pause) and the pause, success and fail panels.
 /// </summary>
 public static class ChaseScene
@@ -20,8 +20,8 @@ public static class ChaseScene
     /// <summary>The zebra's route: along (-0.3, 0, 1) from 80 to 15 ahead.</summary>
     public static Vector3 ZebraPoint(int k) => Along(-0.3f, 80f - (k * 65f / 17f));
 
-    /// <summary>The lion's route: along (0.2, 0, 1) from 62 to 19.5 ahead.</summary>
-    public static Vector3 LionPoint(int k) => Along(0.2f, 62f - (k * 2.5f));
+    /// <summary>The lion's route: along (0.2, 0, 1) from 45 to 19.5 ahead.</summary>
+    public static Vector3 LionPoint(int k) => Along(0.2f, 45f - (k * 1.5f));
 
     public static void BuildLevel7(Runtime runtime)
     {

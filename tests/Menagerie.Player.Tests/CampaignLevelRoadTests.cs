@@ -1,0 +1,151 @@
+namespace Menagerie.Player.Tests;
+
+/// <summary>
+/// Levels 3 to 20 through the Player, as a phone player plays them: chosen in the campaign menu, aimed with the look
+/// axes and shot with the fire button, each lion along its own line of sight from the player.
+/// </summary>
+[Collection("GameStatics")]
+public sealed class CampaignLevelRoadTests : IDisposable
+{
+    private readonly TempDirectory data = new();
+
+    public void Dispose() => data.Dispose();
+
+    /// <summary>The menu's level button, pressed over a stored unlock count.</summary>
+    private static string Choose(int level, int selection) => $"""
+        set Selection {selection}
+        load Menu
+        press Play
+        press Level{level}
+        scene
+
+        """;
+
+    /// <summary>The look axes held for ten frames turn the view by 15° a unit a frame: to a heading and 1.5° down.</summary>
+    private static string Aim(float turn, float down = 0f) => $"""
+        axis "Mouse X" {turn / 150f:0.######}
+        axis "Mouse Y" {-down / 150f:0.######}
+        frames 10
+        axis "Mouse X" 0
+        axis "Mouse Y" 0
+        wait 0.5
+
+        """;
+
+    private const string Fire = """
+        press FireBtn
+        wait 1.3
+
+        """;
+
+    private List<string> Play(string script)
+    {
+        PlayerRun run = PlayerRun.Start(script, data.Path, null, ["--strict"]);
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        return run.Lines;
+    }
+
+    [Fact]
+    public void Level3_is_won_by_three_kills_unlocks_level4_and_next_plays_it()
+    {
+        float side = MathF.Atan2(10f, 40f) * 180f / MathF.PI;
+        List<string> lines = Play(Choose(3, 3) + Aim(0f, 1.5f) + Fire + Aim(-side) + Fire + Aim(2f * side) + Fire + """
+            wait 1
+            screen
+            get Selection
+            press NextButton
+            scene
+            wait 1
+            find PatrolLion
+            wait 1
+            find PatrolLion
+            """);
+        Assert.Contains("scene level3gameplay 15", lines);
+        Assert.Contains("text Canvas/killed \"3\"", lines);
+        Assert.Contains(lines, l => l.StartsWith("button Canvas/success/NextButton ", StringComparison.Ordinal));
+        Assert.Contains("key Selection = 4", lines);
+        Assert.Contains("scene level4gameplay 16", lines);
+        List<string> patrol = [.. lines.Where(l => l.StartsWith("object PatrolLion ", StringComparison.Ordinal))];
+        Assert.Equal(2, patrol.Count);
+        Assert.NotEqual(patrol[0], patrol[1]);
+    }
+
+    [Fact]
+    public void Level8_is_won_by_two_hits_and_a_replay_is_lost_by_its_countdown()
+    {
+        float heading = MathF.Atan2(0.2f, 1f) * 180f / MathF.PI;
+        List<string> lines = Play(Choose(8, 8) + Aim(heading, 1.5f) + Fire + "wait 1\n" + Fire + """
+            wait 1
+            screen
+            get Selection
+            press RestartButton
+            scene
+            wait 10
+            screen
+            wait 21.5
+            screen
+            """);
+        Assert.Contains("scene level8gameplay 20", lines);
+        int won = lines.FindIndex(l => l.StartsWith("button Canvas/success/NextButton ", StringComparison.Ordinal));
+        Assert.True(won >= 0, string.Join('\n', lines));
+        Assert.Contains("key Selection = 9", lines);
+        int replay = lines.FindLastIndex(l => l == "scene level8gameplay 20");
+        Assert.True(replay > won);
+        Assert.Contains("text Canvas/time \"20\"", lines.Skip(replay));
+        Assert.Contains(lines.Skip(replay), l => l.StartsWith("button Canvas/failpanel/RestartButton ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines.Skip(replay), l => l.StartsWith("button Canvas/success/", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Level6_is_held_for_20_s_against_the_spawned_lions()
+    {
+        string shots = string.Concat(Enumerable.Repeat(Fire, 13));
+        List<string> lines = Play(Choose(6, 6) + Aim(0f, 1.5f) + "wait 1\n" + shots + """
+            wait 2
+            screen
+            get Selection
+            """);
+        Assert.Contains("scene level6gameplay 18", lines);
+        Assert.Contains(lines, l => l.StartsWith("button Canvas/success/NextButton ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("button Canvas/failpanel/", StringComparison.Ordinal));
+        Assert.Contains("key Selection = 7", lines);
+    }
+
+    [Fact]
+    public void Level10_is_lost_when_a_lion_reaches_the_zone()
+    {
+        List<string> lines = Play(Choose(10, 10) + """
+            wait 8
+            find SpawnedLion
+            wait 6
+            screen
+            wait 2
+            screen
+            get Selection
+            """);
+        Assert.Contains("scene level10 22", lines);
+        List<string> fail = [.. lines.Where(l => l.StartsWith("button Canvas/failpanel/RestartButton ", StringComparison.Ordinal))];
+        Assert.Equal(2, fail.Count);
+        List<string> times = [.. lines.Where(l => l.StartsWith("text Canvas/time ", StringComparison.Ordinal))];
+        Assert.Equal(times[0], times[1]);
+        Assert.Contains("key Selection = 10", lines);
+    }
+
+    [Fact]
+    public void Level20_won_leaves_selection_at_20_and_next_loads_the_menu()
+    {
+        float side = MathF.Atan2(10f, 45f) * 180f / MathF.PI;
+        List<string> lines = Play(Choose(20, 20) + Aim(0f, 1.5f) + Fire + Aim(-side) + Fire + Aim(2f * side) + Fire + """
+            wait 1
+            screen
+            get Selection
+            press NextButton
+            scene
+            """);
+        Assert.Contains("scene level5gameplay 17", lines);
+        Assert.Contains("text Canvas/levelName \"第 20 关\"", lines);
+        Assert.Contains(lines, l => l.StartsWith("button Canvas/success/NextButton ", StringComparison.Ordinal));
+        Assert.Contains("key Selection = 20", lines);
+        Assert.Equal("scene Menu 12", lines[^1]);
+    }
+}
