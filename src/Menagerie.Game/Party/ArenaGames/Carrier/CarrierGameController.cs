@@ -43,13 +43,7 @@ public abstract class CarrierGameController : TimedGameController
 
     protected override void FixedUpdate()
     {
-        for (int k = 0; k < ColorText.Length && k < ColorCount.Length; k++)
-        {
-            if (ColorText[k].IsLive())
-            {
-                ColorText[k]!.Content = ColorCount[k].ToString(CultureInfo.InvariantCulture);
-            }
-        }
+        ShowCounts(ColorText);
     }
 
     protected override void SetFigureMove(SceneObject figure, bool canMove)

@@ -141,13 +141,7 @@ public sealed class ColorGameController : TimedGameController
 
     protected override void FixedUpdate()
     {
-        for (int slot = 0; slot < ColorText.Length && slot < ColorCount.Length; slot++)
-        {
-            if (ColorText[slot].IsLive())
-            {
-                ColorText[slot]!.Content = ColorCount[slot].ToString(System.Globalization.CultureInfo.InvariantCulture);
-            }
-        }
+        ShowCounts(ColorText);
 
         if (IsStart)
         {

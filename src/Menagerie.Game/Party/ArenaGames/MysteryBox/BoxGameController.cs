@@ -175,13 +175,7 @@ public sealed class BoxGameController : TimedGameController
 
     protected override void FixedUpdate()
     {
-        for (int slot = 0; slot < ColorText.Length && slot < PartyColors.Count; slot++)
-        {
-            if (ColorText[slot].IsLive())
-            {
-                ColorText[slot]!.Content = ColorCount[slot].ToString(System.Globalization.CultureInfo.InvariantCulture);
-            }
-        }
+        ShowCounts(ColorText);
     }
 
     protected override void GameOver()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
@@ -107,6 +108,19 @@ public abstract class TimedGameController : PartyGameController
         SetFiguresMoving(false);
         ScheduleEndStep();
         RequestAdvert();
+    }
+
+    /// <summary>Writes each colour slot's score to that slot's label, where the label is live.</summary>
+    protected void ShowCounts(Text?[] labels)
+    {
+        ArgumentNullException.ThrowIfNull(labels);
+        for (int slot = 0; slot < labels.Length && slot < ColorCount.Length; slot++)
+        {
+            if (labels[slot].IsLive())
+            {
+                labels[slot]!.Content = ColorCount[slot].ToString(CultureInfo.InvariantCulture);
+            }
+        }
     }
 
     private void ShowClock()

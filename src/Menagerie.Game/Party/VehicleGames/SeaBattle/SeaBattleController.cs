@@ -98,13 +98,7 @@ public sealed class SeaBattleController : TimedGameController
 
     protected override void FixedUpdate()
     {
-        for (int slot = 0; slot < ColorText.Length && slot < PartyColors.Count; slot++)
-        {
-            if (ColorText[slot].IsLive())
-            {
-                ColorText[slot]!.Content = ColorCount[slot].ToString(CultureInfo.InvariantCulture);
-            }
-        }
+        ShowCounts(ColorText);
     }
 
     protected override void SetFigureMove(SceneObject figure, bool canMove)

@@ -36,12 +36,19 @@ public sealed class FlagGameController : PartyGameController, ITankFlagGame
     /// <summary>The spawn lights, by door slot.</summary>
     public SceneObject?[] LightAnimation = new SceneObject?[FlagTables.DoorCount];
 
-    public bool IsActive1;
-    public bool IsActive2;
-    public bool IsActive3;
-    public bool IsActive4;
-    public bool IsActive5;
-    public bool IsActive6;
+    private readonly TankRespawnLatches respawning = new(6);
+
+    public bool IsActive1 { get => respawning[0]; set => respawning[0] = value; }
+
+    public bool IsActive2 { get => respawning[1]; set => respawning[1] = value; }
+
+    public bool IsActive3 { get => respawning[2]; set => respawning[2] = value; }
+
+    public bool IsActive4 { get => respawning[3]; set => respawning[3] = value; }
+
+    public bool IsActive5 { get => respawning[4]; set => respawning[4] = value; }
+
+    public bool IsActive6 { get => respawning[5]; set => respawning[5] = value; }
 
     /// <summary>Carried with the tank maps' controller; no planes fly in this mode.</summary>
     public Template? PlanePrefab;
@@ -193,7 +200,7 @@ public sealed class FlagGameController : PartyGameController, ITankFlagGame
 
     private bool TrySchedule(int index)
     {
-        if (index >= ActivePlayers.Length || GetActive(index))
+        if (index >= ActivePlayers.Length || respawning[index])
         {
             return false;
         }
@@ -217,7 +224,7 @@ public sealed class FlagGameController : PartyGameController, ITankFlagGame
         }
 
         Invoke("Active" + (index + 1).ToString(CultureInfo.InvariantCulture), RespawnDelay);
-        SetActive(index, true);
+        respawning[index] = true;
         return true;
     }
 
@@ -244,7 +251,7 @@ public sealed class FlagGameController : PartyGameController, ITankFlagGame
             tank.SetActive(true);
         }
 
-        SetActive(index, false);
+        respawning[index] = false;
     }
 
     private void OpenDoor(int door)
@@ -260,39 +267,4 @@ public sealed class FlagGameController : PartyGameController, ITankFlagGame
     private static T? At<T>(T?[] list, int index)
         where T : class
         => index >= 0 && index < list.Length ? list[index] : null;
-
-    private bool GetActive(int index) => index switch
-    {
-        0 => IsActive1,
-        1 => IsActive2,
-        2 => IsActive3,
-        3 => IsActive4,
-        4 => IsActive5,
-        _ => IsActive6,
-    };
-
-    private void SetActive(int index, bool value)
-    {
-        switch (index)
-        {
-            case 0:
-                IsActive1 = value;
-                break;
-            case 1:
-                IsActive2 = value;
-                break;
-            case 2:
-                IsActive3 = value;
-                break;
-            case 3:
-                IsActive4 = value;
-                break;
-            case 4:
-                IsActive5 = value;
-                break;
-            default:
-                IsActive6 = value;
-                break;
-        }
-    }
 }

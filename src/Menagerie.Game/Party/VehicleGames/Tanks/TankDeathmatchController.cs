@@ -20,10 +20,15 @@ public sealed class TankDeathmatchController : TimedGameController
     /// <summary>The light entry each tank index shows when it comes back.</summary>
     public static readonly IReadOnlyList<int> LightOfIndex = [3, 1, 2, 0];
 
-    public bool IsActive1;
-    public bool IsActive2;
-    public bool IsActive3;
-    public bool IsActive4;
+    private readonly TankRespawnLatches respawning = new(4);
+
+    public bool IsActive1 { get => respawning[0]; set => respawning[0] = value; }
+
+    public bool IsActive2 { get => respawning[1]; set => respawning[1] = value; }
+
+    public bool IsActive3 { get => respawning[2]; set => respawning[2] = value; }
+
+    public bool IsActive4 { get => respawning[3]; set => respawning[3] = value; }
     public SceneObject?[] LightAnimation = new SceneObject?[4];
     public Transform?[] SpawnTransform = new Transform?[4];
     public int WinValue;
@@ -65,13 +70,7 @@ public sealed class TankDeathmatchController : TimedGameController
 
     protected override void FixedUpdate()
     {
-        for (int k = 0; k < ColorText.Length && k < ColorCount.Length; k++)
-        {
-            if (ColorText[k].IsLive())
-            {
-                ColorText[k]!.Content = ColorCount[k].ToString(CultureInfo.InvariantCulture);
-            }
-        }
+        ShowCounts(ColorText);
     }
 
     protected override void SetFigureMove(SceneObject figure, bool canMove) => TankUnit.SetMove(figure, canMove);
@@ -129,7 +128,7 @@ public sealed class TankDeathmatchController : TimedGameController
 
     private bool TrySchedule(int index)
     {
-        if (index >= ActivePlayers.Length || GetActive(index))
+        if (index >= ActivePlayers.Length || respawning[index])
         {
             return false;
         }
@@ -147,7 +146,7 @@ public sealed class TankDeathmatchController : TimedGameController
         }
 
         Invoke("Active" + (index + 1).ToString(CultureInfo.InvariantCulture), RespawnDelay);
-        SetActive(index, true);
+        respawning[index] = true;
         return true;
     }
 
@@ -159,7 +158,7 @@ public sealed class TankDeathmatchController : TimedGameController
             PartyHelpers.Show(ActivePlayers[index], true);
         }
 
-        SetActive(index, false);
+        respawning[index] = false;
         Invoke("AnimOff" + (index + 1).ToString(CultureInfo.InvariantCulture), LightTime);
     }
 
@@ -167,32 +166,5 @@ public sealed class TankDeathmatchController : TimedGameController
     {
         int entry = LightOfIndex[index];
         PartyHelpers.Show(entry < LightAnimation.Length ? LightAnimation[entry] : null, show);
-    }
-
-    private bool GetActive(int index) => index switch
-    {
-        0 => IsActive1,
-        1 => IsActive2,
-        2 => IsActive3,
-        _ => IsActive4,
-    };
-
-    private void SetActive(int index, bool value)
-    {
-        switch (index)
-        {
-            case 0:
-                IsActive1 = value;
-                break;
-            case 1:
-                IsActive2 = value;
-                break;
-            case 2:
-                IsActive3 = value;
-                break;
-            default:
-                IsActive4 = value;
-                break;
-        }
     }
 }
