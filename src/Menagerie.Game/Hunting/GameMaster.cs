@@ -125,15 +125,17 @@ public sealed class GameMaster : Behaviour
         Time.TimeScale = 1f;
     }
 
+    /// <summary>Opens the video dialog; while it covers the hunt, the touch controls are taken away, as under the pause panel.</summary>
     public void ShowDialog()
     {
         videoDialog?.SetActive(true);
+        SetControls(false);
         isPauseClicked = false;
     }
 
     public void CloseDialog()
     {
-        videoDialog?.SetActive(false);
+        HideDialog();
         isPauseClicked = false;
         Time.TimeScale = 1f;
     }
@@ -141,7 +143,7 @@ public sealed class GameMaster : Behaviour
     /// <summary>The offer's yes: the dialog closes and the video for 100 more seconds is asked for (time stays stopped until the answer).</summary>
     public void addTime()
     {
-        videoDialog?.SetActive(false);
+        HideDialog();
         isPauseClicked = false;
         service?.CallVideo(31);
     }
@@ -177,9 +179,10 @@ public sealed class GameMaster : Behaviour
         bool videos = GlobalValue.VideoAppear == 1;
         videoAdd?.SetActive(videos);
         videoSkip?.SetActive(videos);
-        if (!videos)
+        if (!videos && videoDialog.IsLive() && videoDialog.ActiveSelf)
         {
-            videoDialog?.SetActive(false);
+            // Videos switched off under an open offer: close it as "No thanks" would, so time and the controls come back.
+            CloseDialog();
         }
     }
 
@@ -221,6 +224,12 @@ public sealed class GameMaster : Behaviour
         }
 
         Runtime.Store.SetInt(EyCountKey, Spawned.Count);
+    }
+
+    private void HideDialog()
+    {
+        videoDialog?.SetActive(false);
+        SetControls(true);
     }
 
     private void Reload()

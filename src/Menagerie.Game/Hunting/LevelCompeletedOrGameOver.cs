@@ -79,7 +79,7 @@ public class LevelCompeletedOrGameOver : Behaviour
         if (TotalTime > 0f && TotalTime < OfferBelow && GlobalValue.VideoAppear == 1 && ab == 2)
         {
             ab = 3;
-            dialog?.SetActive(true);
+            master.ShowDialog();
             Time.TimeScale = 0f;
         }
 

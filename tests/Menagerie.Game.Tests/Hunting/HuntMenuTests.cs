@@ -237,6 +237,33 @@ public sealed class HuntMenuTests
         Assert.Equal(1f, host.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(false, "HuntHud/videoDialog/NothanksButton")]
+    [InlineData(false, "HuntHud/videoDialog/WatchButton")]
+    [InlineData(true, "HuntHud/videoDialog/NothanksButton")]
+    public void The_video_dialog_takes_the_touch_controls_away_while_it_covers_the_hunt(bool offered, string answer)
+    {
+        TestHost host = HuntHost.Boot(HuntScene.Name, ("videoAppear", 1));
+        var input = host.Find("Player").GetComponent<FPSInputController_lieren>()!;
+        if (offered)
+        {
+            host.Seconds(88f);
+        }
+        else
+        {
+            host.QueuePress("HuntHud/videoAdd");
+            host.Frame();
+        }
+
+        Assert.True(host.Find("HuntHud/videoDialog").ActiveSelf);
+        Assert.False(input.Enabled);
+        host.QueuePress(answer);
+        host.Frame();
+
+        Assert.False(host.Find("HuntHud/videoDialog").ActiveSelf);
+        Assert.True(input.Enabled);
+    }
+
     [Fact]
     public void Restart_reloads_the_hunt_with_time_running()
     {
