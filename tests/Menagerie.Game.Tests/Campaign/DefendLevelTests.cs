@@ -50,6 +50,9 @@ public sealed class DefendLevelTests
         Assert.Equal(LevelResult.Won, host.RunToResult(won + 2f, defend: true));
         Assert.InRange(host.Time.SinceSceneLoad, won, won + 0.05f);
         Assert.True(host.Shown("Canvas/success"));
+
+        // The spawners' text stops at 2; level 6's shows its seconds down to 0.
+        Assert.Equal(scene == "level6gameplay" ? "0" : "2", Shown(host, "time"));
     }
 
     [Theory]
