@@ -128,6 +128,8 @@ internal static class ScreenText
         UiMiss.ControlCovered => $"button '{target}' takes no touch at its centre",
         UiMiss.NoElement => $"no UI element '{target}'",
         UiMiss.ElementNotVisible => $"'{target}' is not visible",
+        UiMiss.ElementCovered when lookup.Cover is { } cover => $"'{target}' is covered by {cover.Transform.Path}",
+        UiMiss.ElementCovered => $"'{target}' takes no touch at its centre",
         _ => throw new ArgumentOutOfRangeException(nameof(lookup), lookup.Miss, "The lookup found its target."),
     };
 

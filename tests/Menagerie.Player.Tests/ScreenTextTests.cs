@@ -78,6 +78,7 @@ public sealed class ScreenTextTests
         { UiMiss.ControlCovered, "button 'X' takes no touch at its centre" },
         { UiMiss.NoElement, "no UI element 'X'" },
         { UiMiss.ElementNotVisible, "'X' is not visible" },
+        { UiMiss.ElementCovered, "'X' takes no touch at its centre" },
     };
 
     [Theory]

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.UI;
 
 namespace Menagerie.Player.Tests;
 
@@ -23,6 +24,7 @@ public sealed class UiCommandTests : IDisposable
                 "button Canvas/Shop \"Shop\" -> UiProbe.SetLevel(5)",
                 "button Canvas/Shop/Lock \"Locked\"",
                 "slider Canvas/Health 12 0 30",
+                "image Canvas/Hint",
                 "image Canvas/Zone",
                 "gui button \"Pause\"",
                 "gui label \"fps: 60\"",
@@ -36,6 +38,8 @@ public sealed class UiCommandTests : IDisposable
     [InlineData("press Level3")]
     [InlineData("press Canvas/Level3")]
     [InlineData("hold Level3\nrelease Level3")]
+    [InlineData("hold UiProbe.SetLevel(3)\nrelease Canvas/Level3")]
+    [InlineData("hold Canvas/Level3\nrelease UiProbe.SetLevel")]
     public void Press_and_a_hold_then_release_call_the_bound_handler_with_its_argument(string commands)
     {
         List<string> run = Run(commands + "\nget level\n");
@@ -54,7 +58,12 @@ public sealed class UiCommandTests : IDisposable
     [InlineData("press \"gui\"", "error: no button 'gui'")]
     [InlineData("hold Canvas/Panel", "error: 'Canvas/Panel' is not visible")]
     [InlineData("hold Nothing", "error: no UI element 'Nothing'")]
+    [InlineData("hold Shop", "error: button 'Shop' is covered by Canvas/Shop/Lock")]
+    [InlineData("hold UiProbe.SetLevel(5)", "error: button 'UiProbe.SetLevel(5)' is covered by Canvas/Shop/Lock")]
+    [InlineData("hold Health", "error: 'Health' is covered by Canvas/Hint")]
     [InlineData("release Level3", "error: 'Level3' is not held")]
+    [InlineData("release Canvas/Panel", "error: 'Canvas/Panel' is not held")]
+    [InlineData("release Nothing", "error: no UI element 'Nothing'")]
     [InlineData("hold Level3\nhold Level3", "error: 'Level3' is already held")]
     [InlineData("axis Throttle 1", "error: no axis 'Throttle'")]
     [InlineData("touch 0 pressed 1 1", "error: bad touch phase 'pressed': use began, moved, stationary, ended or canceled")]
@@ -68,6 +77,21 @@ public sealed class UiCommandTests : IDisposable
         List<string> run = Run("frames 1\n" + commands + "\nget level\n");
 
         Assert.Equal([error, "key level missing"], run);
+    }
+
+    [Fact]
+    public void A_hold_on_the_joystick_zone_puts_a_finger_down_until_its_release_and_a_covered_hold_holds_nothing()
+    {
+        var held = new List<bool>();
+        foreach (string script in new[] { "hold Zone\n", "hold Zone\nrelease Zone\n" })
+        {
+            Runtime? runtime = null;
+            Assert.Empty(Run("frames 1\n" + script, r => runtime = r));
+            held.Add(runtime!.FindByPath("Canvas/Zone")!.GetComponent<SimpleJoystick>()!.IsHeld);
+        }
+
+        Assert.Equal([true, false], held);
+        Assert.Equal(["error: button 'Shop' is covered by Canvas/Shop/Lock", "error: 'Shop' is not held", "key level missing"], Run("frames 1\nhold Shop\nrelease Shop\nget level\n"));
     }
 
     [Fact]

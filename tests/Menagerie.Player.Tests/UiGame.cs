@@ -8,7 +8,7 @@ namespace Menagerie.Player.Tests;
 
 /// <summary>
 /// A one-scene build with a screen to look at: a canvas with a title, a level button bound to
-/// <see cref="UiProbe.SetLevel"/> with 3, a shop button (5) under its lock, a health slider, a button in a hidden panel, a joystick zone, and an
+/// <see cref="UiProbe.SetLevel"/> with 3, a shop button (5) under its lock, a health slider under a hint image, a button in a hidden panel, a joystick zone, and an
 /// immediate-GUI "Pause" button. The probe writes what it hears into the store.
 /// </summary>
 internal static class UiGame
@@ -24,6 +24,7 @@ internal static class UiGame
         shop.OnClick.Bind(probe, nameof(UiProbe.SetLevel), 5);
         UiBuilder.Button(shop.SceneObject, "Lock", "Locked");
         UiBuilder.Slider(canvas, "Health", 0f, 30f, 12f, new Rect(0, 200, 300, 20));
+        UiBuilder.Image(canvas, "Hint", new Rect(100, 190, 100, 40));
         SceneObject panel = UiBuilder.Element(canvas, "Panel", new Rect(0, 400, 400, 400));
         UiBuilder.Button(panel, "Hidden", "Secret", new Rect(0, 0, 100, 50)).OnClick.Bind(probe, nameof(UiProbe.SetLevel), 9);
         panel.SetActive(false);

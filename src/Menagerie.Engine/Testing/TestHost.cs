@@ -151,13 +151,40 @@ public sealed class TestHost
         using (Enter())
         {
             UiSystem ui = UiSystem.Of(Runtime);
-            UiLookup found = ui.FindControlToTouch(target);
-            if (!found.Found)
-            {
-                throw new InvalidOperationException($"Cannot press '{target}': {found.Miss}{(found.Cover is null ? string.Empty : " by " + found.Cover.Transform.Path)}.");
-            }
-
-            ui.QueueClick(found.Control!);
+            ui.QueueClick(Reached(ui.FindControlToTouch(target), "press", target).Control!);
         }
     }
+
+    /// <summary>
+    /// Queues a finger put down at the centre of a visible button or UI element found by name, path or bound handler,
+    /// held until <see cref="QueueRelease"/>; it lands at the next frame's input step. Throws when no finger could
+    /// reach it there (missing, hidden, not interactable, or covered by another element) or it is already held.
+    /// </summary>
+    public void QueueHold(string target)
+    {
+        using (Enter())
+        {
+            UiSystem ui = UiSystem.Of(Runtime);
+            SceneObject held = Reached(ui.FindPointerTargetToTouch(target), "hold", target).Object!;
+            if (ui.IsHeld(held))
+            {
+                throw new InvalidOperationException($"'{target}' is already held.");
+            }
+
+            ui.QueueHold(held);
+        }
+    }
+
+    /// <summary>Queues the lift of the finger that <see cref="QueueHold"/> put down on the target; throws when the target is not held.</summary>
+    public void QueueRelease(string target)
+    {
+        using (Enter())
+        {
+            UiSystem ui = UiSystem.Of(Runtime);
+            ui.QueueRelease(ui.FindHeld(target) ?? throw new InvalidOperationException($"'{target}' is not held."));
+        }
+    }
+
+    private static UiLookup Reached(UiLookup found, string verb, string target)
+        => found.Found ? found : throw new InvalidOperationException($"Cannot {verb} '{target}': {found.Miss}{(found.Cover is null ? string.Empty : " by " + found.Cover.Transform.Path)}.");
 }

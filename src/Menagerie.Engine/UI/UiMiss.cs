@@ -23,4 +23,7 @@ public enum UiMiss
 
     /// <summary>The object exists but is not shown on a canvas.</summary>
     ElementNotVisible,
+
+    /// <summary>A finger put down at the element's centre would land on another element (<see cref="UiLookup.Cover"/>) or on nothing.</summary>
+    ElementCovered,
 }

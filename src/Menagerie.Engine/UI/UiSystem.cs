@@ -132,9 +132,49 @@ public sealed class UiSystem : IRuntimeSystem
             return found;
         }
 
-        SceneObject? hit = HitTest(CentreOf(found.Object!));
-        SceneObject? taker = HandlerObject<IPointerClickHandler>(hit);
-        return taker == found.Object ? found : UiLookup.Missed(UiMiss.ControlCovered, taker ?? hit);
+        return Touch(found, UiMiss.ControlCovered, HandlerObject<IPointerClickHandler>);
+    }
+
+    /// <summary>
+    /// Finds a pointer target as <see cref="FindPointerTarget"/> does, then checks it as a finger put down at its
+    /// centre would meet it: the element that would take that finger's press there must be the target's own, else it
+    /// misses with <see cref="UiMiss.ControlCovered"/> (a control) or <see cref="UiMiss.ElementCovered"/>.
+    /// </summary>
+    public UiLookup FindPointerTargetToTouch(string target)
+    {
+        UiLookup found = FindPointerTarget(target);
+        if (!found.Found)
+        {
+            return found;
+        }
+
+        return Touch(found, found.Control is null ? UiMiss.ElementCovered : UiMiss.ControlCovered, PressTaker);
+    }
+
+    /// <summary>
+    /// The object held by <see cref="QueueHold"/> that the target names: by object name or path, or by a handler bound
+    /// to its control as <see cref="FindControl"/> reads it; null when none held matches.
+    /// </summary>
+    public SceneObject? FindHeld(string target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (SceneObject held in heldByScript.Keys)
+        {
+            if (held.Name == target || held.Transform.Path == target)
+            {
+                return held;
+            }
+        }
+
+        foreach (SceneObject held in heldByScript.Keys)
+        {
+            if (!held.IsDestroyed && held.GetComponent<Selectable>() is { } s && (HandlesAs(s, target, true) || HandlesAs(s, target, false)))
+            {
+                return held;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Finds a shown UI object for a pointer: a control as <see cref="FindControl"/> finds it, or any shown element by name or path.</summary>
@@ -450,6 +490,38 @@ public sealed class UiSystem : IRuntimeSystem
         {
             runtime.Log.Warning($"Release on '{target.Name}' ignored: it was not held.");
         }
+    }
+
+    /// <summary>The object a finger's press goes to from where it lands: the first down handler, else the first click handler, up through the parents.</summary>
+    private static SceneObject? PressTaker(SceneObject? hit) => HandlerObject<IPointerDownHandler>(hit) ?? HandlerObject<IPointerClickHandler>(hit);
+
+    /// <summary>
+    /// The one test of a touch at the centre of a found target: what would take the touch there (by the taker rule
+    /// of the pointer event the caller sends) must be what takes it from the target itself; a target that nothing
+    /// takes from must be hit itself, or through an element below it. Else the miss names what would take the touch,
+    /// or the topmost element there.
+    /// </summary>
+    private UiLookup Touch(UiLookup found, UiMiss covered, Func<SceneObject?, SceneObject?> taker)
+    {
+        SceneObject target = found.Object!;
+        SceneObject? hit = HitTest(CentreOf(target));
+        SceneObject? taking = taker(hit);
+        SceneObject? own = taker(target);
+        bool reached = taking == own && (own is not null || IsAtOrBelow(hit, target));
+        return reached ? found : UiLookup.Missed(covered, taking ?? hit);
+    }
+
+    private static bool IsAtOrBelow(SceneObject? obj, SceneObject ancestor)
+    {
+        for (Transform? t = obj?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Where a finger meets an element: the centre of the part of it that the masks above it leave open.</summary>

@@ -9,13 +9,13 @@ internal sealed class HoldCommand : PlayerCommand
 
     public override string Usage => "hold TARGET";
 
-    public override string Summary => "puts a finger down on a visible button or UI element (name, path or handler) until release, then runs one frame";
+    public override string Summary => "puts a finger down at the centre of a visible button or UI element (name, path or handler) until release, failing when another element lies over it, then runs one frame";
 
     public override void Run(PlayerSession session, CommandLine line)
     {
         line.Expect(1, 1, Usage);
         UiSystem ui = UiSystem.Of(session.Runtime);
-        UiLookup found = ui.FindPointerTarget(line[0]);
+        UiLookup found = ui.FindPointerTargetToTouch(line[0]);
         if (!found.Found)
         {
             throw new CommandException(ScreenText.Miss(found, line[0]));

@@ -15,20 +15,14 @@ internal sealed class ReleaseCommand : PlayerCommand
     {
         line.Expect(1, 1, Usage);
         UiSystem ui = UiSystem.Of(session.Runtime);
-        SceneObject? target = ui.HeldObjects.FirstOrDefault(o => o.Name == line[0] || o.Transform.Path == line[0]);
+
+        // The finger is lifted wherever the held element is now, shown or not: only a target that names nothing is
+        // reported as missing.
+        SceneObject? target = ui.FindHeld(line[0]);
         if (target is null)
         {
             UiLookup found = ui.FindPointerTarget(line[0]);
-            if (!found.Found)
-            {
-                throw new CommandException(ScreenText.Miss(found, line[0]));
-            }
-
-            target = found.Object!;
-            if (!ui.IsHeld(target))
-            {
-                throw new CommandException($"'{line[0]}' is not held");
-            }
+            throw new CommandException(found.Miss == UiMiss.NoElement ? ScreenText.Miss(found, line[0]) : $"'{line[0]}' is not held");
         }
 
         ui.QueueRelease(target);

@@ -95,6 +95,10 @@ public sealed class ButtonTests
         Assert.Equal(UiMiss.None, scene.Ui.FindControl("Play").Miss);
         Assert.Equal(UiMiss.ControlCovered, scene.Press("Play"));
         Assert.Empty(scene.Handler.Calls);
+
+        UiLookup held = scene.Ui.FindPointerTargetToTouch("Play");
+        Assert.True(held.Miss == UiMiss.ControlCovered, why);
+        Assert.Equal(taker, held.Cover?.Transform.Path);
     }
 
     [Fact]

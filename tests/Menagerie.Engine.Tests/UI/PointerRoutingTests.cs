@@ -121,6 +121,57 @@ public sealed class PointerRoutingTests
         Assert.Equal(["down Back -100", "up Back", "click Back"], back.Events);
     }
 
+    public static TheoryData<string, string, Action<UiScene>, UiMiss, string?> HoldCases => new()
+    {
+        { "the topmost element", "Front", s => { }, UiMiss.None, null },
+        { "an element whose centre a later one covers", "Canvas/Panel/Back", s => { }, UiMiss.ElementCovered, "Canvas/Panel/Front" },
+        { "a button at its centre takes the finger", "Front", s => UiBuilder.Button(s.Ui.FindPointerTarget("Front").Object!, "Pin", "Pin", new Rect(90, 40, 20, 20)), UiMiss.ElementCovered, "Canvas/Panel/Front/Pin" },
+        { "a plain child at its centre passes the finger up to it", "Front", s => UiBuilder.Image(s.Ui.FindPointerTarget("Front").Object!, "Mark", new Rect(90, 40, 20, 20)), UiMiss.None, null },
+        { "a control as a control", "Canvas/Panel/Play", s => UiBuilder.Image(s.Panel, "Veil", new Rect(300, 300, 100, 100)), UiMiss.ControlCovered, "Canvas/Panel/Veil" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HoldCases))]
+    public void A_hold_takes_an_element_only_where_a_finger_at_its_centre_would_press_it(string why, string target, Action<UiScene> setup, UiMiss miss, string? cover)
+    {
+        var (scene, _, front, _) = Overlap();
+        scene.AddButton("Play", "Play", new Rect(300, 300, 100, 100));
+        using (scene.Host.Enter())
+        {
+            setup(scene);
+        }
+
+        UiLookup found = scene.Ui.FindPointerTargetToTouch(target);
+
+        Assert.True(miss == found.Miss, why);
+        Assert.Equal(cover, found.Cover?.Transform.Path);
+        if (found.Found)
+        {
+            scene.Ui.QueueHold(found.Object!);
+            scene.Host.Frame();
+            Assert.Equal(["down Front -100"], front.Events);
+        }
+    }
+
+    [Fact]
+    public void A_held_control_is_found_by_name_path_or_handler_until_released_even_once_hidden()
+    {
+        var (scene, back, _, _) = Overlap();
+        Button play = scene.AddButton("Play", "Play", new Rect(300, 300, 100, 100));
+        play.OnClick.Bind(scene.Handler, nameof(MenuHandler.Play));
+        scene.Ui.QueueHold(play.SceneObject);
+        scene.Host.Frame();
+        play.SceneObject.SetActive(false);
+
+        Assert.All(["Play", "Canvas/Panel/Play", "MenuHandler.Play"], t => Assert.Same(play.SceneObject, scene.Ui.FindHeld(t)));
+        Assert.Null(scene.Ui.FindHeld("Back"));
+        Assert.Null(scene.Ui.FindHeld(back.SceneObject.Transform.Path));
+
+        scene.Ui.QueueRelease(play.SceneObject);
+        scene.Host.Frame();
+        Assert.Null(scene.Ui.FindHeld("Play"));
+    }
+
     [Fact]
     public void An_element_hidden_while_a_finger_is_down_gets_no_further_events()
     {

@@ -70,13 +70,12 @@ public sealed class MovementTests
     public void Releasing_the_joystick_while_alive_puts_the_lion_into_its_fighting_stance()
     {
         TestHost host = LionHost.Boot("Forest");
-        SceneObject zone = host.Find("Canvas/PlayPage/Joystick");
-        host.Do(() => Engine.UI.UiSystem.Of(host.Runtime).QueueHold(zone));
+        host.QueueHold("Canvas/PlayPage/Joystick");
         host.Frame();
         Stick(host, 0f, 1f);
         host.Frames(10);
         Assert.True(StaticVariables.isRunning);
-        host.Do(() => Engine.UI.UiSystem.Of(host.Runtime).QueueRelease(zone));
+        host.QueueRelease("Canvas/PlayPage/Joystick");
         host.Frame();
         Assert.False(StaticVariables.isRunning);
         Assert.True(host.Lion().anim!.IsPlayingClip("Fight Idle"));

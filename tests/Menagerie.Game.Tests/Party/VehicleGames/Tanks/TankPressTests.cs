@@ -126,24 +126,17 @@ public sealed class TankPressTests
         TankScript tank = host.Tank<TankScript>("PlayerRed");
         tank.IsSMove = true;
         int turn = tank.RandomSpeed;
-        SceneObject button = host.Find("Canvas/ButtonRed");
-        Assert.True(button.ActiveSelf);
+        Assert.True(host.Find("Canvas/ButtonRed").ActiveSelf);
         Assert.False(host.Find("Canvas/ButtonBlue").ActiveSelf);
 
-        using (host.Enter())
-        {
-            Engine.UI.UiSystem.Of(host.Runtime).QueueHold(button);
-        }
+        host.QueueHold("Canvas/ButtonRed");
 
         host.Frame();
         Assert.False(tank.IsRotation);
         Assert.NotEqual(turn, tank.RandomSpeed);
         Assert.Single(host.All<BooletScript>());
 
-        using (host.Enter())
-        {
-            Engine.UI.UiSystem.Of(host.Runtime).QueueRelease(button);
-        }
+        host.QueueRelease("Canvas/ButtonRed");
 
         host.Frame();
         Assert.True(tank.IsRotation);
