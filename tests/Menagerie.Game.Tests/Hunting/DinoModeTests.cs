@@ -78,6 +78,7 @@ public sealed class DinoModeTests
         host.Frames(3);
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.Equal(["Pause", "Restart", "Play Again", "Back to Menu"], host.Gui());
+        Assert.Empty(new[] { "GameOverBackground", "GameOver", "GameOverTitle" }.Except(host.GuiTextures()));
         host.ClickGui("Back to Menu");
         Assert.Equal("Menu_lieren", host.Scene.Name);
     }
@@ -99,6 +100,7 @@ public sealed class DinoModeTests
         Assert.True(Result(host).Complt);
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.Contains("Next Level", host.Gui());
+        Assert.Empty(new[] { "LevelCompleted", "LevelCompletedTitle" }.Except(host.GuiTextures()));
         host.ClickGui("Next Level");
         Assert.Equal(next, host.Scene.Name);
     }
@@ -137,6 +139,7 @@ public sealed class DinoModeTests
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.False(host.Find("Player").ActiveSelf);
         Assert.Equal(["Pause", "Main Menu", "Resume", "Restart"], host.Gui());
+        Assert.Empty(new[] { "PauseBackground", "Paused" }.Except(host.GuiTextures()));
         host.ClickGui("Resume");
         host.Frame();
         Assert.Equal(1f, host.Time.TimeScale);

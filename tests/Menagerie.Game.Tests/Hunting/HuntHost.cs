@@ -34,6 +34,10 @@ internal static class HuntHost
     public static List<string> Gui(this TestHost host)
         => GuiSystem.Of(host.Runtime).LastPass.Where(c => c.Kind is GuiDrawKind.Label or GuiDrawKind.Button && c.Text.Length > 0).Select(c => c.Text).ToList();
 
+    /// <summary>The names of the textures the immediate GUI drew in the last pass, in drawing order.</summary>
+    public static List<string> GuiTextures(this TestHost host)
+        => GuiSystem.Of(host.Runtime).LastPass.Where(c => c.Kind == GuiDrawKind.Texture && c.Texture is not null).Select(c => c.Texture!.Name).ToList();
+
     /// <summary>Clicks an immediate-GUI button of the last pass and runs the frame that answers it.</summary>
     public static void ClickGui(this TestHost host, string text)
     {

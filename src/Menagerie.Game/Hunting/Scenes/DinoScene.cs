@@ -75,12 +75,23 @@ public static class DinoScene
             a.Clip = new AudioClip("DinoMusic", 60f);
             a.Loop = true;
         });
-        master.AddComponent<DinoMaster>(m => m.player = player);
+        // The screens' pictures: what is drawn says which screen is up (the Player lists them as gui textures).
+        master.AddComponent<DinoMaster>(m =>
+        {
+            m.player = player;
+            m.pauseBGText = new Texture("PauseBackground", 1280, 800);
+            m.GpauseText = new Texture("Paused", 400, 80);
+        });
         master.AddComponent<LevelCmpltGmOverDino>(r =>
         {
             r.playerGun = gun;
             r.healthBarText = new Texture("HealthBar", 300, 30);
             r.healthText = new Texture("HealthFill", 300, 30);
+            r.gameOverBackgroundT = new Texture("GameOverBackground", 1280, 800);
+            r.gameOverText = new Texture("GameOver", 500, 200);
+            r.gameOverTexttitle = new Texture("GameOverTitle", 400, 80);
+            r.levelcompletedText = new Texture("LevelCompleted", 500, 200);
+            r.levelcmplttitle = new Texture("LevelCompletedTitle", 400, 80);
         });
     }
 
