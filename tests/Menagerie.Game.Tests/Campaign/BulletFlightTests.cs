@@ -2,6 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Game.Campaign.Ballistics;
+using Menagerie.Game.Campaign.Wind;
 
 namespace Menagerie.Game.Tests.Campaign;
 
@@ -32,17 +33,22 @@ public sealed class BulletFlightTests
     }
 
     [Fact]
-    public void The_wind_drifts_the_bullet_by_its_acceleration()
+    public void The_scenes_wind_drifts_the_bullet_by_its_acceleration()
     {
-        CampaignRange range = CampaignRange.Boot();
+        CampaignRange range = CampaignRange.Boot(r =>
+        {
+            var wind = new SceneObject(r, "Wind");
+            wind.AddComponent<AS_Environment>(e => e.WindSpeed = new Vector3(1f, 0f, 0f));
+            wind.AddComponent<AS_SniperManager>();
+        });
         AS_Bullet bullet = range.Fire(From, new Vector3(0f, From.Y, 100f), b =>
         {
             b.MuzzleVelocity = 10f;
-            b.WindSpeed = new Vector3(1f, 0f, 0f);
             b.rigidBodyComp!.UseGravity = false;
         });
         range.Host.Seconds(1f);
 
+        Assert.Equal(new Vector3(1f, 0f, 0f), bullet.WindSpeed);
         Assert.InRange(bullet.rigidBodyComp!.Velocity.X, 0.95f, 1.05f);
         Assert.InRange(bullet.Transform.Position.X, 0.4f, 0.6f);
     }

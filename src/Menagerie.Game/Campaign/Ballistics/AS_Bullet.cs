@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
+using Menagerie.Game.Campaign.Wind;
 using Menagerie.Game.FirstPerson.Ballistics;
 
 namespace Menagerie.Game.Campaign.Ballistics;
@@ -48,7 +49,7 @@ public class AS_Bullet : AS_Bullet_lieren
     /// <summary>Seconds from the bullet stopping until it is removed.</summary>
     public float DestroyDuration = 2f;
 
-    /// <summary>The wind's acceleration.</summary>
+    /// <summary>The wind's acceleration, the shared environment's when one is registered.</summary>
     public Vector3 WindSpeed;
 
     public bool targetdetected;
