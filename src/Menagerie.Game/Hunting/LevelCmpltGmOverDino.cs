@@ -117,7 +117,9 @@ public sealed class LevelCmpltGmOverDino : Behaviour
             return;
         }
 
+        // Behind a result screen time stands and the hunter's touch controls are off, as behind the hunt's panels.
         Time.TimeScale = 0f;
+        GameMaster.SetControls(false);
         if (paused)
         {
             return;

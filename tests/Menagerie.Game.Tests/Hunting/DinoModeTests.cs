@@ -3,6 +3,7 @@ using Menagerie.Engine.Gui;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
+using Menagerie.Game.FirstPerson.View;
 using Menagerie.Game.Hunting;
 using Menagerie.Game.Hunting.Scenes;
 
@@ -79,6 +80,7 @@ public sealed class DinoModeTests
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.Equal(["Pause", "Restart", "Play Again", "Back to Menu"], host.Gui());
         Assert.Empty(new[] { "GameOverBackground", "GameOver", "GameOverTitle" }.Except(host.GuiTextures()));
+        Assert.False(host.Find("Player").GetComponent<FPSInputController_lieren>()!.Enabled);
         host.ClickGui("Back to Menu");
         Assert.Equal("Menu_lieren", host.Scene.Name);
     }
@@ -101,6 +103,7 @@ public sealed class DinoModeTests
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.Contains("Next Level", host.Gui());
         Assert.Empty(new[] { "LevelCompleted", "LevelCompletedTitle" }.Except(host.GuiTextures()));
+        Assert.False(host.Find("Player").GetComponent<FPSInputController_lieren>()!.Enabled);
         host.ClickGui("Next Level");
         Assert.Equal(next, host.Scene.Name);
     }
