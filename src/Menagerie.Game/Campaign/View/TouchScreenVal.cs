@@ -9,6 +9,15 @@ namespace Menagerie.Game.Campaign.View;
 /// </summary>
 public class TouchScreenVal : TouchScreenVal_lieren
 {
+    public TouchScreenVal()
+    {
+    }
+
+    public TouchScreenVal(Rect rect, TouchPosition position)
+        : base(rect, position)
+    {
+    }
+
     /// <summary>
     /// The stick: a finger coming down in the zone sets the reference point; every other touch in it adds its offset
     /// from the reference (up positive), and with <paramref name="fixdrag"/> the reference moves halfway to it.
