@@ -4,7 +4,6 @@ using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Navigation;
 using Menagerie.Game.Boot;
 using Menagerie.Game.FirstPerson.Rifle;
-using Menagerie.Game.Hunting;
 
 namespace Menagerie.Player.Tests;
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Menagerie.Engine;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;

@@ -1,5 +1,4 @@
 using Menagerie.Engine.Application;
-using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 
 namespace Menagerie.Game.Hunting;

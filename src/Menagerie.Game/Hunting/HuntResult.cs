@@ -1,4 +1,3 @@
-using Menagerie.Engine.Core;
 namespace Menagerie.Game.Hunting;
 
 /// <summary>

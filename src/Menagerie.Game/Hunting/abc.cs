@@ -1,5 +1,4 @@
 using Menagerie.Engine.Ai;
-using Menagerie.Engine.Core;
 
 namespace Menagerie.Game.Hunting;
 

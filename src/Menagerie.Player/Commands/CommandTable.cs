@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Menagerie.Player.Commands;
 
 /// <summary>The Player's commands by name: every concrete <see cref="PlayerCommand"/> of the Player's assembly.</summary>

@@ -1,6 +1,5 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 
 namespace Menagerie.Engine.Tests.Animation;

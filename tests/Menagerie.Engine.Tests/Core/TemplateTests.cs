@@ -2,7 +2,6 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
-using Menagerie.Engine.Tests.Core.Fixtures;
 
 namespace Menagerie.Engine.Tests.Core;
 

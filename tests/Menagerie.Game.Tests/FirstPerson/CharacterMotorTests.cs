@@ -1,7 +1,5 @@
 using Menagerie.Engine.Core;
-using Menagerie.Engine;
 using Menagerie.Engine.Mathematics;
-using Menagerie.Game.FirstPerson.Motor;
 
 namespace Menagerie.Game.Tests.FirstPerson;
 

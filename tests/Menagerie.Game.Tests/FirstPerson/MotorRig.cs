@@ -1,5 +1,4 @@
 using Menagerie.Engine.Core;
-using Menagerie.Engine;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Testing;

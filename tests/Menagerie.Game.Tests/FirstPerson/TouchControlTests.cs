@@ -1,5 +1,3 @@
-using Menagerie.Engine.Core;
-using Menagerie.Engine;
 using Menagerie.Engine.Application;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;

@@ -1,5 +1,4 @@
 using Menagerie.Engine.Core;
-using Menagerie.Engine;
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;

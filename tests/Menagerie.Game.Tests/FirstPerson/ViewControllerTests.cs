@@ -1,5 +1,4 @@
 using Menagerie.Engine.Core;
-using Menagerie.Engine;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Game.FirstPerson.View;
 using Menagerie.Game.Hunting.Scenes;

@@ -1,6 +1,4 @@
-using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
-using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;

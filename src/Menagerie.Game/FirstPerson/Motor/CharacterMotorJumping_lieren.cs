@@ -1,5 +1,3 @@
-using Menagerie.Engine.Core;
-
 namespace Menagerie.Game.FirstPerson.Motor;
 
 /// <summary>The jump's settings and its state: a base height, extra height while the input is held, and the lean towards the ground normal.</summary>

@@ -1,4 +1,3 @@
-using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 
 namespace Menagerie.Game.FirstPerson.Motor;

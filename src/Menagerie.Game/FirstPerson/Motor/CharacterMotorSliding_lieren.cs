@@ -1,5 +1,3 @@
-using Menagerie.Engine.Core;
-
 namespace Menagerie.Game.FirstPerson.Motor;
 
 /// <summary>Sliding down ground steeper than the slope limit, and how much the input steers the slide.</summary>

@@ -1,5 +1,3 @@
-using Menagerie.Engine.Core;
-
 namespace Menagerie.Game.FirstPerson.Motor;
 
 /// <summary>How much of a moving platform's velocity the character keeps once it leaves the platform.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.UI;
 
 namespace Menagerie.Game.FirstPerson.View;

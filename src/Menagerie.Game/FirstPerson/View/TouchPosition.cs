@@ -1,5 +1,3 @@
-using Menagerie.Engine.Core;
-
 namespace Menagerie.Game.FirstPerson.View;
 
 /// <summary>Where on the screen a touch zone is anchored.</summary>

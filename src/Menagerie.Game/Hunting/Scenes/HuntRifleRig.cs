@@ -1,5 +1,4 @@
 using Menagerie.Engine.Ai;
-using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
@@ -8,7 +7,6 @@ using Menagerie.Game.Boot;
 using Menagerie.Game.FirstPerson.ActionCamera;
 using Menagerie.Game.FirstPerson.Ballistics;
 using Menagerie.Game.FirstPerson.Rifle;
-using Menagerie.Game.FirstPerson.View;
 
 namespace Menagerie.Game.Hunting.Scenes;
 

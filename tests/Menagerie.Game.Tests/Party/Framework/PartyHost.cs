@@ -4,7 +4,6 @@ using Menagerie.Engine.Host;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
-using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Shell;

@@ -1,6 +1,5 @@
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
-using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Game.Party.ArenaGames.Bomb;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Party.Framework;

@@ -1,12 +1,9 @@
-using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
-using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Figures;
 using Menagerie.Game.Party.Framework.Sensing;
 

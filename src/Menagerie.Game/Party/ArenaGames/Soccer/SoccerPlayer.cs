@@ -1,7 +1,5 @@
-using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;

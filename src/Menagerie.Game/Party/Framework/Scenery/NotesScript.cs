@@ -1,5 +1,4 @@
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
 
 namespace Menagerie.Game.Party.Framework.Scenery;

@@ -1,6 +1,5 @@
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Common;

@@ -1,5 +1,4 @@
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Game.Party.VehicleGames.RunRace;
 

@@ -1,5 +1,4 @@
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 
 namespace Menagerie.Game.Party.VehicleGames.SeaBattle;

@@ -1,6 +1,5 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
-using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Water;

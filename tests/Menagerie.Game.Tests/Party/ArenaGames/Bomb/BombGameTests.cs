@@ -2,7 +2,6 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Bomb;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Tests.Party.Framework;
 using Menagerie.Game.Tests.Party.VehicleGames.Tanks;
 

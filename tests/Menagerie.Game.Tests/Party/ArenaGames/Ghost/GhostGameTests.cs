@@ -3,7 +3,6 @@ using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.ColorDash;
 using Menagerie.Game.Party.ArenaGames.Ghost;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Sensing;
 using Menagerie.Game.Tests.Party.VehicleGames.Tanks;

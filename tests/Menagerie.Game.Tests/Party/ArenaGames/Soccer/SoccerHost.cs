@@ -1,4 +1,3 @@
-using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Soccer;

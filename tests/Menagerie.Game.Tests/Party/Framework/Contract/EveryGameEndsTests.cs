@@ -1,6 +1,5 @@
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework.Contract;
-using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.Framework.Contract;
 

@@ -2,7 +2,6 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
-using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.Framework.Contract;
 

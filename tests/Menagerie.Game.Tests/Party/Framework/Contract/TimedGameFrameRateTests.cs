@@ -7,7 +7,6 @@ using Menagerie.Game.Party.ArenaGames.Soccer;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.VehicleGames.SeaBattle;
 using Menagerie.Game.Party.VehicleGames.Tanks;
-using Menagerie.Game.Tests.Party.Framework;
 
 namespace Menagerie.Game.Tests.Party.Framework.Contract;
 

@@ -1,7 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
-using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.CarRace;
 using Menagerie.Game.Party.VehicleGames.CarRace.Scenes;

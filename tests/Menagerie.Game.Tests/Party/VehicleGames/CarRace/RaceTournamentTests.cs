@@ -1,5 +1,4 @@
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.CarRace;
 using Menagerie.Game.Tests.Party.Framework;
 

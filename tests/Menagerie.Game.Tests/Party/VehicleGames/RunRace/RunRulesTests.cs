@@ -1,6 +1,5 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.VehicleGames.RunRace;
 using Menagerie.Game.Tests.Party.Framework;
 

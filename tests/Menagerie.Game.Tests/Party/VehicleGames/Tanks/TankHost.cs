@@ -1,7 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
 using Menagerie.Game.Party.VehicleGames.Tanks;
 using Menagerie.Game.Tests.Party.Framework;
 

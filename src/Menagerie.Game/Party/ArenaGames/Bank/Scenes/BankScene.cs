@@ -1,7 +1,6 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Game.Party.ArenaGames.Carrier.Scenes;
-using Menagerie.Game.Party.Framework.Contract;
 
 namespace Menagerie.Game.Party.ArenaGames.Bank.Scenes;
 

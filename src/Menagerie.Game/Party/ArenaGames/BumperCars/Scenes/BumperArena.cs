@@ -4,8 +4,6 @@ using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
-using Menagerie.Game.Common;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;
 using Menagerie.Game.Party.Framework.Scenes;

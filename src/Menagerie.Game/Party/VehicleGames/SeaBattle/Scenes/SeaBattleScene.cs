@@ -1,5 +1,4 @@
 using System.Globalization;
-using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
@@ -9,7 +8,6 @@ using Menagerie.Engine.UI;
 using Menagerie.Engine.Water;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
-using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;
 using Menagerie.Game.Party.Framework.Scenes;
