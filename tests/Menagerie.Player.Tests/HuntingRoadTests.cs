@@ -96,6 +96,32 @@ public sealed class HuntingRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_hunt_paused_by_its_button_keeps_its_clock_still_until_resume()
+    {
+        const string script = """
+            wait 3.5
+            press mainMenuScript.InGame_Lieren
+            press MainManu.btnPlay
+            press level1
+            wait 5
+            screen
+            press HuntHud/PauseButton
+            wait 2
+            screen
+            press HuntHud/pausePanel/ResumeButton
+            wait 1
+            screen
+            """;
+        PlayerRun run = PlayerRun.Start(script, data.Path, extraArgs: ["--strict"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(
+            ["text HuntHud/TimeText \"85\"", "text HuntHud/TimeText \"85\"", "text HuntHud/TimeText \"84\""],
+            run.Lines.Where(l => l.StartsWith("text HuntHud/TimeText", StringComparison.Ordinal)));
+        Assert.Contains("text HuntHud/pausePanel/Title \"Paused\"", run.Lines);
+    }
+
+    [Fact]
     public void The_level_list_shows_one_page_at_a_time_and_the_hunter_turns_pages_to_reach_a_level()
     {
         // Only the page in the list's window is on the screen and under the fingers: level 11 waits on page 2, and
