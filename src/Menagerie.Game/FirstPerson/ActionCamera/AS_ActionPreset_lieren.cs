@@ -69,7 +69,7 @@ public class AS_ActionPreset_lieren : Behaviour
     }
 
     /// <summary>The ground point under a position when the scene has a terrain; otherwise the position itself.</summary>
-    public Vector3 PositionOnTerrain(Vector3 position)
+    public static Vector3 PositionOnTerrain(Vector3 position)
     {
         if (Physics3DQuery.HasTerrain && Physics3DQuery.Raycast(position, Vector3.Down, out RaycastHit hit))
         {
@@ -80,7 +80,7 @@ public class AS_ActionPreset_lieren : Behaviour
     }
 
     /// <summary>The position, lifted a unit above the ground when it lies below it.</summary>
-    public Vector3 TerrainFloor(Vector3 position)
+    public static Vector3 TerrainFloor(Vector3 position)
     {
         Vector3 probe = position + (Vector3.Up * FloorProbeHeight);
         if (Physics3DQuery.Raycast(probe, Vector3.Down, out RaycastHit hit) && position.Y < hit.Point.Y)

@@ -9,7 +9,7 @@ namespace Menagerie.Game.FirstPerson.View;
 /// per second (two decimals) in a text of its own, 5 × 55 pixels from the screen's bottom left, made while it is
 /// enabled and destroyed when it is disabled.
 /// </summary>
-public class ShowFps : Behaviour
+public class ShowFps : FrameCounter
 {
     public const string LabelName = "ShowFps";
 
@@ -19,8 +19,6 @@ public class ShowFps : Behaviour
 
     private SceneObject? labelCanvas;
     private Text? label;
-    private float started;
-    private int frames;
 
     /// <summary>The text it shows in, while enabled.</summary>
     public Text? Label => label;
@@ -33,8 +31,7 @@ public class ShowFps : Behaviour
     {
         labelCanvas = UiBuilder.Canvas(Runtime, LabelName);
         label = UiBuilder.Text(labelCanvas, "Text", string.Empty, LabelArea);
-        started = Time.RealTime;
-        frames = 0;
+        base.OnEnable();
     }
 
     protected override void OnDisable()
@@ -48,21 +45,13 @@ public class ShowFps : Behaviour
         label = null;
     }
 
-    protected override void Update()
-    {
-        frames++;
-        float elapsed = Time.RealTime - started;
-        if (elapsed < Interval)
-        {
-            return;
-        }
+    protected override float Span => Interval;
 
+    protected override void Report(int frames, float seconds)
+    {
         if (label.IsLive())
         {
-            label.Content = Line(frames, elapsed);
+            label.Content = Line(frames, seconds);
         }
-
-        started = Time.RealTime;
-        frames = 0;
     }
 }

@@ -1,8 +1,11 @@
 using Menagerie.Engine.Core;
 
-namespace Menagerie.Game.LionWorld;
+namespace Menagerie.Game.Common;
 
-/// <summary>A camera that eases behind and above the object tagged "Player" and looks at it.</summary>
+/// <summary>
+/// A camera that eases behind and above its target and looks at it; without a target it takes the object tagged
+/// "Player". The lion world and the campaign rig both use it.
+/// </summary>
 public sealed class SmoothFollow : Behaviour
 {
     public Transform? target;
