@@ -56,6 +56,10 @@ public static class GameLayers
     public const int Ghost = 18;
     public const string GhostName = "Ghost";
 
+    /// <summary>Hunt and campaign: colliders the action camera's view rays pass through, which never push the camera in.</summary>
+    public const int ActionCameraIgnored = 19;
+    public const string ActionCameraIgnoredName = "ActionCameraIgnored";
+
     // Tags. One name serves every game that uses it: a runtime has one tag table.
     public const string BoxTag = "Box";
     public const string HazardTag = "Hazard";
@@ -136,7 +140,7 @@ public static class GameLayers
     [
         (Effector, EffectorName), (Tank, TankName), (SumoEdge, SumoEdgeName), (BumperCar, BumperCarName), (NewBall, NewBallName),
         (Bullet, BulletName), (ColorBox, ColorBoxName), (Chikken, ChikkenName), (BombSpot, BombSpotName),
-        (GhostRunner, GhostRunnerName), (Ghost, GhostName),
+        (GhostRunner, GhostRunnerName), (Ghost, GhostName), (ActionCameraIgnored, ActionCameraIgnoredName),
     ];
 
     /// <summary>The pairs of layers whose 2D colliders do not meet.</summary>

@@ -38,6 +38,16 @@ public sealed class GameBootTests
     public void Scenes_have_their_fixed_build_indexes(string name, int index) => Assert.Equal(index, SceneIndex.Of(name));
 
     [Fact]
+    public void Every_declared_layer_has_an_index_and_a_name_of_its_own_clear_of_the_engines_layers()
+    {
+        var engineLayers = new LayerTable();
+
+        Assert.Equal(GameLayers.Layers.Count, GameLayers.Layers.Select(l => l.Index).Distinct().Count());
+        Assert.Equal(GameLayers.Layers.Count, GameLayers.Layers.Select(l => l.Name).Distinct().Count());
+        Assert.All(GameLayers.Layers, l => Assert.Equal(string.Empty, engineLayers.LayerToName(l.Index)));
+    }
+
+    [Fact]
     public void Every_static_field_holding_game_state_is_back_to_its_start_value_after_a_boot()
     {
         StaticField[] fields = [.. StateFields()];

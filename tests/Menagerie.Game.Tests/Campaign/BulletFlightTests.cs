@@ -1,6 +1,5 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
-using Menagerie.Engine.Physics3D;
 using Menagerie.Game.Campaign.Ballistics;
 using Menagerie.Game.Campaign.Wind;
 

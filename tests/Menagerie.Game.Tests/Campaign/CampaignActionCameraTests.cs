@@ -2,6 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.ActionCamera;
 using Menagerie.Game.Campaign.Ballistics;
 using Menagerie.Game.Campaign.Scenes;
@@ -183,12 +184,12 @@ public sealed class CampaignActionCameraTests
         Assert.Equal(point - new Vector3(0f, 0f, back), camera.Transform.Position);
     }
 
-    [Fact]
-    public void A_wall_between_camera_and_watched_point_pulls_the_camera_in_on_the_next_step()
+    /// <summary>The camera 12 units short of the point it watches with a wall on <paramref name="layer"/> between them, three frames on.</summary>
+    private static AS_ActionCamera CameraBeforeWall(int layer)
     {
         (CampaignRange range, AS_ActionCamera camera, _) = Boot(true, 2, r =>
         {
-            var wall = new SceneObject(r, "Wall");
+            var wall = new SceneObject(r, "Wall") { Layer = layer };
             wall.Transform.Position = new Vector3(0f, 5f, 25f);
             wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(10f, 10f, 1f));
         });
@@ -202,9 +203,27 @@ public sealed class CampaignActionCameraTests
             camera.Transform.LookAt(new Vector3(0f, 5f, 30f));
         });
         range.Host.Frames(3);
+        return camera;
+    }
+
+    [Fact]
+    public void A_wall_between_camera_and_watched_point_pulls_the_camera_in_on_the_next_step()
+    {
+        AS_ActionCamera camera = CameraBeforeWall(0);
 
         Assert.True(camera.onWallCollision);
         Assert.InRange(camera.Transform.Position.Z, 25f, 26f);
+    }
+
+    [Theory]
+    [InlineData(GameLayers.ActionCameraIgnored, false)]
+    [InlineData(GameLayers.BumperCar, true)]
+    public void Only_a_wall_on_the_action_cameras_ignored_layer_leaves_the_camera_where_it_is(int layer, bool pulledIn)
+    {
+        AS_ActionCamera camera = CameraBeforeWall(layer);
+
+        Assert.Equal(pulledIn, camera.onWallCollision);
+        Assert.Equal(pulledIn, camera.Transform.Position.Z >= 25f);
     }
 
     [Fact]

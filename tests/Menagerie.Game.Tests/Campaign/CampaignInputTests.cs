@@ -1,7 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
-using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;

@@ -1,5 +1,4 @@
 using Menagerie.Engine.Animation;
-using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;

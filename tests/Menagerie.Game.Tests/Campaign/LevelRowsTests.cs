@@ -1,5 +1,4 @@
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Campaign.Levels;
 using Menagerie.Game.Campaign.Menu;
 
 namespace Menagerie.Game.Tests.Campaign;

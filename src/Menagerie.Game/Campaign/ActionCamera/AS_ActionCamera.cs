@@ -1,5 +1,4 @@
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.FirstPerson.ActionCamera;

@@ -1,6 +1,5 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
-using Menagerie.Game.Campaign.Wind;
 using Menagerie.Game.FirstPerson.Ballistics;
 
 namespace Menagerie.Game.Campaign.Ballistics;

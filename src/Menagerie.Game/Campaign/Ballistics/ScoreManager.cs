@@ -2,7 +2,6 @@ using System.Globalization;
 using Menagerie.Engine.Application;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
-using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 
 namespace Menagerie.Game.Campaign.Ballistics;

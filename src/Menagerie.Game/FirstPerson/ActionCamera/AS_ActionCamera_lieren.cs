@@ -2,6 +2,7 @@ using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.FirstPerson.ActionCamera;
 
@@ -49,7 +50,7 @@ public class AS_ActionCamera_lieren : Behaviour
     public float Damping = 10f;
 
     /// <summary>Colliders on this layer never block the camera.</summary>
-    public int IgnoreCameraLayer = 11;
+    public int IgnoreCameraLayer = GameLayers.ActionCameraIgnored;
 
     public Vector3 CameraOffset;
     public Vector3 cameraPosition;
