@@ -1,3 +1,4 @@
+using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
@@ -181,12 +182,18 @@ public sealed class DemoScriptTests
             SceneObject.Create("Ground", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>(b => b.Size = new Vector3(1000f, 1f, 1000f));
             SceneObject walker = SceneObject.Create("Walker", new Vector3(0f, 6f, 0f));
             walker.AddComponent<CharacterController>();
+            walker.AddComponent<ClipAnimation>(a =>
+            {
+                a.AddClip(new AnimationClip("Run", 1f, WrapMode.Loop));
+                a.AddClip(new AnimationClip("Idle", 1f, WrapMode.Loop));
+            });
             enemy = walker.AddComponent<Enemy>();
         }
 
         host.Seconds(seconds);
         Assert.InRange(enemy.TargetPoint.X, -200f, 199f);
         Assert.InRange(enemy.TargetPoint.Z, -200f, 199f);
+        Assert.True(enemy.GetComponent<ClipAnimation>()!.IsPlayingClip(enemy.Running ? "Run" : "Idle"));
         return (enemy.Transform.Position, enemy.TargetPoint);
     }
 
