@@ -111,6 +111,25 @@ public sealed class CampaignLevelRoadTests : IDisposable
         Assert.Contains("key Selection = 7", lines);
     }
 
+    [Theory]
+    [InlineData(2, "wait 12", "failp")]
+    [InlineData(3, "wait 40", "failpanel")]
+    [InlineData(3, "press PauseButton", "pausepanel")]
+    public void A_panel_over_a_raised_scope_takes_the_scope_down(int level, string until, string panel)
+    {
+        List<string> lines = Play(Choose(level, level) + $"""
+            wait 1
+            press ZoomBtn
+            screen
+            {until}
+            screen
+            """);
+        int raised = lines.IndexOf("gui texture Scope -12 -432 1944 1944");
+        int shown = lines.IndexOf($"image Canvas/{panel}");
+        Assert.True(raised >= 0 && shown > raised, string.Join('\n', lines));
+        Assert.DoesNotContain(lines.Skip(shown), l => l.StartsWith("gui texture Scope ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Level10_is_lost_when_a_lion_reaches_the_zone()
     {

@@ -10,7 +10,8 @@ namespace Menagerie.Game.Campaign.Levels;
 /// <summary>
 /// The steps every campaign level owner offers, written once: pause, resume, restart, main menu, next, and the two
 /// results. The first result stands: after a success no fail shows, after a fail no success shows or unlocks, and
-/// either switches the pause button off so time cannot be restarted under a result panel.
+/// either switches the pause button off so time cannot be restarted under a result panel. Every panel (pause or
+/// result) takes the player's scope down first, so the scope overlay never hides it.
 /// </summary>
 public abstract class LevelOwner : Behaviour
 {
@@ -22,7 +23,7 @@ public abstract class LevelOwner : Behaviour
     /// <summary>The owner of the scene being played, or none.</summary>
     public static LevelOwner? OfScene() => FindObjectOfType<LevelOwner>(includeInactive: true);
 
-    /// <summary>Time stops, the pause panel shows, the pause button goes; nothing under a result panel.</summary>
+    /// <summary>Time stops, the scope goes down, the pause panel shows, the pause button goes; nothing under a result panel.</summary>
     public void PauseLevel(SceneObject? pausePanel)
     {
         if (Result != LevelResult.None)
@@ -31,6 +32,7 @@ public abstract class LevelOwner : Behaviour
         }
 
         Time.TimeScale = 0f;
+        GunHolder(null)?.NoZoom();
         ActorSteps.Show(pausePanel, true);
         ActorSteps.Show(pausebtn, false);
     }
@@ -73,12 +75,11 @@ public abstract class LevelOwner : Behaviour
     /// </summary>
     protected bool Succeed(SceneObject? successPanel, SceneObject? player)
     {
-        if (!Decide(LevelResult.Won, successPanel, stopTime: true))
+        if (!Decide(LevelResult.Won, successPanel, stopTime: true, player))
         {
             return false;
         }
 
-        GunHolder(player)?.NoZoom();
         int selection = CampaignLevels.StoredSelection(Runtime.Store);
         int raised = CampaignLevels.Raised(Runtime.Scenes.Active.Name, selection);
         if (raised != selection)
@@ -95,11 +96,14 @@ public abstract class LevelOwner : Behaviour
         return true;
     }
 
-    /// <summary>A fail step: the fail panel shows, the pause button goes, time stops when asked. False when a result already stood.</summary>
+    /// <summary>A fail step: the scope goes down, the fail panel shows, the pause button goes, time stops when asked. False when a result already stood.</summary>
     public bool Fail(SceneObject? failPanel, bool stopTime) => Decide(LevelResult.Lost, failPanel, stopTime);
 
-    /// <summary>Sets the level's result once: its panel shows, the pause button goes, time stops when asked. False when a result already stood.</summary>
-    protected bool Decide(LevelResult result, SceneObject? panel, bool stopTime)
+    /// <summary>
+    /// Sets the level's result once: the scope of the player (of <paramref name="player"/>, else of the object tagged
+    /// "Player") goes down, its panel shows, the pause button goes, time stops when asked. False when a result already stood.
+    /// </summary>
+    protected bool Decide(LevelResult result, SceneObject? panel, bool stopTime, SceneObject? player = null)
     {
         if (Result != LevelResult.None)
         {
@@ -107,6 +111,7 @@ public abstract class LevelOwner : Behaviour
         }
 
         Result = result;
+        GunHolder(player)?.NoZoom();
         if (stopTime)
         {
             Time.TimeScale = 0f;
