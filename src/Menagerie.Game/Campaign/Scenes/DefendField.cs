@@ -17,7 +17,6 @@ public static class DefendField
     public static readonly Vector3 ZoneCentre = new(0f, 1f, 4f);
     public static readonly Vector3 ZoneSize = new(14f, 2f, 2f);
     public const string LionName = "SpawnedLion";
-    public const int IgnoreRaycastLayer = 2;
 
     /// <summary>Builds the field; returns the zone object, the spawn point and the canvas.</summary>
     public static (SceneObject Zone, SceneObject Spawn, SceneObject Canvas) Build(Runtime runtime)
@@ -29,7 +28,7 @@ public static class DefendField
         new SceneObject(runtime, "Respawn") { Tag = Tags.Respawn }.Transform.Position = Vector3.Zero;
         // The zone lies on "Ignore Raycast", so the bullets fly through it to the lions.
         SceneObject zone = CampaignLevelKit.Trigger(runtime, "Zone", Tags.Untagged, ZoneCentre, ZoneSize);
-        zone.Layer = IgnoreRaycastLayer;
+        zone.Layer = LayerTable.IgnoreRaycast;
         var spawn = new SceneObject(runtime, "Spawner");
         spawn.Transform.Position = SpawnPoint;
         return (zone, spawn, canvas);
