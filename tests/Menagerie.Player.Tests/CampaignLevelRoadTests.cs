@@ -131,6 +131,26 @@ public sealed class CampaignLevelRoadTests : IDisposable
     }
 
     [Fact]
+    public void Level6_opens_with_no_kills_after_kills_in_another_defend_level()
+    {
+        // Level 9's lions count into the same kill count as level 6's; the second one falls to these shots.
+        string shots = string.Concat(Enumerable.Repeat(Fire, 5));
+        List<string> lines = Play(Choose(9, 9) + Aim(0f, 1.5f) + "wait 0.5\n" + shots + """
+            screen
+            press PauseButton
+            press MenuButton
+            press Play
+            press Level6
+            scene
+            screen
+            """);
+        int level9 = lines.IndexOf("scene level9 21");
+        int level6 = lines.IndexOf("scene level6gameplay 18");
+        Assert.True(level9 >= 0 && level6 > level9, string.Join('\n', lines));
+        Assert.Contains("text Canvas/killed \"0\"", lines.Skip(level6));
+    }
+
+    [Fact]
     public void Level10_is_lost_when_a_lion_reaches_the_zone()
     {
         List<string> lines = Play(Choose(10, 10) + """

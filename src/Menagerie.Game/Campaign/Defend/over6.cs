@@ -8,7 +8,7 @@ namespace Menagerie.Game.Campaign.Defend;
 
 /// <summary>
 /// The owner of "level6gameplay" (levels 6, 11 and 19) and its guarded zone: 20 s with no lion in the zone win the
-/// level; a lion entering it fails the level and stops time.
+/// level; a lion entering it fails the level and stops time. Its kills text starts at 0 whatever was counted before.
 /// </summary>
 #pragma warning disable CS8981 // the class keeps the name the scenes know it by
 public sealed class over6 : LevelOwner
@@ -33,6 +33,9 @@ public sealed class over6 : LevelOwner
         ActorSteps.Show(success, false);
         suc = true;
         f = false;
+
+        // The count is static: kills of an earlier defend level must not open this one.
+        l6movelion.count = 0;
         ShowKills();
     }
 
