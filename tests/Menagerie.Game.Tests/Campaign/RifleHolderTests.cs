@@ -80,12 +80,14 @@ public sealed class RifleHolderTests
         }
     }
 
-    [Fact]
-    public void ZoomToggle_alternates_the_scope_off_and_its_second_step_and_NoZoom_puts_it_down()
+    [Theory]
+    [InlineData(new[] { 20f, 10f })]
+    [InlineData(new[] { 20f, 10f, 5f })] // the rig's own scope, whose last step lies past the second
+    public void ZoomToggle_alternates_the_scope_off_and_its_second_step_and_NoZoom_puts_it_down(float[] fields)
     {
         CampaignRange range = CampaignRange.Boot();
         Gun gun = range.Holder.Current!;
-        range.Do(() => gun.ZoomFOVLists = [20f, 10f]);
+        range.Do(() => gun.ZoomFOVLists = fields);
 
         (bool Zooming, int Index)[] seen = new (bool, int)[4];
         for (int i = 0; i < seen.Length; i++)

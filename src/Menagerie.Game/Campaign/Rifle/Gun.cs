@@ -34,18 +34,22 @@ public class Gun : Gun_lieren
     /// <summary>Puts the scope down.</summary>
     public void noZoom() => Zooming = false;
 
-    /// <summary>Raises the scope to its second step, or puts it down from there (or from the last step).</summary>
+    /// <summary>
+    /// Raises the scope to its second step, or puts it down from there or from any later step, whatever the number
+    /// of steps: the zoom button alone always brings the scope down again.
+    /// </summary>
     public void ZoomToggle()
     {
-        Zooming = true;
-        if (IndexZoom < ZoomFOVLists.Length - 1)
-        {
-            IndexZoom = 1;
-        }
-        else
+        int second = Math.Min(1, ZoomFOVLists.Length - 1);
+        if (Zooming && IndexZoom >= second)
         {
             IndexZoom = 0;
             Zooming = false;
+        }
+        else
+        {
+            IndexZoom = Math.Max(second, 0);
+            Zooming = true;
         }
     }
 
