@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Menagerie.Engine.Mathematics;
 
@@ -57,6 +58,7 @@ public struct Quaternion : IEquatable<Quaternion>
 
     public readonly Quaternion Normalized
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             float m = MathF.Sqrt((X * X) + (Y * Y) + (Z * Z) + (W * W));
@@ -64,12 +66,14 @@ public struct Quaternion : IEquatable<Quaternion>
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Quaternion operator *(Quaternion a, Quaternion b) => new(
         (a.W * b.X) + (a.X * b.W) + (a.Y * b.Z) - (a.Z * b.Y),
         (a.W * b.Y) + (a.Y * b.W) + (a.Z * b.X) - (a.X * b.Z),
         (a.W * b.Z) + (a.Z * b.W) + (a.X * b.Y) - (a.Y * b.X),
         (a.W * b.W) - (a.X * b.X) - (a.Y * b.Y) - (a.Z * b.Z));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator *(Quaternion q, Vector3 v)
     {
         // v' = v + 2w(u x v) + 2u x (u x v)
@@ -83,6 +87,7 @@ public struct Quaternion : IEquatable<Quaternion>
 
     public static bool operator !=(Quaternion a, Quaternion b) => !(a == b);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Dot(Quaternion a, Quaternion b) => (a.X * b.X) + (a.Y * b.Y) + (a.Z * b.Z) + (a.W * b.W);
 
     public static Quaternion AngleAxis(float degrees, Vector3 axis)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -51,6 +52,7 @@ internal sealed class AabbTree
     }
 
     /// <summary>Re-inserts the leaf when its box left the stored one; the stored box gets the margin and the motion ahead.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool MoveProxy(int proxy, Aabb box, Vector3 displacement, float margin)
     {
         if (nodes[proxy].Box.Contains(box))
@@ -70,6 +72,7 @@ internal sealed class AabbTree
     }
 
     /// <summary>Replaces the stored box outright (static colliders moved by game code).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetProxy(int proxy, Aabb box)
     {
         RemoveLeaf(proxy);
@@ -84,6 +87,7 @@ internal sealed class AabbTree
 
     public int GetUserData(int proxy) => nodes[proxy].UserData;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Query<T>(Aabb box, ref T visitor)
         where T : struct, IAabbVisitor
     {
@@ -119,6 +123,7 @@ internal sealed class AabbTree
     }
 
     /// <summary>Visits the leaves a ray enters, nearer subtrees first; the visitor may shorten the ray.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RayCast<T>(Vector3 origin, Vector3 direction, float maxDistance, ref T visitor)
         where T : struct, IRayVisitor
     {
@@ -322,6 +327,7 @@ internal sealed class AabbTree
         return id;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void InsertLeaf(int leaf)
     {
         if (root == Null)
@@ -384,6 +390,7 @@ internal sealed class AabbTree
         return nodes[child].Child1 == Null ? union : union - nodes[child].Box.Cost;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveLeaf(int leaf)
     {
         if (leaf == root)
@@ -418,6 +425,7 @@ internal sealed class AabbTree
     }
 
     /// <summary>Walks up from a node, balancing and refitting boxes and heights.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refit(int index)
     {
         while (index != Null)
@@ -432,6 +440,7 @@ internal sealed class AabbTree
     }
 
     /// <summary>Rotates a node's taller grandchild up when its children's heights differ by more than one; returns the subtree's new root.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Balance(int a)
     {
         if (nodes[a].Child1 == Null)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 
@@ -176,12 +177,19 @@ public sealed class BallJoint : Component
         Initialised = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Vector3 WorldPointA() => BodyA!.Com + (BodyA.Orientation * LocalA);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Vector3 WorldPointB() => BodyB is null ? LocalB : BodyB.Com + (BodyB.Orientation * LocalB);
 
-    internal bool Active => Initialised && BodyA is not null && (BodyMath.Moves(BodyA) || BodyMath.Moves(BodyB));
+    internal bool Active
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Initialised && BodyA is not null && (BodyMath.Moves(BodyA) || BodyMath.Moves(BodyB));
+    }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Prepare(float dt)
     {
         ra = WorldPointA() - BodyA!.Com;
@@ -216,6 +224,7 @@ public sealed class BallJoint : Component
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void WarmStart()
     {
         BodyMath.ApplyImpulse(BodyA, -impulse, ra);
@@ -227,6 +236,7 @@ public sealed class BallJoint : Component
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SolveVelocities()
     {
         if (swingActive)
@@ -246,6 +256,7 @@ public sealed class BallJoint : Component
         BodyMath.ApplyImpulse(BodyB, step, rb);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SolvePositions()
     {
         if (swingLimit < 180f)
@@ -293,12 +304,15 @@ public sealed class BallJoint : Component
         swingImpulse = 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 AngularVelocityOf(RigidBody? b) => b is null ? Vector3.Zero : b.AngularVelocityValue;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float AngularMass(RigidBody? b, Vector3 axis)
         => BodyMath.Moves(b) ? Vector3.Dot(axis, b!.InvInertiaWorld * axis) : 0f;
 
     /// <summary>How a body's point at offset r answers an impulse there: the inverse mass minus skew(r) I^-1 skew(r).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Matrix3 PointMassOf(RigidBody? b, Vector3 r)
     {
         if (!BodyMath.Moves(b))

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -9,6 +10,7 @@ namespace Menagerie.Engine.Physics3D;
 /// </summary>
 internal static class BoxBox
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Collide(in WorldShape a, in WorldShape b, float margin, ref Manifold m)
     {
         Vector3 d = b.A - a.A;
@@ -97,12 +99,14 @@ internal static class BoxBox
     }
 
     /// <summary>Half the length of a box's shadow on an axis.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Project(in WorldShape box, Vector3 axis)
         => (box.HalfExtents.X * MathF.Abs(Vector3.Dot(box.AxisX, axis)))
         + (box.HalfExtents.Y * MathF.Abs(Vector3.Dot(box.AxisY, axis)))
         + (box.HalfExtents.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis)));
 
     /// <summary>Contacts on a face of the reference box; the normal points from the reference box to the incident one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FaceContact(in WorldShape reference, in WorldShape incident, Vector3 d, int axis, float margin, ref Manifold m)
     {
         Vector3 n = reference.Axis(axis);
@@ -166,6 +170,7 @@ internal static class BoxBox
     }
 
     /// <summary>Keeps the part of a polygon where dot(normal, p) is at most the offset.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Clip(Span<Vector3> input, int count, Span<Vector3> output, Vector3 normal, float offset)
     {
         int written = 0;
@@ -198,6 +203,7 @@ internal static class BoxBox
         return written;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void EdgeContact(in WorldShape a, in WorldShape b, Vector3 d, int edgeA, int edgeB, Vector3 axis, ref Manifold m)
     {
         if (Vector3.Dot(d, axis) < 0f)

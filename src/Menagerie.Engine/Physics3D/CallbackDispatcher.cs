@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 
 namespace Menagerie.Engine.Physics3D;
@@ -19,6 +20,7 @@ internal sealed class CallbackDispatcher(Runtime runtime)
     public Collision RentExitView() => exitViews.Count > 0 ? exitViews.Pop() : new Collision();
 
     /// <summary>Delivers everything queued, including callbacks queued by the callbacks themselves.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Deliver()
     {
         for (int i = 0; i < events.Count; i++)
@@ -145,6 +147,7 @@ internal sealed class CallbackDispatcher(Runtime runtime)
         return hooks;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SendTrigger(Collider self, Collider other, CallbackHooks flag)
     {
         if ((HooksOf(self) & flag) == 0)
@@ -165,6 +168,7 @@ internal sealed class CallbackDispatcher(Runtime runtime)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SendCollision(PhysicsEvent e, bool forA, CallbackHooks flag)
     {
         Collider self = forA ? e.A : e.B;
@@ -220,6 +224,7 @@ internal sealed class CallbackDispatcher(Runtime runtime)
     }
 
     /// <summary>Calls one contact callback on every live behaviour of the object whose type has it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SendTo(SceneObject obj, CallbackHooks flag, Collider? other, Collision? view)
     {
         List<Component> list = obj.ComponentList;

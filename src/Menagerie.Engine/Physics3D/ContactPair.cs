@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -52,6 +53,7 @@ internal sealed class ContactPair
     }
 
     /// <summary>Carries the impulses of last step's points over to this step's points that lie close to them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MatchImpulses(in Manifold previous, ReadOnlySpan<SolverPoint> previousPoints)
     {
         for (int i = 0; i < Manifold.Count; i++)

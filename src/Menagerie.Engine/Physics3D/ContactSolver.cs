@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -15,6 +16,7 @@ internal static class ContactSolver
     public const float MaxCorrection = 0.2f;
 
     /// <summary>Fills the active list with the pairs the solver works on this step and prepares their points.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Prepare(List<ContactPair> pairs, List<ContactPair> active, float dt, float bounceThreshold, RigidBody ground)
     {
         float inverseDt = 1f / dt;
@@ -84,6 +86,7 @@ internal static class ContactSolver
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void WarmStart(List<ContactPair> pairs)
     {
         for (int i = 0; i < pairs.Count; i++)
@@ -100,6 +103,7 @@ internal static class ContactSolver
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SolveVelocities(List<ContactPair> pairs)
     {
         for (int i = 0; i < pairs.Count; i++)
@@ -139,6 +143,7 @@ internal static class ContactSolver
     }
 
     /// <summary>Points that met while approaching faster than the bounce threshold separate at the restitution share of that speed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ApplyRestitution(List<ContactPair> pairs)
     {
         for (int i = 0; i < pairs.Count; i++)
@@ -166,6 +171,7 @@ internal static class ContactSolver
     }
 
     /// <summary>One pass of positional correction; returns the deepest overlap seen.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SolvePositions(List<ContactPair> pairs)
     {
         float deepest = 0f;
@@ -206,11 +212,14 @@ internal static class ContactSolver
         return deepest;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Inverse(float k) => k > 0f ? 1f / k : 0f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Mass(Vector3 inverseMass, Vector3 d) => (inverseMass.X * d.X * d.X) + (inverseMass.Y * d.Y * d.Y) + (inverseMass.Z * d.Z * d.Z);
 
     /// <summary>The speed of B's point relative to A's along a direction.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Speed(ContactPair pair, Vector3 d, Vector3 rdA, Vector3 rdB)
     {
         RigidBody a = pair.BodyA, b = pair.BodyB;
@@ -218,6 +227,7 @@ internal static class ContactSolver
     }
 
     /// <summary>An impulse along d, pushing B and pulling A.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Apply(ContactPair pair, Vector3 d, Vector3 angularA, Vector3 angularB, float impulse)
     {
         RigidBody a = pair.BodyA, b = pair.BodyB;

@@ -1,11 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Menagerie.Engine.Physics3D;
 
 /// <summary>Sorts query results by the creation order of their colliders (or by distance), in place and without allocating.</summary>
 internal static class CreationOrder
 {
-    public static void Sort(Span<RaycastHit> hits) => Sort(hits, static h => h.Collider.CreationOrder);
+    public static void Sort(Span<RaycastHit> hits) => Sort<RaycastHit, HitOrder>(hits, default);
 
-    public static void Sort(Span<Collider> colliders) => Sort(colliders, static c => c.CreationOrder);
+    public static void Sort(Span<Collider> colliders) => Sort<Collider, ColliderOrder>(colliders, default);
 
     /// <summary>
     /// Orders hits already in creation order by distance, keeping that order among equal distances (a stable
@@ -27,21 +29,23 @@ internal static class CreationOrder
         }
     }
 
-    private static void Sort<T>(Span<T> items, Func<T, long> key)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Sort<T, TKey>(Span<T> items, TKey key)
+        where TKey : struct, IOrderKey<T>
     {
         // Quicksort on the middle element down to short runs, then insertion sort; keys are unique.
         while (items.Length > 16)
         {
-            long pivot = key(items[items.Length / 2]);
+            long pivot = key.Of(items[items.Length / 2]);
             int i = 0, j = items.Length - 1;
             while (i <= j)
             {
-                while (key(items[i]) < pivot)
+                while (key.Of(items[i]) < pivot)
                 {
                     i++;
                 }
 
-                while (key(items[j]) > pivot)
+                while (key.Of(items[j]) > pivot)
                 {
                     j--;
                 }
@@ -70,9 +74,9 @@ internal static class CreationOrder
         for (int a = 1; a < items.Length; a++)
         {
             T item = items[a];
-            long k = key(item);
+            long k = key.Of(item);
             int b = a - 1;
-            while (b >= 0 && key(items[b]) > k)
+            while (b >= 0 && key.Of(items[b]) > k)
             {
                 items[b + 1] = items[b];
                 b--;
@@ -80,5 +84,21 @@ internal static class CreationOrder
 
             items[b + 1] = item;
         }
+    }
+
+    /// <summary>The sort key of an item; a struct, so each sort is compiled with its key read inline.</summary>
+    private interface IOrderKey<in T>
+    {
+        long Of(T item);
+    }
+
+    private readonly struct HitOrder : IOrderKey<RaycastHit>
+    {
+        public long Of(RaycastHit item) => item.Collider.CreationOrder;
+    }
+
+    private readonly struct ColliderOrder : IOrderKey<Collider>
+    {
+        public long Of(Collider item) => item.CreationOrder;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -5,6 +6,7 @@ namespace Menagerie.Engine.Physics3D;
 /// <summary>Closest-point helpers on points, segments and boxes.</summary>
 internal static class Geometry
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b, out float t)
     {
         Vector3 ab = b - a;
@@ -14,6 +16,7 @@ internal static class Geometry
     }
 
     /// <summary>Closest points of segments p1-q1 and p2-q2, with their parameters.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ClosestSegmentSegment(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out float s, out float t, out Vector3 c1, out Vector3 c2)
     {
         Vector3 d1 = q1 - p1;
@@ -25,6 +28,7 @@ internal static class Geometry
     }
 
     /// <summary>The point of a solid box nearest to a point (the point itself when inside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 ClosestOnBox(in WorldShape box, Vector3 p)
     {
         Vector3 l = box.BoxLocal(p);
@@ -33,10 +37,12 @@ internal static class Geometry
         return box.BoxPoint(l);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool InsideBox(Vector3 local, Vector3 h)
         => MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y && MathF.Abs(local.Z) <= h.Z;
 
     /// <summary>Whether a segment given in a box's local frame passes through the box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 h)
     {
         float t0 = 0f, t1 = 1f;
@@ -76,6 +82,7 @@ internal static class Geometry
     /// The parameter on segment a-b (box-local) nearest to the box, for a segment that does not pass through it.
     /// The distance to a convex box is convex along the segment, so a golden-section search finds its minimum.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SegmentBoxParameter(Vector3 a, Vector3 b, Vector3 h)
     {
         const float Ratio = 0.618034f;
@@ -118,6 +125,7 @@ internal static class Geometry
         return fe <= ft ? 1f : t;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float LocalBoxDistanceSq(Vector3 p, Vector3 h)
     {
         float dx = MathF.Max(MathF.Abs(p.X) - h.X, 0f);
@@ -127,6 +135,7 @@ internal static class Geometry
     }
 
     /// <summary>Two unit vectors perpendicular to a unit normal and to each other, chosen the same way every time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Tangents(Vector3 n, out Vector3 t1, out Vector3 t2)
     {
         t1 = MathF.Abs(n.X) >= 0.57735f

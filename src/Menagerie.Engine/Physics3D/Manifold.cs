@@ -13,6 +13,7 @@ internal struct Manifold
 
     public readonly float MinSeparation
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             float min = float.MaxValue;
@@ -28,6 +29,7 @@ internal struct Manifold
     public void Clear() => Count = 0;
 
     /// <summary>Adds a point from its two surface points and normal; when full, keeps the four that span the widest area.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(Vector3 onA, Vector3 onB, Vector3 normal)
     {
         var p = new ManifoldPoint { OnA = onA, OnB = onB, Normal = normal, Separation = Vector3.Dot(onB - onA, normal) };
@@ -65,6 +67,7 @@ internal struct Manifold
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ReplaceForArea(ManifoldPoint p)
     {
         // Keep the deepest point; among the rest, replace one when that makes the quadrilateral larger.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -13,9 +14,11 @@ internal struct Matrix3
 
     public static Matrix3 Identity => Diagonal(new Vector3(1f, 1f, 1f));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Matrix3 Diagonal(Vector3 d) => new() { M00 = d.X, M11 = d.Y, M22 = d.Z };
 
     /// <summary>The rotation matrix of a unit quaternion.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Matrix3 FromRotation(Quaternion q)
     {
         float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
@@ -30,6 +33,7 @@ internal struct Matrix3
     }
 
     /// <summary>The matrix of the cross product: Skew(a) * b = a x b.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Matrix3 Skew(Vector3 a) => new()
     {
         M01 = -a.Z, M02 = a.Y,
@@ -50,6 +54,7 @@ internal struct Matrix3
     /// <summary>The inverse, or zero when the matrix is singular.</summary>
     public readonly Matrix3 Inverse
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             float det = Determinant;
@@ -81,6 +86,7 @@ internal struct Matrix3
     /// </summary>
     public readonly Matrix3 InverseOnFreeAxes
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             float tiny = 1e-9f * MathF.Max(1f, MathF.Abs(M00) + MathF.Abs(M11) + MathF.Abs(M22));
@@ -128,11 +134,13 @@ internal struct Matrix3
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator *(Matrix3 m, Vector3 v) => new(
         (m.M00 * v.X) + (m.M01 * v.Y) + (m.M02 * v.Z),
         (m.M10 * v.X) + (m.M11 * v.Y) + (m.M12 * v.Z),
         (m.M20 * v.X) + (m.M21 * v.Y) + (m.M22 * v.Z));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Matrix3 operator *(Matrix3 a, Matrix3 b) => new()
     {
         M00 = (a.M00 * b.M00) + (a.M01 * b.M10) + (a.M02 * b.M20),
@@ -146,6 +154,7 @@ internal struct Matrix3
         M22 = (a.M20 * b.M02) + (a.M21 * b.M12) + (a.M22 * b.M22),
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Matrix3 operator +(Matrix3 a, Matrix3 b) => new()
     {
         M00 = a.M00 + b.M00, M01 = a.M01 + b.M01, M02 = a.M02 + b.M02,
@@ -153,6 +162,7 @@ internal struct Matrix3
         M20 = a.M20 + b.M20, M21 = a.M21 + b.M21, M22 = a.M22 + b.M22,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Matrix3 operator *(Matrix3 a, float s) => new()
     {
         M00 = a.M00 * s, M01 = a.M01 * s, M02 = a.M02 * s,
@@ -161,5 +171,6 @@ internal struct Matrix3
     };
 
     /// <summary>R * M * R^T: a body-space tensor expressed in world space.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Matrix3 Rotate(Matrix3 rotation, Matrix3 m) => rotation * m * rotation.Transposed;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -9,6 +10,7 @@ namespace Menagerie.Engine.Physics3D;
 internal static class NarrowPhase
 {
     /// <summary>Fills the manifold for any pair of shapes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Collide(in WorldShape a, in WorldShape b, float margin, ref Manifold m)
     {
         m.Clear();
@@ -24,6 +26,7 @@ internal static class NarrowPhase
     }
 
     /// <summary>True when two shapes overlap (touching counts).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Overlap(in WorldShape a, in WorldShape b)
     {
         var m = default(Manifold);
@@ -31,6 +34,7 @@ internal static class NarrowPhase
         return m.Count > 0 && m.MinSeparation <= 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Ordered(in WorldShape a, in WorldShape b, float margin, ref Manifold m)
     {
         switch (a.Kind, b.Kind)
@@ -51,6 +55,7 @@ internal static class NarrowPhase
     }
 
     /// <summary>Spheres and capsules: the closest points of their core segments, less the radii.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RoundRound(in WorldShape a, in WorldShape b, float margin, ref Manifold m)
     {
         Geometry.ClosestSegmentSegment(a.A, a.B, b.A, b.B, out _, out _, out Vector3 ca, out Vector3 cb);
@@ -79,6 +84,7 @@ internal static class NarrowPhase
         AddEnd(b.B, b.Radius, a, mainNormal, margin, true, ref m);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddEnd(Vector3 end, float radius, in WorldShape other, Vector3 mainNormal, float margin, bool endIsB, ref Manifold m)
     {
         Vector3 q = Geometry.ClosestOnSegment(end, other.A, other.B, out _);
@@ -92,6 +98,7 @@ internal static class NarrowPhase
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddRoundIfAligned(Vector3 ca, float ra, Vector3 cb, float rb, float margin, Vector3 mainNormal, ref Manifold m)
     {
         Vector3 d = cb - ca;
@@ -105,6 +112,7 @@ internal static class NarrowPhase
         m.Add(ca + (n * ra), cb - (n * rb), n);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool AddRound(Vector3 ca, float ra, Vector3 cb, float rb, float margin, Vector3 fallback, ref Manifold m)
     {
         Vector3 d = cb - ca;
@@ -120,6 +128,7 @@ internal static class NarrowPhase
     }
 
     /// <summary>A sphere or capsule against a box: the closest points of the core to the solid box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RoundBox(in WorldShape round, in WorldShape box, float margin, ref Manifold m)
     {
         Vector3 h = box.HalfExtents;
@@ -149,6 +158,7 @@ internal static class NarrowPhase
         AddRoundToBox(round.B, round.Radius, box, margin, 0.95f, main, ref m);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool AddRoundToBox(Vector3 core, float radius, in WorldShape box, float margin, float minAlign, Vector3 main, ref Manifold m)
     {
         Vector3 q = Geometry.ClosestOnBox(box, core);
@@ -170,6 +180,7 @@ internal static class NarrowPhase
     }
 
     /// <summary>The core passes through the box: push out across the face of least overlap.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DeepRoundBox(in WorldShape round, in WorldShape box, Vector3 la, Vector3 lb, float margin, ref Manifold m)
     {
         Vector3 h = box.HalfExtents;
@@ -216,6 +227,7 @@ internal static class NarrowPhase
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddDeepEnd(Vector3 local, Vector3 world, float r, in WorldShape box, int axis, float sign, Vector3 n, float margin, ref Manifold m)
     {
         Vector3 h = box.HalfExtents;
@@ -235,6 +247,7 @@ internal static class NarrowPhase
     /// A shape on the ground field: each sample point of the shape (a sphere's centre, a capsule's ends and middle,
     /// a box's corners) meets the plane of the ground under it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ShapeTerrain(in WorldShape s, in WorldShape terrain, float margin, ref Manifold m)
     {
         switch (s.Kind)
@@ -259,6 +272,7 @@ internal static class NarrowPhase
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddTerrainPoint(Vector3 p, float radius, in WorldShape terrain, float margin, ref Manifold m)
     {
         Vector3 local = p - terrain.A;

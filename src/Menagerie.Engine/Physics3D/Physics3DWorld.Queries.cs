@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 
@@ -10,6 +11,7 @@ public sealed partial class Physics3DWorld
     private readonly List<Collider> overlapBuffer = [];
 
     /// <summary>The nearest collider along a ray (direction need not be unit length), within the distance and mask.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
@@ -31,10 +33,12 @@ public sealed partial class Physics3DWorld
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>Every collider along a ray, in the order the colliders were created; fills the list (cleared first) and returns the count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(results);
@@ -64,16 +68,19 @@ public sealed partial class Physics3DWorld
     }
 
     /// <summary>Every collider along a ray, in the order the colliders were created.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         RaycastAll(origin, direction, hitBuffer, maxDistance, layerMask, triggers);
         return hitBuffer.Count == 0 ? [] : [.. hitBuffer];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
 
     /// <summary>The colliders touching or inside a sphere, in creation order; fills the list (cleared first) and returns the count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(results);
@@ -102,6 +109,7 @@ public sealed partial class Physics3DWorld
         return results.Count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         OverlapSphere(center, radius, overlapBuffer, layerMask, triggers);

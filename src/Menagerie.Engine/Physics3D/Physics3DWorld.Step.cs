@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -5,6 +6,7 @@ namespace Menagerie.Engine.Physics3D;
 /// <summary>The simulation step: pairs, contacts, events, solving and write-back.</summary>
 public sealed partial class Physics3DWorld
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         if (!(dt > 0f))
@@ -20,6 +22,7 @@ public sealed partial class Physics3DWorld
         FinishBodies(dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindNewPairs()
     {
         for (int m = 0; m < moved.Count; m++)
@@ -53,6 +56,7 @@ public sealed partial class Physics3DWorld
         moved.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static long PairKey(Collider a, Collider b)
     {
         int lo = Math.Min(a.Slot, b.Slot), hi = Math.Max(a.Slot, b.Slot);
@@ -187,6 +191,7 @@ public sealed partial class Physics3DWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdatePairs(float dt)
     {
         float gravityReach = Gravity.Magnitude * dt;
@@ -227,6 +232,7 @@ public sealed partial class Physics3DWorld
     }
 
     /// <summary>A sleeping body wakes when a moving body (not one merely awake and at rest) meets it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void WakeForContact(RigidBody? sleeper, RigidBody? other)
     {
         if (sleeper is null || !sleeper.Sleeping || other is null)
@@ -241,6 +247,7 @@ public sealed partial class Physics3DWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Evaluate(ContactPair pair, float dt, float gravityReach)
     {
         bool was = pair.Touching;
@@ -292,6 +299,7 @@ public sealed partial class Physics3DWorld
     private void Queue(ContactPair pair, PhysicsEventKind kind)
         => callbacks.Queue(new PhysicsEvent { Kind = kind, Trigger = pair.Sensor, A = pair.A, B = pair.B, Pair = pair });
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void IntegrateVelocities(float dt)
     {
         Vector3 g = Gravity;
@@ -346,6 +354,7 @@ public sealed partial class Physics3DWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Solve(float dt)
     {
         ContactSolver.Prepare(evaluated, activePairs, dt, bounceThreshold, ground);
@@ -427,6 +436,7 @@ public sealed partial class Physics3DWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishBodies(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -499,6 +509,7 @@ public sealed partial class Physics3DWorld
     /// The squared step length past which a collider may skip a trigger between two steps: its smallest half extent.
     /// Anything slower overlaps whatever it crosses at some step, so it is never swept.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float SweepReach(Collider c)
     {
         Vector3 half = c.Shape.Bounds.Extents;
@@ -511,6 +522,7 @@ public sealed partial class Physics3DWorld
     /// that the path of its centre crossed and that it neither touched before nor overlaps now reports enter and exit
     /// at once, so nothing it passed through within one step goes unheard.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SweepTriggers(Collider c, Vector3 displacement)
     {
         float length = displacement.Magnitude;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 
@@ -367,6 +368,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     }
 
     /// <summary>Brings shapes up to date before a query or a read of collider state by game code.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SyncForQuery()
     {
         EnsureStructure();
@@ -378,6 +380,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     }
 
     /// <summary>Attaches colliders to bodies, resolves joints and recomputes mass where something changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void EnsureStructure()
     {
         if (!structureDirty)
@@ -508,9 +511,11 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Pose BodyPose(RigidBody b) => new(b.Com - (b.Orientation * b.LocalCenterOfMass), b.Orientation);
 
     /// <summary>Rebuilds a collider's world shape from its body's pose or its transform.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateShape(Collider c)
     {
         Pose pose;
@@ -542,6 +547,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     }
 
     /// <summary>Puts a collider's box into the tree: exact for static colliders, with room to move for the rest.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PlaceProxy(Collider c, Vector3 displacement)
     {
         Aabb box = c.Shape.Bounds;
@@ -573,6 +579,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     }
 
     /// <summary>Picks up what game code moved: bodies teleported by their transforms and colliders moved, resized or re-parented.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SyncPoses()
     {
         if (runtime.TransformWrites == seenTransformWrites && !shapesDirty)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -19,8 +20,10 @@ internal readonly struct Pose(Vector3 position, Quaternion rotation)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 TransformPoint(Vector3 p) => Position + (Rotation * p);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 InverseTransformPoint(Vector3 p) => Conjugate(Rotation) * (p - Position);
 
     public Vector3 TransformDirection(Vector3 d) => Rotation * d;
@@ -28,7 +31,9 @@ internal readonly struct Pose(Vector3 position, Quaternion rotation)
     public Vector3 InverseTransformDirection(Vector3 d) => Conjugate(Rotation) * d;
 
     /// <summary>This pose applied after another: (this * local) maps local space through local, then this.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Pose Multiply(Pose local) => new(TransformPoint(local.Position), (Rotation * local.Rotation).Normalized);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Quaternion Conjugate(Quaternion q) => new(-q.X, -q.Y, -q.Z, q.W);
 }

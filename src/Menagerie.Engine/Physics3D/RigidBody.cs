@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 
@@ -351,6 +352,7 @@ public sealed class RigidBody : Component
         HasMoveTarget = HasRotationTarget = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void UpdateWorldInertia()
     {
         var r = Matrix3.FromRotation(Orientation);
@@ -378,6 +380,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Clears the components of a vector along frozen axes; first names the X flag of the group (position or rotation).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Vector3 Mask(Vector3 v, RigidBodyConstraints first)
     {
         int shift = first == RigidBodyConstraints.FreezePositionX ? 1 : 4;

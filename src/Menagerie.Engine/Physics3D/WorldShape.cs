@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -47,6 +48,7 @@ internal struct WorldShape
 
     public readonly Aabb Bounds
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             switch (Kind)
