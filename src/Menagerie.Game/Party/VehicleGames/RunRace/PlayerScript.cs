@@ -354,37 +354,44 @@ public sealed class PlayerScript : Behaviour
         Vector2 right = Flat(Transform.Right);
         Vector2 up = Flat(Transform.Up);
 
-        // Ahead: an obstacle close in front, or a deadly block a little further.
-        RaycastHit2D ahead = Physics2DQuery.Raycast(p, right, float.PositiveInfinity, layerMask);
-        if (ahead.IsHit && !IsJump)
+        // Ahead: an obstacle close in front, or a deadly block a little further. The forward rays decide only a
+        // runner that is not already holding a flip, so a holding runner does not cast them.
+        if (!IsJump)
         {
-            string tag = ahead.Collider!.SceneObject.Tag;
-            float near = random.Range(0.3f, 4f);
-            float far = random.Range(3.5f, 4.3f);
-            if ((ahead.Distance <= near && tag != HazardTag) || (ahead.Distance <= far && tag == Track1Tag))
+            RaycastHit2D ahead = Physics2DQuery.Raycast(p, right, float.PositiveInfinity, layerMask);
+            if (ahead.IsHit)
             {
-                IsJump = true;
-                AiPlayerJump();
+                string tag = ahead.Collider!.SceneObject.Tag;
+                float near = random.Range(0.3f, 4f);
+                float far = random.Range(3.5f, 4.3f);
+                if ((ahead.Distance <= near && tag != HazardTag) || (ahead.Distance <= far && tag == Track1Tag))
+                {
+                    IsJump = true;
+                    AiPlayerJump();
+                }
             }
         }
 
         // Low and high: something right at the feet or the head.
         Vector2 low = p + (up * frontSensorPos.Y);
         Vector2 high = p - (up * frontSensorPos.Y);
-        RaycastHit2D lowHit = Physics2DQuery.Raycast(low, right, float.PositiveInfinity, layerMask);
-        RaycastHit2D highHit = Physics2DQuery.Raycast(high, right, float.PositiveInfinity, layerMask);
-        if (lowHit.IsHit && !IsJump && lowHit.Collider!.SceneObject.Tag == Ground2Tag)
+        if (!IsJump)
         {
-            IsJump = true;
-            Invoke(nameof(JumpOff), LedgeHold);
-        }
-
-        foreach (RaycastHit2D hit in (ReadOnlySpan<RaycastHit2D>)[lowHit, highHit])
-        {
-            if (hit.IsHit && !IsJump && hit.Distance <= random.Range(0.2f, 0.5f))
+            RaycastHit2D lowHit = Physics2DQuery.Raycast(low, right, float.PositiveInfinity, layerMask);
+            RaycastHit2D highHit = Physics2DQuery.Raycast(high, right, float.PositiveInfinity, layerMask);
+            if (lowHit.IsHit && lowHit.Collider!.SceneObject.Tag == Ground2Tag)
             {
                 IsJump = true;
-                AiPlayerJump();
+                Invoke(nameof(JumpOff), LedgeHold);
+            }
+
+            foreach (RaycastHit2D hit in (ReadOnlySpan<RaycastHit2D>)[lowHit, highHit])
+            {
+                if (hit.IsHit && !IsJump && hit.Distance <= random.Range(0.2f, 0.5f))
+                {
+                    IsJump = true;
+                    AiPlayerJump();
+                }
             }
         }
 
@@ -428,9 +435,8 @@ public sealed class PlayerScript : Behaviour
 
         // Danger on the diagonals: hold off flipping into a deadly object.
         Vector2 side = up * FrontSideSensorPosition;
-        RaycastHit2D rising = Physics2DQuery.Raycast(q + side, Turn(right, SideRayAngle), float.PositiveInfinity, layerMask);
-        RaycastHit2D falling = Physics2DQuery.Raycast(q - side, Turn(right, -SideRayAngle), SensorLenght, layerMask);
-        if (Deadly(rising) || Deadly(falling))
+        if (Deadly(Physics2DQuery.Raycast(q + side, Turn(right, SideRayAngle), float.PositiveInfinity, layerMask))
+            || Deadly(Physics2DQuery.Raycast(q - side, Turn(right, -SideRayAngle), SensorLenght, layerMask)))
         {
             IsJump = true;
             Invoke(nameof(JumpOff), FlipHold);

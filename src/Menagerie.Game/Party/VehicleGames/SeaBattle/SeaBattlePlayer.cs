@@ -178,6 +178,13 @@ public sealed class SeaBattlePlayer : Behaviour
         targetPosition = Puck.Transform.Position;
         Vector2 d = targetPosition - (Vector2)Transform.Position;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X)), ComputerTurnRate * Time.DeltaTime);
+
+        // A reloading cannon does nothing about what its ray would hit.
+        if (!IsReady)
+        {
+            return;
+        }
+
         RaycastHit2D hit = Physics2DQuery.Raycast(Transform.Position, Transform.Right, float.PositiveInfinity, RayLayers);
         if (!hit.IsHit)
         {
