@@ -397,41 +397,8 @@ public sealed class PlayerScript : Behaviour
 
         // Floor and ceiling ahead.
         Vector2 q = high + (right * frontSensorPos.X);
-        RaycastHit2D floor = Physics2DQuery.Raycast(q, -up);
-        if (!floor.IsHit)
-        {
-            if (!IsJump)
-            {
-                IsGound = false;
-                if (!IsGound2)
-                {
-                    IsJump = true;
-                    AiPlayerJump();
-                }
-            }
-        }
-        else if (floor.Collider!.SceneObject.Tag != Ground3Tag)
-        {
-            IsGound = true;
-        }
-
-        RaycastHit2D ceiling = Physics2DQuery.Raycast(q, up);
-        if (!ceiling.IsHit)
-        {
-            if (!IsJump)
-            {
-                IsGound2 = false;
-                if (!IsGound)
-                {
-                    IsJump = true;
-                    AiPlayerJump();
-                }
-            }
-        }
-        else if (ceiling.Collider!.SceneObject.Tag != Ground3Tag)
-        {
-            IsGound2 = true;
-        }
+        IsGound = SurfaceAhead(q, -up, IsGound, IsGound2);
+        IsGound2 = SurfaceAhead(q, up, IsGound2, IsGound);
 
         // Danger on the diagonals: hold off flipping into a deadly object.
         Vector2 side = up * FrontSideSensorPosition;
@@ -441,6 +408,39 @@ public sealed class PlayerScript : Behaviour
             IsJump = true;
             Invoke(nameof(JumpOff), FlipHold);
         }
+    }
+
+    /// <summary>
+    /// Whether a surface is seen along the ray (floor or ceiling) after this step: a hit that is not a
+    /// <see cref="Ground3Tag"/> sees one, no hit loses it unless the runner holds a flip, and with neither side seen it
+    /// flips. A side already seen stays seen while the runner holds a flip, whatever the ray would meet, so that ray is
+    /// not cast.
+    /// </summary>
+    private bool SurfaceAhead(Vector2 from, Vector2 direction, bool seen, bool otherSeen)
+    {
+        if (seen && IsJump)
+        {
+            return true;
+        }
+
+        RaycastHit2D hit = Physics2DQuery.Raycast(from, direction);
+        if (hit.IsHit)
+        {
+            return seen || hit.Collider!.SceneObject.Tag != Ground3Tag;
+        }
+
+        if (IsJump)
+        {
+            return seen;
+        }
+
+        if (!otherSeen)
+        {
+            IsJump = true;
+            AiPlayerJump();
+        }
+
+        return false;
     }
 
     private static bool Deadly(RaycastHit2D hit) => hit.IsHit && hit.Collider!.SceneObject.Tag == KillTag;
