@@ -9,12 +9,31 @@ namespace Menagerie.Engine.Physics3D;
 /// </summary>
 internal sealed class CallbackDispatcher(Runtime runtime)
 {
-    private readonly List<PhysicsEvent> events = [];
     private readonly Stack<Collision> exitViews = new();
 
-    public int Pending => events.Count;
+    // An array rather than a list: each event is written field by field into its slot, which spares the bulk copy
+    // with write barriers that storing the whole struct takes.
+    private PhysicsEvent[] events = new PhysicsEvent[16];
+    private int count;
 
-    public void Queue(PhysicsEvent e) => events.Add(e);
+    public int Pending => count;
+
+    public void Queue(in PhysicsEvent e)
+    {
+        if (count == events.Length)
+        {
+            Array.Resize(ref events, count * 2);
+        }
+
+        ref PhysicsEvent slot = ref events[count++];
+        slot.Kind = e.Kind;
+        slot.Trigger = e.Trigger;
+        slot.A = e.A;
+        slot.B = e.B;
+        slot.Pair = e.Pair;
+        slot.ExitForA = e.ExitForA;
+        slot.ExitForB = e.ExitForB;
+    }
 
     /// <summary>A view for an exit's snapshot; it goes back to the pool once its callbacks are delivered.</summary>
     public Collision RentExitView() => exitViews.Count > 0 ? exitViews.Pop() : new Collision();
@@ -23,7 +42,7 @@ internal sealed class CallbackDispatcher(Runtime runtime)
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Deliver()
     {
-        for (int i = 0; i < events.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             PhysicsEvent e = events[i];
             if (e.Trigger)
@@ -51,17 +70,24 @@ internal sealed class CallbackDispatcher(Runtime runtime)
             }
         }
 
-        events.Clear();
+        Empty();
     }
 
     public void Clear()
     {
-        foreach (PhysicsEvent e in events)
+        for (int i = 0; i < count; i++)
         {
-            ReturnExitViews(e);
+            ReturnExitViews(events[i]);
         }
 
-        events.Clear();
+        Empty();
+    }
+
+    /// <summary>Drops the delivered events, and with them their references to colliders and pairs.</summary>
+    private void Empty()
+    {
+        Array.Clear(events, 0, count);
+        count = 0;
     }
 
     private void ReturnExitViews(in PhysicsEvent e)
