@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Menagerie.Engine.Mathematics;
 
 /// <summary>Single-precision helpers shared by engine and game code.</summary>
@@ -12,16 +14,22 @@ public static class Maths
 
     public const float Epsilon = 1.401298E-45f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float LerpUnclamped(float a, float b, float t) => a + ((b - a) * t);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float InverseLerp(float a, float b, float value) => a == b ? 0f : Clamp01((value - a) / (b - a));
 
     /// <summary>Moves towards the target by at most maxDelta, landing exactly on it.</summary>

@@ -13,6 +13,7 @@ public struct Quaternion : IEquatable<Quaternion>
     public float Z;
     public float W;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public Quaternion(float x, float y, float z, float w)
     {
         X = x;
@@ -21,7 +22,11 @@ public struct Quaternion : IEquatable<Quaternion>
         W = w;
     }
 
-    public static Quaternion Identity => new(0f, 0f, 0f, 1f);
+    public static Quaternion Identity
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+        get => new(0f, 0f, 0f, 1f);
+    }
 
     /// <summary>The Euler angles in degrees, each in [0, 360).</summary>
     public readonly Vector3 EulerAngles
@@ -58,7 +63,7 @@ public struct Quaternion : IEquatable<Quaternion>
 
     public readonly Quaternion Normalized
     {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
         get
         {
             float m = MathF.Sqrt((X * X) + (Y * Y) + (Z * Z) + (W * W));
@@ -66,14 +71,14 @@ public struct Quaternion : IEquatable<Quaternion>
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Quaternion operator *(Quaternion a, Quaternion b) => new(
         (a.W * b.X) + (a.X * b.W) + (a.Y * b.Z) - (a.Z * b.Y),
         (a.W * b.Y) + (a.Y * b.W) + (a.Z * b.X) - (a.X * b.Z),
         (a.W * b.Z) + (a.Z * b.W) + (a.X * b.Y) - (a.Y * b.X),
         (a.W * b.W) - (a.X * b.X) - (a.Y * b.Y) - (a.Z * b.Z));
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector3 operator *(Quaternion q, Vector3 v)
     {
         // v' = v + 2w(u x v) + 2u x (u x v)
@@ -83,11 +88,13 @@ public struct Quaternion : IEquatable<Quaternion>
     }
 
     /// <summary>True when the two rotations are the same within a small tolerance.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static bool operator ==(Quaternion a, Quaternion b) => MathF.Abs(Dot(a, b)) > 0.999999f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static bool operator !=(Quaternion a, Quaternion b) => !(a == b);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float Dot(Quaternion a, Quaternion b) => (a.X * b.X) + (a.Y * b.Y) + (a.Z * b.Z) + (a.W * b.W);
 
     public static Quaternion AngleAxis(float degrees, Vector3 axis)
@@ -113,6 +120,7 @@ public struct Quaternion : IEquatable<Quaternion>
 
     public static Quaternion Euler(Vector3 euler) => Euler(euler.X, euler.Y, euler.Z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Quaternion Inverse(Quaternion q)
     {
         float n = Dot(q, q);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Menagerie.Engine.Mathematics;
 
@@ -8,6 +9,7 @@ public struct Vector2 : IEquatable<Vector2>
     public float X;
     public float Y;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public Vector2(float x, float y)
     {
         X = x;
@@ -26,13 +28,22 @@ public struct Vector2 : IEquatable<Vector2>
 
     public static Vector2 Right => new(1f, 0f);
 
-    public readonly float Magnitude => MathF.Sqrt((X * X) + (Y * Y));
+    public readonly float Magnitude
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+        get => MathF.Sqrt((X * X) + (Y * Y));
+    }
 
-    public readonly float SqrMagnitude => (X * X) + (Y * Y);
+    public readonly float SqrMagnitude
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+        get => (X * X) + (Y * Y);
+    }
 
     /// <summary>The unit vector in this direction, or zero when the length is 1e-5 or less.</summary>
     public readonly Vector2 Normalized
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
         get
         {
             float m = Magnitude;
@@ -40,37 +51,53 @@ public struct Vector2 : IEquatable<Vector2>
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector2 operator +(Vector2 a, Vector2 b) => new(a.X + b.X, a.Y + b.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector2 operator -(Vector2 a, Vector2 b) => new(a.X - b.X, a.Y - b.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector2 operator -(Vector2 a) => new(-a.X, -a.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector2 operator *(Vector2 a, float d) => new(a.X * d, a.Y * d);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector2 operator *(float d, Vector2 a) => new(a.X * d, a.Y * d);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector2 operator /(Vector2 a, float d) => new(a.X / d, a.Y / d);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static bool operator ==(Vector2 a, Vector2 b) => (a - b).SqrMagnitude < 1E-10f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static bool operator !=(Vector2 a, Vector2 b) => !(a == b);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static implicit operator Vector3(Vector2 v) => new(v.X, v.Y, 0f);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static implicit operator Vector2(Vector3 v) => new(v.X, v.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float Dot(Vector2 a, Vector2 b) => (a.X * b.X) + (a.Y * b.Y);
 
     /// <summary>The z component of the 3D cross product.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float Distance(Vector2 a, Vector2 b) => (a - b).Magnitude;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector2 Scale(Vector2 a, Vector2 b) => new(a.X * b.X, a.Y * b.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector2 Min(Vector2 a, Vector2 b) => new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector2 Max(Vector2 a, Vector2 b) => new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
 
     public static Vector2 Lerp(Vector2 a, Vector2 b, float t)
@@ -79,6 +106,7 @@ public struct Vector2 : IEquatable<Vector2>
         return new Vector2(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector2 LerpUnclamped(Vector2 a, Vector2 b, float t) => new(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t));
 
     /// <summary>Moves by at most maxDistance towards the target and lands exactly on it.</summary>
@@ -98,6 +126,7 @@ public struct Vector2 : IEquatable<Vector2>
     /// <summary>Reflects a direction about a normal.</summary>
     public static Vector2 Reflect(Vector2 direction, Vector2 normal) => direction - (2f * Dot(direction, normal) * normal);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector2 Perpendicular(Vector2 v) => new(-v.Y, v.X);
 
     /// <summary>The unsigned angle in degrees between two vectors.</summary>
