@@ -23,6 +23,9 @@ public sealed class ChikkenPlayer : StickFigure
     public const string CarTag = GameLayers.CarTag;
     public const float SideRayAngle = 30f;
 
+    private static readonly Quaternion LeftTurn = Quaternion.Euler(0f, 0f, SideRayAngle);
+    private static readonly Quaternion RightTurn = Quaternion.Euler(0f, 0f, -SideRayAngle);
+
     /// <summary>The bounds of the computer player's speed factors by game and leg (fetching, carrying home).</summary>
     public static readonly (float Min, float Max) BankFetch = (0.85f, 1f);
     public static readonly (float Min, float Max) BankCarry = (0.85f, 0.95f);
@@ -146,9 +149,12 @@ public sealed class ChikkenPlayer : StickFigure
         Vector2 facing = Transform.Right;
         Vector2 across = Transform.Up;
         Vector2 origin = (Vector2)Transform.Position + (facing * frontSensorPos.X) + (across * frontSensorPos.Y);
-        Look(origin, facing, float.PositiveInfinity);
-        Look(origin + (across * FrontSideSensorPosition), Turn(facing, SideRayAngle), SensorLenght);
-        Look(origin - (across * FrontSideSensorPosition), Turn(facing, -SideRayAngle), SensorLenght);
+
+        // Once a ray has seen a car, the others could only stop the carrier again.
+        if (!Look(origin, facing, float.PositiveInfinity) && !Look(origin + (across * FrontSideSensorPosition), Turn(LeftTurn, facing), SensorLenght))
+        {
+            Look(origin - (across * FrontSideSensorPosition), Turn(RightTurn, facing), SensorLenght);
+        }
 
         if (!IsHaveChikken)
         {
@@ -175,13 +181,13 @@ public sealed class ChikkenPlayer : StickFigure
         }
     }
 
-    /// <summary>One ray: when the first collider it meets is a car, the computer player stops where it stands.</summary>
-    private void Look(Vector2 origin, Vector2 direction, float length)
+    /// <summary>One ray: when the first collider it meets is a car, the computer player stops where it stands; true then.</summary>
+    private bool Look(Vector2 origin, Vector2 direction, float length)
     {
         RaycastHit2D hit = Physics2DQuery.Raycast(origin, direction, length, layerMask);
         if (!hit.IsHit || !hit.Collider!.CompareTag(CarTag))
         {
-            return;
+            return false;
         }
 
         CanMove = true;
@@ -190,6 +196,8 @@ public sealed class ChikkenPlayer : StickFigure
         {
             rb.Velocity = Vector2.Zero;
         }
+
+        return true;
     }
 
     private void RunAt(Vector2 target, (float Min, float Max) pace)
@@ -198,7 +206,7 @@ public sealed class ChikkenPlayer : StickFigure
         RunAt(target, Transform.Position, pace);
     }
 
-    private static Vector2 Turn(Vector2 v, float degrees) => Quaternion.Euler(0f, 0f, degrees) * new Vector3(v.X, v.Y, 0f);
+    private static Vector2 Turn(Quaternion turn, Vector2 v) => turn * new Vector3(v.X, v.Y, 0f);
 
     private static void Spawn(Template? template, Transform at)
     {

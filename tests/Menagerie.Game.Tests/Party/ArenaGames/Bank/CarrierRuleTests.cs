@@ -238,6 +238,47 @@ public sealed class CarrierRuleTests
         Assert.Equal(moves, moved > 0.3f);
     }
 
+    public static TheoryData<string, float, float, bool> RayCases => new()
+    {
+        // a carrier at the origin facing +x; a small car at (x, y) | stops
+        { "far ahead", 6f, 0f, true },
+        { "on the left ray", 0.55f, 0.46f, true },
+        { "on the right ray", 0.55f, -0.46f, true },
+        { "beyond the left ray", 1.2f, 0.9f, false },
+        { "behind", -2f, 0f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RayCases))]
+    public void A_computer_carrier_stops_for_a_car_on_any_of_its_three_rays(string where, float x, float y, bool stops)
+    {
+        TestHost host = Quiet(players: 1);
+        ChikkenPlayer bot = host.Carrier("PlayerBlue", computer: true);
+        using (host.Enter())
+        {
+            EngineObject.Destroy(host.Spawner());
+            foreach (SceneObject b in Bags(host))
+            {
+                EngineObject.Destroy(b);
+            }
+        }
+
+        host.Frame();
+        using (host.Enter())
+        {
+            bot.Transform.Position = Vector3.Zero;
+            bot.Transform.Rotation = Quaternion.Identity;
+            bot.LastRotation = Quaternion.Identity;
+            var car = new SceneObject(host.Runtime, "StandingCar") { Tag = ChikkenPlayer.CarTag };
+            car.Transform.Position = new Vector3(x, y, 0f);
+            car.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.2f, 0.2f));
+        }
+
+        bot.IsSMove = true;
+        host.Frames(3);
+        Assert.True(bot.CanMove == stops, where);
+    }
+
     [Fact]
     public void Bags_are_placed_every_0_7_s_up_to_four_before_the_start_and_after_the_end()
     {
