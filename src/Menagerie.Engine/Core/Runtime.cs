@@ -108,6 +108,9 @@ public sealed class Runtime
     /// <summary>The transforms written since a system last cleared the log (off until a system switches it on).</summary>
     internal TransformChangeLog TransformLog { get; } = new();
 
+    /// <summary>Counts changes of objects' layers, so a system that files objects by layer can tell when to look again.</summary>
+    internal long LayerWrites { get; set; }
+
     /// <summary>Counts components marked destroyed, so systems can tell when to look for them.</summary>
     internal long DestroyMarks { get; set; }
 

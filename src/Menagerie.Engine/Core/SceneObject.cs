@@ -59,7 +59,11 @@ public sealed class SceneObject : EngineObject
                 return;
             }
 
-            layer = value;
+            if (value != layer)
+            {
+                layer = value;
+                Runtime.LayerWrites++;
+            }
         }
     }
 

@@ -32,6 +32,7 @@ public abstract class Collider2D : Behaviour
     internal int QueryProxy = -1;
     internal bool QueryDue;
     internal int QueryMark;
+    internal int QueryLayer;
     internal int SyncMark;
     internal bool Noted;
     internal List<Contact2D> Contacts = [];

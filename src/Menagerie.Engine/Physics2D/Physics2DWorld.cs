@@ -47,7 +47,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     {
         this.runtime = runtime;
         dispatcher = new ContactDispatcher(this, runtime);
-        queries = new WorldQueries(colliders, Options);
+        queries = new WorldQueries(colliders, Options, runtime);
         LayerCollisions = new LayerCollisionMatrix(runtime.Log);
         runtime.TransformLog.Enabled = true;
     }

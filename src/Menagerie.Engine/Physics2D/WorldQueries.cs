@@ -9,10 +9,14 @@ namespace Menagerie.Engine.Physics2D;
 /// gives the candidates near a query; the candidates are then tested in collider creation order, box first and then
 /// shape, exactly as a test of every collider would, so results and their order do not depend on the tree. Destroyed
 /// colliders and colliders scaled to a point are left out; the options decide about triggers and about rays that
-/// start inside a collider. A collider placed anew is due in the tree; the due ones are refitted before a query.
+/// start inside a collider. A collider placed anew is due in the tree; the due ones are refitted before a query. A
+/// query whose mask names only a few colliders tests those, from their layers' lists, and leaves the tree alone.
 /// </summary>
-internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions options)
+internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions options, Runtime runtime)
 {
+    /// <summary>At most this many colliders on a query's layers are tested one by one instead of through the tree.</summary>
+    private const int FewOnLayers = 24;
+
     /// <summary>Stored boxes are this much larger than the shapes, so small moves need no refit of the tree.</summary>
     private const float Margin = 0.1f;
 
@@ -24,6 +28,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     private readonly List<Collider2D> due = [];
     private readonly List<int> proxies = [];
     private readonly List<Collider2D> candidates = [];
+    private readonly CollidersByLayer byLayer = new(colliders, runtime);
     private int mark;
 
     /// <summary>A collider joined the world: it gets its leaf at the next refit.</summary>
@@ -31,6 +36,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     {
         c.QueryProxy = -1;
         c.InQueries = true;
+        byLayer.Add(c);
         MarkDue(c);
     }
 
@@ -38,6 +44,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     public void Remove(Collider2D c)
     {
         c.InQueries = false;
+        byLayer.Remove(c);
         if (c.QueryProxy >= 0)
         {
             byProxy[c.QueryProxy] = null;
@@ -65,6 +72,19 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         }
 
         // Ties go to the collider created first, as when every collider is tried in creation order.
+        if (byLayer.Few(layerMask, FewOnLayers) is List<Collider2D> few)
+        {
+            for (int i = 0; i < few.Count; i++)
+            {
+                if (CastOne(few[i], origin, direction, distance, layerMask, out RaycastHit2D hit) && (!best.IsHit || hit.Distance < best.Distance))
+                {
+                    best = hit;
+                }
+            }
+
+            return best;
+        }
+
         var visitor = new NearestVisitor(this, origin, direction, distance, layerMask);
         CastTree(origin, direction, distance, ref visitor);
         return visitor.Best;
@@ -79,10 +99,15 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
             return 0;
         }
 
-        var visitor = new CollectingRayVisitor(proxies);
-        proxies.Clear();
-        CastTree(origin, direction, distance, ref visitor);
-        List<Collider2D> found = SortedCandidates();
+        List<Collider2D>? found = byLayer.Few(layerMask, FewOnLayers);
+        if (found is null)
+        {
+            var visitor = new CollectingRayVisitor(proxies);
+            proxies.Clear();
+            CastTree(origin, direction, distance, ref visitor);
+            found = SortedCandidates();
+        }
+
         for (int i = 0; i < found.Count; i++)
         {
             if (CastOne(found[i], origin, direction, distance, layerMask, out RaycastHit2D hit))
@@ -98,12 +123,34 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     public Collider2D? Overlap(Vector2 point, float radius, int layerMask, List<Collider2D>? results)
     {
         radius = MathF.Max(0f, radius);
-        Refit();
         float reach = radius + Margin;
-        var query = new Aabb(new Vector3(point.X - reach, point.Y - reach, -Depth), new Vector3(point.X + reach, point.Y + reach, Depth));
+        var near = new Aabb2(point.X - reach, point.Y - reach, point.X + reach, point.Y + reach);
+        List<Collider2D>? found = byLayer.Few(layerMask, FewOnLayers);
+        if (found is not null)
+        {
+            // A shape whose box lies beyond the reach is out of the radius, as it is out of the tree's answer.
+            for (int i = 0; i < found.Count; i++)
+            {
+                Collider2D c = found[i];
+                if (c.WorldBounds.Overlaps(near) && Takes(c, point, radius, layerMask))
+                {
+                    if (results is null)
+                    {
+                        return c;
+                    }
+
+                    results.Add(c);
+                }
+            }
+
+            return null;
+        }
+
+        Refit();
+        var query = new Aabb(new Vector3(near.MinX, near.MinY, -Depth), new Vector3(near.MaxX, near.MaxY, Depth));
 
         // A circle over the whole world meets every collider: the world's list is already in creation order.
-        List<Collider2D> found = colliders;
+        found = colliders;
         if (!tree.HoldsAll(query))
         {
             proxies.Clear();
@@ -115,7 +162,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         for (int i = 0; i < found.Count; i++)
         {
             Collider2D c = found[i];
-            if (!Accepts(c, layerMask) || (!WithinCircle(c.WorldBounds, point, radius) && ShapeQueries.Distance(c.WorldShape, point) > radius))
+            if (!Takes(c, point, radius, layerMask))
             {
                 continue;
             }
@@ -241,6 +288,9 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         float y = MathF.Max(MathF.Abs(box.MinY - center.Y), MathF.Abs(box.MaxY - center.Y));
         return (x * x) + (y * y) <= radius * radius * 0.999f;
     }
+
+    private bool Takes(Collider2D c, Vector2 point, float radius, int layerMask)
+        => Accepts(c, layerMask) && (WithinCircle(c.WorldBounds, point, radius) || !(ShapeQueries.Distance(c.WorldShape, point) > radius));
 
     private bool Accepts(Collider2D c, int layerMask)
         => !c.IsDestroyed && !c.IsEmpty && (layerMask & (1 << c.Layer)) != 0 && (!c.IsTrigger || options.QueriesHitTriggers);

@@ -188,4 +188,79 @@ public sealed class QueryIndexTests
 
         Assert.Equal(distance, hit.Distance, 4);
     }
+    [Theory]
+    [InlineData(1 << 3)]
+    [InlineData((1 << 3) | (1 << 4))]
+    [InlineData((1 << 4) | (1 << 5))]
+    public void A_query_on_a_few_layers_answers_as_the_same_query_on_every_layer_filtered_while_objects_change_layer(int mask)
+    {
+        var s = PhysicsScene.Create();
+        var random = new Random(mask);
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < 70; i++)
+        {
+            SceneObject o = s.Object("O" + i, new Vector2(i % 10, i / 10));
+            o.Layer = i < 50 ? 0 : 3 + (i % 3);
+            if (i % 2 == 0)
+            {
+                s.Add<CircleCollider2D>(o, c => c.Radius = 0.45f);
+            }
+            else
+            {
+                s.Add<BoxCollider2D>(o, c => c.Size = new Vector2(0.8f, 0.6f));
+            }
+
+            objects.Add(o);
+        }
+
+        s.Steps(1);
+        var all = new List<RaycastHit2D>();
+        var masked = new List<RaycastHit2D>();
+        var around = new List<Collider2D>();
+        var aroundMasked = new List<Collider2D>();
+        for (int round = 0; round < 60; round++)
+        {
+            using (s.Runtime.Enter())
+            {
+                SceneObject o = objects[random.Next(objects.Count)];
+                switch (random.Next(4))
+                {
+                    case 0:
+                        o.Layer = random.Next(2) == 0 ? 0 : 3 + random.Next(3);
+                        break;
+                    case 1:
+                        o.GetComponent<Collider2D>()!.Enabled = !o.GetComponent<Collider2D>()!.Enabled;
+                        break;
+                    case 2:
+                        o.Transform.Position = new Vector3(random.Next(10), random.Next(7), 0f);
+                        break;
+                    default:
+                        o.Layer = 0;
+                        o.Layer = 4;
+                        break;
+                }
+            }
+
+            if (round % 7 == 0)
+            {
+                s.Steps(1);
+            }
+
+            s.World.SyncTransforms();
+            bool OnMask(Collider2D c) => (mask & (1 << c.Layer)) != 0;
+            var origin = new Vector2(-1f, random.Next(7) + ((float)random.NextDouble() * 0.5f));
+            s.World.RaycastAll(origin, Vector2.Right, all, 20f, ~0);
+            s.World.RaycastAll(origin, Vector2.Right, masked, 20f, mask);
+            Assert.Equal(all.Where(h => OnMask(h.Collider!)).Select(h => h.Collider), masked.Select(h => h.Collider));
+            RaycastHit2D nearest = s.World.Raycast(origin, Vector2.Right, 20f, mask);
+            Assert.Equal(masked.OrderBy(h => h.Distance).Select(h => h.Collider).FirstOrDefault(), nearest.Collider);
+
+            var center = new Vector2((float)random.NextDouble() * 10f, (float)random.NextDouble() * 7f);
+            float radius = (float)random.NextDouble() * 3f;
+            s.World.OverlapCircleAll(center, radius, around, ~0);
+            s.World.OverlapCircleAll(center, radius, aroundMasked, mask);
+            Assert.Equal(around.Where(OnMask), aroundMasked);
+            Assert.Equal(around.FirstOrDefault(OnMask), s.World.OverlapCircle(center, radius, mask));
+        }
+    }
 }
