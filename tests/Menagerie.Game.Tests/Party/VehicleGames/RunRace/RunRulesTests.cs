@@ -1,4 +1,5 @@
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.RunRace;
 using Menagerie.Game.Tests.Party.Framework;
@@ -147,5 +148,24 @@ public sealed class RunRulesTests
         Assert.Null(host.Runner("PlayerRed"));
         Assert.Equal(["PlayerRed"], host.Run().NamesLuser);
         Assert.Equal(1, host.Run().TournamentPlayerCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_computer_runner_over_empty_space_loses_its_floor_and_ceiling_and_flips_unless_it_holds_a_flip(bool holding)
+    {
+        TestHost host = RunHost.Started(hold: true);
+        PlayerScript blue = host.Runner("PlayerBlue")!;
+        Assert.True(blue.IsAIPlayer);
+        blue.Transform.Position = new Vector3(-1000f, 0f, 0f);
+        blue.IsGound = true;
+        blue.IsGound2 = true;
+        blue.IsJump = holding;
+        blue.IsSMove = true;
+        host.Frames(2);
+        Assert.Equal(holding, blue.IsGound);
+        Assert.Equal(holding, blue.IsGound2);
+        Assert.True(blue.IsJump);
     }
 }
