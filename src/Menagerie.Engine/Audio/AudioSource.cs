@@ -12,6 +12,8 @@ public sealed class AudioSource : Behaviour
 {
     private Voice? main;
     private List<Voice> oneShots = [];
+    private List<Voice> ended = [];
+    private SourcePath path = new();
     private float volume = 1f;
     private float pitch = 1f;
     private bool loop;
@@ -137,9 +139,17 @@ public sealed class AudioSource : Behaviour
         }
 
         paused = false;
-        main = new Voice(Clip, loop);
+        if (main is null)
+        {
+            main = NewVoice(Clip, loop);
+        }
+        else
+        {
+            main.Reset(Clip, loop);
+        }
+
         main.Run(Audio.Now);
-        Audio.Mixer.Record(Runtime, this, Clip, volume, oneShot: false, Audible(volume));
+        Audio.Mixer.Record(Runtime, this, path.Of(Transform), Clip, volume, oneShot: false, Audible(volume));
     }
 
     /// <summary>Plays a clip once over whatever plays, at the source's volume times the scale.</summary>
@@ -157,8 +167,8 @@ public sealed class AudioSource : Behaviour
         }
 
         double now = Audio.Now;
-        oneShots.RemoveAll(v => !v.Sounding(now, pitch));
-        var voice = new Voice(clip, false);
+        DropEnded(now);
+        Voice voice = NewVoice(clip, false);
         if (paused)
         {
             voice.Hold(now, pitch);
@@ -170,13 +180,19 @@ public sealed class AudioSource : Behaviour
 
         oneShots.Add(voice);
         float v = volume * volumeScale;
-        Audio.Mixer.Record(Runtime, this, clip, v, oneShot: true, Audible(v));
+        Audio.Mixer.Record(Runtime, this, path.Of(Transform), clip, v, oneShot: true, Audible(v));
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>
     public void Stop()
     {
-        main = null;
+        if (main is not null)
+        {
+            ended.Add(main);
+            main = null;
+        }
+
+        ended.AddRange(oneShots);
         oneShots.Clear();
         paused = false;
     }
@@ -230,7 +246,42 @@ public sealed class AudioSource : Behaviour
     {
         main = null;
         oneShots = [];
+        ended = [];
+        path = new SourcePath();
         paused = false;
+    }
+
+    /// <summary>Moves the one-shots that have ended to the kept voices, keeping the order of the others.</summary>
+    private void DropEnded(double now)
+    {
+        int write = 0;
+        for (int i = 0; i < oneShots.Count; i++)
+        {
+            Voice v = oneShots[i];
+            if (v.Sounding(now, pitch))
+            {
+                oneShots[write++] = v;
+            }
+            else
+            {
+                ended.Add(v);
+            }
+        }
+
+        oneShots.RemoveRange(write, oneShots.Count - write);
+    }
+
+    private Voice NewVoice(AudioClip clip, bool looping)
+    {
+        if (ended.Count == 0)
+        {
+            return new Voice(clip, looping);
+        }
+
+        Voice v = ended[^1];
+        ended.RemoveAt(ended.Count - 1);
+        v.Reset(clip, looping);
+        return v;
     }
 
     private float Audible(float v) => Mute ? 0f : v * Audio.MasterVolume;

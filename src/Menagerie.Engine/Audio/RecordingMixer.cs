@@ -10,7 +10,7 @@ namespace Menagerie.Engine.Audio;
 public sealed class RecordingMixer
 {
     private const int Capacity = 10_000;
-    private readonly List<SoundRecord> records = [];
+    private readonly SoundRing records = new(Capacity);
     private long next;
     private long taken;
 
@@ -39,11 +39,23 @@ public sealed class RecordingMixer
             }
         }
 
-        return records.GetRange(lo, records.Count - lo);
+        return records.From(lo);
     }
 
     /// <summary>The kept sounds started at or after a real time, oldest first.</summary>
-    public List<SoundRecord> SinceRealTime(float realTime) => records.FindAll(r => r.RealTime >= realTime);
+    public List<SoundRecord> SinceRealTime(float realTime)
+    {
+        var found = new List<SoundRecord>();
+        foreach (SoundRecord r in records)
+        {
+            if (r.RealTime >= realTime)
+            {
+                found.Add(r);
+            }
+        }
+
+        return found;
+    }
 
     /// <summary>The sounds started since the last call (since the start at the first), for one reader such as the Player.</summary>
     public List<SoundRecord> TakeNew()
@@ -55,7 +67,7 @@ public sealed class RecordingMixer
 
     public void Clear() => records.Clear();
 
-    internal SoundRecord Record(Runtime runtime, AudioSource source, AudioClip clip, float volume, bool oneShot, float audible)
+    internal void Record(Runtime runtime, AudioSource source, string sourcePath, AudioClip clip, float volume, bool oneShot, float audible)
     {
         var record = new SoundRecord(
             next++,
@@ -63,20 +75,14 @@ public sealed class RecordingMixer
             runtime.Time.RealTime,
             runtime.Time.Now,
             source.SceneObject,
-            source.Transform.Path,
+            sourcePath,
             clip,
             volume,
             source.Pitch,
             !oneShot && source.Loop,
             oneShot,
             audible);
-        if (records.Count >= Capacity + (Capacity / 10))
-        {
-            records.RemoveRange(0, records.Count - Capacity + 1);
-        }
-
         records.Add(record);
         Started?.Invoke(record);
-        return record;
     }
 }

@@ -6,9 +6,9 @@ namespace Menagerie.Engine.Audio;
 /// <summary>
 /// One sound that started: when (frame, real time, scaled time), from which source object, which clip, at what
 /// volume and pitch. <see cref="Volume"/> is the source's volume times a one-shot's scale; <see cref="Audible"/>
-/// also counts mute and the listener's master volume.
+/// also counts mute and the listener's master volume. A value, so the mixer keeps its records without allocating.
 /// </summary>
-public sealed record SoundRecord(
+public readonly record struct SoundRecord(
     long Sequence,
     int Frame,
     float RealTime,

@@ -1,15 +1,30 @@
 namespace Menagerie.Engine.Audio;
 
-/// <summary>One clip sounding on a source: how far it has played, in real seconds at the source's pitch.</summary>
-internal sealed class Voice(AudioClip clip, bool loop)
+/// <summary>
+/// One clip sounding on a source: how far it has played, in real seconds at the source's pitch. A source keeps its
+/// ended voices and starts the next sound on one of them, as new.
+/// </summary>
+internal sealed class Voice
 {
     private double elapsedBase;
     private double since;
     private bool held = true;
 
-    public AudioClip Clip { get; } = clip;
+    public Voice(AudioClip clip, bool loop) => Reset(clip, loop);
 
-    public bool Loop { get; set; } = loop;
+    public AudioClip Clip { get; private set; } = null!;
+
+    public bool Loop { get; set; }
+
+    /// <summary>Makes the voice a new one for the clip: not started, at the clip's start.</summary>
+    public void Reset(AudioClip clip, bool loop)
+    {
+        Clip = clip;
+        Loop = loop;
+        elapsedBase = 0d;
+        since = 0d;
+        held = true;
+    }
 
     /// <summary>Starts or resumes the voice at the audio clock's time.</summary>
     public void Run(double now)

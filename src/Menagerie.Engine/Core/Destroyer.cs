@@ -5,6 +5,8 @@ internal sealed class Destroyer(Runtime runtime)
 {
     private readonly List<EngineObject> pending = [];
     private readonly List<(EngineObject Target, double Due)> delayed = [];
+    private readonly SpareLists<SceneObject> objectLists = new();
+    private readonly SpareLists<Component> componentLists = new();
 
     public void Schedule(EngineObject target, float delay)
     {
@@ -145,7 +147,7 @@ internal sealed class Destroyer(Runtime runtime)
         switch (target)
         {
             case SceneObject obj when !obj.TornDown:
-                var all = new List<SceneObject>();
+                List<SceneObject> all = objectLists.Take();
                 Collect(obj, all);
                 foreach (SceneObject o in all)
                 {
@@ -156,14 +158,20 @@ internal sealed class Destroyer(Runtime runtime)
                     }
                 }
 
+                List<Component> components = componentLists.Take();
                 foreach (SceneObject o in all)
                 {
-                    foreach (Component c in o.ComponentList.ToArray())
+                    components.AddRange(o.ComponentList);
+                    foreach (Component c in components)
                     {
                         runtime.Lifecycle.Destroyed(c);
                     }
+
+                    components.Clear();
                 }
 
+                componentLists.Give(components);
+                objectLists.Give(all);
                 obj.Transform.DetachFromParentForDestroy();
                 break;
             case Component c when c.SceneObject.ComponentList.Contains(c):

@@ -9,6 +9,7 @@ internal sealed class Lifecycle(Runtime runtime)
     private readonly List<Behaviour> lateUpdaters = [];
     private readonly List<Behaviour> guiDrawers = [];
     private readonly List<SceneObject> batchObjects = [];
+    private readonly SpareLists<SceneObject> endingBatches = new();
     private int batchDepth;
     private bool listsDirty;
 
@@ -29,9 +30,10 @@ internal sealed class Lifecycle(Runtime runtime)
             return;
         }
 
-        SceneObject[] objects = [.. batchObjects];
+        List<SceneObject> objects = endingBatches.Take();
+        objects.AddRange(batchObjects);
         batchObjects.Clear();
-        Array.Sort(objects, static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+        objects.Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
         foreach (SceneObject obj in objects)
         {
             obj.InBatchList = false;
@@ -50,6 +52,8 @@ internal sealed class Lifecycle(Runtime runtime)
                 Awaken(list[c]);
             }
         }
+
+        endingBatches.Give(objects);
     }
 
     public void NoteCreatedInBatch(SceneObject obj)

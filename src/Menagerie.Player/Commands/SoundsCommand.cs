@@ -23,7 +23,6 @@ internal sealed class SoundsCommand : PlayerCommand
     /// <summary>One line about a sound: real time, source path, clip, volume and pitch, and its flags.</summary>
     public static string Describe(SoundRecord s)
     {
-        ArgumentNullException.ThrowIfNull(s);
         string text = string.Create(
             CultureInfo.InvariantCulture,
             $"sound {PlayerFormat.Coordinate(s.RealTime)} {s.SourcePath} {s.Clip.Name} volume={PlayerFormat.Coordinate(s.Volume)} pitch={PlayerFormat.Coordinate(s.Pitch)}");

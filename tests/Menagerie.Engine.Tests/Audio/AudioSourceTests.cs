@@ -215,4 +215,70 @@ public sealed class AudioSourceTests
         Assert.Equal(0.05f, r[0].RealTime, 4);
         Assert.Equal(0f, r[1].Audible);
     }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("ended")]
+    [InlineData("loop")]
+    public void A_sound_started_after_others_ended_or_stopped_plays_whole_from_its_start(string before)
+    {
+        (TestHost host, AudioSource source) = Boot();
+        var bolt = new AudioClip("Bolt", 0.5f);
+        source.Loop = before == "loop";
+        source.Play();
+        source.PlayOneShot(bolt);
+        host.Frames(40);
+        if (before == "stop")
+        {
+            source.Stop();
+        }
+        else if (before == "loop")
+        {
+            source.Loop = false;
+        }
+
+        host.Frames(30);
+        source.PlayOneShot(bolt);
+        source.PlayOneShot(bolt);
+        host.Frames(29);
+        Assert.True(source.IsPlaying);
+        host.Frame();
+        Assert.False(source.IsPlaying);
+
+        source.Play();
+        Assert.Equal(0f, source.PlaybackPosition);
+        host.Frames(30);
+        Assert.Equal(0.5f, source.PlaybackPosition, 3);
+        host.Frames(30);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void The_recorded_path_follows_renames_and_moves_of_the_source_and_its_parents()
+    {
+        (TestHost host, AudioSource source) = Boot();
+        SceneObject tank, hull;
+        using (host.Enter())
+        {
+            tank = new SceneObject("Tank");
+            hull = new SceneObject("Hull");
+        }
+
+        source.PlayOneShot(Shot);
+        source.Transform.SetParent(hull.Transform, false);
+        source.PlayOneShot(Shot);
+        source.PlayOneShot(Shot);
+        hull.Name = "Turret";
+        source.PlayOneShot(Shot);
+        hull.Transform.SetParent(tank.Transform, false);
+        source.PlayOneShot(Shot);
+        source.SceneObject.Name = "Cannon";
+        source.PlayOneShot(Shot);
+        source.Transform.SetParent(null, false);
+        source.PlayOneShot(Shot);
+
+        Assert.Equal(
+            ["Rifle", "Hull/Rifle", "Hull/Rifle", "Turret/Rifle", "Tank/Turret/Rifle", "Tank/Turret/Cannon", "Cannon"],
+            AudioSystem.Of(host.Runtime).Mixer.Records.Select(r => r.SourcePath));
+    }
 }

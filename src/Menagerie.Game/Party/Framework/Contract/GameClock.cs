@@ -14,6 +14,23 @@ public static class GameClock
     /// <summary>The value of the warning latch while the warning has not sounded yet.</summary>
     public const float WarningArmed = 2f;
 
+    private const int TableMinutes = 10;
+
+    /// <summary>Every text of a clock under ten minutes, by minutes and rounded seconds, made once.</summary>
+    private static readonly Lazy<string[]> Texts = new(() =>
+    {
+        var texts = new string[TableMinutes * 61];
+        for (int m = 0; m < TableMinutes; m++)
+        {
+            for (int s = 0; s <= 60; s++)
+            {
+                texts[(m * 61) + s] = m.ToString("00", CultureInfo.InvariantCulture) + " : " + s.ToString("00", CultureInfo.InvariantCulture);
+            }
+        }
+
+        return texts;
+    });
+
     /// <summary>
     /// Whole minutes and the seconds left over, each with two digits, joined by " : ". The seconds are rounded to
     /// the nearest whole number, so 59.6 s reads "00 : 60". A clock past zero reads as zero.
@@ -25,6 +42,11 @@ public static class GameClock
         float seconds = t % 60f;
         return minutes.ToString("00", CultureInfo.InvariantCulture) + " : " + seconds.ToString("00", CultureInfo.InvariantCulture);
     }
+
+    /// <summary><see cref="Format"/>'s text, taken from the texts made once wherever the key tells it.</summary>
+    public static string Text(float time) => TextKey(time) is long key && (key >> 8) < TableMinutes
+        ? Texts.Value[((int)(key >> 8) * 61) + (int)(key & 0xFF)]
+        : Format(time);
 
     /// <summary>
     /// A number that differs whenever <see cref="Format"/>'s text differs, so a clock shown every frame is formatted

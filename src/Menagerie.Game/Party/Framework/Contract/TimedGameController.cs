@@ -1,4 +1,3 @@
-using System.Globalization;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
@@ -118,7 +117,7 @@ public abstract class TimedGameController : PartyGameController
         {
             if (labels[slot].IsLive())
             {
-                labels[slot]!.Content = ColorCount[slot].ToString(CultureInfo.InvariantCulture);
+                labels[slot]!.Content = CountText.Of(ColorCount[slot]);
             }
         }
     }
@@ -128,7 +127,7 @@ public abstract class TimedGameController : PartyGameController
         long? key = GameClock.TextKey(time);
         if (clockText is null || key is null || key != clockKey)
         {
-            clockText = GameClock.Format(time);
+            clockText = GameClock.Text(time);
         }
 
         clockKey = key;

@@ -151,7 +151,11 @@ public sealed class GameContractTests
     [InlineData(0.4f, "00 : 00")]
     [InlineData(-0.2f, "00 : 00")]
     [InlineData(754.2f, "12 : 34")]
-    public void The_clock_shows_whole_minutes_and_rounded_seconds(float time, string text) => Assert.Equal(text, GameClock.Format(time));
+    public void The_clock_shows_whole_minutes_and_rounded_seconds(float time, string text)
+    {
+        Assert.Equal(text, GameClock.Format(time));
+        Assert.Equal(text, GameClock.Text(time));
+    }
 
     [Fact]
     public void The_clock_key_changes_exactly_when_the_clock_text_does()
@@ -164,6 +168,7 @@ public sealed class GameContractTests
             {
                 string text = GameClock.Format(t);
                 Assert.Equal(byKey.TryAdd(key, text) ? text : byKey[key], text);
+                Assert.Equal(text, GameClock.Text(t));
             }
         }
 
