@@ -65,6 +65,8 @@ public sealed class NinjaScript : Behaviour
     public float SwingTime = 0.6f;
     public float SwingSide = 1f;
 
+    private Func<Collider, bool>? enemyPart;
+
     /// <summary>The fighter has left the fight.</summary>
     public bool HasLeft { get; private set; }
 
@@ -201,16 +203,12 @@ public sealed class NinjaScript : Behaviour
             return null;
         }
 
-        foreach (Collider collider in CheckTarget.Colliders)
-        {
-            if (collider.IsLive() && collider.GetComponentInParent<NinjaScript>() is { } other && other != this && !other.HasLeft)
-            {
-                return collider.SceneObject;
-            }
-        }
-
-        return null;
+        enemyPart ??= IsEnemyPart;
+        return CheckTarget.NearestWhere(enemyPart)?.SceneObject;
     }
+
+    private bool IsEnemyPart(Collider collider)
+        => collider.IsLive() && collider.GetComponentInParent<NinjaScript>() is { } other && other != this && !other.HasLeft;
 
     private Vector3 NewWander() => new(Runtime.Random.Range(min, max), Runtime.Random.Range(min, max), 0f);
 

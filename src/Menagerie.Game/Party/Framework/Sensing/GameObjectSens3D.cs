@@ -6,7 +6,7 @@ namespace Menagerie.Game.Party.Framework.Sensing;
 /// <summary>A 3D sensor that keeps the nearest collider's object, searching a sphere.</summary>
 public sealed class GameObjectSens3D : NearestSensor<SceneObject>
 {
-    /// <summary>The last query's result, nearest first.</summary>
+    /// <summary>The last query's result, in collider creation order; <see cref="NearestWhere"/> picks from it nearest first.</summary>
     public List<Collider> Colliders = [];
 
     /// <summary>Seconds since the sensor woke; nothing reads it.</summary>
@@ -16,6 +16,16 @@ public sealed class GameObjectSens3D : NearestSensor<SceneObject>
     public float NeedTime;
 
     private readonly NearestFirst<Collider> order = new();
+
+    /// <summary>
+    /// The nearest collider of the last query that <paramref name="accept"/> takes, by the distances of that query;
+    /// null when none does. Equally near colliders are taken in the order a sort by distance gives them.
+    /// </summary>
+    public Collider? NearestWhere(Func<Collider, bool> accept)
+    {
+        ArgumentNullException.ThrowIfNull(accept);
+        return order.First(Colliders, accept);
+    }
 
     protected override void Update()
     {
@@ -27,8 +37,8 @@ public sealed class GameObjectSens3D : NearestSensor<SceneObject>
     {
         Vector3 p = Transform.Position;
         Physics3DQuery.OverlapSphere(p, checkRadius, Colliders, CheckLayers);
-        order.Sort(Colliders, p);
-        nearest = Colliders.Count > 0 ? Colliders[0].SceneObject : null;
-        return Colliders.Count > 0;
+        order.Measure(Colliders, p);
+        nearest = order.First(Colliders, null)?.SceneObject;
+        return nearest is not null;
     }
 }

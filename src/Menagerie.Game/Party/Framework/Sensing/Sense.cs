@@ -10,8 +10,8 @@ public sealed class Sense : NearestSensor<RigidBody2D>
 
     protected override bool FindNearest(out RigidBody2D? nearest)
     {
-        GameObjectSens.Query(Transform, checkRadius, CheckLayers, found, order);
-        nearest = found.Count > 0 ? found[0].SceneObject.GetComponent<RigidBody2D>() : null;
-        return found.Count > 0;
+        Collider2D? first = GameObjectSens.Query(Transform, checkRadius, CheckLayers, found, order);
+        nearest = first?.SceneObject.GetComponent<RigidBody2D>();
+        return first is not null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
@@ -186,12 +187,22 @@ public sealed class SensorTests
             Array.Sort(sorted, new DistanceComparer(origin.Transform));
             var full = new List<Collider2D>(colliders);
             new NearestFirst<Collider2D>().Sort(full, Vector3.Zero);
-            var first = new List<Collider2D>(colliders);
-            new NearestFirst<Collider2D>().MoveNearestFirst(first, Vector3.Zero);
+            var measured = new List<Collider2D>(colliders);
+            var pick = new NearestFirst<Collider2D>();
+            pick.Measure(measured, Vector3.Zero);
 
             Assert.Equal(sorted, full);
-            Assert.Same(sorted[0], first[0]);
-            Assert.Equal(colliders.OrderBy(c => c.Name), first.OrderBy(c => c.Name));
+            Assert.Same(sorted[0], pick.First(measured, null));
+            Assert.Equal(colliders, measured);
+
+            // A filter takes the first collider of the sorted order it accepts, however the ties fall.
+            foreach (int keep in new[] { 1, 2, 3, 5 })
+            {
+                bool Accept(Collider2D c) => int.Parse(c.Name[1..], CultureInfo.InvariantCulture) % keep == keep - 1;
+                Assert.Same(sorted.FirstOrDefault(Accept), pick.First(measured, Accept));
+            }
+
+            Assert.Null(pick.First(measured, _ => false));
         }
     }
 
