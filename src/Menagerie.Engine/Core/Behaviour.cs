@@ -12,6 +12,9 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
 
+    /// <summary>The 2D contact callbacks this behaviour's type overrides, once looked up (-1 before).</summary>
+    internal int ContactFlags2D = -1;
+
     public bool Enabled
     {
         get => enabled;

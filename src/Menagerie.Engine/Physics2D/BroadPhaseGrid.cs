@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Menagerie.Engine.Physics2D;
 
@@ -22,6 +23,7 @@ internal sealed class BroadPhaseGrid
     private int[] movingInBucket = new int[128];
     private readonly List<int> large = [];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FindPairs(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
     {
         pairs.Clear();
@@ -130,6 +132,7 @@ internal sealed class BroadPhaseGrid
     /// Pairs box p with the boxes filed under one cell. Each box looks at its own cell (boxes after it only) and at
     /// the four neighbours ahead of it, so every pair of neighbouring cells is visited from one side.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Scan(int p, int x, int y, int shift, bool ownCell, ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
     {
         int bucket = Hash(x, y, shift);
@@ -155,6 +158,7 @@ internal sealed class BroadPhaseGrid
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool MeanMovingSize(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, out float mean)
     {
         float sum = 0f;
@@ -173,6 +177,7 @@ internal sealed class BroadPhaseGrid
     }
 
     /// <summary>A large box against every other box; two large boxes meet once, from the lower index.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PairWithAll(int p, ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
     {
         for (int q = 0; q < boxes.Length; q++)

@@ -26,6 +26,12 @@ public abstract class Collider2D : Behaviour
     internal ShapeGeometry LocalShape;
     internal ShapeGeometry WorldShape;
     internal Aabb2 WorldBounds;
+
+    /// <summary>The body pose the world shape was last placed from; a step leaves a shape whose pose is unchanged as it is.</summary>
+    internal bool Placed;
+    internal RigidBody2D? PlacedBody;
+    internal Vector2 PlacedOrigin;
+    internal Rot2 PlacedQ;
     internal bool IsEmpty;
     internal bool PlaceDue;
     internal bool InQueries;
@@ -164,6 +170,8 @@ public abstract class Collider2D : Behaviour
         BuiltVersion = -1;
         Body = null;
         BuiltFor = null;
+        Placed = false;
+        PlacedBody = null;
         InQueries = false;
         QueryProxy = -1;
         QueryDue = false;

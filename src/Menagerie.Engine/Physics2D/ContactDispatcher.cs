@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 
@@ -28,6 +29,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
 
     public void NoteChanged(RigidBody2D b) => changedBodies.Add(b);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Deliver()
     {
         if (Delivering)
@@ -70,6 +72,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
 
     private static bool Changed(Collider2D c) => c.ChangedInCallbacks || (c.Body?.ChangedInCallbacks ?? false);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Dispatch(ContactEvent e)
     {
         Contact2D k = e.Contact;
@@ -127,12 +130,18 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
     /// <summary>The callbacks a behaviour's type overrides; colliders never do.</summary>
     private int FlagsOf(Behaviour b)
     {
-        if (b is Collider2D)
+        int flags = b.ContactFlags2D;
+        if (flags < 0)
         {
-            return 0;
+            flags = b is Collider2D ? 0 : FlagsOfType(b.GetType());
+            b.ContactFlags2D = flags;
         }
 
-        Type type = b.GetType();
+        return flags;
+    }
+
+    private int FlagsOfType(Type type)
+    {
         if (!flagsByType.TryGetValue(type, out int flags))
         {
             flags = CallbackTable.For(type);
@@ -142,6 +151,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
         return flags;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Listens(SceneObject? obj, int flag)
     {
         if (obj is null || !obj.ActiveInHierarchy)
@@ -168,6 +178,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
         SendTo(BodyObject(self), flag, kind, other, null);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SendCollision(Contact2D k, Collider2D self, Collider2D other, ContactEventKind kind)
     {
         int flag = CallbackTable.Flag(kind, trigger: false);
@@ -203,6 +214,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
         SendTo(bodyObject, flag, kind, null, collision);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SendTo(SceneObject? obj, int flag, ContactEventKind kind, Collider2D? other, Collision2D? collision)
     {
         if (obj is null || !obj.ActiveInHierarchy)

@@ -29,6 +29,7 @@ internal sealed class ContactSolver
     private ContactConstraint[] constraints = new ContactConstraint[64];
 
     /// <summary>Solves the contacts and moves every body by its velocity over the step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Solve(List<RigidBody2D> worldBodies, List<Contact2D> contacts, float dt)
     {
         Load(worldBodies, contacts);
@@ -115,6 +116,7 @@ internal sealed class ContactSolver
         return p.Separation + Vector2.Dot(n, moveB - moveA);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Prepare(Span<SolverBody> bodies, Span<ContactConstraint> constraints, List<Contact2D> contacts)
     {
         for (int c = 0; c < constraints.Length; c++)
@@ -149,6 +151,7 @@ internal sealed class ContactSolver
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WarmStart(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
     {
         for (int c = 0; c < constraints.Length; c++)
@@ -164,6 +167,7 @@ internal sealed class ContactSolver
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SolveVelocities(Span<SolverBody> bodies, Span<ContactConstraint> constraints, float inverseStep)
     {
         for (int c = 0; c < constraints.Length; c++)
@@ -194,6 +198,7 @@ internal sealed class ContactSolver
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ApplyRestitution(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
     {
         for (int c = 0; c < constraints.Length; c++)
@@ -221,6 +226,7 @@ internal sealed class ContactSolver
     /// Bodies that a separated point let close the gap have arrived by the end of the step: their remaining approach
     /// speed along that point's normal is taken out, so they do not keep it while resting on the surface.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SettleArrivals(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
     {
         for (int c = 0; c < constraints.Length; c++)
@@ -244,6 +250,7 @@ internal sealed class ContactSolver
     }
 
     /// <summary>Pushes overlapping bodies apart by moving them, without adding velocity.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SolvePositions(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
     {
         for (int iteration = 0; iteration < PositionIterations; iteration++)
@@ -288,6 +295,7 @@ internal sealed class ContactSolver
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Load(List<RigidBody2D> worldBodies, List<Contact2D> contacts)
     {
         if (bodies.Length < worldBodies.Count + 1)
@@ -330,6 +338,7 @@ internal sealed class ContactSolver
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Store(List<RigidBody2D> worldBodies, List<Contact2D> contacts)
     {
         for (int i = 0; i < worldBodies.Count; i++)

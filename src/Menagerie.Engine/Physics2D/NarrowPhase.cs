@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics2D;
@@ -14,6 +15,7 @@ internal static class NarrowPhase
     private const float Tolerance = 0.1f * LinearSlop;
     private const uint SinglePointId = 0x10000u;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Collide(in ShapeGeometry a, in ShapeGeometry b, float margin, ref Manifold m)
     {
         m.Clear();
@@ -82,6 +84,7 @@ internal static class NarrowPhase
     }
 
     /// <summary>A box or capsule against a circle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CoreCircle(in ShapeGeometry core, in ShapeGeometry circle, float margin, ref Manifold m)
     {
         Vector2 c = circle.Vertices[0];
@@ -131,6 +134,7 @@ internal static class NarrowPhase
     }
 
     /// <summary>Boxes and capsules against each other: separating axes, then face clipping or the nearest features.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RoundedCores(in ShapeGeometry a, in ShapeGeometry b, float margin, ref Manifold m)
     {
         float radius = a.Radius + b.Radius;
@@ -188,6 +192,7 @@ internal static class NarrowPhase
     }
 
     /// <summary>The largest separation of b's core along the edge normals of a's core.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float MaxSeparation(in ShapeGeometry a, in ShapeGeometry b, out int edge)
     {
         edge = 0;
@@ -212,6 +217,7 @@ internal static class NarrowPhase
         return best;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void NearestCorePoints(in ShapeGeometry a, in ShapeGeometry b, out Vector2 pa, out Vector2 pb, out float distance)
     {
         int edgesA = a.Count == 2 ? 1 : a.Count;
@@ -240,6 +246,7 @@ internal static class NarrowPhase
     }
 
     /// <summary>Clips the incident edge of inc against the reference edge of reference; the normal points from reference to inc.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ClipFaces(in ShapeGeometry reference, in ShapeGeometry inc, int edge, float margin, uint idBase, ref Manifold m)
     {
         Vector2 v1 = reference.Vertices[edge];

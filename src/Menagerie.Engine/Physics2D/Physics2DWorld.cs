@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 
@@ -21,7 +22,6 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly List<RigidBody2D> bodies = [];
     private readonly List<Collider2D> colliders = [];
     private readonly List<Contact2D> contacts = [];
-    private readonly Dictionary<long, Contact2D> contactsByKey = new(PairKeyComparer.Instance);
     private readonly Stack<Contact2D> pool = new();
     private readonly List<ProxyPair> pairs = [];
     private readonly List<Contact2D> solid = [];
@@ -274,7 +274,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
         stepIndex++;
         SyncTransforms();
-        contacts.RemoveAll(static k => k.Removed);
+        DropRemovedContacts();
         IntegrateVelocities(dt);
         FindPairs(dt);
         UpdateContacts(dt);
@@ -282,6 +282,31 @@ public sealed class Physics2DWorld : IRuntimeSystem
         solver.Solve(bodies, solid, dt);
         FinishBodies();
         UpdateTouching();
+    }
+
+    /// <summary>Takes ended contacts out of the contact list, keeping the order of the rest.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DropRemovedContacts()
+    {
+        int kept = 0;
+        for (int i = 0; i < contacts.Count; i++)
+        {
+            Contact2D k = contacts[i];
+            if (!k.Removed)
+            {
+                if (kept != i)
+                {
+                    contacts[kept] = k;
+                }
+
+                kept++;
+            }
+        }
+
+        if (kept < contacts.Count)
+        {
+            contacts.RemoveRange(kept, contacts.Count - kept);
+        }
     }
 
     /// <summary>The first collider a ray meets (ties go to the collider created first); a default hit when none.</summary>
@@ -526,7 +551,6 @@ public sealed class Physics2DWorld : IRuntimeSystem
         }
 
         k.Removed = true;
-        contactsByKey.Remove(k.Key);
         k.A.Contacts.Remove(k);
         k.B.Contacts.Remove(k);
         if (notify && k.Reported)
@@ -645,6 +669,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         Vector3 scale = c.Transform.LossyScale;
         c.LocalShape = c.BuildShape(placement, new Vector2(scale.X, scale.Y));
         c.IsEmpty = c.LocalShape.IsEmpty;
+        c.Placed = false;
         c.BuiltVersion = c.ShapeVersion;
         c.BuiltFor = c.Body;
         c.PlaceDue = true;
@@ -654,11 +679,44 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private void PlaceShape(Collider2D c)
     {
         RigidBody2D? b = c.Body;
-        c.WorldShape = b is null ? c.LocalShape : c.LocalShape.Transformed(new Pose2(b.Center - b.Q.Rotate(b.LocalCenter), b.Q));
+        if (b is null)
+        {
+            c.WorldShape = c.LocalShape;
+            c.Placed = false;
+        }
+        else
+        {
+            Vector2 origin = b.Center - b.Q.Rotate(b.LocalCenter);
+            c.WorldShape = c.LocalShape.Transformed(new Pose2(origin, b.Q));
+            c.Placed = true;
+            c.PlacedBody = b;
+            c.PlacedOrigin = origin;
+            c.PlacedQ = b.Q;
+        }
+
         c.WorldBounds = c.WorldShape.Bounds();
         queries.MarkDue(c);
     }
 
+    /// <summary>Places a moving body's shape unless it was last placed from the very same pose (bit for bit).</summary>
+    private void PlaceIfMoved(Collider2D c)
+    {
+        RigidBody2D b = c.Body!;
+        if (c.Placed && c.PlacedBody == b && SameBits(c.PlacedQ.C, b.Q.C) && SameBits(c.PlacedQ.S, b.Q.S))
+        {
+            Vector2 origin = b.Center - b.Q.Rotate(b.LocalCenter);
+            if (SameBits(c.PlacedOrigin.X, origin.X) && SameBits(c.PlacedOrigin.Y, origin.Y))
+            {
+                return;
+            }
+        }
+
+        PlaceShape(c);
+    }
+
+    private static bool SameBits(float x, float y) => BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(y);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void IntegrateVelocities(float dt)
     {
         float inverse = 1f / dt;
@@ -707,6 +765,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindPairs(float dt)
     {
         int n = colliders.Count;
@@ -722,10 +781,10 @@ public sealed class Physics2DWorld : IRuntimeSystem
             Collider2D c = colliders[i];
             bool isStatic = IsStatic(c.Body);
 
-            // A static shape was placed when it last changed.
+            // A static shape was placed when it last changed, a moving one when its body last moved.
             if (!isStatic)
             {
-                PlaceShape(c);
+                PlaceIfMoved(c);
             }
 
             Aabb2 box = c.WorldBounds.Expanded(SpeculativeDistance);
@@ -742,6 +801,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     }
 
     /// <summary>Finds or makes the contact of each pair, ends the rest, and builds the manifolds of solid contacts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateContacts(float dt)
     {
         for (int i = 0; i < pairs.Count; i++)
@@ -753,8 +813,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
                 continue;
             }
 
-            long key = ((long)Math.Min(a.ProxyId, b.ProxyId) << 32) | (uint)Math.Max(a.ProxyId, b.ProxyId);
-            if (contactsByKey.TryGetValue(key, out Contact2D? k) && k.IsSensor != sensor)
+            Contact2D? k = ContactOf(a, b);
+            if (k is not null && k.IsSensor != sensor)
             {
                 EndContact(k, notify: true);
                 k = null;
@@ -762,9 +822,9 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
             if (k is null)
             {
+                long key = ((long)Math.Min(a.ProxyId, b.ProxyId) << 32) | (uint)Math.Max(a.ProxyId, b.ProxyId);
                 k = pool.Count > 0 ? pool.Pop() : new Contact2D();
                 k.Reset(a, b, key, sensor);
-                contactsByKey.Add(key, k);
                 contacts.Add(k);
                 a.Contacts.Add(k);
                 b.Contacts.Add(k);
@@ -812,6 +872,22 @@ public sealed class Physics2DWorld : IRuntimeSystem
         }
     }
 
+    /// <summary>The live contact of two colliders, from the shorter of their contact lists; null when they have none.</summary>
+    private static Contact2D? ContactOf(Collider2D a, Collider2D b)
+    {
+        List<Contact2D> list = a.Contacts.Count <= b.Contacts.Count ? a.Contacts : b.Contacts;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Contact2D k = list[i];
+            if ((k.A == a && k.B == b) || (k.A == b && k.B == a))
+            {
+                return k;
+            }
+        }
+
+        return null;
+    }
+
     private static void CarryImpulses(in Manifold old, ref Manifold m)
     {
         for (int i = 0; i < m.PointCount; i++)
@@ -846,6 +922,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     }
 
     /// <summary>Restores the velocities of swept moves, writes the poses back and places the shapes for the queries.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishBodies()
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -874,7 +951,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         {
             if (!IsStatic(colliders[i].Body))
             {
-                PlaceShape(colliders[i]);
+                PlaceIfMoved(colliders[i]);
             }
         }
     }
@@ -897,6 +974,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     }
 
     /// <summary>Sets each contact's touching state after the solve and queues its enter, stay or exit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateTouching()
     {
         Manifold scratch = default;

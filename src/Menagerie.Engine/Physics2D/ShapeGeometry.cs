@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics2D;
@@ -79,6 +80,7 @@ internal struct ShapeGeometry
         _ => (Vertices[0] + Vertices[2]) * 0.5f,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public readonly ShapeGeometry Transformed(in Pose2 pose)
     {
         ShapeGeometry g = this;
@@ -91,6 +93,7 @@ internal struct ShapeGeometry
         return g;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public readonly Aabb2 Bounds()
     {
         Vector2 v = Vertices[0];
