@@ -32,6 +32,7 @@ internal sealed class AabbTree
 
     public int Height => root == Null ? 0 : nodes[root].Height;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int CreateProxy(Aabb box, int userData)
     {
         int id = Allocate();
@@ -44,6 +45,7 @@ internal sealed class AabbTree
         return id;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DestroyProxy(int proxy)
     {
         RemoveLeaf(proxy);
@@ -223,6 +225,7 @@ internal sealed class AabbTree
         stack[top++] = id;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Allocate()
     {
         if (freeList == Null)
@@ -266,6 +269,7 @@ internal sealed class AabbTree
     /// Rebuilds the tree top-down over all its leaves, splitting each group at the median of its longest axis; a tree
     /// grown one leaf at a time (a scene's statics in creation order) answers rays far faster afterwards.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rebuild()
     {
         InsertedSinceRebuild = 0;
@@ -296,6 +300,7 @@ internal sealed class AabbTree
         root = Build(leaves.AsSpan(0, n), Null);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Build(Span<int> leaves, int parent)
     {
         if (leaves.Length == 1)
@@ -384,6 +389,7 @@ internal sealed class AabbTree
         Refit(nodes[leaf].Parent);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float ChildCost(int child, Aabb box)
     {
         float union = Aabb.Union(nodes[child].Box, box).Cost;
@@ -465,6 +471,7 @@ internal sealed class AabbTree
     }
 
     /// <summary>Makes child 'up' of 'a' the parent of 'a'; 'other' is a's remaining child.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int RotateUp(int a, int up, int other)
     {
         int f = nodes[up].Child1;

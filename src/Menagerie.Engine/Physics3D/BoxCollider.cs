@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -27,6 +28,7 @@ public sealed class BoxCollider : Collider
 
     internal override ShapeKind Kind => ShapeKind.Box;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override WorldShape BuildShape(Pose pose, Vector3 scale)
     {
         Vector3 c = pose.TransformPoint(Vector3.Scale(Center, scale));

@@ -129,6 +129,7 @@ internal sealed class CallbackDispatcher(Runtime runtime)
     private static bool Receives(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;
 
     /// <summary>The callbacks anyone on the collider's object or its body's object listens for; cached until their component lists change.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static CallbackHooks HooksOf(Collider c)
     {
         SceneObject own = c.SceneObject;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -41,6 +42,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override ShapeKind Kind => ShapeKind.Capsule;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override WorldShape BuildShape(Pose pose, Vector3 scale)
     {
         int axis = (int)direction;
@@ -51,6 +53,7 @@ public sealed class CapsuleCollider : Collider
     }
 
     /// <summary>A capsule shape from its centre, unit axis, radius and total height.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static WorldShape Build(Vector3 center, Vector3 axis, float radius, float height)
     {
         float half = MathF.Max(0f, (height * 0.5f) - radius);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 
@@ -47,6 +48,7 @@ public sealed class Collision
     }
 
     /// <summary>Fills the view of the receiver 'self' touching 'other'; the manifold's normals point from A to B.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Fill(Collider self, Collider other, in Manifold manifold, bool selfIsA, Vector3 relativeVelocityOfA, bool withContacts)
     {
         ThisCollider = self;

@@ -63,6 +63,7 @@ public sealed partial class Physics3DWorld
         return ((long)lo << 32) | (uint)hi;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TryCreatePair(Collider c, Collider d)
     {
         long key = PairKey(c, d);
@@ -83,6 +84,7 @@ public sealed partial class Physics3DWorld
     }
 
     /// <summary>Whether two colliders make contacts (or, with a trigger among them, trigger events) at all.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool ShouldPair(Collider a, Collider b, out bool sensor)
     {
         sensor = a.IsTrigger || b.IsTrigger;
@@ -144,6 +146,7 @@ public sealed partial class Physics3DWorld
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DestroyPair(ContactPair pair, bool sendExit)
     {
         if (pair.Index < 0)
@@ -179,6 +182,7 @@ public sealed partial class Physics3DWorld
         pairPool.Push(pair);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RefilterPairs(Collider c)
     {
         for (int i = c.Pairs.Count - 1; i >= 0; i--)

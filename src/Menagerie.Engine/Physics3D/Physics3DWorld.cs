@@ -494,6 +494,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private RigidBody? FindBody(Collider c)
     {
         for (Transform? t = c.Transform; t is not null; t = t.Parent)
@@ -569,6 +570,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkMoved(Collider c)
     {
         if (!c.InMoved && c.Slot >= 0)
@@ -638,6 +640,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WakeTouching(Collider c)
     {
         for (int i = 0; i < c.Pairs.Count; i++)

@@ -203,6 +203,7 @@ public sealed class RigidBody : Component
     /// <summary>True for a body that gravity and contacts move.</summary>
     internal bool IsDynamic => !isKinematic;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic || force.SqrMagnitude == 0f)
@@ -229,12 +230,14 @@ public sealed class RigidBody : Component
         WakeUp();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
 
     /// <summary>A force given in the object's local axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Transform.Rotation * force, mode);
 
     /// <summary>A torque about the world axes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic || torque.SqrMagnitude == 0f)
@@ -266,6 +269,7 @@ public sealed class RigidBody : Component
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Transform.Rotation * torque, mode);
 
     /// <summary>A force at a world point: it also turns the body about its centre of mass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic)
@@ -278,10 +282,12 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>The velocity of the body at a world point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 GetPointVelocity(Vector3 worldPoint)
         => LinearVelocity + Vector3.Cross(AngularVelocityValue, worldPoint - WorldCenterOfMass);
 
     /// <summary>Moves the body to the position during the next step, pushing dynamic bodies on the way (kinematic bodies); a dynamic body is placed there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MovePosition(Vector3 position)
     {
         if (World is null || !isKinematic)
@@ -295,6 +301,7 @@ public sealed class RigidBody : Component
         MoveTarget = position;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MoveRotation(Quaternion rotation)
     {
         if (World is null || !isKinematic)
@@ -317,6 +324,7 @@ public sealed class RigidBody : Component
         AngularVelocityValue = Vector3.Zero;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void WakeUp()
     {
         if (Sleeping)
@@ -393,6 +401,7 @@ public sealed class RigidBody : Component
         return new Vector3((bits & 1) != 0 ? 0f : v.X, (bits & 2) != 0 ? 0f : v.Y, (bits & 4) != 0 ? 0f : v.Z);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Vector3 InvMassAxesNow()
     {
         if (isKinematic)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -5,6 +6,7 @@ namespace Menagerie.Engine.Physics3D;
 /// <summary>Rays against shapes. Directions are unit length. A ray that starts inside a shape does not hit it.</summary>
 internal static class ShapeRaycast
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Cast(in WorldShape s, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         switch (s.Kind)
@@ -20,6 +22,7 @@ internal static class ShapeRaycast
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Sphere(Vector3 center, float radius, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
@@ -54,6 +57,7 @@ internal static class ShapeRaycast
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Capsule(Vector3 a, Vector3 b, float radius, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
@@ -121,6 +125,7 @@ internal static class ShapeRaycast
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Box(in WorldShape box, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
