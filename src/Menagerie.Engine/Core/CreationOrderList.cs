@@ -7,21 +7,7 @@ internal static class CreationOrderList
     public static bool Insert<T>(List<T> list, T component)
         where T : Component
     {
-        int lo = 0, hi = list.Count;
-        long order = component.CreationOrder;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (list[mid].CreationOrder < order)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-
+        int lo = Place(list, component);
         if (lo < list.Count && ReferenceEquals(list[lo], component))
         {
             return false;
@@ -29,6 +15,20 @@ internal static class CreationOrderList
 
         list.Insert(lo, component);
         return true;
+    }
+
+    /// <summary>Takes the component out of a list kept in creation order; false when it is not there.</summary>
+    public static bool Remove<T>(List<T> list, T component)
+        where T : Component
+    {
+        int at = Place(list, component);
+        if (at < list.Count && ReferenceEquals(list[at], component))
+        {
+            list.RemoveAt(at);
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>Sorts the list into creation order (an insertion sort for the short lists of a query, else a quicksort).</summary>
@@ -55,5 +55,27 @@ internal static class CreationOrderList
 
             items[j + 1] = item;
         }
+    }
+
+    /// <summary>The first index whose component was created no earlier than the given one.</summary>
+    private static int Place<T>(List<T> list, T component)
+        where T : Component
+    {
+        int lo = 0, hi = list.Count;
+        long order = component.CreationOrder;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (list[mid].CreationOrder < order)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
     }
 }

@@ -80,6 +80,9 @@ public abstract class Collider : Behaviour
     /// <summary>The object's transform, kept at hand for the world's per-step look over colliders.</summary>
     internal Transform OwnTransform = null!;
 
+    /// <summary>The object, kept at hand for the layer tests of queries and pairs.</summary>
+    internal SceneObject OwnObject = null!;
+
     internal int Proxy { get; set; } = -1;
 
     internal RigidBody? Body { get; set; }
@@ -196,6 +199,7 @@ public abstract class Collider : Behaviour
         World = null;
         Slot = -1;
         OwnTransform = null!;
+        OwnObject = null!;
         Proxy = -1;
         Body = null;
         LocalToBody = Pose.Identity;

@@ -92,14 +92,29 @@ public sealed partial class Physics3DWorld
 
         SyncForQuery();
         WorldShape sphere = WorldShape.Sphere(center, radius);
+        bool withTriggers = HitsTriggers(triggers);
+        if (tree.HoldsAll(sphere.Bounds))
+        {
+            // The sphere's box meets every collider: walk them in creation order, so nothing needs sorting.
+            for (int i = 0; i < byCreation.Count; i++)
+            {
+                Collider c = byCreation[i];
+                if (c.Proxy >= 0 && Touches(c, sphere, layerMask, withTriggers))
+                {
+                    results.Add(c);
+                }
+            }
+
+            return results.Count;
+        }
+
         candidates.Clear();
         var collector = new ProxyCollector(candidates);
         tree.Query(sphere.Bounds, ref collector);
-        bool withTriggers = HitsTriggers(triggers);
         for (int i = 0; i < candidates.Count; i++)
         {
             Collider? c = slots[tree.GetUserData(candidates[i])];
-            if (c is not null && Accepts(c, layerMask, withTriggers) && (WithinSphere(c.Shape.Bounds, center, radius) || NarrowPhase.Overlap(sphere, c.Shape)))
+            if (c is not null && Touches(c, sphere, layerMask, withTriggers))
             {
                 results.Add(c);
             }
@@ -150,12 +165,17 @@ public sealed partial class Physics3DWorld
         return (x * x) + (y * y) + (z * z) <= radius * radius * 0.999f;
     }
 
+    /// <summary>Whether a collider on the mask touches the query sphere.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Touches(Collider c, in WorldShape sphere, int mask, bool withTriggers)
+        => Accepts(c, mask, withTriggers) && (WithinSphere(c.Shape.Bounds, sphere.A, sphere.Radius) || NarrowPhase.Overlap(sphere, c.Shape));
+
     internal bool CollidesWithLayer(int layer, int otherLayer) => LayerCollisions.Collides(layer, otherLayer);
 
     private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
 
     private static bool Accepts(Collider c, int mask, bool withTriggers)
-        => (mask & (1 << c.SceneObject.Layer)) != 0 && (withTriggers || !c.IsTrigger);
+        => (mask & (1 << c.OwnObject.Layer)) != 0 && (withTriggers || !c.IsTrigger);
 
     private struct FirstHitVisitor(Physics3DWorld world, Vector3 origin, Vector3 direction, int mask, bool triggers) : IRayVisitor
     {

@@ -99,7 +99,7 @@ public sealed partial class Physics3DWorld
             return false;
         }
 
-        if (!LayerCollisions.Collides(a.SceneObject.Layer, b.SceneObject.Layer))
+        if (!LayerCollisions.Collides(a.OwnObject.Layer, b.OwnObject.Layer))
         {
             return false;
         }
@@ -210,7 +210,7 @@ public sealed partial class Physics3DWorld
             if (a.ShapeVersion != pair.SeenA || b.ShapeVersion != pair.SeenB)
             {
                 // Boxes that parted, or layers changed to ignore each other, end the pair.
-                if (!tree.GetBox(a.Proxy).Overlaps(tree.GetBox(b.Proxy)) || !CollidesWithLayer(a.SceneObject.Layer, b.SceneObject.Layer))
+                if (!tree.GetBox(a.Proxy).Overlaps(tree.GetBox(b.Proxy)) || !CollidesWithLayer(a.OwnObject.Layer, b.OwnObject.Layer))
                 {
                     DestroyPair(pair, true);
                     continue;

@@ -19,9 +19,15 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private const float SleepDelay = 0.5f;
     private const float SleepSpeed = 0.05f;
 
+    [ThreadStatic]
+    private static Physics3DWorld? lastOfThread;
+
     private readonly Runtime runtime;
     private readonly AabbTree tree = new(64);
     private readonly List<Collider?> slots = [];
+
+    /// <summary>The registered colliders in creation order, for queries that meet the whole world.</summary>
+    private readonly List<Collider> byCreation = [];
     private readonly Stack<int> freeSlots = new();
     private readonly List<RigidBody> bodies = [];
     private readonly List<BallJoint> joints = [];
@@ -55,10 +61,19 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     }
 
     /// <summary>The world of a runtime, created on first use.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Physics3DWorld Of(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetSystem(static r => new Physics3DWorld(r));
+
+        // Game code asks for the same runtime's world many times a frame; a runtime keeps its systems for life.
+        Physics3DWorld? last = lastOfThread;
+        if (last is not null && last.runtime == runtime)
+        {
+            return last;
+        }
+
+        return lastOfThread = runtime.GetSystem(static r => new Physics3DWorld(r));
     }
 
     public int Order => 10;
@@ -184,7 +199,9 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
 
         c.Slot = slot;
+        CreationOrderList.Insert(byCreation, c);
         c.OwnTransform = c.Transform;
+        c.OwnObject = c.SceneObject;
         c.Proxy = -1;
         c.Body = null;
         c.ShapeDirty = true;
@@ -236,6 +253,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
 
         slots[c.Slot] = null;
+        CreationOrderList.Remove(byCreation, c);
         freeSlots.Push(c.Slot);
         c.Slot = -1;
     }

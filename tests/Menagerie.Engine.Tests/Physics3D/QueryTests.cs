@@ -175,4 +175,49 @@ public sealed class QueryTests
         Assert.True(f.World.Raycast(new Vector3(-10f, 3f, 0f), Vector3.Right, out RaycastHit side));
         Assert.Equal(7.5f, side.Distance, 0.001f);
     }
+
+    [Fact]
+    public void Two_runtimes_taking_turns_on_one_thread_each_query_their_own_world()
+    {
+        var first = new PhysicsFixture();
+        var second = new PhysicsFixture();
+        first.Box("OnlyInFirst", Vector3.Zero, Vector3.One);
+        second.Box("OnlyInSecond", Vector3.Zero, Vector3.One);
+
+        for (int turn = 0; turn < 2; turn++)
+        {
+            Assert.Equal(["OnlyInFirst"], first.Run(() => Physics3DQuery.OverlapSphere(Vector3.Zero, 1f)).Select(c => c.Name));
+            Assert.Equal(["OnlyInSecond"], second.Run(() => Physics3DQuery.OverlapSphere(Vector3.Zero, 1f)).Select(c => c.Name));
+            Assert.Same(first.World, Physics3DWorld.Of(first.Runtime));
+            Assert.Same(second.World, Physics3DWorld.Of(second.Runtime));
+        }
+    }
+
+    [Theory]
+    [InlineData(100f, true, "Right Back Far Left Trigger")]
+    [InlineData(100f, false, "Right Back Far Left")]
+    [InlineData(6f, true, "Right Back Left Trigger")]
+    public void Sphere_overlaps_over_all_or_part_of_the_world_give_creation_order_without_masked_or_disabled_colliders(float radius, bool triggers, string expected)
+    {
+        var f = new PhysicsFixture();
+
+        // Made out of spatial order; "Back" is disabled and enabled again, so it registers last but keeps its place.
+        f.Box("Right", new Vector3(4f, 0f, 0f), Vector3.One);
+        BoxCollider back = f.Box("Back", new Vector3(0f, 0f, -2f), Vector3.One);
+        f.Box("Far", new Vector3(50f, 0f, 0f), Vector3.One);
+        f.Box("Left", new Vector3(-3f, 0f, 0f), Vector3.One);
+        f.Box("Masked", new Vector3(0f, 2f, 0f), Vector3.One).SceneObject.Layer = 9;
+        f.Box("Trigger", new Vector3(2f, 0f, 0f), Vector3.One).IsTrigger = true;
+        BoxCollider gone = f.Box("Disabled", Vector3.Zero, Vector3.One);
+        f.Run(() => back.Enabled = false);
+        f.Run(() => back.Enabled = true);
+        f.Run(() => gone.Enabled = false);
+        var found = new List<Collider>();
+        QueryTriggerInteraction q = triggers ? QueryTriggerInteraction.Collide : QueryTriggerInteraction.Ignore;
+
+        int count = f.Run(() => f.World.OverlapSphere(Vector3.Zero, radius, found, ~(1 << 9), q));
+
+        Assert.Equal(expected.Split(' '), found.Select(c => c.Name));
+        Assert.Equal(found.Count, count);
+    }
 }
