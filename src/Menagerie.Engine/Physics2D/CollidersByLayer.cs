@@ -1,3 +1,4 @@
+using System.Numerics;
 using Menagerie.Engine.Core;
 
 namespace Menagerie.Engine.Physics2D;
@@ -12,48 +13,52 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
     private readonly List<Collider2D>[] lists = CreateLists();
     private readonly List<Collider2D> merged = [];
     private long seenLayerWrites;
+    private uint filled;
 
     public void Add(Collider2D c)
     {
         c.QueryLayer = c.Layer;
-        CreationOrderList.Insert(lists[c.QueryLayer], c);
+        File(c);
     }
 
-    public void Remove(Collider2D c) => lists[c.QueryLayer].Remove(c);
+    public void Remove(Collider2D c)
+    {
+        List<Collider2D> list = lists[c.QueryLayer];
+        list.Remove(c);
+        if (list.Count == 0)
+        {
+            filled &= ~(1u << c.QueryLayer);
+        }
+    }
 
     /// <summary>
-    /// The colliders on the mask's layers in creation order when there are at most <paramref name="limit"/> of them;
-    /// null when there are more.
+    /// The colliders on the mask's layers in creation order when there are at most <paramref name="limit"/> of them
+    /// and they are at most half of all; null when there are more.
     /// </summary>
     public List<Collider2D>? Few(int layerMask, int limit)
     {
         Refile();
-        List<Collider2D>? single = null;
-        int total = 0, filled = 0;
-        for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
+        uint named = (uint)layerMask & filled;
+        int total = 0;
+        for (uint bits = named; bits != 0; bits &= bits - 1)
         {
-            List<Collider2D> list = lists[System.Numerics.BitOperations.TrailingZeroCount(bits)];
-            if (list.Count > 0)
-            {
-                total += list.Count;
-                filled++;
-                single = list;
-                if (total > limit)
-                {
-                    return null;
-                }
-            }
+            total += lists[BitOperations.TrailingZeroCount(bits)].Count;
+        }
+
+        if (total > limit || total * 2 > colliders.Count)
+        {
+            return null;
+        }
+
+        if (BitOperations.PopCount(named) == 1)
+        {
+            return lists[BitOperations.TrailingZeroCount(named)];
         }
 
         merged.Clear();
-        if (filled == 1)
+        for (uint bits = named; bits != 0; bits &= bits - 1)
         {
-            return single;
-        }
-
-        for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
-        {
-            merged.AddRange(lists[System.Numerics.BitOperations.TrailingZeroCount(bits)]);
+            merged.AddRange(lists[BitOperations.TrailingZeroCount(bits)]);
         }
 
         CreationOrderList.Sort(merged);
@@ -75,11 +80,17 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
             int layer = c.Layer;
             if (layer != c.QueryLayer && c.InQueries)
             {
-                lists[c.QueryLayer].Remove(c);
+                Remove(c);
                 c.QueryLayer = layer;
-                CreationOrderList.Insert(lists[layer], c);
+                File(c);
             }
         }
+    }
+
+    private void File(Collider2D c)
+    {
+        CreationOrderList.Insert(lists[c.QueryLayer], c);
+        filled |= 1u << c.QueryLayer;
     }
 
     private static List<Collider2D>[] CreateLists()

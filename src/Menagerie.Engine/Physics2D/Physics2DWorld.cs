@@ -166,7 +166,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
                 b.ShapesStale = false;
                 for (int k = 0; k < b.Colliders.Count; k++)
                 {
-                    PlaceShape(b.Colliders[k]);
+                    PlaceIfMoved(b.Colliders[k]);
                 }
             }
         }
@@ -213,7 +213,11 @@ public sealed class Physics2DWorld : IRuntimeSystem
                         }
                     }
 
-                    walk.AddRange(t.ChildTransforms);
+                    List<Transform> children = t.ChildTransforms;
+                    for (int k = 0; k < children.Count; k++)
+                    {
+                        walk.Add(children[k]);
+                    }
                 }
             }
 
@@ -659,14 +663,16 @@ public sealed class Physics2DWorld : IRuntimeSystem
             return;
         }
 
-        Pose2 placement = PoseOf(c.Transform);
+        Transform t = c.Transform;
+        Pose2 placement = PoseOf(t);
         if (c.Body is not null)
         {
-            placement = Pose2.InvMul(PoseOf(c.Body.Transform), placement);
+            Transform bodyTransform = c.Body.Transform;
+            placement = Pose2.InvMul(bodyTransform == t ? placement : PoseOf(bodyTransform), placement);
             c.Body.MassDirty = true;
         }
 
-        Vector3 scale = c.Transform.LossyScale;
+        Vector3 scale = t.LossyScale;
         c.LocalShape = c.BuildShape(placement, new Vector2(scale.X, scale.Y));
         c.IsEmpty = c.LocalShape.IsEmpty;
         c.Placed = false;
