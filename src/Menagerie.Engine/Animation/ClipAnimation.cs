@@ -15,6 +15,7 @@ public sealed class ClipAnimation : Behaviour
     private List<Blend> blends = [];
     private int blendCount;
     private AnimationClip? defaultClip;
+    private AnimationSystem? system;
 
     /// <summary>The default clip, played by <see cref="Play()"/> and when the animation is enabled; set to a clip not yet added, it is added.</summary>
     public AnimationClip? Clip
@@ -57,6 +58,9 @@ public sealed class ClipAnimation : Behaviour
             return false;
         }
     }
+
+    /// <summary>Whether the animation system walks this animation (set while a clip may be playing).</summary>
+    internal bool InPlayingList { get; set; }
 
     /// <summary>The clip played by the name, or null when there is none.</summary>
     public AnimationState? this[string name] => Find(name);
@@ -132,6 +136,7 @@ public sealed class ClipAnimation : Behaviour
         }
 
         target.Start(1f);
+        Wake();
         return true;
     }
 
@@ -163,6 +168,7 @@ public sealed class ClipAnimation : Behaviour
         if (!target.IsPlaying)
         {
             target.Start(0f);
+            Wake();
         }
 
         target.FadeTo(1f, duration);
@@ -191,7 +197,7 @@ public sealed class ClipAnimation : Behaviour
         }
     }
 
-    protected internal override void Awake() => AnimationSystem.Of(Runtime).Register(this);
+    protected internal override void Awake() => Animations.Register(this);
 
     protected internal override void OnEnable()
     {
@@ -201,10 +207,12 @@ public sealed class ClipAnimation : Behaviour
         }
     }
 
-    protected internal override void OnDestroy() => AnimationSystem.Of(Runtime).Unregister(this);
+    protected internal override void OnDestroy() => Animations.Unregister(this);
 
     protected internal override void ResetAfterClone()
     {
+        InPlayingList = false;
+        system = null;
         List<AnimationState> source = states;
         states = [];
         advanced = [];
@@ -313,6 +321,16 @@ public sealed class ClipAnimation : Behaviour
         else
         {
             blend.Add(curve.Sample(time), weight);
+        }
+    }
+
+    private AnimationSystem Animations => system ??= AnimationSystem.Of(Runtime);
+
+    private void Wake()
+    {
+        if (!InPlayingList && Awakened)
+        {
+            Animations.Wake(this);
         }
     }
 

@@ -13,6 +13,10 @@ internal sealed class Lifecycle(Runtime runtime)
     private int batchDepth;
     private bool listsDirty;
 
+    // Set when a component may have become ready to start (added, or enabled after its creation); while it is clear,
+    // every component still waiting is waiting for an enable, and the start pass has nothing to do.
+    private bool startsMayBeDue;
+
     /// <summary>While a scene or template is being built, creation callbacks wait until the whole batch exists.</summary>
     public bool InBatch => batchDepth > 0;
 
@@ -74,6 +78,7 @@ internal sealed class Lifecycle(Runtime runtime)
 
         NoteCreatedInBatch(component.SceneObject);
         pendingStart.Add(component);
+        startsMayBeDue = true;
         if (component is not Behaviour b)
         {
             return;
@@ -124,6 +129,7 @@ internal sealed class Lifecycle(Runtime runtime)
         if (!c.EnabledCalled && c.IsEnabledSelf && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
         {
             c.EnabledCalled = true;
+            startsMayBeDue = true;
             try
             {
                 c.OnEnable();
@@ -209,6 +215,26 @@ internal sealed class Lifecycle(Runtime runtime)
 
     /// <summary>Frame step 3: starts every active, enabled, created component that has not started, in creation order.</summary>
     public void RunStarts()
+    {
+        if (!startsMayBeDue)
+        {
+            return;
+        }
+
+        startsMayBeDue = false;
+        try
+        {
+            StartPending();
+        }
+        catch
+        {
+            // Rethrown from a start: the components after it are still due.
+            startsMayBeDue = true;
+            throw;
+        }
+    }
+
+    private void StartPending()
     {
         int count = pendingStart.Count;
         int write = 0;

@@ -8,16 +8,25 @@ internal sealed class LiveComponentSet<T>
     where T : Component
 {
     private readonly List<T> items = [];
+
+    // The members as they stood when the running walk began, copied only when the set changes under the walk.
     private readonly List<T> walk = [];
+    private bool walking;
+    private bool walkCopied;
 
     /// <summary>Adds the component at its place in creation order; adding it twice keeps one entry.</summary>
-    public void Add(T component) => CreationOrderList.Insert(items, component);
+    public void Add(T component)
+    {
+        BeforeChange();
+        CreationOrderList.Insert(items, component);
+    }
 
     public void Remove(T component)
     {
         int i = items.IndexOf(component);
         if (i >= 0)
         {
+            BeforeChange();
             items.RemoveAt(i);
         }
     }
@@ -32,6 +41,7 @@ internal sealed class LiveComponentSet<T>
             {
                 if (items[i].IsDestroyed)
                 {
+                    BeforeChange();
                     items.RemoveAll(static c => c.IsDestroyed);
                     break;
                 }
@@ -47,12 +57,15 @@ internal sealed class LiveComponentSet<T>
     /// </summary>
     public void ForEachActive(float deltaTime, Action<T, float> step)
     {
-        walk.Clear();
-        walk.AddRange(Live);
+        List<T> members = Live;
+        int count = members.Count;
+        walking = true;
+        walkCopied = false;
         try
         {
-            foreach (T c in walk)
+            for (int i = 0; i < count; i++)
             {
+                T c = walkCopied ? walk[i] : members[i];
                 if (!c.IsDestroyed && c is Behaviour { IsActiveAndEnabled: true })
                 {
                     step(c, deltaTime);
@@ -61,7 +74,22 @@ internal sealed class LiveComponentSet<T>
         }
         finally
         {
-            walk.Clear();
+            walking = false;
+            if (walkCopied)
+            {
+                walkCopied = false;
+                walk.Clear();
+            }
+        }
+    }
+
+    /// <summary>A change during a walk first keeps the members the walk goes over.</summary>
+    private void BeforeChange()
+    {
+        if (walking && !walkCopied)
+        {
+            walk.AddRange(items);
+            walkCopied = true;
         }
     }
 }

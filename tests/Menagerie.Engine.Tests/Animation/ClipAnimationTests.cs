@@ -200,4 +200,63 @@ public sealed class ClipAnimationTests
         host.Frame();
         Assert.Empty(system.Animations);
     }
+
+    [Theory]
+    [InlineData("played again after its clip ended")]
+    [InlineData("played again after a stop")]
+    [InlineData("cross-faded in after its clip ended")]
+    [InlineData("played before its object was first activated")]
+    [InlineData("a copy of a playing animation")]
+    public void An_animation_whose_clips_stood_still_advances_again_once_a_clip_plays(string how)
+    {
+        (TestHost host, ClipAnimation anim) = AnimationFixture.Boot(new AnimationClip("Hop", 0.5f), new AnimationClip("Spin", 1f, WrapMode.Loop));
+        string clip = "Hop";
+        using (host.Enter())
+        {
+            switch (how)
+            {
+                case "played again after its clip ended" or "cross-faded in after its clip ended":
+                    anim.Play("Hop");
+                    host.Frames(40);
+                    Assert.False(anim.IsPlaying);
+                    break;
+                case "played again after a stop":
+                    anim.Play("Hop");
+                    host.Frames(5);
+                    anim.Stop();
+                    host.Frames(5);
+                    break;
+                case "played before its object was first activated":
+                    var sleeper = new SceneObject("Sleeper");
+                    sleeper.SetActive(false);
+                    anim = sleeper.AddComponent<ClipAnimation>();
+                    anim.AddClip(new AnimationClip("Hop", 0.5f));
+                    anim.Play("Hop");
+                    host.Frames(5);
+                    sleeper.SetActive(true);
+                    break;
+                case "a copy of a playing animation":
+                    anim.Clip = anim["Spin"]!.Clip;
+                    anim.Play("Spin");
+                    host.Frames(5);
+                    anim = EngineObject.Instantiate(anim.SceneObject).GetComponent<ClipAnimation>()!;
+                    clip = "Spin";
+                    break;
+            }
+
+            if (how.StartsWith("played again", StringComparison.Ordinal))
+            {
+                anim.Play("Hop");
+            }
+            else if (how.StartsWith("cross-faded", StringComparison.Ordinal))
+            {
+                anim.CrossFade("Hop", 0.1f);
+            }
+        }
+
+        Assert.True(anim.IsPlayingClip(clip));
+        Assert.Equal(0f, anim[clip]!.Time);
+        host.Frames(6);
+        Assert.Equal(0.1f, anim[clip]!.Time, 4);
+    }
 }

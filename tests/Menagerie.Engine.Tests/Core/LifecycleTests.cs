@@ -111,6 +111,60 @@ public sealed class LifecycleTests
         Assert.Equal(["awake:off", "enable:off", "start:off", "fixed:off", "update:off", "late:off", "gui:off"], journal.Lines);
     }
 
+    [Theory]
+    [InlineData("switched on in an update")]
+    [InlineData("switched on by a later start")]
+    [InlineData("activated in an update")]
+    [InlineData("added in an update")]
+    public void A_behaviour_ready_after_frames_with_nothing_to_start_starts_once_at_the_next_frame(string how)
+    {
+        var journal = new Journal();
+        TestHost host = Boot.Empty();
+        Recorder? waiting = null;
+        Recorder trigger;
+        using (host.Enter())
+        {
+            if (how != "added in an update")
+            {
+                waiting = Boot.Probe(host.Runtime, "W", journal);
+                waiting.Enabled = !how.StartsWith("switched", StringComparison.Ordinal);
+                waiting.SceneObject.SetActive(how != "activated in an update");
+            }
+
+            trigger = Boot.Probe(host.Runtime, "T", journal);
+        }
+
+        host.Frames(3);
+        Action<Recorder> act = how switch
+        {
+            "activated in an update" => _ => waiting!.SceneObject.SetActive(true),
+            "added in an update" => r => Boot.Probe(r.Runtime, "W", journal),
+            _ => _ => waiting!.Enabled = true,
+        };
+        if (how == "switched on by a later start")
+        {
+            using (host.Enter())
+            {
+                Boot.Probe(host.Runtime, "T2", journal).OnStart = act;
+            }
+        }
+        else
+        {
+            trigger.OnUpdate = r =>
+            {
+                act(r);
+                r.OnUpdate = null;
+            };
+        }
+
+        journal.Clear();
+        host.Frame();
+        Assert.Equal(0, journal.Count("start:W"));
+        host.Frames(3);
+        Assert.Equal(1, journal.Count("start:W"));
+        Assert.Equal(3, journal.Count("update:W"));
+    }
+
     [Fact]
     public void An_object_made_inactive_is_created_at_its_first_activation_and_enabled_and_disabled_at_each_change()
     {
