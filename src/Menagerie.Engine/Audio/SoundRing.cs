@@ -3,12 +3,12 @@ using System.Collections;
 namespace Menagerie.Engine.Audio;
 
 /// <summary>
-/// The mixer's kept records, oldest first: a ring that grows to its capacity and then overwrites the oldest, so
-/// recording a sound allocates nothing once it is full.
+/// The mixer's kept records, oldest first: a ring made whole at the first record, which then overwrites the oldest
+/// once it is full, so recording a sound never allocates after the first.
 /// </summary>
 internal sealed class SoundRing(int capacity) : IReadOnlyList<SoundRecord>
 {
-    private SoundRecord[] items = new SoundRecord[Math.Min(64, capacity)];
+    private SoundRecord[] items = [];
     private int first;
     private int count;
 
@@ -20,9 +20,9 @@ internal sealed class SoundRing(int capacity) : IReadOnlyList<SoundRecord>
 
     public void Add(SoundRecord record)
     {
-        if (count == items.Length && count < capacity)
+        if (items.Length == 0)
         {
-            Grow();
+            items = new SoundRecord[capacity];
         }
 
         if (count == capacity)
@@ -64,16 +64,4 @@ internal sealed class SoundRing(int capacity) : IReadOnlyList<SoundRecord>
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    private void Grow()
-    {
-        var bigger = new SoundRecord[Math.Min(items.Length * 2, capacity)];
-        for (int i = 0; i < count; i++)
-        {
-            bigger[i] = this[i];
-        }
-
-        items = bigger;
-        first = 0;
-    }
 }

@@ -9,6 +9,7 @@ internal sealed class TimedCallScheduler(Runtime runtime)
     private readonly PriorityQueue<TimedCall, (double Due, long Sequence)> queue = new();
     private readonly Dictionary<Behaviour, List<TimedCall>> byTarget = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<TimedCall> pool = new();
+    private readonly SpareLists<TimedCall> spareLists = new();
     private readonly List<(TimedCall Call, (double Due, long Sequence) Key)> heldBack = [];
     private long nextSequence;
 
@@ -46,7 +47,7 @@ internal sealed class TimedCallScheduler(Runtime runtime)
         Enqueue(call);
         if (!byTarget.TryGetValue(target, out List<TimedCall>? list))
         {
-            list = new List<TimedCall>(2);
+            list = spareLists.Take();
             byTarget[target] = list;
         }
 
@@ -171,6 +172,8 @@ internal sealed class TimedCallScheduler(Runtime runtime)
             {
                 c.Cancelled = true;
             }
+
+            spareLists.Give(list);
         }
     }
 
@@ -188,6 +191,7 @@ internal sealed class TimedCallScheduler(Runtime runtime)
             if (list.Count == 0)
             {
                 byTarget.Remove(call.Target);
+                spareLists.Give(list);
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
 
 namespace Menagerie.Game.Party.ArenaGames.Bomb;
@@ -27,6 +28,9 @@ public sealed class BombGameController : EliminationGameController
     public bool IsBlueTrue;
     public bool IsGreenTrue;
     public bool IsYellowTrue;
+
+    private WaitSeconds? spawnPause;
+    private WaitSeconds? wavePause;
 
     /// <summary>The controller on the main camera, as the figures reach it.</summary>
     public static BombGameController? OfMainCamera() => OnMainCamera<BombGameController>();
@@ -124,8 +128,8 @@ public sealed class BombGameController : EliminationGameController
                 SpawnWave();
             }
 
-            yield return new WaitSeconds(spawnWait + 0.5f);
-            yield return new WaitSeconds(waveWait);
+            yield return KeptWait.Of(ref spawnPause, spawnWait + 0.5f);
+            yield return KeptWait.Of(ref wavePause, waveWait);
         }
     }
 }

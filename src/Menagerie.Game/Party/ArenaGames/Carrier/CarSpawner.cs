@@ -1,5 +1,6 @@
 using System.Collections;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Game.Party.ArenaGames.Carrier;
 
@@ -15,6 +16,9 @@ public sealed class CarSpawner : Behaviour
 
     /// <summary>The last drawn wait.</summary>
     public float spawnWait;
+
+    private WaitSeconds? spawnPause;
+    private WaitSeconds? wavePause;
 
     protected override void Start()
     {
@@ -34,8 +38,8 @@ public sealed class CarSpawner : Behaviour
                 Instantiate(car, Transform.Position, Transform.Rotation);
             }
 
-            yield return new WaitSeconds(spawnWait);
-            yield return new WaitSeconds(waveWait);
+            yield return KeptWait.Of(ref spawnPause, spawnWait);
+            yield return KeptWait.Of(ref wavePause, waveWait);
         }
     }
 }

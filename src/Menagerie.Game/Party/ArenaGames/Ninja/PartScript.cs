@@ -13,6 +13,7 @@ public sealed class PartScript : Behaviour
     public const string HazardTag = GameLayers.HazardTag;
     public const float HazardFactor = 3f;
     public const float FlashTime = 0.3f;
+    private const string WeaponSuffix = "Weapon";
 
     public string MyTag = string.Empty;
     public float Damage;
@@ -27,7 +28,7 @@ public sealed class PartScript : Behaviour
     /// </summary>
     public static float DamageFrom(string myTag, string otherTag, float damage)
     {
-        if (otherTag == myTag || otherTag == myTag + "Weapon")
+        if (otherTag == myTag || IsWeaponOf(otherTag, myTag))
         {
             return 0f;
         }
@@ -39,6 +40,10 @@ public sealed class PartScript : Behaviour
 
         return GameLayers.TeamWeaponTags.Contains(otherTag) ? damage : 0f;
     }
+
+    /// <summary>Whether the tag is the team's tag followed by "Weapon", read without building that text.</summary>
+    private static bool IsWeaponOf(string tag, string team) => tag.Length == team.Length + WeaponSuffix.Length
+        && tag.StartsWith(team, StringComparison.Ordinal) && tag.EndsWith(WeaponSuffix, StringComparison.Ordinal);
 
     /// <summary>The way a body is knocked off a part: from the part's place in the fight's plane to the contact point.</summary>
     public static Vector3 KnockDirection(Vector3 partPosition, Vector3 contactPoint) => (contactPoint - new Vector3(partPosition.X, partPosition.Y, 0f)).Normalized;

@@ -44,9 +44,24 @@ public static class GameClock
     }
 
     /// <summary><see cref="Format"/>'s text, taken from the texts made once wherever the key tells it.</summary>
-    public static string Text(float time) => TextKey(time) is long key && (key >> 8) < TableMinutes
-        ? Texts.Value[((int)(key >> 8) * 61) + (int)(key & 0xFF)]
-        : Format(time);
+    public static string Text(float time)
+    {
+        if (TextKey(time) is long key)
+        {
+            return (key >> 8) < TableMinutes ? Texts.Value[((int)(key >> 8) * 61) + (int)(key & 0xFF)] : Format(time);
+        }
+
+        // Within a hair of a half second only the formatted seconds tell; they are read from a buffer on the stack.
+        float t = time > 0f ? time : 0f;
+        int minutes = (int)MathF.Floor(t / 60f);
+        Span<char> digits = stackalloc char[8];
+        if (minutes < TableMinutes && (t % 60f).TryFormat(digits, out int written, "00", CultureInfo.InvariantCulture) && written == 2)
+        {
+            return Texts.Value[(minutes * 61) + ((digits[0] - '0') * 10) + (digits[1] - '0')];
+        }
+
+        return Format(time);
+    }
 
     /// <summary>
     /// A number that differs whenever <see cref="Format"/>'s text differs, so a clock shown every frame is formatted

@@ -1,5 +1,6 @@
 using System.Collections;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Game.Party.VehicleGames.SeaBattle;
 
@@ -20,6 +21,9 @@ public sealed class ShipSpawner : Behaviour
     public float MaxValue;
     public float spawnWait;
     public float waveWait;
+
+    private WaitSeconds? spawnPause;
+    private WaitSeconds? wavePause;
 
     protected override void Start()
     {
@@ -52,8 +56,8 @@ public sealed class ShipSpawner : Behaviour
                 }
             }
 
-            yield return new WaitSeconds(spawnWait);
-            yield return new WaitSeconds(waveWait);
+            yield return KeptWait.Of(ref spawnPause, spawnWait);
+            yield return KeptWait.Of(ref wavePause, waveWait);
         }
     }
 }

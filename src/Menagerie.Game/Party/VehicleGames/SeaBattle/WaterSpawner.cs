@@ -1,5 +1,6 @@
 using System.Collections;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Game.Party.VehicleGames.SeaBattle;
 
@@ -15,6 +16,9 @@ public sealed class WaterSpawner : Behaviour
     public float spawnWait;
     public float waveWait;
 
+    private WaitSeconds? spawnPause;
+    private WaitSeconds? wavePause;
+
     protected override void Start() => StartRoutine(nameof(SpawnWaves));
 
     private IEnumerator SpawnWaves()
@@ -29,10 +33,10 @@ public sealed class WaterSpawner : Behaviour
                     Instantiate(hazard, Transform.Position, Transform.Rotation);
                 }
 
-                yield return new WaitSeconds(spawnWait);
+                yield return KeptWait.Of(ref spawnPause, spawnWait);
             }
 
-            yield return new WaitSeconds(waveWait);
+            yield return KeptWait.Of(ref wavePause, waveWait);
         }
     }
 }

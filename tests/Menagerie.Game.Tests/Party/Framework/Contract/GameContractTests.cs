@@ -1,3 +1,4 @@
+using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
@@ -157,6 +158,16 @@ public sealed class GameContractTests
         Assert.Equal(text, GameClock.Text(time));
     }
 
+    [Theory]
+    [InlineData(-1000)]
+    [InlineData(-999)]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(999)]
+    [InlineData(1000)]
+    public void A_score_reads_as_its_number(int count) => Assert.Equal(count.ToString(CultureInfo.InvariantCulture), CountText.Of(count));
+
     [Fact]
     public void The_clock_key_changes_exactly_when_the_clock_text_does()
     {
@@ -164,11 +175,11 @@ public sealed class GameContractTests
         var byKey = new Dictionary<long, string>();
         for (float t = 660f; t > -1f; t -= 0.0137f)
         {
+            string text = GameClock.Format(t);
+            Assert.Equal(text, GameClock.Text(t));
             if (GameClock.TextKey(t) is long key)
             {
-                string text = GameClock.Format(t);
                 Assert.Equal(byKey.TryAdd(key, text) ? text : byKey[key], text);
-                Assert.Equal(text, GameClock.Text(t));
             }
         }
 
