@@ -14,6 +14,9 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
     private readonly List<Collider2D> merged = [];
     private long seenLayerWrites;
     private uint filled;
+    private int version;
+    private uint mergedLayers;
+    private int mergedVersion = -1;
 
     public void Add(Collider2D c)
     {
@@ -25,6 +28,7 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
     {
         List<Collider2D> list = lists[c.QueryLayer];
         list.Remove(c);
+        version++;
         if (list.Count == 0)
         {
             filled &= ~(1u << c.QueryLayer);
@@ -55,6 +59,14 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
             return lists[BitOperations.TrailingZeroCount(named)];
         }
 
+        // The merged list stands until a collider comes, goes or changes layer.
+        if (named == mergedLayers && version == mergedVersion)
+        {
+            return merged;
+        }
+
+        mergedLayers = named;
+        mergedVersion = version;
         merged.Clear();
         for (uint bits = named; bits != 0; bits &= bits - 1)
         {
@@ -91,6 +103,7 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
     {
         CreationOrderList.Insert(lists[c.QueryLayer], c);
         filled |= 1u << c.QueryLayer;
+        version++;
     }
 
     private static List<Collider2D>[] CreateLists()
