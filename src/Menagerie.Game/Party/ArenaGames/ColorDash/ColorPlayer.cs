@@ -234,7 +234,7 @@ public sealed class ColorPlayer : StickFigure
         if (Puck.IsLive())
         {
             targetPosition = Puck.Transform.Position;
-            RunAt(targetPosition, rb.Position, ChasePace);
+            RunFromBody(targetPosition, ChasePace);
             return;
         }
 

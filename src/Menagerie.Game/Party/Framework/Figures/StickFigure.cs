@@ -131,7 +131,20 @@ public abstract class StickFigure : WalkingFigure
     /// A computer figure's run at a target for one step: it faces the target and moves its body towards it at a speed
     /// drawn between two shares of its own, each drawn within <paramref name="pace"/>, walking as it goes.
     /// </summary>
-    protected void RunAt(Vector2 target, Vector2 from, (float Min, float Max) pace)
+    protected void RunAt(Vector2 target, Vector2 from, (float Min, float Max) pace) => Run(target, from, null, pace);
+
+    /// <summary>
+    /// The run at a target from where the figure's body stands: the body's position, read once, serves both the facing
+    /// and the move (the facing written in between leaves the body where it is). Without a body it faces from its
+    /// transform and stays.
+    /// </summary>
+    protected void RunFromBody(Vector2 target, (float Min, float Max) pace)
+    {
+        Vector2 at = rb.IsLive() ? rb.Position : (Vector2)Transform.Position;
+        Run(target, at, at, pace);
+    }
+
+    private void Run(Vector2 target, Vector2 from, Vector2? bodyAt, (float Min, float Max) pace)
     {
         float r1 = Runtime.Random.Range(pace.Min, pace.Max);
         float r2 = Runtime.Random.Range(pace.Min, pace.Max);
@@ -139,7 +152,7 @@ public abstract class StickFigure : WalkingFigure
         FaceTowards(target, from);
         if (rb.IsLive())
         {
-            rb.MovePosition(Vector2.MoveTowards(rb.Position, target, speed * Time.DeltaTime));
+            rb.MovePosition(Vector2.MoveTowards(bodyAt ?? rb.Position, target, speed * Time.DeltaTime));
         }
 
         IsRotation = false;
