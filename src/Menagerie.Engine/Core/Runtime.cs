@@ -17,6 +17,9 @@ public sealed class Runtime
     private static Runtime? current;
 
     private readonly List<IRuntimeSystem> systems = [];
+
+    // The hooks each system implements, at the system's index: a pass calls only the systems that take part in it.
+    private readonly List<SystemHooks> systemHooks = [];
     private readonly Dictionary<Type, IRuntimeSystem> systemsByType = [];
     private readonly bool rethrow;
     private long creationCounter;
@@ -143,6 +146,7 @@ public sealed class Runtime
         }
 
         systems.Insert(at, system);
+        systemHooks.Insert(at, SystemHookTable.For(system.GetType()));
         return system;
     }
 
@@ -182,13 +186,19 @@ public sealed class Runtime
         // 1. What came from outside since the last frame (host replies).
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].OnFrameStart();
+            if (Takes(i, SystemHooks.FrameStart))
+            {
+                systems[i].OnFrameStart();
+            }
         }
 
         // 2. Input.
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].OnFrameInput();
+            if (Takes(i, SystemHooks.FrameInput))
+            {
+                systems[i].OnFrameInput();
+            }
         }
 
         // 3. Starts.
@@ -207,7 +217,10 @@ public sealed class Runtime
         // 7. Animation, then late updates.
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].OnAnimate(Time.ScaledFrameTime);
+            if (Takes(i, SystemHooks.Animate))
+            {
+                systems[i].OnAnimate(Time.ScaledFrameTime);
+            }
         }
 
         Lifecycle.RunLateUpdates();
@@ -218,13 +231,19 @@ public sealed class Runtime
         {
             for (int i = 0; i < systems.Count; i++)
             {
-                systems[i].OnGuiPassBegin();
+                if (Takes(i, SystemHooks.GuiPassBegin))
+                {
+                    systems[i].OnGuiPassBegin();
+                }
             }
 
             Lifecycle.RunGui();
             for (int i = 0; i < systems.Count; i++)
             {
-                systems[i].OnGuiPassEnd();
+                if (Takes(i, SystemHooks.GuiPassEnd))
+                {
+                    systems[i].OnGuiPassEnd();
+                }
             }
         }
         finally
@@ -240,7 +259,10 @@ public sealed class Runtime
         Registry.Compact();
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].OnFrameEnd();
+            if (Takes(i, SystemHooks.FrameEnd))
+            {
+                systems[i].OnFrameEnd();
+            }
         }
     }
 
@@ -248,6 +270,8 @@ public sealed class Runtime
     public Scope Enter() => new(this);
 
     internal long NextCreationOrder() => ++creationCounter;
+
+    private bool Takes(int system, SystemHooks hook) => (systemHooks[system] & hook) != 0;
 
     /// <summary>Handles an exception thrown by game code: logs it; true when the frame should go on.</summary>
     internal bool Swallow(Exception e, EngineObject? source)
@@ -263,7 +287,10 @@ public sealed class Runtime
         Registry.Compact();
         for (int i = 0; i < systems.Count; i++)
         {
-            systems[i].OnSceneUnloaded();
+            if (Takes(i, SystemHooks.SceneUnloaded))
+            {
+                systems[i].OnSceneUnloaded();
+            }
         }
     }
 
@@ -290,12 +317,18 @@ public sealed class Runtime
                 Routines.Resume(RoutinePhase.FixedStep);
                 for (int i = 0; i < systems.Count; i++)
                 {
-                    systems[i].OnFixedStep(step);
+                    if (Takes(i, SystemHooks.FixedStep))
+                    {
+                        systems[i].OnFixedStep(step);
+                    }
                 }
 
                 for (int i = 0; i < systems.Count; i++)
                 {
-                    systems[i].OnFixedStepCallbacks();
+                    if (Takes(i, SystemHooks.FixedStepCallbacks))
+                    {
+                        systems[i].OnFixedStepCallbacks();
+                    }
                 }
 
                 step = Time.FixedDeltaTime;

@@ -28,6 +28,61 @@ public sealed class FrameOrderTests
         public void OnFrameEnd() => journal.Add("frame end");
     }
 
+    private sealed class ExplicitSystem(Journal journal) : IRuntimeSystem
+    {
+        void IRuntimeSystem.OnFrameStart() => journal.Add("explicit start");
+
+        void IRuntimeSystem.OnAnimate(float deltaTime) => journal.Add("explicit animate");
+    }
+
+    private class BaseSystem(Journal journal) : IRuntimeSystem
+    {
+        public void OnFixedStepCallbacks() => journal.Add("inherited contacts");
+    }
+
+    private sealed class DerivedSystem(Journal journal) : BaseSystem(journal);
+
+    private interface IEndingSystem : IRuntimeSystem
+    {
+        Journal Journal { get; }
+
+        void IRuntimeSystem.OnFrameEnd() => Journal.Add("interface end");
+    }
+
+    private sealed class EndingSystem(Journal journal) : IEndingSystem
+    {
+        public Journal Journal => journal;
+    }
+
+    [Theory]
+    [InlineData("explicit", "explicit start,explicit animate")]
+    [InlineData("inherited", "inherited contacts")]
+    [InlineData("from an interface", "interface end")]
+    [InlineData("all", "explicit start,inherited contacts,explicit animate,interface end")]
+    public void A_system_gets_every_hook_it_implements_however_it_implements_it_and_no_other(string which, string expected)
+    {
+        var journal = new Journal();
+        TestHost host = Boot.Empty(0.02f);
+        if (which is "explicit" or "all")
+        {
+            host.Runtime.GetSystem(_ => new ExplicitSystem(journal));
+        }
+
+        if (which is "inherited" or "all")
+        {
+            host.Runtime.GetSystem(_ => new DerivedSystem(journal));
+        }
+
+        if (which is "from an interface" or "all")
+        {
+            host.Runtime.GetSystem(_ => new EndingSystem(journal));
+        }
+
+        host.Frame();
+
+        Assert.Equal(expected.Split(','), journal.Lines);
+    }
+
     private sealed class FrameProbe : Recorder
     {
         [HostReply]
