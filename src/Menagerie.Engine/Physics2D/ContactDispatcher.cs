@@ -193,7 +193,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
         Vector2 normal = isA ? -k.Manifold.Normal : k.Manifold.Normal;
         Vector2 relative = isA ? k.RelativeVelocity : -k.RelativeVelocity;
         Collision2D collision;
-        if (kind == ContactEventKind.Stay)
+        if (kind == ContactEventKind.Stay || world.Options.CallbacksShareCollisions)
         {
             collision = isA ? (k.StayOfA ??= new Collision2D()) : (k.StayOfB ??= new Collision2D());
         }

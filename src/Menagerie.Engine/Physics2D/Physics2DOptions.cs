@@ -25,6 +25,12 @@ public sealed class Physics2DOptions
     /// <summary>When on, a collider that is disabled, deactivated or destroyed sends exit to what it touched.</summary>
     public bool CallbacksOnDisable { get; set; } = true;
 
+    /// <summary>
+    /// When on, a contact's enter and exit callbacks are filled into the same instance as its stays, one a side, so
+    /// delivering them allocates nothing; a collision is then only good until the callback returns.
+    /// </summary>
+    public bool CallbacksShareCollisions { get; set; }
+
     /// <summary>Puts every option back to its default.</summary>
     public void Reset()
     {
@@ -34,5 +40,6 @@ public sealed class Physics2DOptions
         QueriesStartInColliders = true;
         ChangeStopsCallbacks = false;
         CallbacksOnDisable = true;
+        CallbacksShareCollisions = false;
     }
 }

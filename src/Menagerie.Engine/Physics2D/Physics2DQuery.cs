@@ -51,6 +51,12 @@ public static class Physics2DQuery
         set => Options.CallbacksOnDisable = value;
     }
 
+    public static bool CallbacksShareCollisions
+    {
+        get => Options.CallbacksShareCollisions;
+        set => Options.CallbacksShareCollisions = value;
+    }
+
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
         => World.Raycast(origin, direction, distance, layerMask);
 

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Host;
+using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
 
@@ -70,6 +71,9 @@ public static class GameBuild
         ArgumentNullException.ThrowIfNull(runtime);
         GameStatics.Reset();
         GameLayers.Define(runtime);
+
+        // No game code keeps a collision past its callback, so every callback of a contact side fills one instance.
+        Physics2DWorld.Of(runtime).Options.CallbacksShareCollisions = true;
         Hunting.Scenes.DinoScene.RegisterTemplates(runtime);
     }
 

@@ -282,6 +282,28 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
+    public void With_shared_collisions_a_sides_enter_stays_and_exit_fill_one_instance_read_in_each_callback()
+    {
+        (PhysicsScene s, RigidBody2D ball, ContactLog ballLog, ContactLog floorLog) = BallDroppedOnFloor();
+        s.World.Options.CallbacksShareCollisions = true;
+        (float Approach, int Points) atEnter = (0f, -1);
+        ballLog.OnEnter = c => atEnter = (c.RelativeVelocity.Y, c.ContactCount);
+
+        s.Steps(5);
+        ball.Velocity = new Vector2(0f, 20f);
+        s.Steps(5);
+
+        Assert.Equal("enter Floor", ballLog.Lines[0]);
+        Assert.Equal("exit Floor", ballLog.Lines[^1]);
+        Assert.True(atEnter.Approach > 5f, "the enter showed the approach while it was delivered");
+        Assert.Equal(1, atEnter.Points);
+        Assert.All(ballLog.Collisions, c => Assert.Same(ballLog.Collisions[0], c));
+        Assert.NotSame(ballLog.Collisions[0], floorLog.Collisions[0]);
+        Assert.Equal(0, ballLog.Collisions[0].ContactCount);
+        Assert.Equal("Ball", floorLog.Collisions[^1].SceneObject.Name);
+    }
+
+    [Fact]
     public void An_overlap_present_when_objects_appear_reports_enter_at_the_first_step()
     {
         var s = PhysicsScene.Create();
