@@ -181,9 +181,17 @@ public sealed class ChikkenPlayer : StickFigure
         }
     }
 
-    /// <summary>One ray: when the first collider it meets is a car, the computer player stops where it stands; true then.</summary>
+    /// <summary>
+    /// One ray: when the first collider it meets is a car, the computer player stops where it stands; true then. A ray
+    /// that no car lies across is not cast, as whatever it met could not stop the carrier.
+    /// </summary>
     private bool Look(Vector2 origin, Vector2 direction, float length)
     {
+        if (!LiveCars.Of(Runtime).MayMeet(origin, direction, length))
+        {
+            return false;
+        }
+
         RaycastHit2D hit = Physics2DQuery.Raycast(origin, direction, length, layerMask);
         if (!hit.IsHit || !hit.Collider!.CompareTag(CarTag))
         {

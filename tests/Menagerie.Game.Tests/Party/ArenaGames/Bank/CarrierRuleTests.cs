@@ -229,6 +229,7 @@ public sealed class CarrierRuleTests
             var block = new SceneObject(host.Runtime, "StandingCar") { Tag = ChikkenPlayer.CarTag };
             block.Transform.Position = start + (d.Normalized * 2f);
             block.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.6f, 0.6f));
+            block.AddComponent<StreetCarScript>();
         }
 
         bot.IsSMove = true;
@@ -272,11 +273,62 @@ public sealed class CarrierRuleTests
             var car = new SceneObject(host.Runtime, "StandingCar") { Tag = ChikkenPlayer.CarTag };
             car.Transform.Position = new Vector3(x, y, 0f);
             car.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.2f, 0.2f));
+            car.AddComponent<StreetCarScript>();
         }
 
         bot.IsSMove = true;
         host.Frames(3);
         Assert.True(bot.CanMove == stops, where);
+    }
+
+    public static TheoryData<string, float, float, float> CarPoses => new()
+    {
+        // the street's car at (x, y) turned by the angle
+        { "upright", 0.3f, -0.2f, 0f },
+        { "turned", -1.1f, 0.7f, 180f },
+        { "askew", 0.6f, 1.3f, 37f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CarPoses))]
+    public void A_ray_that_can_hit_a_car_is_never_taken_for_one_that_cannot_and_one_far_off_is(string pose, float x, float y, float angle)
+    {
+        TestHost host = Quiet(players: 1);
+        using (host.Enter())
+        {
+            SceneObject car = EngineObject.Instantiate(CarrierStreet.CarTemplates()[0], new Vector3(x, y, 0f), Quaternion.Euler(0f, 0f, angle));
+            car.GetComponent<StreetCarScript>()!.Speed = 0f;
+        }
+
+        host.Frame();
+        using (host.Enter())
+        {
+            LiveCars cars = LiveCars.Of(host.Runtime);
+            Assert.Single(cars.Cars);
+            int hits = 0;
+            for (int i = 0; i < 24; i++)
+            {
+                for (int j = 0; j < 16; j++)
+                {
+                    Vector2 origin = new(-3f + (0.25f * i), -2f + (0.25f * j));
+                    float turn = 22.5f * ((i + j) % 16);
+                    Vector2 direction = Quaternion.Euler(0f, 0f, turn) * Vector3.Right;
+                    foreach (float length in new[] { 0.65f, 2f, float.PositiveInfinity })
+                    {
+                        RaycastHit2D hit = Physics2DQuery.Raycast(origin, direction, length);
+                        if (hit.IsHit && hit.Collider!.CompareTag(ChikkenPlayer.CarTag))
+                        {
+                            hits++;
+                            Assert.True(cars.MayMeet(origin, direction, length), $"{pose}: {origin} {turn} {length}");
+                        }
+                    }
+                }
+            }
+
+            Assert.True(hits > 10, pose);
+            Assert.False(cars.MayMeet(new Vector2(x, y + 3f), Vector2.Right, float.PositiveInfinity), pose);
+            Assert.False(cars.MayMeet(new Vector2(x - 3f, y), Vector2.Left, 0.65f), pose);
+        }
     }
 
     [Fact]
