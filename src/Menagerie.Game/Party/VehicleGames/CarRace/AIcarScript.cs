@@ -22,6 +22,10 @@ public sealed class AIcarScript : RaceCarUnit
     public const float StuckTime = 2.5f;
     public const int StepBack = 2;
 
+    // The turns of the two side rays off the car's right axis.
+    private static readonly Quaternion LeftRayTurn = Quaternion.AngleAxis(SideRayAngle, Vector3.Forward);
+    private static readonly Quaternion RightRayTurn = Quaternion.AngleAxis(-SideRayAngle, Vector3.Forward);
+
     /// <summary>The path whose descendants are the waypoints.</summary>
     public Transform? Path;
 
@@ -76,13 +80,13 @@ public sealed class AIcarScript : RaceCarUnit
         Vector2 origin = position + (right * frontSensorPos.X) + (up * frontSensorPos.Y);
         avoiding = false;
         float steer = 0f;
-        if (SeesWheels(origin + (up * FrontSideSensorPosition), Quaternion.AngleAxis(SideRayAngle, Vector3.Forward) * (Vector3)right))
+        if (SeesWheels(origin + (up * FrontSideSensorPosition), LeftRayTurn * (Vector3)right))
         {
             avoiding = true;
             steer += AvoidSteer;
         }
 
-        if (SeesWheels(origin - (up * FrontSideSensorPosition), Quaternion.AngleAxis(-SideRayAngle, Vector3.Forward) * (Vector3)right))
+        if (SeesWheels(origin - (up * FrontSideSensorPosition), RightRayTurn * (Vector3)right))
         {
             avoiding = true;
             steer += AvoidSteer;

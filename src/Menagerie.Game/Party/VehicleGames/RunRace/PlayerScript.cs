@@ -34,6 +34,10 @@ public sealed class PlayerScript : Behaviour
     public const float LedgeHold = 0.15f;
     public const float SideRayAngle = 30f;
 
+    // The side rays' turns off the runner's right axis.
+    private static readonly Vector2 Rising = TurnOf(SideRayAngle);
+    private static readonly Vector2 Falling = TurnOf(-SideRayAngle);
+
     public bool IsGound;
     public bool IsGound2;
     public bool IsAIPlayer;
@@ -402,8 +406,8 @@ public sealed class PlayerScript : Behaviour
 
         // Danger on the diagonals: hold off flipping into a deadly object.
         Vector2 side = up * FrontSideSensorPosition;
-        if (Deadly(Physics2DQuery.Raycast(q + side, Turn(right, SideRayAngle), float.PositiveInfinity, layerMask))
-            || Deadly(Physics2DQuery.Raycast(q - side, Turn(right, -SideRayAngle), SensorLenght, layerMask)))
+        if (Deadly(Physics2DQuery.Raycast(q + side, Turn(right, Rising), float.PositiveInfinity, layerMask))
+            || Deadly(Physics2DQuery.Raycast(q - side, Turn(right, Falling), SensorLenght, layerMask)))
         {
             IsJump = true;
             Invoke(nameof(JumpOff), FlipHold);
@@ -447,11 +451,13 @@ public sealed class PlayerScript : Behaviour
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    private static Vector2 Turn(Vector2 v, float degrees)
+    /// <summary>A vector turned by the angle whose cosine and sine are <paramref name="turn"/>'s X and Y.</summary>
+    private static Vector2 Turn(Vector2 v, Vector2 turn) => new((v.X * turn.X) - (v.Y * turn.Y), (v.X * turn.Y) + (v.Y * turn.X));
+
+    /// <summary>The cosine and sine of a turn by the given degrees.</summary>
+    private static Vector2 TurnOf(float degrees)
     {
         float r = degrees * (MathF.PI / 180f);
-        float cos = MathF.Cos(r);
-        float sin = MathF.Sin(r);
-        return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
+        return new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 }

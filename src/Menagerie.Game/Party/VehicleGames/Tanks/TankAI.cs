@@ -189,19 +189,32 @@ public sealed class TankAI : TankUnit
         }
     }
 
+    /// <summary>
+    /// The three rays for one physics step. A ray that only looks for a target (the side rays, and the forward one of
+    /// a standing tank) is not cast when no target lies on its line.
+    /// </summary>
     protected override void FixedUpdate()
     {
         Vector2 right = Transform.Right;
         Vector2 up = Transform.Up;
         Vector2 origin = (Vector2)Transform.Position + (right * frontSensorPos.X) + (up * frontSensorPos.Y);
-        bool beside = !IsStand && (SeesTarget(Cast(origin, up)) || SeesTarget(Cast(origin, -up)));
+        TargetSight sight = TankTargets.Of(Runtime).For(PlayerTag);
+        bool beside = !IsStand && (SeesTarget(sight, origin, up) || SeesTarget(sight, origin, -up));
+        if ((IsStand || beside) && !sight.MayMeet(origin, right))
+        {
+            React(new TankSensorReading(beside, false, null));
+            return;
+        }
+
         RaycastHit2D ahead = Cast(origin, right);
-        React(new TankSensorReading(beside, SeesTarget(ahead), ahead.IsHit ? ahead.Distance : null));
+        React(new TankSensorReading(beside, IsTarget(ahead), ahead.IsHit ? ahead.Distance : null));
     }
 
     private RaycastHit2D Cast(Vector2 origin, Vector2 direction) => Physics2DQuery.Raycast(origin, direction, float.PositiveInfinity, layerMask);
 
-    private bool SeesTarget(RaycastHit2D hit) => hit.IsHit && hit.SceneObject!.CompareTag(PlayerTag);
+    private bool SeesTarget(TargetSight sight, Vector2 origin, Vector2 direction) => sight.MayMeet(origin, direction) && IsTarget(Cast(origin, direction));
+
+    private bool IsTarget(RaycastHit2D hit) => hit.IsHit && hit.SceneObject!.CompareTag(PlayerTag);
 
     /// <summary>Presses the virtual button and drives for a time drawn between the bounds.</summary>
     private void Press(float shortest, float longest)

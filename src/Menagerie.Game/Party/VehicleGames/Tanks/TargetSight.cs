@@ -1,0 +1,112 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Physics2D;
+
+namespace Menagerie.Game.Party.VehicleGames.Tanks;
+
+/// <summary>
+/// Tells, without a query, when a ray cannot meet any collider of the objects that carry a tag: each of those colliders
+/// lies off the ray, or holds the ray's origin while queries pass over the colliders they start in. Each collider is
+/// bounded generously (a circle by its radius, a box by its half diagonal, at the larger scale, with a margin), so it
+/// says "cannot" only where a ray cast could not say otherwise; any other kind of collider may always be met.
+/// </summary>
+public sealed class TargetSight
+{
+    /// <summary>What the bounds are widened (and an origin's hold narrowed) by, beyond a relative part.</summary>
+    public const float Margin = 0.05f;
+
+    public const float RelativeMargin = 0.01f;
+
+    private readonly List<SceneObject> tagged = [];
+    private readonly List<Collider2D> colliders = [];
+    private long? lookedAt;
+    private string? lookedFor;
+
+    /// <summary>Takes the active objects with the tag and their colliders, as they are now.</summary>
+    public void Look(string tag)
+    {
+        SceneObject.FindAllWithTag(tag, tagged);
+        colliders.Clear();
+        foreach (SceneObject target in tagged)
+        {
+            target.GetComponents(colliders);
+        }
+
+        lookedAt = null;
+    }
+
+    /// <summary>Looks, unless it already looked for the tag at the same stamp (a physics step of its runtime).</summary>
+    public void LookOnce(string tag, long stamp)
+    {
+        if (lookedAt == stamp && lookedFor == tag)
+        {
+            return;
+        }
+
+        Look(tag);
+        lookedAt = stamp;
+        lookedFor = tag;
+    }
+
+    /// <summary>Whether a ray from the origin along the direction may meet one of the colliders last looked at.</summary>
+    public bool MayMeet(Vector2 origin, Vector2 direction)
+    {
+        float length = direction.Magnitude;
+        if (!(length > 0f) || !float.IsFinite(length))
+        {
+            return true;
+        }
+
+        Vector2 along = direction / length;
+        bool passesOverStart = !Physics2DQuery.QueriesStartInColliders;
+        foreach (Collider2D c in colliders)
+        {
+            if (!Bound(c, out Vector2 center, out float radius, out bool round))
+            {
+                return true;
+            }
+
+            Vector2 toCenter = center - origin;
+            float inner = (radius * (1f - RelativeMargin)) - Margin;
+            if (passesOverStart && round && inner > 0f && toCenter.SqrMagnitude < inner * inner)
+            {
+                continue;
+            }
+
+            float outer = (radius * (1f + RelativeMargin)) + Margin;
+            float ahead = Vector2.Dot(toCenter, along);
+            float aside = (toCenter.X * along.Y) - (toCenter.Y * along.X);
+            if (!float.IsFinite(ahead) || !float.IsFinite(aside) || (ahead >= -outer && MathF.Abs(aside) <= outer))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The collider's centre and the radius of a circle round its shape; false for a kind it cannot bound.</summary>
+    private static bool Bound(Collider2D c, out Vector2 center, out float radius, out bool round)
+    {
+        Vector3 scale = c.Transform.LossyScale;
+        float larger = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        Vector3 at = c.Transform.TransformPoint(new Vector3(c.Offset.X, c.Offset.Y, 0f));
+        center = new Vector2(at.X, at.Y);
+        switch (c)
+        {
+            case CircleCollider2D circle:
+                radius = circle.Radius * larger;
+                round = true;
+                break;
+            case BoxCollider2D box:
+                radius = box.Size.Magnitude * 0.5f * larger;
+                round = false;
+                break;
+            default:
+                radius = 0f;
+                round = false;
+                return false;
+        }
+
+        return float.IsFinite(radius) && float.IsFinite(center.X) && float.IsFinite(center.Y);
+    }
+}

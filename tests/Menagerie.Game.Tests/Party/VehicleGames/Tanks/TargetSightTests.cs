@@ -1,0 +1,126 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Testing;
+using Menagerie.Game.Party.VehicleGames.Tanks;
+using Menagerie.Game.Tests.Party.Framework;
+
+namespace Menagerie.Game.Tests.Party.VehicleGames.Tanks;
+
+[Collection("GameStatics")]
+public sealed class TargetSightTests
+{
+    private const string ProbeTag = "Probe";
+    private static readonly Vector2 At = new(200f, 200f);
+
+    public enum Shape
+    {
+        Circle,
+        Box,
+    }
+
+    /// <summary>
+    /// A ray that meets a collider of the tagged objects is never ruled out, whatever the shape's scale, turn, offset
+    /// and parent; rays well off every one of them are; and an origin inside a circle rules it out only while queries
+    /// pass over the colliders they start in.
+    /// </summary>
+    [Theory]
+    [InlineData(Shape.Circle, 1f, 0f, 0f, false)]
+    [InlineData(Shape.Circle, 0.6f, 30f, 0.3f, false)]
+    [InlineData(Shape.Circle, 1.7f, 0f, 0f, true)]
+    [InlineData(Shape.Box, 1f, 0f, 0f, false)]
+    [InlineData(Shape.Box, 1.4f, 37f, -0.4f, false)]
+    [InlineData(Shape.Box, 0.5f, 90f, 0.2f, true)]
+    public void A_ray_that_would_meet_a_tagged_collider_is_never_ruled_out(Shape shape, float scale, float turn, float offset, bool startInColliders)
+    {
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
+        host.Freeze();
+        bool before = false;
+        using (host.Enter())
+        {
+            before = Physics2DQuery.QueriesStartInColliders;
+            try
+            {
+                Physics2DQuery.QueriesStartInColliders = startInColliders;
+                SceneObject first = Probe(host.Runtime, shape, scale, turn, offset, At);
+                Probe(host.Runtime, shape, scale, turn, offset, At + new Vector2(3f, -1f));
+                var sight = new TargetSight();
+                sight.Look(ProbeTag);
+                var hits = new List<RaycastHit2D>();
+                int ruledOut = 0;
+                for (int x = -8; x <= 8; x++)
+                {
+                    for (int y = -8; y <= 8; y++)
+                    {
+                        Vector2 origin = At + new Vector2(x * 0.45f, y * 0.45f);
+                        for (int k = 0; k < 24; k++)
+                        {
+                            float a = k * 15f * (MathF.PI / 180f);
+                            var direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                            Physics2DQuery.RaycastAll(origin, direction, hits, float.PositiveInfinity, ~0);
+                            bool meets = hits.Exists(h => h.SceneObject!.CompareTag(ProbeTag));
+                            bool may = sight.MayMeet(origin, direction);
+                            Assert.True(may || !meets, $"ruled out a ray from {origin} along {direction} that meets a probe");
+                            ruledOut += may ? 0 : 1;
+                        }
+                    }
+                }
+
+                Assert.True(ruledOut > 17 * 17 * 24 / 4, $"only {ruledOut} rays ruled out");
+                Vector2 offsetAt = first.GetComponent<Collider2D>()!.Offset;
+                var center = (Vector2)first.Transform.TransformPoint(new Vector3(offsetAt.X, offsetAt.Y, 0f));
+                Assert.Equal(shape == Shape.Box || startInColliders, sight.MayMeet(center, new Vector2(0f, 1f)));
+            }
+            finally
+            {
+                Physics2DQuery.QueriesStartInColliders = before;
+            }
+        }
+    }
+
+    [Fact]
+    public void The_sight_drops_a_target_that_lost_its_tag_or_was_switched_off_at_its_next_look()
+    {
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
+        host.Freeze();
+        using (host.Enter())
+        {
+            SceneObject first = Probe(host.Runtime, Shape.Circle, 1f, 0f, 0f, At);
+            SceneObject second = Probe(host.Runtime, Shape.Box, 1f, 0f, 0f, At + new Vector2(0f, 5f));
+            var sight = new TargetSight();
+            Vector2 from = At - new Vector2(5f, 0f);
+            Vector2 upFrom = from + new Vector2(0f, 5f);
+            sight.LookOnce(ProbeTag, 1);
+            Assert.True(sight.MayMeet(from, Vector2.Right));
+            Assert.True(sight.MayMeet(upFrom, Vector2.Right));
+
+            first.Tag = Tags.Untagged;
+            second.SetActive(false);
+            sight.LookOnce(ProbeTag, 1);
+            Assert.True(sight.MayMeet(from, Vector2.Right));
+            sight.LookOnce(ProbeTag, 2);
+            Assert.False(sight.MayMeet(from, Vector2.Right));
+            Assert.False(sight.MayMeet(upFrom, Vector2.Right));
+        }
+    }
+
+    private static SceneObject Probe(Runtime runtime, Shape shape, float scale, float turn, float offset, Vector2 at)
+    {
+        var holder = new SceneObject(runtime, "ProbeHolder");
+        holder.Transform.Position = at;
+        holder.Transform.Rotation = Quaternion.Euler(0f, 0f, turn);
+        var probe = new SceneObject(runtime, "Probe") { Tag = ProbeTag };
+        probe.Transform.SetParent(holder.Transform, false);
+        probe.Transform.LocalScale = new Vector3(scale, scale * 0.8f, 1f);
+        if (shape == Shape.Circle)
+        {
+            probe.AddComponent<CircleCollider2D>(c => (c.Radius, c.Offset) = (0.5f, new Vector2(offset, -offset)));
+        }
+        else
+        {
+            probe.AddComponent<BoxCollider2D>(c => (c.Size, c.Offset) = (new Vector2(1.2f, 0.5f), new Vector2(offset, offset)));
+        }
+
+        return probe;
+    }
+}
