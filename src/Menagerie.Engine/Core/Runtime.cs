@@ -20,7 +20,7 @@ public sealed class Runtime
 
     // The hooks each system implements, at the system's index: a pass calls only the systems that take part in it.
     private readonly List<SystemHooks> systemHooks = [];
-    private readonly Dictionary<Type, IRuntimeSystem> systemsByType = [];
+    private IRuntimeSystem?[] systemsBySlot = [];
     private readonly bool rethrow;
     private long creationCounter;
     private double fixedAccumulator;
@@ -132,13 +132,20 @@ public sealed class Runtime
         where T : class, IRuntimeSystem
     {
         ArgumentNullException.ThrowIfNull(create);
-        if (systemsByType.TryGetValue(typeof(T), out IRuntimeSystem? found))
+        int slot = SystemSlot.Of<T>.Index;
+        IRuntimeSystem?[] known = systemsBySlot;
+        if (slot < known.Length && known[slot] is { } found)
         {
             return (T)found;
         }
 
         T system = create(this);
-        systemsByType[typeof(T)] = system;
+        if (slot >= systemsBySlot.Length)
+        {
+            Array.Resize(ref systemsBySlot, Math.Max(slot + 1, SystemSlot.Count));
+        }
+
+        systemsBySlot[slot] = system;
         int at = systems.Count;
         while (at > 0 && systems[at - 1].Order > system.Order)
         {
@@ -153,7 +160,10 @@ public sealed class Runtime
     /// <summary>The system of the type if it was created.</summary>
     public T? FindSystem<T>()
         where T : class, IRuntimeSystem
-        => systemsByType.TryGetValue(typeof(T), out IRuntimeSystem? found) ? (T)found : null;
+    {
+        int slot = SystemSlot.Of<T>.Index;
+        return slot < systemsBySlot.Length ? (T?)systemsBySlot[slot] : null;
+    }
 
     /// <summary>Finds an object by path ("Canvas/Panel/Button") or, without a slash, by name; inactive objects count for paths.</summary>
     public SceneObject? FindByPath(string path) => Registry.ByPath(path);
