@@ -60,6 +60,10 @@ public static class GameLayers
     public const int ActionCameraIgnored = 19;
     public const string ActionCameraIgnoredName = "ActionCameraIgnored";
 
+    /// <summary>Color dash: the floor's tiles, triggers that the computer runners' rays need not look at.</summary>
+    public const int ColorTile = 20;
+    public const string ColorTileName = "ColorTile";
+
     // Tags. One name serves every game that uses it: a runtime has one tag table.
     public const string BoxTag = "Box";
     public const string HazardTag = "Hazard";
@@ -140,7 +144,7 @@ public static class GameLayers
     [
         (Effector, EffectorName), (Tank, TankName), (SumoEdge, SumoEdgeName), (BumperCar, BumperCarName), (NewBall, NewBallName),
         (Bullet, BulletName), (ColorBox, ColorBoxName), (Chikken, ChikkenName), (BombSpot, BombSpotName),
-        (GhostRunner, GhostRunnerName), (Ghost, GhostName), (ActionCameraIgnored, ActionCameraIgnoredName),
+        (GhostRunner, GhostRunnerName), (Ghost, GhostName), (ActionCameraIgnored, ActionCameraIgnoredName), (ColorTile, ColorTileName),
     ];
 
     /// <summary>The pairs of layers whose 2D colliders do not meet.</summary>

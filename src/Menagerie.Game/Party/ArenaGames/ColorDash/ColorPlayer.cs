@@ -222,6 +222,13 @@ public sealed class ColorPlayer : StickFigure
         Destroy(box);
     }
 
+    /// <summary>
+    /// The layers a wandering runner's ray looks at: every layer queries look at by default, less the tiles' while
+    /// queries leave triggers out, since a ray could never hit one then.
+    /// </summary>
+    private static int WanderRayLayers
+        => Physics2DQuery.QueriesHitTriggers ? Physics2DQuery.DefaultRaycastLayers : Physics2DQuery.DefaultRaycastLayers & ~(1 << GameLayers.ColorTile);
+
     /// <summary>A computer runner's physics step: head for the reported box, or wander.</summary>
     protected override void Think()
     {
@@ -248,7 +255,7 @@ public sealed class ColorPlayer : StickFigure
 
         Transform.Rotation = Quaternion.Euler(euler.X, euler.Y, euler.Z);
         Vector2 origin = Transform.Position + (Transform.Up * frontSensorPos.Y);
-        RaycastHit2D hit = Physics2DQuery.Raycast(origin, (Vector2)Transform.Right * SensorLenght);
+        RaycastHit2D hit = Physics2DQuery.Raycast(origin, (Vector2)Transform.Right * SensorLenght, float.PositiveInfinity, WanderRayLayers);
         if (!hit.IsHit)
         {
             return;

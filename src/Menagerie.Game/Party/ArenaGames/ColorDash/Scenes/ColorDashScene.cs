@@ -101,7 +101,7 @@ public static class ColorDashScene
     /// <summary>The banked shade of a slot's colour.</summary>
     public static Color BankedColor(int slot) => new(SlotColors[slot].R * 0.55f, SlotColors[slot].G * 0.55f, SlotColors[slot].B * 0.55f, 1f);
 
-    /// <summary>The tiles, each a trigger tagged "ColorBlock", and the four walls.</summary>
+    /// <summary>The tiles, each a trigger tagged "ColorBlock" on their own layer, and the four walls.</summary>
     private static void Floor(Runtime runtime)
     {
         int columns = (int)(Half.X * 2f / TileSize);
@@ -112,6 +112,7 @@ public static class ColorDashScene
             {
                 SceneObject tile = PartySceneKit.Sprite(runtime, "Tile", FloorColor);
                 tile.Tag = ColorPlayer.ColorBlockTag;
+                tile.Layer = GameLayers.ColorTile;
                 tile.Transform.Position = new Vector3(-Half.X + ((x + 0.5f) * TileSize), -Half.Y + ((y + 0.5f) * TileSize), 1f);
                 tile.Transform.LocalScale = new Vector3(TileSize * 0.95f, TileSize * 0.95f, 1f);
                 tile.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (Vector2.One, true));
