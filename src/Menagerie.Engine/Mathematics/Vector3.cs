@@ -69,6 +69,7 @@ public struct Vector3 : IEquatable<Vector3>
 
     public float this[int index]
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
         readonly get => index switch
         {
             0 => X,

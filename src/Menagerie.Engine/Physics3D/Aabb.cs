@@ -29,13 +29,13 @@ internal struct Aabb
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Aabb FromCenter(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Aabb Union(Aabb a, Aabb b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public readonly Aabb Expanded(float margin)
     {
         var m = new Vector3(margin, margin, margin);
@@ -49,19 +49,19 @@ internal struct Aabb
         return Union(this, moved);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public readonly bool Contains(Aabb other)
         => Min.X <= other.Min.X && Min.Y <= other.Min.Y && Min.Z <= other.Min.Z
         && other.Max.X <= Max.X && other.Max.Y <= Max.Y && other.Max.Z <= Max.Z;
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public readonly bool Overlaps(Aabb other)
         => Min.X <= other.Max.X && other.Min.X <= Max.X
         && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y
         && Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
 
     /// <summary>Slab test of a ray (direction given as its component inverses); the entry distance, or false.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public readonly bool RayHit(Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry)
     {
         // Plain comparisons: the inverse direction is finite (see AabbTree.InverseDirection), so no NaN arises.

@@ -177,15 +177,15 @@ public sealed class BallJoint : Component
         Initialised = true;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     internal Vector3 WorldPointA() => BodyA!.Com + (BodyA.Orientation * LocalA);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     internal Vector3 WorldPointB() => BodyB is null ? LocalB : BodyB.Com + (BodyB.Orientation * LocalB);
 
     internal bool Active
     {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
         get => Initialised && BodyA is not null && (BodyMath.Moves(BodyA) || BodyMath.Moves(BodyB));
     }
 
@@ -304,15 +304,15 @@ public sealed class BallJoint : Component
         swingImpulse = 0f;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static Vector3 AngularVelocityOf(RigidBody? b) => b is null ? Vector3.Zero : b.AngularVelocityValue;
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static float AngularMass(RigidBody? b, Vector3 axis)
         => BodyMath.Moves(b) ? Vector3.Dot(axis, b!.InvInertiaWorld * axis) : 0f;
 
     /// <summary>How a body's point at offset r answers an impulse there: the inverse mass minus skew(r) I^-1 skew(r).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static Matrix3 PointMassOf(RigidBody? b, Vector3 r)
     {
         if (!BodyMath.Moves(b))

@@ -7,18 +7,18 @@ namespace Menagerie.Engine.Physics3D;
 internal static class BodyMath
 {
     /// <summary>True for a body the solver moves: dynamic and awake.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static bool Moves(RigidBody? b) => b is not null && b.IsDynamic && !b.Sleeping;
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector3 Center(RigidBody? b) => b is null ? Vector3.Zero : b.Com;
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector3 PointVelocity(RigidBody? b, Vector3 r)
         => b is null ? Vector3.Zero : b.LinearVelocity + Vector3.Cross(b.AngularVelocityValue, r);
 
     /// <summary>The inverse effective mass of a body at offset r along direction n.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float InverseMassAlong(RigidBody? b, Vector3 r, Vector3 n)
     {
         if (!Moves(b))
@@ -30,7 +30,7 @@ internal static class BodyMath
         return Vector3.Dot(n, Vector3.Scale(b!.InvMassAxes, n)) + Vector3.Dot(rn, b.InvInertiaWorld * rn);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static void ApplyImpulse(RigidBody? b, Vector3 impulse, Vector3 r)
     {
         if (!Moves(b))
@@ -42,7 +42,7 @@ internal static class BodyMath
         b.AngularVelocityValue += b.InvInertiaWorld * Vector3.Cross(r, impulse);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static void ApplyAngularImpulse(RigidBody? b, Vector3 impulse)
     {
         if (Moves(b))
@@ -52,7 +52,7 @@ internal static class BodyMath
     }
 
     /// <summary>Moves a body's pose directly by a positional impulse at offset r (the position pass).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static void ApplyPositionImpulse(RigidBody? b, Vector3 impulse, Vector3 r)
     {
         if (!Moves(b))
@@ -64,7 +64,7 @@ internal static class BodyMath
         Rotate(b, b.InvInertiaWorld * Vector3.Cross(r, impulse));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static void ApplyAngularPositionImpulse(RigidBody? b, Vector3 impulse)
     {
         if (Moves(b))
@@ -74,7 +74,7 @@ internal static class BodyMath
     }
 
     /// <summary>Turns an orientation by a small rotation vector (radians about its axis).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Quaternion Integrate(Quaternion q, Vector3 angle)
     {
         var spin = new Quaternion(angle.X * 0.5f, angle.Y * 0.5f, angle.Z * 0.5f, 0f) * q;
@@ -82,13 +82,13 @@ internal static class BodyMath
     }
 
     /// <summary>A unit vector, or the fallback when the vector is (almost) zero; unlike Normalized it keeps short vectors.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector3 Unit(Vector3 v, Vector3 fallback)
     {
         float m = v.Magnitude;
         return m > 1e-9f ? v / m : fallback;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static void Rotate(RigidBody b, Vector3 angle) => b.Orientation = Integrate(b.Orientation, angle);
 }

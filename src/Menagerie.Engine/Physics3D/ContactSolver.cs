@@ -212,14 +212,14 @@ internal static class ContactSolver
         return deepest;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static float Inverse(float k) => k > 0f ? 1f / k : 0f;
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static float Mass(Vector3 inverseMass, Vector3 d) => (inverseMass.X * d.X * d.X) + (inverseMass.Y * d.Y * d.Y) + (inverseMass.Z * d.Z * d.Z);
 
     /// <summary>The speed of B's point relative to A's along a direction.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static float Speed(ContactPair pair, Vector3 d, Vector3 rdA, Vector3 rdB)
     {
         RigidBody a = pair.BodyA, b = pair.BodyB;
@@ -227,7 +227,7 @@ internal static class ContactSolver
     }
 
     /// <summary>An impulse along d, pushing B and pulling A.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static void Apply(ContactPair pair, Vector3 d, Vector3 angularA, Vector3 angularB, float impulse)
     {
         RigidBody a = pair.BodyA, b = pair.BodyB;

@@ -6,7 +6,7 @@ namespace Menagerie.Engine.Physics3D;
 /// <summary>Closest-point helpers on points, segments and boxes.</summary>
 internal static class Geometry
 {
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b, out float t)
     {
         Vector3 ab = b - a;
@@ -28,7 +28,7 @@ internal static class Geometry
     }
 
     /// <summary>The point of a solid box nearest to a point (the point itself when inside).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector3 ClosestOnBox(in WorldShape box, Vector3 p)
     {
         Vector3 l = box.BoxLocal(p);
@@ -37,7 +37,7 @@ internal static class Geometry
         return box.BoxPoint(l);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static bool InsideBox(Vector3 local, Vector3 h)
         => MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y && MathF.Abs(local.Z) <= h.Z;
 
@@ -125,7 +125,7 @@ internal static class Geometry
         return fe <= ft ? 1f : t;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float LocalBoxDistanceSq(Vector3 p, Vector3 h)
     {
         float dx = MathF.Max(MathF.Abs(p.X) - h.X, 0f);
@@ -135,7 +135,7 @@ internal static class Geometry
     }
 
     /// <summary>Two unit vectors perpendicular to a unit normal and to each other, chosen the same way every time.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static void Tangents(Vector3 n, out Vector3 t1, out Vector3 t2)
     {
         t1 = MathF.Abs(n.X) >= 0.57735f

@@ -13,7 +13,7 @@ internal struct Manifold
 
     public readonly float MinSeparation
     {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
         get
         {
             float min = float.MaxValue;

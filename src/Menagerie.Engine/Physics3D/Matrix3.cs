@@ -14,11 +14,11 @@ internal struct Matrix3
 
     public static Matrix3 Identity => Diagonal(new Vector3(1f, 1f, 1f));
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Matrix3 Diagonal(Vector3 d) => new() { M00 = d.X, M11 = d.Y, M22 = d.Z };
 
     /// <summary>The rotation matrix of a unit quaternion.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Matrix3 FromRotation(Quaternion q)
     {
         float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
@@ -33,7 +33,7 @@ internal struct Matrix3
     }
 
     /// <summary>The matrix of the cross product: Skew(a) * b = a x b.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Matrix3 Skew(Vector3 a) => new()
     {
         M01 = -a.Z, M02 = a.Y,
@@ -54,7 +54,7 @@ internal struct Matrix3
     /// <summary>The inverse, or zero when the matrix is singular.</summary>
     public readonly Matrix3 Inverse
     {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
         get
         {
             float det = Determinant;
@@ -134,13 +134,13 @@ internal struct Matrix3
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Vector3 operator *(Matrix3 m, Vector3 v) => new(
         (m.M00 * v.X) + (m.M01 * v.Y) + (m.M02 * v.Z),
         (m.M10 * v.X) + (m.M11 * v.Y) + (m.M12 * v.Z),
         (m.M20 * v.X) + (m.M21 * v.Y) + (m.M22 * v.Z));
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Matrix3 operator *(Matrix3 a, Matrix3 b) => new()
     {
         M00 = (a.M00 * b.M00) + (a.M01 * b.M10) + (a.M02 * b.M20),
@@ -154,7 +154,7 @@ internal struct Matrix3
         M22 = (a.M20 * b.M02) + (a.M21 * b.M12) + (a.M22 * b.M22),
     };
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Matrix3 operator +(Matrix3 a, Matrix3 b) => new()
     {
         M00 = a.M00 + b.M00, M01 = a.M01 + b.M01, M02 = a.M02 + b.M02,
@@ -162,7 +162,7 @@ internal struct Matrix3
         M20 = a.M20 + b.M20, M21 = a.M21 + b.M21, M22 = a.M22 + b.M22,
     };
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Matrix3 operator *(Matrix3 a, float s) => new()
     {
         M00 = a.M00 * s, M01 = a.M01 * s, M02 = a.M02 * s,
@@ -171,6 +171,6 @@ internal struct Matrix3
     };
 
     /// <summary>R * M * R^T: a body-space tensor expressed in world space.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Matrix3 Rotate(Matrix3 rotation, Matrix3 m) => rotation * m * rotation.Transposed;
 }

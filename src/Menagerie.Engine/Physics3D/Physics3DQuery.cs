@@ -9,7 +9,7 @@ public static class Physics3DQuery
 {
     private static Physics3DWorld World
     {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
         get => Physics3DWorld.Of(Runtime.Current);
     }
 

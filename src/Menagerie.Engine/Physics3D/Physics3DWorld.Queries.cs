@@ -11,7 +11,8 @@ public sealed partial class Physics3DWorld
     private readonly List<Collider> overlapBuffer = [];
 
     /// <summary>The nearest collider along a ray (direction need not be unit length), within the distance and mask.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Kept out of line: inlined into a caller it would crowd out the inlining of its own helpers.
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
@@ -38,7 +39,8 @@ public sealed partial class Physics3DWorld
         => Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>Every collider along a ray, in the order the colliders were created; fills the list (cleared first) and returns the count.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Kept out of line: inlined into a caller it would crowd out the inlining of its own helpers.
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
     public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(results);
@@ -80,7 +82,8 @@ public sealed partial class Physics3DWorld
         => RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
 
     /// <summary>The colliders touching or inside a sphere, in creation order; fills the list (cleared first) and returns the count.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Kept out of line: inlined into a caller it would crowd out the inlining of its own helpers.
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(results);
@@ -157,6 +160,7 @@ public sealed partial class Physics3DWorld
     /// Whether a box lies wholly inside the sphere (with a hair to spare), so the shape within it touches the sphere
     /// and needs no exact test.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     internal static bool WithinSphere(Aabb box, Vector3 center, float radius)
     {
         float x = MathF.Max(MathF.Abs(box.Min.X - center.X), MathF.Abs(box.Max.X - center.X));
@@ -166,14 +170,16 @@ public sealed partial class Physics3DWorld
     }
 
     /// <summary>Whether a collider on the mask touches the query sphere.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static bool Touches(Collider c, in WorldShape sphere, int mask, bool withTriggers)
         => Accepts(c, mask, withTriggers) && (WithinSphere(c.Shape.Bounds, sphere.A, sphere.Radius) || NarrowPhase.Overlap(sphere, c.Shape));
 
     internal bool CollidesWithLayer(int layer, int otherLayer) => LayerCollisions.Collides(layer, otherLayer);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static bool Accepts(Collider c, int mask, bool withTriggers)
         => (mask & (1 << c.OwnObject.Layer)) != 0 && (withTriggers || !c.IsTrigger);
 

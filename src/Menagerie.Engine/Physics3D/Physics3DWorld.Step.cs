@@ -56,7 +56,7 @@ public sealed partial class Physics3DWorld
         moved.Clear();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static long PairKey(Collider a, Collider b)
     {
         int lo = Math.Min(a.Slot, b.Slot), hi = Math.Max(a.Slot, b.Slot);
@@ -236,7 +236,7 @@ public sealed partial class Physics3DWorld
     }
 
     /// <summary>A sleeping body wakes when a moving body (not one merely awake and at rest) meets it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static void WakeForContact(RigidBody? sleeper, RigidBody? other)
     {
         if (sleeper is null || !sleeper.Sleeping || other is null)
@@ -453,7 +453,7 @@ public sealed partial class Physics3DWorld
             }
 
             Pose pose = BodyPose(b);
-            b.Transform.SetWorldPoseSilently(pose.Position, pose.Rotation);
+            b.OwnTransform.SetWorldPoseSilently(pose.Position, pose.Rotation);
             Vector3 displacement = b.LinearVelocity * dt;
             foreach (Collider c in b.Colliders)
             {
@@ -513,7 +513,7 @@ public sealed partial class Physics3DWorld
     /// The squared step length past which a collider may skip a trigger between two steps: its smallest half extent.
     /// Anything slower overlaps whatever it crosses at some step, so it is never swept.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static float SweepReach(Collider c)
     {
         Vector3 half = c.Shape.Bounds.Extents;

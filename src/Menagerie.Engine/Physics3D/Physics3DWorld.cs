@@ -266,6 +266,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
 
         b.World = this;
+        b.OwnTransform = b.Transform;
         b.Index = bodies.Count;
         bodies.Add(b);
         b.Orientation = b.Transform.Rotation;
@@ -530,7 +531,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         return null;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     internal static Pose BodyPose(RigidBody b) => new(b.Com - (b.Orientation * b.LocalCenterOfMass), b.Orientation);
 
     /// <summary>Rebuilds a collider's world shape from its body's pose or its transform.</summary>
@@ -540,22 +541,23 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         Pose pose;
         if (c.Body is RigidBody b)
         {
-            long local = TransformStamp.Of(c.Transform, b.Transform);
+            long local = TransformStamp.Of(c.OwnTransform, b.OwnTransform);
             if (c.ShapeDirty || local != c.LocalStamp)
             {
-                Transform bt = b.Transform;
+                Transform bt = b.OwnTransform;
                 var bodyPose = new Pose(bt.Position, bt.Rotation);
-                var colliderPose = new Pose(c.Transform.Position, c.Transform.Rotation);
+                Transform ct = c.OwnTransform;
+                var colliderPose = new Pose(ct.Position, ct.Rotation);
                 c.LocalToBody = bodyPose.Inverse.Multiply(colliderPose);
                 c.LocalStamp = local;
-                c.Scale = c.Transform.LossyScale;
+                c.Scale = ct.LossyScale;
             }
 
             pose = BodyPose(b).Multiply(c.LocalToBody);
         }
         else
         {
-            Transform t = c.Transform;
+            Transform t = c.OwnTransform;
             pose = new Pose(t.Position, t.Rotation);
             c.Scale = t.LossyScale;
         }
@@ -612,15 +614,15 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         for (int i = 0; i < bodies.Count; i++)
         {
             RigidBody b = bodies[i];
-            long stamp = TransformStamp.Of(b.Transform);
+            long stamp = TransformStamp.Of(b.OwnTransform);
             if (stamp == b.Stamp)
             {
                 continue;
             }
 
             b.Stamp = stamp;
-            b.Orientation = b.Transform.Rotation;
-            b.Com = b.Transform.Position + (b.Orientation * b.LocalCenterOfMass);
+            b.Orientation = b.OwnTransform.Rotation;
+            b.Com = b.OwnTransform.Position + (b.Orientation * b.LocalCenterOfMass);
             b.UpdateWorldInertia();
             b.WakeUp();
             foreach (Collider c in b.Colliders)
@@ -647,7 +649,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
                 c.Stamp = stamp;
             }
-            else if (!c.ShapeDirty && TransformStamp.Of(c.Transform, c.Body.Transform) == c.LocalStamp)
+            else if (!c.ShapeDirty && TransformStamp.Of(c.OwnTransform, c.Body.OwnTransform) == c.LocalStamp)
             {
                 continue;
             }

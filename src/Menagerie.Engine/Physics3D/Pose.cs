@@ -20,10 +20,10 @@ internal readonly struct Pose(Vector3 position, Quaternion rotation)
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public Vector3 TransformPoint(Vector3 p) => Position + (Rotation * p);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 p) => Conjugate(Rotation) * (p - Position);
 
     public Vector3 TransformDirection(Vector3 d) => Rotation * d;
@@ -31,9 +31,9 @@ internal readonly struct Pose(Vector3 position, Quaternion rotation)
     public Vector3 InverseTransformDirection(Vector3 d) => Conjugate(Rotation) * d;
 
     /// <summary>This pose applied after another: (this * local) maps local space through local, then this.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public Pose Multiply(Pose local) => new(TransformPoint(local.Position), (Rotation * local.Rotation).Normalized);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static Quaternion Conjugate(Quaternion q) => new(-q.X, -q.Y, -q.Z, q.W);
 }

@@ -170,6 +170,9 @@ public sealed class RigidBody : Component
 
     internal Physics3DWorld? World { get; set; }
 
+    /// <summary>The object's transform, kept at hand for the world's per-step work.</summary>
+    internal Transform OwnTransform = null!;
+
     internal int Index { get; set; } = -1;
 
     internal bool MassDirty { get; set; } = true;
@@ -347,6 +350,7 @@ public sealed class RigidBody : Component
     protected internal override void ResetAfterClone()
     {
         World = null;
+        OwnTransform = null!;
         Index = -1;
         MassDirty = true;
         Colliders = [];
@@ -388,7 +392,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Clears the components of a vector along frozen axes; first names the X flag of the group (position or rotation).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     internal Vector3 Mask(Vector3 v, RigidBodyConstraints first)
     {
         int shift = first == RigidBodyConstraints.FreezePositionX ? 1 : 4;

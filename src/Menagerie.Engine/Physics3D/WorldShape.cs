@@ -20,19 +20,19 @@ internal struct WorldShape
     public Vector3 AxisZ;
     public HeightField? Field;
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static WorldShape Sphere(Vector3 center, float radius) => new()
     {
         Kind = ShapeKind.Sphere, A = center, B = center, Radius = radius, Rotation = Quaternion.Identity,
     };
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static WorldShape Capsule(Vector3 a, Vector3 b, float radius) => new()
     {
         Kind = ShapeKind.Capsule, A = a, B = b, Radius = radius, Rotation = Quaternion.Identity,
     };
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
         var s = new WorldShape { Kind = ShapeKind.Box, A = center, B = center, Rotation = rotation, HalfExtents = halfExtents };
@@ -47,12 +47,12 @@ internal struct WorldShape
         Kind = ShapeKind.Terrain, A = origin, B = origin, Field = field, Rotation = Quaternion.Identity,
     };
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public readonly Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
 
     public readonly Aabb Bounds
     {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
         get
         {
             switch (Kind)
@@ -75,11 +75,11 @@ internal struct WorldShape
     }
 
     /// <summary>A point of the box in its local frame, to world.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public readonly Vector3 BoxPoint(Vector3 local) => A + (AxisX * local.X) + (AxisY * local.Y) + (AxisZ * local.Z);
 
     /// <summary>A world point into the box's local frame.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public readonly Vector3 BoxLocal(Vector3 world)
     {
         Vector3 d = world - A;
