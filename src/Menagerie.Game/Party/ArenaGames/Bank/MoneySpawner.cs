@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Game.Party.ArenaGames.Carrier;
 
@@ -57,6 +58,7 @@ public sealed class MoneySpawner : Behaviour, IItemSpawner
         SpawnCount++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         SpawnTimer += Time.DeltaTime;

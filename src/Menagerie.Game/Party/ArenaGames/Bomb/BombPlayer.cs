@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Game.Boot;
@@ -33,6 +34,7 @@ public sealed class BombPlayer : StickFigure
     public bool IsOut { get; private set; }
 
     /// <summary>What a bot does at a distance d from its target: push on, stand and wait again, or stand and keep its leave.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static BotStep StepFor(float d, bool canMove) => d switch
     {
         > FarDistance => canMove ? BotStep.Push : BotStep.Wait,
@@ -46,6 +48,7 @@ public sealed class BombPlayer : StickFigure
         Anim?.Play(StopAnimation);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void FixedUpdate()
     {
         if (!IsSMove)
@@ -85,6 +88,7 @@ public sealed class BombPlayer : StickFigure
     }
 
     /// <summary>The computer player's physics step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Think()
     {
         Puck = Sence.IsLive() ? Sence.Puck : null;
@@ -136,6 +140,7 @@ public sealed class BombPlayer : StickFigure
         CanMove = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Halt()
     {
         Stand();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 
 namespace Menagerie.Game.Party.ArenaGames.Bomb;
@@ -23,6 +24,7 @@ public sealed class LiveHazards : IRuntimeSystem
     internal void Remove(HazardAnimationScript bomb) => bombs.Remove(bomb);
 
     /// <summary>Whether a point lies in the cell of a live bomb (a square of one cell around it).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Threaten(Vector2 point, float cellSize)
     {
         for (int i = 0; i < bombs.Count; i++)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 
 namespace Menagerie.Game.Party.ArenaGames.Bomb;
@@ -27,6 +28,7 @@ public sealed class SafeSpot : Behaviour
     }
 
     /// <summary>Whether a point lies in the cell of a bomb at a place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool InCell(Vector2 bomb, Vector2 point, float cellSize)
     {
         float half = cellSize / 2f;
@@ -35,6 +37,7 @@ public sealed class SafeSpot : Behaviour
 
     protected override void Start() => InvokeRepeating(nameof(Hop), 0f, HopEvery);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (LiveHazards.Of(Runtime).Threaten(Transform.Position, CellSize))
@@ -43,6 +46,7 @@ public sealed class SafeSpot : Behaviour
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Hop()
     {
         LiveHazards bombs = LiveHazards.Of(Runtime);

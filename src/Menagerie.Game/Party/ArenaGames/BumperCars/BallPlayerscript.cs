@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Game.Party.Framework.Sensing;
@@ -96,6 +97,7 @@ public sealed class BallPlayerscript : Behaviour
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void FixedUpdate()
     {
         if (IsAIPlayer)
@@ -109,6 +111,7 @@ public sealed class BallPlayerscript : Behaviour
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FollowBall()
     {
         Puck = sense?.Puck;
@@ -129,6 +132,7 @@ public sealed class BallPlayerscript : Behaviour
     /// The point held between the track's ends along its axis. A computer car, whose body balls can push, is also held
     /// on the track's line across it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 OnTrack(Vector2 at, bool pinned)
     {
         float z = Transform.Position.Z;
@@ -138,5 +142,6 @@ public sealed class BallPlayerscript : Behaviour
         return new Vector3(x, y, z);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Clamp(float value, float a, float b) => Maths.Clamp(value, Math.Min(a, b), Math.Max(a, b));
 }

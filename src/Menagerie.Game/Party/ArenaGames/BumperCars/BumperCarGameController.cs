@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Party.Framework;
@@ -68,6 +69,7 @@ public sealed class BumperCarGameController : EliminationGameController
     };
 
     /// <summary>A colour's lives by slot.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int LivesOf(int slot) => slot switch
     {
         PartyColors.Red => RedCount,
@@ -78,6 +80,7 @@ public sealed class BumperCarGameController : EliminationGameController
     };
 
     /// <summary>Whether a colour is out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsOut(int slot) => slot switch
     {
         PartyColors.Red => IsRed,
@@ -134,6 +137,7 @@ public sealed class BumperCarGameController : EliminationGameController
         timer = FirstBallTimer;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         for (int slot = 0; slot < PartyColors.Count; slot++)
@@ -194,6 +198,7 @@ public sealed class BumperCarGameController : EliminationGameController
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SpawnBalls()
     {
         timer += Time.DeltaTime;
@@ -214,6 +219,7 @@ public sealed class BumperCarGameController : EliminationGameController
     }
 
     /// <summary>At most one colour a frame, red first: a colour without lives loses its car and its side is walled.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void GoOut()
     {
         for (int slot = 0; slot < PartyColors.Count; slot++)

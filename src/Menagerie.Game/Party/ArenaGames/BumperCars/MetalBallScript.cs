@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
@@ -63,6 +64,7 @@ public sealed class MetalBallScript : Behaviour
         PartyHelpers.PlayOnce(Source, SpawnSound);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void FixedUpdate()
     {
         if (rb.IsLive())

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
@@ -142,6 +143,7 @@ public sealed class ChikkenPlayer : StickFigure
     }
 
     /// <summary>The computer player's physics step: look for cars, then fetch an item or carry it home.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Think()
     {
         Puck = CheckTarget.IsLive() ? CheckTarget.Puck : null;
@@ -185,6 +187,7 @@ public sealed class ChikkenPlayer : StickFigure
     /// One ray: when the first collider it meets is a car, the computer player stops where it stands; true then. A ray
     /// that no car lies across is not cast, as whatever it met could not stop the carrier.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Look(Vector2 origin, Vector2 direction, float length)
     {
         if (!LiveCars.Of(Runtime).MayMeet(origin, direction, length))
@@ -208,12 +211,14 @@ public sealed class ChikkenPlayer : StickFigure
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunAt(Vector2 target, (float Min, float Max) pace)
     {
         targetPosition = target;
         RunAt(target, Transform.Position, pace);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector2 Turn(Quaternion turn, Vector2 v) => turn * new Vector3(v.X, v.Y, 0f);
 
     private static void Spawn(Template? template, Transform at)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 
 namespace Menagerie.Game.Party.ArenaGames.Carrier;
@@ -26,6 +27,7 @@ public sealed class LiveCars : IRuntimeSystem
     /// Whether a ray (from the origin along the direction for the length, which may be infinite) may meet a car: false
     /// only when every car's colliders lie wholly off its path, so that a cast of it could not hit one.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool MayMeet(Vector2 origin, Vector2 direction, float length)
     {
         float l = direction.Magnitude;

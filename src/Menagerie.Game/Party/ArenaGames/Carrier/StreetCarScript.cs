@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 
@@ -17,6 +18,7 @@ public sealed class StreetCarScript : Behaviour
     /// </summary>
     public float Reach
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (colliders is null)
@@ -48,5 +50,6 @@ public sealed class StreetCarScript : Behaviour
 
     protected override void OnDestroy() => LiveCars.Of(Runtime).Remove(this);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update() => Transform.Position += Transform.Up * (Speed * Time.DeltaTime);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Game.Party.ArenaGames.Carrier;
 
 namespace Menagerie.Game.Party.ArenaGames.Chicken;
@@ -18,6 +19,7 @@ public sealed class ChickenGameController : CarrierGameController
 
     protected override float TimeAtCreation => 45f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (!IsGameOver && ChickenCount == AllChickens)

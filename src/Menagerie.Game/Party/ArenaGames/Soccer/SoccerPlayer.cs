@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
@@ -61,6 +62,7 @@ public sealed class SoccerPlayer : StickFigure
     }
 
     /// <summary>A human follows its stick, standing while the gate is closed; the computer player animates by the ball while in play.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (IsAIPlayer && IsSMove)
@@ -96,6 +98,7 @@ public sealed class SoccerPlayer : StickFigure
     }
 
     /// <summary>The computer player's physics step: aim at the goal when it holds the ball facing it, else at the ball.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Think()
     {
         Puck = CheckTarget.IsLive() ? CheckTarget.Puck : null;
@@ -125,6 +128,7 @@ public sealed class SoccerPlayer : StickFigure
         rb.MovePosition(Vector2.MoveTowards(rb.Position, targetPosition, speed * Time.FixedDeltaTime));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AnimateComputer()
     {
         if (Puck is null)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
@@ -110,6 +111,7 @@ public sealed class SumoPlayer : WalkingFigure
         InvokeRandomWait = Runtime.Random.Range(0.5f, 1.2f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void FixedUpdate()
     {
         float dt = Time.DeltaTime;
@@ -170,6 +172,7 @@ public sealed class SumoPlayer : WalkingFigure
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnTriggerStay2D(Collider2D other)
     {
         if (!HasFallen)
@@ -211,6 +214,7 @@ public sealed class SumoPlayer : WalkingFigure
     private AudioClip? BumpClip() => Runtime.Random.Range(1, 3) == 1 ? Ball1 : Ball2;
 
     /// <summary>Looks straight ahead: dash at a figure once the wait is over, turn away from anything else.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Sense(float dt)
     {
         RandomWait += dt;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 
 namespace Menagerie.Game.Party.Framework.Contract;
@@ -31,6 +32,7 @@ public abstract class EliminationGameController : PartyGameController
         ListNumber = Players.Count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (!IsStart)

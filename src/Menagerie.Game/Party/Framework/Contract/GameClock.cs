@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Menagerie.Game.Party.Framework.Contract;
 
@@ -67,6 +68,7 @@ public static class GameClock
     /// A number that differs whenever <see cref="Format"/>'s text differs, so a clock shown every frame is formatted
     /// only when its text changes; null within a hair of a half second, where only the text itself tells.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static long? TextKey(float time)
     {
         float t = time > 0f ? time : 0f;
@@ -81,5 +83,6 @@ public static class GameClock
     }
 
     /// <summary>Whether the warning sounds now: some time is left, at most two seconds, and the latch is still armed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool ShouldWarn(float time, float countDownSoundTimer) => time > 0f && time <= WarningTime && countDownSoundTimer >= WarningArmed;
 }

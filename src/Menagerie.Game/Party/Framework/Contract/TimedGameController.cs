@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
@@ -57,6 +58,7 @@ public abstract class TimedGameController : PartyGameController
         InvokeRepeating(nameof(UpdateTimer), 0f, GameClock.TickInterval);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected void UpdateTimer()
     {
         float now = Time.Now;
@@ -70,6 +72,7 @@ public abstract class TimedGameController : PartyGameController
         ShowClock();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (!IsGameOver && GameClock.ShouldWarn(time, CountDownSoundTimer))
@@ -110,6 +113,7 @@ public abstract class TimedGameController : PartyGameController
     }
 
     /// <summary>Writes each colour slot's score to that slot's label, where the label is live.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected void ShowCounts(Text?[] labels)
     {
         ArgumentNullException.ThrowIfNull(labels);
@@ -122,6 +126,7 @@ public abstract class TimedGameController : PartyGameController
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ShowClock()
     {
         long? key = GameClock.TextKey(time);
