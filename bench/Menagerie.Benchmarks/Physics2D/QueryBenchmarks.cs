@@ -10,6 +10,8 @@ namespace Menagerie.Benchmarks.Physics2D;
 /// 2D queries among 100 and 1,000 static colliders (circles and boxes, 2 units apart on a square grid that grows
 /// with the count, so a query of the same size meets the same few colliders), with transform sync off and on (the
 /// party games run with it on). A query that tests only the colliders near it costs about the same at both counts.
+/// The last case gives every tenth collider a kinematic body and moves one of them before each ray, so with sync on
+/// each ray first picks that move up.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 10, iterationCount: 10)]
@@ -19,6 +21,9 @@ public class QueryBenchmarks
     private readonly List<Collider2D> found = [];
     private Physics2DWorld world = null!;
     private Vector2 middle;
+    private Transform moved = null!;
+    private Vector3 movedFrom;
+    private bool flip;
 
     [Params(100, 1000)]
     public int Colliders { get; set; }
@@ -26,32 +31,11 @@ public class QueryBenchmarks
     [Params(false, true)]
     public bool AutoSync { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        TestHost host = TestHost.Boot();
-        world = Physics2DWorld.Of(host.Runtime);
-        world.Options.AutoSyncTransforms = AutoSync;
-        int side = (int)MathF.Ceiling(MathF.Sqrt(Colliders));
-        using (host.Enter())
-        {
-            for (int i = 0; i < Colliders; i++)
-            {
-                SceneObject o = SceneObject.Create("C" + i, new Vector3((i % side) * 2f, (i / side) * 2f, 0f));
-                if (i % 2 == 0)
-                {
-                    o.AddComponent<CircleCollider2D>();
-                }
-                else
-                {
-                    o.AddComponent<BoxCollider2D>();
-                }
-            }
-        }
+    [GlobalSetup(Targets = [nameof(Raycast), nameof(RaycastMiss), nameof(RaycastAll), nameof(OverlapCircleAll), nameof(OverlapPoint)])]
+    public void Setup() => Build(withBodies: false);
 
-        middle = new Vector2((side / 2) * 2f, (side / 2) * 2f);
-        host.Frame();
-    }
+    [GlobalSetup(Target = nameof(RaycastAfterMove))]
+    public void SetupWithBodies() => Build(withBodies: true);
 
     [Benchmark(Description = "Raycast, 9 units along a row (first hit)")]
     public RaycastHit2D Raycast() => world.Raycast(middle + new Vector2(-0.9f, 0f), Vector2.Right, 9f);
@@ -67,4 +51,51 @@ public class QueryBenchmarks
 
     [Benchmark(Description = "OverlapPoint")]
     public Collider2D? OverlapPoint() => world.OverlapPoint(middle + new Vector2(0.2f, 0.1f));
+
+    [Benchmark(Description = "Raycast after one body moved")]
+    public RaycastHit2D RaycastAfterMove()
+    {
+        flip = !flip;
+        moved.Position = movedFrom + new Vector3(0f, flip ? 0.05f : 0f, 0f);
+        return world.Raycast(middle + new Vector2(-0.9f, 0f), Vector2.Right, 9f);
+    }
+
+    private void Build(bool withBodies)
+    {
+        TestHost host = TestHost.Boot();
+        world = Physics2DWorld.Of(host.Runtime);
+        world.Options.AutoSyncTransforms = AutoSync;
+        int side = (int)MathF.Ceiling(MathF.Sqrt(Colliders));
+        int chosen = ((side / 2) * side) + (side / 2);
+        chosen -= chosen % 10;
+        using (host.Enter())
+        {
+            for (int i = 0; i < Colliders; i++)
+            {
+                SceneObject o = SceneObject.Create("C" + i, new Vector3((i % side) * 2f, (i / side) * 2f, 0f));
+                if (i % 2 == 0)
+                {
+                    o.AddComponent<CircleCollider2D>();
+                }
+                else
+                {
+                    o.AddComponent<BoxCollider2D>();
+                }
+
+                if (withBodies && i % 10 == 0)
+                {
+                    o.AddComponent<RigidBody2D>(b => b.BodyType = BodyType2D.Kinematic);
+                }
+
+                if (i == chosen)
+                {
+                    moved = o.Transform;
+                    movedFrom = o.Transform.Position;
+                }
+            }
+        }
+
+        middle = new Vector2((side / 2) * 2f, (side / 2) * 2f);
+        host.Frame();
+    }
 }

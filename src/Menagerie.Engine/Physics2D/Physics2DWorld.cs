@@ -33,6 +33,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly List<Collider2D> resync = [];
     private readonly List<Collider2D> noted = [];
     private readonly List<Transform> walk = [];
+    private readonly List<RigidBody2D> underWritten = [];
+    private readonly List<RigidBody2D> touched = [];
     private int syncMark;
     private long seenDestroyMarks = -1;
     private long seenTransformWrites = -1;
@@ -121,9 +123,11 @@ public sealed class Physics2DWorld : IRuntimeSystem
             DropDestroyed();
         }
 
-        for (int i = 0; i < bodies.Count; i++)
+        // A body can only have been moved by a write on its own transform or above it, so it is under a written one.
+        List<Collider2D> changed = CollidersToResync();
+        for (int i = 0; i < underWritten.Count; i++)
         {
-            RigidBody2D b = bodies[i];
+            RigidBody2D b = underWritten[i];
             long stamp = TransformStamp.Of(b.Transform);
             if (stamp != b.Stamp)
             {
@@ -133,17 +137,17 @@ public sealed class Physics2DWorld : IRuntimeSystem
             }
         }
 
-        List<Collider2D> changed = CollidersToResync();
         for (int i = 0; i < changed.Count; i++)
         {
             RefreshShape(changed[i]);
         }
 
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < touched.Count; i++)
         {
-            if (bodies[i].MassDirty)
+            RigidBody2D b = touched[i];
+            if (b.MassDirty && b.InWorld && b.World == this)
             {
-                ComputeMass(bodies[i]);
+                ComputeMass(b);
             }
         }
 
@@ -158,10 +162,11 @@ public sealed class Physics2DWorld : IRuntimeSystem
             }
         }
 
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < touched.Count; i++)
         {
-            RigidBody2D b = bodies[i];
-            if (b.ShapesStale)
+            RigidBody2D b = touched[i];
+            b.Touched = false;
+            if (b.ShapesStale && b.InWorld && b.World == this)
             {
                 b.ShapesStale = false;
                 for (int k = 0; k < b.Colliders.Count; k++)
@@ -171,6 +176,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
             }
         }
 
+        touched.Clear();
         syncDue = false;
         seenTransformWrites = runtime.TransformWrites;
     }
@@ -184,10 +190,12 @@ public sealed class Physics2DWorld : IRuntimeSystem
         TransformChangeLog log = runtime.TransformLog;
         syncMark++;
         resync.Clear();
+        underWritten.Clear();
         if (fullSyncDue)
         {
             fullSyncDue = false;
             resync.AddRange(colliders);
+            underWritten.AddRange(bodies);
         }
         else
         {
@@ -210,6 +218,11 @@ public sealed class Physics2DWorld : IRuntimeSystem
                         if (list[k] is Collider2D c)
                         {
                             Take(c);
+                        }
+                        else if (list[k] is RigidBody2D b && b.InWorld && b.World == this && b.SyncMark != syncMark)
+                        {
+                            b.SyncMark = syncMark;
+                            underWritten.Add(b);
                         }
                     }
 
@@ -247,7 +260,21 @@ public sealed class Physics2DWorld : IRuntimeSystem
     internal void NoteShapeChanged(Collider2D c) => NoteResync(c);
 
     /// <summary>A body's mass settings changed: the next pick-up works its mass out again.</summary>
-    internal void NoteMassChanged() => syncDue = true;
+    internal void NoteMassChanged(RigidBody2D b)
+    {
+        syncDue = true;
+        Touch(b);
+    }
+
+    /// <summary>The body's mass or its shapes' placement is due: the next pick-up looks at it.</summary>
+    private void Touch(RigidBody2D b)
+    {
+        if (!b.Touched)
+        {
+            b.Touched = true;
+            touched.Add(b);
+        }
+    }
 
     private void NoteResync(Collider2D c)
     {
@@ -385,6 +412,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         b.Stamp = TransformStamp.Of(b.Transform);
         FollowTransform(b);
         b.MassDirty = true;
+        Touch(b);
         ReattachBelow(b.SceneObject);
         ComputeMass(b);
         NoteChanged(b);
@@ -452,6 +480,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         {
             c.Body.Colliders.Remove(c);
             c.Body.MassDirty = true;
+            Touch(c.Body);
         }
 
         bool notify = Options.CallbacksOnDisable;
@@ -541,6 +570,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         b.LocalCenter = localCenter;
         b.Center = origin + b.Q.Rotate(localCenter);
         b.ShapesStale = true;
+        Touch(b);
         bool dynamic = b.BodyType == BodyType2D.Dynamic;
         b.InvMass = dynamic ? 1f / mass : 0f;
         b.InvInertia = dynamic && !b.FreezeRotation ? 1f / b.ComputedInertia : 0f;
@@ -591,6 +621,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         b.WrittenAngle = b.Angle;
         b.Center = pose.P + b.Q.Rotate(b.LocalCenter);
         b.ShapesStale = true;
+        Touch(b);
     }
 
     private void Attach(Collider2D c, RigidBody2D? body)
@@ -604,6 +635,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         {
             c.Body.Colliders.Remove(c);
             c.Body.MassDirty = true;
+            Touch(c.Body);
         }
 
         c.Body = body;
@@ -611,6 +643,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         {
             body.Colliders.Add(c);
             body.MassDirty = true;
+            Touch(body);
         }
     }
 
@@ -670,6 +703,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
             Transform bodyTransform = c.Body.Transform;
             placement = Pose2.InvMul(bodyTransform == t ? placement : PoseOf(bodyTransform), placement);
             c.Body.MassDirty = true;
+            Touch(c.Body);
         }
 
         Vector3 scale = t.LossyScale;

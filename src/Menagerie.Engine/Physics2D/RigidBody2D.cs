@@ -41,6 +41,10 @@ public sealed class RigidBody2D : Component
     /// <summary>The body moved or its centre changed outside the step: its colliders' world shapes need placing.</summary>
     internal bool ShapesStale;
 
+    /// <summary>Listed for the world's next pick-up (its mass or its shapes' placement is due).</summary>
+    internal bool Touched;
+    internal int SyncMark;
+
     /// <summary>Game code moved the object since the last step.</summary>
     internal bool Teleported;
     internal bool HasMovePosition;
@@ -342,6 +346,8 @@ public sealed class RigidBody2D : Component
         Torque = 0f;
         Stamp = 0;
         MassDirty = true;
+        Touched = false;
+        SyncMark = 0;
         HasMovePosition = false;
         HasMoveRotation = false;
         Moving = false;
@@ -381,7 +387,7 @@ public sealed class RigidBody2D : Component
     private void MassChanged()
     {
         MassDirty = true;
-        World?.NoteMassChanged();
+        World?.NoteMassChanged(this);
         World?.NoteChanged(this);
     }
 

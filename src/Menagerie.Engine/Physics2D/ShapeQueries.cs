@@ -38,7 +38,22 @@ internal static class ShapeQueries
     }
 
     /// <summary>Whether p lies strictly inside the shape.</summary>
-    public static bool Contains(in ShapeGeometry g, Vector2 p) => Distance(g, p) < 0f;
+    public static bool Contains(in ShapeGeometry g, Vector2 p)
+    {
+        if (g.Kind != ShapeKind.Polygon || g.Radius != 0f)
+        {
+            return Distance(g, p) < 0f;
+        }
+
+        // A sharp polygon holds only points behind every edge; the distance to a point outside is never below zero.
+        float inside = float.MinValue;
+        for (int i = 0; i < g.Count; i++)
+        {
+            inside = MathF.Max(inside, Vector2.Dot(g.Normals[i], p - g.Vertices[i]));
+        }
+
+        return inside <= 0f && inside - g.Radius < 0f;
+    }
 
     /// <summary>Where a ray from outside the shape enters it, within maxDistance (which may be infinite).</summary>
     public static bool Raycast(in ShapeGeometry g, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)

@@ -19,6 +19,7 @@ public sealed class QueryIndexTests
         BodyRemoved,
         ReEnabledElsewhere,
         ParentTurned,
+        HolderMoved,
     }
 
     [Fact]
@@ -136,11 +137,13 @@ public sealed class QueryIndexTests
     [InlineData(Change.BodyRemoved, 1.5f)]
     [InlineData(Change.ReEnabledElsewhere, 8.5f)]
     [InlineData(Change.ParentTurned, 1.5f)]
+    [InlineData(Change.HolderMoved, 4.5f)]
     public void A_query_with_automatic_sync_sees_each_kind_of_change_at_once(Change change, float distance)
     {
         var s = PhysicsScene.Create();
         s.World.Options.AutoSyncTransforms = true;
-        SceneObject parent = s.Object("Parent", Vector2.Zero);
+        SceneObject holder = s.Object("Holder", Vector2.Zero);
+        SceneObject parent = s.Object("Parent", Vector2.Zero, holder.Transform);
         SceneObject child = s.Object("Child", new Vector2(2f, 0f), parent.Transform);
         CircleCollider2D circle = s.Add<CircleCollider2D>(child);
         RigidBody2D body = s.Add<RigidBody2D>(parent, b => b.GravityScale = 0f);
@@ -174,6 +177,9 @@ public sealed class QueryIndexTests
                     break;
                 case Change.ParentTurned:
                     parent.Transform.Rotation = Quaternion.Euler(0f, 0f, 90f);
+                    break;
+                case Change.HolderMoved:
+                    holder.Transform.Position = new Vector3(3f, 0f, 0f);
                     break;
             }
         }
