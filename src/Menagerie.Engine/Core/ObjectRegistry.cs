@@ -4,6 +4,11 @@ namespace Menagerie.Engine.Core;
 internal sealed class ObjectRegistry
 {
     private readonly List<SceneObject> objects = [];
+
+    // The objects of each tag but the default one, in creation order, so a tag lookup walks only its own objects.
+    private readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
+    private static readonly List<SceneObject> NoObjects = [];
+    private static readonly Comparer<SceneObject> ByCreation = Comparer<SceneObject>.Create(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
     private List<SceneObject>? live;
     private bool dirty;
 
@@ -31,6 +36,40 @@ internal sealed class ObjectRegistry
         {
             dirty = false;
             objects.RemoveAll(static o => o.IsDestroyed);
+            foreach (List<SceneObject> tagged in byTag.Values)
+            {
+                tagged.RemoveAll(static o => o.IsDestroyed);
+            }
+        }
+    }
+
+    /// <summary>Files the object under its new tag, after it left the old one.</summary>
+    public void Retag(SceneObject obj, string oldTag)
+    {
+        if (byTag.TryGetValue(oldTag, out List<SceneObject>? was))
+        {
+            int at = was.BinarySearch(obj, ByCreation);
+            if (at >= 0)
+            {
+                was.RemoveAt(at);
+            }
+        }
+
+        if (obj.IsDestroyed || obj.CompareTag(Tags.Untagged))
+        {
+            return;
+        }
+
+        if (!byTag.TryGetValue(obj.Tag, out List<SceneObject>? list))
+        {
+            list = [];
+            byTag[obj.Tag] = list;
+        }
+
+        int place = list.BinarySearch(obj, ByCreation);
+        if (place < 0)
+        {
+            list.Insert(~place, obj);
         }
     }
 
@@ -75,7 +114,7 @@ internal sealed class ObjectRegistry
 
     public SceneObject? FirstWithTag(string tag)
     {
-        foreach (SceneObject o in objects)
+        foreach (SceneObject o in Tagged(tag))
         {
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
             {
@@ -97,7 +136,7 @@ internal sealed class ObjectRegistry
     public void AllWithTag(string tag, List<SceneObject> into)
     {
         into.Clear();
-        foreach (SceneObject o in objects)
+        foreach (SceneObject o in Tagged(tag))
         {
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
             {
@@ -152,5 +191,16 @@ internal sealed class ObjectRegistry
         }
 
         return null;
+    }
+
+    /// <summary>The objects a tag lookup walks: the tag's own, or every object for the default tag.</summary>
+    private List<SceneObject> Tagged(string tag)
+    {
+        if (string.Equals(tag, Tags.Untagged, StringComparison.Ordinal))
+        {
+            return objects;
+        }
+
+        return byTag.TryGetValue(tag, out List<SceneObject>? list) ? list : NoObjects;
     }
 }

@@ -44,7 +44,16 @@ public sealed class SceneObject : EngineObject
     public string Tag
     {
         get => tag;
-        set => tag = string.IsNullOrEmpty(value) ? Tags.Untagged : value;
+        set
+        {
+            string next = string.IsNullOrEmpty(value) ? Tags.Untagged : value;
+            if (!string.Equals(next, tag, StringComparison.Ordinal))
+            {
+                string old = tag;
+                tag = next;
+                Runtime.Registry.Retag(this, old);
+            }
+        }
     }
 
     /// <summary>The layer index, 0 to 31.</summary>

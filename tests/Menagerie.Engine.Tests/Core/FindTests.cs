@@ -89,6 +89,58 @@ public sealed class FindTests
     }
 
     [Theory]
+    [InlineData("the shed's tool tagged", "Car,Truck,Tool", "Wheel")]
+    [InlineData("the first car retagged and tagged back", "Car,Truck", "Wheel")]
+    [InlineData("the first car retagged", "Truck", "Wheel")]
+    [InlineData("the first car destroyed, then a copy of the truck made", "Truck,Truck(Copy)", "")]
+    [InlineData("the first car's tag cleared", "Truck", "Car")]
+    [InlineData("every tag cleared", "", "Car")]
+    public void Find_by_tag_follows_tag_changes_copies_and_destroys_and_keeps_creation_order(string change, string names, string firstUntagged)
+    {
+        TestHost host = Garage();
+        using (host.Enter())
+        {
+            SceneObject car = SceneObject.Find("Car")!;
+            SceneObject truck = SceneObject.Find("Truck")!;
+            switch (change)
+            {
+                case "the shed's tool tagged":
+                    host.Runtime.FindByPath("Shed/Tool")!.Tag = Tags.Player;
+                    host.Runtime.FindByPath("Shed")!.SetActive(true);
+                    break;
+                case "the first car retagged and tagged back":
+                    car.Tag = Tags.Finish;
+                    Assert.Same(car, SceneObject.FindWithTag(Tags.Finish));
+                    car.Tag = Tags.Player;
+                    break;
+                case "the first car retagged":
+                    car.Tag = Tags.Respawn;
+                    break;
+                case "the first car destroyed, then a copy of the truck made":
+                    EngineObject.Destroy(car);
+                    EngineObject.Instantiate(truck).Name = "Truck(Copy)";
+                    break;
+                case "the first car's tag cleared":
+                    car.Tag = "";
+                    break;
+                case "every tag cleared":
+                    foreach (SceneObject o in host.Runtime.Objects)
+                    {
+                        o.Tag = null!;
+                    }
+
+                    break;
+            }
+
+            Assert.Equal(names, string.Join(",", SceneObject.FindAllWithTag(Tags.Player).Select(o => o.Name)));
+            Assert.Equal(names.Split(',')[0], SceneObject.FindWithTag(Tags.Player)?.Name ?? "");
+            Assert.Equal(firstUntagged, SceneObject.FindWithTag(Tags.Untagged)?.Name ?? "");
+            host.Frame();
+            Assert.Equal(names, string.Join(",", SceneObject.FindAllWithTag(Tags.Player).Select(o => o.Name)));
+        }
+    }
+
+    [Theory]
     [InlineData(false, new[] { "Wheel", "Truck" })]
     [InlineData(true, new[] { "Wheel", "Spare", "Truck" })]
     public void Find_by_type_leaves_out_inactive_objects_unless_asked(bool includeInactive, string[] names)
