@@ -4,17 +4,30 @@ using System.Runtime.CompilerServices;
 namespace Menagerie.Engine.Physics2D;
 
 /// <summary>
-/// Finds the overlapping boxes of one step with a hashed uniform grid rebuilt every step. Each box is filed under the
-/// cell of its lower corner; the cells are as large as the largest ordinary box, so two overlapping boxes sit in the
-/// same or neighbouring cells. Boxes far larger than the mean are kept aside and tested against every box. Static boxes
-/// are never paired with each other. Buffers grow and are kept, so a steady
-/// step allocates nothing.
+/// Finds the overlapping boxes of one step with a hashed uniform grid. Each box is filed under the cell of its lower
+/// corner; the cells are as large as the largest ordinary box, so two overlapping boxes sit in the same or neighbouring
+/// cells. Each box looks at its own cell (boxes after it) and the four cells ahead of it, and the pairs come out in
+/// that order: by the box that looks, then by the cell it looks at, then by the other box. Boxes far larger than the
+/// mean are kept aside and tested against every box, at their turn. Static boxes are never paired with each other.
+/// <para>
+/// With many static boxes only moving boxes look: the static boxes stay filed in a grid of their own while they stay
+/// as they are, each moving box finds its static neighbours there, and the pairs a static box would have found are
+/// put in its turn. Buffers grow and are kept, so a steady step allocates nothing.
+/// </para>
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
     /// <summary>A box this many times the mean size is tested against every box instead.</summary>
     private const float LargeFactor = 4f;
 
+    /// <summary>From this many static boxes on, they are kept in a grid of their own between steps.</summary>
+    private const int ManyStatic = 48;
+
+    /// <summary>The cells each box looks at, after its own: right, up-left, up and up-right.</summary>
+    private static readonly int[] AheadX = [0, 1, -1, 0, 1];
+    private static readonly int[] AheadY = [0, 0, 1, 1, 1];
+
+    private readonly StaticBoxes statics = new();
     private int[] entryCellX = new int[64];
     private int[] entryCellY = new int[64];
     private int[] entryBucket = new int[64];
@@ -22,18 +35,68 @@ internal sealed class BroadPhaseGrid
     private int[] bucketStart = new int[129];
     private int[] movingInBucket = new int[128];
     private readonly List<int> large = [];
+    private int[] moving = new int[64];
+    private int movingCount;
+    private bool[] isLarge = new bool[64];
+    private int[] cellX = new int[64];
+    private int[] cellY = new int[64];
+    private int[] movingBucketStart = new int[33];
+    private int[] movingSorted = new int[64];
+    private int movingShift;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>Static partners found by each moving box: the pairs it looks up itself, by cell and box.</summary>
+    private ulong[] ownKeys = new ulong[64];
+    private int[] ownStart = new int[65];
+
+    /// <summary>Pairs a static box looks up, keyed by the static box, the cell and the moving box.</summary>
+    private ulong[] staticKeys = new ulong[64];
+    private int staticKeyCount;
+
     public void FindPairs(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
     {
         pairs.Clear();
         large.Clear();
         int n = boxes.Length;
-        if (!MeanMovingSize(boxes, isStatic, out float mean))
+        Ensure(n);
+        if (!GatherMoving(boxes, isStatic, out float mean))
         {
             return;
         }
 
+        if (n - movingCount < ManyStatic)
+        {
+            FindInOneGrid(boxes, isStatic, mean, pairs);
+            return;
+        }
+
+        statics.Refresh(boxes, isStatic);
+
+        float limit = mean * LargeFactor;
+        statics.Classify(limit, isLarge);
+        float h = MathF.Max(1e-3f, statics.OrdinaryExtent);
+        for (int m = 0; m < movingCount; m++)
+        {
+            int i = moving[m];
+            float extent = MathF.Max(boxes[i].Width, boxes[i].Height);
+            isLarge[i] = extent > limit;
+            if (!isLarge[i])
+            {
+                h = MathF.Max(h, extent);
+            }
+        }
+
+        MergeLarge();
+        float inv = 1f / h;
+        FileMoving(boxes, inv);
+        FindStaticPartners(boxes, inv);
+        Emit(boxes, isStatic, pairs);
+    }
+
+    /// <summary>Few static boxes: every box is filed in one grid for the step and each looks up its cells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FindInOneGrid(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, float mean, List<ProxyPair> pairs)
+    {
+        int n = boxes.Length;
         float limit = mean * LargeFactor;
         float h = 1e-3f;
         for (int i = 0; i < n; i++)
@@ -50,7 +113,6 @@ internal sealed class BroadPhaseGrid
         }
 
         float inv = 1f / h;
-        Ensure(n);
         int bucketCount = 128;
         while (bucketCount < n * 2)
         {
@@ -115,7 +177,7 @@ internal sealed class BroadPhaseGrid
             if (largeAt < large.Count && large[largeAt] == p)
             {
                 largeAt++;
-                PairWithAll(p, boxes, isStatic, pairs);
+                PairWithAllListed(p, boxes, isStatic, pairs);
                 continue;
             }
 
@@ -158,27 +220,9 @@ internal sealed class BroadPhaseGrid
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static bool MeanMovingSize(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, out float mean)
-    {
-        float sum = 0f;
-        int moving = 0;
-        for (int i = 0; i < boxes.Length; i++)
-        {
-            if (!isStatic[i])
-            {
-                sum += MathF.Max(boxes[i].Width, boxes[i].Height);
-                moving++;
-            }
-        }
-
-        mean = moving > 0 ? MathF.Max(sum / moving, 1e-3f) : 0f;
-        return moving > 0;
-    }
-
     /// <summary>A large box against every other box; two large boxes meet once, from the lower index.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void PairWithAll(int p, ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
+    private void PairWithAllListed(int p, ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
     {
         for (int q = 0; q < boxes.Length; q++)
         {
@@ -191,7 +235,348 @@ internal sealed class BroadPhaseGrid
         }
     }
 
-    private static int Cell(float v, float inv)
+    /// <summary>Lists the moving boxes in order and their mean size; false when nothing moves.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool GatherMoving(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, out float mean)
+    {
+        movingCount = 0;
+        float sum = 0f;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            if (!isStatic[i])
+            {
+                sum += MathF.Max(boxes[i].Width, boxes[i].Height);
+                moving[movingCount++] = i;
+            }
+        }
+
+        mean = movingCount > 0 ? MathF.Max(sum / movingCount, 1e-3f) : 0f;
+        return movingCount > 0;
+    }
+
+    /// <summary>The large boxes in order: the static ones and the moving ones.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void MergeLarge()
+    {
+        List<int> staticLarge = statics.Large;
+        int s = 0;
+        for (int m = 0; m < movingCount; m++)
+        {
+            int i = moving[m];
+            if (!isLarge[i])
+            {
+                continue;
+            }
+
+            while (s < staticLarge.Count && staticLarge[s] < i)
+            {
+                large.Add(staticLarge[s++]);
+            }
+
+            large.Add(i);
+        }
+
+        while (s < staticLarge.Count)
+        {
+            large.Add(staticLarge[s++]);
+        }
+    }
+
+    /// <summary>Files the ordinary moving boxes by the hash of their cell, in order inside a bucket.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FileMoving(ReadOnlySpan<Aabb2> boxes, float inv)
+    {
+        int bucketCount = 16;
+        while (bucketCount < movingCount * 2)
+        {
+            bucketCount <<= 1;
+        }
+
+        if (movingBucketStart.Length < bucketCount + 1)
+        {
+            movingBucketStart = new int[bucketCount + 1];
+        }
+
+        movingShift = 64 - BitOperations.Log2((uint)bucketCount);
+        Array.Clear(movingBucketStart, 0, bucketCount + 1);
+        for (int m = 0; m < movingCount; m++)
+        {
+            int i = moving[m];
+            if (isLarge[i])
+            {
+                continue;
+            }
+
+            int cx = Cell(boxes[i].MinX, inv), cy = Cell(boxes[i].MinY, inv);
+            cellX[i] = cx;
+            cellY[i] = cy;
+            movingBucketStart[Hash(cx, cy, movingShift) + 1]++;
+        }
+
+        for (int k = 0; k < bucketCount; k++)
+        {
+            movingBucketStart[k + 1] += movingBucketStart[k];
+        }
+
+        for (int m = 0; m < movingCount; m++)
+        {
+            int i = moving[m];
+            if (!isLarge[i])
+            {
+                movingSorted[movingBucketStart[Hash(cellX[i], cellY[i], movingShift)]++] = i;
+            }
+        }
+
+        for (int k = bucketCount; k > 0; k--)
+        {
+            movingBucketStart[k] = movingBucketStart[k - 1];
+        }
+
+        movingBucketStart[0] = 0;
+    }
+
+    /// <summary>
+    /// For each ordinary moving box, the ordinary static boxes it overlaps in its own or a neighbouring cell: those it
+    /// looks up itself (by cell, then box) and those that look it up.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FindStaticPartners(ReadOnlySpan<Aabb2> boxes, float inv)
+    {
+        staticKeyCount = 0;
+        int own = 0;
+        List<int> candidates = statics.Candidates;
+        for (int m = 0; m < movingCount; m++)
+        {
+            int p = moving[m];
+            ownStart[m] = own;
+            if (isLarge[p])
+            {
+                continue;
+            }
+
+            int px = cellX[p], py = cellY[p];
+            ref readonly Aabb2 box = ref boxes[p];
+            statics.Near(box, boxes);
+            for (int c = 0; c < candidates.Count; c++)
+            {
+                int q = candidates[c];
+                if (isLarge[q] || !box.Overlaps(boxes[q]))
+                {
+                    continue;
+                }
+
+                int dx = Cell(boxes[q].MinX, inv) - px, dy = Cell(boxes[q].MinY, inv) - py;
+                int ahead = Ahead(dx, dy);
+                if (dx == 0 && dy == 0)
+                {
+                    if (q > p)
+                    {
+                        AddOwn(ref own, 0, q);
+                    }
+                    else
+                    {
+                        AddStatic(q, 0, p);
+                    }
+                }
+                else if (ahead > 0)
+                {
+                    AddOwn(ref own, ahead, q);
+                }
+                else
+                {
+                    int behind = Ahead(-dx, -dy);
+                    if (behind > 0)
+                    {
+                        AddStatic(q, behind, p);
+                    }
+                }
+            }
+
+            SortSmall(ownKeys, ownStart[m], own);
+        }
+
+        ownStart[movingCount] = own;
+        if (staticKeyCount > 1)
+        {
+            Array.Sort(staticKeys, 0, staticKeyCount);
+        }
+    }
+
+    private void AddOwn(ref int own, int ahead, int q)
+    {
+        if (own == ownKeys.Length)
+        {
+            Array.Resize(ref ownKeys, own * 2);
+        }
+
+        ownKeys[own++] = ((ulong)ahead << 32) | (uint)q;
+    }
+
+    private void AddStatic(int q, int ahead, int p)
+    {
+        if (staticKeyCount == staticKeys.Length)
+        {
+            Array.Resize(ref staticKeys, staticKeyCount * 2);
+        }
+
+        staticKeys[staticKeyCount++] = ((ulong)(uint)q << 35) | ((ulong)ahead << 32) | (uint)p;
+    }
+
+    /// <summary>Writes the pairs in the grid's order: each box's turn in index order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Emit(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
+    {
+        int m = 0, s = 0, l = 0;
+        while (true)
+        {
+            int nextMoving = m < movingCount ? moving[m] : int.MaxValue;
+            int nextStatic = s < staticKeyCount ? (int)(staticKeys[s] >> 35) : int.MaxValue;
+            int nextLarge = l < large.Count ? large[l] : int.MaxValue;
+            if (nextMoving == int.MaxValue && nextStatic == int.MaxValue && nextLarge == int.MaxValue)
+            {
+                return;
+            }
+
+            if (nextLarge < nextMoving && nextLarge < nextStatic)
+            {
+                PairWithAll(nextLarge, boxes, isStatic, pairs);
+                l++;
+            }
+            else if (nextStatic < nextMoving)
+            {
+                for (; s < staticKeyCount && (int)(staticKeys[s] >> 35) == nextStatic; s++)
+                {
+                    int p = (int)(uint)staticKeys[s];
+                    pairs.Add(new ProxyPair(Math.Min(nextStatic, p), Math.Max(nextStatic, p)));
+                }
+            }
+            else
+            {
+                // A large moving box has its turn through the large list.
+                if (!isLarge[nextMoving])
+                {
+                    ScanMoving(m, boxes, pairs);
+                }
+
+                m++;
+            }
+        }
+    }
+
+    /// <summary>The turn of an ordinary moving box: its own cell, then each cell ahead, static and moving boxes in order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ScanMoving(int m, ReadOnlySpan<Aabb2> boxes, List<ProxyPair> pairs)
+    {
+        int p = moving[m];
+        int own = ownStart[m], ownEnd = ownStart[m + 1];
+        ref readonly Aabb2 box = ref boxes[p];
+        for (int a = 0; a < AheadX.Length; a++)
+        {
+            int x = cellX[p] + AheadX[a], y = cellY[p] + AheadY[a];
+            int bucket = Hash(x, y, movingShift);
+            int k = movingBucketStart[bucket], end = movingBucketStart[bucket + 1];
+            while (true)
+            {
+                int q = int.MaxValue;
+                while (k < end)
+                {
+                    int c = movingSorted[k];
+                    if ((a == 0 ? c > p : c != p) && cellX[c] == x && cellY[c] == y && box.Overlaps(boxes[c]))
+                    {
+                        q = c;
+                        break;
+                    }
+
+                    k++;
+                }
+
+                int staticQ = own < ownEnd && (int)(ownKeys[own] >> 32) == a ? (int)(uint)ownKeys[own] : int.MaxValue;
+                if (q == int.MaxValue && staticQ == int.MaxValue)
+                {
+                    break;
+                }
+
+                if (staticQ < q)
+                {
+                    own++;
+                    q = staticQ;
+                }
+                else
+                {
+                    k++;
+                }
+
+                pairs.Add(p < q ? new ProxyPair(p, q) : new ProxyPair(q, p));
+            }
+        }
+    }
+
+    /// <summary>A large box against every other box; two large boxes meet once, from the lower index.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void PairWithAll(int p, ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
+    {
+        ref readonly Aabb2 box = ref boxes[p];
+        if (isStatic[p])
+        {
+            // A static box pairs only with moving ones.
+            for (int m = 0; m < movingCount; m++)
+            {
+                int q = moving[m];
+                if ((q < p && isLarge[q]) || !box.Overlaps(boxes[q]))
+                {
+                    continue;
+                }
+
+                pairs.Add(p < q ? new ProxyPair(p, q) : new ProxyPair(q, p));
+            }
+
+            return;
+        }
+
+        for (int q = 0; q < boxes.Length; q++)
+        {
+            if (q == p || (q < p && isLarge[q]) || !box.Overlaps(boxes[q]))
+            {
+                continue;
+            }
+
+            pairs.Add(p < q ? new ProxyPair(p, q) : new ProxyPair(q, p));
+        }
+    }
+
+    /// <summary>Which cell ahead (1 to 4) lies at the offset; 0 for none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int Ahead(int dx, int dy)
+    {
+        for (int a = 1; a < AheadX.Length; a++)
+        {
+            if (AheadX[a] == dx && AheadY[a] == dy)
+            {
+                return a;
+            }
+        }
+
+        return 0;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SortSmall(ulong[] keys, int from, int to)
+    {
+        for (int i = from + 1; i < to; i++)
+        {
+            ulong key = keys[i];
+            int j = i - 1;
+            while (j >= from && keys[j] > key)
+            {
+                keys[j + 1] = keys[j];
+                j--;
+            }
+
+            keys[j + 1] = key;
+        }
+    }
+
+    internal static int Cell(float v, float inv)
     {
         float c = MathF.Floor(v * inv);
         return c < -1e9f ? -1_000_000_000 : c > 1e9f ? 1_000_000_000 : (int)c;
@@ -206,15 +591,21 @@ internal sealed class BroadPhaseGrid
 
     private void Ensure(int count)
     {
-        if (entryCellX.Length >= count)
+        if (isLarge.Length >= count)
         {
             return;
         }
 
-        int size = Math.Max(count, entryCellX.Length * 2);
+        int size = Math.Max(count, isLarge.Length * 2);
+        moving = new int[size];
+        isLarge = new bool[size];
         entryCellX = new int[size];
         entryCellY = new int[size];
         entryBucket = new int[size];
         sorted = new int[size];
+        cellX = new int[size];
+        cellY = new int[size];
+        movingSorted = new int[size];
+        ownStart = new int[size + 1];
     }
 }

@@ -45,6 +45,170 @@ public sealed class BroadPhaseAndNarrowPhaseTests
         Assert.All(found, p => Assert.True(p.A < p.B));
     }
 
+    /// <summary>
+    /// The solver's result depends on the order of the pairs, so the grid must give them in one fixed order: by the box
+    /// that looks (each box looks at its own cell and the four cells ahead; a large box at every box), then the cell,
+    /// then the other box. Steps move the moving boxes and now and then a static one, switch a box between static and
+    /// moving and drop a box, so grids kept between steps must follow.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 10, 6, false)]
+    [InlineData(2, 10, 30, false)]
+    [InlineData(3, 4, 6, false)]
+    [InlineData(4, 12, 3, true)]
+    [InlineData(5, 8, 40, true)]
+    public void The_grid_gives_its_pairs_in_the_order_of_the_looking_box_the_cell_and_the_other_box(int seed, int side, int movers, bool touchingTiles)
+    {
+        var random = new Random(seed);
+        var boxes = new List<Aabb2>();
+        var isStatic = new List<bool>();
+
+        // A floor of tiles (laid edge to edge, or with gaps), four long walls, and moving boxes of mixed sizes.
+        float tile = touchingTiles ? 1f : 0.9f;
+        for (int y = 0; y < side; y++)
+        {
+            for (int x = 0; x < side; x++)
+            {
+                boxes.Add(new Aabb2(x, y, x + tile, y + tile));
+                isStatic.Add(true);
+            }
+        }
+
+        boxes.Add(new Aabb2(-1f, -1f, side + 1f, 0f));
+        boxes.Add(new Aabb2(-1f, side, side + 1f, side + 1f));
+        boxes.Add(new Aabb2(-1f, -1f, 0f, side + 1f));
+        boxes.Add(new Aabb2(side, -1f, side + 1f, side + 1f));
+        isStatic.AddRange([true, true, true, true]);
+
+        // Posts whose size lies about the large limit, which the moving boxes' mean size moves.
+        for (int i = 0; i < 6; i++)
+        {
+            float x = (float)random.NextDouble() * side, y = (float)random.NextDouble() * side;
+            float size = 1.5f + (float)(random.NextDouble() * 4.0);
+            boxes.Add(new Aabb2(x, y, x + (size * 0.3f), y + size));
+            isStatic.Add(true);
+        }
+
+        for (int i = 0; i < movers; i++)
+        {
+            float size = i == 0 ? side * 0.6f : 0.2f + (float)random.NextDouble();
+            float x = (float)random.NextDouble() * side, y = (float)random.NextDouble() * side;
+            boxes.Add(new Aabb2(x, y, x + size, y + (size * 0.7f)));
+            isStatic.Add(false);
+        }
+
+        var grid = new BroadPhaseGrid();
+        var found = new List<ProxyPair>();
+        for (int step = 0; step < 40; step++)
+        {
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                bool moveStatic = isStatic[i] && random.NextDouble() < 0.01;
+                if (!isStatic[i] || moveStatic)
+                {
+                    Aabb2 b = boxes[i];
+                    float dx = (float)(random.NextDouble() - 0.5), dy = (float)(random.NextDouble() - 0.5);
+                    float grow = !isStatic[i] && random.NextDouble() < 0.1 ? (float)random.NextDouble() * 1.5f : 0f;
+                    boxes[i] = new Aabb2(b.MinX + dx, b.MinY + dy, b.MaxX + dx + grow, b.MaxY + dy + grow);
+                }
+            }
+
+            if (step % 9 == 4)
+            {
+                int i = random.Next(boxes.Count);
+                isStatic[i] = !isStatic[i];
+            }
+
+            if (step % 13 == 7)
+            {
+                int i = random.Next(boxes.Count);
+                boxes.RemoveAt(i);
+                isStatic.RemoveAt(i);
+            }
+
+            Aabb2[] b2 = [.. boxes];
+            bool[] s2 = [.. isStatic];
+            grid.FindPairs(b2, s2, found);
+            Assert.Equal(InLookingOrder(b2, s2), found);
+        }
+    }
+
+    /// <summary>Every pair the grid must give, by comparing every two boxes, sorted into the order of the grid's looks.</summary>
+    private static List<ProxyPair> InLookingOrder(Aabb2[] boxes, bool[] isStatic)
+    {
+        int n = boxes.Length;
+        float sum = 0f;
+        int moving = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (!isStatic[i])
+            {
+                sum += Extent(boxes[i]);
+                moving++;
+            }
+        }
+
+        var keyed = new List<(long Key, ProxyPair Pair)>();
+        if (moving == 0)
+        {
+            return [];
+        }
+
+        float limit = MathF.Max(sum / moving, 1e-3f) * 4f;
+        float h = 1e-3f;
+        for (int i = 0; i < n; i++)
+        {
+            if (!(Extent(boxes[i]) > limit))
+            {
+                h = MathF.Max(h, Extent(boxes[i]));
+            }
+        }
+
+        float inv = 1f / h;
+        (int X, int Y)[] ahead = [(0, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
+        for (int i = 0; i < n; i++)
+        {
+            for (int j = i + 1; j < n; j++)
+            {
+                if ((isStatic[i] && isStatic[j]) || !boxes[i].Overlaps(boxes[j]))
+                {
+                    continue;
+                }
+
+                bool largeI = Extent(boxes[i]) > limit, largeJ = Extent(boxes[j]) > limit;
+                int looker, cell, other;
+                if (largeI || largeJ)
+                {
+                    (looker, cell, other) = largeI ? (i, 0, j) : (j, 0, i);
+                }
+                else
+                {
+                    int dx = BroadPhaseGrid.Cell(boxes[j].MinX, inv) - BroadPhaseGrid.Cell(boxes[i].MinX, inv);
+                    int dy = BroadPhaseGrid.Cell(boxes[j].MinY, inv) - BroadPhaseGrid.Cell(boxes[i].MinY, inv);
+                    int fromI = Array.IndexOf(ahead, (dx, dy)), fromJ = Array.IndexOf(ahead, (-dx, -dy));
+                    if (fromI >= 0)
+                    {
+                        (looker, cell, other) = (i, fromI, j);
+                    }
+                    else if (fromJ >= 0)
+                    {
+                        (looker, cell, other) = (j, fromJ, i);
+                    }
+                    else
+                    {
+                        continue;
+                    }
+                }
+
+                keyed.Add((((long)looker << 40) | ((long)cell << 32) | (uint)other, new ProxyPair(i, j)));
+            }
+        }
+
+        return [.. keyed.OrderBy(k => k.Key).Select(k => k.Pair)];
+    }
+
+    private static float Extent(in Aabb2 b) => MathF.Max(b.Width, b.Height);
+
     public enum Kind
     {
         Circle,
