@@ -406,8 +406,9 @@ public sealed class PlayerScript : Behaviour
 
         // Danger on the diagonals: hold off flipping into a deadly object.
         Vector2 side = up * FrontSideSensorPosition;
-        if (Deadly(Physics2DQuery.Raycast(q + side, Turn(right, Rising), float.PositiveInfinity, layerMask))
-            || Deadly(Physics2DQuery.Raycast(q - side, Turn(right, Falling), SensorLenght, layerMask)))
+        TargetSight deadly = TargetSights.Of(Runtime).For(KillTag);
+        if (Deadly(deadly, q + side, Turn(right, Rising), float.PositiveInfinity)
+            || Deadly(deadly, q - side, Turn(right, Falling), SensorLenght))
         {
             IsJump = true;
             Invoke(nameof(JumpOff), FlipHold);
@@ -447,7 +448,17 @@ public sealed class PlayerScript : Behaviour
         return false;
     }
 
-    private static bool Deadly(RaycastHit2D hit) => hit.IsHit && hit.Collider!.SceneObject.Tag == KillTag;
+    /// <summary>Whether the ray meets a deadly object first; not cast when no deadly object lies on it.</summary>
+    private bool Deadly(TargetSight deadly, Vector2 from, Vector2 direction, float distance)
+    {
+        if (!deadly.MayMeet(from, direction, distance))
+        {
+            return false;
+        }
+
+        RaycastHit2D hit = Physics2DQuery.Raycast(from, direction, distance, layerMask);
+        return hit.IsHit && hit.Collider!.SceneObject.Tag == KillTag;
+    }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 

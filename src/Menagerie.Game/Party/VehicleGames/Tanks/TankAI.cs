@@ -198,7 +198,7 @@ public sealed class TankAI : TankUnit
         Vector2 right = Transform.Right;
         Vector2 up = Transform.Up;
         Vector2 origin = (Vector2)Transform.Position + (right * frontSensorPos.X) + (up * frontSensorPos.Y);
-        TargetSight sight = TankTargets.Of(Runtime).For(PlayerTag);
+        TargetSight sight = TargetSights.Of(Runtime).For(PlayerTag);
         bool beside = !IsStand && (SeesTarget(sight, origin, up) || SeesTarget(sight, origin, -up));
         if ((IsStand || beside) && !sight.MayMeet(origin, right))
         {

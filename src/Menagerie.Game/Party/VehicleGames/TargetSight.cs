@@ -1,7 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
 
-namespace Menagerie.Game.Party.VehicleGames.Tanks;
+namespace Menagerie.Game.Party.VehicleGames;
 
 /// <summary>
 /// Tells, without a query, when a ray cannot meet any collider of the objects that carry a tag: each of those colliders
@@ -48,10 +48,13 @@ public sealed class TargetSight
     }
 
     /// <summary>Whether a ray from the origin along the direction may meet one of the colliders last looked at.</summary>
-    public bool MayMeet(Vector2 origin, Vector2 direction)
+    public bool MayMeet(Vector2 origin, Vector2 direction) => MayMeet(origin, direction, float.PositiveInfinity);
+
+    /// <summary>Whether a ray from the origin along the direction, as far as the distance, may meet one of the colliders last looked at.</summary>
+    public bool MayMeet(Vector2 origin, Vector2 direction, float distance)
     {
         float length = direction.Magnitude;
-        if (!(length > 0f) || !float.IsFinite(length))
+        if (!(length > 0f) || !float.IsFinite(length) || !(distance >= 0f))
         {
             return true;
         }
@@ -75,7 +78,7 @@ public sealed class TargetSight
             float outer = (radius * (1f + RelativeMargin)) + Margin;
             float ahead = Vector2.Dot(toCenter, along);
             float aside = (toCenter.X * along.Y) - (toCenter.Y * along.X);
-            if (!float.IsFinite(ahead) || !float.IsFinite(aside) || (ahead >= -outer && MathF.Abs(aside) <= outer))
+            if (!float.IsFinite(ahead) || !float.IsFinite(aside) || (ahead >= -outer && ahead <= distance + outer && MathF.Abs(aside) <= outer))
             {
                 return true;
             }

@@ -1,21 +1,22 @@
 using Menagerie.Engine.Core;
 
-namespace Menagerie.Game.Party.VehicleGames.Tanks;
+namespace Menagerie.Game.Party.VehicleGames;
 
 /// <summary>
-/// The computer tanks' sights of a runtime, one a target tag: each gathers the objects with its tag once a physics step
-/// for every tank that looks for that tag, as nothing a tank's fixed update does changes which objects carry it.
+/// The computer drivers' sights of a runtime, one a tag: each gathers the objects with its tag once a physics step for
+/// every driver that looks for that tag in its fixed update, as nothing a driver's fixed update does changes which
+/// objects carry it.
 /// </summary>
-public sealed class TankTargets : IRuntimeSystem
+public sealed class TargetSights : IRuntimeSystem
 {
     private readonly Dictionary<string, TargetSight> sights = new(StringComparer.Ordinal);
     private long step;
 
     /// <summary>The runtime's sights, made on first use.</summary>
-    public static TankTargets Of(Runtime runtime)
+    public static TargetSights Of(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetSystem(static _ => new TankTargets());
+        return runtime.GetSystem(static _ => new TargetSights());
     }
 
     /// <summary>The sight of the tag, with the objects that carry it in this physics step.</summary>

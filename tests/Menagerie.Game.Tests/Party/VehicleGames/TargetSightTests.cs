@@ -2,10 +2,11 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Party.VehicleGames.Tanks;
+using Menagerie.Game.Party.VehicleGames;
+using Menagerie.Game.Tests.Party.VehicleGames.Tanks;
 using Menagerie.Game.Tests.Party.Framework;
 
-namespace Menagerie.Game.Tests.Party.VehicleGames.Tanks;
+namespace Menagerie.Game.Tests.Party.VehicleGames;
 
 [Collection("GameStatics")]
 public sealed class TargetSightTests
@@ -20,8 +21,8 @@ public sealed class TargetSightTests
     }
 
     /// <summary>
-    /// A ray that meets a collider of the tagged objects is never ruled out, whatever the shape's scale, turn, offset
-    /// and parent; rays well off every one of them are; and an origin inside a circle rules it out only while queries
+    /// A ray (unlimited or short) that meets a collider of the tagged objects is never ruled out, whatever the shape's
+    /// scale, turn, offset and parent; rays well off every one of them are; and an origin inside a circle rules it out only while queries
     /// pass over the colliders they start in.
     /// </summary>
     [Theory]
@@ -57,16 +58,19 @@ public sealed class TargetSightTests
                         {
                             float a = k * 15f * (MathF.PI / 180f);
                             var direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                            Physics2DQuery.RaycastAll(origin, direction, hits, float.PositiveInfinity, ~0);
-                            bool meets = hits.Exists(h => h.SceneObject!.CompareTag(ProbeTag));
-                            bool may = sight.MayMeet(origin, direction);
-                            Assert.True(may || !meets, $"ruled out a ray from {origin} along {direction} that meets a probe");
-                            ruledOut += may ? 0 : 1;
+                            foreach (float distance in (ReadOnlySpan<float>)[float.PositiveInfinity, 1.5f])
+                            {
+                                Physics2DQuery.RaycastAll(origin, direction, hits, distance, ~0);
+                                bool meets = hits.Exists(h => h.SceneObject!.CompareTag(ProbeTag));
+                                bool may = sight.MayMeet(origin, direction, distance);
+                                Assert.True(may || !meets, $"ruled out a ray from {origin} along {direction} as far as {distance} that meets a probe");
+                                ruledOut += may ? 0 : 1;
+                            }
                         }
                     }
                 }
 
-                Assert.True(ruledOut > 17 * 17 * 24 / 4, $"only {ruledOut} rays ruled out");
+                Assert.True(ruledOut > 17 * 17 * 24 * 2 / 4, $"only {ruledOut} rays ruled out");
                 Vector2 offsetAt = first.GetComponent<Collider2D>()!.Offset;
                 var center = (Vector2)first.Transform.TransformPoint(new Vector3(offsetAt.X, offsetAt.Y, 0f));
                 Assert.Equal(shape == Shape.Box || startInColliders, sight.MayMeet(center, new Vector2(0f, 1f)));
