@@ -124,6 +124,38 @@ public sealed class SensorTests
     }
 
     [Fact]
+    public void A_3d_sensor_picks_the_nearest_collider_its_filter_takes_from_its_last_query()
+    {
+        TestHost host = Empty();
+        SceneObject self, near, far;
+        GameObjectSens3D sensor;
+        using (host.Enter())
+        {
+            far = Target(Kind.Objects3D, "Far", 2.5f, Sensed);
+            self = Target(Kind.Objects3D, "Self", 0f, Sensed);
+            near = Target(Kind.Objects3D, "Near", -1f, Sensed);
+            sensor = (GameObjectSens3D)Sensor(Kind.Objects3D, self, 4f, 1 << Sensed);
+        }
+
+        bool Others(Collider c) => c.SceneObject != self;
+        host.Frames(2);
+        Assert.Equal(self, sensor.Puck);
+        Assert.Equal(near, sensor.NearestWhere(Others)?.SceneObject);
+        Assert.Equal(far, sensor.NearestWhere(c => c.SceneObject == far)?.SceneObject);
+        Assert.Null(sensor.NearestWhere(_ => false));
+
+        // A move counts from the next query on; the pick until then stands on the distances it measured.
+        using (host.Enter())
+        {
+            near.Transform.Position = new Vector3(3f, 0f, 0f);
+            Assert.Equal(near, sensor.NearestWhere(Others)?.SceneObject);
+        }
+
+        host.Frames(1);
+        Assert.Equal(far, sensor.NearestWhere(Others)?.SceneObject);
+    }
+
+    [Fact]
     public void A_body_sensor_whose_nearest_collider_has_no_body_yields_none()
     {
         TestHost host = Empty();
