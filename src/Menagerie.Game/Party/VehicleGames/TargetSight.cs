@@ -50,8 +50,11 @@ public sealed class TargetSight
     /// <summary>Whether a ray from the origin along the direction may meet one of the colliders last looked at.</summary>
     public bool MayMeet(Vector2 origin, Vector2 direction) => MayMeet(origin, direction, float.PositiveInfinity);
 
-    /// <summary>Whether a ray from the origin along the direction, as far as the distance, may meet one of the colliders last looked at.</summary>
-    public bool MayMeet(Vector2 origin, Vector2 direction, float distance)
+    /// <summary>
+    /// Whether a ray from the origin along the direction, as far as the distance, may meet one of the colliders last
+    /// looked at, leaving out those on <paramref name="except"/> and below it (a driver's own).
+    /// </summary>
+    public bool MayMeet(Vector2 origin, Vector2 direction, float distance, Transform? except = null)
     {
         float length = direction.Magnitude;
         if (!(length > 0f) || !float.IsFinite(length) || !(distance >= 0f))
@@ -63,6 +66,11 @@ public sealed class TargetSight
         bool passesOverStart = !Physics2DQuery.QueriesStartInColliders;
         foreach (Collider2D c in colliders)
         {
+            if (except is not null && c.Transform.IsChildOf(except))
+            {
+                continue;
+            }
+
             if (!Bound(c, out Vector2 center, out float radius, out bool round))
             {
                 return true;

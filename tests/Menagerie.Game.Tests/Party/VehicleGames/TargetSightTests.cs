@@ -108,6 +108,24 @@ public sealed class TargetSightTests
         }
     }
 
+    [Fact]
+    public void A_drivers_own_colliders_and_those_beyond_the_rays_length_are_left_out()
+    {
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
+        host.Freeze();
+        using (host.Enter())
+        {
+            SceneObject probe = Probe(host.Runtime, Shape.Box, 1f, 0f, 0f, At);
+            var sight = new TargetSight();
+            sight.Look(ProbeTag);
+            Vector2 from = At - new Vector2(5f, 0f);
+            Assert.True(sight.MayMeet(from, Vector2.Right, 5f));
+            Assert.False(sight.MayMeet(from, Vector2.Right, 3.5f));
+            Assert.False(sight.MayMeet(from, Vector2.Right, float.PositiveInfinity, probe.Transform.Parent));
+            Assert.True(sight.MayMeet(from, Vector2.Right, float.PositiveInfinity, host.Runtime.Objects.First(o => o.Name == "PlayerBlue").Transform));
+        }
+    }
+
     private static SceneObject Probe(Runtime runtime, Shape shape, float scale, float turn, float offset, Vector2 at)
     {
         var holder = new SceneObject(runtime, "ProbeHolder");

@@ -80,13 +80,14 @@ public sealed class AIcarScript : RaceCarUnit
         Vector2 origin = position + (right * frontSensorPos.X) + (up * frontSensorPos.Y);
         avoiding = false;
         float steer = 0f;
-        if (SeesWheels(origin + (up * FrontSideSensorPosition), LeftRayTurn * (Vector3)right))
+        TargetSight wheels = TargetSights.Of(Runtime).For(WheelsTag);
+        if (SeesWheels(wheels, origin + (up * FrontSideSensorPosition), LeftRayTurn * (Vector3)right))
         {
             avoiding = true;
             steer += AvoidSteer;
         }
 
-        if (SeesWheels(origin - (up * FrontSideSensorPosition), RightRayTurn * (Vector3)right))
+        if (SeesWheels(wheels, origin - (up * FrontSideSensorPosition), RightRayTurn * (Vector3)right))
         {
             avoiding = true;
             steer += AvoidSteer;
@@ -175,8 +176,14 @@ public sealed class AIcarScript : RaceCarUnit
 
     protected override void OnCollisionExit2D(Collision2D collision) => IsRestartTimer = false;
 
-    private bool SeesWheels(Vector2 from, Vector2 direction)
+    /// <summary>Whether the ray meets another car's wheels first; not cast when no other car's wheels lie on it.</summary>
+    private bool SeesWheels(TargetSight wheels, Vector2 from, Vector2 direction)
     {
+        if (!wheels.MayMeet(from, direction, SensorLenght, Transform))
+        {
+            return false;
+        }
+
         RaycastHit2D hit = Physics2DQuery.Raycast(from, direction, SensorLenght, layerMask);
         return hit.IsHit && hit.SceneObject!.CompareTag(WheelsTag) && !hit.SceneObject.Transform.IsChildOf(Transform);
     }
