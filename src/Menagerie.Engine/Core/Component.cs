@@ -113,6 +113,17 @@ public abstract class Component : EngineObject
         CreationOrder = obj.Runtime.NextCreationOrder();
     }
 
+    /// <summary>Makes a torn-down component new again on its object: a new creation order, not created, enabled or started.</summary>
+    internal void Reborn()
+    {
+        IsDestroyed = false;
+        Awakened = false;
+        EnabledCalled = false;
+        Started = false;
+        CreationOrder = SceneObject.Runtime.NextCreationOrder();
+        SceneObject.Runtime.Lifecycle.Readmit(this);
+    }
+
     /// <summary>A field-by-field copy, detached, for instantiating copies of objects.</summary>
     internal Component CloneShallow()
     {

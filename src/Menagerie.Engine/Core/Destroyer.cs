@@ -68,6 +68,20 @@ internal sealed class Destroyer(Runtime runtime)
         pending.Clear();
     }
 
+    /// <summary>Whether a delayed destroy still waits for the object or one of its components.</summary>
+    public bool Awaits(SceneObject obj)
+    {
+        foreach ((EngineObject target, _) in delayed)
+        {
+            if (target == obj || (target is Component c && c.IsAttached && c.SceneObject == obj))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Destroys every object not kept across loads, at once.</summary>
     public void DestroyScene()
     {
@@ -91,6 +105,7 @@ internal sealed class Destroyer(Runtime runtime)
         }
 
         delayed.RemoveAll(d => d.Target.IsDestroyed || (d.Target is Component c && c.SceneObject.IsDestroyed));
+        runtime.Templates.DropKept();
     }
 
     private void Mark(EngineObject target)
@@ -173,6 +188,7 @@ internal sealed class Destroyer(Runtime runtime)
                 componentLists.Give(components);
                 objectLists.Give(all);
                 obj.Transform.DetachFromParentForDestroy();
+                runtime.Templates.TakeBack(obj);
                 break;
             case Component c when c.SceneObject.ComponentList.Contains(c):
                 runtime.Lifecycle.Destroyed(c);

@@ -10,6 +10,7 @@ internal sealed class Lifecycle(Runtime runtime)
     private readonly List<Behaviour> guiDrawers = [];
     private readonly List<SceneObject> batchObjects = [];
     private readonly SpareLists<SceneObject> endingBatches = new();
+    private readonly Behaviour vacancy = new VacantBehaviour();
     private int batchDepth;
     private bool listsDirty;
 
@@ -104,6 +105,32 @@ internal sealed class Lifecycle(Runtime runtime)
         {
             guiDrawers.Add(b);
         }
+    }
+
+    /// <summary>
+    /// Registers a reborn component as a new one, at the end of its lists. An entry from its last life that no
+    /// compaction has dropped yet is replaced by a destroyed stand-in, so a pass running over the list keeps its place.
+    /// </summary>
+    public void Readmit(Component c)
+    {
+        if (c is Transform)
+        {
+            return;
+        }
+
+        if (listsDirty)
+        {
+            Vacate(pendingStart, c);
+            if (c is Behaviour b)
+            {
+                Vacate(fixedUpdaters, b);
+                Vacate(updaters, b);
+                Vacate(lateUpdaters, b);
+                Vacate(guiDrawers, b);
+            }
+        }
+
+        Register(c);
     }
 
     /// <summary>Creation (once) and then enable, when the component's object is active.</summary>
@@ -211,6 +238,16 @@ internal sealed class Lifecycle(Runtime runtime)
         }
 
         listsDirty = true;
+    }
+
+    private void Vacate<T>(List<T> list, T member)
+        where T : Component
+    {
+        int at = list.IndexOf(member);
+        if (at >= 0)
+        {
+            list[at] = (T)(Component)vacancy;
+        }
     }
 
     /// <summary>Frame step 3: starts every active, enabled, created component that has not started, in creation order.</summary>

@@ -24,6 +24,17 @@ internal sealed class ObjectRegistry
         live = null;
     }
 
+    /// <summary>Puts a reborn object at the end, taking it from its old place if no compaction has yet.</summary>
+    public void Readd(SceneObject obj)
+    {
+        if (dirty)
+        {
+            objects.Remove(obj);
+        }
+
+        Add(obj);
+    }
+
     public void MarkDirty()
     {
         dirty = true;

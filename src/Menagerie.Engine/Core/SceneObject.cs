@@ -34,7 +34,7 @@ public sealed class SceneObject : EngineObject
     public Transform Transform { get; }
 
     /// <summary>The order in which objects were created; lookups walk objects in this order.</summary>
-    public long CreationOrder { get; }
+    public long CreationOrder { get; private set; }
 
     public bool ActiveSelf => activeSelf;
 
@@ -99,6 +99,9 @@ public sealed class SceneObject : EngineObject
     internal bool InBatchList { get; set; }
 
     internal bool TornDown { get; set; }
+
+    /// <summary>The reusing template this object is the root of an instance of, or null.</summary>
+    internal Template? MadeFrom { get; set; }
 
     internal override Runtime OwningRuntime => Runtime;
 
@@ -356,6 +359,23 @@ public sealed class SceneObject : EngineObject
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
+
+    /// <summary>Clears a torn-down object for its rebirth: live, not torn down, inactive until its shape is put back.</summary>
+    internal void ClearForRebirth()
+    {
+        IsDestroyed = false;
+        TornDown = false;
+        InBatchList = false;
+        activeSelf = false;
+        ActiveInHierarchy = false;
+    }
+
+    /// <summary>Takes a new creation order and the end of the object list, as a new object would.</summary>
+    internal void TakeNewPlace()
+    {
+        CreationOrder = Runtime.NextCreationOrder();
+        Runtime.Registry.Readd(this);
+    }
 
     internal void RefreshActive()
     {

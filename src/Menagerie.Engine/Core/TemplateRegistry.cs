@@ -2,11 +2,20 @@ using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Core;
 
-/// <summary>The build's templates by name (also what "load from the build's resources" finds).</summary>
+/// <summary>
+/// The build's templates by name (also what "load from the build's resources" finds). An instance of a template with a
+/// renew action is kept when it is destroyed (at the end of its teardown, while its tree is still as the recipe built
+/// it and nothing waits to destroy it again), and the template's next instance is that tree, reborn: it takes new
+/// creation orders and the end of every list kept in that order, gets its names, tags, layers, active flags, local
+/// poses and enabled flags back, then the renew action puts back its component fields, and its components are
+/// created, enabled and started as a new instance's would be. A reference kept to a destroyed instance sees it come
+/// back as the new one, so only templates whose instances nothing holds after their destroy may renew.
+/// </summary>
 public sealed class TemplateRegistry
 {
     private readonly Runtime runtime;
     private readonly Dictionary<string, Template> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Template, Stack<SceneObject>> kept = new(ReferenceEqualityComparer.Instance);
 
     internal TemplateRegistry(Runtime runtime) => this.runtime = runtime;
 
@@ -34,12 +43,19 @@ public sealed class TemplateRegistry
         return t is null ? null : Instantiate(t, parent, position, rotation);
     }
 
+    /// <summary>The number of destroyed instances of the template kept for reuse.</summary>
+    public int KeptCount(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return kept.TryGetValue(template, out Stack<SceneObject>? stack) ? stack.Count : 0;
+    }
+
     internal SceneObject Instantiate(Template template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         runtime.Lifecycle.BeginBatch();
         try
         {
-            SceneObject obj = template.Build(runtime);
+            SceneObject obj = Reuse(template) ?? Build(template);
             if (parent is not null)
             {
                 obj.Transform.SetParent(parent, false);
@@ -61,5 +77,51 @@ public sealed class TemplateRegistry
         {
             runtime.Lifecycle.EndBatch();
         }
+    }
+
+    /// <summary>Keeps a torn-down instance root for its template's next instance, when it can be reused.</summary>
+    internal void TakeBack(SceneObject obj)
+    {
+        if (obj.MadeFrom is not Template template || obj.KeptAcrossLoads || !template.Shape!.Matches(obj) || runtime.Destroyer.Awaits(obj))
+        {
+            return;
+        }
+
+        if (!kept.TryGetValue(template, out Stack<SceneObject>? stack))
+        {
+            stack = new Stack<SceneObject>();
+            kept[template] = stack;
+        }
+
+        stack.Push(obj);
+    }
+
+    /// <summary>Forgets the kept instances, when a scene goes: a new scene builds its templates anew.</summary>
+    internal void DropKept() => kept.Clear();
+
+    private SceneObject Build(Template template)
+    {
+        SceneObject obj = template.Build(runtime);
+        if (template.Reuses)
+        {
+            obj.MadeFrom = template;
+            template.Shape ??= TemplateShape.Of(obj);
+        }
+
+        return obj;
+    }
+
+    private SceneObject? Reuse(Template template)
+    {
+        if (!template.Reuses || !kept.TryGetValue(template, out Stack<SceneObject>? stack) || stack.Count == 0)
+        {
+            return null;
+        }
+
+        SceneObject obj = stack.Pop();
+        template.Shape!.Rebirth(obj);
+        template.Shape.Restore(obj);
+        template.Renew!(obj);
+        return obj;
     }
 }

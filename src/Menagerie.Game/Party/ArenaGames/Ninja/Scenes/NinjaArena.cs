@@ -119,13 +119,16 @@ public static class NinjaArena
         Solid(runtime, "SpikesRight", new Vector3(HalfWidth - 2f, -HalfHeight + 0.15f, 0f), new Vector3(4f, 0.3f, 2f), PartScript.HazardTag);
     }
 
-    private static Template Effect(string name) => new(name, r =>
-    {
-        var obj = new SceneObject(r, name);
-        obj.AddComponent<MeshRenderer>(m => m.MeshName = name);
-        obj.AddComponent<DestroyByTime>(d => d.LifeTime = EffectLife);
-        return obj;
-    });
+    private static Template Effect(string name) => new(
+        name,
+        r =>
+        {
+            var obj = new SceneObject(r, name);
+            obj.AddComponent<MeshRenderer>(m => m.MeshName = name);
+            obj.AddComponent<DestroyByTime>(d => d.LifeTime = EffectLife);
+            return obj;
+        },
+        EffectRenew.Mesh(name, EffectLife));
 
     private static Template Shuriken(Template smallExplosion) => new("Shuriken", r =>
     {

@@ -3,6 +3,7 @@ using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework.Paths;
+using Menagerie.Game.Party.Framework.Scenes;
 
 namespace Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
 
@@ -97,7 +98,8 @@ public sealed class TankTemplates
             effect.Layer = GameLayers.Effector;
             effect.AddComponent<DestroyByTime>(d => d.LifeTime = ExplosionTime);
             return effect;
-        });
+        },
+        EffectRenew.Sprite(name, color, ExplosionTime));
 
     private Template Shot(string name, float radius, float impulse, bool deathmatch, Template? hole)
         => new(name, r =>

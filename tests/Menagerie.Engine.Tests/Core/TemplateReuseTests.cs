@@ -1,0 +1,157 @@
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Testing;
+using Menagerie.Engine.Tests.Core.Fixtures;
+
+namespace Menagerie.Engine.Tests.Core;
+
+public sealed class TemplateReuseTests
+{
+    private sealed class Spark : Recorder
+    {
+        public int Charge;
+    }
+
+    /// <summary>"Spark" with a child "Glow" made before the root's own behaviour, each recording; the spark's charge is 3.</summary>
+    private static Template SparkTemplate(Journal journal, bool reuse) => new(
+        "Spark",
+        r =>
+        {
+            var root = new SceneObject(r, "Spark");
+            var glow = new SceneObject(r, "Glow");
+            glow.Transform.SetParent(root.Transform, false);
+            glow.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            glow.AddComponent<Recorder>(g => g.Journal = journal);
+            root.AddComponent<Spark>(s => (s.Journal, s.Charge) = (journal, 3));
+            return root;
+        },
+        reuse ? root => root.GetComponent<Spark>()!.Charge = 3 : null);
+
+    /// <summary>
+    /// Plays one spark's life: it is changed in every way the recipe set, destroyed as the row says, a recording object
+    /// is made, and the next spark is made; returns the journal and what the second spark and the lookups show.
+    /// </summary>
+    private static (List<string> Lines, bool Same) Play(string destroy, bool reuse)
+    {
+        TestHost host = TestHost.Boot();
+        var journal = new Journal();
+        Template spark = SparkTemplate(journal, reuse);
+        SceneObject first, second;
+        Recorder late;
+        using (host.Enter())
+        {
+            new SceneObject("Early").AddComponent<Recorder>(r => r.Journal = journal);
+            first = EngineObject.Instantiate(spark, new Vector3(1f, 2f, 0f), Quaternion.Identity);
+            late = new SceneObject("Late").AddComponent<Recorder>(r => r.Journal = journal);
+            new SceneObject("Last").AddComponent<Recorder>(r => r.Journal = journal);
+        }
+
+        host.Frame();
+        first.GetComponent<Spark>()!.Charge = 9;
+        first.GetComponent<Spark>()!.Enabled = false;
+        first.Name = "Renamed";
+        first.Tag = Tags.Player;
+        first.Layer = 5;
+        first.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        first.Transform.Find("Glow")!.SceneObject.SetActive(false);
+        first.Transform.Find("Glow")!.LocalPosition = Vector3.Zero;
+        second = null!;
+        using (host.Enter())
+        {
+            switch (destroy)
+            {
+                case "end of frame":
+                    EngineObject.Destroy(first);
+                    host.Frame();
+                    break;
+                case "at once":
+                    EngineObject.DestroyImmediate(first);
+                    break;
+                case "after a delay":
+                    EngineObject.Destroy(first, 0.05f);
+                    host.Frames(5);
+                    break;
+                case "in an update":
+                    // Destroyed and made again by a later behaviour of the same pass, which goes on to the last one.
+                    late.OnUpdate = _ =>
+                    {
+                        late.OnUpdate = null;
+                        EngineObject.DestroyImmediate(first);
+                        second = EngineObject.Instantiate(spark, new Vector3(4f, 0f, 0f), Quaternion.Identity);
+                    };
+                    host.Frame();
+                    break;
+            }
+
+            new SceneObject("Between").AddComponent<Recorder>(r => r.Journal = journal);
+            second ??= EngineObject.Instantiate(spark, new Vector3(4f, 0f, 0f), Quaternion.Identity);
+        }
+
+        host.Frames(2);
+        Transform glow = second.Transform.Find("Glow")!;
+        var lines = new List<string>(journal.Lines)
+        {
+            $"{second.Name} {second.Tag} {second.Layer} {second.Transform.LocalScale} {second.Transform.Position} {second.GetComponent<Spark>()!.Charge} {second.GetComponent<Spark>()!.Enabled}",
+            $"{glow.SceneObject.ActiveInHierarchy} {glow.LocalPosition}",
+            string.Join(" ", EngineObject.FindObjectsOfType<Recorder>().Select(r => r.SceneObject.Name)),
+            string.Join(" ", host.Runtime.Registry.Live.Select(o => o.Name)),
+            $"{second.CreationOrder > late.SceneObject.CreationOrder}",
+        };
+        return (lines, ReferenceEquals(first, second));
+    }
+
+    [Theory]
+    [InlineData("end of frame")]
+    [InlineData("at once")]
+    [InlineData("after a delay")]
+    [InlineData("in an update")]
+    public void A_reused_instance_lives_as_a_new_one_would(string destroy)
+    {
+        (List<string> fresh, bool freshSame) = Play(destroy, reuse: false);
+        (List<string> reused, bool reusedSame) = Play(destroy, reuse: true);
+
+        Assert.False(freshSame);
+        Assert.True(reusedSame);
+        Assert.Equal(fresh, reused);
+    }
+
+    [Theory]
+    [InlineData("component added")]
+    [InlineData("child destroyed")]
+    [InlineData("delayed destroy waits")]
+    [InlineData("kept across loads")]
+    public void An_instance_that_is_no_longer_as_built_or_still_awaited_is_not_kept(string change)
+    {
+        TestHost host = TestHost.Boot();
+        Template spark = SparkTemplate(new Journal(), reuse: true);
+        SceneObject first;
+        using (host.Enter())
+        {
+            first = EngineObject.Instantiate(spark);
+        }
+
+        host.Frame();
+        using (host.Enter())
+        {
+            switch (change)
+            {
+                case "component added":
+                    first.AddComponent<Recorder>();
+                    break;
+                case "child destroyed":
+                    EngineObject.DestroyImmediate(first.Transform.Find("Glow")!.SceneObject);
+                    break;
+                case "delayed destroy waits":
+                    EngineObject.Destroy(first.GetComponent<Spark>(), 10f);
+                    break;
+                case "kept across loads":
+                    EngineObject.KeepAcrossLoads(first);
+                    break;
+            }
+
+            EngineObject.DestroyImmediate(first);
+            Assert.Equal(0, host.Runtime.Templates.KeptCount(spark));
+            Assert.NotSame(first, EngineObject.Instantiate(spark));
+        }
+    }
+}
