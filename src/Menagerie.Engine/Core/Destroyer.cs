@@ -5,6 +5,9 @@ internal sealed class Destroyer(Runtime runtime)
 {
     private readonly List<EngineObject> pending = [];
     private readonly List<(EngineObject Target, double Due)> delayed = [];
+
+    // No delayed destroy is due before this time, so the frames before it need not look at them.
+    private double earliestDue = double.MaxValue;
     private readonly SpareLists<SceneObject> objectLists = new();
     private readonly SpareLists<Component> componentLists = new();
 
@@ -13,7 +16,9 @@ internal sealed class Destroyer(Runtime runtime)
         // 0, a negative delay and NaN all mean the end of this frame.
         if (delay > 0f)
         {
-            delayed.Add((target, runtime.Time.NowPrecise + delay));
+            double due = runtime.Time.NowPrecise + delay;
+            delayed.Add((target, due));
+            earliestDue = Math.Min(earliestDue, due);
             return;
         }
 
@@ -42,8 +47,9 @@ internal sealed class Destroyer(Runtime runtime)
     /// <summary>Frame step 9: tears down what was destroyed this frame and what is now due.</summary>
     public void RunPending()
     {
-        if (delayed.Count > 0)
+        if (delayed.Count > 0 && runtime.Time.HasReached(earliestDue))
         {
+            earliestDue = double.MaxValue;
             for (int i = 0; i < delayed.Count; i++)
             {
                 (EngineObject target, double due) = delayed[i];
@@ -55,6 +61,10 @@ internal sealed class Destroyer(Runtime runtime)
                         Mark(target);
                         pending.Add(target);
                     }
+                }
+                else
+                {
+                    earliestDue = Math.Min(earliestDue, due);
                 }
             }
         }

@@ -123,6 +123,35 @@ public sealed class DestroyTests
     }
 
     [Theory]
+    [InlineData(1f, 0.5f, 1f, 0.6f)]
+    [InlineData(0.5f, 1f, 0.5f, 1.1f)]
+    [InlineData(0.5f, 0.4f, 0.5f, 0.5f)]
+    public void Delayed_destroys_each_land_at_their_own_time_whatever_order_they_were_asked_in(float first, float second, float firstGoes, float secondGoes)
+    {
+        // The second destroy is asked for 0.1 s after the first, with the frames already past the first's check.
+        (TestHost host, SceneObject victim, _) = Scene();
+        SceneObject witness = host.Find("holder/witness");
+        EngineObject.Destroy(victim, first);
+        host.Frames(6);
+        EngineObject.Destroy(witness, second);
+        var gone = new Dictionary<SceneObject, int>();
+        for (int frame = 7; frame <= 90; frame++)
+        {
+            host.Frame();
+            foreach (SceneObject o in new[] { victim, witness })
+            {
+                if (!o.IsLive())
+                {
+                    gone.TryAdd(o, frame);
+                }
+            }
+        }
+
+        Assert.Equal((int)Math.Round(firstGoes * 60), gone[victim]);
+        Assert.Equal((int)Math.Round(secondGoes * 60), gone[witness]);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
