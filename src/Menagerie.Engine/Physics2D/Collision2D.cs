@@ -7,7 +7,8 @@ namespace Menagerie.Engine.Physics2D;
 /// What a 2D collision callback receives: the other collider, its body and object, the contact points and the
 /// relative velocity. An enter or exit callback gets an instance of its own, which game code may keep; the stay
 /// callbacks of a contact, which come every step, share one instance per side, filled anew each step (and so do its
-/// enter and exit under <see cref="Physics2DOptions.CallbacksShareCollisions"/>).
+/// enter and exit under <see cref="Physics2DOptions.CallbacksShareCollisions"/>); a later contact may fill the same
+/// instances once that contact has ended.
 /// </summary>
 public sealed class Collision2D
 {

@@ -17,7 +17,10 @@ internal sealed class Contact2D
 
     public Manifold Manifold;
 
-    /// <summary>The instances the stay callbacks of each side are filled into, made at the first stay.</summary>
+    /// <summary>
+    /// The instances the stay callbacks of each side are filled into, made at the first stay and kept through the pool,
+    /// so a contact taken from it fills the ones of the contact that ended before.
+    /// </summary>
     public Collision2D? StayOfA;
     public Collision2D? StayOfB;
 
@@ -59,8 +62,6 @@ internal sealed class Contact2D
         Reported = false;
         Removed = false;
         RelativeVelocity = Vector2.Zero;
-        StayOfA = null;
-        StayOfB = null;
     }
 
     public Collider2D Other(Collider2D c) => c == A ? B : A;

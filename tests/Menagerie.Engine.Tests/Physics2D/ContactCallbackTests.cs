@@ -304,6 +304,29 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
+    public void With_shared_collisions_a_contact_made_after_one_ended_fills_its_instance_with_the_new_pair()
+    {
+        (PhysicsScene s, RigidBody2D ball, ContactLog ballLog, ContactLog floorLog) = BallDroppedOnFloor();
+        s.World.Options.CallbacksShareCollisions = true;
+        s.Wall("Roof", new Vector2(1f, 4f), new Vector2(20f, 1f));
+        var enters = new List<(string Other, float Approach, int Points)>();
+        ballLog.OnEnter = c => enters.Add((c.SceneObject.Name, c.RelativeVelocity.Y, c.ContactCount));
+
+        s.Steps(5);
+        ball.Velocity = new Vector2(0f, 20f);
+        s.Steps(15);
+
+        Assert.Equal(["Floor", "Roof"], enters.Select(e => e.Other));
+        Assert.True(enters[0].Approach > 5f, "the floor came up at the falling ball");
+        Assert.True(enters[1].Approach < -5f, "the roof came down at the rising ball, not the floor's approach");
+        Assert.All(enters, e => Assert.Equal(1, e.Points));
+        Collision2D roof = ballLog.Collisions[ballLog.Lines.IndexOf("enter Roof")];
+        Assert.Same(floorLog.Collisions[0], roof);
+        Assert.Equal("Roof", roof.SceneObject.Name);
+        Assert.Equal("Ball", roof.OtherCollider.SceneObject.Name);
+    }
+
+    [Fact]
     public void An_overlap_present_when_objects_appear_reports_enter_at_the_first_step()
     {
         var s = PhysicsScene.Create();
