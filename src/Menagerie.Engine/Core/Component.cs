@@ -121,7 +121,19 @@ public abstract class Component : EngineObject
         EnabledCalled = false;
         Started = false;
         CreationOrder = SceneObject.Runtime.NextCreationOrder();
+        ClearEngineState();
         SceneObject.Runtime.Lifecycle.Readmit(this);
+    }
+
+    /// <summary>
+    /// Whether an engine service still refers to this torn-down component (a callback it has yet to deliver, a list it
+    /// has yet to go over), so its tree must not be reused yet.
+    /// </summary>
+    internal virtual bool HeldByEngine => false;
+
+    /// <summary>Puts the engine's own state of a torn-down component back as a new one has it, for its rebirth.</summary>
+    internal virtual void ClearEngineState()
+    {
     }
 
     /// <summary>A field-by-field copy, detached, for instantiating copies of objects.</summary>

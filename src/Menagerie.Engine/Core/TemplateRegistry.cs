@@ -15,7 +15,7 @@ public sealed class TemplateRegistry
 {
     private readonly Runtime runtime;
     private readonly Dictionary<string, Template> byName = new(StringComparer.Ordinal);
-    private readonly Dictionary<Template, Stack<SceneObject>> kept = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Template, List<SceneObject>> kept = new(ReferenceEqualityComparer.Instance);
 
     internal TemplateRegistry(Runtime runtime) => this.runtime = runtime;
 
@@ -47,7 +47,7 @@ public sealed class TemplateRegistry
     public int KeptCount(Template template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        return kept.TryGetValue(template, out Stack<SceneObject>? stack) ? stack.Count : 0;
+        return kept.TryGetValue(template, out List<SceneObject>? list) ? list.Count : 0;
     }
 
     internal SceneObject Instantiate(Template template, Transform? parent, Vector3? position, Quaternion? rotation)
@@ -87,13 +87,13 @@ public sealed class TemplateRegistry
             return;
         }
 
-        if (!kept.TryGetValue(template, out Stack<SceneObject>? stack))
+        if (!kept.TryGetValue(template, out List<SceneObject>? list))
         {
-            stack = new Stack<SceneObject>();
-            kept[template] = stack;
+            list = [];
+            kept[template] = list;
         }
 
-        stack.Push(obj);
+        list.Add(obj);
     }
 
     /// <summary>Forgets the kept instances, when a scene goes: a new scene builds its templates anew.</summary>
@@ -113,15 +113,50 @@ public sealed class TemplateRegistry
 
     private SceneObject? Reuse(Template template)
     {
-        if (!template.Reuses || !kept.TryGetValue(template, out Stack<SceneObject>? stack) || stack.Count == 0)
+        if (!template.Reuses || !kept.TryGetValue(template, out List<SceneObject>? list))
         {
             return null;
         }
 
-        SceneObject obj = stack.Pop();
-        template.Shape!.Rebirth(obj);
-        template.Shape.Restore(obj);
-        template.Renew!(obj);
-        return obj;
+        // The latest kept tree that no engine service still refers to.
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            SceneObject obj = list[i];
+            if (Held(obj))
+            {
+                continue;
+            }
+
+            list.RemoveAt(i);
+            template.Shape!.Rebirth(obj);
+            template.Shape.Restore(obj);
+            template.Renew!(obj);
+            return obj;
+        }
+
+        return null;
+    }
+
+    private static bool Held(SceneObject obj)
+    {
+        List<Component> components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].HeldByEngine)
+            {
+                return true;
+            }
+        }
+
+        List<Transform> children = obj.Transform.ChildTransforms;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (Held(children[i].SceneObject))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

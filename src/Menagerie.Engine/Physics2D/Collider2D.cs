@@ -162,22 +162,42 @@ public abstract class Collider2D : Behaviour
 
     protected internal sealed override void OnDisable() => World?.RemoveCollider(this);
 
-    protected internal override void ResetAfterClone()
+    /// <summary>Listed for the world's next pick-up, changed in the callbacks being delivered, or named by a queued callback.</summary>
+    internal override bool HeldByEngine => Noted || ChangedInCallbacks || (World?.Mentions(this) ?? false);
+
+    internal override void ClearEngineState()
     {
         World = null;
         InWorld = false;
+        ProxyId = 0;
         Stamp = 0;
+        ShapeVersion = 0;
         BuiltVersion = -1;
         Body = null;
         BuiltFor = null;
+        LocalShape = default;
+        WorldShape = default;
+        WorldBounds = default;
         Placed = false;
         PlacedBody = null;
+        PlacedOrigin = Vector2.Zero;
+        PlacedQ = default;
+        IsEmpty = false;
+        PlaceDue = false;
         InQueries = false;
         QueryProxy = -1;
         QueryDue = false;
+        QueryMark = 0;
+        QueryLayer = 0;
         SyncMark = 0;
         Noted = false;
-        Contacts = [];
+        Contacts.Clear();
         ChangedInCallbacks = false;
+    }
+
+    protected internal override void ResetAfterClone()
+    {
+        Contacts = [];
+        ClearEngineState();
     }
 }

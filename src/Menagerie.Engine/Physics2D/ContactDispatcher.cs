@@ -25,6 +25,20 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
 
     public void Recycle(Contact2D k) => recycle.Add(k);
 
+    public bool Mentions(Collider2D c)
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            Contact2D k = events[i].Contact;
+            if (k.A == c || k.B == c)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void NoteChanged(Collider2D c) => changedColliders.Add(c);
 
     public void NoteChanged(RigidBody2D b) => changedBodies.Add(b);

@@ -601,6 +601,9 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
     internal void ReturnToPool(Contact2D k) => pool.Push(k);
 
+    /// <summary>Whether a queued callback names the collider.</summary>
+    internal bool Mentions(Collider2D c) => dispatcher.Mentions(c);
+
     /// <summary>The 2D placement of a transform: its position's x and y, and the turn of its right axis in the plane.</summary>
     private static Pose2 PoseOf(Transform t)
     {

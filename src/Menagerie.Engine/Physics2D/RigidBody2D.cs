@@ -338,6 +338,15 @@ public sealed class RigidBody2D : Component
 
     protected internal override void ResetAfterClone()
     {
+        Colliders = [];
+        ClearEngineState();
+    }
+
+    /// <summary>Listed for the world's next pick-up, or changed in the callbacks being delivered.</summary>
+    internal override bool HeldByEngine => Touched || ChangedInCallbacks;
+
+    internal override void ClearEngineState()
+    {
         World = null;
         InWorld = false;
         V = Vector2.Zero;
@@ -351,8 +360,26 @@ public sealed class RigidBody2D : Component
         HasMovePosition = false;
         HasMoveRotation = false;
         Moving = false;
-        Colliders = [];
+        Colliders.Clear();
         ChangedInCallbacks = false;
+        Center = Vector2.Zero;
+        Angle = 0f;
+        Q = Rot2.Identity;
+        LocalCenter = Vector2.Zero;
+        InvMass = 0f;
+        InvInertia = 0f;
+        ComputedMass = 1f;
+        ComputedInertia = 0f;
+        StartCenter = Vector2.Zero;
+        StartAngle = 0f;
+        WrittenAngle = 0f;
+        ShapesStale = false;
+        Teleported = false;
+        MovePositionTarget = Vector2.Zero;
+        MoveRotationTarget = 0f;
+        SavedV = Vector2.Zero;
+        SavedW = 0f;
+        SolverSlot = 0;
     }
 
     private void AddTorqueRadians(float torque, ForceMode2D mode)

@@ -44,6 +44,12 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     public void Remove(Collider2D c)
     {
         c.InQueries = false;
+        if (c.QueryDue)
+        {
+            c.QueryDue = false;
+            due.Remove(c);
+        }
+
         byLayer.Remove(c);
         if (c.QueryProxy >= 0)
         {

@@ -15,6 +15,14 @@ public static class EffectRenew
     /// <summary>For a tinted sprite named as its sprite that lasts <paramref name="life"/> seconds.</summary>
     public static Action<SceneObject> Sprite(string sprite, Color color, float life) => obj =>
     {
+        Look(obj, sprite, color);
+        obj.GetComponent<DestroyByTime>()!.LifeTime = life;
+    };
+
+    /// <summary>Puts back the object's sprite look: the named sprite, the tint, not flipped.</summary>
+    public static void Look(SceneObject obj, string sprite, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
         SpriteRenderer look = obj.GetComponent<SpriteRenderer>()!;
         if (look.Sprite?.Name != sprite)
         {
@@ -24,8 +32,7 @@ public static class EffectRenew
         look.Color = color;
         look.FlipX = false;
         look.FlipY = false;
-        obj.GetComponent<DestroyByTime>()!.LifeTime = life;
-    };
+    }
 
     /// <summary>For a mesh that lasts <paramref name="life"/> seconds.</summary>
     public static Action<SceneObject> Mesh(string mesh, float life) => obj =>

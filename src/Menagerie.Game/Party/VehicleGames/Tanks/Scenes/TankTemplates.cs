@@ -101,23 +101,38 @@ public sealed class TankTemplates
         },
         EffectRenew.Sprite(name, color, ExplosionTime));
 
+    /// <summary>A shot; nothing holds one after it explodes, so its template reuses the ended ones.</summary>
     private Template Shot(string name, float radius, float impulse, bool deathmatch, Template? hole)
-        => new(name, r =>
+    {
+        void Body(RigidBody2D b) => (b.GravityScale, b.FreezeRotation) = (0f, true);
+        void Collider(CircleCollider2D c) => (c.Radius, c.IsTrigger) = (radius, true);
+        void Script(BooletScript s)
+        {
+            s.ForcePower = impulse;
+            s.IsDeathMatch = deathmatch;
+            s.IsCaptureFlag = flagTarget is not null;
+            s.MyTag = flagTarget ?? string.Empty;
+            s.PlayerTag = Tags.Player;
+            s.ExplosionPrefab = Explosion;
+            s.BigExplosion = BigExplosion;
+            s.HolePrefab = hole;
+        }
+
+        return new(name, r =>
         {
             var shot = new SceneObject(r, name);
             shot.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite(name), Color.Black));
-            shot.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation) = (0f, true));
-            shot.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (radius, true));
-            shot.AddComponent<BooletScript>(s =>
-            {
-                s.ForcePower = impulse;
-                s.IsDeathMatch = deathmatch;
-                s.IsCaptureFlag = flagTarget is not null;
-                s.MyTag = flagTarget ?? string.Empty;
-                s.ExplosionPrefab = Explosion;
-                s.BigExplosion = BigExplosion;
-                s.HolePrefab = hole;
-            });
+            shot.AddComponent<RigidBody2D>(Body);
+            shot.AddComponent<CircleCollider2D>(Collider);
+            shot.AddComponent<BooletScript>(Script);
             return shot;
+        },
+        shot =>
+        {
+            EffectRenew.Look(shot, name, Color.Black);
+            Body(shot.GetComponent<RigidBody2D>()!);
+            Collider(shot.GetComponent<CircleCollider2D>()!);
+            Script(shot.GetComponent<BooletScript>()!);
         });
+    }
 }
