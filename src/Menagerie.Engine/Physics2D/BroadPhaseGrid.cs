@@ -14,6 +14,10 @@ namespace Menagerie.Engine.Physics2D;
 /// as they are, each moving box finds its static neighbours there, and the pairs a static box would have found are
 /// put in its turn. Buffers grow and are kept, so a steady step allocates nothing.
 /// </para>
+/// <para>
+/// A world of few boxes is not filed at all: each moving box is compared with every box, and the overlapping pairs
+/// the grid would find are sorted into its order.
+/// </para>
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
@@ -22,6 +26,9 @@ internal sealed class BroadPhaseGrid
 
     /// <summary>From this many static boxes on, they are kept in a grid of their own between steps.</summary>
     private const int ManyStatic = 48;
+
+    /// <summary>Up to this many boxes, comparing every moving box with every box costs less than filing them.</summary>
+    private const int FewBoxes = 40;
 
     /// <summary>The cells each box looks at, after its own: right, up-left, up and up-right.</summary>
     private static readonly int[] AheadX = [0, 1, -1, 0, 1];
@@ -52,6 +59,10 @@ internal sealed class BroadPhaseGrid
     private ulong[] staticKeys = new ulong[64];
     private int staticKeyCount;
 
+    /// <summary>The pairs found by comparing, keyed by the box that looks, the cell and the other box.</summary>
+    private ulong[] comparedKeys = new ulong[64];
+    private int comparedCount;
+
     public void FindPairs(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
     {
         pairs.Clear();
@@ -65,7 +76,15 @@ internal sealed class BroadPhaseGrid
 
         if (n - movingCount < ManyStatic)
         {
-            FindInOneGrid(boxes, isStatic, mean, pairs);
+            if (n <= FewBoxes)
+            {
+                FindByComparing(boxes, isStatic, mean, pairs);
+            }
+            else
+            {
+                FindInOneGrid(boxes, isStatic, mean, pairs);
+            }
+
             return;
         }
 
@@ -97,22 +116,7 @@ internal sealed class BroadPhaseGrid
     private void FindInOneGrid(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, float mean, List<ProxyPair> pairs)
     {
         int n = boxes.Length;
-        float limit = mean * LargeFactor;
-        float h = 1e-3f;
-        for (int i = 0; i < n; i++)
-        {
-            float extent = MathF.Max(boxes[i].Width, boxes[i].Height);
-            if (extent > limit)
-            {
-                large.Add(i);
-            }
-            else
-            {
-                h = MathF.Max(h, extent);
-            }
-        }
-
-        float inv = 1f / h;
+        float inv = 1f / ListLarge(boxes, mean);
         int bucketCount = 128;
         while (bucketCount < n * 2)
         {
@@ -128,20 +132,15 @@ internal sealed class BroadPhaseGrid
         Array.Clear(bucketStart, 0, bucketCount + 1);
         Array.Clear(movingInBucket, 0, bucketCount);
         int shift = 64 - BitOperations.Log2((uint)bucketCount);
-        int largeAt = 0;
+        FileCells(boxes, inv);
         for (int i = 0; i < n; i++)
         {
-            if (largeAt < large.Count && large[largeAt] == i)
+            if (entryBucket[i] < 0)
             {
-                largeAt++;
-                entryBucket[i] = -1;
                 continue;
             }
 
-            int cx = Cell(boxes[i].MinX, inv), cy = Cell(boxes[i].MinY, inv);
-            entryCellX[i] = cx;
-            entryCellY[i] = cy;
-            int bucket = Hash(cx, cy, shift);
+            int bucket = Hash(entryCellX[i], entryCellY[i], shift);
             entryBucket[i] = bucket;
             bucketStart[bucket + 1]++;
             if (!isStatic[i])
@@ -171,7 +170,7 @@ internal sealed class BroadPhaseGrid
 
         bucketStart[0] = 0;
 
-        largeAt = 0;
+        int largeAt = 0;
         for (int p = 0; p < n; p++)
         {
             if (largeAt < large.Count && large[largeAt] == p)
@@ -188,6 +187,134 @@ internal sealed class BroadPhaseGrid
             Scan(p, cx, cy + 1, shift, ownCell: false, boxes, isStatic, pairs);
             Scan(p, cx + 1, cy + 1, shift, ownCell: false, boxes, isStatic, pairs);
         }
+    }
+
+    /// <summary>Lists the boxes more than <see cref="LargeFactor"/> times the mean size; returns the cell size, the largest of the rest.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private float ListLarge(ReadOnlySpan<Aabb2> boxes, float mean)
+    {
+        float limit = mean * LargeFactor;
+        float h = 1e-3f;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            float extent = MathF.Max(boxes[i].Width, boxes[i].Height);
+            if (extent > limit)
+            {
+                large.Add(i);
+            }
+            else
+            {
+                h = MathF.Max(h, extent);
+            }
+        }
+
+        return h;
+    }
+
+    /// <summary>Works out each ordinary box's cell; a large box is marked by a bucket of -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FileCells(ReadOnlySpan<Aabb2> boxes, float inv)
+    {
+        int largeAt = 0;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            if (largeAt < large.Count && large[largeAt] == i)
+            {
+                largeAt++;
+                entryBucket[i] = -1;
+                continue;
+            }
+
+            entryBucket[i] = 0;
+            entryCellX[i] = Cell(boxes[i].MinX, inv);
+            entryCellY[i] = Cell(boxes[i].MinY, inv);
+        }
+    }
+
+    /// <summary>
+    /// Few boxes: each moving box is compared with every static box and every later moving box, and each overlapping
+    /// pair is keyed as the grid would find it (by the box that looks, the cell it looks at, the other box), so that
+    /// sorting the keys gives the grid's pairs in the grid's order.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FindByComparing(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, float mean, List<ProxyPair> pairs)
+    {
+        int n = boxes.Length;
+        FileCells(boxes, 1f / ListLarge(boxes, mean));
+
+        comparedCount = 0;
+        for (int m = 0; m < movingCount; m++)
+        {
+            int p = moving[m];
+            ref readonly Aabb2 box = ref boxes[p];
+            for (int q = 0; q < n; q++)
+            {
+                // Two moving boxes are compared once, from the lower index.
+                if (q == p || (q < p && !isStatic[q]) || !box.Overlaps(boxes[q]))
+                {
+                    continue;
+                }
+
+                KeepCompared(Math.Min(p, q), Math.Max(p, q));
+            }
+        }
+
+        if (comparedCount > 16)
+        {
+            Array.Sort(comparedKeys, 0, comparedCount);
+        }
+        else
+        {
+            SortSmall(comparedKeys, 0, comparedCount);
+        }
+
+        for (int k = 0; k < comparedCount; k++)
+        {
+            ulong key = comparedKeys[k];
+            int looker = (int)(key >> 35), other = (int)(uint)key;
+            pairs.Add(looker < other ? new ProxyPair(looker, other) : new ProxyPair(other, looker));
+        }
+    }
+
+    /// <summary>
+    /// Keys an overlapping pair (i below j) by the look that finds it in the grid: a large box's, or the box whose own
+    /// cell or cell ahead holds the other; a pair in cells too far apart for either is not found, as in the grid.
+    /// </summary>
+    private void KeepCompared(int i, int j)
+    {
+        int looker, ahead, other;
+        if (entryBucket[i] < 0 || entryBucket[j] < 0)
+        {
+            (looker, other) = entryBucket[i] < 0 ? (i, j) : (j, i);
+            ahead = 0;
+        }
+        else
+        {
+            int dx = entryCellX[j] - entryCellX[i], dy = entryCellY[j] - entryCellY[i];
+            if (dx == 0 && dy == 0)
+            {
+                (looker, ahead, other) = (i, 0, j);
+            }
+            else if (Ahead(dx, dy) is int fromI and > 0)
+            {
+                (looker, ahead, other) = (i, fromI, j);
+            }
+            else if (Ahead(-dx, -dy) is int fromJ and > 0)
+            {
+                (looker, ahead, other) = (j, fromJ, i);
+            }
+            else
+            {
+                return;
+            }
+        }
+
+        if (comparedCount == comparedKeys.Length)
+        {
+            Array.Resize(ref comparedKeys, comparedCount * 2);
+        }
+
+        comparedKeys[comparedCount++] = ((ulong)(uint)looker << 35) | ((ulong)ahead << 32) | (uint)other;
     }
 
     /// <summary>

@@ -9,6 +9,7 @@ public sealed class BroadPhaseAndNarrowPhaseTests
     [InlineData(1, 200, 0.02f)]
     [InlineData(2, 400, 0.2f)]
     [InlineData(3, 50, 0.5f)]
+    [InlineData(4, 30, 0.2f)]
     public void The_grid_finds_exactly_the_overlapping_pairs_a_full_comparison_finds(int seed, int count, float largeShare)
     {
         var random = new Random(seed);
@@ -57,6 +58,7 @@ public sealed class BroadPhaseAndNarrowPhaseTests
     [InlineData(3, 4, 6, false)]
     [InlineData(4, 12, 3, true)]
     [InlineData(5, 8, 40, true)]
+    [InlineData(6, 3, 10, true)]
     public void The_grid_gives_its_pairs_in_the_order_of_the_looking_box_the_cell_and_the_other_box(int seed, int side, int movers, bool touchingTiles)
     {
         var random = new Random(seed);
