@@ -96,6 +96,14 @@ public sealed class SceneObject : EngineObject
 
     internal List<Component> ComponentList => components;
 
+    /// <summary>Raised each time a component is added or removed, so what is kept about the components can tell it is stale.</summary>
+    internal int ComponentVersion { get; private set; }
+
+    /// <summary>What the 2D world last worked out about the components, and the <see cref="ComponentVersion"/> it holds for (-1: none).</summary>
+    internal int Summary2D;
+
+    internal int Summary2DVersion = -1;
+
     internal bool InBatchList { get; set; }
 
     internal bool TornDown { get; set; }
@@ -351,6 +359,7 @@ public sealed class SceneObject : EngineObject
 
         component.Attach(this);
         components.Add(component);
+        ComponentVersion++;
         Runtime.Lifecycle.Register(component);
         if (ActiveInHierarchy && !Runtime.Lifecycle.InBatch)
         {
@@ -358,7 +367,11 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        ComponentVersion++;
+    }
 
     /// <summary>Clears a torn-down object for its rebirth: live, not torn down, inactive until its shape is put back.</summary>
     internal void ClearForRebirth()

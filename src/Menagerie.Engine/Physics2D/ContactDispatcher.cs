@@ -17,7 +17,6 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
     private readonly List<Contact2D> recycle = [];
     private readonly List<Collider2D> changedColliders = [];
     private readonly List<RigidBody2D> changedBodies = [];
-    private readonly Dictionary<Type, int> flagsByType = [];
 
     public bool Delivering { get; private set; }
 
@@ -141,34 +140,10 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
         return bodyObject is not null && bodyObject != own ? bodyObject : null;
     }
 
-    /// <summary>The callbacks a behaviour's type overrides; colliders never do.</summary>
-    private int FlagsOf(Behaviour b)
-    {
-        int flags = b.ContactFlags2D;
-        if (flags < 0)
-        {
-            flags = b is Collider2D ? 0 : FlagsOfType(b.GetType());
-            b.ContactFlags2D = flags;
-        }
-
-        return flags;
-    }
-
-    private int FlagsOfType(Type type)
-    {
-        if (!flagsByType.TryGetValue(type, out int flags))
-        {
-            flags = CallbackTable.For(type);
-            flagsByType[type] = flags;
-        }
-
-        return flags;
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Listens(SceneObject? obj, int flag)
     {
-        if (obj is null || !obj.ActiveInHierarchy)
+        if (obj is null || !obj.ActiveInHierarchy || (ComponentSummary2D.Of(obj) & flag) == 0)
         {
             return false;
         }
@@ -176,7 +151,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
         List<Component> list = obj.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Behaviour b && !b.IsDestroyed && (FlagsOf(b) & flag) != 0)
+            if (list[i] is Behaviour b && !b.IsDestroyed && (ComponentSummary2D.FlagsOf(b) & flag) != 0)
             {
                 return true;
             }
@@ -231,7 +206,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SendTo(SceneObject? obj, int flag, ContactEventKind kind, Collider2D? other, Collision2D? collision)
     {
-        if (obj is null || !obj.ActiveInHierarchy)
+        if (obj is null || !obj.ActiveInHierarchy || (ComponentSummary2D.Of(obj) & flag) == 0)
         {
             return;
         }
@@ -240,7 +215,7 @@ internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
         {
-            if (list[i] is not Behaviour b || b.IsDestroyed || (FlagsOf(b) & flag) == 0)
+            if (list[i] is not Behaviour b || b.IsDestroyed || (ComponentSummary2D.FlagsOf(b) & flag) == 0)
             {
                 continue;
             }

@@ -213,7 +213,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
                     Transform t = walk[^1];
                     walk.RemoveAt(walk.Count - 1);
                     List<Component> list = t.SceneObject.ComponentList;
-                    for (int k = 0; k < list.Count; k++)
+                    int parts = (ComponentSummary2D.Of(t.SceneObject) & (ComponentSummary2D.HasCollider | ComponentSummary2D.HasBody)) != 0 ? list.Count : 0;
+                    for (int k = 0; k < parts; k++)
                     {
                         if (list[k] is Collider2D c)
                         {
@@ -384,6 +385,11 @@ public sealed class Physics2DWorld : IRuntimeSystem
     {
         for (Transform? t = c.Transform; t is not null; t = t.Parent)
         {
+            if ((ComponentSummary2D.Of(t.SceneObject) & ComponentSummary2D.HasBody) == 0)
+            {
+                continue;
+            }
+
             List<Component> list = t.SceneObject.ComponentList;
             for (int i = 0; i < list.Count; i++)
             {

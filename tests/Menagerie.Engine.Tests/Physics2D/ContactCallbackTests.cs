@@ -129,6 +129,45 @@ public sealed class ContactCallbackTests
         Assert.True(log.Lines.IndexOf("trigger-enter Gate") < log.Lines.IndexOf("trigger-exit Gate"));
     }
 
+    /// <summary>
+    /// A listener added to an object in a lasting contact hears the callbacks from the next step on, and one taken off
+    /// hears no more, whether another behaviour of the object listened before or not.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_listener_added_or_taken_off_during_a_contact_hears_exactly_the_steps_it_is_there_for(bool trigger, bool alreadyHeard)
+    {
+        var s = PhysicsScene.Create();
+        BoxCollider2D pad = s.Add<BoxCollider2D>(s.Object("Pad", new Vector2(0f, -0.5f)), c =>
+        {
+            c.Size = new Vector2(20f, 1f);
+            c.IsTrigger = trigger;
+        });
+        s.Ball("Ball", new Vector2(0f, trigger ? -0.5f : 0.5f), gravityScale: trigger ? 0f : 1f);
+        ContactLog? earlier = alreadyHeard ? s.Log(pad.SceneObject) : null;
+        string stay = trigger ? "trigger-stay Ball" : "stay Ball";
+        s.Steps(5);
+
+        ContactLog log = s.Log(pad.SceneObject);
+        s.Steps(3);
+        Assert.Equal(3, log.Count(stay));
+
+        using (s.Runtime.Enter())
+        {
+            EngineObject.DestroyImmediate(log);
+        }
+
+        s.Steps(3);
+        Assert.Equal(3, log.Count(stay));
+        if (earlier is not null)
+        {
+            Assert.Equal(10, earlier.Count(stay));
+        }
+    }
+
     public enum Removal
     {
         Disable,

@@ -20,6 +20,7 @@ public sealed class QueryIndexTests
         ReEnabledElsewhere,
         ParentTurned,
         HolderMoved,
+        HolderGainsABodyAndMoves,
     }
 
     [Fact]
@@ -138,6 +139,7 @@ public sealed class QueryIndexTests
     [InlineData(Change.ReEnabledElsewhere, 8.5f)]
     [InlineData(Change.ParentTurned, 1.5f)]
     [InlineData(Change.HolderMoved, 4.5f)]
+    [InlineData(Change.HolderGainsABodyAndMoves, 4.5f)]
     public void A_query_with_automatic_sync_sees_each_kind_of_change_at_once(Change change, float distance)
     {
         var s = PhysicsScene.Create();
@@ -149,6 +151,7 @@ public sealed class QueryIndexTests
         RigidBody2D body = s.Add<RigidBody2D>(parent, b => b.GravityScale = 0f);
         s.Steps(1);
         Assert.Equal(1.5f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
+        RigidBody2D? gained = null;
 
         using (s.Runtime.Enter())
         {
@@ -181,6 +184,14 @@ public sealed class QueryIndexTests
                 case Change.HolderMoved:
                     holder.Transform.Position = new Vector3(3f, 0f, 0f);
                     break;
+                case Change.HolderGainsABodyAndMoves:
+                    // The pick-up has seen the holder without a body before it gains one.
+                    holder.Transform.Position = new Vector3(1f, 0f, 0f);
+                    Assert.Equal(2.5f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
+                    EngineObject.DestroyImmediate(body);
+                    gained = holder.AddComponent<RigidBody2D>(b => b.GravityScale = 0f);
+                    holder.Transform.Position = new Vector3(3f, 0f, 0f);
+                    break;
             }
         }
 
@@ -193,6 +204,11 @@ public sealed class QueryIndexTests
         }
 
         Assert.Equal(distance, hit.Distance, 4);
+        if (gained is not null)
+        {
+            Assert.Equal(new Vector2(3f, 0f), gained.Position);
+            Assert.Same(gained, circle.AttachedBody);
+        }
     }
     [Theory]
     [InlineData(1 << 3)]
