@@ -78,12 +78,32 @@ internal sealed class Destroyer(Runtime runtime)
         pending.Clear();
     }
 
-    /// <summary>Whether a delayed destroy still waits for the object or one of its components.</summary>
-    public bool Awaits(SceneObject obj)
+    /// <summary>
+    /// Drops the delayed destroys still waiting for a torn-down tree's objects and components, which would find them
+    /// destroyed; the tree can then be reborn without them.
+    /// </summary>
+    public void Forget(SceneObject root)
     {
-        foreach ((EngineObject target, _) in delayed)
+        for (int i = delayed.Count - 1; i >= 0; i--)
         {
-            if (target == obj || (target is Component c && c.IsAttached && c.SceneObject == obj))
+            SceneObject? obj = delayed[i].Target switch
+            {
+                SceneObject o => o,
+                Component c when c.IsAttached => c.SceneObject,
+                _ => null,
+            };
+            if (obj is not null && Within(obj, root))
+            {
+                delayed.RemoveAt(i);
+            }
+        }
+    }
+
+    private static bool Within(SceneObject obj, SceneObject root)
+    {
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == root)
             {
                 return true;
             }

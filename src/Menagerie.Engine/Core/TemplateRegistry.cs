@@ -5,7 +5,7 @@ namespace Menagerie.Engine.Core;
 /// <summary>
 /// The build's templates by name (also what "load from the build's resources" finds). An instance of a template with a
 /// renew action is kept when it is destroyed (at the end of its teardown, while its tree is still as the recipe built
-/// it and nothing waits to destroy it again), and the template's next instance is that tree, reborn: it takes new
+/// it; delayed destroys still waiting for it are dropped), and the template's next instance is that tree, reborn: it takes new
 /// creation orders and the end of every list kept in that order, gets its names, tags, layers, active flags, local
 /// poses and enabled flags back, then the renew action puts back its component fields, and its components are
 /// created, enabled and started as a new instance's would be. A reference kept to a destroyed instance sees it come
@@ -82,10 +82,12 @@ public sealed class TemplateRegistry
     /// <summary>Keeps a torn-down instance root for its template's next instance, when it can be reused.</summary>
     internal void TakeBack(SceneObject obj)
     {
-        if (obj.MadeFrom is not Template template || obj.KeptAcrossLoads || !template.Shape!.Matches(obj) || runtime.Destroyer.Awaits(obj))
+        if (obj.MadeFrom is not Template template || obj.KeptAcrossLoads || !template.Shape!.Matches(obj))
         {
             return;
         }
+
+        runtime.Destroyer.Forget(obj);
 
         if (!kept.TryGetValue(template, out List<SceneObject>? list))
         {

@@ -67,6 +67,13 @@ public sealed class TemplateReuseTests
                 case "at once":
                     EngineObject.DestroyImmediate(first);
                     break;
+                case "before its delayed destroys":
+                    // Due two frames on, they would find the reborn instance if they still waited.
+                    EngineObject.Destroy(first.GetComponent<Spark>(), 0.02f);
+                    EngineObject.Destroy(first.Transform.Find("Glow")!.SceneObject, 0.02f);
+                    EngineObject.Destroy(first);
+                    host.Frame();
+                    break;
                 case "after a delay":
                     EngineObject.Destroy(first, 0.05f);
                     host.Frames(5);
@@ -104,6 +111,7 @@ public sealed class TemplateReuseTests
     [InlineData("end of frame")]
     [InlineData("at once")]
     [InlineData("after a delay")]
+    [InlineData("before its delayed destroys")]
     [InlineData("in an update")]
     public void A_reused_instance_lives_as_a_new_one_would(string destroy)
     {
@@ -118,9 +126,8 @@ public sealed class TemplateReuseTests
     [Theory]
     [InlineData("component added")]
     [InlineData("child destroyed")]
-    [InlineData("delayed destroy waits")]
     [InlineData("kept across loads")]
-    public void An_instance_that_is_no_longer_as_built_or_still_awaited_is_not_kept(string change)
+    public void An_instance_that_is_no_longer_as_built_or_kept_across_loads_is_not_kept(string change)
     {
         TestHost host = TestHost.Boot();
         Template spark = SparkTemplate(new Journal(), reuse: true);
@@ -140,9 +147,6 @@ public sealed class TemplateReuseTests
                     break;
                 case "child destroyed":
                     EngineObject.DestroyImmediate(first.Transform.Find("Glow")!.SceneObject);
-                    break;
-                case "delayed destroy waits":
-                    EngineObject.Destroy(first.GetComponent<Spark>(), 10f);
                     break;
                 case "kept across loads":
                     EngineObject.KeepAcrossLoads(first);

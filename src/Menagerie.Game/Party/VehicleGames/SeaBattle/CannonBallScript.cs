@@ -17,8 +17,11 @@ public sealed class CannonBallScript : Behaviour
     public const string OwnShipText = "-1";
     public const string OtherText = "+1";
 
+    /// <summary>How long a shot lasts at most.</summary>
+    public const float Life = 3.5f;
+
     public float ForcePower;
-    public float LifeTime = 3.5f;
+    public float LifeTime = Life;
     public float MoveSpeed;
     public RigidBody2D? rb;
     public SeaBattleController? Controller;
@@ -31,6 +34,8 @@ public sealed class CannonBallScript : Behaviour
 
     /// <summary>The points a hit on <paramref name="hitName"/> gives the colour of a shot named <paramref name="shotName"/>.</summary>
     public static int PointsFor(string shotName, string hitName) => hitName == shotName ? -1 : 1;
+
+    protected override void Awake() => launched = false;
 
     protected override void Start()
     {

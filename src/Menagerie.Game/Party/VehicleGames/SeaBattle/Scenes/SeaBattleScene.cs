@@ -76,7 +76,7 @@ public static class SeaBattleScene
         Transform path = ShipPath(runtime);
         Spawner(runtime, path);
 
-        var shot = new Template("CannonBall", r => CannonBall(r));
+        Template shot = CannonBall();
         var humans = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
@@ -179,21 +179,37 @@ public static class SeaBattleScene
         });
     }
 
-    private static SceneObject CannonBall(Runtime runtime)
+    /// <summary>A cannon's shot with its effects; nothing holds a shot, an effect or a text once gone, so each renews.</summary>
+    private static Template CannonBall()
     {
-        SceneObject ball = PartySceneKit.Sprite(runtime, "CannonBall", new Vector2(ShotRadius * 2f, ShotRadius * 2f), Color.Black);
-        ball.Layer = LayerTable.IgnoreRaycast;
-        ball.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, ShotDrag));
-        ball.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
-        ball.AddComponent<CannonBallScript>(s =>
+        Template bigExplosion = Effect("BigExplosion", new Color(1f, 0.5f, 0.1f), 1.2f);
+        Template shipRuin = Effect("ShipRuin", new Color(0.3f, 0.2f, 0.1f), 1f);
+        Template splash = Effect("Splash", Color.White, 0.5f);
+        Template text = FloatingText();
+        void Body(RigidBody2D b) => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, ShotDrag);
+        void Collider(CircleCollider2D c) => c.Radius = 0.5f;
+        void Script(CannonBallScript s)
         {
-            s.ForcePower = ShotImpulse;
-            s.BigExplosion = Effect("BigExplosion", new Color(1f, 0.5f, 0.1f), 1.2f);
-            s.ShipRuin = Effect("ShipRuin", new Color(0.3f, 0.2f, 0.1f), 1f);
-            s.Splash = Effect("Splash", Color.White, 0.5f);
-            s.TextPrefab = FloatingText();
+            (s.ForcePower, s.LifeTime, s.MoveSpeed, s.rb, s.Controller) = (ShotImpulse, CannonBallScript.Life, 0f, null, null);
+            (s.BigExplosion, s.ShipRuin, s.Splash, s.TextPrefab) = (bigExplosion, shipRuin, splash, text);
+        }
+
+        return new Template("CannonBall", r =>
+        {
+            SceneObject ball = PartySceneKit.Sprite(r, "CannonBall", new Vector2(ShotRadius * 2f, ShotRadius * 2f), Color.Black);
+            ball.Layer = LayerTable.IgnoreRaycast;
+            ball.AddComponent<RigidBody2D>(Body);
+            ball.AddComponent<CircleCollider2D>(Collider);
+            ball.AddComponent<CannonBallScript>(Script);
+            return ball;
+        },
+        ball =>
+        {
+            EffectRenew.Look(ball, "CannonBall", Color.Black);
+            Body(ball.GetComponent<RigidBody2D>()!);
+            Collider(ball.GetComponent<CircleCollider2D>()!);
+            Script(ball.GetComponent<CannonBallScript>()!);
         });
-        return ball;
     }
 
     private static Template Effect(string name, Color color, float size)
@@ -202,7 +218,8 @@ public static class SeaBattleScene
             SceneObject effect = PartySceneKit.Sprite(r, name, new Vector2(size, size), color);
             effect.AddComponent<DestroyByTime>(d => d.LifeTime = EffectTime);
             return effect;
-        });
+        },
+        EffectRenew.Sprite(name, color, EffectTime));
 
     /// <summary>"+1" or "-1" rising from a sunk ship.</summary>
     private static Template FloatingText()
@@ -212,6 +229,12 @@ public static class SeaBattleScene
             holder.AddComponent<WaterMover>(m => (m.Speed, m.LifeTime) = (1f, 1f));
             SceneKit.Child(holder, "Label").AddComponent<Text>();
             return holder;
+        },
+        holder =>
+        {
+            WaterMover mover = holder.GetComponent<WaterMover>()!;
+            (mover.Speed, mover.LifeTime) = (1f, 1f);
+            holder.GetComponentInChildren<Text>(includeInactive: true)!.Content = string.Empty;
         });
 
     /// <summary>
