@@ -723,7 +723,7 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
-        int size = Math.Max(count, isLarge.Length * 2);
+        int size = ArrayGrowth.Size(count, isLarge.Length);
         moving = new int[size];
         isLarge = new bool[size];
         entryCellX = new int[size];

@@ -820,7 +820,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         int n = colliders.Count;
         if (boxes.Length < n)
         {
-            int size = Math.Max(n, boxes.Length * 2);
+            int size = ArrayGrowth.Size(n, boxes.Length);
             boxes = new Aabb2[size];
             staticFlags = new bool[size];
         }

@@ -54,7 +54,7 @@ internal sealed class StaticBoxes
         int n = boxes.Length;
         if (kept.Length < n)
         {
-            int grown = Math.Max(n, kept.Length * 2);
+            int grown = ArrayGrowth.Size(n, kept.Length);
             kept = new Aabb2[grown];
             keptStatic = new bool[grown];
             extents = new float[grown];

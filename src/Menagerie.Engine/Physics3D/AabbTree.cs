@@ -19,6 +19,9 @@ internal sealed class AabbTree
     private int[] stack = new int[64];
     private float[] rayEntries = new float[64];
 
+    // The leaves a rebuild gathers, kept from one rebuild to the next.
+    private int[] rebuildLeaves = [];
+
     public AabbTree(int capacity = 16)
     {
         nodes = new Node[Math.Max(capacity, 2)];
@@ -278,7 +281,12 @@ internal sealed class AabbTree
             return;
         }
 
-        int[] leaves = new int[Count];
+        if (rebuildLeaves.Length < Count)
+        {
+            rebuildLeaves = new int[Count * 2];
+        }
+
+        int[] leaves = rebuildLeaves;
         int n = 0;
         for (int i = 0; i < nodes.Length; i++)
         {
