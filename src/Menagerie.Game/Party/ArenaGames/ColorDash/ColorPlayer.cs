@@ -108,6 +108,9 @@ public sealed class ColorPlayer : StickFigure
 
     protected override void Start()
     {
+        // Sized once to the floor's tiles, so banking in play never grows the list.
+        SceneObject.FindAllWithTag(ColorBlockTag, tiles);
+        tiles.Clear();
         TakeParts();
         Anim?.Play(StopAnimation);
         if (IsAIPlayer && PlayerBoundaryHolder.IsLive() && PlayerBoundaryHolder.ChildCount >= 4)

@@ -27,6 +27,7 @@ public static class BomberArena
     public const float HumanSpeed = 4f;
     public const float BotDrag = 2f;
     public const float StartWait = 1f;
+    public const float DieEffectLife = 1f;
     public const float WaveWait = 0.5f;
     public const float ExplosionLife = 0.4f;
     public const float CountdownShown = 1.5f;
@@ -75,12 +76,7 @@ public static class BomberArena
             spot.AddComponent<SafeSpot>(s => (s.HopEvery, s.Columns, s.Rows, s.CellSize) = (2f + i, Cells, Cells, CellSize));
         }
 
-        var die = new Template("DieEffect", r =>
-        {
-            SceneObject smoke = PartySceneKit.Sprite(r, "DieEffect", new Vector2(1f, 1f), Color.Gray, 0f);
-            smoke.AddComponent<DestroyByTime>(d => d.LifeTime = 1f);
-            return smoke;
-        });
+        Template die = EffectTemplates.Sprite("DieEffect", Color.Gray, DieEffectLife, new Vector2(1f, 1f), 0f);
         var humans = new SceneObject?[PartyColors.Count];
         var bots = new SceneObject?[PartyColors.Count - 1];
         for (int slot = 0; slot < PartyColors.Count; slot++)

@@ -89,15 +89,7 @@ public static class CarrierStreet
     }
 
     /// <summary>A short-lived effect: the pick-up and drop puffs and the spark where an item lay.</summary>
-    public static Template Effect(string name, Color color) => new(
-        name,
-        r =>
-        {
-            SceneObject fx = PartySceneKit.Sprite(r, name, new Vector2(0.6f, 0.6f), color);
-            fx.AddComponent<DestroyByTime>(d => d.LifeTime = EffectLife);
-            return fx;
-        },
-        EffectRenew.Sprite(name, color, EffectLife));
+    public static Template Effect(string name, Color color) => EffectTemplates.Sprite(name, color, EffectLife, new Vector2(0.6f, 0.6f));
 
     /// <summary>An item's look and body on the street: tagged "Chikken" on the item layer, solid, so a carrier bumps into it.</summary>
     public static SceneObject Item(Runtime runtime, string name, Color color)

@@ -169,13 +169,7 @@ public static class ColorDashScene
             return volley;
         });
 
-    private static Template Effect(string name, float life)
-        => new(name, r =>
-        {
-            SceneObject effect = PartySceneKit.Sprite(r, name, Color.White);
-            effect.AddComponent<DestroyByTime>(d => d.LifeTime = life);
-            return effect;
-        });
+    private static Template Effect(string name, float life) => EffectTemplates.Sprite(name, Color.White, life);
 
     /// <summary>The popup that shows a banked count in its child "Text".</summary>
     private static Template Popup()

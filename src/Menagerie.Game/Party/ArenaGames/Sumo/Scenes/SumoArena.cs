@@ -53,12 +53,7 @@ public static class SumoArena
         platform.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.5f, true));
         Edge(runtime);
 
-        var splash = new Template("WaterSplash", r =>
-        {
-            SceneObject drops = PartySceneKit.Sprite(r, "WaterSplash", new Vector2(1.2f, 1.2f), Color.White, 0f);
-            drops.AddComponent<DestroyByTime>(d => d.LifeTime = SplashLife);
-            return drops;
-        });
+        Template splash = EffectTemplates.Sprite("WaterSplash", Color.White, SplashLife, new Vector2(1.2f, 1.2f), 0f);
         var figures = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
