@@ -11,6 +11,10 @@ internal sealed class CallbackDispatcher(Runtime runtime)
 {
     private readonly Stack<Collision> exitViews = new();
 
+    // Every enter and stay is filled into one view a side at its delivery.
+    private readonly Collision sideA = new();
+    private readonly Collision sideB = new();
+
     // An array rather than a list: each event is written field by field into its slot, which spares the bulk copy
     // with write barriers that storing the whole struct takes.
     private PhysicsEvent[] events = new PhysicsEvent[16];
@@ -222,15 +226,7 @@ internal sealed class CallbackDispatcher(Runtime runtime)
         else
         {
             ContactPair pair = e.Pair!;
-            if (forA)
-            {
-                view = pair.SideA ??= new Collision();
-            }
-            else
-            {
-                view = pair.SideB ??= new Collision();
-            }
-
+            view = forA ? sideA : sideB;
             view.Fill(self, other, pair.Manifold, forA, pair.RelativeVelocity, true);
         }
 

@@ -6,7 +6,8 @@ namespace Menagerie.Engine.Physics3D;
 
 /// <summary>
 /// What a collision callback receives: the other collider, its body and the contact points as seen from the
-/// receiver. The world reuses these objects from step to step; copy what you keep past the callback.
+/// receiver. The world fills one of these a side for every enter and stay, and pools the exits' snapshots; copy what
+/// you keep past the callback.
 /// </summary>
 public sealed class Collision
 {

@@ -24,9 +24,6 @@ internal sealed class ContactPair
     public Manifold Manifold;
     public Vector3 RelativeVelocity;
 
-    public Collision? SideA;
-    public Collision? SideB;
-
     // Solver data, per manifold point.
     public SolverPoints Points;
     public RigidBody BodyA = null!;

@@ -31,6 +31,30 @@ public sealed class RigidBodyTests
         Assert.Equal(0f, enter.GetContact(0).Point.Y, 0.02f);
     }
 
+    [Fact]
+    public void Each_collision_callback_reads_its_own_contact_though_the_views_are_shared()
+    {
+        var f = new PhysicsFixture();
+        BoxCollider floor = f.Floor();
+        ContactRecorder floorLog = f.Add<ContactRecorder>(floor.SceneObject);
+        RigidBody ball = f.Ball("Ball", new Vector3(-3f, 0.6f, 0f));
+        BoxCollider box = f.Box("Box", new Vector3(3f, 0.6f, 0f), Vector3.One);
+        f.Add<RigidBody>(box.SceneObject);
+        ContactRecorder ballLog = f.Add<ContactRecorder>(ball.SceneObject);
+        ContactRecorder boxLog = f.Add<ContactRecorder>(box.SceneObject);
+
+        f.Seconds(0.5f);
+
+        // A box resting flat touches at four points, a ball at one; each side sees the normal pointing at itself.
+        Assert.Contains("Box 4 -1 Box", floorLog.Seen);
+        Assert.Contains("Ball 1 -1 Ball", floorLog.Seen);
+        Assert.DoesNotContain(floorLog.Seen, s => s.StartsWith("Box 1", StringComparison.Ordinal) || s.StartsWith("Ball 4", StringComparison.Ordinal));
+        Assert.All(ballLog.Seen, s => Assert.Equal("Floor 1 1 -", s));
+        Assert.All(boxLog.Seen, s => Assert.Equal("Floor 4 1 -", s));
+        Assert.NotEmpty(ballLog.Seen);
+        Assert.NotEmpty(boxLog.Seen);
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 10f / 2f * Step)]
     [InlineData(ForceMode.Acceleration, 10f * Step)]
