@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics3D;
@@ -64,30 +66,31 @@ internal struct Aabb
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public readonly bool RayHit(Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry)
     {
-        // Plain comparisons: the inverse direction is finite (see AabbTree.InverseDirection), so no NaN arises.
+        // Plain comparisons: the inverse direction is finite (see AabbTree.InverseDirection), so no NaN arises. The
+        // picks take no branch, as the slabs' order along a ray is as good as random.
         float a = (Min.X - origin.X) * inverseDirection.X;
         float b = (Max.X - origin.X) * inverseDirection.X;
-        float tMin = a < b ? a : b;
-        float tMax = a < b ? b : a;
+        float tMin = Less(a, b);
+        float tMax = Greater(b, a);
         a = (Min.Y - origin.Y) * inverseDirection.Y;
         b = (Max.Y - origin.Y) * inverseDirection.Y;
-        if (a > b)
-        {
-            (a, b) = (b, a);
-        }
-
-        tMin = a > tMin ? a : tMin;
-        tMax = b < tMax ? b : tMax;
+        tMin = Greater(Less(b, a), tMin);
+        tMax = Less(Greater(a, b), tMax);
         a = (Min.Z - origin.Z) * inverseDirection.Z;
         b = (Max.Z - origin.Z) * inverseDirection.Z;
-        if (a > b)
-        {
-            (a, b) = (b, a);
-        }
-
-        tMin = a > tMin ? a : tMin;
-        tMax = b < tMax ? b : tMax;
-        entry = tMin > 0f ? tMin : 0f;
+        tMin = Greater(Less(b, a), tMin);
+        tMax = Less(Greater(a, b), tMax);
+        entry = Greater(tMin, 0f);
         return tMax >= entry && entry <= maxDistance;
     }
+
+    /// <summary><c>a &lt; b ? a : b</c>, to the bit and for NaN too.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Less(float a, float b)
+        => Sse.IsSupported ? Sse.MinScalar(Vector128.CreateScalarUnsafe(a), Vector128.CreateScalarUnsafe(b)).ToScalar() : a < b ? a : b;
+
+    /// <summary><c>a &gt; b ? a : b</c>, to the bit and for NaN too.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Greater(float a, float b)
+        => Sse.IsSupported ? Sse.MaxScalar(Vector128.CreateScalarUnsafe(a), Vector128.CreateScalarUnsafe(b)).ToScalar() : a > b ? a : b;
 }
