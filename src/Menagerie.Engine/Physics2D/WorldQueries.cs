@@ -10,12 +10,16 @@ namespace Menagerie.Engine.Physics2D;
 /// shape, exactly as a test of every collider would, so results and their order do not depend on the tree. Destroyed
 /// colliders and colliders scaled to a point are left out; the options decide about triggers and about rays that
 /// start inside a collider. A collider placed anew is due in the tree; the due ones are refitted before a query. A
-/// query whose mask names only a few colliders tests those, from their layers' lists, and leaves the tree alone.
+/// query whose mask names only a few colliders tests those, from their layers' lists, and leaves the tree alone; so
+/// does a ray in a world of few colliders, with every collider.
 /// </summary>
 internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions options, Runtime runtime)
 {
     /// <summary>At most this many colliders on a query's layers are tested one by one instead of through the tree.</summary>
     private const int FewOnLayers = 24;
+
+    /// <summary>A world of at most this many colliders is searched by a ray one collider at a time.</summary>
+    private const int FewInWorld = 32;
 
     /// <summary>Stored boxes are this much larger than the shapes, so small moves need no refit of the tree.</summary>
     private const float Margin = 0.1f;
@@ -77,8 +81,10 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
             return best;
         }
 
-        // Ties go to the collider created first, as when every collider is tried in creation order.
-        if (byLayer.Few(layerMask, FewOnLayers) is List<Collider2D> few)
+        // Ties go to the collider created first, as when every collider is tried in creation order. In a world of few
+        // colliders a ray tries them all: a long ray enters most of a small tree's boxes anyway.
+        List<Collider2D>? few = colliders.Count <= FewInWorld ? colliders : byLayer.Few(layerMask, FewOnLayers);
+        if (few is not null)
         {
             for (int i = 0; i < few.Count; i++)
             {

@@ -130,17 +130,31 @@ public sealed class QueryIndexTests
             : MathF.Max(MathF.Abs(local.X) - 0.35f, MathF.Abs(local.Y) - 0.25f);
     }
 
+    /// <summary>Each kind of change with the distance a ray then meets, alone in the world and among many far colliders.</summary>
+    public static TheoryData<Change, float, bool> Changes
+    {
+        get
+        {
+            (Change, float)[] cases =
+            [
+                (Change.ParentMoved, 6.5f), (Change.RadiusGrown, 1f), (Change.ScaledUp, 1f), (Change.StaticMovedFar, 46.5f),
+                (Change.BodyRemoved, 1.5f), (Change.ReEnabledElsewhere, 8.5f), (Change.ParentTurned, 1.5f), (Change.HolderMoved, 4.5f),
+                (Change.HolderGainsABodyAndMoves, 4.5f),
+            ];
+            var data = new TheoryData<Change, float, bool>();
+            foreach ((Change change, float distance) in cases)
+            {
+                data.Add(change, distance, false);
+                data.Add(change, distance, true);
+            }
+
+            return data;
+        }
+    }
+
     [Theory]
-    [InlineData(Change.ParentMoved, 6.5f)]
-    [InlineData(Change.RadiusGrown, 1f)]
-    [InlineData(Change.ScaledUp, 1f)]
-    [InlineData(Change.StaticMovedFar, 46.5f)]
-    [InlineData(Change.BodyRemoved, 1.5f)]
-    [InlineData(Change.ReEnabledElsewhere, 8.5f)]
-    [InlineData(Change.ParentTurned, 1.5f)]
-    [InlineData(Change.HolderMoved, 4.5f)]
-    [InlineData(Change.HolderGainsABodyAndMoves, 4.5f)]
-    public void A_query_with_automatic_sync_sees_each_kind_of_change_at_once(Change change, float distance)
+    [MemberData(nameof(Changes))]
+    public void A_query_with_automatic_sync_sees_each_kind_of_change_at_once(Change change, float distance, bool crowded)
     {
         var s = PhysicsScene.Create();
         s.World.Options.AutoSyncTransforms = true;
@@ -148,6 +162,13 @@ public sealed class QueryIndexTests
         SceneObject parent = s.Object("Parent", Vector2.Zero, holder.Transform);
         SceneObject child = s.Object("Child", new Vector2(2f, 0f), parent.Transform);
         CircleCollider2D circle = s.Add<CircleCollider2D>(child);
+
+        // Far below the rays, many walls make the queries go through their index instead of trying each collider.
+        for (int i = 0; crowded && i < 60; i++)
+        {
+            s.Wall("Far" + i, new Vector2(i, -50f), new Vector2(0.5f, 0.5f));
+        }
+
         RigidBody2D body = s.Add<RigidBody2D>(parent, b => b.GravityScale = 0f);
         s.Steps(1);
         Assert.Equal(1.5f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
