@@ -12,6 +12,9 @@ public sealed class StreetCarScript : Behaviour
     /// <summary>The colliders on the car's object, taken at its start; until then its reach is unbounded.</summary>
     private Collider2D[]? colliders;
 
+    /// <summary>What the first start took, kept for the starts of the car's later lives, which have the same colliders.</summary>
+    private Collider2D[]? taken;
+
     /// <summary>
     /// How far from the car's position the colliders on its object reach at most, with the scale of its transform:
     /// unbounded before the car has started or for a shape it cannot bound.
@@ -46,9 +49,13 @@ public sealed class StreetCarScript : Behaviour
 
     protected override void Awake() => LiveCars.Of(Runtime).Add(this);
 
-    protected override void Start() => colliders = [.. SceneObject.GetComponents<Collider2D>()];
+    protected override void Start() => colliders = taken ??= [.. SceneObject.GetComponents<Collider2D>()];
 
-    protected override void OnDestroy() => LiveCars.Of(Runtime).Remove(this);
+    protected override void OnDestroy()
+    {
+        colliders = null;
+        LiveCars.Of(Runtime).Remove(this);
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update() => Transform.Position += Transform.Up * (Speed * Time.DeltaTime);

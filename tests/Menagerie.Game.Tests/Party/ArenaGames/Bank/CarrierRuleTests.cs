@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Bank;
 using Menagerie.Game.Party.ArenaGames.Carrier;
@@ -281,6 +282,43 @@ public sealed class CarrierRuleTests
         Assert.True(bot.CanMove == stops, where);
     }
 
+    [Fact]
+    public void A_car_made_after_one_drove_off_is_that_car_back_as_new_unhonked_unstarted_and_at_the_lane_s_speed()
+    {
+        TestHost host = Quiet(players: 1);
+        Template red = CarrierStreet.CarTemplates()[0];
+        SceneObject first = Car(host, red, new Vector2(0.5f, -1f));
+        host.Frame();
+        using (host.Enter())
+        {
+            first.GetComponent<StreetCarScript>()!.Speed = 0f;
+            first.GetComponent<CarHorn>()!.IsHorn = true;
+            first.GetComponent<RigidBody2D>()!.BodyType = BodyType2D.Dynamic;
+            first.GetComponent<SpriteRenderer>()!.Color = Color.Green;
+            CircleCollider2D reach = first.GetComponentInChildren<CircleCollider2D>()!;
+            (reach.Radius, reach.IsTrigger) = (3f, false);
+            EngineObject.Destroy(first);
+        }
+
+        host.Frames(2);
+        Assert.Equal(1, host.Runtime.Templates.KeptCount(red));
+        SceneObject second = Car(host, red, new Vector2(-0.5f, 1f));
+        StreetCarScript drive = second.GetComponent<StreetCarScript>()!;
+
+        Assert.Same(first, second);
+        Assert.Equal([drive], LiveCars.Of(host.Runtime).Cars);
+        Assert.Equal(float.PositiveInfinity, drive.Reach);
+        Assert.Equal(CarrierStreet.CarSpeed, drive.Speed);
+        Assert.False(second.GetComponent<CarHorn>()!.IsHorn);
+        Assert.Equal(BodyType2D.Kinematic, second.GetComponent<RigidBody2D>()!.BodyType);
+        Assert.Equal(new Color(0.8f, 0.1f, 0.1f), second.GetComponent<SpriteRenderer>()!.Color);
+        CircleCollider2D renewed = second.GetComponentInChildren<CircleCollider2D>()!;
+        Assert.Equal((1f, true), (renewed.Radius, renewed.IsTrigger));
+        host.Frame();
+        Assert.InRange(drive.Reach, 0.5f, 2f);
+        Assert.True(second.Transform.Position.Y > 1f, "the renewed car drives on");
+    }
+
     public static TheoryData<string, float, float, float> CarPoses => new()
     {
         // the street's car at (x, y) turned by the angle
@@ -491,11 +529,13 @@ public sealed class CarrierRuleTests
     }
 
     /// <summary>A car of the street's first lane, placed by hand.</summary>
-    private static SceneObject Car(TestHost host, Vector2 at)
+    private static SceneObject Car(TestHost host, Vector2 at) => Car(host, CarrierStreet.CarTemplates()[0], at);
+
+    private static SceneObject Car(TestHost host, Template car, Vector2 at)
     {
         using (host.Enter())
         {
-            return EngineObject.Instantiate(CarrierStreet.CarTemplates()[0], new Vector3(at.X, at.Y, 0f), Quaternion.Identity);
+            return EngineObject.Instantiate(car, new Vector3(at.X, at.Y, 0f), Quaternion.Identity);
         }
     }
 }

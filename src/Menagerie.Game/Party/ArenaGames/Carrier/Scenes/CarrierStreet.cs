@@ -229,21 +229,44 @@ public static class CarrierStreet
     /// <summary>The street's car templates.</summary>
     public static Template[] CarTemplates() => [Car("CarRed", new Color(0.8f, 0.1f, 0.1f)), Car("CarWhite", Color.White), Car("CarBlack", new Color(0.1f, 0.1f, 0.1f))];
 
-    private static Template Car(string name, Color color) => new(name, r =>
+    /// <summary>A street car; nothing holds one after it has driven off, so its template reuses the ended ones.</summary>
+    private static Template Car(string name, Color color)
     {
-        SceneObject car = PartySceneKit.Sprite(r, name, new Vector2(0.9f, 1.6f), color);
-        car.Tag = ChikkenPlayer.CarTag;
-        car.AddComponent<RigidBody2D>(b => b.BodyType = BodyType2D.Kinematic);
-        car.AddComponent<BoxCollider2D>();
-        car.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        car.AddComponent<StreetCarScript>(s => s.Speed = CarSpeed);
-        car.AddComponent<CarHorn>(h => (h.HornSound, h.HornSound2, h.HornSound3) = (CarrierClips.Horn1, CarrierClips.Horn2, CarrierClips.Horn3));
-        car.AddComponent<DestroyByTime>(d => d.LifeTime = ((Half.Y * 2f) + 6f) / CarSpeed);
-        SceneObject reach = SceneKit.Child(car, "HornReach");
-        reach.Layer = LayerTable.IgnoreRaycast;
-        reach.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (1f, true));
-        return car;
-    });
+        static void Body(RigidBody2D b) => b.BodyType = BodyType2D.Kinematic;
+        static void Sound(AudioSource s) => s.PlayWhenEnabled = false;
+        static void Drive(StreetCarScript s) => s.Speed = CarSpeed;
+        static void Horn(CarHorn h) => (h.HornSound, h.HornSound2, h.HornSound3, h.IsHorn) = (CarrierClips.Horn1, CarrierClips.Horn2, CarrierClips.Horn3, false);
+        static void Life(DestroyByTime d) => d.LifeTime = ((Half.Y * 2f) + 6f) / CarSpeed;
+        static void Reach(CircleCollider2D c) => (c.Radius, c.IsTrigger) = (1f, true);
+
+        return new(
+            name,
+            r =>
+            {
+                SceneObject car = PartySceneKit.Sprite(r, name, new Vector2(0.9f, 1.6f), color);
+                car.Tag = ChikkenPlayer.CarTag;
+                car.AddComponent<RigidBody2D>(Body);
+                car.AddComponent<BoxCollider2D>();
+                car.AddComponent<AudioSource>(Sound);
+                car.AddComponent<StreetCarScript>(Drive);
+                car.AddComponent<CarHorn>(Horn);
+                car.AddComponent<DestroyByTime>(Life);
+                SceneObject reach = SceneKit.Child(car, "HornReach");
+                reach.Layer = LayerTable.IgnoreRaycast;
+                reach.AddComponent<CircleCollider2D>(Reach);
+                return car;
+            },
+            car =>
+            {
+                EffectRenew.Look(car, name, color);
+                Body(car.GetComponent<RigidBody2D>()!);
+                Sound(car.GetComponent<AudioSource>()!);
+                Drive(car.GetComponent<StreetCarScript>()!);
+                Horn(car.GetComponent<CarHorn>()!);
+                Life(car.GetComponent<DestroyByTime>()!);
+                Reach(car.Transform.GetChild(0).SceneObject.GetComponent<CircleCollider2D>()!);
+            });
+    }
 
     private static void Wall(Runtime runtime, string name, Vector2 at, Vector2 size)
     {
