@@ -90,6 +90,13 @@ internal sealed class AabbTree
     /// <summary>Whether the box holds every leaf (true for an empty tree), so a query with it would meet them all.</summary>
     public bool HoldsAll(Aabb box) => root == Null || box.Contains(nodes[root].Box);
 
+    /// <summary>The box around every leaf; false for an empty tree.</summary>
+    public bool TryGetRootBox(out Aabb box)
+    {
+        box = root == Null ? default : nodes[root].Box;
+        return root != Null;
+    }
+
     public int GetUserData(int proxy) => nodes[proxy].UserData;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -98,11 +98,13 @@ public sealed partial class Physics3DWorld
         bool withTriggers = HitsTriggers(triggers);
         if (tree.HoldsAll(sphere.Bounds))
         {
-            // The sphere's box meets every collider: walk them in creation order, so nothing needs sorting.
+            // The sphere's box meets every collider: walk them in creation order, so nothing needs sorting. When the
+            // sphere holds the box around them all, it holds each collider's box, so every one on the mask touches it.
+            bool holdsEvery = tree.TryGetRootBox(out Aabb all) && WithinSphere(all, center, radius);
             for (int i = 0; i < byCreation.Count; i++)
             {
                 Collider c = byCreation[i];
-                if (c.Proxy >= 0 && Touches(c, sphere, layerMask, withTriggers))
+                if (c.Proxy >= 0 && (holdsEvery ? Accepts(c, layerMask, withTriggers) : Touches(c, sphere, layerMask, withTriggers)))
                 {
                     results.Add(c);
                 }

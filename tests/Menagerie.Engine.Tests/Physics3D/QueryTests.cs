@@ -220,4 +220,21 @@ public sealed class QueryTests
         Assert.Equal(expected.Split(' '), found.Select(c => c.Name));
         Assert.Equal(found.Count, count);
     }
+
+    [Theory]
+    [InlineData(3f, "Centre")]
+    [InlineData(4f, "Centre Corner")]
+    public void A_sphere_whose_box_holds_every_collider_still_leaves_out_a_corner_outside_it(float radius, string expected)
+    {
+        var f = new PhysicsFixture();
+        f.Box("Centre", Vector3.Zero, Vector3.One);
+
+        // Inside the box around a sphere of radius 3, but 3.54 from its centre; wholly within radius 4.
+        f.Box("Corner", new Vector3(2.6f, 2.6f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+        var found = new List<Collider>();
+
+        f.Run(() => f.World.OverlapSphere(Vector3.Zero, radius, found));
+
+        Assert.Equal(expected.Split(' '), found.Select(c => c.Name));
+    }
 }

@@ -185,7 +185,11 @@ public static class NinjaArena
         flash.AddComponent<MeshRenderer>(m => m.MeshName = "WhiteLayer");
         flash.SetActive(false);
         SceneObject sensor = Child(head, "CheckTarget", Vector3.Zero);
-        sensor.AddComponent<GameObjectSens3D>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1));
+        if (computer)
+        {
+            // Only a computer fighter picks targets; a human one carries the empty sensor object.
+            sensor.AddComponent<GameObjectSens3D>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1));
+        }
         head.AddComponent<PartScript>(p => (p.MyTag, p.Damage, p.WhiteLayer, p.StarPrefab) = (team, HeadDamage, flash, effects.Star));
 
         SceneObject torso = Child(root, "Torso", new Vector3(0f, -1f, 0f), team);
