@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Menagerie.Engine.Core;
 
 /// <summary>A piece of behaviour or data attached to a scene object.</summary>
@@ -5,7 +8,7 @@ public abstract class Component : EngineObject
 {
     private SceneObject? owner;
 
-    public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public SceneObject SceneObject => owner ?? NotAttached();
 
     public Transform Transform => SceneObject.Transform;
 
@@ -153,4 +156,9 @@ public abstract class Component : EngineObject
     protected internal virtual void ResetAfterClone()
     {
     }
+
+    /// <summary>Out of line, so the owner's getter stays small enough to inline.</summary>
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 }
