@@ -35,32 +35,7 @@ internal struct Aabb2
 
     /// <summary>Whether a ray from origin along a unit direction enters the box before maxDistance.</summary>
     public readonly bool RayHits(Vector2 origin, Vector2 direction, float maxDistance)
-    {
-        float tMin = 0f;
-        float tMax = maxDistance;
-        return Slab(origin.X, direction.X, MinX, MaxX, ref tMin, ref tMax)
-            && Slab(origin.Y, direction.Y, MinY, MaxY, ref tMin, ref tMax);
-    }
+        => new RaySlabs(origin, direction, maxDistance).Hits(this);
 
     public readonly Rect ToRect() => new(MinX, MinY, MaxX - MinX, MaxY - MinY);
-
-    private static bool Slab(float o, float d, float min, float max, ref float tMin, ref float tMax)
-    {
-        if (MathF.Abs(d) < 1e-12f)
-        {
-            return o >= min && o <= max;
-        }
-
-        float inv = 1f / d;
-        float t1 = (min - o) * inv;
-        float t2 = (max - o) * inv;
-        if (t1 > t2)
-        {
-            (t1, t2) = (t2, t1);
-        }
-
-        tMin = MathF.Max(tMin, t1);
-        tMax = MathF.Min(tMax, t2);
-        return tMin <= tMax;
-    }
 }

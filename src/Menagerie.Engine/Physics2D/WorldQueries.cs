@@ -86,9 +86,13 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         List<Collider2D>? few = colliders.Count <= FewInWorld ? colliders : byLayer.Few(layerMask, FewOnLayers);
         if (few is not null)
         {
+            // The box test comes first here: most colliders lie off the ray.
+            var slabs = new RaySlabs(origin, direction, distance);
             for (int i = 0; i < few.Count; i++)
             {
-                if (CastOne(few[i], origin, direction, distance, layerMask, out RaycastHit2D hit) && (!best.IsHit || hit.Distance < best.Distance))
+                Collider2D c = few[i];
+                if (slabs.Hits(c.WorldBounds) && Accepts(c, layerMask) && CastShape(c, origin, direction, distance, out RaycastHit2D hit)
+                    && (!best.IsHit || hit.Distance < best.Distance))
                 {
                     best = hit;
                 }
@@ -310,11 +314,13 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     private bool CastOne(Collider2D c, Vector2 origin, Vector2 direction, float distance, int layerMask, out RaycastHit2D hit)
     {
         hit = default;
-        if (!Accepts(c, layerMask) || !c.WorldBounds.RayHits(origin, direction, distance))
-        {
-            return false;
-        }
+        return Accepts(c, layerMask) && c.WorldBounds.RayHits(origin, direction, distance) && CastShape(c, origin, direction, distance, out hit);
+    }
 
+    /// <summary>The ray against the collider's shape, once its box and its filters let it through.</summary>
+    private bool CastShape(Collider2D c, Vector2 origin, Vector2 direction, float distance, out RaycastHit2D hit)
+    {
+        hit = default;
         if (ShapeQueries.Contains(c.WorldShape, origin))
         {
             if (!options.QueriesStartInColliders)
