@@ -264,6 +264,14 @@ public sealed class SceneObject : EngineObject
         return result;
     }
 
+    /// <summary>Adds the components of the type on this object and below it, depth first, to the caller's list.</summary>
+    public void GetComponentsInChildren<T>(List<T> result, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        CollectInChildren(result, includeInactive);
+    }
+
     public List<T> GetComponentsInParent<T>(bool includeInactive = false)
         where T : class
     {

@@ -35,6 +35,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly List<Transform> walk = [];
     private readonly List<RigidBody2D> underWritten = [];
     private readonly List<RigidBody2D> touched = [];
+    private readonly List<Collider2D> below = [];
     private int syncMark;
     private long seenDestroyMarks = -1;
     private long seenTransformWrites = -1;
@@ -659,7 +660,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
     /// <summary>A body arrived: the colliders on its object and below it may now belong to it.</summary>
     private void ReattachBelow(SceneObject obj)
     {
-        foreach (Collider2D c in obj.GetComponentsInChildren<Collider2D>(includeInactive: true))
+        obj.GetComponentsInChildren(below, includeInactive: true);
+        foreach (Collider2D c in below)
         {
             if (c.InWorld)
             {
@@ -667,6 +669,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
                 NoteResync(c);
             }
         }
+
+        below.Clear();
     }
 
     /// <summary>Objects destroyed since the last step leave at once, before their teardown at the end of the frame.</summary>

@@ -22,6 +22,19 @@ internal sealed class CallbackDispatcher(Runtime runtime)
 
     public int Pending => count;
 
+    public bool Mentions(Collider c)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (events[i].A == c || events[i].B == c)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void Queue(in PhysicsEvent e)
     {
         if (count == events.Length)

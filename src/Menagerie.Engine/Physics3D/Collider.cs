@@ -196,6 +196,53 @@ public abstract class Collider : Behaviour
 
     protected internal override void ResetAfterClone()
     {
+        Pairs = [];
+        LeaveWorld();
+    }
+
+    /// <summary>A destroyed collider pairs with nothing again: the colliders it was kept apart from forget it.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (Ignored is null)
+        {
+            return;
+        }
+
+        foreach (Collider other in Ignored)
+        {
+            List<Collider>? theirs = other.Ignored;
+            for (int i = (theirs?.Count ?? 0) - 1; i >= 0; i--)
+            {
+                if (theirs![i] == this)
+                {
+                    theirs.RemoveAt(i);
+                }
+            }
+        }
+
+        Ignored.Clear();
+    }
+
+    /// <summary>Named by a callback not yet delivered.</summary>
+    internal override bool HeldByEngine => World?.Mentions(this) ?? false;
+
+    internal override void ClearEngineState()
+    {
+        Pairs.Clear();
+        List<Collider>? ignored = Ignored;
+        LeaveWorld();
+        Ignored = ignored;
+        Stamp = 0;
+        LocalStamp = 0;
+        ShapeVersion = 0;
+        Shape = default;
+        Hooks = CallbackHooks.None;
+        HookBodyCount = -1;
+        Scale = Vector3.One;
+    }
+
+    private void LeaveWorld()
+    {
         World = null;
         Slot = -1;
         OwnTransform = null!;
@@ -204,7 +251,6 @@ public abstract class Collider : Behaviour
         Body = null;
         LocalToBody = Pose.Identity;
         ShapeDirty = true;
-        Pairs = [];
         HookOwnCount = -1;
         HookBodyObject = null;
         InMoved = false;

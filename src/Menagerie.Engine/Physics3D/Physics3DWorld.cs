@@ -258,6 +258,9 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         c.Slot = -1;
     }
 
+    /// <summary>Whether a queued callback names the collider.</summary>
+    internal bool Mentions(Collider c) => callbacks.Mentions(c);
+
     internal void Register(RigidBody b)
     {
         if (b.World == this && b.Index >= 0)

@@ -349,12 +349,35 @@ public sealed class RigidBody : Component
 
     protected internal override void ResetAfterClone()
     {
+        Colliders = [];
+        Joints = [];
+        LeaveWorld();
+    }
+
+    internal override void ClearEngineState()
+    {
+        Colliders.Clear();
+        Joints.Clear();
+        LeaveWorld();
+        Stamp = 0;
+        LocalCenterOfMass = Vector3.Zero;
+        Com = Vector3.Zero;
+        Orientation = Quaternion.Identity;
+        InvMass = 1f;
+        InvMassAxes = Vector3.One;
+        InvInertiaLocal = Matrix3.Identity;
+        InvInertiaWorld = Matrix3.Identity;
+        MoveTarget = Vector3.Zero;
+        RotationTarget = Quaternion.Identity;
+    }
+
+    /// <summary>Out of any world, at rest, with nothing pushing it and its mass due.</summary>
+    private void LeaveWorld()
+    {
         World = null;
         OwnTransform = null!;
         Index = -1;
         MassDirty = true;
-        Colliders = [];
-        Joints = [];
         ForceSum = TorqueSum = AngularAccelerationSum = Vector3.Zero;
 
         // A copy starts at rest, wherever the original was going.

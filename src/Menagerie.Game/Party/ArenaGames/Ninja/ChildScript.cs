@@ -13,6 +13,11 @@ public sealed class ChildScript : Behaviour
     public Template? RocketPrefabPrefab;
     public Template? SparkPrefab;
 
+    private readonly List<Collider> own = [];
+    private readonly List<Collider> mine = [];
+    private string? weaponOf;
+    private string weaponTag = string.Empty;
+
     protected override void OnTriggerEnter(Collider other)
     {
         SceneObject box = other.SceneObject;
@@ -50,14 +55,23 @@ public sealed class ChildScript : Behaviour
             return;
         }
 
-        star.Tag = owner.MyTag + "Weapon";
-        List<Collider> own = owner.GetComponentsInChildren<Collider>();
-        foreach (Collider mine in star.GetComponentsInChildren<Collider>())
+        if (owner.MyTag != weaponOf)
+        {
+            (weaponOf, weaponTag) = (owner.MyTag, owner.MyTag + "Weapon");
+        }
+
+        star.Tag = weaponTag;
+        owner.SceneObject.GetComponentsInChildren(own);
+        star.GetComponentsInChildren(mine);
+        foreach (Collider shot in mine)
         {
             foreach (Collider part in own)
             {
-                Physics3DQuery.IgnoreCollision(mine, part);
+                Physics3DQuery.IgnoreCollision(shot, part);
             }
         }
+
+        own.Clear();
+        mine.Clear();
     }
 }

@@ -6,8 +6,11 @@ namespace Menagerie.Game.Party.ArenaGames.Ninja;
 /// <summary>A throwing star: it flies along its right axis and bursts on the first thing it hits, or after its lifetime.</summary>
 public sealed class ShurikanScript : Behaviour
 {
-    public float Speed = 20f;
-    public float LifeTime = 10f;
+    public const float FlightSpeed = 20f;
+    public const float Life = 10f;
+
+    public float Speed = FlightSpeed;
+    public float LifeTime = Life;
     public Template? SmallExplosion;
     public RigidBody? rb;
 

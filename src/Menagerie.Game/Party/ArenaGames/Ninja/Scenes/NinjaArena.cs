@@ -130,15 +130,29 @@ public static class NinjaArena
         },
         EffectRenew.Mesh(name, EffectLife));
 
-    private static Template Shuriken(Template smallExplosion) => new("Shuriken", r =>
+    /// <summary>A throwing star; nothing holds one once it bursts, so the template reuses the burst ones.</summary>
+    private static Template Shuriken(Template smallExplosion)
     {
-        var obj = new SceneObject(r, "Shuriken");
-        obj.AddComponent<RigidBody>(b => (b.UseGravity, b.Mass, b.Constraints) = (false, 0.3f, InPlane));
-        obj.AddComponent<SphereCollider>(c => c.Radius = 0.25f);
-        obj.AddComponent<MeshRenderer>(m => m.MeshName = "Shuriken");
-        obj.AddComponent<ShurikanScript>(s => s.SmallExplosion = smallExplosion);
-        return obj;
-    });
+        static void Body(RigidBody b) => (b.UseGravity, b.Mass, b.Constraints) = (false, 0.3f, InPlane);
+        static void Collider(SphereCollider c) => c.Radius = 0.25f;
+        void Script(ShurikanScript s) => (s.SmallExplosion, s.Speed, s.LifeTime, s.rb) = (smallExplosion, ShurikanScript.FlightSpeed, ShurikanScript.Life, null);
+        return new("Shuriken", r =>
+        {
+            var obj = new SceneObject(r, "Shuriken");
+            obj.AddComponent<RigidBody>(Body);
+            obj.AddComponent<SphereCollider>(Collider);
+            obj.AddComponent<MeshRenderer>(m => m.MeshName = "Shuriken");
+            obj.AddComponent<ShurikanScript>(Script);
+            return obj;
+        },
+        obj =>
+        {
+            Body(obj.GetComponent<RigidBody>()!);
+            Collider(obj.GetComponent<SphereCollider>()!);
+            obj.GetComponent<MeshRenderer>()!.MeshName = "Shuriken";
+            Script(obj.GetComponent<ShurikanScript>()!);
+        });
+    }
 
     /// <summary>A rocket box: a trigger that expires on the colour dash's box timer with its ninja option.</summary>
     private static Template RocketBox(Template expired) => new("RocketBox", r =>

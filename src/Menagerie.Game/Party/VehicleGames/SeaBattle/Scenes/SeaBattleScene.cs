@@ -141,17 +141,30 @@ public static class SeaBattleScene
     }
 
     /// <summary>A floating piece of wood that drifts right, bobs up to the surface and is gone after a while.</summary>
+    /// <remarks>Nothing holds a piece once gone (the water drops what is no longer there), so the template reuses them.</remarks>
     public static Template Driftwood()
-        => new("Driftwood", r =>
+    {
+        var color = new Color(0.45f, 0.3f, 0.15f);
+        static void Body(RigidBody b) => (b.Mass, b.Velocity) = (DriftwoodMass, new Vector3(DriftwoodDrift, 0f, 0f));
+        static void Floats(FloatingObject f) => f.floatingArea = new Vector3(1f, 0.4f, 1f);
+        Action<SceneObject> effect = EffectRenew.Sprite("Driftwood", color, DriftwoodLife);
+        return new("Driftwood", r =>
         {
-            SceneObject wood = PartySceneKit.Sprite(r, "Driftwood", new Vector2(1f, 0.4f), new Color(0.45f, 0.3f, 0.15f));
+            SceneObject wood = PartySceneKit.Sprite(r, "Driftwood", new Vector2(1f, 0.4f), color);
             wood.Layer = LayerTable.IgnoreRaycast;
             wood.AddComponent<BoxCollider>();
-            wood.AddComponent<RigidBody>(b => (b.Mass, b.Velocity) = (DriftwoodMass, new Vector3(DriftwoodDrift, 0f, 0f)));
-            wood.AddComponent<FloatingObject>(f => f.floatingArea = new Vector3(1f, 0.4f, 1f));
+            wood.AddComponent<RigidBody>(Body);
+            wood.AddComponent<FloatingObject>(Floats);
             wood.AddComponent<DestroyByTime>(d => d.LifeTime = DriftwoodLife);
             return wood;
+        },
+        wood =>
+        {
+            effect(wood);
+            Body(wood.GetComponent<RigidBody>()!);
+            Floats(wood.GetComponent<FloatingObject>()!);
         });
+    }
 
     private static Transform ShipPath(Runtime runtime)
     {
