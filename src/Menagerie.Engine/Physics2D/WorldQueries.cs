@@ -163,7 +163,9 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         }
 
         Refit();
-        var query = new Aabb(new Vector3(near.MinX, near.MinY, -Depth), new Vector3(near.MaxX, near.MaxY, Depth));
+        // The query reaches deeper than the stored boxes (the shapes' depth and the margin), so one over the whole
+        // world holds them all.
+        var query = new Aabb(new Vector3(near.MinX, near.MinY, -2f * Depth), new Vector3(near.MaxX, near.MaxY, 2f * Depth));
 
         // A circle over the whole world meets every collider: the world's list is already in creation order.
         found = colliders;

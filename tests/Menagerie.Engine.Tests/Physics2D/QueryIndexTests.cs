@@ -65,6 +65,11 @@ public sealed class QueryIndexTests
         Assert.Equal(found.OrderBy(c => expected.IndexOf(c.Name)).Select(c => c.Name), found.Select(c => c.Name));
         Assert.Equal(early, s.World.OverlapPoint(new Vector2(30f, 0f)));
         Assert.Same(twin, found[^1]);
+
+        // A circle over the whole world meets every collider, in creation order.
+        s.World.OverlapCircleAll(new Vector2(75f, 150f), 1000f, found);
+        Assert.Equal(["Early", .. order.Select(i => "W" + i), "Twin"], found.Select(c => c.Name));
+        Assert.Same(early, s.World.OverlapCircle(new Vector2(75f, 150f), 1000f));
     }
 
     [Fact]
