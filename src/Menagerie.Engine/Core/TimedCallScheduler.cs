@@ -6,9 +6,12 @@ namespace Menagerie.Engine.Core;
 /// </summary>
 internal sealed class TimedCallScheduler(Runtime runtime)
 {
-    private readonly PriorityQueue<TimedCall, (double Due, long Sequence)> queue = new();
-    private readonly Dictionary<Behaviour, List<TimedCall>> byTarget = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<TimedCall> pool = new();
+    // Sized for a busy scene's pending calls, so waves of them in play do not regrow the containers.
+    private const int PendingRoom = 64;
+
+    private readonly PriorityQueue<TimedCall, (double Due, long Sequence)> queue = new(PendingRoom);
+    private readonly Dictionary<Behaviour, List<TimedCall>> byTarget = new(PendingRoom, ReferenceEqualityComparer.Instance);
+    private readonly Stack<TimedCall> pool = new(PendingRoom);
     private readonly SpareLists<TimedCall> spareLists = new();
     private readonly List<(TimedCall Call, (double Due, long Sequence) Key)> heldBack = [];
     private long nextSequence;
