@@ -64,7 +64,7 @@ public static class BomberArena
 
         PartySceneKit.Sprite(runtime, "Floor", new Vector2(Cells * CellSize, Cells * CellSize), new Color(0.55f, 0.6f, 0.5f), 1f);
         Walls(runtime);
-        var explosion = new Template("Explosion", Explosion);
+        Template explosion = Explosion();
         controller.hazard0 = Group("HazardGroup0", FirstPattern, explosion);
         controller.Hazards = [.. Patterns.Select((p, i) => Group("HazardGroup" + (i + 1).ToString(CultureInfo.InvariantCulture), p, explosion))];
 
@@ -151,14 +151,30 @@ public static class BomberArena
         return group;
     });
 
-    /// <summary>An explosion: a trigger filling its cell, tagged for the figures, gone after a moment.</summary>
-    private static SceneObject Explosion(Runtime runtime)
+    /// <summary>
+    /// An explosion: a trigger filling its cell, tagged for the figures, gone after a moment. The figures only read its
+    /// tag, so its template reuses the ended ones.
+    /// </summary>
+    private static Template Explosion()
     {
-        SceneObject blast = PartySceneKit.Sprite(runtime, "Explosion", new Vector2(CellSize, CellSize), new Color(1f, 0.5f, 0f), 0f);
-        blast.Tag = BombPlayer.ExplosionTag;
-        blast.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (new Vector2(0.8f, 0.8f), true));
-        blast.AddComponent<DestroyByTime>(d => d.LifeTime = ExplosionLife);
-        return blast;
+        var color = new Color(1f, 0.5f, 0f);
+        static void Reach(BoxCollider2D c) => (c.Size, c.IsTrigger) = (new Vector2(0.8f, 0.8f), true);
+        Action<SceneObject> look = EffectRenew.Sprite("Explosion", color, ExplosionLife);
+        return new(
+            "Explosion",
+            runtime =>
+            {
+                SceneObject blast = PartySceneKit.Sprite(runtime, "Explosion", new Vector2(CellSize, CellSize), color, 0f);
+                blast.Tag = BombPlayer.ExplosionTag;
+                blast.AddComponent<BoxCollider2D>(Reach);
+                blast.AddComponent<DestroyByTime>(d => d.LifeTime = ExplosionLife);
+                return blast;
+            },
+            blast =>
+            {
+                look(blast);
+                Reach(blast.GetComponent<BoxCollider2D>()!);
+            });
     }
 
     private static SceneObject Figure(Runtime runtime, int slot, Template die, bool bot)

@@ -172,13 +172,7 @@ public static class BumperArena
             return ball;
         });
 
-    private static Template Explosion()
-        => new("Explosion", r =>
-        {
-            SceneObject effect = PartySceneKit.Sprite(r, "Explosion", new Vector2(1.5f, 1.5f), new Color(1f, 0.5f, 0.1f));
-            effect.AddComponent<DestroyByTime>(d => d.LifeTime = 0.8f);
-            return effect;
-        });
+    private static Template Explosion() => EffectTemplates.Sprite("Explosion", new Color(1f, 0.5f, 0.1f), 0.8f, new Vector2(1.5f, 1.5f));
 
     private static SceneObject Block(Runtime runtime, string name, Vector2 at, Vector2 size, int layer)
     {
