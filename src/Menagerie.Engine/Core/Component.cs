@@ -46,6 +46,9 @@ public abstract class Component : EngineObject
 
     internal long CreationOrder { get; private set; }
 
+    /// <summary>What the component is to the 2D world, fixed by its type, so the world's walks over components test no types.</summary>
+    internal Role2D Role2D { get; private protected init; }
+
     internal override Runtime OwningRuntime => SceneObject.Runtime;
 
     public bool CompareTag(string tag) => SceneObject.CompareTag(tag);

@@ -46,6 +46,7 @@ public abstract class Collider2D : Behaviour
 
     private protected Collider2D()
     {
+        Role2D = Role2D.Collider;
     }
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>

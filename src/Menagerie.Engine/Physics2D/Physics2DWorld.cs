@@ -217,11 +217,12 @@ public sealed class Physics2DWorld : IRuntimeSystem
                     int parts = (ComponentSummary2D.Of(t.SceneObject) & (ComponentSummary2D.HasCollider | ComponentSummary2D.HasBody)) != 0 ? list.Count : 0;
                     for (int k = 0; k < parts; k++)
                     {
-                        if (list[k] is Collider2D c)
+                        Component part = list[k];
+                        if (part.Role2D == Role2D.Collider)
                         {
-                            Take(c);
+                            Take(Unsafe.As<Collider2D>(part));
                         }
-                        else if (list[k] is RigidBody2D b && b.InWorld && b.World == this && b.SyncMark != syncMark)
+                        else if (part.Role2D == Role2D.Body && Unsafe.As<RigidBody2D>(part) is { InWorld: true } b && b.World == this && b.SyncMark != syncMark)
                         {
                             b.SyncMark = syncMark;
                             underWritten.Add(b);
@@ -394,7 +395,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
             List<Component> list = t.SceneObject.ComponentList;
             for (int i = 0; i < list.Count; i++)
             {
-                if (list[i] is RigidBody2D b && b.InWorld && !b.IsDestroyed)
+                if (list[i].Role2D == Role2D.Body && Unsafe.As<RigidBody2D>(list[i]) is { InWorld: true, IsDestroyed: false } b)
                 {
                     return b;
                 }

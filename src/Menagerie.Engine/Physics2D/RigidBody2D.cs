@@ -58,6 +58,11 @@ public sealed class RigidBody2D : Component
     internal bool ChangedInCallbacks;
     internal int SolverSlot;
 
+    public RigidBody2D()
+    {
+        Role2D = Role2D.Body;
+    }
+
     public BodyType2D BodyType
     {
         get => bodyType;
