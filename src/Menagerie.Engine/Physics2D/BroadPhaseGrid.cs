@@ -15,8 +15,8 @@ namespace Menagerie.Engine.Physics2D;
 /// put in its turn. Buffers grow and are kept, so a steady step allocates nothing.
 /// </para>
 /// <para>
-/// A world of few boxes is not filed at all: each moving box is compared with every box, and the overlapping pairs
-/// the grid would find are sorted into its order.
+/// A world of few boxes is not filed at all: the boxes are swept in the order of their left edges, and the
+/// overlapping pairs the grid would find are sorted into its order.
 /// </para>
 /// </summary>
 internal sealed class BroadPhaseGrid
@@ -27,8 +27,8 @@ internal sealed class BroadPhaseGrid
     /// <summary>From this many static boxes on, they are kept in a grid of their own between steps.</summary>
     private const int ManyStatic = 48;
 
-    /// <summary>Up to this many boxes, comparing every moving box with every box costs less than filing them.</summary>
-    private const int FewBoxes = 40;
+    /// <summary>Up to this many boxes, sweeping them costs less than filing them.</summary>
+    private const int FewBoxes = 128;
 
     /// <summary>The cells each box looks at, after its own: right, up-left, up and up-right.</summary>
     private static readonly int[] AheadX = [0, 1, -1, 0, 1];
@@ -62,6 +62,10 @@ internal sealed class BroadPhaseGrid
     /// <summary>The pairs found by comparing, keyed by the box that looks, the cell and the other box.</summary>
     private ulong[] comparedKeys = new ulong[64];
     private int comparedCount;
+
+    /// <summary>The boxes by their left edges, kept from step to step while their number stays.</summary>
+    private int[] byLeftEdge = new int[64];
+    private int byLeftEdgeCount = -1;
 
     public void FindPairs(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
     {
@@ -232,25 +236,34 @@ internal sealed class BroadPhaseGrid
     }
 
     /// <summary>
-    /// Few boxes: each moving box is compared with every static box and every later moving box, and each overlapping
-    /// pair is keyed as the grid would find it (by the box that looks, the cell it looks at, the other box), so that
-    /// sorting the keys gives the grid's pairs in the grid's order.
+    /// Few boxes: the boxes are swept in the order of their left edges, each against those whose left edge lies within
+    /// its width, and each overlapping pair is keyed as the grid would find it (by the box that looks, the cell it looks
+    /// at, the other box), so that sorting the keys gives the grid's pairs in the grid's order. The order of the last
+    /// step is sorted again, which costs little while boxes move little.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindByComparing(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, float mean, List<ProxyPair> pairs)
     {
         int n = boxes.Length;
         FileCells(boxes, 1f / ListLarge(boxes, mean));
+        int count = SortByLeftEdge(boxes);
+        int[] order = byLeftEdge;
 
         comparedCount = 0;
-        for (int m = 0; m < movingCount; m++)
+        for (int a = 0; a < count; a++)
         {
-            int p = moving[m];
+            int p = order[a];
             ref readonly Aabb2 box = ref boxes[p];
-            for (int q = 0; q < n; q++)
+            bool staticP = isStatic[p];
+            for (int b = a + 1; b < count; b++)
             {
-                // Two moving boxes are compared once, from the lower index.
-                if (q == p || (q < p && !isStatic[q]) || !box.Overlaps(boxes[q]))
+                int q = order[b];
+                if (!(boxes[q].MinX <= box.MaxX))
+                {
+                    break;
+                }
+
+                if ((staticP && isStatic[q]) || !box.Overlaps(boxes[q]))
                 {
                     continue;
                 }
@@ -274,6 +287,74 @@ internal sealed class BroadPhaseGrid
             int looker = (int)(key >> 35), other = (int)(uint)key;
             pairs.Add(looker < other ? new ProxyPair(looker, other) : new ProxyPair(other, looker));
         }
+    }
+
+    /// <summary>
+    /// Sorts the boxes by their left edges (an insertion sort of the last order, kept when the count stays); a box
+    /// whose left edge is not a number overlaps nothing and is left out. Returns how many are in the order.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int SortByLeftEdge(ReadOnlySpan<Aabb2> boxes)
+    {
+        int n = boxes.Length;
+        if (byLeftEdge.Length < n)
+        {
+            byLeftEdge = new int[Math.Max(n, byLeftEdge.Length * 2)];
+            byLeftEdgeCount = -1;
+        }
+
+        int[] order = byLeftEdge;
+        if (byLeftEdgeCount != n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                order[i] = i;
+            }
+
+            byLeftEdgeCount = n;
+        }
+
+        int count = 0;
+        for (int k = 0; k < n; k++)
+        {
+            int i = order[k];
+            float x = boxes[i].MinX;
+            if (float.IsNaN(x))
+            {
+                continue;
+            }
+
+            int j = count - 1;
+            while (j >= 0 && boxes[order[j]].MinX > x)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+
+            order[j + 1] = i;
+            count++;
+        }
+
+        // The boxes left out go after the sorted ones, so the order stays whole for the next step.
+        if (count < n)
+        {
+            Span<bool> placed = n <= 256 ? stackalloc bool[n] : new bool[n];
+            for (int k = 0; k < count; k++)
+            {
+                placed[order[k]] = true;
+            }
+
+            int at = count;
+            for (int i = 0; i < n; i++)
+            {
+                if (!placed[i])
+                {
+                    order[at++] = i;
+                }
+            }
+        }
+
+        return count;
     }
 
     /// <summary>

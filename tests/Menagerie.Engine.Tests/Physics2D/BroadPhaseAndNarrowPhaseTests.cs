@@ -135,6 +135,42 @@ public sealed class BroadPhaseAndNarrowPhaseTests
         }
     }
 
+    /// <summary>
+    /// A box whose edges are not numbers overlaps nothing; the others keep their pairs and order while such a box
+    /// comes and goes and the rest move, step after step.
+    /// </summary>
+    [Fact]
+    public void Boxes_without_numbers_overlap_nothing_and_leave_the_others_pairs_in_order()
+    {
+        var random = new Random(7);
+        var boxes = new Aabb2[24];
+        var isStatic = new bool[24];
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            float x = (float)random.NextDouble() * 6f, y = (float)random.NextDouble() * 6f;
+            boxes[i] = new Aabb2(x, y, x + 1f, y + 1f);
+            isStatic[i] = i % 3 == 0;
+        }
+
+        var grid = new BroadPhaseGrid();
+        var found = new List<ProxyPair>();
+        for (int step = 0; step < 12; step++)
+        {
+            Aabb2[] now = [.. boxes];
+            now[step % 5] = new Aabb2(float.NaN, now[step % 5].MinY, float.NaN, now[step % 5].MaxY);
+            now[(step % 7) + 10] = new Aabb2(float.NaN, float.NaN, float.NaN, float.NaN);
+            grid.FindPairs(now, isStatic, found);
+            Assert.Equal(InLookingOrder(now, isStatic), found);
+            Assert.DoesNotContain(found, p => p.A == step % 5 || p.B == step % 5);
+
+            for (int i = 0; i < boxes.Length; i++)
+            {
+                float dx = (float)(random.NextDouble() - 0.5) * 2f;
+                boxes[i] = new Aabb2(boxes[i].MinX + dx, boxes[i].MinY, boxes[i].MaxX + dx, boxes[i].MaxY);
+            }
+        }
+    }
+
     /// <summary>Every pair the grid must give, by comparing every two boxes, sorted into the order of the grid's looks.</summary>
     private static List<ProxyPair> InLookingOrder(Aabb2[] boxes, bool[] isStatic)
     {
