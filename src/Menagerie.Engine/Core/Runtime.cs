@@ -108,6 +108,12 @@ public sealed class Runtime
     /// <summary>Counts transform writes by game code, so physics can skip looking for moved colliders when nothing moved.</summary>
     internal long TransformWrites { get; set; }
 
+    /// <summary>
+    /// Counts every change to a transform's local pose or parent, the physics write-backs included, so a transform
+    /// can keep its world pose until anything moves.
+    /// </summary>
+    internal long PoseSerial;
+
     /// <summary>The transforms written since a system last cleared the log (off until a system switches it on).</summary>
     internal TransformChangeLog TransformLog { get; } = new();
 

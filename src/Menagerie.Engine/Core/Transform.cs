@@ -17,6 +17,13 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Runtime? runtime;
 
+    // The world position and rotation as last worked out, and the runtime's pose serial then: they stand while no
+    // transform of the runtime has changed since.
+    private long keptPositionSerial = -1;
+    private Vector3 keptPosition;
+    private long keptRotationSerial = -1;
+    private Quaternion keptRotation;
+
     public Transform? Parent { get; private set; }
 
     /// <summary>Counts writes to this transform's local values and parent; physics uses it to see moves made by game code.</summary>
@@ -60,13 +67,45 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            if (Parent is null)
+            {
+                return localPosition;
+            }
+
+            long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
+            if (keptPositionSerial != serial)
+            {
+                keptPosition = Parent.TransformPoint(localPosition);
+                keptPositionSerial = serial;
+            }
+
+            return keptPosition;
+        }
+
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            if (Parent is null)
+            {
+                return localRotation;
+            }
+
+            long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
+            if (keptRotationSerial != serial)
+            {
+                keptRotation = Parent.Rotation * localRotation;
+                keptRotationSerial = serial;
+            }
+
+            return keptRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -282,6 +321,7 @@ public sealed class Transform : Component
         Vector3 worldScale = LossyScale;
         Parent?.children.Remove(this);
         Parent = parent;
+        PoseMoved();
         parent?.children.Add(this);
         if (worldPositionStays)
         {
@@ -401,11 +441,13 @@ public sealed class Transform : Component
     {
         Parent?.children.Remove(this);
         Parent = null;
+        PoseMoved();
     }
 
     /// <summary>Sets local values without counting a change (used by the physics write-back).</summary>
     internal void SetWorldPoseSilently(Vector3 position, Quaternion rotation)
     {
+        PoseMoved();
         if (Parent is null)
         {
             localPosition = position;
@@ -422,9 +464,13 @@ public sealed class Transform : Component
     {
         ChangeCount++;
         Runtime r = runtime ??= SceneObject.Runtime;
+        r.PoseSerial++;
         LastWrite = ++r.TransformWrites;
         r.TransformLog.Note(this);
     }
+
+    /// <summary>Drops every kept world pose of the runtime: this transform's local pose or parent is changing.</summary>
+    private void PoseMoved() => (runtime ??= SceneObject.Runtime).PoseSerial++;
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
 

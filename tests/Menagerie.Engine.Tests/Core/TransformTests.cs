@@ -1,6 +1,8 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Testing;
+using Menagerie.Engine.Tests.Physics3D;
 using Menagerie.Engine.Tests.Core.Fixtures;
 
 namespace Menagerie.Engine.Tests.Core;
@@ -238,5 +240,63 @@ public sealed class TransformTests
         Assert.Equal(120f, child.EulerAngles.Y, 3);
         child.LocalEulerAngles = new Vector3(0, 0, 0);
         Assert.Equal(90f, child.EulerAngles.Y, 3);
+    }
+
+    public enum ChainChange
+    {
+        ParentMoved,
+        ParentTurned,
+        ParentScaled,
+        GrandparentMoved,
+        Reparented,
+        Detached,
+        ParentFellAsABody,
+    }
+
+    [Theory]
+    [InlineData(ChainChange.ParentMoved)]
+    [InlineData(ChainChange.ParentTurned)]
+    [InlineData(ChainChange.ParentScaled)]
+    [InlineData(ChainChange.GrandparentMoved)]
+    [InlineData(ChainChange.Reparented)]
+    [InlineData(ChainChange.Detached)]
+    [InlineData(ChainChange.ParentFellAsABody)]
+    public void A_world_pose_read_before_a_change_up_its_chain_is_worked_out_afresh_after_it(ChainChange change)
+    {
+        var f = new PhysicsFixture();
+        Transform top = f.Object("top", new Vector3(1f, 2f, 3f)).Transform;
+        Transform parent = f.Object("parent", new Vector3(1f, 3f, 3f), top).Transform;
+        Transform other = f.Object("other", new Vector3(5f, 0f, 0f)).Transform;
+        Transform child = f.Object("child", new Vector3(1.5f, 3f, 3f), parent).Transform;
+        f.Run(() => (parent.Rotation, child.LocalRotation) = (Quaternion.Euler(0f, 0f, 20f), Quaternion.Euler(0f, 30f, 0f)));
+        if (change == ChainChange.ParentFellAsABody)
+        {
+            f.Add<RigidBody>(parent.SceneObject);
+            f.Add<SphereCollider>(parent.SceneObject);
+        }
+
+        (Vector3 position, Quaternion rotation) before = f.Run(() => (child.Position, child.Rotation));
+        f.Run(() =>
+        {
+            switch (change)
+            {
+                case ChainChange.ParentMoved: parent.LocalPosition += Vector3.Up; break;
+                case ChainChange.ParentTurned: parent.LocalRotation *= Quaternion.Euler(0f, 0f, 45f); break;
+                case ChainChange.ParentScaled: parent.LocalScale = new Vector3(2f, 1f, 1f); break;
+                case ChainChange.GrandparentMoved: top.Position += Vector3.Right; break;
+                case ChainChange.Reparented: child.SetParent(other, false); break;
+                case ChainChange.Detached: child.SetParent(null, false); break;
+                default: break;
+            }
+        });
+        f.Frames(change == ChainChange.ParentFellAsABody ? 3 : 0);
+
+        // Worked out from the local values, exactly as an uncached read would.
+        static Vector3 PositionOf(Transform t) => t.Parent is null ? t.LocalPosition : t.Parent.TransformPoint(t.LocalPosition);
+        static Quaternion RotationOf(Transform t) => t.Parent is null ? t.LocalRotation : RotationOf(t.Parent) * t.LocalRotation;
+        (Vector3 position, Quaternion rotation) after = f.Run(() => (child.Position, child.Rotation));
+        Assert.Equal(PositionOf(child), after.position);
+        Assert.Equal(RotationOf(child), after.rotation);
+        Assert.NotEqual(before.position, after.position);
     }
 }
