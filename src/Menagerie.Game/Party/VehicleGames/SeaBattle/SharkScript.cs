@@ -37,12 +37,19 @@ public sealed class SharkScript : Behaviour
         return found;
     }
 
+    /// <summary>Puts the follower back as made, its path unset: for a template's next instance.</summary>
+    public void Renew()
+    {
+        (Path, curnode, speed, MaxSpeed, MoveSpeed, IsBats, rb) = (null, 0, 5f, 5f, 0f, false, null);
+        nodes.Clear();
+    }
+
     protected override void Start()
     {
         rb = GetComponent<RigidBody2D>();
         if (Path.IsLive())
         {
-            nodes = NodesOf(Path);
+            FillNodes(Path);
         }
     }
 
@@ -51,7 +58,7 @@ public sealed class SharkScript : Behaviour
         // A follower made from a template gets its path after it was created.
         if (nodes.Count == 0 && Path.IsLive())
         {
-            nodes = NodesOf(Path);
+            FillNodes(Path);
         }
 
         nodes.RemoveAll(n => !n.IsLive());
@@ -88,6 +95,12 @@ public sealed class SharkScript : Behaviour
         {
             Destroy(SceneObject);
         }
+    }
+
+    private void FillNodes(Transform path)
+    {
+        nodes.Clear();
+        Collect(path, nodes);
     }
 
     private static void Collect(Transform parent, List<Transform> found)

@@ -106,6 +106,42 @@ public sealed class SensorTests
     [InlineData(Kind.Objects2D)]
     [InlineData(Kind.Bodies2D)]
     [InlineData(Kind.Objects3D)]
+    public void A_kept_target_reborn_for_a_templates_next_instance_reads_as_none(Kind kind)
+    {
+        TestHost host = Empty();
+        var template = new Template("Target", _ => Target(kind, "Target", 1f, Sensed), _ => { });
+        SceneObject first;
+        Behaviour sensor;
+        using (host.Enter())
+        {
+            first = EngineObject.Instantiate(template, new Vector3(1f, 0f, 0f), Quaternion.Identity);
+            sensor = Sensor(kind, new SceneObject(host.Runtime, "Sensor"), 4f, 1 << Sensed);
+        }
+
+        host.Frames(2);
+        Assert.Equal(first, PuckOf(sensor));
+        using (host.Enter())
+        {
+            first.Transform.Position = new Vector3(20f, 0f, 0f);
+            EngineObject.Destroy(first);
+        }
+
+        host.Frames(3);
+        SceneObject second;
+        using (host.Enter())
+        {
+            second = EngineObject.Instantiate(template, new Vector3(30f, 0f, 0f), Quaternion.Identity);
+        }
+
+        host.Frames(2);
+        Assert.Same(first, second);
+        Assert.Null(PuckOf(sensor));
+    }
+
+    [Theory]
+    [InlineData(Kind.Objects2D)]
+    [InlineData(Kind.Bodies2D)]
+    [InlineData(Kind.Objects3D)]
     public void A_sensor_whose_own_collider_is_on_its_layers_finds_itself(Kind kind)
     {
         TestHost host = Empty();

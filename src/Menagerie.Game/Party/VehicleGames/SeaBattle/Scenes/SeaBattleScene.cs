@@ -99,14 +99,27 @@ public static class SeaBattleScene
     public static Template Ship(int slot)
     {
         string name = SeaBattleController.ShipNames[slot];
+        static void Body(RigidBody2D b) => (b.GravityScale, b.LinearDrag, b.AngularDrag) = (0f, ShipDrag, 2f);
+        static void Collider(BoxCollider2D c) => c.Size = Vector2.One;
+
+        // Sensors that saw a sunk ship see it as gone when it comes back as a new one, so ships renew.
         return new Template(name, r =>
         {
             SceneObject ship = PartySceneKit.Sprite(r, name, new Vector2(2f, 0.7f), SlotColors[slot]);
             ship.Layer = GameLayers.Water;
-            ship.AddComponent<RigidBody2D>(b => (b.GravityScale, b.LinearDrag, b.AngularDrag) = (0f, ShipDrag, 2f));
-            ship.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
+            ship.AddComponent<RigidBody2D>(Body);
+            ship.AddComponent<BoxCollider2D>(Collider);
             ship.AddComponent<SharkScript>(s => s.IsShip = true);
             return ship;
+        },
+        ship =>
+        {
+            EffectRenew.Look(ship, name, SlotColors[slot]);
+            Body(ship.GetComponent<RigidBody2D>()!);
+            Collider(ship.GetComponent<BoxCollider2D>()!);
+            SharkScript follower = ship.GetComponent<SharkScript>()!;
+            follower.Renew();
+            follower.IsShip = true;
         });
     }
 
