@@ -11,14 +11,14 @@ namespace Menagerie.Engine.Physics2D;
 /// colliders and colliders scaled to a point are left out; the options decide about triggers and about rays that
 /// start inside a collider. A collider placed anew is due in the tree; the due ones are refitted before a query. A
 /// query whose mask names only a few colliders tests those, from their layers' lists, and leaves the tree alone; so
-/// does a ray in a world of few colliders, with every collider.
+/// does a query in a world of few colliders, with every collider.
 /// </summary>
 internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions options, Runtime runtime)
 {
     /// <summary>At most this many colliders on a query's layers are tested one by one instead of through the tree.</summary>
     private const int FewOnLayers = 24;
 
-    /// <summary>A world of at most this many colliders is searched by a ray one collider at a time.</summary>
+    /// <summary>A world of at most this many colliders is searched one collider at a time.</summary>
     private const int FewInWorld = 32;
 
     /// <summary>Stored boxes are this much larger than the shapes, so small moves need no refit of the tree.</summary>
@@ -81,10 +81,8 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
             return best;
         }
 
-        // Ties go to the collider created first, as when every collider is tried in creation order. In a world of few
-        // colliders a ray tries them all: a long ray enters most of a small tree's boxes anyway.
-        List<Collider2D>? few = colliders.Count <= FewInWorld ? colliders : byLayer.Few(layerMask, FewOnLayers);
-        if (few is not null)
+        // Ties go to the collider created first, as when every collider is tried in creation order.
+        if (Few(layerMask) is List<Collider2D> few)
         {
             // The box test comes first here: most colliders lie off the ray.
             var slabs = new RaySlabs(origin, direction, distance);
@@ -115,7 +113,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
             return 0;
         }
 
-        List<Collider2D>? found = byLayer.Few(layerMask, FewOnLayers);
+        List<Collider2D>? found = Few(layerMask);
         if (found is null)
         {
             var visitor = new CollectingRayVisitor(proxies);
@@ -141,7 +139,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         radius = MathF.Max(0f, radius);
         float reach = radius + Margin;
         var near = new Aabb2(point.X - reach, point.Y - reach, point.X + reach, point.Y + reach);
-        List<Collider2D>? found = byLayer.Few(layerMask, FewOnLayers);
+        List<Collider2D>? found = Few(layerMask);
         if (found is not null)
         {
             // A shape whose box lies beyond the reach is out of the radius, as it is out of the tree's answer.
@@ -195,6 +193,13 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
 
         return null;
     }
+
+    /// <summary>
+    /// The colliders a query tests one by one, in creation order: all of a world of few colliders (a long ray enters
+    /// most of a small tree's boxes anyway, and a wide circle most of them), else those on the mask's layers when they
+    /// are few; null when the query should go through the tree.
+    /// </summary>
+    private List<Collider2D>? Few(int layerMask) => colliders.Count <= FewInWorld ? colliders : byLayer.Few(layerMask, FewOnLayers);
 
     private static bool PrepareRay(ref Vector2 direction, float distance)
     {
