@@ -151,26 +151,48 @@ public static class BumperArena
         return car;
     }
 
+    /// <summary>
+    /// A metal ball. The cars' sensors read a ball found in an earlier life as gone, and nothing else holds one, so its
+    /// template reuses the balls that left.
+    /// </summary>
     private static Template Ball()
-        => new("MetalBall", r =>
+    {
+        static void Body(RigidBody2D b) => (b.GravityScale, b.FreezeRotation) = (0f, true);
+        static void Shape(CircleCollider2D c) => (c.Radius, c.Friction) = (BallRadius, 0f);
+        static void Sound(AudioSource s) => s.PlayWhenEnabled = false;
+        static void Script(MetalBallScript m)
         {
-            var ball = new SceneObject(r, "MetalBall") { Layer = GameLayers.NewBall };
-            ball.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("MetalBall"), Color.Gray));
-            ball.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation) = (0f, true));
-            ball.AddComponent<CircleCollider2D>(c => (c.Radius, c.Friction) = (BallRadius, 0f));
-            ball.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-            ball.AddComponent<MetalBallScript>(m =>
+            m.Speed = BallSpeed;
+            m.SpawnSound = BumperClips.Spawn;
+            m.TriggerSound1 = BumperClips.Goal1;
+            m.TriggerSound2 = BumperClips.Goal2;
+            m.HitSound1 = BumperClips.Wall1;
+            m.HitSound2 = BumperClips.Wall2;
+            m.HitSound3 = BumperClips.Car;
+            (m.oldVel, m.mySpeed, m.IsScored) = (Vector2.Zero, 0f, false);
+        }
+
+        return new(
+            "MetalBall",
+            r =>
             {
-                m.Speed = BallSpeed;
-                m.SpawnSound = BumperClips.Spawn;
-                m.TriggerSound1 = BumperClips.Goal1;
-                m.TriggerSound2 = BumperClips.Goal2;
-                m.HitSound1 = BumperClips.Wall1;
-                m.HitSound2 = BumperClips.Wall2;
-                m.HitSound3 = BumperClips.Car;
+                var ball = new SceneObject(r, "MetalBall") { Layer = GameLayers.NewBall };
+                ball.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("MetalBall"), Color.Gray));
+                ball.AddComponent<RigidBody2D>(Body);
+                ball.AddComponent<CircleCollider2D>(Shape);
+                ball.AddComponent<AudioSource>(Sound);
+                ball.AddComponent<MetalBallScript>(Script);
+                return ball;
+            },
+            ball =>
+            {
+                EffectRenew.Look(ball, "MetalBall", Color.Gray);
+                Body(ball.GetComponent<RigidBody2D>()!);
+                Shape(ball.GetComponent<CircleCollider2D>()!);
+                Sound(ball.GetComponent<AudioSource>()!);
+                Script(ball.GetComponent<MetalBallScript>()!);
             });
-            return ball;
-        });
+    }
 
     private static Template Explosion() => EffectTemplates.Sprite("Explosion", new Color(1f, 0.5f, 0.1f), 0.8f, new Vector2(1.5f, 1.5f));
 
