@@ -50,6 +50,35 @@ public sealed class TemplateRegistry
         return kept.TryGetValue(template, out List<SceneObject>? list) ? list.Count : 0;
     }
 
+    /// <summary>
+    /// Builds instances of a renewing template ahead until it keeps <paramref name="count"/>, as if that many had been
+    /// made and destroyed: a scene builder reserves what play would otherwise build. A reserved instance never lives (no
+    /// callbacks) until it is the template's next instance.
+    /// </summary>
+    public void Reserve(Template template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!template.Reuses)
+        {
+            runtime.Log.Warning($"Template '{template.Name}' has no renew action; nothing is reserved.");
+            return;
+        }
+
+        int missing = count - KeptCount(template);
+        runtime.Lifecycle.BeginBatch();
+        try
+        {
+            for (int i = 0; i < missing; i++)
+            {
+                runtime.Destroyer.DestroyNow(Build(template));
+            }
+        }
+        finally
+        {
+            runtime.Lifecycle.EndBatch();
+        }
+    }
+
     internal SceneObject Instantiate(Template template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         runtime.Lifecycle.BeginBatch();

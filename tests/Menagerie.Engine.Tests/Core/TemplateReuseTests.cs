@@ -123,6 +123,52 @@ public sealed class TemplateReuseTests
         Assert.Equal(fresh, reused);
     }
 
+    /// <summary>Makes a spark between two recording objects, the spark built at once or reserved while the scene loads.</summary>
+    private static (List<string> Lines, int Kept) MakeSpark(bool reserve)
+    {
+        TestHost host = TestHost.Boot();
+        var journal = new Journal();
+        Template spark = SparkTemplate(journal, reuse: true);
+        var lines = new List<string>();
+        using (host.Enter())
+        {
+            new SceneObject("Early").AddComponent<Recorder>(r => r.Journal = journal);
+            if (reserve)
+            {
+                host.Runtime.Templates.Reserve(spark, 2);
+                lines.Add(string.Join(" ", host.Runtime.Registry.Live.Select(o => o.Name)));
+                lines.Add($"{EngineObject.FindObjectsOfType<Recorder>(includeInactive: true).Count} kept {host.Runtime.Templates.KeptCount(spark)}");
+            }
+        }
+
+        host.Frame();
+        SceneObject made;
+        using (host.Enter())
+        {
+            made = EngineObject.Instantiate(spark, new Vector3(4f, 0f, 0f), Quaternion.Identity);
+            new SceneObject("Late").AddComponent<Recorder>(r => r.Journal = journal);
+        }
+
+        host.Frames(2);
+        lines.AddRange(journal.Lines);
+        lines.Add($"{made.Name} {made.Transform.Position} {made.Transform.Find("Glow")!.Position} {made.GetComponent<Spark>()!.Charge}");
+        lines.Add(string.Join(" ", EngineObject.FindObjectsOfType<Recorder>().Select(r => r.SceneObject.Name)));
+        lines.Add(string.Join(" ", host.Runtime.Registry.Live.Select(o => o.Name)));
+        return (lines, host.Runtime.Templates.KeptCount(spark));
+    }
+
+    [Fact]
+    public void A_reserved_instance_never_lives_until_it_is_the_next_instance()
+    {
+        (List<string> built, int builtKept) = MakeSpark(reserve: false);
+        (List<string> reserved, int reservedKept) = MakeSpark(reserve: true);
+
+        Assert.Equal(["Early", "1 kept 2"], reserved.Take(2));
+        Assert.Equal(built, reserved.Skip(2));
+        Assert.Equal(0, builtKept);
+        Assert.Equal(1, reservedKept);
+    }
+
     [Theory]
     [InlineData("component added")]
     [InlineData("child destroyed")]

@@ -6,7 +6,10 @@ namespace Menagerie.Game.Party.VehicleGames.Tanks;
 /// <summary>The scorch mark a shell leaves: it fades slowly towards transparent white and stays.</summary>
 public sealed class HoleScript : Behaviour
 {
-    public Color NewColor = new(1f, 1f, 1f, 0f);
+    /// <summary>What a scorch mark fades towards.</summary>
+    public static readonly Color Faded = new(1f, 1f, 1f, 0f);
+
+    public Color NewColor = Faded;
     public SpriteRenderer? MyColor;
 
     protected override void Start() => MyColor = GetComponent<SpriteRenderer>();

@@ -68,6 +68,8 @@ public static class FlagArena
 
         // A capture always puts one team ahead, so the panel has no tie figure.
         controller.GameOverTie = null;
+        redShots.Reserve(runtime);
+        blueShots.Reserve(runtime);
     }
 
     /// <summary>A hidden tank at the door of its name, set up for the team its name plays for.</summary>

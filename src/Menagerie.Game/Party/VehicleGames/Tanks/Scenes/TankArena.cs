@@ -56,6 +56,8 @@ public static class TankArena
         {
             SpawnPoints(runtime, layout, deathmatch);
         }
+
+        templates.Reserve(runtime);
     }
 
     private static SceneObject Tank<T>(Runtime runtime, int slot, TankMapLayout layout, TankTemplates templates)

@@ -9,7 +9,8 @@ namespace Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
 
 /// <summary>
 /// The object templates of one tank map: shells and bolts (with the mode flags of the map), explosions, the wreck,
-/// scorch marks, the star of a pickup, the bonus box and the supply plane.
+/// scorch marks, the star of a pickup, the bonus box and the supply plane. Nothing holds any of them once destroyed
+/// (sensors see a reborn one as gone), so every template reuses its destroyed instances.
 /// </summary>
 public sealed class TankTemplates
 {
@@ -28,39 +29,60 @@ public sealed class TankTemplates
         Explosion = Effect("Explosion", 0.4f, new Color(1f, 0.7f, 0.2f));
         BigExplosion = Effect("BigExplosion", 1.2f, new Color(1f, 0.4f, 0.1f));
         Star = Effect("StarEffect", 0.6f, Color.Yellow);
+        var holeColor = new Color(0.1f, 0.1f, 0.1f, 0.8f);
         Hole = new Template("Hole", r =>
         {
-            SceneObject hole = Sprite(r, "Hole", 0.3f, new Color(0.1f, 0.1f, 0.1f, 0.8f));
+            SceneObject hole = Sprite(r, "Hole", 0.3f, holeColor);
             hole.Layer = GameLayers.Effector;
             hole.AddComponent<HoleScript>();
             return hole;
+        },
+        hole =>
+        {
+            EffectRenew.Look(hole, "Hole", holeColor);
+            HoleScript fade = hole.GetComponent<HoleScript>()!;
+            (fade.NewColor, fade.MyColor) = (HoleScript.Faded, null);
         });
-        Wreck = new Template("TankBody", r => Sprite(r, "TankBody", 0.9f, new Color(0.2f, 0.2f, 0.2f)));
+        var wreckColor = new Color(0.2f, 0.2f, 0.2f);
+        Wreck = new Template("TankBody", r => Sprite(r, "TankBody", 0.9f, wreckColor), wreck => EffectRenew.Look(wreck, "TankBody", wreckColor));
         Shell = Shot("Bullet", 0.12f, shellImpulse, deathmatch, Hole);
         Laser = Shot("Laser", 0.08f, shellImpulse * 1.5f, deathmatch, null);
+        var boxColor = new Color(0.9f, 0.8f, 0.3f);
+        static void BoxCollider(BoxCollider2D c) => (c.Size, c.IsTrigger) = (new Vector2(0.6f, 0.6f), true);
         Box = new Template("Box", r =>
         {
-            SceneObject box = Sprite(r, "Box", 0.6f, new Color(0.9f, 0.8f, 0.3f));
+            SceneObject box = Sprite(r, "Box", 0.6f, boxColor);
             box.Tag = TankUnit.BoxTag;
             box.Layer = GameLayers.Effector;
-            box.AddComponent<BoxCollider2D>(c => (c.Size, c.IsTrigger) = (new Vector2(0.6f, 0.6f), true));
+            box.AddComponent<BoxCollider2D>(BoxCollider);
             return box;
+        },
+        box =>
+        {
+            EffectRenew.Look(box, "Box", boxColor);
+            BoxCollider(box.GetComponent<BoxCollider2D>()!);
         });
+        static void PlaneBody(RigidBody2D b) => (b.GravityScale, b.FreezeRotation) = (0f, true);
+        static void PlaneCollider(CircleCollider2D c) => (c.Radius, c.IsTrigger) = (0.5f, true);
+        void Pilot(PlaneScript p, Transform drop)
+            => (p.ForcePower, p.BoxPrefab, p.SpawnTransform, p.WaitTime, p.IsPosition, p.RandomCount) = (PlaneImpulse, Box, drop, 0f, false, 0f);
         Plane = new Template("Plane", r =>
         {
             SceneObject plane = Sprite(r, "Plane", 1.5f, Color.Gray);
             plane.Layer = GameLayers.Effector;
-            plane.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation) = (0f, true));
-            plane.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.5f, true));
+            plane.AddComponent<RigidBody2D>(PlaneBody);
+            plane.AddComponent<CircleCollider2D>(PlaneCollider);
             var drop = new SceneObject(r, "Drop");
             drop.Transform.SetParent(plane.Transform, false);
-            plane.AddComponent<PlaneScript>(p =>
-            {
-                p.ForcePower = PlaneImpulse;
-                p.BoxPrefab = Box;
-                p.SpawnTransform = drop.Transform;
-            });
+            plane.AddComponent<PlaneScript>(p => Pilot(p, drop.Transform));
             return plane;
+        },
+        plane =>
+        {
+            EffectRenew.Look(plane, "Plane", Color.Gray);
+            PlaneBody(plane.GetComponent<RigidBody2D>()!);
+            PlaneCollider(plane.GetComponent<CircleCollider2D>()!);
+            Pilot(plane.GetComponent<PlaneScript>()!, plane.Transform.Find("Drop")!);
         });
     }
 
@@ -81,6 +103,24 @@ public sealed class TankTemplates
     public Template Box { get; }
 
     public Template Plane { get; }
+
+    /// <summary>
+    /// Builds ahead, while the map loads, about as many shots, effects, scorch marks, wrecks, boxes and planes as the
+    /// first minutes of a game make at a time (scorch marks stay, so a long game goes on making them).
+    /// </summary>
+    public void Reserve(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        TemplateRegistry templates = runtime.Templates;
+        (Template Template, int Count)[] ahead =
+        [
+            (Shell, 8), (Laser, 4), (Explosion, 8), (BigExplosion, 4), (Star, 2), (Hole, 32), (Wreck, 4), (Box, 3), (Plane, 1),
+        ];
+        foreach ((Template template, int count) in ahead)
+        {
+            templates.Reserve(template, count);
+        }
+    }
 
     /// <summary>An object with a coloured square sprite of the given size.</summary>
     public static SceneObject Sprite(Runtime runtime, string name, float size, Color color)
