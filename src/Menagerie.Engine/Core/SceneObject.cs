@@ -104,6 +104,11 @@ public sealed class SceneObject : EngineObject
 
     internal int Summary2DVersion = -1;
 
+    /// <summary>The object's one 2D collider and one body, as last worked out with <see cref="Summary2D"/>; null when it has none or several.</summary>
+    internal Physics2D.Collider2D? Collider2D;
+
+    internal Physics2D.RigidBody2D? Body2D;
+
     internal bool InBatchList { get; set; }
 
     internal bool TornDown { get; set; }

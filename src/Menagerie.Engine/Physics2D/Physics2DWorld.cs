@@ -213,19 +213,34 @@ public sealed class Physics2DWorld : IRuntimeSystem
                 {
                     Transform t = walk[^1];
                     walk.RemoveAt(walk.Count - 1);
-                    List<Component> list = t.SceneObject.ComponentList;
-                    int parts = (ComponentSummary2D.Of(t.SceneObject) & (ComponentSummary2D.HasCollider | ComponentSummary2D.HasBody)) != 0 ? list.Count : 0;
-                    for (int k = 0; k < parts; k++)
+                    SceneObject obj = t.SceneObject;
+                    int summary = ComponentSummary2D.Of(obj);
+                    if ((summary & ComponentSummary2D.Several) == 0)
                     {
-                        Component part = list[k];
-                        if (part.Role2D == Role2D.Collider)
+                        if (obj.Collider2D is { } lone)
                         {
-                            Take(Unsafe.As<Collider2D>(part));
+                            Take(lone);
                         }
-                        else if (part.Role2D == Role2D.Body && Unsafe.As<RigidBody2D>(part) is { InWorld: true } b && b.World == this && b.SyncMark != syncMark)
+
+                        if (obj.Body2D is { } loneBody)
                         {
-                            b.SyncMark = syncMark;
-                            underWritten.Add(b);
+                            TakeBody(loneBody);
+                        }
+                    }
+                    else
+                    {
+                        List<Component> list = obj.ComponentList;
+                        for (int k = 0; k < list.Count; k++)
+                        {
+                            Component part = list[k];
+                            if (part.Role2D == Role2D.Collider)
+                            {
+                                Take(Unsafe.As<Collider2D>(part));
+                            }
+                            else if (part.Role2D == Role2D.Body)
+                            {
+                                TakeBody(Unsafe.As<RigidBody2D>(part));
+                            }
                         }
                     }
 
@@ -248,6 +263,15 @@ public sealed class Physics2DWorld : IRuntimeSystem
         noted.Clear();
         log.Clear();
         return resync;
+    }
+
+    private void TakeBody(RigidBody2D b)
+    {
+        if (b.InWorld && b.World == this && b.SyncMark != syncMark)
+        {
+            b.SyncMark = syncMark;
+            underWritten.Add(b);
+        }
     }
 
     private void Take(Collider2D c)
@@ -387,12 +411,24 @@ public sealed class Physics2DWorld : IRuntimeSystem
     {
         for (Transform? t = c.Transform; t is not null; t = t.Parent)
         {
-            if ((ComponentSummary2D.Of(t.SceneObject) & ComponentSummary2D.HasBody) == 0)
+            SceneObject obj = t.SceneObject;
+            int summary = ComponentSummary2D.Of(obj);
+            if ((summary & ComponentSummary2D.HasBody) == 0)
             {
                 continue;
             }
 
-            List<Component> list = t.SceneObject.ComponentList;
+            if ((summary & ComponentSummary2D.Several) == 0)
+            {
+                if (obj.Body2D is { InWorld: true, IsDestroyed: false } lone)
+                {
+                    return lone;
+                }
+
+                continue;
+            }
+
+            List<Component> list = obj.ComponentList;
             for (int i = 0; i < list.Count; i++)
             {
                 if (list[i].Role2D == Role2D.Body && Unsafe.As<RigidBody2D>(list[i]) is { InWorld: true, IsDestroyed: false } b)
