@@ -390,6 +390,23 @@ public sealed class RigidBody : Component
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void UpdateWorldInertia()
     {
+        if ((constraints & RigidBodyConstraints.FreezeRotation) == (RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationY))
+        {
+            // Turning about z alone: the clearing below would leave only the z-z entry, so only it is worked out, with
+            // the same products in the same order as the full R I R^T.
+            Quaternion q = Orientation;
+            float xx = q.X * q.X, yy = q.Y * q.Y;
+            float xz = q.X * q.Z, yz = q.Y * q.Z;
+            float wx = q.W * q.X, wy = q.W * q.Y;
+            float r20 = 2f * (xz - wy), r21 = 2f * (yz + wx), r22 = 1f - (2f * (xx + yy));
+            ref readonly Matrix3 m = ref InvInertiaLocal;
+            float a0 = (r20 * m.M00) + (r21 * m.M10) + (r22 * m.M20);
+            float a1 = (r20 * m.M01) + (r21 * m.M11) + (r22 * m.M21);
+            float a2 = (r20 * m.M02) + (r21 * m.M12) + (r22 * m.M22);
+            InvInertiaWorld = new Matrix3 { M22 = (a0 * r20) + (a1 * r21) + (a2 * r22) };
+            return;
+        }
+
         var r = Matrix3.FromRotation(Orientation);
         Matrix3 w = Matrix3.Rotate(r, InvInertiaLocal);
         if ((constraints & RigidBodyConstraints.FreezeRotation) != 0)

@@ -403,4 +403,32 @@ public sealed class RigidBodyTests
         Assert.Equal(1, ccLog.Count("enter:Ball"));
         Assert.Equal(new Vector3(0f, 1f, 0f), cc.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationY)]
+    [InlineData(0f, 0f, 35f, RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationY)]
+    [InlineData(20f, -50f, 110f, RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationY)]
+    [InlineData(20f, -50f, 110f, RigidBodyConstraints.FreezeRotationY)]
+    [InlineData(20f, -50f, 110f, RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ)]
+    public void The_world_inverse_inertia_is_the_turned_tensor_with_the_frozen_axes_rows_and_columns_cleared(float x, float y, float z, RigidBodyConstraints frozen)
+    {
+        var f = new PhysicsFixture();
+        RigidBody body = f.Ball("Ball", Vector3.Zero);
+        var local = new Matrix3 { M00 = 2f, M01 = 0.3f, M02 = -0.2f, M10 = 0.3f, M11 = 1.5f, M12 = 0.1f, M20 = -0.2f, M21 = 0.1f, M22 = 0.7f };
+        Quaternion turn = Quaternion.Euler(x, y, z);
+        f.Run(() => body.Constraints = frozen);
+        (body.Orientation, body.InvInertiaLocal) = (turn, local);
+
+        body.UpdateWorldInertia();
+
+        Matrix3 w = Matrix3.Rotate(Matrix3.FromRotation(turn), local);
+        float[] full = [w.M00, w.M01, w.M02, w.M10, w.M11, w.M12, w.M20, w.M21, w.M22];
+        Matrix3 got = body.InvInertiaWorld;
+        float[] kept = [got.M00, got.M01, got.M02, got.M10, got.M11, got.M12, got.M20, got.M21, got.M22];
+        bool[] free = [(frozen & RigidBodyConstraints.FreezeRotationX) == 0, (frozen & RigidBodyConstraints.FreezeRotationY) == 0, (frozen & RigidBodyConstraints.FreezeRotationZ) == 0];
+        for (int i = 0; i < 9; i++)
+        {
+            Assert.Equal(free[i / 3] && free[i % 3] ? full[i] : 0f, kept[i]);
+        }
+    }
 }
