@@ -79,6 +79,15 @@ public sealed class TemplateRegistry
         }
     }
 
+    /// <summary>Reserves each template's count of instances, in turn.</summary>
+    public void Reserve(params ReadOnlySpan<(Template Template, int Count)> ahead)
+    {
+        foreach ((Template template, int count) in ahead)
+        {
+            Reserve(template, count);
+        }
+    }
+
     internal SceneObject Instantiate(Template template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         runtime.Lifecycle.BeginBatch();

@@ -32,6 +32,13 @@ public sealed class BoxLifeTime : Behaviour
         return true;
     }
 
+    /// <summary>Puts a reused box back as made: unused, its game not yet found.</summary>
+    public void Renew(float lifeTime, Template? star)
+    {
+        (LifeTime, StarObject, Controller, NGC) = (lifeTime, star, null, null);
+        IsUsed = false;
+    }
+
     protected override void Start()
     {
         Invoke(nameof(DestroyObject), LifeTime);

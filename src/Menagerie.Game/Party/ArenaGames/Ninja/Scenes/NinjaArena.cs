@@ -61,7 +61,13 @@ public static class NinjaArena
         Template smallExplosion = Effect("SmallExplosion");
         Template spark = Effect("Spark");
         Template shuriken = Shuriken(smallExplosion);
-        controller.RocketBox = RocketBox(Effect("BoxStar"));
+        Template boxStar = Effect("BoxStar");
+        Template rocketBox = RocketBox(boxStar);
+        controller.RocketBox = rocketBox;
+
+        // Built ahead: about as many of each as a fight has at a time.
+        runtime.Templates.Reserve((star, 12), (explosion, 2), (smallExplosion, 3), (spark, 3), (shuriken, 3), (boxStar, 2), (rocketBox, NinjaGameController.MaxBoxes + 1));
+
         controller.SpawnPosition = new SceneObject[BoxPoints.Length];
         for (int i = 0; i < BoxPoints.Length; i++)
         {
@@ -154,16 +160,28 @@ public static class NinjaArena
         });
     }
 
-    /// <summary>A rocket box: a trigger that expires on the colour dash's box timer with its ninja option.</summary>
-    private static Template RocketBox(Template expired) => new("RocketBox", r =>
+    /// <summary>A rocket box: a trigger that expires on the colour dash's box timer with its ninja option; nothing holds a used one.</summary>
+    private static Template RocketBox(Template expired)
     {
-        var obj = new SceneObject(r, "RocketBox") { Tag = ChildScript.BoxTag };
-        obj.AddComponent<BoxCollider>(c => (c.Size, c.IsTrigger) = (new Vector3(0.8f, 0.8f, 0.8f), true));
-        obj.AddComponent<MeshRenderer>(m => m.MeshName = "RocketBox");
-        obj.AddComponent<NinjaBoxScript>(b => b.LifeTime = BoxLife);
-        obj.AddComponent<BoxLifeTime>(b => (b.LifeTime, b.IsNinja, b.isRocketBox, b.StarObject) = (BoxLife, true, true, expired));
-        return obj;
-    });
+        static void Trigger(BoxCollider c) => (c.Size, c.IsTrigger) = (new Vector3(0.8f, 0.8f, 0.8f), true);
+        return new("RocketBox", r =>
+        {
+            var obj = new SceneObject(r, "RocketBox") { Tag = ChildScript.BoxTag };
+            obj.AddComponent<BoxCollider>(Trigger);
+            obj.AddComponent<MeshRenderer>(m => m.MeshName = "RocketBox");
+            obj.AddComponent<NinjaBoxScript>(b => b.LifeTime = BoxLife);
+            obj.AddComponent<BoxLifeTime>(b => (b.LifeTime, b.IsNinja, b.isRocketBox, b.StarObject) = (BoxLife, true, true, expired));
+            return obj;
+        },
+        obj =>
+        {
+            Trigger(obj.GetComponent<BoxCollider>()!);
+            obj.GetComponent<MeshRenderer>()!.MeshName = "RocketBox";
+            NinjaBoxScript marker = obj.GetComponent<NinjaBoxScript>()!;
+            (marker.LifeTime, marker.Controller) = (BoxLife, null);
+            obj.GetComponent<BoxLifeTime>()!.Renew(BoxLife, expired);
+        });
+    }
 
     /// <summary>
     /// A ragdoll body that turns only about z. Only the head is held to the plane z = 0: a joint between two bodies

@@ -168,17 +168,22 @@ public static class RunTrack
         PartySceneKit.Animation(runner, [RunClips.Stay(), RunClips.Run()]);
         SceneObject body = PartySceneKit.Sprite(runtime, "Body", new Vector2(RunnerSize, RunnerSize), SlotColors[slot]);
         body.Transform.SetParent(runner.Transform, false);
+        Template dust = Effect("Dust", 0.3f, new Color(0.8f, 0.75f, 0.6f));
+        Template death = Effect("Death", 1f, SlotColors[slot]);
+        Template stars = Effect("FinishStars", 1f, Color.Yellow);
+        Template afterImage = Effect("AfterImage", RunnerSize, SlotColors[slot]);
         runner.AddComponent<PlayerScript>(p =>
         {
             p.MySR = body;
             p.Jump1 = RunClips.Jump1;
             p.Jump2 = RunClips.Jump2;
             p.Powerup = RunClips.Powerup;
-            p.DustPrefab = Effect("Dust", 0.3f, new Color(0.8f, 0.75f, 0.6f));
-            p.DeathPrefab = Effect("Death", 1f, SlotColors[slot]);
-            p.FinishStarsPrefab = Effect("FinishStars", 1f, Color.Yellow);
-            p.SpeedPrefab = Effect("AfterImage", RunnerSize, SlotColors[slot]);
+            (p.DustPrefab, p.DeathPrefab, p.FinishStarsPrefab, p.SpeedPrefab) = (dust, death, stars, afterImage);
         });
+
+        // Built ahead: about as many of each effect as a runner shows at a time.
+        runtime.Templates.Reserve((dust, 4), (death, 1), (stars, 1), (afterImage, 3));
+
         runner.SetActive(false);
         return runner;
     }
@@ -224,13 +229,15 @@ public static class RunTrack
     }
 
     /// <summary>A short-lived sprite: dust, a death burst, finish stars or a boost after-image.</summary>
+    /// <summary>A short effect; nothing holds one once shown, so the template reuses the ended ones.</summary>
     private static Template Effect(string name, float size, Color color)
         => new(name, r =>
         {
             SceneObject effect = PartySceneKit.Sprite(r, name, new Vector2(size, size), color);
             effect.AddComponent<DestroyByTime>(d => d.LifeTime = EffectTime);
             return effect;
-        });
+        },
+        EffectRenew.Sprite(name, color, EffectTime));
 
     /// <summary>The flip buttons of the human runners in the corners, the countdown, and the end panel.</summary>
     private static void Hud(Runtime runtime, RunGameController controller, SceneObject?[] runners)

@@ -76,7 +76,7 @@ public static class SeaBattleScene
         Transform path = ShipPath(runtime);
         Spawner(runtime, path);
 
-        Template shot = CannonBall();
+        Template shot = CannonBall(runtime);
         var humans = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
@@ -145,9 +145,11 @@ public static class SeaBattleScene
 
         var source = new SceneObject(runtime, "DriftwoodSpawner");
         source.Transform.Position = DriftwoodStart;
+        Template driftwood = Driftwood();
+        runtime.Templates.Reserve(driftwood, 6);
         source.AddComponent<WaterSpawner>(s =>
         {
-            s.hazard = Driftwood();
+            s.hazard = driftwood;
             (s.hazardCount, s.startWait, s.spawnWait, s.waveWait) = (DriftwoodWave, DriftwoodFirst, DriftwoodApart, DriftwoodRest);
         });
         return surface;
@@ -198,20 +200,23 @@ public static class SeaBattleScene
     {
         var spawner = new SceneObject(runtime, "ShipSpawner");
         spawner.Transform.Position = ShipStart;
+        Template[] ships = [Ship(0), Ship(1), Ship(2), Ship(3)];
+        runtime.Templates.Reserve((ships[0], 7), (ships[1], 7), (ships[2], 7), (ships[3], 7));
         spawner.AddComponent<ShipSpawner>(s =>
         {
-            (s.ShipRed, s.ShipBlue, s.ShipGreen, s.ShipYellow) = (Ship(0), Ship(1), Ship(2), Ship(3));
+            (s.ShipRed, s.ShipBlue, s.ShipGreen, s.ShipYellow) = (ships[0], ships[1], ships[2], ships[3]);
             (s.Path, s.startWait, s.MinValue, s.MaxValue) = (path, FirstShip, MinShipWait, MaxShipWait);
         });
     }
 
     /// <summary>A cannon's shot with its effects; nothing holds a shot, an effect or a text once gone, so each renews.</summary>
-    private static Template CannonBall()
+    private static Template CannonBall(Runtime runtime)
     {
         Template bigExplosion = Effect("BigExplosion", new Color(1f, 0.5f, 0.1f), 1.2f);
         Template shipRuin = Effect("ShipRuin", new Color(0.3f, 0.2f, 0.1f), 1f);
         Template splash = Effect("Splash", Color.White, 0.5f);
         Template text = FloatingText();
+        runtime.Templates.Reserve((bigExplosion, 3), (shipRuin, 3), (splash, 3), (text, 3));
         void Body(RigidBody2D b) => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, ShotDrag);
         void Collider(CircleCollider2D c) => c.Radius = 0.5f;
         void Script(CannonBallScript s)
@@ -220,7 +225,7 @@ public static class SeaBattleScene
             (s.BigExplosion, s.ShipRuin, s.Splash, s.TextPrefab) = (bigExplosion, shipRuin, splash, text);
         }
 
-        return new Template("CannonBall", r =>
+        var ball = new Template("CannonBall", r =>
         {
             SceneObject ball = PartySceneKit.Sprite(r, "CannonBall", new Vector2(ShotRadius * 2f, ShotRadius * 2f), Color.Black);
             ball.Layer = LayerTable.IgnoreRaycast;
@@ -236,6 +241,8 @@ public static class SeaBattleScene
             Collider(ball.GetComponent<CircleCollider2D>()!);
             Script(ball.GetComponent<CannonBallScript>()!);
         });
+        runtime.Templates.Reserve(ball, 4);
+        return ball;
     }
 
     private static Template Effect(string name, Color color, float size)

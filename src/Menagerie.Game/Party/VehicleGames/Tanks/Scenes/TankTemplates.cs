@@ -111,15 +111,7 @@ public sealed class TankTemplates
     public void Reserve(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        TemplateRegistry templates = runtime.Templates;
-        (Template Template, int Count)[] ahead =
-        [
-            (Shell, 8), (Laser, 4), (Explosion, 8), (BigExplosion, 4), (Star, 2), (Hole, 32), (Wreck, 4), (Box, 3), (Plane, 1),
-        ];
-        foreach ((Template template, int count) in ahead)
-        {
-            templates.Reserve(template, count);
-        }
+        runtime.Templates.Reserve((Shell, 8), (Laser, 4), (Explosion, 8), (BigExplosion, 4), (Star, 2), (Hole, 32), (Wreck, 4), (Box, 3), (Plane, 1));
     }
 
     /// <summary>An object with a coloured square sprite of the given size.</summary>
