@@ -21,6 +21,7 @@ public sealed class QueryIndexTests
         ParentTurned,
         HolderMoved,
         HolderGainsABodyAndMoves,
+        SecondColliderThenParentMoved,
     }
 
     [Fact]
@@ -144,7 +145,7 @@ public sealed class QueryIndexTests
             [
                 (Change.ParentMoved, 6.5f), (Change.RadiusGrown, 1f), (Change.ScaledUp, 1f), (Change.StaticMovedFar, 46.5f),
                 (Change.BodyRemoved, 1.5f), (Change.ReEnabledElsewhere, 8.5f), (Change.ParentTurned, 1.5f), (Change.HolderMoved, 4.5f),
-                (Change.HolderGainsABodyAndMoves, 4.5f),
+                (Change.HolderGainsABodyAndMoves, 4.5f), (Change.SecondColliderThenParentMoved, 6f),
             ];
             var data = new TheoryData<Change, float, bool>();
             foreach ((Change change, float distance) in cases)
@@ -217,6 +218,13 @@ public sealed class QueryIndexTests
                     EngineObject.DestroyImmediate(body);
                     gained = holder.AddComponent<RigidBody2D>(b => b.GravityScale = 0f);
                     holder.Transform.Position = new Vector3(3f, 0f, 0f);
+                    break;
+                case Change.SecondColliderThenParentMoved:
+                    // The pick-up has seen the child with one collider before it gains a second.
+                    EngineObject.DestroyImmediate(body);
+                    child.AddComponent<CircleCollider2D>(c => c.Radius = 1f);
+                    Assert.Equal(1f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
+                    parent.Transform.Position = new Vector3(5f, 0f, 0f);
                     break;
             }
         }
