@@ -159,6 +159,26 @@ public sealed class SceneObject : EngineObject
 
     public T? GetComponent<T>()
         where T : class
+        => SealedType<T>.Is ? FindExact<T>(typeof(T)) : Find<T>();
+
+    /// <summary>The first live component whose run-time type is the sealed type given.</summary>
+    private T? FindExact<T>(Type type)
+        where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.GetType() == type && !c.IsDestroyed)
+            {
+                return System.Runtime.CompilerServices.Unsafe.As<T>(c);
+            }
+        }
+
+        return null;
+    }
+
+    private T? Find<T>()
+        where T : class
     {
         for (int i = 0; i < components.Count; i++)
         {
@@ -217,14 +237,17 @@ public sealed class SceneObject : EngineObject
     public T? GetComponentInParent<T>(bool includeInactive = false)
         where T : class
     {
+        bool exact = SealedType<T>.Is;
+        Type type = typeof(T);
         for (Transform? t = Transform; t is not null; t = t.Parent)
         {
-            if (!includeInactive && !t.SceneObject.ActiveInHierarchy && t.SceneObject != this)
+            SceneObject obj = t.SceneObject;
+            if (!includeInactive && !obj.ActiveInHierarchy && obj != this)
             {
                 continue;
             }
 
-            T? found = t.SceneObject.GetComponent<T>();
+            T? found = exact ? obj.FindExact<T>(type) : obj.Find<T>();
             if (found is not null)
             {
                 return found;

@@ -10,6 +10,14 @@ public sealed class FindTests
     {
     }
 
+    private class Tool : Behaviour
+    {
+    }
+
+    private sealed class Hammer : Tool
+    {
+    }
+
     /// <summary>
     /// Roots in creation order: "Car" (tag Player, children "Wheel" active with a part and "Spare" inactive with a part),
     /// "Car" again (tag Player, inactive), "Truck" (tag Player, a part), "Shed" (inactive root, child "Tool").
@@ -200,5 +208,32 @@ public sealed class FindTests
         truck.SetActive(false);
         Assert.Null(host.Find("Truck/Cab").GetComponentInParent<Part>());
         Assert.Same(truck.GetComponent<Part>(), host.Find("Truck/Cab").GetComponentInParent<Part>(true));
+    }
+
+    [Fact]
+    public void A_component_lookup_takes_the_first_live_component_of_the_type_or_of_a_type_derived_from_it()
+    {
+        TestHost host = Boot.Empty();
+        SceneObject box, lid;
+        Hammer hammer;
+        Part gone, part;
+        using (host.Enter())
+        {
+            box = new SceneObject("Box");
+            hammer = box.AddComponent<Hammer>();
+            gone = box.AddComponent<Part>();
+            part = box.AddComponent<Part>();
+            lid = SceneObject.Create("Lid", default, box.Transform);
+            EngineObject.Destroy(gone);
+        }
+
+        Assert.Same(part, box.GetComponent<Part>());
+        Assert.Same(hammer, box.GetComponent<Tool>());
+        Assert.Same(hammer, box.GetComponent<Hammer>());
+        Assert.Same(hammer, box.GetComponent<Behaviour>());
+        Assert.Same(part, lid.GetComponentInParent<Part>());
+        Assert.Same(hammer, lid.GetComponentInParent<Tool>());
+        Assert.Null(lid.GetComponent<Part>());
+        Assert.Null(box.GetComponent<Recorder>());
     }
 }
