@@ -21,6 +21,10 @@ public sealed class BoxGameController : TimedGameController
     /// <summary>The value of each face, in the order of <see cref="Img"/>; the last one is the bomb.</summary>
     public static readonly IReadOnlyList<int> FaceValues = [1, 2, 3, 5, -5];
 
+    // The popup texts of the faces, made once.
+    private static readonly string[] SignedFaceTexts = [.. FaceValues.Select(v => FaceText(v, isBomb: false))];
+    private static readonly string[] BareFaceTexts = [.. FaceValues.Select(v => FaceText(v, isBomb: true))];
+
     public int RedValue;
     public int BlueValue;
     public int GreenValue;
@@ -107,7 +111,20 @@ public sealed class BoxGameController : TimedGameController
     }
 
     /// <summary>The popup's text: the bomb as a plain negative number, the other faces with a plus sign.</summary>
-    public static string ValueText(int value, bool isBomb) =>
+    public static string ValueText(int value, bool isBomb)
+    {
+        for (int i = 0; i < FaceValues.Count; i++)
+        {
+            if (FaceValues[i] == value)
+            {
+                return isBomb ? BareFaceTexts[i] : SignedFaceTexts[i];
+            }
+        }
+
+        return FaceText(value, isBomb);
+    }
+
+    private static string FaceText(int value, bool isBomb) =>
         (isBomb ? string.Empty : "+") + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Puts face <paramref name="pick"/> (1 to 5) on show and takes its value.</summary>

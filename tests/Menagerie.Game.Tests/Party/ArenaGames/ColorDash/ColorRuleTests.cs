@@ -283,4 +283,32 @@ public sealed class ColorRuleTests
         Assert.Equal(string.Empty, game.AddName);
         Assert.Equal(1, host.CountNamed("Star"));
     }
+
+    [Fact]
+    public void A_box_made_after_one_was_used_up_is_that_box_back_unused_with_its_look_and_life()
+    {
+        TestHost host = ColorHost.Started(new Launch(Players: 4));
+        host.Freeze();
+        ColorGameController game = host.Game();
+        SceneObject first = host.PlaceBox(game.ColorBox!, new Vector2(0f, 0f), "Spot3");
+        host.Frame();
+        using (host.Enter())
+        {
+            BoxLifeTime used = first.GetComponent<BoxLifeTime>()!;
+            Assert.True(used.TryUse());
+            (used.LifeTime, used.isRocketBox) = (0.1f, true);
+            first.GetComponent<SpriteRenderer>()!.Color = Color.Black;
+            EngineObject.Destroy(first);
+        }
+
+        host.Frames(2);
+        SceneObject second = host.PlaceBox(game.ColorBox!, new Vector2(1f, 1f), "Spot4");
+        BoxLifeTime life = second.GetComponent<BoxLifeTime>()!;
+
+        Assert.Same(first, second);
+        Assert.False(life.IsUsed);
+        Assert.Equal((ColorDashScene.BoxLife, false, true), (life.LifeTime, life.isRocketBox, life.isColorGame));
+        Assert.Equal(new Color(1f, 0.5f, 1f), second.GetComponent<SpriteRenderer>()!.Color);
+        Assert.True(life.TryUse(), "the reborn box can be taken once more");
+    }
 }

@@ -134,17 +134,30 @@ public static class ColorDashScene
         wall.AddComponent<BoxCollider2D>();
     }
 
+    /// <summary>A box; the runners' sensors read one found in an earlier life as gone, so its template reuses the ended ones.</summary>
     private static Template Box(string name, string tag, Color color, Template star, bool rocket)
-        => new(name, r =>
-        {
-            SceneObject box = PartySceneKit.Sprite(r, name, color);
-            box.Tag = tag;
-            box.Layer = GameLayers.ColorBox;
-            box.Transform.LocalScale = new Vector3(BoxSize, BoxSize, 1f);
-            box.AddComponent<BoxCollider2D>();
-            box.AddComponent<BoxLifeTime>(b => (b.LifeTime, b.StarObject, b.isColorGame, b.isRocketBox) = (BoxLife, star, true, rocket));
-            return box;
-        });
+    {
+        void Life(BoxLifeTime b) => (b.LifeTime, b.StarObject, b.isColorGame, b.isRocketBox) = (BoxLife, star, true, rocket);
+        return new(
+            name,
+            r =>
+            {
+                SceneObject box = PartySceneKit.Sprite(r, name, color);
+                box.Tag = tag;
+                box.Layer = GameLayers.ColorBox;
+                box.Transform.LocalScale = new Vector3(BoxSize, BoxSize, 1f);
+                box.AddComponent<BoxCollider2D>();
+                box.AddComponent<BoxLifeTime>(Life);
+                return box;
+            },
+            box =>
+            {
+                EffectRenew.Look(box, name, color);
+                BoxLifeTime life = box.GetComponent<BoxLifeTime>()!;
+                life.Renew(BoxLife, star);
+                Life(life);
+            });
+    }
 
     /// <summary>A volley of four rockets around the runner that took the box, one flying off each way.</summary>
     private static Template Rockets(Template explosion, Template dizzy)
@@ -173,14 +186,21 @@ public static class ColorDashScene
 
     /// <summary>The popup that shows a banked count in its child "Text".</summary>
     private static Template Popup()
-        => new("CountText", r =>
-        {
-            var popup = new SceneObject(r, "CountText");
-            popup.AddComponent<DestroyByTime>(d => d.LifeTime = PopupLife);
-            SceneObject label = SceneKit.Child(popup, "Text");
-            label.AddComponent<Text>(t => t.Content = "+0");
-            return popup;
-        });
+        => new(
+            "CountText",
+            r =>
+            {
+                var popup = new SceneObject(r, "CountText");
+                popup.AddComponent<DestroyByTime>(d => d.LifeTime = PopupLife);
+                SceneObject label = SceneKit.Child(popup, "Text");
+                label.AddComponent<Text>(t => t.Content = "+0");
+                return popup;
+            },
+            popup =>
+            {
+                popup.GetComponent<DestroyByTime>()!.LifeTime = PopupLife;
+                popup.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Content = "+0";
+            });
 
     private static SceneObject Runner(Runtime runtime, int slot, Template rockets, Template spark, Template popup)
     {

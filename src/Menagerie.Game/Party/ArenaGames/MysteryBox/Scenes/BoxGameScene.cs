@@ -41,7 +41,7 @@ public static class BoxGameScene
         controller.TimerSound = BoxClips.Timer;
         controller.CoinSound = BoxClips.Coin;
         controller.BombSound = BoxClips.Bomb;
-        controller.TextPrefab = new Template("ValuePopup", Popup);
+        controller.TextPrefab = new Template("ValuePopup", Popup, RenewPopup);
 
         SceneObject box = Sprite(runtime, null, "MysteryBox", new Vector2(2f, 2f), new Color(0.6f, 0.4f, 0.2f), 1f);
         ClipAnimation boxAnim = PartySceneKit.Animation(box, [BoxClips.BoxAnimation()]);
@@ -132,6 +132,13 @@ public static class BoxGameScene
         text.Transform.SetParent(popup.Transform, false);
         text.AddComponent<Text>();
         return popup;
+    }
+
+    /// <summary>Nothing holds a popup once shown, so the template reuses the ended ones, blank and with their life back.</summary>
+    private static void RenewPopup(SceneObject popup)
+    {
+        popup.GetComponent<DestroyByTime>()!.LifeTime = PopupLife;
+        popup.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Content = string.Empty;
     }
 
     /// <summary>A slap button and a score for each colour, the clock, the countdown and the end panel.</summary>
