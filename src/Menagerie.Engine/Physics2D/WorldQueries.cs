@@ -195,11 +195,12 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     }
 
     /// <summary>
-    /// The colliders a query tests one by one, in creation order: all of a world of few colliders (a long ray enters
-    /// most of a small tree's boxes anyway, and a wide circle most of them), else those on the mask's layers when they
-    /// are few; null when the query should go through the tree.
+    /// The colliders a query tests one by one, in creation order: those on the mask's layers when they are few, else
+    /// all of a world of few colliders (a long ray enters most of a small tree's boxes anyway, and a wide circle most
+    /// of them); null when the query should go through the tree.
     /// </summary>
-    private List<Collider2D>? Few(int layerMask) => colliders.Count <= FewInWorld ? colliders : byLayer.Few(layerMask, FewOnLayers);
+    private List<Collider2D>? Few(int layerMask)
+        => byLayer.Few(layerMask, FewOnLayers) ?? (colliders.Count <= FewInWorld ? colliders : null);
 
     private static bool PrepareRay(ref Vector2 direction, float distance)
     {
