@@ -9,7 +9,10 @@ namespace Menagerie.Engine.Physics3D;
 /// </summary>
 internal sealed class CallbackDispatcher(Runtime runtime)
 {
-    private readonly Stack<Collision> exitViews = new();
+    // Exit views made with the dispatcher, so the exits of a busy step take them instead of making new ones.
+    private const int ExitRoom = 16;
+
+    private readonly Stack<Collision> exitViews = Views(ExitRoom);
 
     // Every enter and stay is filled into one view a side at its delivery.
     private readonly Collision sideA = new();
@@ -17,10 +20,21 @@ internal sealed class CallbackDispatcher(Runtime runtime)
 
     // An array rather than a list: each event is written field by field into its slot, which spares the bulk copy
     // with write barriers that storing the whole struct takes.
-    private PhysicsEvent[] events = new PhysicsEvent[16];
+    private PhysicsEvent[] events = new PhysicsEvent[64];
     private int count;
 
     public int Pending => count;
+
+    private static Stack<Collision> Views(int count)
+    {
+        var views = new Stack<Collision>(count);
+        for (int i = 0; i < count; i++)
+        {
+            views.Push(new Collision());
+        }
+
+        return views;
+    }
 
     public bool Mentions(Collider c)
     {

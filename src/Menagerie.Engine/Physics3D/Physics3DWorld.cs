@@ -27,19 +27,22 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly List<Collider?> slots = [];
 
     /// <summary>The registered colliders in creation order, for queries that meet the whole world.</summary>
+    private const int PairRoom = 256;
+
     private readonly List<Collider> byCreation = [];
     private readonly Stack<int> freeSlots = new();
     private readonly List<RigidBody> bodies = [];
     private readonly List<BallJoint> joints = [];
     private readonly List<TerrainCollider> terrains = [];
-    private readonly List<ContactPair> pairs = [];
-    private readonly List<ContactPair> activePairs = [];
-    private readonly List<ContactPair> evaluated = [];
-    private readonly Dictionary<long, ContactPair> pairMap = [];
-    private readonly Stack<ContactPair> pairPool = new();
-    private readonly List<Collider> moved = [];
-    private readonly List<int> candidates = [];
-    private readonly List<int> sweptCandidates = [];
+    // The pair lists start with room for a busy scene's pairs, so pairs forming in play do not regrow them.
+    private readonly List<ContactPair> pairs = new(PairRoom);
+    private readonly List<ContactPair> activePairs = new(PairRoom);
+    private readonly List<ContactPair> evaluated = new(PairRoom);
+    private readonly Dictionary<long, ContactPair> pairMap = new(PairRoom);
+    private readonly Stack<ContactPair> pairPool = new(PairRoom);
+    private readonly List<Collider> moved = new(PairRoom);
+    private readonly List<int> candidates = new(PairRoom);
+    private readonly List<int> sweptCandidates = new(PairRoom);
     private readonly SolverPoint[] previousPoints = new SolverPoint[Manifold.Capacity];
     private readonly CallbackDispatcher callbacks;
 

@@ -16,8 +16,9 @@ internal sealed class NearestFirst<T>
 {
     private readonly List<Entry> pool = [];
     private Entry[] buffer = [];
-    private float[] distances = [];
-    private bool[] passed = [];
+    // Room for the colliders of a crowded query from the start, so the first busy frames do not regrow them.
+    private float[] distances = new float[64];
+    private bool[] passed = new bool[64];
     private int measured;
     private bool unordered;
 
