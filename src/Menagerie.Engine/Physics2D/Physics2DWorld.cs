@@ -134,13 +134,14 @@ public sealed class Physics2DWorld : IRuntimeSystem
             {
                 b.Stamp = stamp;
                 b.Teleported = true;
-                FollowTransform(b);
+                b.FollowedPose = FollowTransform(b);
+                b.FollowedMark = syncMark;
             }
         }
 
         for (int i = 0; i < changed.Count; i++)
         {
-            RefreshShape(changed[i]);
+            RefreshShape(changed[i], syncMark);
         }
 
         for (int i = 0; i < touched.Count; i++)
@@ -498,7 +499,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         c.Body = null;
         Attach(c, FindBody(c));
         c.BuiltVersion = -1;
-        RefreshShape(c);
+        RefreshShape(c, 0);
         if (c.Body is { MassDirty: true } body)
         {
             ComputeMass(body);
@@ -660,7 +661,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
     private static bool IsStatic(RigidBody2D? b) => b is null || b.BodyType == BodyType2D.Static;
 
-    private void FollowTransform(RigidBody2D b)
+    /// <summary>Places the body where its object is; returns the object's pose.</summary>
+    private Pose2 FollowTransform(RigidBody2D b)
     {
         Pose2 pose = PoseOf(b.Transform);
         b.Q = pose.Q;
@@ -669,6 +671,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         b.Center = pose.P + b.Q.Rotate(b.LocalCenter);
         b.ShapesStale = true;
         Touch(b);
+        return pose;
     }
 
     private void Attach(Collider2D c, RigidBody2D? body)
@@ -731,7 +734,9 @@ public sealed class Physics2DWorld : IRuntimeSystem
     }
 
     /// <summary>Rebuilds a collider's shape in its body's frame (or the world's) when its transform or values changed.</summary>
-    private void RefreshShape(Collider2D c)
+    /// <param name="c">The collider.</param>
+    /// <param name="mark">The mark of the pick-up under way (0 outside one): the pose of a body followed in it serves as its object's pose.</param>
+    private void RefreshShape(Collider2D c, int mark)
     {
         long stamp = TransformStamp.Of(c.Transform);
         if (stamp != c.Stamp)
@@ -747,13 +752,15 @@ public sealed class Physics2DWorld : IRuntimeSystem
         }
 
         Transform t = c.Transform;
-        Pose2 placement = PoseOf(t);
-        if (c.Body is not null)
+        RigidBody2D? body = c.Body;
+        bool followed = body is not null && mark != 0 && body.FollowedMark == mark;
+        Transform? bodyTransform = body?.Transform;
+        Pose2 placement = followed && bodyTransform == t ? body!.FollowedPose : PoseOf(t);
+        if (body is not null)
         {
-            Transform bodyTransform = c.Body.Transform;
-            placement = Pose2.InvMul(bodyTransform == t ? placement : PoseOf(bodyTransform), placement);
-            c.Body.MassDirty = true;
-            Touch(c.Body);
+            placement = Pose2.InvMul(bodyTransform == t ? placement : followed ? body.FollowedPose : PoseOf(bodyTransform!), placement);
+            body.MassDirty = true;
+            Touch(body);
         }
 
         Vector3 scale = t.LossyScale;

@@ -45,6 +45,10 @@ public sealed class RigidBody2D : Component
     internal bool Touched;
     internal int SyncMark;
 
+    /// <summary>The object's pose when the pick-up marked <see cref="FollowedMark"/> last placed the body there.</summary>
+    internal Pose2 FollowedPose;
+    internal int FollowedMark;
+
     /// <summary>Game code moved the object since the last step.</summary>
     internal bool Teleported;
     internal bool HasMovePosition;
