@@ -100,11 +100,16 @@ public sealed partial class Physics3DWorld
         {
             // The sphere's box meets every collider: walk them in creation order, so nothing needs sorting. When the
             // sphere holds the box around them all, it holds each collider's box, so every one on the mask touches it.
-            bool holdsEvery = tree.TryGetRootBox(out Aabb all) && WithinSphere(all, center, radius);
+            if (tree.TryGetRootBox(out Aabb all) && WithinSphere(all, center, radius))
+            {
+                results.AddRange(EveryCollider(layerMask, withTriggers));
+                return results.Count;
+            }
+
             for (int i = 0; i < byCreation.Count; i++)
             {
                 Collider c = byCreation[i];
-                if (c.Proxy >= 0 && (holdsEvery ? Accepts(c, layerMask, withTriggers) : Touches(c, sphere, layerMask, withTriggers)))
+                if (c.Proxy >= 0 && Touches(c, sphere, layerMask, withTriggers))
                 {
                     results.Add(c);
                 }
@@ -127,6 +132,27 @@ public sealed partial class Physics3DWorld
 
         CreationOrder.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results));
         return results.Count;
+    }
+
+    /// <summary>Every collider with a broad-phase box on the mask, in creation order, as a sphere holding them all meets them.</summary>
+    private List<Collider> EveryCollider(int layerMask, bool withTriggers)
+    {
+        if (everyColliderAt != colliderSetVersion || everyColliderLayers != runtime.LayerWrites || everyColliderMask != layerMask || everyColliderTriggers != withTriggers)
+        {
+            everyCollider.Clear();
+            for (int i = 0; i < byCreation.Count; i++)
+            {
+                Collider c = byCreation[i];
+                if (c.Proxy >= 0 && Accepts(c, layerMask, withTriggers))
+                {
+                    everyCollider.Add(c);
+                }
+            }
+
+            (everyColliderAt, everyColliderLayers, everyColliderMask, everyColliderTriggers) = (colliderSetVersion, runtime.LayerWrites, layerMask, withTriggers);
+        }
+
+        return everyCollider;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

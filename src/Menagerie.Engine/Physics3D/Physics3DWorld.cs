@@ -30,6 +30,19 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private const int PairRoom = 256;
 
     private readonly List<Collider> byCreation = [];
+
+    /// <summary>
+    /// What a sphere holding the whole world last gave for its mask and trigger choice, kept while no collider comes,
+    /// goes, gets its broad-phase box or changes its trigger flag, and no object changes its layer.
+    /// </summary>
+    private readonly List<Collider> everyCollider = [];
+    private long everyColliderAt = -1;
+    private long everyColliderLayers;
+    private int everyColliderMask;
+    private bool everyColliderTriggers;
+
+    /// <summary>Counts changes to which colliders a whole-world query can give.</summary>
+    private long colliderSetVersion;
     private readonly Stack<int> freeSlots = new();
     private readonly List<RigidBody> bodies = [];
     private readonly List<BallJoint> joints = [];
@@ -203,6 +216,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
         c.Slot = slot;
         CreationOrderList.Insert(byCreation, c);
+        colliderSetVersion++;
         c.OwnTransform = c.Transform;
         c.OwnObject = c.SceneObject;
         c.Proxy = -1;
@@ -257,6 +271,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
         slots[c.Slot] = null;
         CreationOrderList.Remove(byCreation, c);
+        colliderSetVersion++;
         freeSlots.Push(c.Slot);
         c.Slot = -1;
     }
@@ -361,6 +376,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
     internal void FilterChanged(Collider c)
     {
+        colliderSetVersion++;
         if (c.Slot < 0)
         {
             return;
@@ -581,6 +597,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         if (c.Proxy < 0)
         {
             c.Proxy = tree.CreateProxy(c.Body is null ? box : box.Expanded(FatMargin), c.Slot);
+            colliderSetVersion++;
             MarkMoved(c);
             return;
         }

@@ -237,4 +237,40 @@ public sealed class QueryTests
 
         Assert.Equal(expected.Split(' '), found.Select(c => c.Name));
     }
+
+    [Theory]
+    [InlineData("nothing", "Left Right")]
+    [InlineData("collider added", "Left Right Late")]
+    [InlineData("collider disabled", "Left")]
+    [InlineData("layer changed", "Right")]
+    [InlineData("trigger flag changed", "Left Right Trigger")]
+    public void A_sphere_holding_the_whole_world_gives_what_changed_since_the_last_such_query(string change, string expected)
+    {
+        var f = new PhysicsFixture();
+        BoxCollider left = f.Box("Left", new Vector3(-3f, 0f, 0f), Vector3.One);
+        BoxCollider right = f.Box("Right", new Vector3(3f, 0f, 0f), Vector3.One);
+        BoxCollider trigger = f.Box("Trigger", new Vector3(0f, 3f, 0f), Vector3.One);
+        f.Run(() => trigger.IsTrigger = true);
+        var found = new List<Collider>();
+        f.Run(() => f.World.OverlapSphere(Vector3.Zero, 50f, found, ~(1 << 9), QueryTriggerInteraction.Ignore));
+        Assert.Equal(["Left", "Right"], found.Select(c => c.Name));
+
+        switch (change)
+        {
+            case "collider added": f.Box("Late", new Vector3(0f, -3f, 0f), Vector3.One); break;
+            case "collider disabled": f.Run(() => right.Enabled = false); break;
+            case "layer changed": f.Run(() => left.SceneObject.Layer = 9); break;
+            case "trigger flag changed": f.Run(() => trigger.IsTrigger = false); break;
+            default: break;
+        }
+
+        f.Run(() => f.World.OverlapSphere(Vector3.Zero, 50f, found, ~(1 << 9), QueryTriggerInteraction.Ignore));
+        Assert.Equal(expected.Split(' '), found.Select(c => c.Name));
+
+        // Another trigger choice or mask is its own answer, not the kept one.
+        f.Run(() => f.World.OverlapSphere(Vector3.Zero, 50f, found, ~(1 << 9), QueryTriggerInteraction.Collide));
+        Assert.Contains("Trigger", found.Select(c => c.Name));
+        f.Run(() => f.World.OverlapSphere(Vector3.Zero, 50f, found, 1 << 9, QueryTriggerInteraction.Collide));
+        Assert.Equal(change == "layer changed" ? ["Left"] : [], found.Select(c => c.Name));
+    }
 }
