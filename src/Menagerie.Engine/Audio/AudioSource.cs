@@ -10,9 +10,12 @@ namespace Menagerie.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    private const int VoiceRoom = 4;
+
     private Voice? main;
-    private List<Voice> oneShots = [];
-    private List<Voice> ended = [];
+    // Room for a few overlapping one-shots from the start, so the first ones a source plays do not grow the lists.
+    private List<Voice> oneShots = new(VoiceRoom);
+    private List<Voice> ended = new(VoiceRoom);
     private SourcePath path = new();
     private float volume = 1f;
     private float pitch = 1f;
@@ -234,6 +237,8 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnEnable()
     {
+        // The path text a sound's record names, worked out now rather than at the first sound.
+        path.Of(Transform);
         if (PlayWhenEnabled && Clip is not null)
         {
             Play();
@@ -245,8 +250,8 @@ public sealed class AudioSource : Behaviour
     protected internal override void ResetAfterClone()
     {
         main = null;
-        oneShots = [];
-        ended = [];
+        oneShots = new(VoiceRoom);
+        ended = new(VoiceRoom);
         path = new SourcePath();
         paused = false;
     }

@@ -28,6 +28,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
     /// <summary>The registered colliders in creation order, for queries that meet the whole world.</summary>
     private const int PairRoom = 256;
+    private const int PairsAhead = 64;
 
     private readonly List<Collider> byCreation = [];
 
@@ -74,6 +75,12 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         this.runtime = runtime;
         callbacks = new CallbackDispatcher(runtime);
         LayerCollisions = new LayerCollisionMatrix(runtime.Log);
+
+        // Pairs made with the world, as the scene loads, so the first crowded steps of play take them from the pool.
+        for (int i = 0; i < PairsAhead; i++)
+        {
+            pairPool.Push(new ContactPair());
+        }
     }
 
     /// <summary>The world of a runtime, created on first use.</summary>
