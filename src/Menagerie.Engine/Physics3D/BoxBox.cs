@@ -10,13 +10,89 @@ namespace Menagerie.Engine.Physics3D;
 /// </summary>
 internal static class BoxBox
 {
+    /// <summary>How far short of each face a box inside another must stay: a fixed part and a share of the half size.</summary>
+    private const float InsideGap = 1e-3f;
+
+    private const float InsideShare = 1e-4f;
+
+    /// <summary>Where the contacts come from.</summary>
+    private enum Contact
+    {
+        FaceOfA,
+        FaceOfB,
+        Edges,
+    }
+
+    /// <summary>The contacts of the axis the boxes are least deep along; none when an axis parts them by more than the margin.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Collide(in WorldShape a, in WorldShape b, float margin, ref Manifold m)
     {
+        if (Choose(a, b, margin, out Contact kind, out int i, out int j, out Vector3 edgeAxis))
+        {
+            Make(a, b, kind, i, j, edgeAxis, margin, ref m);
+        }
+    }
+
+    /// <summary>
+    /// Whether the boxes overlap (touching counts): whether their collision with no margin leaves a point at no gap.
+    /// When the box a face contact comes from lies well inside the other (or either lies inside the other for an
+    /// edge contact), each contact lies below the other's face, so the contacts are not made.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static bool Overlap(in WorldShape a, in WorldShape b)
+    {
+        if (!Choose(a, b, 0f, out Contact kind, out int i, out int j, out Vector3 edgeAxis))
+        {
+            return false;
+        }
+
+        bool inside = kind switch
+        {
+            Contact.FaceOfA => Inside(b, a),
+            Contact.FaceOfB => Inside(a, b),
+            _ => Inside(b, a) || Inside(a, b),
+        };
+        if (inside)
+        {
+            return true;
+        }
+
+        var m = default(Manifold);
+        Make(a, b, kind, i, j, edgeAxis, 0f, ref m);
+        return m.Count > 0 && m.MinSeparation <= 0f;
+    }
+
+    /// <summary>Whether the inner box lies inside the outer one, short of each of its faces by a clear gap.</summary>
+    private static bool Inside(in WorldShape inner, in WorldShape outer)
+    {
+        Vector3 d = inner.A - outer.A;
+        for (int i = 0; i < 3; i++)
+        {
+            Vector3 axis = outer.Axis(i);
+            float half = outer.HalfExtents[i];
+            if (!(MathF.Abs(Vector3.Dot(d, axis)) + Project(inner, axis) <= half - (InsideGap + (InsideShare * half))))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The separating axis test: false when an axis parts the boxes by more than the margin, else the axis whose
+    /// contacts are made (a face of either box, or a pair of edges and their common normal).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool Choose(in WorldShape a, in WorldShape b, float margin, out Contact kind, out int first, out int second, out Vector3 edgeAxis)
+    {
+        kind = Contact.FaceOfA;
+        first = 0;
+        second = 0;
         Vector3 d = b.A - a.A;
         float bestFaceA = float.MinValue, bestFaceB = float.MinValue, bestEdge = float.MinValue;
         int faceA = 0, faceB = 0, edgeA = 0, edgeB = 0;
-        Vector3 edgeAxis = Vector3.Zero;
+        edgeAxis = Vector3.Zero;
         Vector3 ha = a.HalfExtents, hb = b.HalfExtents;
 
         for (int i = 0; i < 3; i++)
@@ -25,7 +101,7 @@ internal static class BoxBox
             float sep = MathF.Abs(Vector3.Dot(d, axis)) - (ha[i] + Project(b, axis));
             if (sep > margin)
             {
-                return;
+                return false;
             }
 
             if (sep > bestFaceA)
@@ -41,7 +117,7 @@ internal static class BoxBox
             float sep = MathF.Abs(Vector3.Dot(d, axis)) - (Project(a, axis) + hb[j]);
             if (sep > margin)
             {
-                return;
+                return false;
             }
 
             if (sep > bestFaceB)
@@ -66,7 +142,7 @@ internal static class BoxBox
                 float sep = MathF.Abs(Vector3.Dot(d, c)) - (Project(a, c) + Project(b, c));
                 if (sep > margin)
                 {
-                    return;
+                    return false;
                 }
 
                 if (sep > bestEdge)
@@ -83,18 +159,37 @@ internal static class BoxBox
         float bestFace = MathF.Max(bestFaceA, bestFaceB);
         if (bestEdge > (0.95f * bestFace) + 0.01f || (bestEdge > bestFace && bestFace > 0f))
         {
-            EdgeContact(a, b, d, edgeA, edgeB, edgeAxis, ref m);
-            return;
+            (kind, first, second) = (Contact.Edges, edgeA, edgeB);
         }
-
-        if (bestFaceB > (0.98f * bestFaceA) + 0.001f)
+        else if (bestFaceB > (0.98f * bestFaceA) + 0.001f)
         {
-            FaceContact(b, a, -d, faceB, margin, ref m);
-            m.Swap();
+            (kind, first) = (Contact.FaceOfB, faceB);
         }
         else
         {
-            FaceContact(a, b, d, faceA, margin, ref m);
+            (kind, first) = (Contact.FaceOfA, faceA);
+        }
+
+        return true;
+    }
+
+    /// <summary>The contacts of the chosen axis.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Make(in WorldShape a, in WorldShape b, Contact kind, int first, int second, Vector3 edgeAxis, float margin, ref Manifold m)
+    {
+        Vector3 d = b.A - a.A;
+        switch (kind)
+        {
+            case Contact.Edges:
+                EdgeContact(a, b, d, first, second, edgeAxis, ref m);
+                break;
+            case Contact.FaceOfB:
+                FaceContact(b, a, -d, first, margin, ref m);
+                m.Swap();
+                break;
+            default:
+                FaceContact(a, b, d, first, margin, ref m);
+                break;
         }
     }
 

@@ -29,6 +29,11 @@ internal static class NarrowPhase
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Overlap(in WorldShape a, in WorldShape b)
     {
+        if (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box)
+        {
+            return BoxBox.Overlap(a, b);
+        }
+
         var m = default(Manifold);
         Collide(a, b, 0f, ref m);
         return m.Count > 0 && m.MinSeparation <= 0f;

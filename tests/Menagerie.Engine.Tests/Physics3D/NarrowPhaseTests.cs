@@ -57,6 +57,38 @@ public sealed class NarrowPhaseTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(30f, 0f)]
+    [InlineData(20f, 55f)]
+    public void Box_overlap_agrees_with_the_contacts_at_no_margin_for_boxes_inside_across_and_outside_a_box(float outerTurn, float innerTurn)
+    {
+        var random = new Random(17);
+        WorldShape outer = WorldShape.Box(new Vector3(1f, -2f, 0.5f), Quaternion.Euler(outerTurn, 0f, outerTurn * 0.5f), new Vector3(6f, 2f, 1.5f));
+        int overlapping = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            // Small boxes from deep inside the big one out past its faces, of many sizes and turns.
+            var local = new Vector3(Spread(random, 7f), Spread(random, 2.6f), Spread(random, 2f));
+            Vector3 center = outer.A + (outer.AxisX * local.X) + (outer.AxisY * local.Y) + (outer.AxisZ * local.Z);
+            Quaternion turn = Quaternion.Euler(innerTurn * (float)random.NextDouble(), innerTurn * (float)random.NextDouble(), innerTurn);
+            float size = 0.05f + ((float)random.NextDouble() * 0.8f);
+            WorldShape inner = WorldShape.Box(center, turn, new Vector3(size, size * 0.4f, size));
+            foreach ((WorldShape a, WorldShape b) in new[] { (outer, inner), (inner, outer) })
+            {
+                var m = default(Manifold);
+                NarrowPhase.Collide(a, b, 0f, ref m);
+                bool byContacts = m.Count > 0 && m.MinSeparation <= 0f;
+                Assert.Equal(byContacts, NarrowPhase.Overlap(a, b));
+                overlapping += byContacts ? 1 : 0;
+            }
+        }
+
+        Assert.InRange(overlapping, 200, 700);
+    }
+
+    private static float Spread(Random random, float half) => ((float)random.NextDouble() * 2f * half) - half;
+
+    [Theory]
     [InlineData("ball 1.2 up", 0.3f, 5f, 0.2f, 0f, -1f, 0f, 3.3f, 0f, 1f, 0f)]
     [InlineData("capsule along x", 0f, 0.5f, 5f, 0f, 0f, -1f, 4.8f, 0f, 0f, 1f)]
     [InlineData("capsule along x", 5f, 0.5f, 0f, -1f, 0f, 0f, 3.8f, 1f, 0f, 0f)]
