@@ -13,8 +13,8 @@ namespace Menagerie.Engine.Physics2D;
 /// </summary>
 internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
 {
-    private readonly List<ContactEvent> events = [];
-    private readonly List<Contact2D> recycle = [];
+    private readonly List<ContactEvent> events = new(256);
+    private readonly List<Contact2D> recycle = new(64);
     private readonly List<Collider2D> changedColliders = [];
     private readonly List<RigidBody2D> changedBodies = [];
 

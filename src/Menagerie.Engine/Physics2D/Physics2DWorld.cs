@@ -19,12 +19,17 @@ public sealed class Physics2DWorld : IRuntimeSystem
     internal const float SpeculativeDistance = 4f * NarrowPhase.LinearSlop;
 
     private readonly Runtime runtime;
-    private readonly List<RigidBody2D> bodies = [];
-    private readonly List<Collider2D> colliders = [];
-    private readonly List<Contact2D> contacts = [];
-    private readonly Stack<Contact2D> pool = new();
-    private readonly List<ProxyPair> pairs = [];
-    private readonly List<Contact2D> solid = [];
+    // The lists start with room for a busy scene, and the pool with contacts made as the world is, so colliders
+    // and contacts arriving in play do not regrow them.
+    private const int Room = 256;
+    private const int ContactsAhead = 64;
+
+    private readonly List<RigidBody2D> bodies = new(Room);
+    private readonly List<Collider2D> colliders = new(Room);
+    private readonly List<Contact2D> contacts = new(Room);
+    private readonly Stack<Contact2D> pool = new(Room);
+    private readonly List<ProxyPair> pairs = new(Room);
+    private readonly List<Contact2D> solid = new(Room);
     private readonly BroadPhaseGrid grid = new();
     private readonly ContactSolver solver = new();
     private readonly RigidBody2D ground = new();
@@ -53,6 +58,10 @@ public sealed class Physics2DWorld : IRuntimeSystem
         queries = new WorldQueries(colliders, Options, runtime);
         LayerCollisions = new LayerCollisionMatrix(runtime.Log);
         runtime.TransformLog.Enabled = true;
+        for (int i = 0; i < ContactsAhead; i++)
+        {
+            pool.Push(new Contact2D());
+        }
     }
 
     /// <summary>The global options.</summary>
