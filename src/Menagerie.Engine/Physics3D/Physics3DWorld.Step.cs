@@ -372,24 +372,28 @@ public sealed partial class Physics3DWorld
             }
         }
 
+        // Sleep and structure stand still while the solver runs, so the joints it works on are found once.
+        activeJoints.Clear();
         for (int i = 0; i < joints.Count; i++)
         {
             if (joints[i].Active)
             {
-                joints[i].Prepare(dt);
-                joints[i].WarmStart();
+                activeJoints.Add(joints[i]);
             }
+        }
+
+        for (int i = 0; i < activeJoints.Count; i++)
+        {
+            activeJoints[i].Prepare(dt);
+            activeJoints[i].WarmStart();
         }
 
         ContactSolver.WarmStart(activePairs);
         for (int it = 0; it < VelocityIterations; it++)
         {
-            for (int i = 0; i < joints.Count; i++)
+            for (int i = 0; i < activeJoints.Count; i++)
             {
-                if (joints[i].Active)
-                {
-                    joints[i].SolveVelocities();
-                }
+                activeJoints[i].SolveVelocities();
             }
 
             ContactSolver.SolveVelocities(activePairs);
@@ -428,12 +432,9 @@ public sealed partial class Physics3DWorld
 
         for (int it = 0; it < PositionIterations; it++)
         {
-            for (int i = 0; i < joints.Count; i++)
+            for (int i = 0; i < activeJoints.Count; i++)
             {
-                if (joints[i].Active)
-                {
-                    joints[i].SolvePositions();
-                }
+                activeJoints[i].SolvePositions();
             }
 
             ContactSolver.SolvePositions(activePairs);

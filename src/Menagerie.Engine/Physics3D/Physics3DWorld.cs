@@ -47,6 +47,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly Stack<int> freeSlots = new();
     private readonly List<RigidBody> bodies = [];
     private readonly List<BallJoint> joints = [];
+    private readonly List<BallJoint> activeJoints = [];
     private readonly List<TerrainCollider> terrains = [];
     // The pair lists start with room for a busy scene's pairs, so pairs forming in play do not regrow them.
     private readonly List<ContactPair> pairs = new(PairRoom);
