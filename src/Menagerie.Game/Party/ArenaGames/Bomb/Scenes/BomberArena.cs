@@ -77,6 +77,9 @@ public static class BomberArena
         }
 
         Template die = EffectTemplates.Sprite("DieEffect", Color.Gray, DieEffectLife, new Vector2(1f, 1f), 0f);
+
+        // Built ahead: a blast for every cell and a smoke for every figure.
+        runtime.Templates.Reserve((explosion, Cells * Cells), (die, PartyColors.Count));
         var humans = new SceneObject?[PartyColors.Count];
         var bots = new SceneObject?[PartyColors.Count - 1];
         for (int slot = 0; slot < PartyColors.Count; slot++)

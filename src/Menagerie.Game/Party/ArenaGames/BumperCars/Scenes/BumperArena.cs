@@ -55,6 +55,9 @@ public static class BumperArena
         controller.BallPrefab = Ball();
         controller.ExplosionPrefab = Explosion();
 
+        // Built ahead: the balls in play, with those leaving a goal, and a knock-out's blast for each car.
+        runtime.Templates.Reserve((controller.BallPrefab, BumperCarGameController.MaxBalls + 2), (controller.ExplosionPrefab, PartyColors.Count));
+
         int bumper = GameLayers.BumperCar;
         PartySceneKit.Sprite(runtime, "Ground", new Vector2(Half * 2f, Half * 2f), new Color(0.5f, 0.55f, 0.6f)).Transform.Position = new Vector3(0f, 0f, 1f);
         float corner = (Half + 0.5f) - GoalHalf;

@@ -66,6 +66,13 @@ public static class CarrierStreet
         Wall(runtime, "WallRight", new Vector2(Half.X + (t / 2f), 0f), new Vector2(t, Half.Y * 2f));
 
         Template[] cars = CarTemplates();
+
+        // Built ahead: a lane has at most two cars on the street, and each may be of any colour.
+        foreach (Template car in cars)
+        {
+            runtime.Templates.Reserve(car, 2 * Lanes.Count);
+        }
+
         for (int i = 0; i < Lanes.Count; i++)
         {
             (float x, bool up) = Lanes[i];
@@ -137,6 +144,7 @@ public static class CarrierStreet
     {
         ArgumentNullException.ThrowIfNull(controller);
         Template puff = Effect("PickFx", Color.White);
+        runtime.Templates.Reserve((puff, PartyColors.Count), (spark, PartyColors.Count));
         var humans = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < humans.Length; slot++)
         {

@@ -76,6 +76,14 @@ public static class ColorDashScene
         Template spark = Effect("Spark", EffectLife);
         Template popup = Popup();
 
+        // Built ahead: about as many of each as a round has at a time.
+        runtime.Templates.Reserve(
+            (controller.ColorBox, ColorGameController.ColorBoxLimit + 2),
+            (controller.RocketBox, ColorGameController.RocketBoxLimit + 2),
+            (star, 3),
+            (spark, PartyColors.Count),
+            (popup, PartyColors.Count));
+
         // Humans first, then the computer runners, so the tag query returns them in seat order.
         var humans = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)

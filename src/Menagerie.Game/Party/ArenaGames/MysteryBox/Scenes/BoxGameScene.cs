@@ -42,6 +42,7 @@ public static class BoxGameScene
         controller.CoinSound = BoxClips.Coin;
         controller.BombSound = BoxClips.Bomb;
         controller.TextPrefab = new Template("ValuePopup", Popup, RenewPopup);
+        runtime.Templates.Reserve(controller.TextPrefab, 2);
 
         SceneObject box = Sprite(runtime, null, "MysteryBox", new Vector2(2f, 2f), new Color(0.6f, 0.4f, 0.2f), 1f);
         ClipAnimation boxAnim = PartySceneKit.Animation(box, [BoxClips.BoxAnimation()]);

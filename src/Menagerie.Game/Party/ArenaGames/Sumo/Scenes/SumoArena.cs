@@ -54,6 +54,7 @@ public static class SumoArena
         Edge(runtime);
 
         Template splash = EffectTemplates.Sprite("WaterSplash", Color.White, SplashLife, new Vector2(1.2f, 1.2f), 0f);
+        runtime.Templates.Reserve(splash, PartyColors.Count);
         var figures = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
