@@ -3,8 +3,9 @@ namespace Menagerie.Engine.Core;
 /// <summary>Destroys objects and components: at the end of the frame, after a delay in scaled time, or at once.</summary>
 internal sealed class Destroyer(Runtime runtime)
 {
-    private readonly List<EngineObject> pending = [];
-    private readonly List<(EngineObject Target, double Due)> delayed = [];
+    // Room for a busy frame's destroys from the start, so the destroys of play do not grow the lists.
+    private readonly List<EngineObject> pending = new(64);
+    private readonly List<(EngineObject Target, double Due)> delayed = new(64);
 
     // No delayed destroy is due before this time, so the frames before it need not look at them.
     private double earliestDue = double.MaxValue;

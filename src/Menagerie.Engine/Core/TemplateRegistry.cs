@@ -129,7 +129,7 @@ public sealed class TemplateRegistry
 
         if (!kept.TryGetValue(template, out List<SceneObject>? list))
         {
-            list = [];
+            list = new List<SceneObject>(8);
             kept[template] = list;
         }
 

@@ -41,7 +41,8 @@ public abstract class Collider2D : Behaviour
     internal int QueryLayer;
     internal int SyncMark;
     internal bool Noted;
-    internal List<Contact2D> Contacts = [];
+    // Room for a few contacts from the start, so a collider's first contacts in play do not grow the list.
+    internal List<Contact2D> Contacts = new(4);
     internal bool ChangedInCallbacks;
 
     private protected Collider2D()
@@ -198,7 +199,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal override void ResetAfterClone()
     {
-        Contacts = [];
+        Contacts = new(4);
         ClearEngineState();
     }
 }

@@ -58,7 +58,7 @@ public sealed class RigidBody2D : Component
     internal bool Moving;
     internal Vector2 SavedV;
     internal float SavedW;
-    internal List<Collider2D> Colliders = [];
+    internal List<Collider2D> Colliders = new(1);
     internal bool ChangedInCallbacks;
     internal int SolverSlot;
 
@@ -347,7 +347,7 @@ public sealed class RigidBody2D : Component
 
     protected internal override void ResetAfterClone()
     {
-        Colliders = [];
+        Colliders = new(1);
         ClearEngineState();
     }
 

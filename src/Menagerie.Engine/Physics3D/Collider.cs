@@ -105,7 +105,8 @@ public abstract class Collider : Behaviour
     /// <summary>Colliders this one never makes contacts or trigger events with.</summary>
     internal List<Collider>? Ignored { get; set; }
 
-    internal List<ContactPair> Pairs { get; private set; } = [];
+    // Room for a few pairs from the start, so a collider's first pairs in play do not grow the list.
+    internal List<ContactPair> Pairs { get; private set; } = new(4);
 
     internal WorldShape Shape;
 
@@ -196,7 +197,7 @@ public abstract class Collider : Behaviour
 
     protected internal override void ResetAfterClone()
     {
-        Pairs = [];
+        Pairs = new(4);
         LeaveWorld();
     }
 

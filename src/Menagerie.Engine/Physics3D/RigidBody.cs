@@ -179,7 +179,7 @@ public sealed class RigidBody : Component
 
     internal long Stamp { get; set; }
 
-    internal List<Collider> Colliders { get; private set; } = [];
+    internal List<Collider> Colliders { get; private set; } = new(1);
 
     internal List<BallJoint> Joints { get; private set; } = [];
 
@@ -349,7 +349,7 @@ public sealed class RigidBody : Component
 
     protected internal override void ResetAfterClone()
     {
-        Colliders = [];
+        Colliders = new(1);
         Joints = [];
         LeaveWorld();
     }
