@@ -102,7 +102,9 @@ public sealed partial class Physics3DWorld
             // sphere holds the box around them all, it holds each collider's box, so every one on the mask touches it.
             if (tree.TryGetRootBox(out Aabb all) && WithinSphere(all, center, radius))
             {
-                results.AddRange(EveryCollider(layerMask, withTriggers));
+                List<Collider> every = EveryCollider(layerMask, withTriggers);
+                System.Runtime.InteropServices.CollectionsMarshal.SetCount(results, every.Count);
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(every).CopyTo(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results));
                 return results.Count;
             }
 
