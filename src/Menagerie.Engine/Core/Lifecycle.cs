@@ -3,12 +3,15 @@ namespace Menagerie.Engine.Core;
 /// <summary>Creation, enable, start and disable of components, and the lists of behaviours each frame phase visits.</summary>
 internal sealed class Lifecycle(Runtime runtime)
 {
-    private readonly List<Component> pendingStart = [];
-    private readonly List<Behaviour> fixedUpdaters = [];
-    private readonly List<Behaviour> updaters = [];
-    private readonly List<Behaviour> lateUpdaters = [];
+    // Room for a busy scene's behaviours from the start, so objects made in play do not regrow the pass lists.
+    private const int Room = 256;
+
+    private readonly List<Component> pendingStart = new(Room);
+    private readonly List<Behaviour> fixedUpdaters = new(Room);
+    private readonly List<Behaviour> updaters = new(Room);
+    private readonly List<Behaviour> lateUpdaters = new(Room);
     private readonly List<Behaviour> guiDrawers = [];
-    private readonly List<SceneObject> batchObjects = [];
+    private readonly List<SceneObject> batchObjects = new(Room);
     private readonly SpareLists<SceneObject> endingBatches = new();
     private readonly Behaviour vacancy = new VacantBehaviour();
     private int batchDepth;

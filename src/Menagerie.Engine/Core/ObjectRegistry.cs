@@ -3,7 +3,8 @@ namespace Menagerie.Engine.Core;
 /// <summary>Every live scene object of a runtime, in creation order, and the lookups over them.</summary>
 internal sealed class ObjectRegistry
 {
-    private readonly List<SceneObject> objects = [];
+    // Room for a busy scene's objects from the start, so objects made in play do not regrow the list.
+    private readonly List<SceneObject> objects = new(1024);
 
     // The objects of each tag but the default one, in creation order, so a tag lookup walks only its own objects.
     private readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);

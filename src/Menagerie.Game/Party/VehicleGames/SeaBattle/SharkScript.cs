@@ -16,7 +16,7 @@ public sealed class SharkScript : Behaviour
     /// <summary>A transform whose descendants are the waypoints.</summary>
     public Transform? Path;
 
-    public List<Transform> nodes = [];
+    public List<Transform> nodes = new(8);
     public int curnode;
     public float speed = 5f;
     public float MaxSpeed = 5f;
