@@ -1,5 +1,7 @@
+using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.ArenaGames.Bomb;
 using Menagerie.Game.Party.ArenaGames.Bomb.Scenes;
@@ -137,6 +139,61 @@ public sealed class BombRuleTests
         Assert.Equal(bombs, most);
         Assert.Equal(0, host.CountNamed("HazardGroup0"));
         Assert.Equal(0, host.CountNamed("Bomb"));
+    }
+
+    [Fact]
+    public void A_wave_after_one_went_off_has_its_bombs_back_in_their_cells_stopped_and_unarmed_and_they_go_off_again()
+    {
+        TestHost host = BombHost.Boot(new Launch(Players: 4));
+        host.Freeze();
+        host.Frame();
+        HazardAnimationScript[] first = Wave(host, 0.5f);
+        host.Seconds(1.5f);
+        Assert.Equal(0, host.CountNamed("Bomb"));
+
+        SceneObject group;
+        HazardAnimationScript[] second;
+        using (host.Enter())
+        {
+            group = EngineObject.Instantiate(host.Game().hazard0!, Vector3.Zero, Quaternion.Identity);
+            second = group.GetComponent<HazardGroupScript>()!.Hazard;
+        }
+
+        Assert.Contains(second, b => first.Contains(b));
+        Assert.All(second, b =>
+        {
+            Assert.Same(group.Transform, b.Transform.Parent);
+            Assert.False(b.GetComponent<ClipAnimation>()!.IsPlaying);
+            Assert.Equal((0f, Color.Black), (b.LifeTime, b.GetComponent<SpriteRenderer>()!.Color));
+        });
+        Assert.Equal(Cells(first), Cells(second));
+        using (host.Enter())
+        {
+            HazardGroupScript script = group.GetComponent<HazardGroupScript>()!;
+            script.MyLifeTime = 0.5f;
+            script.StartPlay();
+        }
+
+        host.Seconds(0.75f);
+        Assert.Equal(second.Length, host.CountNamed("Explosion"));
+    }
+
+    private static List<(float, float)> Cells(HazardAnimationScript[] bombs)
+        => [.. bombs.Select(b => (b.Transform.LocalPosition.X, b.Transform.LocalPosition.Y)).Order()];
+
+    /// <summary>Makes the first wave's group and arms it with a lifetime; returns its bombs.</summary>
+    private static HazardAnimationScript[] Wave(TestHost host, float lifeTime)
+    {
+        using (host.Enter())
+        {
+            SceneObject made = EngineObject.Instantiate(host.Game().hazard0!, Vector3.Zero, Quaternion.Identity);
+            HazardGroupScript group = made.GetComponent<HazardGroupScript>()!;
+            HazardAnimationScript[] bombs = [.. group.Hazard];
+            Assert.All(bombs, b => Assert.Equal(new Color(0f, 0f, 0f), b.GetComponent<SpriteRenderer>()!.Color));
+            group.MyLifeTime = lifeTime;
+            group.StartPlay();
+            return bombs;
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
@@ -65,8 +66,9 @@ public static class BomberArena
         PartySceneKit.Sprite(runtime, "Floor", new Vector2(Cells * CellSize, Cells * CellSize), new Color(0.55f, 0.6f, 0.5f), 1f);
         Walls(runtime);
         Template explosion = Explosion();
-        controller.hazard0 = Group("HazardGroup0", FirstPattern, explosion);
-        controller.Hazards = [.. Patterns.Select((p, i) => Group("HazardGroup" + (i + 1).ToString(CultureInfo.InvariantCulture), p, explosion))];
+        Template bomb = Bomb(explosion);
+        controller.hazard0 = Group("HazardGroup0", FirstPattern, bomb);
+        controller.Hazards = [.. Patterns.Select((p, i) => Group("HazardGroup" + (i + 1).ToString(CultureInfo.InvariantCulture), p, bomb))];
 
         int spotLayer = GameLayers.BombSpot;
         for (int i = 0; i < Spots; i++)
@@ -78,8 +80,8 @@ public static class BomberArena
 
         Template die = EffectTemplates.Sprite("DieEffect", Color.Gray, DieEffectLife, new Vector2(1f, 1f), 0f);
 
-        // Built ahead: a blast for every cell and a smoke for every figure.
-        runtime.Templates.Reserve((explosion, Cells * Cells), (die, PartyColors.Count));
+        // Built ahead: a bomb and a blast for every cell of two waves that overlap, and a smoke for every figure.
+        runtime.Templates.Reserve((bomb, 2 * Cells * Cells), (explosion, Cells * Cells), (die, PartyColors.Count));
         var humans = new SceneObject?[PartyColors.Count];
         var bots = new SceneObject?[PartyColors.Count - 1];
         for (int slot = 0; slot < PartyColors.Count; slot++)
@@ -134,25 +136,43 @@ public static class BomberArena
     }
 
     /// <summary>A group template: one bomb per cell of its pattern, under a parent that times the wave.</summary>
-    private static Template Group(string name, IReadOnlyList<(int Column, int Row)> cells, Template explosion) => new(name, runtime =>
+    private static Template Group(string name, IReadOnlyList<(int Column, int Row)> cells, Template bombTemplate) => new(name, runtime =>
     {
         var group = new SceneObject(runtime, name);
         group.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
         var bombs = new List<HazardAnimationScript>();
         foreach ((int column, int row) in cells)
         {
-            var bomb = new SceneObject(runtime, "Bomb");
-            bomb.Transform.SetParent(group.Transform, false);
+            SceneObject bomb = EngineObject.Instantiate(bombTemplate, group.Transform);
             bomb.Transform.LocalPosition = SafeSpot.CellCentre(column, row, Cells, Cells, CellSize);
-            bomb.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Bomb"), Color.Black));
-            PartySceneKit.Animation(bomb, BombClips.BombAnimations());
-
-            bombs.Add(bomb.AddComponent<HazardAnimationScript>(h => h.ExplosionPrefab = explosion));
+            bombs.Add(bomb.GetComponent<HazardAnimationScript>()!);
         }
 
         group.AddComponent<HazardGroupScript>(g => (g.Hazard, g.WarningSound, g.ExplosionSound) = ([.. bombs], BombClips.Warning, BombClips.Explosion));
         return group;
     });
+
+    /// <summary>
+    /// A bomb of a group. It goes off on its own, and its group only arms it when the wave starts, so its template reuses
+    /// the bombs that went off: stopped, black, unarmed.
+    /// </summary>
+    private static Template Bomb(Template explosion) => new(
+        "Bomb",
+        runtime =>
+        {
+            var bomb = new SceneObject(runtime, "Bomb");
+            bomb.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Bomb"), Color.Black));
+            PartySceneKit.Animation(bomb, BombClips.BombAnimations());
+            bomb.AddComponent<HazardAnimationScript>(h => h.ExplosionPrefab = explosion);
+            return bomb;
+        },
+        bomb =>
+        {
+            EffectRenew.Look(bomb, "Bomb", Color.Black);
+            bomb.GetComponent<ClipAnimation>()!.Stop();
+            HazardAnimationScript script = bomb.GetComponent<HazardAnimationScript>()!;
+            (script.LifeTime, script.ExplosionPrefab) = (0f, explosion);
+        });
 
     /// <summary>
     /// An explosion: a trigger filling its cell, tagged for the figures, gone after a moment. The figures only read its
