@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
@@ -326,6 +327,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     }
 
     /// <summary>The ray against the collider's shape, once its box and its filters let it through.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool CastShape(Collider2D c, Vector2 origin, Vector2 direction, float distance, out RaycastHit2D hit)
     {
         hit = default;
