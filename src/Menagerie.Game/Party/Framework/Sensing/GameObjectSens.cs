@@ -7,7 +7,7 @@ namespace Menagerie.Game.Party.Framework.Sensing;
 public sealed class GameObjectSens : NearestSensor<SceneObject>
 {
     /// <summary>The last query's result, in collider creation order.</summary>
-    public List<Collider2D> Colliders = [];
+    public List<Collider2D> Colliders = new(NearestFirst<Collider2D>.Room);
 
     private readonly NearestFirst<Collider2D> order = new();
 

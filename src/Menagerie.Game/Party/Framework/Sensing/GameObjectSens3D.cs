@@ -7,7 +7,7 @@ namespace Menagerie.Game.Party.Framework.Sensing;
 public sealed class GameObjectSens3D : NearestSensor<SceneObject>
 {
     /// <summary>The last query's result, in collider creation order; <see cref="NearestWhere"/> picks from it nearest first.</summary>
-    public List<Collider> Colliders = [];
+    public List<Collider> Colliders = new(NearestFirst<Collider>.Room);
 
     /// <summary>Seconds since the sensor woke; nothing reads it.</summary>
     public float Timer;

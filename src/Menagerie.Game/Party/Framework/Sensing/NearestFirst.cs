@@ -16,9 +16,11 @@ internal sealed class NearestFirst<T>
 {
     private readonly List<Entry> pool = [];
     private Entry[] buffer = [];
-    // Room for the colliders of a crowded query from the start, so the first busy frames do not regrow them.
-    private float[] distances = new float[64];
-    private bool[] passed = new bool[64];
+    /// <summary>Room for the colliders of a crowded query, which the sensors' lists start with too, so the first busy frames regrow nothing.</summary>
+    public const int Room = 64;
+
+    private float[] distances = new float[Room];
+    private bool[] passed = new bool[Room];
     private int measured;
     private bool unordered;
 
