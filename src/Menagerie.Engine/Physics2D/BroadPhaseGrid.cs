@@ -30,6 +30,9 @@ internal sealed class BroadPhaseGrid
     /// <summary>Up to this many boxes, sweeping them costs less than filing them.</summary>
     private const int FewBoxes = 128;
 
+    /// <summary>Up to this many moving boxes among many static ones, each looks along the static boxes by their left edges.</summary>
+    private const int FewMoving = 32;
+
     /// <summary>The cells each box looks at, after its own: right, up-left, up and up-right.</summary>
     private static readonly int[] AheadX = [0, 1, -1, 0, 1];
     private static readonly int[] AheadY = [0, 0, 1, 1, 1];
@@ -108,8 +111,14 @@ internal sealed class BroadPhaseGrid
             }
         }
 
-        MergeLarge();
         float inv = 1f / h;
+        if (movingCount <= FewMoving)
+        {
+            FindAlongStatics(boxes, inv, pairs);
+            return;
+        }
+
+        MergeLarge();
         FileMoving(boxes, inv);
         FindStaticPartners(boxes, inv);
         Emit(boxes, isStatic, pairs);
@@ -272,6 +281,112 @@ internal sealed class BroadPhaseGrid
             }
         }
 
+        EmitCompared(pairs);
+    }
+
+    /// <summary>
+    /// Many static boxes and few moving ones: each moving box is compared with the later moving boxes, the wide static
+    /// boxes and the filed static boxes whose left edges lie from its own left edge less the widest of them to its
+    /// right edge, and each
+    /// overlapping pair is keyed as the grid would find it, so that sorting the keys gives the grid's order.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FindAlongStatics(ReadOnlySpan<Aabb2> boxes, float inv, List<ProxyPair> pairs)
+    {
+        comparedCount = 0;
+        int[] byLeft = statics.ByLeftEdge;
+        float[] lefts = statics.LeftEdges;
+        int staticCount = statics.ByLeftEdgeCount;
+        double widest = statics.WidestBox;
+        for (int m = 0; m < movingCount; m++)
+        {
+            int p = moving[m];
+            ref readonly Aabb2 box = ref boxes[p];
+            for (int m2 = m + 1; m2 < movingCount; m2++)
+            {
+                int q = moving[m2];
+                if (box.Overlaps(boxes[q]))
+                {
+                    KeepFound(p, q, boxes, inv);
+                }
+            }
+
+            List<int> wide = statics.Wide;
+            for (int w = 0; w < wide.Count; w++)
+            {
+                int q = wide[w];
+                if (box.Overlaps(boxes[q]))
+                {
+                    KeepFound(Math.Min(p, q), Math.Max(p, q), boxes, inv);
+                }
+            }
+
+            // A filed static box that overlaps this one has its left edge no further left than the widest filed box
+            // (with room for rounding); a box whose edges are not numbers overlaps nothing.
+            double from = box.MinX - (widest * (1 + 1e-5)) - 1e-30;
+            if (double.IsNaN(from))
+            {
+                continue;
+            }
+
+            int k = FirstAtOrAbove(lefts, staticCount, from);
+            for (; k < staticCount && lefts[k] <= box.MaxX; k++)
+            {
+                int q = byLeft[k];
+                if (box.Overlaps(boxes[q]))
+                {
+                    KeepFound(Math.Min(p, q), Math.Max(p, q), boxes, inv);
+                }
+            }
+        }
+
+        EmitCompared(pairs);
+    }
+
+    /// <summary>The first index from which the sorted values are at or above the bound.</summary>
+    private static int FirstAtOrAbove(float[] sorted, int count, double bound)
+    {
+        int lo = 0, hi = count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (sorted[mid] < bound)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
+    }
+
+    /// <summary>Works out the cells of an overlapping pair (i below j) from the step's large flags and keys it.</summary>
+    private void KeepFound(int i, int j, ReadOnlySpan<Aabb2> boxes, float inv)
+    {
+        FileCell(i, boxes, inv);
+        FileCell(j, boxes, inv);
+        KeepCompared(i, j);
+    }
+
+    private void FileCell(int i, ReadOnlySpan<Aabb2> boxes, float inv)
+    {
+        if (isLarge[i])
+        {
+            entryBucket[i] = -1;
+            return;
+        }
+
+        entryBucket[i] = 0;
+        entryCellX[i] = Cell(boxes[i].MinX, inv);
+        entryCellY[i] = Cell(boxes[i].MinY, inv);
+    }
+
+    /// <summary>Sorts the keys of the pairs found by comparing and writes the pairs in that order.</summary>
+    private void EmitCompared(List<ProxyPair> pairs)
+    {
         if (comparedCount > 16)
         {
             Array.Sort(comparedKeys, 0, comparedCount);

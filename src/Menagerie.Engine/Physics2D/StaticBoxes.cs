@@ -39,6 +39,20 @@ internal sealed class StaticBoxes
     /// <summary>The largest size of a static box that is not large (negative infinity when there is none).</summary>
     public float OrdinaryExtent => largestOrdinary;
 
+    /// <summary>The static boxes kept out of the grid (much wider than the rest, or not finite), in index order.</summary>
+    public List<int> Wide => wide;
+
+    /// <summary>The static boxes filed in the grid, by their left edges (the first <see cref="ByLeftEdgeCount"/>).</summary>
+    public int[] ByLeftEdge { get; private set; } = new int[64];
+
+    /// <summary>The left edges of <see cref="ByLeftEdge"/>, in the same order.</summary>
+    public float[] LeftEdges { get; private set; } = new float[64];
+
+    public int ByLeftEdgeCount { get; private set; }
+
+    /// <summary>The largest width of a static box filed in the grid; 0 when there is none.</summary>
+    public double WidestBox { get; private set; }
+
     /// <summary>The result of the last <see cref="Near"/>.</summary>
     public List<int> Candidates { get; } = [];
 
@@ -75,6 +89,7 @@ internal sealed class StaticBoxes
         }
 
         Build();
+        SortByLeftEdge();
         classified = false;
     }
 
@@ -264,6 +279,40 @@ internal sealed class StaticBoxes
         }
 
         cellStart[0] = 0;
+    }
+
+    private void SortByLeftEdge()
+    {
+        if (ByLeftEdge.Length < statics.Count)
+        {
+            ByLeftEdge = new int[Math.Max(statics.Count, ByLeftEdge.Length * 2)];
+            LeftEdges = new float[ByLeftEdge.Length];
+        }
+
+        int count = 0;
+        double widest = 0;
+        for (int k = 0; k < statics.Count; k++)
+        {
+            int i = statics[k];
+            if (!Filed(i))
+            {
+                continue;
+            }
+
+            float width = kept[i].MaxX - kept[i].MinX;
+            if (width > widest)
+            {
+                widest = width;
+            }
+
+            ByLeftEdge[count] = i;
+            LeftEdges[count] = kept[i].MinX;
+            count++;
+        }
+
+        Array.Sort(LeftEdges, ByLeftEdge, 0, count);
+        ByLeftEdgeCount = count;
+        WidestBox = widest;
     }
 
     private bool Filed(int i) => Finite(kept[i]) && extents[i] >= 0f && extents[i] <= wideAbove;

@@ -139,17 +139,19 @@ public sealed class BroadPhaseAndNarrowPhaseTests
     /// A box whose edges are not numbers overlaps nothing; the others keep their pairs and order while such a box
     /// comes and goes and the rest move, step after step.
     /// </summary>
-    [Fact]
-    public void Boxes_without_numbers_overlap_nothing_and_leave_the_others_pairs_in_order()
+    [Theory]
+    [InlineData(24, 3, 6f)]
+    [InlineData(150, 10, 14f)]
+    public void Boxes_without_numbers_overlap_nothing_and_leave_the_others_pairs_in_order(int count, int movingEvery, float side)
     {
         var random = new Random(7);
-        var boxes = new Aabb2[24];
-        var isStatic = new bool[24];
+        var boxes = new Aabb2[count];
+        var isStatic = new bool[count];
         for (int i = 0; i < boxes.Length; i++)
         {
-            float x = (float)random.NextDouble() * 6f, y = (float)random.NextDouble() * 6f;
+            float x = (float)random.NextDouble() * side, y = (float)random.NextDouble() * side;
             boxes[i] = new Aabb2(x, y, x + 1f, y + 1f);
-            isStatic[i] = i % 3 == 0;
+            isStatic[i] = i % movingEvery != 0;
         }
 
         var grid = new BroadPhaseGrid();
