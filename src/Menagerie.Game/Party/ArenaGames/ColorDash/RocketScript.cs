@@ -20,6 +20,9 @@ public sealed class RocketScript : Behaviour
     protected override void Awake()
     {
         rb = GetComponent<RigidBody2D>();
+
+        // A rocket reborn for its template's next instance flies unspent, as a new one does.
+        spent = false;
     }
 
     protected override void Start()

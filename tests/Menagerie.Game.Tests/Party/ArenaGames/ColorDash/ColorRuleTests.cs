@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
@@ -310,5 +311,41 @@ public sealed class ColorRuleTests
         Assert.Equal((ColorDashScene.BoxLife, false, true), (life.LifeTime, life.isRocketBox, life.isColorGame));
         Assert.Equal(new Color(1f, 0.5f, 1f), second.GetComponent<SpriteRenderer>()!.Color);
         Assert.True(life.TryUse(), "the reborn box can be taken once more");
+    }
+
+    [Fact]
+    public void A_rocket_reborn_after_it_struck_a_runner_strikes_the_next_one_it_meets()
+    {
+        TestHost host = EmptyScene.Boot();
+        var rocket = new Template(
+            "Rocket",
+            r =>
+            {
+                var obj = new SceneObject(r, "Rocket");
+                obj.AddComponent<RigidBody2D>(b => (b.BodyType, b.GravityScale) = (BodyType2D.Kinematic, 0f));
+                obj.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.2f, true));
+                obj.AddComponent<RocketScript>(s => s.Speed = 0f);
+                return obj;
+            },
+            _ => { });
+        using (host.Enter())
+        {
+            var runner = new SceneObject(host.Runtime, "Runner") { Tag = Tags.Player };
+            runner.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(4f, 4f));
+        }
+
+        foreach (string life in new[] { "first", "reborn" })
+        {
+            SceneObject shot;
+            using (host.Enter())
+            {
+                shot = EngineObject.Instantiate(rocket, Vector3.Zero, Quaternion.Identity);
+            }
+
+            host.Frames(3);
+            Assert.False(shot.IsLive(), $"the {life} rocket struck the runner and went");
+        }
+
+        Assert.Equal(1, host.Runtime.Templates.KeptCount(rocket));
     }
 }

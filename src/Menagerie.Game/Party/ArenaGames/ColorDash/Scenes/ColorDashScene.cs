@@ -72,7 +72,10 @@ public static class ColorDashScene
         controller.ColorBox = Box("ColorBox", Tags.Finish, new Color(1f, 0.5f, 1f), star, rocket: false);
         controller.RocketBox = Box("RocketBox", ColorPlayer.RocketTag, new Color(0.3f, 0.3f, 0.3f), star, rocket: true);
 
-        Template rockets = Rockets(Effect("SmallExplosion", EffectLife), Effect("DizzyStars", ColorPlayer.StunTime));
+        Template smallExplosion = Effect("SmallExplosion", EffectLife);
+        Template dizzy = Effect("DizzyStars", ColorPlayer.StunTime);
+        Template rocket = Rocket(smallExplosion, dizzy);
+        Template rockets = Rockets(rocket);
         Template spark = Effect("Spark", EffectLife);
         Template popup = Popup();
 
@@ -81,6 +84,9 @@ public static class ColorDashScene
             (controller.ColorBox, ColorGameController.ColorBoxLimit + 2),
             (controller.RocketBox, ColorGameController.RocketBoxLimit + 2),
             (star, 3),
+            (rocket, 4 * 4),
+            (smallExplosion, PartyColors.Count),
+            (dizzy, PartyColors.Count),
             (spark, PartyColors.Count),
             (popup, PartyColors.Count));
 
@@ -168,7 +174,7 @@ public static class ColorDashScene
     }
 
     /// <summary>A volley of four rockets around the runner that took the box, one flying off each way.</summary>
-    private static Template Rockets(Template explosion, Template dizzy)
+    private static Template Rockets(Template rocket)
         => new("Rockets", r =>
         {
             var volley = new SceneObject(r, "Rockets");
@@ -177,18 +183,43 @@ public static class ColorDashScene
             {
                 float angle = 90f * k;
                 float rad = angle * MathF.PI / 180f;
-                SceneObject rocket = PartySceneKit.Sprite(r, "Rocket", new Color(1f, 0.5f, 0f));
-                rocket.Transform.SetParent(volley.Transform, false);
-                rocket.Transform.LocalPosition = new Vector3(MathF.Cos(rad) * RocketOffset, MathF.Sin(rad) * RocketOffset, 0f);
-                rocket.Transform.LocalRotation = Quaternion.Euler(0f, 0f, angle);
-                rocket.Transform.LocalScale = new Vector3(0.4f, 0.2f, 1f);
-                rocket.AddComponent<RigidBody2D>(b => (b.BodyType, b.GravityScale) = (BodyType2D.Kinematic, 0f));
-                rocket.AddComponent<CircleCollider2D>(c => (c.Radius, c.IsTrigger) = (0.5f, true));
-                rocket.AddComponent<RocketScript>(s => (s.SmallExplosion, s.DizzyStars) = (explosion, dizzy));
+                SceneObject one = EngineObject.Instantiate(rocket, volley.Transform);
+                one.Transform.LocalPosition = new Vector3(MathF.Cos(rad) * RocketOffset, MathF.Sin(rad) * RocketOffset, 0f);
+                one.Transform.LocalRotation = Quaternion.Euler(0f, 0f, angle);
             }
 
             return volley;
         });
+
+    /// <summary>
+    /// A rocket of a volley. It leaves its volley as it starts, and nothing holds one once it is gone, so its template
+    /// reuses the ended rockets.
+    /// </summary>
+    private static Template Rocket(Template explosion, Template dizzy)
+    {
+        var color = new Color(1f, 0.5f, 0f);
+        static void Body(RigidBody2D b) => (b.BodyType, b.GravityScale) = (BodyType2D.Kinematic, 0f);
+        static void Trigger(CircleCollider2D c) => (c.Radius, c.IsTrigger) = (0.5f, true);
+        void Script(RocketScript s) => (s.SmallExplosion, s.DizzyStars) = (explosion, dizzy);
+        return new(
+            "Rocket",
+            r =>
+            {
+                SceneObject rocket = PartySceneKit.Sprite(r, "Rocket", color);
+                rocket.Transform.LocalScale = new Vector3(0.4f, 0.2f, 1f);
+                rocket.AddComponent<RigidBody2D>(Body);
+                rocket.AddComponent<CircleCollider2D>(Trigger);
+                rocket.AddComponent<RocketScript>(Script);
+                return rocket;
+            },
+            rocket =>
+            {
+                EffectRenew.Look(rocket, "Rocket", color);
+                Body(rocket.GetComponent<RigidBody2D>()!);
+                Trigger(rocket.GetComponent<CircleCollider2D>()!);
+                Script(rocket.GetComponent<RocketScript>()!);
+            });
+    }
 
     private static Template Effect(string name, float life) => EffectTemplates.Sprite(name, Color.White, life);
 
