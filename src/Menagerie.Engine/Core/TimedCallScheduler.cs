@@ -7,7 +7,7 @@ namespace Menagerie.Engine.Core;
 internal sealed class TimedCallScheduler(Runtime runtime)
 {
     // Sized for a busy scene's pending calls, so waves of them in play do not regrow the containers.
-    private const int PendingRoom = 64;
+    private const int PendingRoom = 128;
 
     private readonly PriorityQueue<TimedCall, (double Due, long Sequence)> queue = new(PendingRoom);
     private readonly Dictionary<Behaviour, List<TimedCall>> byTarget = new(PendingRoom, ReferenceEqualityComparer.Instance);
@@ -15,6 +15,7 @@ internal sealed class TimedCallScheduler(Runtime runtime)
     private readonly SpareLists<TimedCall> spareLists = new();
     private readonly List<(TimedCall Call, (double Due, long Sequence) Key)> heldBack = [];
     private long nextSequence;
+    private bool poolFilled;
 
     public int PendingCount => queue.Count;
 
@@ -38,6 +39,16 @@ internal sealed class TimedCallScheduler(Runtime runtime)
         {
             runtime.Log.Warning($"Timed call '{method}' is not a parameterless method of {target.GetType().Name} on '{target.Name}'; nothing will run.");
             return;
+        }
+
+        if (!poolFilled)
+        {
+            // The first call fills the pool for a busy scene, so pending calls in play do not grow it one by one.
+            poolFilled = true;
+            for (int i = 0; i < PendingRoom; i++)
+            {
+                pool.Push(new TimedCall());
+            }
         }
 
         TimedCall call = pool.Count > 0 ? pool.Pop() : new TimedCall();
