@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Game.Party.ArenaGames.Carrier.Scenes;
+using Menagerie.Game.Party.Framework.Scenes;
 
 namespace Menagerie.Game.Party.ArenaGames.Bank.Scenes;
 
@@ -28,11 +29,11 @@ public static class BankScene
             points[i] = point.Transform;
         }
 
-        var bag = new Template("MoneyBox", r =>
-        {
-            SceneObject box = CarrierStreet.Item(r, "MoneyBox", new Color(0.9f, 0.8f, 0.2f));
-            return box;
-        });
+        // A bag on the street: the carriers' sensors read one found in an earlier life as gone, and a pick-up only takes
+        // its name, so the template reuses the bags picked up, a few of them built ahead.
+        var gold = new Color(0.9f, 0.8f, 0.2f);
+        var bag = new Template("MoneyBox", r => CarrierStreet.Item(r, "MoneyBox", gold), box => EffectRenew.Look(box, "MoneyBox", gold));
+        runtime.Templates.Reserve(bag, MoneySpawner.MaxInPlay + 1);
         camera.AddComponent<MoneySpawner>(s => (s.SpawnPoints, s.MoneyBox) = (points, bag));
 
         CarrierStreet.Streets(runtime, controller);
