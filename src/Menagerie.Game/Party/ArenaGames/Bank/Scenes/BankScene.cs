@@ -44,12 +44,7 @@ public static class BankScene
             homes[slot].AddComponent<AddMoneyCountScript>(a => (a.Count, a.ChikkenSound) = (count, CarrierClips.Delivered));
         }
 
-        var carried = new Template("MyMoney", r =>
-        {
-            SceneObject copy = CarrierStreet.Carried(r, "MyMoney", new Color(0.9f, 0.8f, 0.2f));
-            copy.AddComponent<MyMoneyScript>();
-            return copy;
-        });
+        Template carried = CarrierStreet.CarriedTemplate<MyMoneyScript>("MyMoney", gold);
         CarrierStreet.Carriers(runtime, controller, bankGame: true, carried, CarrierStreet.Effect("Spark", Color.Yellow));
         CarrierStreet.Hud(runtime, controller, "01 : 25");
     }

@@ -117,6 +117,26 @@ public static class CarrierStreet
         return copy;
     }
 
+    /// <summary>
+    /// The template of a carried copy with its script. A carrier only goes back to its copy while it carries it, and
+    /// the copy goes whenever the carrying ends, so the template reuses the copies that went.
+    /// </summary>
+    public static Template CarriedTemplate<TScript>(string name, Color color)
+        where TScript : Behaviour, new()
+        => new(
+            name,
+            r =>
+            {
+                SceneObject copy = Carried(r, name, color);
+                copy.AddComponent<TScript>();
+                return copy;
+            },
+            copy =>
+            {
+                EffectRenew.Look(copy, name, color);
+                copy.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+            });
+
     /// <summary>The four homes (hidden until seated), each a trigger tagged "Finish" with an audio source; the caller adds what scores there.</summary>
     public static SceneObject[] Homes(Runtime runtime, CarrierGameController controller)
     {
@@ -144,7 +164,7 @@ public static class CarrierStreet
     {
         ArgumentNullException.ThrowIfNull(controller);
         Template puff = Effect("PickFx", Color.White);
-        runtime.Templates.Reserve((puff, PartyColors.Count), (spark, PartyColors.Count));
+        runtime.Templates.Reserve((puff, PartyColors.Count), (spark, PartyColors.Count), (carried, PartyColors.Count));
         var humans = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < humans.Length; slot++)
         {

@@ -57,12 +57,7 @@ public static class ChickenScene
             pens[slot].AddComponent<ChikkenCreator>(c => (c.Count, c.ChikkenPrefab, c.ChikkenTransform, c.ChikkenSound) = (count, penned, inside, CarrierClips.Delivered));
         }
 
-        var carried = new Template("MyChikken", r =>
-        {
-            SceneObject copy = CarrierStreet.Carried(r, "MyChikken", ChickenColor);
-            copy.AddComponent<MyChikkenScript>();
-            return copy;
-        });
+        Template carried = CarrierStreet.CarriedTemplate<MyChikkenScript>("MyChikken", ChickenColor);
         CarrierStreet.Carriers(runtime, controller, bankGame: false, carried, CarrierStreet.Effect("Feathers", Color.White));
         CarrierStreet.Hud(runtime, controller, "01 : 00");
     }
