@@ -22,10 +22,15 @@ internal sealed class AabbTree
     // The leaves a rebuild gathers, kept from one rebuild to the next.
     private int[] rebuildLeaves = [];
 
+    // A rebuild sorts leaves by their centres along this axis, ties by leaf id: made once, so a rebuild makes no comparer.
+    private readonly Comparison<int> byCenter;
+    private int sortAxis;
+
     public AabbTree(int capacity = 16)
     {
         nodes = new Node[Math.Max(capacity, 2)];
         LinkFree(0);
+        byCenter = CompareCenters;
     }
 
     public int Count { get; private set; }
@@ -334,7 +339,8 @@ internal sealed class AabbTree
 
         Vector3 extent = max - min;
         int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
-        leaves.Sort(new CenterComparer(nodes, axis));
+        sortAxis = axis;
+        leaves.Sort(byCenter);
         int half = leaves.Length / 2;
         int id = Allocate();
         nodes[id].Parent = parent;
@@ -530,13 +536,10 @@ internal sealed class AabbTree
         return up;
     }
 
-    private readonly struct CenterComparer(Node[] nodes, int axis) : IComparer<int>
+    private int CompareCenters(int x, int y)
     {
-        public int Compare(int x, int y)
-        {
-            int c = nodes[x].Box.Center[axis].CompareTo(nodes[y].Box.Center[axis]);
-            return c != 0 ? c : x.CompareTo(y);
-        }
+        int c = nodes[x].Box.Center[sortAxis].CompareTo(nodes[y].Box.Center[sortAxis]);
+        return c != 0 ? c : x.CompareTo(y);
     }
 
     private struct Node
