@@ -19,8 +19,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
     internal const float SpeculativeDistance = 4f * NarrowPhase.LinearSlop;
 
     private readonly Runtime runtime;
-    // The lists start with room for a busy scene, and the pool with contacts made as the world is, so colliders
-    // and contacts arriving in play do not regrow them.
+    // The lists start with room for a busy scene, and the pool with contacts (and their callbacks' collision
+    // instances) made as the world is, so colliders and contacts arriving in play do not regrow them.
     private const int Room = 256;
     private const int ContactsAhead = 64;
 
@@ -60,7 +60,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         runtime.TransformLog.Enabled = true;
         for (int i = 0; i < ContactsAhead; i++)
         {
-            pool.Push(new Contact2D());
+            pool.Push(new Contact2D { StayOfA = new Collision2D(), StayOfB = new Collision2D() });
         }
     }
 
