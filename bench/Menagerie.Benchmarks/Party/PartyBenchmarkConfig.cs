@@ -5,9 +5,10 @@ using BenchmarkDotNet.Jobs;
 namespace Menagerie.Benchmarks.Party;
 
 /// <summary>
-/// A short job for the party games: a fresh game every iteration (so each measures the same stretch of play), the
-/// Player's compiling (methods with loops optimised at once), fifteen warm-up iterations so the rest of the per-frame
-/// code is recompiled optimised before anything is measured, and five measured iterations, with the per-frame columns.
+/// A short job for the party games: a fresh game every iteration (so each measures the same stretch of play), every
+/// method compiled optimised at its first call (no tiers, no precompiled code: a process pinned to one core would
+/// otherwise recompile its hot methods on that core while being measured), five warm-up iterations and nine measured
+/// ones, with the per-frame columns read from the median.
 /// </summary>
 internal sealed class PartyBenchmarkConfig : ManualConfig
 {
@@ -15,9 +16,10 @@ internal sealed class PartyBenchmarkConfig : ManualConfig
     {
         AddJob(Job.Default
             .WithStrategy(RunStrategy.Monitoring)
-            .WithEnvironmentVariable("DOTNET_TC_QuickJitForLoops", "0")
-            .WithWarmupCount(15)
-            .WithIterationCount(5)
+            .WithEnvironmentVariable("DOTNET_TieredCompilation", "0")
+            .WithEnvironmentVariable("DOTNET_ReadyToRun", "0")
+            .WithWarmupCount(5)
+            .WithIterationCount(9)
             .WithInvocationCount(1)
             .WithUnrollFactor(1));
         AddDiagnoser(BenchmarkDotNet.Diagnosers.MemoryDiagnoser.Default);

@@ -6,7 +6,7 @@ using BenchmarkDotNet.Running;
 namespace Menagerie.Benchmarks.Party;
 
 /// <summary>
-/// A column worked out from a play benchmark's mean time and allocation per operation, where one operation plays
+/// A column worked out from a play benchmark's median time and allocation per operation, where one operation plays
 /// <see cref="PartyGameBenchmarks.PlaySeconds"/> simulated seconds at 60 frames a second.
 /// </summary>
 internal sealed class PlayRateColumn(string name, string legend, Func<double, double, string> format) : IColumn
@@ -17,7 +17,7 @@ internal sealed class PlayRateColumn(string name, string legend, Func<double, do
         "sim s / wall s", "Simulated seconds played per second of wall time", static (ns, _) => (PartyGameBenchmarks.PlaySeconds / (ns * 1e-9)).ToString("N0", CultureInfo.InvariantCulture));
 
     public static readonly PlayRateColumn FrameTime = new(
-        "µs / frame", "Mean wall time of one frame", static (ns, _) => (ns / 1000.0 / FramesPerOperation).ToString("N1", CultureInfo.InvariantCulture));
+        "µs / frame", "Wall time of one frame, from the median iteration", static (ns, _) => (ns / 1000.0 / FramesPerOperation).ToString("N1", CultureInfo.InvariantCulture));
 
     public static readonly PlayRateColumn BytesPerFrame = new(
         "B / frame", "Bytes allocated per frame", static (_, bytes) => (bytes / FramesPerOperation).ToString("N0", CultureInfo.InvariantCulture));
@@ -50,7 +50,7 @@ internal sealed class PlayRateColumn(string name, string legend, Func<double, do
         }
 
         long? bytes = report.GcStats.GetBytesAllocatedPerOperation(benchmarkCase);
-        return format(statistics.Mean, bytes ?? 0);
+        return format(statistics.Median, bytes ?? 0);
     }
 
     public bool IsAvailable(Summary summary) => true;
