@@ -23,6 +23,10 @@ public abstract class Collider2D : Behaviour
     internal int BuiltVersion = -1;
     internal RigidBody2D? Body;
     internal RigidBody2D? BuiltFor;
+
+    /// <summary>The placement in the body's frame and the scale the local shape was last built from.</summary>
+    internal Pose2 BuiltPlacement;
+    internal Vector2 BuiltScale;
     internal ShapeGeometry LocalShape;
     internal ShapeGeometry WorldShape;
     internal Aabb2 WorldBounds;
@@ -177,6 +181,8 @@ public abstract class Collider2D : Behaviour
         BuiltVersion = -1;
         Body = null;
         BuiltFor = null;
+        BuiltPlacement = default;
+        BuiltScale = default;
         LocalShape = default;
         WorldShape = default;
         WorldBounds = default;

@@ -156,10 +156,19 @@ public sealed class Physics2DWorld : IRuntimeSystem
         for (int i = 0; i < touched.Count; i++)
         {
             RigidBody2D b = touched[i];
-            if (b.MassDirty && b.InWorld && b.World == this)
+            if (b.InWorld && b.World == this)
             {
-                ComputeMass(b);
+                if (b.MassDirty)
+                {
+                    ComputeMass(b);
+                }
+                else if (b.RecenterDue)
+                {
+                    Recenter(b);
+                }
             }
+
+            b.RecenterDue = false;
         }
 
         // Only shapes that were rebuilt or whose body moved need placing again.
@@ -583,10 +592,23 @@ public sealed class Physics2DWorld : IRuntimeSystem
         }
     }
 
+    /// <summary>
+    /// What <see cref="ComputeMass"/> does to a body whose shapes came out as before: the mass stands, the centre is
+    /// taken to the body's origin and back, as the full work-out would.
+    /// </summary>
+    private void Recenter(RigidBody2D b)
+    {
+        syncDue = true;
+        Vector2 origin = b.Center - b.Q.Rotate(b.LocalCenter);
+        b.Center = origin + b.Q.Rotate(b.LocalCenter);
+        b.ShapesStale = true;
+    }
+
     /// <summary>Mass, centre of mass and inertia from the colliders that move with the body.</summary>
     internal void ComputeMass(RigidBody2D b)
     {
         b.MassDirty = false;
+        b.RecenterDue = false;
         syncDue = true;
         Vector2 origin = b.Center - b.Q.Rotate(b.LocalCenter);
         float total = 0f;
@@ -748,14 +770,15 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private void RefreshShape(Collider2D c, int mark)
     {
         long stamp = TransformStamp.Of(c.Transform);
-        if (stamp != c.Stamp)
+        bool moved = stamp != c.Stamp;
+        if (moved)
         {
             c.Stamp = stamp;
             Attach(c, FindBody(c));
-            c.BuiltVersion = -1;
         }
 
-        if (c.BuiltVersion == c.ShapeVersion && c.BuiltFor == c.Body)
+        bool sameValues = c.BuiltVersion == c.ShapeVersion && c.BuiltFor == c.Body;
+        if (sameValues && !moved)
         {
             return;
         }
@@ -768,17 +791,36 @@ public sealed class Physics2DWorld : IRuntimeSystem
         if (body is not null)
         {
             placement = Pose2.InvMul(bodyTransform == t ? placement : followed ? body.FollowedPose : PoseOf(bodyTransform!), placement);
-            body.MassDirty = true;
             Touch(body);
         }
 
-        Vector3 scale = t.LossyScale;
-        c.LocalShape = c.BuildShape(placement, new Vector2(scale.X, scale.Y));
-        c.IsEmpty = c.LocalShape.IsEmpty;
+        Vector3 lossy = t.LossyScale;
+        Vector2 scale = new(lossy.X, lossy.Y);
         c.Placed = false;
+        c.PlaceDue = true;
+
+        // Moved with its body, same values, same placement in the body and same scale: the shape comes out as it is.
+        if (sameValues && SameBits(placement, c.BuiltPlacement) && SameBits(scale, c.BuiltScale))
+        {
+            if (body is not null)
+            {
+                body.RecenterDue = true;
+            }
+
+            return;
+        }
+
+        if (body is not null)
+        {
+            body.MassDirty = true;
+        }
+
+        c.LocalShape = c.BuildShape(placement, scale);
+        c.IsEmpty = c.LocalShape.IsEmpty;
         c.BuiltVersion = c.ShapeVersion;
         c.BuiltFor = c.Body;
-        c.PlaceDue = true;
+        c.BuiltPlacement = placement;
+        c.BuiltScale = scale;
     }
 
     /// <summary>Places the shape in the world from its body's pose; the query tree refits it before the next query.</summary>
@@ -821,6 +863,10 @@ public sealed class Physics2DWorld : IRuntimeSystem
     }
 
     private static bool SameBits(float x, float y) => BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(y);
+
+    private static bool SameBits(Vector2 x, Vector2 y) => SameBits(x.X, y.X) && SameBits(x.Y, y.Y);
+
+    private static bool SameBits(in Pose2 x, in Pose2 y) => SameBits(x.P, y.P) && SameBits(x.Q.C, y.Q.C) && SameBits(x.Q.S, y.Q.S);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void IntegrateVelocities(float dt)

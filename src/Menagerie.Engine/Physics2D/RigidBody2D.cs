@@ -41,6 +41,9 @@ public sealed class RigidBody2D : Component
     /// <summary>The body moved or its centre changed outside the step: its colliders' world shapes need placing.</summary>
     internal bool ShapesStale;
 
+    /// <summary>The shapes were rebuilt as they were: the mass stands, only the centre is worked out again.</summary>
+    internal bool RecenterDue;
+
     /// <summary>Listed for the world's next pick-up (its mass or its shapes' placement is due).</summary>
     internal bool Touched;
     internal int SyncMark;
@@ -383,6 +386,7 @@ public sealed class RigidBody2D : Component
         StartAngle = 0f;
         WrittenAngle = 0f;
         ShapesStale = false;
+        RecenterDue = false;
         Teleported = false;
         MovePositionTarget = Vector2.Zero;
         MoveRotationTarget = 0f;

@@ -291,6 +291,60 @@ public sealed class AttachmentTests
         Assert.NotNull(s.World.OverlapPoint(new Vector2(0f, -1f)));
     }
 
+    [Theory]
+    [InlineData("none", 6f, 0f, 2f, 1f, 2f)]
+    [InlineData("child moved", 6f, 1f, 2f, 1f, 2f)]
+    [InlineData("scaled", 6f, 0f, 4f, 2f, 8f)]
+    [InlineData("turned", 6f, 0f, 1f, 2f, 2f)]
+    [InlineData("resized", 6f, 0f, 4f, 1f, 4f)]
+    [InlineData("denser", 6f, 0f, 2f, 1f, 6f)]
+    public void A_body_moved_by_its_object_rebuilds_its_shapes_and_mass_only_as_far_as_they_changed(
+        string change, float x, float y, float width, float height, float mass)
+    {
+        var s = PhysicsScene.Create();
+        SceneObject cart = s.Object("Cart", Vector2.Zero);
+        RigidBody2D body = s.Add<RigidBody2D>(cart, b =>
+        {
+            b.GravityScale = 0f;
+            b.UseAutoMass = true;
+        });
+        BoxCollider2D deck = s.Add<BoxCollider2D>(s.Object("Deck", Vector2.Zero, cart.Transform), c => c.Size = new Vector2(2f, 1f));
+        s.World.SyncTransforms();
+        cart.Transform.Position = new Vector3(3f, 0f, 0f);
+        s.World.SyncTransforms();
+
+        cart.Transform.Position = new Vector3(6f, 0f, 0f);
+        switch (change)
+        {
+            case "child moved":
+                deck.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+                break;
+            case "scaled":
+                cart.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+                break;
+            case "turned":
+                cart.Transform.Rotation = Quaternion.Euler(0f, 0f, 90f);
+                break;
+            case "resized":
+                deck.Size = new Vector2(4f, 1f);
+                break;
+            case "denser":
+                deck.Density = 3f;
+                break;
+        }
+
+        s.World.SyncTransforms();
+
+        Rect bounds = deck.Bounds;
+        Assert.Equal(x, bounds.X + (bounds.Width / 2f), 4);
+        Assert.Equal(y, bounds.Y + (bounds.Height / 2f), 4);
+        Assert.Equal(width, bounds.Width, 4);
+        Assert.Equal(height, bounds.Height, 4);
+        Assert.Equal(mass, body.Mass, 4);
+        Assert.Equal(x, body.WorldCenterOfMass.X, 4);
+        Assert.Equal(y, body.WorldCenterOfMass.Y, 4);
+    }
+
     [Fact]
     public void A_capsule_lying_on_a_floor_rests_level_on_two_points()
     {
