@@ -11,5 +11,9 @@ internal sealed class TimedCall
     public long Sequence;
     public bool Cancelled;
 
+    // The target's other pending calls, linked so that keeping track of them needs no list per target.
+    public TimedCall? PreviousOfTarget;
+    public TimedCall? NextOfTarget;
+
     public bool Repeats => Interval >= 0f;
 }

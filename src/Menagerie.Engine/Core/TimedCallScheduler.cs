@@ -10,9 +10,9 @@ internal sealed class TimedCallScheduler(Runtime runtime)
     private const int PendingRoom = 128;
 
     private readonly PriorityQueue<TimedCall, (double Due, long Sequence)> queue = new(PendingRoom);
-    private readonly Dictionary<Behaviour, List<TimedCall>> byTarget = new(PendingRoom, ReferenceEqualityComparer.Instance);
+    // Each target's most recently scheduled pending call; the rest follow through TimedCall.NextOfTarget.
+    private readonly Dictionary<Behaviour, TimedCall> byTarget = new(PendingRoom, ReferenceEqualityComparer.Instance);
     private readonly Stack<TimedCall> pool = new(PendingRoom);
-    private readonly SpareLists<TimedCall> spareLists = new();
     private readonly List<(TimedCall Call, (double Due, long Sequence) Key)> heldBack = [];
     private long nextSequence;
     private bool poolFilled;
@@ -59,40 +59,35 @@ internal sealed class TimedCallScheduler(Runtime runtime)
         call.Interval = interval < 0f ? -1f : interval;
         call.Cancelled = false;
         Enqueue(call);
-        if (!byTarget.TryGetValue(target, out List<TimedCall>? list))
+        if (byTarget.TryGetValue(target, out TimedCall? head))
         {
-            list = spareLists.Take();
-            byTarget[target] = list;
+            head.PreviousOfTarget = call;
+            call.NextOfTarget = head;
         }
 
-        list.Add(call);
+        byTarget[target] = call;
     }
 
     public void Cancel(Behaviour target, string? method)
     {
-        if (!byTarget.TryGetValue(target, out List<TimedCall>? list))
+        byTarget.TryGetValue(target, out TimedCall? c);
+        while (c is not null)
         {
-            return;
-        }
-
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (method is null || list[i].Method == method)
+            TimedCall? next = c.NextOfTarget;
+            if (method is null || c.Method == method)
             {
-                list[i].Cancelled = true;
-                list.RemoveAt(i);
+                c.Cancelled = true;
+                Forget(c);
             }
+
+            c = next;
         }
     }
 
     public bool IsPending(Behaviour target, string? method)
     {
-        if (!byTarget.TryGetValue(target, out List<TimedCall>? list))
-        {
-            return false;
-        }
-
-        foreach (TimedCall c in list)
+        byTarget.TryGetValue(target, out TimedCall? c);
+        for (; c is not null; c = c.NextOfTarget)
         {
             if (method is null || c.Method == method)
             {
@@ -146,6 +141,11 @@ internal sealed class TimedCallScheduler(Runtime runtime)
     {
         if (call.Cancelled || call.Target.IsDestroyed)
         {
+            if (!call.Cancelled)
+            {
+                Forget(call);
+            }
+
             Release(call);
             return;
         }
@@ -180,14 +180,14 @@ internal sealed class TimedCallScheduler(Runtime runtime)
     /// <summary>Drops the calls of a destroyed behaviour.</summary>
     public void Drop(Behaviour target)
     {
-        if (byTarget.Remove(target, out List<TimedCall>? list))
+        byTarget.Remove(target, out TimedCall? c);
+        while (c is not null)
         {
-            foreach (TimedCall c in list)
-            {
-                c.Cancelled = true;
-            }
-
-            spareLists.Give(list);
+            TimedCall? next = c.NextOfTarget;
+            c.Cancelled = true;
+            c.PreviousOfTarget = null;
+            c.NextOfTarget = null;
+            c = next;
         }
     }
 
@@ -199,15 +199,28 @@ internal sealed class TimedCallScheduler(Runtime runtime)
 
     private void Forget(TimedCall call)
     {
-        if (byTarget.TryGetValue(call.Target, out List<TimedCall>? list))
+        TimedCall? previous = call.PreviousOfTarget;
+        TimedCall? next = call.NextOfTarget;
+        if (next is not null)
         {
-            list.Remove(call);
-            if (list.Count == 0)
-            {
-                byTarget.Remove(call.Target);
-                spareLists.Give(list);
-            }
+            next.PreviousOfTarget = previous;
         }
+
+        if (previous is not null)
+        {
+            previous.NextOfTarget = next;
+        }
+        else if (next is not null)
+        {
+            byTarget[call.Target] = next;
+        }
+        else
+        {
+            byTarget.Remove(call.Target);
+        }
+
+        call.PreviousOfTarget = null;
+        call.NextOfTarget = null;
     }
 
     private void Release(TimedCall call)

@@ -194,6 +194,44 @@ public sealed class TimedCallTests
         Assert.Equal(3, ticker.Calls.Count);
     }
 
+    [Theory]
+    [InlineData("Tick", "Tock")]
+    [InlineData("Tock", "Tick")]
+    public void Calls_fired_or_cancelled_from_the_middle_of_a_target_leave_its_others_and_other_targets_pending(string cancelled, string kept)
+    {
+        (TestHost host, Ticker ticker) = Start();
+        Ticker other;
+        using (host.Enter())
+        {
+            other = new SceneObject("other").AddComponent<Ticker>();
+        }
+
+        // Interleaved, so the first to fire and the cancelled ones sit between pending calls of the same target.
+        ticker.Invoke("Tick", 0.3f);
+        other.Invoke("Tick", 0.3f);
+        ticker.Invoke("Tock", 0.05f);
+        ticker.Invoke("Tick", 0.3f);
+        other.Invoke("Tock", 0.3f);
+        ticker.Invoke("Tock", 0.3f);
+        host.Seconds(0.1f);
+        Assert.Equal(["Tock@3"], ticker.Calls);
+
+        ticker.CancelInvoke(cancelled);
+        Assert.False(ticker.IsInvoking(cancelled));
+        Assert.True(ticker.IsInvoking(kept));
+        Assert.True(other.IsInvoking(cancelled));
+
+        // Calls taken again from the pool for the other target carry no links to the first.
+        other.Invoke("Ping", 0.05f);
+        host.Seconds(0.4f);
+        string[] later = [.. ticker.Calls.Skip(1)];
+        Assert.Equal(kept == "Tick" ? 2 : 1, later.Length);
+        Assert.All(later, c => Assert.StartsWith(kept, c, StringComparison.Ordinal));
+        Assert.Equal(3, other.Calls.Count);
+        Assert.False(ticker.IsInvoking());
+        Assert.False(other.IsInvoking());
+    }
+
     [Fact]
     public void A_repeating_call_can_cancel_itself()
     {
