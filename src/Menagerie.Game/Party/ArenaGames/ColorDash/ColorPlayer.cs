@@ -1,4 +1,3 @@
-using System.Globalization;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
@@ -211,7 +210,7 @@ public sealed class ColorPlayer : StickFigure
         SceneObject popup = Instantiate(CountTextPrefab, Transform.Position, Quaternion.Identity);
         if (popup.Transform.Find("Text")?.SceneObject.GetComponent<Text>() is { } label)
         {
-            label.Content = "+" + banked.ToString(CultureInfo.InvariantCulture);
+            label.Content = PlusTexts.For(banked);
         }
     }
 

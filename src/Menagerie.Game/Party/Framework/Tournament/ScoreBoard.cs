@@ -210,7 +210,7 @@ public abstract class ScoreBoard : Behaviour
         SceneObject made = Instantiate(TextPrefab, at.Position, at.Rotation, at.Parent);
         if (made.GetComponentInChildren<Text>(true) is { } text)
         {
-            text.Content = "+" + points.ToString(CultureInfo.InvariantCulture);
+            text.Content = PlusTexts.For(points);
         }
     }
 
