@@ -112,6 +112,29 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void One_wait_set_to_a_new_length_between_yields_waits_that_length_and_a_change_mid_wait_waits_for_the_next_yield()
+    {
+        (TestHost host, Owner owner) = Start();
+        var wait = new WaitSeconds(0.5f);
+        owner.StartRoutine(Twice(owner, wait));
+        host.Frames(10);
+
+        // Already waiting: the new length holds from the next yield on.
+        wait.Seconds = 0.1f;
+        host.Frames(60);
+        Assert.Equal(["first@30"], owner.Journal.Starting("first"));
+        Assert.Equal(["second@36"], owner.Journal.Starting("second"));
+
+        static IEnumerator Twice(Owner owner, WaitSeconds wait)
+        {
+            yield return wait;
+            owner.Journal.Add("first@" + owner.Time.FrameCount);
+            yield return wait;
+            owner.Journal.Add("second@" + owner.Time.FrameCount);
+        }
+    }
+
+    [Fact]
     public void A_routine_waiting_for_the_end_of_the_frame_resumes_after_the_immediate_gui_and_before_deferred_destroys()
     {
         var journal = new Journal();
