@@ -108,6 +108,9 @@ public sealed class Runtime
     /// <summary>Counts transform writes by game code, so physics can skip looking for moved colliders when nothing moved.</summary>
     internal long TransformWrites { get; set; }
 
+    /// <summary>Counts the changes of any transform's parent; what was found up a chain of parents stands while it holds.</summary>
+    internal long ParentWrites;
+
     /// <summary>
     /// Counts every change to a transform's local pose or parent, the physics write-backs included, so a transform
     /// can keep its world pose until anything moves.

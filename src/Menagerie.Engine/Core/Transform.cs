@@ -321,6 +321,7 @@ public sealed class Transform : Component
         Vector3 worldScale = LossyScale;
         Parent?.children.Remove(this);
         Parent = parent;
+        (runtime ??= SceneObject.Runtime).ParentWrites++;
         PoseMoved();
         parent?.children.Add(this);
         if (worldPositionStays)
@@ -441,6 +442,7 @@ public sealed class Transform : Component
     {
         Parent?.children.Remove(this);
         Parent = null;
+        (runtime ??= SceneObject.Runtime).ParentWrites++;
         PoseMoved();
     }
 

@@ -27,6 +27,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>The placement in the body's frame and the scale the local shape was last built from.</summary>
     internal Pose2 BuiltPlacement;
     internal Vector2 BuiltScale;
+
+    /// <summary>The runtime's count of parent changes when the body was last looked for up the parents (-1: never).</summary>
+    internal long BodyFoundAt = -1;
     internal ShapeGeometry LocalShape;
     internal ShapeGeometry WorldShape;
     internal Aabb2 WorldBounds;
@@ -183,6 +186,7 @@ public abstract class Collider2D : Behaviour
         BuiltFor = null;
         BuiltPlacement = default;
         BuiltScale = default;
+        BodyFoundAt = -1;
         LocalShape = default;
         WorldShape = default;
         WorldBounds = default;

@@ -774,7 +774,13 @@ public sealed class Physics2DWorld : IRuntimeSystem
         if (moved)
         {
             c.Stamp = stamp;
-            Attach(c, FindBody(c));
+
+            // Bodies coming and going re-attach their colliders at once; only a new parent can change the body found.
+            if (c.BodyFoundAt != runtime.ParentWrites)
+            {
+                c.BodyFoundAt = runtime.ParentWrites;
+                Attach(c, FindBody(c));
+            }
         }
 
         bool sameValues = c.BuiltVersion == c.ShapeVersion && c.BuiltFor == c.Body;

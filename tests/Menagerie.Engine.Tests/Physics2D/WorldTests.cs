@@ -345,6 +345,39 @@ public sealed class AttachmentTests
         Assert.Equal(y, body.WorldCenterOfMass.Y, 4);
     }
 
+    [Theory]
+    [InlineData("A", "B")]
+    [InlineData("A", null)]
+    [InlineData(null, "B")]
+    [InlineData("A", "under A")]
+    public void A_collider_given_a_new_parent_moves_with_the_body_above_it_from_then_on(string? from, string? to)
+    {
+        var s = PhysicsScene.Create();
+        SceneObject a = s.Object("A", new Vector2(-5f, 0f));
+        SceneObject b = s.Object("B", new Vector2(5f, 0f));
+        SceneObject underA = s.Object("under A", new Vector2(-5f, 3f), a.Transform);
+        Dictionary<string, SceneObject> byName = new() { ["A"] = a, ["B"] = b, ["under A"] = underA };
+        RigidBody2D bodyA = s.Add<RigidBody2D>(a, r => r.GravityScale = 0f);
+        RigidBody2D bodyB = s.Add<RigidBody2D>(b, r => r.GravityScale = 0f);
+        Dictionary<string, RigidBody2D> bodyOf = new() { ["A"] = bodyA, ["B"] = bodyB, ["under A"] = bodyA };
+        SceneObject tip = s.Object("Tip", Vector2.Zero, from is null ? null : byName[from].Transform);
+        CircleCollider2D circle = s.Add<CircleCollider2D>(tip, c => c.Radius = 0.25f);
+        a.Transform.Position = new Vector3(-4f, 0f, 0f);
+        s.World.SyncTransforms();
+
+        tip.Transform.SetParent(to is null ? null : byName[to].Transform, false);
+        tip.Transform.LocalPosition = Vector3.Zero;
+        s.World.SyncTransforms();
+        a.Transform.Position = new Vector3(-3f, 0f, 0f);
+        b.Transform.Position = new Vector3(6f, 0f, 0f);
+        s.World.SyncTransforms();
+
+        Assert.Same(to is null ? null : bodyOf[to], circle.AttachedBody);
+        Vector2 expected = to is null ? Vector2.Zero : new Vector2(byName[to].Transform.Position.X, byName[to].Transform.Position.Y);
+        Assert.Equal(expected.X, circle.Bounds.X + 0.25f, 4);
+        Assert.Equal(expected.Y, circle.Bounds.Y + 0.25f, 4);
+    }
+
     [Fact]
     public void A_capsule_lying_on_a_floor_rests_level_on_two_points()
     {
