@@ -13,10 +13,11 @@ namespace Menagerie.Engine.Physics2D;
 /// </summary>
 internal sealed class ContactDispatcher(Physics2DWorld world, Runtime runtime)
 {
+    // Room for a busy scene's step, so the first crowded steps of play do not regrow the lists.
     private readonly List<ContactEvent> events = new(256);
     private readonly List<Contact2D> recycle = new(64);
-    private readonly List<Collider2D> changedColliders = [];
-    private readonly List<RigidBody2D> changedBodies = [];
+    private readonly List<Collider2D> changedColliders = new(256);
+    private readonly List<RigidBody2D> changedBodies = new(256);
 
     public bool Delivering { get; private set; }
 

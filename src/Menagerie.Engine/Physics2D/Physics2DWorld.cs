@@ -19,7 +19,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     internal const float SpeculativeDistance = 4f * NarrowPhase.LinearSlop;
 
     private readonly Runtime runtime;
-    // The lists start with room for a busy scene, and the pool with contacts (and their callbacks' collision
+    // The lists (the step's scratch lists too) start with room for a busy scene, and the pool with contacts (and their callbacks' collision
     // instances) made as the world is, so colliders and contacts arriving in play do not regrow them.
     private const int Room = 256;
     private const int ContactsAhead = 64;
@@ -35,12 +35,12 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly RigidBody2D ground = new();
     private readonly ContactDispatcher dispatcher;
     private readonly WorldQueries queries;
-    private readonly List<Collider2D> resync = [];
-    private readonly List<Collider2D> noted = [];
-    private readonly List<Transform> walk = [];
-    private readonly List<RigidBody2D> underWritten = [];
-    private readonly List<RigidBody2D> touched = [];
-    private readonly List<Collider2D> below = [];
+    private readonly List<Collider2D> resync = new(Room);
+    private readonly List<Collider2D> noted = new(Room);
+    private readonly List<Transform> walk = new(Room);
+    private readonly List<RigidBody2D> underWritten = new(Room);
+    private readonly List<RigidBody2D> touched = new(Room);
+    private readonly List<Collider2D> below = new(Room);
     private int syncMark;
     private long seenDestroyMarks = -1;
     private long seenTransformWrites = -1;
