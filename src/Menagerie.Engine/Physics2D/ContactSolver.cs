@@ -25,8 +25,8 @@ internal sealed class ContactSolver
 
     private const float MaxCorrection = 0.2f;
 
-    private SolverBody[] bodies = new SolverBody[64];
-    private ContactConstraint[] constraints = new ContactConstraint[64];
+    private SolverBody[] bodies = new SolverBody[256];
+    private ContactConstraint[] constraints = new ContactConstraint[256];
 
     /// <summary>Solves the contacts and moves every body by its velocity over the step.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

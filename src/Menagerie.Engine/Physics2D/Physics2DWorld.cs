@@ -46,8 +46,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private long seenTransformWrites = -1;
     private bool syncDue = true;
     private bool fullSyncDue = true;
-    private Aabb2[] boxes = new Aabb2[64];
-    private bool[] staticFlags = new bool[64];
+    private Aabb2[] boxes = new Aabb2[256];
+    private bool[] staticFlags = new bool[256];
     private int nextProxyId;
     private int stepIndex;
 

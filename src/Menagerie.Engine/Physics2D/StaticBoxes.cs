@@ -15,12 +15,12 @@ internal sealed class StaticBoxes
 
     private readonly List<int> statics = [];
     private readonly List<int> wide = [];
-    private Aabb2[] kept = new Aabb2[64];
-    private bool[] keptStatic = new bool[64];
-    private float[] extents = new float[64];
+    private Aabb2[] kept = new Aabb2[256];
+    private bool[] keptStatic = new bool[256];
+    private float[] extents = new float[256];
     private int keptCount = -1;
     private int[] cellStart = new int[2];
-    private int[] filed = new int[64];
+    private int[] filed = new int[256];
     private double originX;
     private double originY;
     private double size = 1.0;
@@ -43,10 +43,10 @@ internal sealed class StaticBoxes
     public List<int> Wide => wide;
 
     /// <summary>The static boxes filed in the grid, by their left edges (the first <see cref="ByLeftEdgeCount"/>).</summary>
-    public int[] ByLeftEdge { get; private set; } = new int[64];
+    public int[] ByLeftEdge { get; private set; } = new int[256];
 
     /// <summary>The left edges of <see cref="ByLeftEdge"/>, in the same order.</summary>
-    public float[] LeftEdges { get; private set; } = new float[64];
+    public float[] LeftEdges { get; private set; } = new float[256];
 
     public int ByLeftEdgeCount { get; private set; }
 
