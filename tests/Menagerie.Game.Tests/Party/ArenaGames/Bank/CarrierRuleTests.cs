@@ -201,18 +201,7 @@ public sealed class CarrierRuleTests
     [MemberData(nameof(WaitCases))]
     public void A_computer_carrier_with_a_car_straight_ahead_waits_except_a_chicken_game_carrier_fetching(bool bankGame, bool carrying, bool moves)
     {
-        TestHost host = Quiet(players: 1);
-        ChikkenPlayer bot = host.Carrier("PlayerBlue", computer: true);
-        using (host.Enter())
-        {
-            EngineObject.Destroy(host.Spawner());
-            foreach (SceneObject b in Bags(host))
-            {
-                EngineObject.Destroy(b);
-            }
-        }
-
-        host.Frame();
+        (TestHost host, ChikkenPlayer bot) = ComputerCarrierOnAnEmptyStreet();
         Vector2 start = new(0f, -4f);
         Vector2 target = carrying ? (Vector2)bot.HomeTransform!.Position : new Vector2(0f, 4f);
         using (host.Enter())
@@ -254,18 +243,7 @@ public sealed class CarrierRuleTests
     [MemberData(nameof(RayCases))]
     public void A_computer_carrier_stops_for_a_car_on_any_of_its_three_rays(string where, float x, float y, bool stops)
     {
-        TestHost host = Quiet(players: 1);
-        ChikkenPlayer bot = host.Carrier("PlayerBlue", computer: true);
-        using (host.Enter())
-        {
-            EngineObject.Destroy(host.Spawner());
-            foreach (SceneObject b in Bags(host))
-            {
-                EngineObject.Destroy(b);
-            }
-        }
-
-        host.Frame();
+        (TestHost host, ChikkenPlayer bot) = ComputerCarrierOnAnEmptyStreet();
         using (host.Enter())
         {
             bot.Transform.Position = Vector3.Zero;
@@ -482,6 +460,24 @@ public sealed class CarrierRuleTests
     }
 
     /// <summary>A started game with every carrier held, no traffic and no car on the street.</summary>
+    /// <summary>A quiet one-player game whose blue carrier is a computer one, with no car spawner and no bags left.</summary>
+    private static (TestHost Host, ChikkenPlayer Bot) ComputerCarrierOnAnEmptyStreet()
+    {
+        TestHost host = Quiet(players: 1);
+        ChikkenPlayer bot = host.Carrier("PlayerBlue", computer: true);
+        using (host.Enter())
+        {
+            EngineObject.Destroy(host.Spawner());
+            foreach (SceneObject b in Bags(host))
+            {
+                EngineObject.Destroy(b);
+            }
+        }
+
+        host.Frame();
+        return (host, bot);
+    }
+
     private static TestHost Quiet(int players)
     {
         TestHost host = BankHost.Started(new Launch(Players: players));
