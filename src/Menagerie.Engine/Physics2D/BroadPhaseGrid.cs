@@ -70,7 +70,13 @@ internal sealed class BroadPhaseGrid
     private int[] byLeftEdge = new int[64];
     private int byLeftEdgeCount = -1;
 
-    public void FindPairs(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs)
+    public void FindPairs(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs) => FindPairs(boxes, isStatic, pairs, 0);
+
+    /// <summary>
+    /// Finds the pairs of the step. A static version other than 0 that equals the one of the last look at the static
+    /// boxes promises they are the same boxes at the same indices, so they are not compared again.
+    /// </summary>
+    public void FindPairs(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs, long staticVersion)
     {
         pairs.Clear();
         large.Clear();
@@ -95,7 +101,7 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
-        statics.Refresh(boxes, isStatic);
+        statics.Refresh(boxes, isStatic, staticVersion);
 
         float limit = mean * LargeFactor;
         statics.Classify(limit, isLarge);

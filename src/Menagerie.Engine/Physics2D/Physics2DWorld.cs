@@ -48,6 +48,14 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private bool fullSyncDue = true;
     private Aabb2[] boxes = new Aabb2[256];
     private bool[] staticFlags = new bool[256];
+
+    // Raised whenever a static collider's box may change, a collider comes or goes or one may turn static or moving:
+    // while it stands, the static entries of the boxes stay as the last full pass wrote them, and the moving ones are
+    // those listed.
+    private long staticsVersion = 1;
+    private long boxesVersion;
+    private int[] movingAt = new int[64];
+    private int movingAtCount;
     private int nextProxyId;
     private int stepIndex;
 
@@ -305,6 +313,9 @@ public sealed class Physics2DWorld : IRuntimeSystem
     /// <summary>A value the collider's shape depends on changed: the next pick-up rebuilds it.</summary>
     internal void NoteShapeChanged(Collider2D c) => NoteResync(c);
 
+    /// <summary>A body turned static, kinematic or dynamic: its colliders' boxes may have turned static or moving.</summary>
+    internal void NoteBodyTypeChanged() => staticsVersion++;
+
     /// <summary>A body's mass settings changed: the next pick-up works its mass out again.</summary>
     internal void NoteMassChanged(RigidBody2D b)
     {
@@ -510,6 +521,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         c.World = this;
         c.InWorld = true;
         syncDue = true;
+        staticsVersion++;
         c.ProxyId = nextProxyId++;
         c.Contacts.Clear();
         CreationOrderList.Insert(colliders, c);
@@ -537,6 +549,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         NoteChanged(c);
         c.InWorld = false;
         syncDue = true;
+        staticsVersion++;
         colliders.Remove(c);
         queries.Remove(c);
         if (c.Body is not null)
@@ -712,6 +725,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
             return;
         }
 
+        staticsVersion++;
+
         if (c.Body is not null)
         {
             c.Body.Colliders.Remove(c);
@@ -849,6 +864,11 @@ public sealed class Physics2DWorld : IRuntimeSystem
         }
 
         c.WorldBounds = c.WorldShape.Bounds();
+        if (IsStatic(b))
+        {
+            staticsVersion++;
+        }
+
         queries.MarkDue(c);
     }
 
@@ -927,6 +947,29 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private void FindPairs(float dt)
     {
         int n = colliders.Count;
+        if (boxesVersion == staticsVersion)
+        {
+            // The static boxes stand as the last full pass wrote them; only the moving ones are written again.
+            for (int m = 0; m < movingAtCount; m++)
+            {
+                int i = movingAt[m];
+                Collider2D c = colliders[i];
+                PlaceIfMoved(c);
+                boxes[i] = c.WorldBounds.Expanded(SpeculativeDistance).Swept(c.Body!.V * dt);
+            }
+        }
+        else
+        {
+            WriteAllBoxes(n, dt);
+        }
+
+        grid.FindPairs(boxes.AsSpan(0, n), staticFlags.AsSpan(0, n), pairs, staticsVersion);
+    }
+
+    /// <summary>Writes the box and the static flag of every collider and lists the moving ones.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void WriteAllBoxes(int n, float dt)
+    {
         if (boxes.Length < n)
         {
             int size = ArrayGrowth.Size(n, boxes.Length);
@@ -934,6 +977,12 @@ public sealed class Physics2DWorld : IRuntimeSystem
             staticFlags = new bool[size];
         }
 
+        if (movingAt.Length < n)
+        {
+            movingAt = new int[ArrayGrowth.Size(n, movingAt.Length)];
+        }
+
+        movingAtCount = 0;
         for (int i = 0; i < n; i++)
         {
             Collider2D c = colliders[i];
@@ -943,6 +992,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
             if (!isStatic)
             {
                 PlaceIfMoved(c);
+                movingAt[movingAtCount++] = i;
             }
 
             Aabb2 box = c.WorldBounds.Expanded(SpeculativeDistance);
@@ -955,7 +1005,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
             staticFlags[i] = isStatic;
         }
 
-        grid.FindPairs(boxes.AsSpan(0, n), staticFlags.AsSpan(0, n), pairs);
+        boxesVersion = staticsVersion;
     }
 
     /// <summary>Finds or makes the contact of each pair, ends the rest, and builds the manifolds of solid contacts.</summary>
@@ -1103,6 +1153,16 @@ public sealed class Physics2DWorld : IRuntimeSystem
             b.HasMoveRotation = false;
             b.Teleported = false;
             WriteBack(b, force: false);
+        }
+
+        if (boxesVersion == staticsVersion)
+        {
+            for (int m = 0; m < movingAtCount; m++)
+            {
+                PlaceIfMoved(colliders[movingAt[m]]);
+            }
+
+            return;
         }
 
         for (int i = 0; i < colliders.Count; i++)

@@ -89,6 +89,7 @@ public sealed class RigidBody2D : Component
 
             Force = Vector2.Zero;
             Torque = 0f;
+            World?.NoteBodyTypeChanged();
             MassChanged();
         }
     }

@@ -19,6 +19,7 @@ internal sealed class StaticBoxes
     private bool[] keptStatic = new bool[256];
     private float[] extents = new float[256];
     private int keptCount = -1;
+    private long keptVersion;
     private int[] cellStart = new int[2];
     private int[] filed = new int[256];
     private double originX;
@@ -56,10 +57,19 @@ internal sealed class StaticBoxes
     /// <summary>The result of the last <see cref="Near"/>.</summary>
     public List<int> Candidates { get; } = [];
 
-    /// <summary>Builds the grid again when the static boxes differ from those it holds (bit for bit).</summary>
+    /// <summary>
+    /// Builds the grid again when the static boxes differ from those it holds (bit for bit). A version other than 0
+    /// equal to the one of the last refresh stands for the same boxes, which need no comparing.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Refresh(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic)
+    public void Refresh(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, long version = 0)
     {
+        if (version != 0 && version == keptVersion && boxes.Length == keptCount)
+        {
+            return;
+        }
+
+        keptVersion = version;
         if (Unchanged(boxes, isStatic))
         {
             return;

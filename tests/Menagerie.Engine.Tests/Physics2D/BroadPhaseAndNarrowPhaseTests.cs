@@ -1,3 +1,4 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
 
@@ -329,6 +330,58 @@ public sealed class BroadPhaseAndNarrowPhaseTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData("nothing", BodyType2D.Kinematic, 1f, 0)]
+    [InlineData("a wall moved onto the probe", BodyType2D.Kinematic, 1f, 1)]
+    [InlineData("a wall added on the probe", BodyType2D.Kinematic, 1f, 1)]
+    [InlineData("the wall under the probe removed", BodyType2D.Kinematic, 2f, 0)]
+    [InlineData("the probe made static", BodyType2D.Kinematic, 2f, 0)]
+    [InlineData("the probe made kinematic", BodyType2D.Static, 2f, 1)]
+    [InlineData("the wall under the probe given a body", BodyType2D.Static, 2f, 1)]
+    public void Among_many_walls_a_step_sees_walls_and_bodies_that_changed_since_the_last(string change, BodyType2D probeType, float probeAt, int touching)
+    {
+        var s = PhysicsScene.Create();
+        var walls = new BoxCollider2D[60];
+        for (int i = 0; i < walls.Length; i++)
+        {
+            walls[i] = s.Wall("W" + i, new Vector2(2f * i, 0f), Vector2.One);
+        }
+
+        SceneObject probe = s.Object("Probe", new Vector2(probeAt, 0f));
+        s.Add<CircleCollider2D>(probe, c => (c.Radius, c.IsTrigger) = (0.3f, true));
+        RigidBody2D body = s.Add<RigidBody2D>(probe, b => b.BodyType = probeType);
+        s.Steps(5);
+        Assert.Equal(probeAt == 2f && probeType != BodyType2D.Static ? 1 : 0, s.World.TouchingCount);
+
+        using (s.Runtime.Enter())
+        {
+            switch (change)
+            {
+                case "a wall moved onto the probe":
+                    walls[0].Transform.Position = new Vector2(1f, 0f);
+                    break;
+                case "a wall added on the probe":
+                    s.Wall("Extra", new Vector2(1f, 0f), Vector2.One);
+                    break;
+                case "the wall under the probe removed":
+                    EngineObject.DestroyImmediate(walls[1].SceneObject);
+                    break;
+                case "the probe made static":
+                    body.BodyType = BodyType2D.Static;
+                    break;
+                case "the probe made kinematic":
+                    body.BodyType = BodyType2D.Kinematic;
+                    break;
+                case "the wall under the probe given a body":
+                    s.Add<RigidBody2D>(walls[1].SceneObject, b => b.BodyType = BodyType2D.Kinematic);
+                    break;
+            }
+        }
+
+        s.Steps(3);
+        Assert.Equal(touching, s.World.TouchingCount);
     }
 
     private static float ExpectedSeparation(int row) => row switch
