@@ -313,17 +313,44 @@ public sealed class BallJoint : Component
 
     /// <summary>How a body's point at offset r answers an impulse there: the inverse mass minus skew(r) I^-1 skew(r).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
-    private static Matrix3 PointMassOf(RigidBody? b, Vector3 r)
+    internal static Matrix3 PointMassOf(RigidBody? b, Vector3 r)
     {
         if (!BodyMath.Moves(b))
         {
             return Matrix3.Zero;
         }
 
+        if (b!.TurnsAboutZOnly && PointMassAboutZ(b.InvMassAxes, b.InvInertiaWorld.M22, r, out Matrix3 k))
+        {
+            return k;
+        }
+
         Matrix3 s = Matrix3.Skew(r);
-        Matrix3 linear = Matrix3.Diagonal(b!.InvMassAxes);
+        Matrix3 linear = Matrix3.Diagonal(b.InvMassAxes);
         Matrix3 angular = s * b.InvInertiaWorld * s;
         return linear + (angular * -1f);
+    }
+
+    /// <summary>
+    /// The point mass of a body whose inverse inertia is zz alone. Of the products in skew(r) I^-1 skew(r) only
+    /// (s_i2 zz) s_2j for i, j in {0, 1} can be nonzero (every other term multiplies a +0 entry of I^-1 or of the
+    /// skew matrix); a zero entry of it meets a +0 or positive entry of the diagonal inverse mass, where its sign
+    /// cannot show, so these four products give the general result bit for bit. That holds for finite values: false,
+    /// for the general product to decide, when anything is infinite or not a number.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    internal static bool PointMassAboutZ(Vector3 inverseMass, float zz, Vector3 r, out Matrix3 k)
+    {
+        float upper = r.Y * zz, lower = -r.X * zz;
+        k = new Matrix3
+        {
+            M00 = inverseMass.X + (upper * -r.Y * -1f),
+            M01 = 0f + (upper * r.X * -1f),
+            M10 = 0f + (lower * -r.Y * -1f),
+            M11 = inverseMass.Y + (lower * r.X * -1f),
+            M22 = inverseMass.Z,
+        };
+        return float.IsFinite(k.M00 + k.M01 + k.M10 + k.M11 + r.Z);
     }
 
     private void Reinitialise()

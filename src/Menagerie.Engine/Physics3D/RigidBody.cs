@@ -193,6 +193,9 @@ public sealed class RigidBody : Component
     internal Vector3 InvMassAxes = Vector3.One;
     internal Matrix3 InvInertiaLocal = Matrix3.Identity;
     internal Matrix3 InvInertiaWorld = Matrix3.Identity;
+
+    /// <summary>True while the world inverse inertia holds only its z-z entry, every other entry +0 (a body turning about z alone).</summary>
+    internal bool TurnsAboutZOnly;
     internal Vector3 ForceSum;
     internal Vector3 TorqueSum;
     internal Vector3 AngularAccelerationSum;
@@ -367,6 +370,7 @@ public sealed class RigidBody : Component
         InvMassAxes = Vector3.One;
         InvInertiaLocal = Matrix3.Identity;
         InvInertiaWorld = Matrix3.Identity;
+        TurnsAboutZOnly = false;
         MoveTarget = Vector3.Zero;
         RotationTarget = Quaternion.Identity;
     }
@@ -404,6 +408,7 @@ public sealed class RigidBody : Component
             float a1 = (r20 * m.M01) + (r21 * m.M11) + (r22 * m.M21);
             float a2 = (r20 * m.M02) + (r21 * m.M12) + (r22 * m.M22);
             InvInertiaWorld = new Matrix3 { M22 = (a0 * r20) + (a1 * r21) + (a2 * r22) };
+            TurnsAboutZOnly = true;
             return;
         }
 
@@ -429,6 +434,7 @@ public sealed class RigidBody : Component
         }
 
         InvInertiaWorld = w;
+        TurnsAboutZOnly = false;
     }
 
     /// <summary>Clears the components of a vector along frozen axes; first names the X flag of the group (position or rotation).</summary>
