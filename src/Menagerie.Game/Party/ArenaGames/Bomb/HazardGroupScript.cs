@@ -3,7 +3,10 @@ using Menagerie.Engine.Core;
 
 namespace Menagerie.Game.Party.ArenaGames.Bomb;
 
-/// <summary>One wave's group of bombs: it arms them all with its lifetime, warns a second before they go off, sounds the blast and then goes.</summary>
+/// <summary>
+/// One wave's group of bombs: it places a bomb in each of its cells as it is created, arms them all with its lifetime,
+/// warns a second before they go off, sounds the blast and then goes.
+/// </summary>
 public sealed class HazardGroupScript : Behaviour
 {
     public const float WarningVolume = 0.02f;
@@ -16,6 +19,10 @@ public sealed class HazardGroupScript : Behaviour
     public AudioSource? Source;
     public AudioClip? WarningSound;
     public AudioClip? ExplosionSound;
+
+    /// <summary>The template of the bombs and the local positions of the group's cells, one bomb each.</summary>
+    public Template? BombPrefab;
+    public Vector2[] Cells = [];
 
     private bool armed;
 
@@ -45,6 +52,33 @@ public sealed class HazardGroupScript : Behaviour
         // it before it explodes.
         HazardGroupLife = MathF.Max(MyLifeTime, 0f) + 0.5f;
         Destroy(SceneObject, HazardGroupLife);
+    }
+
+    /// <summary>Puts the fields back as a new group has them, for a group built again from one that went.</summary>
+    internal void Renew()
+    {
+        (MyLifeTime, HazardGroupLife, SoundTime, Source, armed) = (0f, 3.6f, 0f, null, false);
+    }
+
+    /// <summary>Places the bombs, so that the group's bombs are in its cells once it has been instantiated.</summary>
+    protected override void Awake()
+    {
+        if (BombPrefab is null)
+        {
+            return;
+        }
+
+        if (Hazard.Length != Cells.Length)
+        {
+            Hazard = new HazardAnimationScript[Cells.Length];
+        }
+
+        for (int i = 0; i < Cells.Length; i++)
+        {
+            SceneObject bomb = Instantiate(BombPrefab, Transform);
+            bomb.Transform.LocalPosition = Cells[i];
+            Hazard[i] = bomb.GetComponent<HazardAnimationScript>()!;
+        }
     }
 
     protected override void Start() => Source ??= GetComponent<AudioSource>();

@@ -178,6 +178,43 @@ public sealed class BombRuleTests
         Assert.Equal(second.Length, host.CountNamed("Explosion"));
     }
 
+    [Fact]
+    public void A_group_that_went_comes_back_with_its_bombs_and_unarmed_so_it_warns_blasts_and_goes_again()
+    {
+        TestHost host = BombHost.Boot(new Launch(Players: 4));
+        host.Freeze();
+        host.Frame();
+        SceneObject first = Group(host, 0.5f);
+        host.Seconds(1.5f);
+        Assert.Equal(0, host.CountNamed("HazardGroup0"));
+
+        long mark = host.SoundMark();
+        SceneObject again = Group(host, 1.5f);
+        Assert.Same(first, again);
+        Assert.Equal(BomberArena.FirstPattern.Count, again.Transform.ChildCount);
+        host.Seconds(0.45f);
+        Assert.DoesNotContain("BombWarning", host.ClipsSince(mark));
+        host.Seconds(0.1f);
+        Assert.Contains("BombWarning", host.ClipsSince(mark));
+        host.Seconds(1.5f);
+        Assert.Contains("BombExplosion", host.ClipsSince(mark));
+        Assert.Equal(0, host.CountNamed("HazardGroup0"));
+    }
+
+    /// <summary>Makes the first wave's group, armed with a lifetime.</summary>
+    private static SceneObject Group(TestHost host, float lifeTime)
+    {
+        using (host.Enter())
+        {
+            SceneObject made = EngineObject.Instantiate(host.Game().hazard0!, Vector3.Zero, Quaternion.Identity);
+            HazardGroupScript group = made.GetComponent<HazardGroupScript>()!;
+            Assert.Equal((0f, 0f), (group.MyLifeTime, group.SoundTime));
+            group.MyLifeTime = lifeTime;
+            group.StartPlay();
+            return made;
+        }
+    }
+
     private static List<(float, float)> Cells(HazardAnimationScript[] bombs)
         => [.. bombs.Select(b => (b.Transform.LocalPosition.X, b.Transform.LocalPosition.Y)).Order()];
 

@@ -80,7 +80,14 @@ public static class BomberArena
 
         Template die = EffectTemplates.Sprite("DieEffect", Color.Gray, DieEffectLife, new Vector2(1f, 1f), 0f);
 
-        // Built ahead: a bomb and a blast for every cell of two waves that overlap, and a smoke for every figure.
+        // Built ahead: a group of each pattern, a bomb and a blast for every cell of two waves that overlap, and a smoke
+        // for every figure.
+        runtime.Templates.Reserve(controller.hazard0, 1);
+        foreach (Template group in controller.Hazards)
+        {
+            runtime.Templates.Reserve(group, 1);
+        }
+
         runtime.Templates.Reserve((bomb, 2 * Cells * Cells), (explosion, Cells * Cells), (die, PartyColors.Count));
         var humans = new SceneObject?[PartyColors.Count];
         var bots = new SceneObject?[PartyColors.Count - 1];
@@ -135,22 +142,30 @@ public static class BomberArena
         }
     }
 
-    /// <summary>A group template: one bomb per cell of its pattern, under a parent that times the wave.</summary>
-    private static Template Group(string name, IReadOnlyList<(int Column, int Row)> cells, Template bombTemplate) => new(name, runtime =>
+    /// <summary>
+    /// A group template: a parent that times the wave and places one bomb per cell of its pattern as it is created.
+    /// Nothing holds a group once it has gone and its bombs went off before it, so the template reuses the ended groups.
+    /// </summary>
+    private static Template Group(string name, IReadOnlyList<(int Column, int Row)> cells, Template bombTemplate)
     {
-        var group = new SceneObject(runtime, name);
-        group.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
-        var bombs = new List<HazardAnimationScript>();
-        foreach ((int column, int row) in cells)
-        {
-            SceneObject bomb = EngineObject.Instantiate(bombTemplate, group.Transform);
-            bomb.Transform.LocalPosition = SafeSpot.CellCentre(column, row, Cells, Cells, CellSize);
-            bombs.Add(bomb.GetComponent<HazardAnimationScript>()!);
-        }
-
-        group.AddComponent<HazardGroupScript>(g => (g.Hazard, g.WarningSound, g.ExplosionSound) = ([.. bombs], BombClips.Warning, BombClips.Explosion));
-        return group;
-    });
+        Vector2[] at = [.. cells.Select(c => SafeSpot.CellCentre(c.Column, c.Row, Cells, Cells, CellSize))];
+        static void Sound(AudioSource s) => s.PlayWhenEnabled = false;
+        return new(
+            name,
+            runtime =>
+            {
+                var group = new SceneObject(runtime, name);
+                group.AddComponent<AudioSource>(Sound);
+                group.AddComponent<HazardGroupScript>(g => (g.Hazard, g.WarningSound, g.ExplosionSound, g.BombPrefab, g.Cells) =
+                    (new HazardAnimationScript[at.Length], BombClips.Warning, BombClips.Explosion, bombTemplate, at));
+                return group;
+            },
+            group =>
+            {
+                Sound(group.GetComponent<AudioSource>()!);
+                group.GetComponent<HazardGroupScript>()!.Renew();
+            });
+    }
 
     /// <summary>
     /// A bomb of a group. It goes off on its own, and its group only arms it when the wave starts, so its template reuses
