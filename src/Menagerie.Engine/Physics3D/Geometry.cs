@@ -80,10 +80,25 @@ internal static class Geometry
 
     /// <summary>
     /// The parameter on segment a-b (box-local) nearest to the box, for a segment that does not pass through it.
-    /// The distance to a convex box is convex along the segment, so a golden-section search finds its minimum.
+    /// A segment of one point (a sphere's core) is as near everywhere, where the search ends on its first end; a
+    /// longer one is searched.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SegmentBoxParameter(Vector3 a, Vector3 b, Vector3 h)
+    {
+        // Equal finite ends give every point of the segment the magnitudes of a, so each distance the search would
+        // take is the same one; unless that is not a number, the search returns 0.
+        if (a.X == b.X && a.Y == b.Y && a.Z == b.Z && float.IsFinite(a.X + a.Y + a.Z) && !float.IsNaN(LocalBoxDistanceSq(a, h)))
+        {
+            return 0f;
+        }
+
+        return SearchSegmentBoxParameter(a, b, h);
+    }
+
+    /// <summary>The distance to a convex box is convex along the segment, so a golden-section search finds its minimum.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static float SearchSegmentBoxParameter(Vector3 a, Vector3 b, Vector3 h)
     {
         const float Ratio = 0.618034f;
         float lo = 0f, hi = 1f;

@@ -44,6 +44,23 @@ public sealed class NarrowPhaseTests
         }
     }
 
+    [Theory]
+    [InlineData(1.2f, 0.3f, -0.2f)]
+    [InlineData(0f, 0.9f, -0f)]
+    [InlineData(-0f, -0.8f, 0.7f)]
+    [InlineData(0.1f, 0.2f, 0.3f)]
+    [InlineData(float.PositiveInfinity, 0.2f, 0f)]
+    [InlineData(float.NaN, 0f, 0f)]
+    [InlineData(3e38f, 3e38f, 0f)]
+    public void A_point_segment_takes_the_parameter_the_search_gives_it(float x, float y, float z)
+    {
+        var h = new Vector3(0.5f, 0.25f, 0.5f);
+        var a = new Vector3(x, y, z);
+        var b = new Vector3(x == 0f ? -x : x, y, z);
+
+        Assert.Equal(Geometry.SearchSegmentBoxParameter(a, b, h), Geometry.SegmentBoxParameter(a, b, h));
+    }
+
     [Fact]
     public void Shapes_further_apart_than_the_margin_make_no_contact()
     {
