@@ -112,6 +112,12 @@ public sealed class Runtime
     internal long ParentWrites;
 
     /// <summary>
+    /// Counts the changes that can change what lies below a transform: a parent set or dropped, a child moved among
+    /// its siblings, a component added or removed. What was found below a transform stands while it holds.
+    /// </summary>
+    internal long TreeWrites;
+
+    /// <summary>
     /// Counts every change to a transform's local pose or parent, the physics write-backs included, so a transform
     /// can keep its world pose until anything moves.
     /// </summary>

@@ -396,6 +396,7 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         components.Add(component);
         ComponentVersion++;
+        Runtime.TreeWrites++;
         Runtime.Lifecycle.Register(component);
         if (ActiveInHierarchy && !Runtime.Lifecycle.InBatch)
         {
@@ -407,6 +408,7 @@ public sealed class SceneObject : EngineObject
     {
         components.Remove(component);
         ComponentVersion++;
+        Runtime.TreeWrites++;
     }
 
     /// <summary>Clears a torn-down object for its rebirth: live, not torn down, inactive until its shape is put back.</summary>

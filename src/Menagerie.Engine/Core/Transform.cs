@@ -288,6 +288,7 @@ public sealed class Transform : Component
 
         Parent.children.Remove(this);
         Parent.children.Insert(Maths.Clamp(index, 0, Parent.children.Count), this);
+        (runtime ??= SceneObject.Runtime).TreeWrites++;
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -322,6 +323,7 @@ public sealed class Transform : Component
         Parent?.children.Remove(this);
         Parent = parent;
         (runtime ??= SceneObject.Runtime).ParentWrites++;
+        runtime.TreeWrites++;
         PoseMoved();
         parent?.children.Add(this);
         if (worldPositionStays)
@@ -432,10 +434,20 @@ public sealed class Transform : Component
 
     internal List<Transform> ChildTransforms => children;
 
+    /// <summary>
+    /// The 2D world's colliders and bodies on this transform and below, in the order its pick-up walks them, and the
+    /// runtime's <see cref="Runtime.TreeWrites"/> they were found at (-1: never).
+    /// </summary>
+    internal List<Component>? Parts2DBelow { get; set; }
+
+    internal long Parts2DFoundAt { get; set; } = -1;
+
     protected internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
         LoggedEpoch = 0;
+        Parts2DBelow = null;
+        Parts2DFoundAt = -1;
     }
 
     internal void DetachFromParentForDestroy()
@@ -443,6 +455,7 @@ public sealed class Transform : Component
         Parent?.children.Remove(this);
         Parent = null;
         (runtime ??= SceneObject.Runtime).ParentWrites++;
+        runtime.TreeWrites++;
         PoseMoved();
     }
 

@@ -235,46 +235,17 @@ public sealed class Physics2DWorld : IRuntimeSystem
             List<Transform> written = log.Changed;
             for (int i = 0; i < written.Count; i++)
             {
-                walk.Add(written[i]);
-                while (walk.Count > 0)
+                List<Component> parts = PartsBelow(written[i]);
+                for (int k = 0; k < parts.Count; k++)
                 {
-                    Transform t = walk[^1];
-                    walk.RemoveAt(walk.Count - 1);
-                    SceneObject obj = t.SceneObject;
-                    int summary = ComponentSummary2D.Of(obj);
-                    if ((summary & ComponentSummary2D.Several) == 0)
+                    Component part = parts[k];
+                    if (part.Role2D == Role2D.Collider)
                     {
-                        if (obj.Collider2D is { } lone)
-                        {
-                            Take(lone);
-                        }
-
-                        if (obj.Body2D is { } loneBody)
-                        {
-                            TakeBody(loneBody);
-                        }
+                        Take(Unsafe.As<Collider2D>(part));
                     }
                     else
                     {
-                        List<Component> list = obj.ComponentList;
-                        for (int k = 0; k < list.Count; k++)
-                        {
-                            Component part = list[k];
-                            if (part.Role2D == Role2D.Collider)
-                            {
-                                Take(Unsafe.As<Collider2D>(part));
-                            }
-                            else if (part.Role2D == Role2D.Body)
-                            {
-                                TakeBody(Unsafe.As<RigidBody2D>(part));
-                            }
-                        }
-                    }
-
-                    List<Transform> children = t.ChildTransforms;
-                    for (int k = 0; k < children.Count; k++)
-                    {
-                        walk.Add(children[k]);
+                        TakeBody(Unsafe.As<RigidBody2D>(part));
                     }
                 }
             }
@@ -290,6 +261,68 @@ public sealed class Physics2DWorld : IRuntimeSystem
         noted.Clear();
         log.Clear();
         return resync;
+    }
+
+    /// <summary>
+    /// The colliders and bodies on a transform and below it, walked depth first: kept on the transform while nothing
+    /// is re-parented, reordered, added or removed anywhere, as moving transforms keep the same parts from step to step.
+    /// </summary>
+    private List<Component> PartsBelow(Transform root)
+    {
+        List<Component>? parts = root.Parts2DBelow;
+        if (parts is not null && root.Parts2DFoundAt == runtime.TreeWrites)
+        {
+            return parts;
+        }
+
+        if (parts is null)
+        {
+            parts = [];
+            root.Parts2DBelow = parts;
+        }
+
+        parts.Clear();
+        walk.Add(root);
+        while (walk.Count > 0)
+        {
+            Transform t = walk[^1];
+            walk.RemoveAt(walk.Count - 1);
+            SceneObject obj = t.SceneObject;
+            int summary = ComponentSummary2D.Of(obj);
+            if ((summary & ComponentSummary2D.Several) == 0)
+            {
+                if (obj.Collider2D is { } lone)
+                {
+                    parts.Add(lone);
+                }
+
+                if (obj.Body2D is { } loneBody)
+                {
+                    parts.Add(loneBody);
+                }
+            }
+            else
+            {
+                List<Component> list = obj.ComponentList;
+                for (int k = 0; k < list.Count; k++)
+                {
+                    Component part = list[k];
+                    if (part.Role2D != Role2D.None)
+                    {
+                        parts.Add(part);
+                    }
+                }
+            }
+
+            List<Transform> children = t.ChildTransforms;
+            for (int k = 0; k < children.Count; k++)
+            {
+                walk.Add(children[k]);
+            }
+        }
+
+        root.Parts2DFoundAt = runtime.TreeWrites;
+        return parts;
     }
 
     private void TakeBody(RigidBody2D b)

@@ -378,6 +378,55 @@ public sealed class AttachmentTests
         Assert.Equal(expected.Y, circle.Bounds.Y + 0.25f, 4);
     }
 
+    [Theory]
+    [InlineData("collider added to a child")]
+    [InlineData("child with a collider given the parent")]
+    [InlineData("branch with a collider moved under a child")]
+    public void A_collider_that_comes_below_a_transform_moved_every_step_moves_with_it(string change)
+    {
+        var s = PhysicsScene.Create();
+        SceneObject carrier = s.Object("Carrier", Vector2.Zero);
+        SceneObject arm = s.Object("Arm", new Vector2(2f, 0f), carrier.Transform);
+        SceneObject branch = s.Object("Branch", new Vector2(-10f, 0f));
+        SceneObject tip = s.Object("Tip", new Vector2(-10f, 1f), change == "branch with a collider moved under a child" ? branch.Transform : null);
+        for (int i = 1; i <= 2; i++)
+        {
+            carrier.Transform.Position = new Vector3(i, 0f, 0f);
+            s.World.SyncTransforms();
+        }
+
+        CircleCollider2D circle;
+        using (s.Runtime.Enter())
+        {
+            switch (change)
+            {
+                case "collider added to a child":
+                    circle = arm.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
+                    break;
+                case "child with a collider given the parent":
+                    circle = tip.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
+                    s.World.SyncTransforms();
+                    tip.Transform.SetParent(arm.Transform, false);
+                    tip.Transform.LocalPosition = Vector3.Zero;
+                    break;
+                default:
+                    circle = tip.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
+                    s.World.SyncTransforms();
+                    branch.Transform.SetParent(arm.Transform, false);
+                    branch.Transform.LocalPosition = Vector3.Zero;
+                    tip.Transform.LocalPosition = Vector3.Zero;
+                    break;
+            }
+        }
+
+        s.World.SyncTransforms();
+        carrier.Transform.Position = new Vector3(5f, 0f, 0f);
+        s.World.SyncTransforms();
+
+        Assert.Equal(7f, circle.Bounds.X + 0.25f, 4);
+        Assert.Equal(0f, circle.Bounds.Y + 0.25f, 4);
+    }
+
     [Fact]
     public void A_capsule_lying_on_a_floor_rests_level_on_two_points()
     {
