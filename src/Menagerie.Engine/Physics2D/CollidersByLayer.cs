@@ -17,6 +17,10 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
     private int version;
     private uint mergedLayers;
     private int mergedVersion = -1;
+    private int merges;
+
+    /// <summary>Changes whenever a list handed out may come to hold other colliders: one filed or taken out, or the merged list made again.</summary>
+    public int Version => version + merges;
 
     public void Add(Collider2D c)
     {
@@ -67,6 +71,7 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
 
         mergedLayers = named;
         mergedVersion = version;
+        merges++;
         merged.Clear();
         for (uint bits = named; bits != 0; bits &= bits - 1)
         {

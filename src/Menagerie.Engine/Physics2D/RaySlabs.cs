@@ -11,30 +11,35 @@ internal readonly struct RaySlabs
 {
     private const float Flat = 1e-12f;
 
-    private readonly Vector2 origin;
-    private readonly float inverseX;
-    private readonly float inverseY;
-    private readonly float maxDistance;
-    private readonly bool flatX;
-    private readonly bool flatY;
-
     public RaySlabs(Vector2 origin, Vector2 direction, float maxDistance)
     {
-        this.origin = origin;
-        this.maxDistance = maxDistance;
-        flatX = MathF.Abs(direction.X) < Flat;
-        flatY = MathF.Abs(direction.Y) < Flat;
-        inverseX = flatX ? 0f : 1f / direction.X;
-        inverseY = flatY ? 0f : 1f / direction.Y;
+        Origin = origin;
+        MaxDistance = maxDistance;
+        FlatX = MathF.Abs(direction.X) < Flat;
+        FlatY = MathF.Abs(direction.Y) < Flat;
+        InverseX = FlatX ? 0f : 1f / direction.X;
+        InverseY = FlatY ? 0f : 1f / direction.Y;
     }
+
+    public Vector2 Origin { get; }
+
+    public float InverseX { get; }
+
+    public float InverseY { get; }
+
+    public float MaxDistance { get; }
+
+    public bool FlatX { get; }
+
+    public bool FlatY { get; }
 
     /// <summary>Whether the ray enters the box before its distance.</summary>
     public bool Hits(in Aabb2 box)
     {
         float tMin = 0f;
-        float tMax = maxDistance;
-        return Slab(origin.X, inverseX, flatX, box.MinX, box.MaxX, ref tMin, ref tMax)
-            && Slab(origin.Y, inverseY, flatY, box.MinY, box.MaxY, ref tMin, ref tMax);
+        float tMax = MaxDistance;
+        return Slab(Origin.X, InverseX, FlatX, box.MinX, box.MaxX, ref tMin, ref tMax)
+            && Slab(Origin.Y, InverseY, FlatY, box.MinY, box.MaxY, ref tMin, ref tMax);
     }
 
     private static bool Slab(float o, float inverse, bool flat, float min, float max, ref float tMin, ref float tMax)

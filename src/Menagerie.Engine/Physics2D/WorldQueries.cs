@@ -36,6 +36,14 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     private readonly CollidersByLayer byLayer = new(colliders, runtime);
     private int mark;
 
+    // The boxes of the last list a query tested one by one, in the list's order: kept while no collider is placed,
+    // comes or goes and the layers' lists stay as they were, so the rays of a step read them from one array.
+    private readonly BoxColumns fewBoxes = new();
+    private List<Collider2D>? fewBoxesOf;
+    private long placements;
+    private long fewBoxesAt = -1;
+    private int fewBoxesLayers = -1;
+
     /// <summary>A collider joined the world: it gets its leaf at the next refit.</summary>
     public void Add(Collider2D c)
     {
@@ -48,6 +56,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     /// <summary>A collider left the world: its leaf goes.</summary>
     public void Remove(Collider2D c)
     {
+        placements++;
         c.InQueries = false;
         if (c.QueryDue)
         {
@@ -67,6 +76,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     /// <summary>The collider's world shape changed: its leaf is refitted before the next query.</summary>
     public void MarkDue(Collider2D c)
     {
+        placements++;
         if (!c.QueryDue)
         {
             c.QueryDue = true;
@@ -87,13 +97,17 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         {
             // The box test comes first here: most colliders lie off the ray.
             var slabs = new RaySlabs(origin, direction, distance);
-            for (int i = 0; i < few.Count; i++)
+            BoxColumns boxes = BoxesOf(few);
+            for (int start = 0; start < boxes.Count; start += 4)
             {
-                Collider2D c = few[i];
-                if (slabs.Hits(c.WorldBounds) && Accepts(c, layerMask) && CastShape(c, origin, direction, distance, out RaycastHit2D hit)
-                    && (!best.IsHit || hit.Distance < best.Distance))
+                for (int bits = boxes.RayHits(slabs, start); bits != 0; bits &= bits - 1)
                 {
-                    best = hit;
+                    Collider2D c = few[start + System.Numerics.BitOperations.TrailingZeroCount(bits)];
+                    if (Accepts(c, layerMask) && CastShape(c, origin, direction, distance, out RaycastHit2D hit)
+                        && (!best.IsHit || hit.Distance < best.Distance))
+                    {
+                        best = hit;
+                    }
                 }
             }
 
@@ -202,6 +216,20 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     /// </summary>
     private List<Collider2D>? Few(int layerMask)
         => byLayer.Few(layerMask, FewOnLayers) ?? (colliders.Count <= FewInWorld ? colliders : null);
+
+    /// <summary>The colliders' boxes of a list from <see cref="Few"/>, in its order.</summary>
+    private BoxColumns BoxesOf(List<Collider2D> few)
+    {
+        if (few != fewBoxesOf || placements != fewBoxesAt || byLayer.Version != fewBoxesLayers)
+        {
+            fewBoxes.Fill(few);
+            fewBoxesOf = few;
+            fewBoxesAt = placements;
+            fewBoxesLayers = byLayer.Version;
+        }
+
+        return fewBoxes;
+    }
 
     private static bool PrepareRay(ref Vector2 direction, float distance)
     {

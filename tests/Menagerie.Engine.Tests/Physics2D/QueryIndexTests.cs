@@ -319,4 +319,56 @@ public sealed class QueryIndexTests
             Assert.Equal(around.FirstOrDefault(OnMask), s.World.OverlapCircle(center, radius, mask));
         }
     }
+
+    /// <summary>Rays along the axes and across them, from outside, from inside, along edges and stopping at them.</summary>
+    public static TheoryData<float, float, float, float, float> Rays => new()
+    {
+        { -3f, 0f, 1f, 0f, float.PositiveInfinity },
+        { -3f, 0.5f, 1f, 0f, float.PositiveInfinity },
+        { -3f, -0.5f, 1f, 0f, 2.5f },
+        { -3f, 0f, 1f, 0f, 2.4999f },
+        { 0f, 0f, 1f, 0f, 10f },
+        { 12f, 1f, -1f, 0f, float.PositiveInfinity },
+        { 1.5f, -4f, 0f, 1f, float.PositiveInfinity },
+        { 0.5f, 6f, 0f, -1f, 20f },
+        { 3f, 6f, 0f, -1f, 0f },
+        { -2f, -3f, 1f, 1f, float.PositiveInfinity },
+        { 9f, 4f, -2f, -1f, 30f },
+        { 2f, 0.5f, 3f, -0.001f, float.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rays))]
+    public void A_nearest_ray_hit_on_few_colliders_is_the_nearest_of_all_its_hits_whatever_masks_came_before(float x, float y, float dx, float dy, float distance)
+    {
+        var s = PhysicsScene.Create();
+        for (int i = 0; i < 12; i++)
+        {
+            SceneObject o = s.Object("O" + i, new Vector2(i % 6 * 1.5f, (i / 6 * 2f) - (i % 2 * 0.5f)));
+            o.Layer = 3 + (i % 3);
+            s.Add<BoxCollider2D>(o, c => c.Size = new Vector2(1f, 1f + (i % 4 * 0.5f)));
+        }
+
+        // As many again far away on the default layer, so a mask of two layers names few enough for their merged list.
+        for (int i = 0; i < 12; i++)
+        {
+            s.Wall("Far" + i, new Vector2(i, -60f), new Vector2(0.5f, 0.5f));
+        }
+
+        s.Steps(1);
+        var origin = new Vector2(x, y);
+        var direction = new Vector2(dx, dy);
+        var hits = new List<RaycastHit2D>();
+
+        // Masks one after another: one layer, two layers merged, two others merged, every layer, and the first again.
+        foreach (int mask in (int[])[1 << 3, (1 << 3) | (1 << 4), (1 << 4) | (1 << 5), ~0, (1 << 3) | (1 << 4)])
+        {
+            s.World.RaycastAll(origin, direction, hits, distance, mask);
+            RaycastHit2D expected = hits.OrderBy(h => h.Distance).FirstOrDefault();
+            RaycastHit2D nearest = s.World.Raycast(origin, direction, distance, mask);
+            Assert.Equal(expected.Collider, nearest.Collider);
+            Assert.Equal(expected.Distance, nearest.Distance);
+            Assert.Equal(expected.Point, nearest.Point);
+        }
+    }
 }
