@@ -9,7 +9,7 @@ public sealed partial class Physics3DWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
-        if (!(dt > 0f))
+        if (!(dt > 0f) || IsEmpty)
         {
             return;
         }
@@ -21,6 +21,9 @@ public sealed partial class Physics3DWorld
         Solve(dt);
         FinishBodies(dt);
     }
+
+    /// <summary>No collider, body, joint or pair: a step has nothing to move, pair or report.</summary>
+    private bool IsEmpty => slots.Count == 0 && bodies.Count == 0 && joints.Count == 0 && pairs.Count == 0 && terrains.Count == 0 && moved.Count == 0;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindNewPairs()
