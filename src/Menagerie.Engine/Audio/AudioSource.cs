@@ -15,7 +15,6 @@ public sealed class AudioSource : Behaviour
     private Voice? main;
     // Room for a few overlapping one-shots from the start, so the first ones a source plays do not grow the lists.
     private List<Voice> oneShots = new(VoiceRoom);
-    private List<Voice> ended = new(VoiceRoom);
     private SourcePath path = new();
     private float volume = 1f;
     private float pitch = 1f;
@@ -189,15 +188,25 @@ public sealed class AudioSource : Behaviour
     /// <summary>Stops the clip and every one-shot.</summary>
     public void Stop()
     {
+        paused = false;
+        if (main is null && oneShots.Count == 0)
+        {
+            return;
+        }
+
+        AudioSystem audio = Audio;
         if (main is not null)
         {
-            ended.Add(main);
+            audio.GiveBack(main);
             main = null;
         }
 
-        ended.AddRange(oneShots);
+        foreach (Voice v in oneShots)
+        {
+            audio.GiveBack(v);
+        }
+
         oneShots.Clear();
-        paused = false;
     }
 
     /// <summary>Holds every sound of the source where it is.</summary>
@@ -251,12 +260,11 @@ public sealed class AudioSource : Behaviour
     {
         main = null;
         oneShots = new(VoiceRoom);
-        ended = new(VoiceRoom);
         path = new SourcePath();
         paused = false;
     }
 
-    /// <summary>Moves the one-shots that have ended to the kept voices, keeping the order of the others.</summary>
+    /// <summary>Gives the one-shots that have ended back to the audio system, keeping the order of the others.</summary>
     private void DropEnded(double now)
     {
         int write = 0;
@@ -269,25 +277,14 @@ public sealed class AudioSource : Behaviour
             }
             else
             {
-                ended.Add(v);
+                Audio.GiveBack(v);
             }
         }
 
         oneShots.RemoveRange(write, oneShots.Count - write);
     }
 
-    private Voice NewVoice(AudioClip clip, bool looping)
-    {
-        if (ended.Count == 0)
-        {
-            return new Voice(clip, looping);
-        }
-
-        Voice v = ended[^1];
-        ended.RemoveAt(ended.Count - 1);
-        v.Reset(clip, looping);
-        return v;
-    }
+    private Voice NewVoice(AudioClip clip, bool looping) => Audio.TakeVoice(clip, looping);
 
     private float Audible(float v) => Mute ? 0f : v * Audio.MasterVolume;
 

@@ -14,6 +14,10 @@ public sealed class AudioSystem : IRuntimeSystem
     private double pausedAt;
     private double pausedTotal;
 
+    // The voices of every source that have ended: a source's next sound starts on one of them, so sources met for the
+    // first time do not make voices once as many have sounded at once somewhere.
+    private readonly List<Voice> spareVoices = new(32);
+
     private AudioSystem(Runtime runtime) => this.runtime = runtime;
 
     public RecordingMixer Mixer { get; } = new();
@@ -53,6 +57,23 @@ public sealed class AudioSystem : IRuntimeSystem
     internal double Now => (paused ? pausedAt : runtime.Time.RealTimePrecise) - pausedTotal;
 
     internal Runtime Runtime => runtime;
+
+    /// <summary>A voice for the clip, as new: a spare one when there is one.</summary>
+    internal Voice TakeVoice(AudioClip clip, bool loop)
+    {
+        if (spareVoices.Count == 0)
+        {
+            return new Voice(clip, loop);
+        }
+
+        Voice v = spareVoices[^1];
+        spareVoices.RemoveAt(spareVoices.Count - 1);
+        v.Reset(clip, loop);
+        return v;
+    }
+
+    /// <summary>Keeps a voice that no source plays any more for a later sound.</summary>
+    internal void GiveBack(Voice voice) => spareVoices.Add(voice);
 
     public static AudioSystem Of(Runtime runtime)
     {

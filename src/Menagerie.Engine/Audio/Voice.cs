@@ -1,8 +1,8 @@
 namespace Menagerie.Engine.Audio;
 
 /// <summary>
-/// One clip sounding on a source: how far it has played, in real seconds at the source's pitch. A source keeps its
-/// ended voices and starts the next sound on one of them, as new.
+/// One clip sounding on a source: how far it has played, in real seconds at the source's pitch. The audio system keeps
+/// the ended voices of every source and starts the next sound on one of them, as new.
 /// </summary>
 internal sealed class Voice
 {

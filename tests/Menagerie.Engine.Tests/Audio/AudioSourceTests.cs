@@ -253,6 +253,61 @@ public sealed class AudioSourceTests
         Assert.False(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("ended")]
+    [InlineData("disabled")]
+    [InlineData("destroyed")]
+    public void Voices_another_source_left_serve_a_source_without_tying_the_two(string how)
+    {
+        (TestHost host, AudioSource first) = Boot();
+        var bolt = new AudioClip("Bolt", 0.5f);
+        first.Play();
+        first.PlayOneShot(bolt);
+        host.Frames(20);
+        using (host.Enter())
+        {
+            if (how == "disabled")
+            {
+                first.Enabled = false;
+            }
+            else if (how == "destroyed")
+            {
+                EngineObject.Destroy(first.SceneObject);
+            }
+        }
+
+        host.Frames(how == "ended" ? 60 : 1);
+        AudioSource second;
+        using (host.Enter())
+        {
+            second = new SceneObject("Horn").AddComponent<AudioSource>(s => (s.Clip, s.PlayWhenEnabled) = (Shot, false));
+        }
+
+        second.Play();
+        second.PlayOneShot(bolt);
+        host.Frames(10);
+        if (how != "destroyed")
+        {
+            first.Enabled = true;
+            first.PlayOneShot(bolt);
+            host.Frame();
+            first.Stop();
+            Assert.False(first.IsPlaying);
+        }
+        else
+        {
+            host.Frame();
+        }
+
+        host.Frames(19);
+        Assert.Equal(0.5f, second.PlaybackPosition, 3);
+        Assert.True(second.IsPlaying);
+        host.Frames(29);
+        Assert.True(second.IsPlaying);
+        host.Frame();
+        Assert.False(second.IsPlaying);
+    }
+
     [Fact]
     public void The_recorded_path_follows_renames_and_moves_of_the_source_and_its_parents()
     {
