@@ -39,7 +39,7 @@ internal static class BodyMath
         }
 
         b!.LinearVelocity += Vector3.Scale(b.InvMassAxes, impulse);
-        b.AngularVelocityValue += b.InvInertiaWorld * Vector3.Cross(r, impulse);
+        TurnBy(b, Vector3.Cross(r, impulse));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
@@ -47,9 +47,34 @@ internal static class BodyMath
     {
         if (Moves(b))
         {
-            b!.AngularVelocityValue += b.InvInertiaWorld * impulse;
+            TurnBy(b!, impulse);
         }
     }
+
+    /// <summary>
+    /// Adds I^-1 v to a body's angular velocity. With an inverse inertia of zz alone, the x and y rows of the product
+    /// are sums of +0 times finite values, zeros that change no x or y other than -0, and the z row is zz v.z
+    /// exactly when that is not zero; only then is the z entry added alone.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    internal static void TurnBy(RigidBody b, Vector3 v)
+    {
+        if (b.TurnsAboutZOnly)
+        {
+            float z = b.InvInertiaWorld.M22 * v.Z;
+            ref Vector3 w = ref b.AngularVelocityValue;
+            if (z != 0f && float.IsFinite(v.X + v.Y + v.Z) && !IsNegativeZero(w.X) && !IsNegativeZero(w.Y))
+            {
+                w.Z += z;
+                return;
+            }
+        }
+
+        b.AngularVelocityValue += b.InvInertiaWorld * v;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static bool IsNegativeZero(float x) => BitConverter.SingleToInt32Bits(x) == int.MinValue;
 
     /// <summary>Moves a body's pose directly by a positional impulse at offset r (the position pass).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]

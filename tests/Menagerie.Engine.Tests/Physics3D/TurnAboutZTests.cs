@@ -45,6 +45,39 @@ public sealed class TurnAboutZTests
     public void Values_that_are_not_finite_leave_the_point_mass_to_the_general_product(float rx, float ry, float rz, float zz)
         => Assert.False(BallJoint.PointMassAboutZ(Vector3.One, zz, new Vector3(rx, ry, rz), out _));
 
+    public static TheoryData<float, float, float, float, float, float> TurnCases => new()
+    {
+        // v.x, v.y, v.z, and the angular velocity's x, y, z before
+        { 0.4f, -0.7f, 0.25f, 0f, 0f, 1.5f },
+        { -0.4f, -0.7f, -0.25f, 0f, 0f, -0f },
+        { -0.4f, -0.7f, 0f, 0f, 0f, -0f },
+        { 0.4f, -0.7f, -0f, 0f, 0f, -0f },
+        { 0.4f, 0.7f, 0.25f, -0f, 0f, 2f },
+        { 0.4f, 0.7f, 0.25f, 0f, -0f, 2f },
+        { float.PositiveInfinity, 0.7f, 0.25f, 0f, 0f, 2f },
+        { 0.4f, float.NaN, 0.25f, 0f, 0f, 2f },
+        { 0.4f, 0.7f, 1e-44f, 0f, 0f, -0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnCases))]
+    public void A_turn_of_a_z_turning_body_adds_what_the_general_product_adds_bit_for_bit(float vx, float vy, float vz, float wx, float wy, float wz)
+    {
+        var f = new PhysicsFixture();
+        RigidBody body = f.Ball("Ball", new Vector3(0f, 5f, 0f));
+        f.Run(() => body.Constraints = ZOnly);
+        f.Frames(1);
+        Assert.True(body.TurnsAboutZOnly);
+        var v = new Vector3(vx, vy, vz);
+        var before = new Vector3(wx, wy, wz);
+
+        body.AngularVelocityValue = before;
+        BodyMath.TurnBy(body, v);
+
+        Vector3 general = before + (body.InvInertiaWorld * v);
+        Assert.Equal(Bits(general), Bits(body.AngularVelocityValue));
+    }
+
     [Fact]
     public void A_body_freed_to_turn_about_every_axis_leaves_the_short_way()
     {
@@ -63,6 +96,8 @@ public sealed class TurnAboutZTests
         f.Frames(2);
         Assert.False(body.TurnsAboutZOnly);
     }
+
+    private static uint[] Bits(Vector3 v) => [BitConverter.SingleToUInt32Bits(v.X), BitConverter.SingleToUInt32Bits(v.Y), BitConverter.SingleToUInt32Bits(v.Z)];
 
     private static uint[] Bits(Matrix3 m) =>
     [
