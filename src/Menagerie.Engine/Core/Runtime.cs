@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
 
@@ -151,7 +152,8 @@ public sealed class Runtime
         IRuntimeSystem?[] known = systemsBySlot;
         if (slot < known.Length && known[slot] is { } found)
         {
-            return (T)found;
+            // A slot only ever holds a system of its own type.
+            return Unsafe.As<T>(found);
         }
 
         T system = create(this);

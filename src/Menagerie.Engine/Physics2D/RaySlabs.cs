@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics2D;
@@ -11,6 +12,7 @@ internal readonly struct RaySlabs
 {
     private const float Flat = 1e-12f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public RaySlabs(Vector2 origin, Vector2 direction, float maxDistance)
     {
         Origin = origin;

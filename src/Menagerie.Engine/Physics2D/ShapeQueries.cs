@@ -45,14 +45,17 @@ internal static class ShapeQueries
             return Distance(g, p) < 0f;
         }
 
-        // A sharp polygon holds only points behind every edge; the distance to a point outside is never below zero.
-        float inside = float.MinValue;
+        // A sharp polygon holds only points strictly behind every edge (the distance to a point outside is never
+        // below zero), so the first edge the point is not behind settles it.
         for (int i = 0; i < g.Count; i++)
         {
-            inside = MathF.Max(inside, Vector2.Dot(g.Normals[i], p - g.Vertices[i]));
+            if (!(Vector2.Dot(g.Normals[i], p - g.Vertices[i]) < 0f))
+            {
+                return false;
+            }
         }
 
-        return inside <= 0f && inside - g.Radius < 0f;
+        return true;
     }
 
     /// <summary>Where a ray from outside the shape enters it, within maxDistance (which may be infinite).</summary>

@@ -231,6 +231,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         return fewBoxes;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool PrepareRay(ref Vector2 direction, float distance)
     {
         direction = direction.Normalized;
