@@ -37,9 +37,12 @@ public sealed class MoneySpawner : Behaviour, IItemSpawner
     /// <summary>Frees every spawn point named <see cref="AddName"/>, unless a free point already bears that name.</summary>
     public void AddPoint()
     {
-        if (Points.Exists(p => p.IsLive() && p.SceneObject.Name == AddName))
+        foreach (Transform free in Points)
         {
-            return;
+            if (free.IsLive() && free.SceneObject.Name == AddName)
+            {
+                return;
+            }
         }
 
         foreach (Transform? point in SpawnPoints)
