@@ -3,6 +3,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Common;
 using Menagerie.Game.Party.ArenaGames.Carrier.Scenes;
+using Menagerie.Game.Party.Framework.Scenes;
 
 namespace Menagerie.Game.Party.ArenaGames.Chicken.Scenes;
 
@@ -42,13 +43,19 @@ public static class ChickenScene
             chicken.Transform.Position = at;
         }
 
-        var penned = new Template("PenChikken", r =>
-        {
-            var bird = new SceneObject(r, "PenChikken");
-            bird.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-            bird.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("PenChikken"), ChickenColor));
-            return bird;
-        });
+        // A penned chicken stays till the end, so its template renews only to take the ones built ahead, one for each
+        // chicken of the field.
+        var penned = new Template(
+            "PenChikken",
+            r =>
+            {
+                var bird = new SceneObject(r, "PenChikken");
+                bird.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+                bird.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("PenChikken"), ChickenColor));
+                return bird;
+            },
+            bird => EffectRenew.Look(bird, "PenChikken", ChickenColor));
+        runtime.Templates.Reserve(penned, i);
         SceneObject[] pens = CarrierStreet.Homes(runtime, controller);
         for (int slot = 0; slot < pens.Length; slot++)
         {
