@@ -32,6 +32,28 @@ public sealed class Transform : Component
     /// <summary>The runtime's write serial of the last write here (0: never written); see <see cref="TransformStamp"/>.</summary>
     internal long LastWrite { get; private set; }
 
+    /// <summary>The runtime's pose serial at the last change of this transform's local pose or parent, write-backs included.</summary>
+    internal long LastMove { get; private set; }
+
+    /// <summary>
+    /// A value that changes whenever this transform's world pose may have changed: a write to it or above it, a change
+    /// of parent on the chain, or a physics write-back there. It only grows, so what was worked out from the world pose
+    /// stands while it reads the same.
+    /// </summary>
+    public long PoseStamp
+    {
+        get
+        {
+            long latest = 0;
+            for (Transform? t = this; t is not null; t = t.Parent)
+            {
+                latest = Math.Max(latest, t.LastMove);
+            }
+
+            return latest;
+        }
+    }
+
     /// <summary>The epoch of the runtime's change log in which this transform was last noted.</summary>
     internal int LoggedEpoch { get; set; }
 
@@ -479,13 +501,13 @@ public sealed class Transform : Component
     {
         ChangeCount++;
         Runtime r = runtime ??= SceneObject.Runtime;
-        r.PoseSerial++;
+        LastMove = ++r.PoseSerial;
         LastWrite = ++r.TransformWrites;
         r.TransformLog.Note(this);
     }
 
     /// <summary>Drops every kept world pose of the runtime: this transform's local pose or parent is changing.</summary>
-    private void PoseMoved() => (runtime ??= SceneObject.Runtime).PoseSerial++;
+    private void PoseMoved() => LastMove = ++(runtime ??= SceneObject.Runtime).PoseSerial;
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
 

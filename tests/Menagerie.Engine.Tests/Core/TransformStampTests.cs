@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.Tests.Core.Fixtures;
 
@@ -23,6 +24,7 @@ public sealed class TransformStampTests
             parent.SetParent(root, false);
             child.SetParent(parent, false);
             long before = TransformStamp.Of(child);
+            long pose = child.PoseStamp;
 
             switch (write)
             {
@@ -34,6 +36,7 @@ public sealed class TransformStampTests
             }
 
             Assert.NotEqual(before, TransformStamp.Of(child));
+            Assert.True(child.PoseStamp > pose);
         }
     }
 
@@ -56,6 +59,30 @@ public sealed class TransformStampTests
             Assert.Equal(local, TransformStamp.Of(shape, body));
             Assert.NotEqual(whole, TransformStamp.Of(shape));
             Assert.NotEqual(0, TransformStamp.Of(new SceneObject("fresh").Transform));
+        }
+    }
+
+    [Fact]
+    public void The_pose_stamp_follows_a_physics_write_back_on_the_chain_and_not_writes_off_it()
+    {
+        TestHost host = Boot.Empty();
+        using (host.Enter())
+        {
+            var body = new SceneObject("body");
+            Transform shape = new SceneObject("shape").Transform;
+            Transform other = new SceneObject("other").Transform;
+            shape.SetParent(body.Transform, false);
+            RigidBody2D rb = body.AddComponent<RigidBody2D>();
+            body.AddComponent<CircleCollider2D>();
+            long written = TransformStamp.Of(shape);
+            long pose = shape.PoseStamp;
+
+            other.LocalPosition = new Vector3(5f, 0f, 0f);
+            Assert.Equal(pose, shape.PoseStamp);
+
+            rb.Position = new Vector2(0f, 4f);
+            Assert.Equal(written, TransformStamp.Of(shape));
+            Assert.True(shape.PoseStamp > pose);
         }
     }
 }

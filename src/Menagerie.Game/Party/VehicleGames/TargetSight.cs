@@ -18,6 +18,9 @@ public sealed class TargetSight
 
     private readonly List<SceneObject> tagged = [];
     private readonly List<Collider2D> colliders = [];
+
+    // The bound of each collider looked at, by its place in the list, kept from look to look while it stands.
+    private SightBound[] bounds = new SightBound[8];
     private long? lookedAt;
     private string? lookedFor;
 
@@ -29,6 +32,19 @@ public sealed class TargetSight
         foreach (SceneObject target in tagged)
         {
             target.GetComponents(colliders);
+        }
+
+        if (bounds.Length < colliders.Count)
+        {
+            Array.Resize(ref bounds, Math.Max(colliders.Count, bounds.Length * 2));
+        }
+
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (bounds[i].Of != colliders[i])
+            {
+                bounds[i] = new SightBound { Of = colliders[i], Stamp = -1 };
+            }
         }
 
         lookedAt = null;
@@ -64,17 +80,29 @@ public sealed class TargetSight
 
         Vector2 along = direction / length;
         bool passesOverStart = !Physics2DQuery.QueriesStartInColliders;
-        foreach (Collider2D c in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
+            Collider2D c = colliders[i];
             if (except is not null && c.Transform.IsChildOf(except))
             {
                 continue;
             }
 
-            if (!Bound(c, out Vector2 center, out float radius, out bool round))
+            ref SightBound bound = ref bounds[i];
+            long stamp = c.Transform.PoseStamp;
+            (long offsetBits, long sizeBits) = SightBound.BitsOf(c);
+            if (bound.Stamp != stamp || bound.OffsetBits != offsetBits || bound.SizeBits != sizeBits)
+            {
+                bound.Bounded = Bound(c, out bound.Center, out bound.Radius, out bound.Round);
+                (bound.Stamp, bound.OffsetBits, bound.SizeBits) = (stamp, offsetBits, sizeBits);
+            }
+
+            if (!bound.Bounded)
             {
                 return true;
             }
+
+            (Vector2 center, float radius, bool round) = (bound.Center, bound.Radius, bound.Round);
 
             Vector2 toCenter = center - origin;
             float inner = (radius * (1f - RelativeMargin)) - Margin;

@@ -126,6 +126,50 @@ public sealed class TargetSightTests
         }
     }
 
+    /// <summary>What a sight worked out about a collider at one look stands only while the collider stays as it was.</summary>
+    [Theory]
+    [InlineData("holder written")]
+    [InlineData("moved by its body")]
+    [InlineData("radius grown")]
+    [InlineData("offset moved")]
+    public void A_target_that_moves_or_grows_between_rays_is_seen_where_it_is_now(string change)
+    {
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
+        host.Freeze();
+        using (host.Enter())
+        {
+            SceneObject probe = Probe(host.Runtime, Shape.Circle, 1f, 0f, 0f, At);
+            Transform holder = probe.Transform.Parent!;
+            RigidBody2D body = holder.SceneObject.AddComponent<RigidBody2D>(b => b.GravityScale = 0f);
+            var circle = probe.GetComponent<CircleCollider2D>()!;
+            var sight = new TargetSight();
+            Vector2 above = At + new Vector2(-5f, 3f);
+            sight.LookOnce(ProbeTag, 1);
+            Assert.True(sight.MayMeet(At - new Vector2(5f, 0f), Vector2.Right));
+            Assert.False(sight.MayMeet(above, Vector2.Right));
+
+            switch (change)
+            {
+                case "holder written":
+                    holder.Position = At + new Vector2(0f, 3f);
+                    break;
+                case "moved by its body":
+                    body.Position = At + new Vector2(0f, 3f);
+                    break;
+                case "radius grown":
+                    circle.Radius = 3.5f;
+                    break;
+                default:
+                    circle.Offset = new Vector2(0f, 3.75f);
+                    break;
+            }
+
+            Assert.True(sight.MayMeet(above, Vector2.Right));
+            sight.LookOnce(ProbeTag, 2);
+            Assert.True(sight.MayMeet(above, Vector2.Right));
+        }
+    }
+
     private static SceneObject Probe(Runtime runtime, Shape shape, float scale, float turn, float offset, Vector2 at)
     {
         var holder = new SceneObject(runtime, "ProbeHolder");
