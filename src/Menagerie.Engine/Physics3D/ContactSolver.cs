@@ -72,7 +72,7 @@ internal static class ContactSolver
                 p.TangentMass1 = Inverse(Mass(pair.InvMassA, p.Tangent1) + Mass(pair.InvMassB, p.Tangent1) + Vector3.Dot(p.Rt1A, p.At1A) + Vector3.Dot(p.Rt1B, p.At1B));
                 p.TangentMass2 = Inverse(Mass(pair.InvMassA, p.Tangent2) + Mass(pair.InvMassB, p.Tangent2) + Vector3.Dot(p.Rt2A, p.At2A) + Vector3.Dot(p.Rt2B, p.At2B));
                 p.Bias = mp.Separation > 0f ? mp.Separation * inverseDt : 0f;
-                p.ApproachSpeed = Speed(pair, p.Normal, p.RnA, p.RnB);
+                p.ApproachSpeed = new PairVelocities(pair).Speed(p.Normal, p.RnA, p.RnB);
                 if (p.ApproachSpeed > -bounceThreshold)
                 {
                     p.ApproachSpeed = 0f;
@@ -92,14 +92,16 @@ internal static class ContactSolver
         for (int i = 0; i < pairs.Count; i++)
         {
             ContactPair pair = pairs[i];
-
+            var v = new PairVelocities(pair);
             for (int k = 0; k < pair.Manifold.Count; k++)
             {
                 ref SolverPoint p = ref pair.Points[k];
-                Apply(pair, p.Normal, p.AnA, p.AnB, p.NormalImpulse);
-                Apply(pair, p.Tangent1, p.At1A, p.At1B, p.TangentImpulse1);
-                Apply(pair, p.Tangent2, p.At2A, p.At2B, p.TangentImpulse2);
+                v.Apply(p.Normal, p.AnA, p.AnB, p.NormalImpulse);
+                v.Apply(p.Tangent1, p.At1A, p.At1B, p.TangentImpulse1);
+                v.Apply(p.Tangent2, p.At2A, p.At2B, p.TangentImpulse2);
             }
+
+            v.Store(pair);
         }
     }
 
@@ -109,26 +111,27 @@ internal static class ContactSolver
         for (int i = 0; i < pairs.Count; i++)
         {
             ContactPair pair = pairs[i];
-
+            var v = new PairVelocities(pair);
             int count = pair.Manifold.Count;
+            float friction = pair.Friction;
 
             // Friction first, bounded by the normal impulses of the last iteration.
             for (int k = 0; k < count; k++)
             {
                 ref SolverPoint p = ref pair.Points[k];
-                float limit = pair.Friction * p.NormalImpulse;
+                float limit = friction * p.NormalImpulse;
                 float old = p.TangentImpulse1;
-                p.TangentImpulse1 = Maths.Clamp(old - (p.TangentMass1 * Speed(pair, p.Tangent1, p.Rt1A, p.Rt1B)), -limit, limit);
-                Apply(pair, p.Tangent1, p.At1A, p.At1B, p.TangentImpulse1 - old);
+                p.TangentImpulse1 = Maths.Clamp(old - (p.TangentMass1 * v.Speed(p.Tangent1, p.Rt1A, p.Rt1B)), -limit, limit);
+                v.Apply(p.Tangent1, p.At1A, p.At1B, p.TangentImpulse1 - old);
                 old = p.TangentImpulse2;
-                p.TangentImpulse2 = Maths.Clamp(old - (p.TangentMass2 * Speed(pair, p.Tangent2, p.Rt2A, p.Rt2B)), -limit, limit);
-                Apply(pair, p.Tangent2, p.At2A, p.At2B, p.TangentImpulse2 - old);
+                p.TangentImpulse2 = Maths.Clamp(old - (p.TangentMass2 * v.Speed(p.Tangent2, p.Rt2A, p.Rt2B)), -limit, limit);
+                v.Apply(p.Tangent2, p.At2A, p.At2B, p.TangentImpulse2 - old);
             }
 
             for (int k = 0; k < count; k++)
             {
                 ref SolverPoint p = ref pair.Points[k];
-                float vn = Speed(pair, p.Normal, p.RnA, p.RnB);
+                float vn = v.Speed(p.Normal, p.RnA, p.RnB);
                 float old = p.NormalImpulse;
                 float next = old - (p.NormalMass * (vn + p.Bias));
                 p.NormalImpulse = next > 0f ? next : 0f;
@@ -137,8 +140,10 @@ internal static class ContactSolver
                     p.MaxNormalImpulse = p.NormalImpulse;
                 }
 
-                Apply(pair, p.Normal, p.AnA, p.AnB, p.NormalImpulse - old);
+                v.Apply(p.Normal, p.AnA, p.AnB, p.NormalImpulse - old);
             }
+
+            v.Store(pair);
         }
     }
 
@@ -154,6 +159,7 @@ internal static class ContactSolver
                 continue;
             }
 
+            var v = new PairVelocities(pair);
             for (int k = 0; k < pair.Manifold.Count; k++)
             {
                 ref SolverPoint p = ref pair.Points[k];
@@ -162,11 +168,13 @@ internal static class ContactSolver
                     continue;
                 }
 
-                float vn = Speed(pair, p.Normal, p.RnA, p.RnB);
+                float vn = v.Speed(p.Normal, p.RnA, p.RnB);
                 float old = p.NormalImpulse;
                 p.NormalImpulse = MathF.Max(old - (p.NormalMass * (vn + (pair.Restitution * p.ApproachSpeed))), 0f);
-                Apply(pair, p.Normal, p.AnA, p.AnB, p.NormalImpulse - old);
+                v.Apply(p.Normal, p.AnA, p.AnB, p.NormalImpulse - old);
             }
+
+            v.Store(pair);
         }
     }
 
@@ -218,23 +226,43 @@ internal static class ContactSolver
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static float Mass(Vector3 inverseMass, Vector3 d) => (inverseMass.X * d.X * d.X) + (inverseMass.Y * d.Y * d.Y) + (inverseMass.Z * d.Z * d.Z);
 
-    /// <summary>The speed of B's point relative to A's along a direction.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
-    private static float Speed(ContactPair pair, Vector3 d, Vector3 rdA, Vector3 rdB)
+    /// <summary>
+    /// The velocities of a pair's two solved bodies, held while the pair's points are worked on and stored after:
+    /// the two are never one body, so the same sums on the held values leave what updates of the bodies would.
+    /// </summary>
+    private struct PairVelocities(ContactPair pair)
     {
-        RigidBody a = pair.BodyA, b = pair.BodyB;
-        return Vector3.Dot(b.LinearVelocity - a.LinearVelocity, d) + Vector3.Dot(b.AngularVelocityValue, rdB) - Vector3.Dot(a.AngularVelocityValue, rdA);
-    }
+        private readonly Vector3 inverseMassA = pair.InvMassA;
+        private readonly Vector3 inverseMassB = pair.InvMassB;
+        private Vector3 linearA = pair.BodyA.LinearVelocity;
+        private Vector3 angularA = pair.BodyA.AngularVelocityValue;
+        private Vector3 linearB = pair.BodyB.LinearVelocity;
+        private Vector3 angularB = pair.BodyB.AngularVelocityValue;
 
-    /// <summary>An impulse along d, pushing B and pulling A.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
-    private static void Apply(ContactPair pair, Vector3 d, Vector3 angularA, Vector3 angularB, float impulse)
-    {
-        RigidBody a = pair.BodyA, b = pair.BodyB;
-        Vector3 ia = pair.InvMassA, ib = pair.InvMassB;
-        a.LinearVelocity -= new Vector3(ia.X * d.X, ia.Y * d.Y, ia.Z * d.Z) * impulse;
-        a.AngularVelocityValue -= angularA * impulse;
-        b.LinearVelocity += new Vector3(ib.X * d.X, ib.Y * d.Y, ib.Z * d.Z) * impulse;
-        b.AngularVelocityValue += angularB * impulse;
+        /// <summary>The speed of B's point relative to A's along a direction.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+        public readonly float Speed(Vector3 d, Vector3 rdA, Vector3 rdB)
+            => Vector3.Dot(linearB - linearA, d) + Vector3.Dot(angularB, rdB) - Vector3.Dot(angularA, rdA);
+
+        /// <summary>An impulse along d, pushing B and pulling A.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+        public void Apply(Vector3 d, Vector3 turnA, Vector3 turnB, float impulse)
+        {
+            Vector3 ia = inverseMassA, ib = inverseMassB;
+            linearA -= new Vector3(ia.X * d.X, ia.Y * d.Y, ia.Z * d.Z) * impulse;
+            angularA -= turnA * impulse;
+            linearB += new Vector3(ib.X * d.X, ib.Y * d.Y, ib.Z * d.Z) * impulse;
+            angularB += turnB * impulse;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+        public readonly void Store(ContactPair pair)
+        {
+            RigidBody a = pair.BodyA, b = pair.BodyB;
+            a.LinearVelocity = linearA;
+            a.AngularVelocityValue = angularA;
+            b.LinearVelocity = linearB;
+            b.AngularVelocityValue = angularB;
+        }
     }
 }
