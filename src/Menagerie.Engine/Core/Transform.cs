@@ -238,9 +238,17 @@ public sealed class Transform : Component
     {
         ArgumentNullException.ThrowIfNull(path);
         Transform? current = this;
-        foreach (string part in path.Split('/'))
+        for (int start = 0; start <= path.Length;)
         {
-            if (part.Length == 0)
+            int end = path.IndexOf('/', start);
+            if (end < 0)
+            {
+                end = path.Length;
+            }
+
+            ReadOnlySpan<char> part = path.AsSpan(start, end - start);
+            start = end + 1;
+            if (part.IsEmpty)
             {
                 continue;
             }
@@ -248,7 +256,7 @@ public sealed class Transform : Component
             Transform? next = null;
             foreach (Transform child in current.LiveChildren)
             {
-                if (child.Name == part)
+                if (part.SequenceEqual(child.Name))
                 {
                     next = child;
                     break;

@@ -165,6 +165,10 @@ public sealed class FindTests
     [InlineData("Wheel", "Car/Wheel")]
     [InlineData("Spare", "Car/Spare")]
     [InlineData("/Spare", "Car/Spare")]
+    [InlineData("Spare//", "Car/Spare")]
+    [InlineData("", "Car")]
+    [InlineData("Whee", null)]
+    [InlineData("Wheels", null)]
     [InlineData("Nope", null)]
     [InlineData("Wheel/Nope", null)]
     public void A_child_is_found_by_name_or_path_inactive_ones_included(string path, string? found)

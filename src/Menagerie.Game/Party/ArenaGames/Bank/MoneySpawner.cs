@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Game.Party.ArenaGames.Carrier;
+using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Game.Party.ArenaGames.Bank;
 
@@ -35,24 +36,7 @@ public sealed class MoneySpawner : Behaviour, IItemSpawner
     }
 
     /// <summary>Frees every spawn point named <see cref="AddName"/>, unless a free point already bears that name.</summary>
-    public void AddPoint()
-    {
-        foreach (Transform free in Points)
-        {
-            if (free.IsLive() && free.SceneObject.Name == AddName)
-            {
-                return;
-            }
-        }
-
-        foreach (Transform? point in SpawnPoints)
-        {
-            if (point.IsLive() && point.SceneObject.Name == AddName)
-            {
-                Points.Add(point);
-            }
-        }
-    }
+    public void AddPoint() => PartyHelpers.FreePoint(Points, SpawnPoints, AddName);
 
     protected override void Start()
     {

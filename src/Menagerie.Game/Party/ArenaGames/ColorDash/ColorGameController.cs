@@ -76,18 +76,7 @@ public sealed class ColorGameController : TimedGameController
     public void AddPoint()
     {
         Points.RemoveAll(p => !p.IsLive());
-        if (Points.Exists(p => p.Name == AddName))
-        {
-            return;
-        }
-
-        foreach (Transform? point in SpawnPosition)
-        {
-            if (point.IsLive() && point.Name == AddName)
-            {
-                Points.Add(point);
-            }
-        }
+        PartyHelpers.FreePoint(Points, SpawnPosition, AddName);
     }
 
     protected override void Start()

@@ -50,21 +50,7 @@ public sealed class NinjaGameController : EliminationGameController, IRocketBoxG
     }
 
     /// <summary>Frees the spawn point named <see cref="AddNewName"/> unless it is free already.</summary>
-    public void AddPoint()
-    {
-        if (Points.Exists(p => p.IsLive() && p.Name == AddNewName))
-        {
-            return;
-        }
-
-        foreach (SceneObject point in SpawnPosition)
-        {
-            if (point.IsLive() && point.Name == AddNewName)
-            {
-                Points.Add(point);
-            }
-        }
-    }
+    public void AddPoint() => PartyHelpers.FreePoint(Points, SpawnPosition, AddNewName);
 
     /// <summary>
     /// A fighter takes a box: one box fewer is counted and its spawn point is freed, as when the box's timer runs

@@ -84,6 +84,7 @@ public static class ColorDashScene
             (controller.ColorBox, ColorGameController.ColorBoxLimit + 2),
             (controller.RocketBox, ColorGameController.RocketBoxLimit + 2),
             (star, 3),
+            (rockets, 4),
             (rocket, 4 * 4),
             (smallExplosion, PartyColors.Count),
             (dizzy, PartyColors.Count),
@@ -173,23 +174,24 @@ public static class ColorDashScene
             });
     }
 
-    /// <summary>A volley of four rockets around the runner that took the box, one flying off each way.</summary>
+    /// <summary>
+    /// A volley of four rockets around the runner that took the box, one flying off each way. Its rockets leave it as
+    /// they start and nothing holds a volley, so its template reuses the ended ones.
+    /// </summary>
     private static Template Rockets(Template rocket)
-        => new("Rockets", r =>
-        {
-            var volley = new SceneObject(r, "Rockets");
-            volley.AddComponent<DestroyByTime>(d => d.LifeTime = EffectLife);
-            for (int k = 0; k < 4; k++)
+    {
+        static void Life(DestroyByTime d) => d.LifeTime = EffectLife;
+        return new(
+            "Rockets",
+            r =>
             {
-                float angle = 90f * k;
-                float rad = angle * MathF.PI / 180f;
-                SceneObject one = EngineObject.Instantiate(rocket, volley.Transform);
-                one.Transform.LocalPosition = new Vector3(MathF.Cos(rad) * RocketOffset, MathF.Sin(rad) * RocketOffset, 0f);
-                one.Transform.LocalRotation = Quaternion.Euler(0f, 0f, angle);
-            }
-
-            return volley;
-        });
+                var volley = new SceneObject(r, "Rockets");
+                volley.AddComponent<DestroyByTime>(Life);
+                volley.AddComponent<RocketVolley>(v => (v.Rocket, v.Offset) = (rocket, RocketOffset));
+                return volley;
+            },
+            volley => Life(volley.GetComponent<DestroyByTime>()!));
+    }
 
     /// <summary>
     /// A rocket of a volley. It leaves its volley as it starts, and nothing holds one once it is gone, so its template
