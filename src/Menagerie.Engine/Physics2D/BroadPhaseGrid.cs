@@ -16,7 +16,8 @@ namespace Menagerie.Engine.Physics2D;
 /// </para>
 /// <para>
 /// A world of few boxes is not filed at all: the boxes are swept in the order of their left edges, and the
-/// overlapping pairs the grid would find are sorted into its order.
+/// overlapping pairs the grid would find are sorted into its order. While its static boxes stand as they were at the
+/// last step (a version tells), only the moving boxes are swept, and each looks along the static ones as well.
 /// </para>
 /// </summary>
 internal sealed class BroadPhaseGrid
@@ -70,6 +71,17 @@ internal sealed class BroadPhaseGrid
     private int[] byLeftEdge = new int[64];
     private int byLeftEdgeCount = -1;
 
+    /// <summary>The moving boxes by their left edges, kept from step to step while the static version stays.</summary>
+    private int[] movingByLeftEdge = new int[64];
+    private long movingByLeftEdgeVersion;
+    private int movingByLeftEdgeCount;
+
+    /// <summary>The boxes a sort by left edges leaves out, for the end of its order.</summary>
+    private int[] leftOut = new int[64];
+
+    /// <summary>The static version of the last step (0: none given).</summary>
+    private long lastStaticVersion;
+
     public void FindPairs(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs) => FindPairs(boxes, isStatic, pairs, 0);
 
     /// <summary>
@@ -82,6 +94,8 @@ internal sealed class BroadPhaseGrid
         large.Clear();
         int n = boxes.Length;
         Ensure(n);
+        bool staticsStood = staticVersion != 0 && staticVersion == lastStaticVersion;
+        lastStaticVersion = staticVersion;
         if (!GatherMoving(boxes, isStatic, out float mean))
         {
             return;
@@ -91,7 +105,15 @@ internal sealed class BroadPhaseGrid
         {
             if (n <= FewBoxes)
             {
-                FindByComparing(boxes, isStatic, mean, pairs);
+                // Static boxes that stood since the last step are kept filed, and only the moving boxes look.
+                if (staticsStood && movingCount <= FewMoving)
+                {
+                    FindAlongStatics(boxes, FileStatics(boxes, isStatic, mean, staticVersion), staticVersion, pairs);
+                }
+                else
+                {
+                    FindByComparing(boxes, isStatic, mean, pairs);
+                }
             }
             else
             {
@@ -101,6 +123,26 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
+        float inv = FileStatics(boxes, isStatic, mean, staticVersion);
+        if (movingCount <= FewMoving)
+        {
+            FindAlongStatics(boxes, inv, staticVersion, pairs);
+            return;
+        }
+
+        MergeLarge();
+        FileMoving(boxes, inv);
+        FindStaticPartners(boxes, inv);
+        Emit(boxes, isStatic, pairs);
+    }
+
+    /// <summary>
+    /// Files the static boxes in their own grid (again only when they changed), marks the large boxes and returns the
+    /// inverse cell size: that of the largest ordinary box.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private float FileStatics(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, float mean, long staticVersion)
+    {
         statics.Refresh(boxes, isStatic, staticVersion);
 
         float limit = mean * LargeFactor;
@@ -117,17 +159,7 @@ internal sealed class BroadPhaseGrid
             }
         }
 
-        float inv = 1f / h;
-        if (movingCount <= FewMoving)
-        {
-            FindAlongStatics(boxes, inv, pairs);
-            return;
-        }
-
-        MergeLarge();
-        FileMoving(boxes, inv);
-        FindStaticPartners(boxes, inv);
-        Emit(boxes, isStatic, pairs);
+        return 1f / h;
     }
 
     /// <summary>Few static boxes: every box is filed in one grid for the step and each looks up its cells.</summary>
@@ -291,54 +323,43 @@ internal sealed class BroadPhaseGrid
     }
 
     /// <summary>
-    /// Many static boxes and few moving ones: each moving box is compared with the later moving boxes, the wide static
-    /// boxes and the filed static boxes whose left edges lie from its own left edge less the widest of them to its
-    /// right edge, and each
-    /// overlapping pair is keyed as the grid would find it, so that sorting the keys gives the grid's order.
+    /// Few moving boxes among static ones filed in their own grid: the moving boxes are swept in the order of their left
+    /// edges (kept from step to step while the static version stands), each against those whose left edge lies within
+    /// its width, and each looks along the static boxes by their left edges; each overlapping pair is keyed as the grid
+    /// would find it, so that sorting the keys gives the grid's order.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void FindAlongStatics(ReadOnlySpan<Aabb2> boxes, float inv, List<ProxyPair> pairs)
+    private void FindAlongStatics(ReadOnlySpan<Aabb2> boxes, float inv, long staticVersion, List<ProxyPair> pairs)
     {
-        comparedCount = 0;
-        int[] byLeft = statics.ByLeftEdge;
-        float[] lefts = statics.LeftEdges;
-        int staticCount = statics.ByLeftEdgeCount;
-        double widest = statics.WidestBox;
-        for (int m = 0; m < movingCount; m++)
+        if (movingByLeftEdge.Length < movingCount)
         {
-            int p = moving[m];
+            movingByLeftEdge = new int[Math.Max(movingCount, movingByLeftEdge.Length * 2)];
+            movingByLeftEdgeVersion = 0;
+        }
+
+        // The moving boxes are the same while the static version stands; a new one starts from their index order.
+        if (staticVersion == 0 || movingByLeftEdgeVersion != staticVersion || movingByLeftEdgeCount != movingCount)
+        {
+            Array.Copy(moving, movingByLeftEdge, movingCount);
+            movingByLeftEdgeVersion = staticVersion;
+            movingByLeftEdgeCount = movingCount;
+        }
+
+        int[] order = movingByLeftEdge;
+        int count = SortByLeftEdge(boxes, order.AsSpan(0, movingCount));
+        comparedCount = 0;
+        for (int a = 0; a < count; a++)
+        {
+            int p = order[a];
             ref readonly Aabb2 box = ref boxes[p];
-            for (int m2 = m + 1; m2 < movingCount; m2++)
+            for (int b = a + 1; b < count; b++)
             {
-                int q = moving[m2];
-                if (box.Overlaps(boxes[q]))
+                int q = order[b];
+                if (!(boxes[q].MinX <= box.MaxX))
                 {
-                    KeepFound(p, q, boxes, inv);
+                    break;
                 }
-            }
 
-            List<int> wide = statics.Wide;
-            for (int w = 0; w < wide.Count; w++)
-            {
-                int q = wide[w];
-                if (box.Overlaps(boxes[q]))
-                {
-                    KeepFound(Math.Min(p, q), Math.Max(p, q), boxes, inv);
-                }
-            }
-
-            // A filed static box that overlaps this one has its left edge no further left than the widest filed box
-            // (with room for rounding); a box whose edges are not numbers overlaps nothing.
-            double from = box.MinX - (widest * (1 + 1e-5)) - 1e-30;
-            if (double.IsNaN(from))
-            {
-                continue;
-            }
-
-            int k = FirstAtOrAbove(lefts, staticCount, from);
-            for (; k < staticCount && lefts[k] <= box.MaxX; k++)
-            {
-                int q = byLeft[k];
                 if (box.Overlaps(boxes[q]))
                 {
                     KeepFound(Math.Min(p, q), Math.Max(p, q), boxes, inv);
@@ -346,7 +367,49 @@ internal sealed class BroadPhaseGrid
             }
         }
 
+        for (int m = 0; m < movingCount; m++)
+        {
+            LookAlongStatics(moving[m], boxes, inv);
+        }
+
         EmitCompared(pairs);
+    }
+
+    /// <summary>Keys the pairs of a moving box with the wide static boxes and the filed ones it overlaps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void LookAlongStatics(int p, ReadOnlySpan<Aabb2> boxes, float inv)
+    {
+        ref readonly Aabb2 box = ref boxes[p];
+        List<int> wide = statics.Wide;
+        for (int w = 0; w < wide.Count; w++)
+        {
+            int q = wide[w];
+            if (box.Overlaps(boxes[q]))
+            {
+                KeepFound(Math.Min(p, q), Math.Max(p, q), boxes, inv);
+            }
+        }
+
+        // A filed static box that overlaps this one has its left edge no further left than the widest filed box
+        // (with room for rounding); a box whose edges are not numbers overlaps nothing.
+        double from = box.MinX - (statics.WidestBox * (1 + 1e-5)) - 1e-30;
+        if (double.IsNaN(from))
+        {
+            return;
+        }
+
+        int[] byLeft = statics.ByLeftEdge;
+        float[] lefts = statics.LeftEdges;
+        int staticCount = statics.ByLeftEdgeCount;
+        int k = FirstAtOrAbove(lefts, staticCount, from);
+        for (; k < staticCount && lefts[k] <= box.MaxX; k++)
+        {
+            int q = byLeft[k];
+            if (box.Overlaps(boxes[q]))
+            {
+                KeepFound(Math.Min(p, q), Math.Max(p, q), boxes, inv);
+            }
+        }
     }
 
     /// <summary>The first index from which the sorted values are at or above the bound.</summary>
@@ -435,13 +498,30 @@ internal sealed class BroadPhaseGrid
             byLeftEdgeCount = n;
         }
 
+        return SortByLeftEdge(boxes, order.AsSpan(0, n));
+    }
+
+    /// <summary>
+    /// Sorts boxes given by index by their left edges, starting from the order they are in; those whose left edge is
+    /// not a number go after the rest, by index. Returns how many are sorted.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int SortByLeftEdge(ReadOnlySpan<Aabb2> boxes, Span<int> order)
+    {
+        int n = order.Length;
         int count = 0;
+        int leftOutCount = 0;
+        if (leftOut.Length < n)
+        {
+            leftOut = new int[Math.Max(n, leftOut.Length * 2)];
+        }
         for (int k = 0; k < n; k++)
         {
             int i = order[k];
             float x = boxes[i].MinX;
             if (float.IsNaN(x))
             {
+                leftOut[leftOutCount++] = i;
                 continue;
             }
 
@@ -457,22 +537,11 @@ internal sealed class BroadPhaseGrid
         }
 
         // The boxes left out go after the sorted ones, so the order stays whole for the next step.
-        if (count < n)
+        if (leftOutCount > 0)
         {
-            Span<bool> placed = n <= 256 ? stackalloc bool[n] : new bool[n];
-            for (int k = 0; k < count; k++)
-            {
-                placed[order[k]] = true;
-            }
-
-            int at = count;
-            for (int i = 0; i < n; i++)
-            {
-                if (!placed[i])
-                {
-                    order[at++] = i;
-                }
-            }
+            Span<int> tail = leftOut.AsSpan(0, leftOutCount);
+            tail.Sort();
+            tail.CopyTo(order[count..]);
         }
 
         return count;

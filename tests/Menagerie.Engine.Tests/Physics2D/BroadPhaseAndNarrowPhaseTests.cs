@@ -51,7 +51,8 @@ public sealed class BroadPhaseAndNarrowPhaseTests
     /// The solver's result depends on the order of the pairs, so the grid must give them in one fixed order: by the box
     /// that looks (each box looks at its own cell and the four cells ahead; a large box at every box), then the cell,
     /// then the other box. Steps move the moving boxes and now and then a static one, switch a box between static and
-    /// moving and drop a box, so grids kept between steps must follow.
+    /// moving and drop a box, so grids kept between steps must follow. A second grid is told by a version when the
+    /// static boxes stood since the last step, and a moving box at times has no left edge.
     /// </summary>
     [Theory]
     [InlineData(1, 10, 6, false)]
@@ -101,12 +102,15 @@ public sealed class BroadPhaseAndNarrowPhaseTests
         }
 
         var grid = new BroadPhaseGrid();
+        var versioned = new BroadPhaseGrid();
         var found = new List<ProxyPair>();
+        long version = 1;
         for (int step = 0; step < 40; step++)
         {
             for (int i = 0; i < boxes.Count; i++)
             {
                 bool moveStatic = isStatic[i] && random.NextDouble() < 0.01;
+                version += moveStatic ? 1 : 0;
                 if (!isStatic[i] || moveStatic)
                 {
                     Aabb2 b = boxes[i];
@@ -120,6 +124,7 @@ public sealed class BroadPhaseAndNarrowPhaseTests
             {
                 int i = random.Next(boxes.Count);
                 isStatic[i] = !isStatic[i];
+                version++;
             }
 
             if (step % 13 == 7)
@@ -127,12 +132,24 @@ public sealed class BroadPhaseAndNarrowPhaseTests
                 int i = random.Next(boxes.Count);
                 boxes.RemoveAt(i);
                 isStatic.RemoveAt(i);
+                version++;
             }
 
             Aabb2[] b2 = [.. boxes];
             bool[] s2 = [.. isStatic];
             grid.FindPairs(b2, s2, found);
-            Assert.Equal(InLookingOrder(b2, s2), found);
+            List<ProxyPair> expected = InLookingOrder(b2, s2);
+            Assert.Equal(expected, found);
+
+            int mover = s2.Length - 1 - (step % 3);
+            if (step % 5 == 2 && !s2[mover])
+            {
+                b2[mover] = new Aabb2(float.NaN, b2[mover].MinY, b2[mover].MaxX, b2[mover].MaxY);
+                expected = InLookingOrder(b2, s2);
+            }
+
+            versioned.FindPairs(b2, s2, found, version);
+            Assert.Equal(expected, found);
         }
     }
 
