@@ -24,6 +24,12 @@ public sealed class Transform : Component
     private long keptRotationSerial = -1;
     private Quaternion keptRotation;
 
+    // The inverse of the local rotation as last worked out, and the local rotation it was worked out from.
+    private Quaternion invertedRotation = Quaternion.Identity;
+    private Quaternion inverseRotation = IdentityInverse;
+
+    private static readonly Quaternion IdentityInverse = Quaternion.Inverse(Quaternion.Identity);
+
     public Transform? Parent { get; private set; }
 
     /// <summary>Counts writes to this transform's local values and parent; physics uses it to see moves made by game code.</summary>
@@ -395,8 +401,8 @@ public sealed class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 point)
     {
         Vector3 inParent = Parent is null ? point : Parent.InverseTransformPoint(point);
-        Vector3 unrotated = Quaternion.Inverse(localRotation) * (inParent - localPosition);
-        return new Vector3(SafeDivide(unrotated.X, localScale.X), SafeDivide(unrotated.Y, localScale.Y), SafeDivide(unrotated.Z, localScale.Z));
+        Vector3 unrotated = InverseLocalRotation * (inParent - localPosition);
+        return new Vector3(Unscale(unrotated.X, localScale.X), Unscale(unrotated.Y, localScale.Y), Unscale(unrotated.Z, localScale.Z));
     }
 
     public Vector3 TransformDirection(Vector3 direction) => Rotation * direction;
@@ -501,7 +507,9 @@ public sealed class Transform : Component
         else
         {
             localPosition = Parent.InverseTransformPoint(position);
-            localRotation = (Quaternion.Inverse(Parent.Rotation) * rotation).Normalized;
+            // A root's rotation is its local one, whose inverse it keeps.
+            Quaternion inverse = Parent.Parent is null ? Parent.InverseLocalRotation : Quaternion.Inverse(Parent.Rotation);
+            localRotation = (inverse * rotation).Normalized;
         }
     }
 
@@ -518,6 +526,29 @@ public sealed class Transform : Component
     private void PoseMoved() => LastMove = ++(runtime ??= SceneObject.Runtime).PoseSerial;
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
+
+    /// <summary>A divided by a scale: a itself for a scale of 1, as the division gives it.</summary>
+    private static float Unscale(float a, float scale) => scale == 1f ? a : SafeDivide(a, scale);
+
+    /// <summary>The inverse of the local rotation, worked out again only when the rotation has changed bit for bit.</summary>
+    private Quaternion InverseLocalRotation
+    {
+        get
+        {
+            Quaternion q = localRotation;
+            if (!SameBits(q, invertedRotation))
+            {
+                inverseRotation = Quaternion.Inverse(q);
+                invertedRotation = q;
+            }
+
+            return inverseRotation;
+        }
+    }
+
+    private static bool SameBits(Quaternion a, Quaternion b)
+        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>The live children of a transform, enumerated without allocation.</summary>
     public readonly struct ChildList

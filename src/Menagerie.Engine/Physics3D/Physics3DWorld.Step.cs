@@ -461,7 +461,7 @@ public sealed partial class Physics3DWorld
             Vector3 displacement = b.LinearVelocity * dt;
             foreach (Collider c in b.Colliders)
             {
-                UpdateShape(c);
+                UpdateShape(c, pose);
                 PlaceProxy(c, displacement);
                 if (displacement.SqrMagnitude > SweepReach(c))
                 {

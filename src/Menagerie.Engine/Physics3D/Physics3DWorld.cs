@@ -566,7 +566,11 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
     /// <summary>Rebuilds a collider's world shape from its body's pose or its transform.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void UpdateShape(Collider c)
+    private void UpdateShape(Collider c) => UpdateShape(c, c.Body is RigidBody b ? BodyPose(b) : Pose.Identity);
+
+    /// <summary>Rebuilds a collider's world shape, its body (if it has one) standing at the given pose.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void UpdateShape(Collider c, in Pose bodyPose)
     {
         Pose pose;
         if (c.Body is RigidBody b)
@@ -575,15 +579,15 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             if (c.ShapeDirty || local != c.LocalStamp)
             {
                 Transform bt = b.OwnTransform;
-                var bodyPose = new Pose(bt.Position, bt.Rotation);
+                var transformPose = new Pose(bt.Position, bt.Rotation);
                 Transform ct = c.OwnTransform;
                 var colliderPose = new Pose(ct.Position, ct.Rotation);
-                c.LocalToBody = bodyPose.Inverse.Multiply(colliderPose);
+                c.LocalToBody = transformPose.Inverse.Multiply(colliderPose);
                 c.LocalStamp = local;
                 c.Scale = ct.LossyScale;
             }
 
-            pose = BodyPose(b).Multiply(c.LocalToBody);
+            pose = bodyPose.Multiply(c.LocalToBody);
         }
         else
         {

@@ -62,6 +62,39 @@ public sealed class TransformTests
         Same(Quaternion.Inverse(parent.Rotation) * Quaternion.Euler(10, 20, 30), child.LocalRotation);
     }
 
+    [Fact]
+    public void A_parent_turned_again_and_again_maps_points_and_poses_back_with_the_inverse_of_its_present_rotation()
+    {
+        (_, Transform parent, Transform child) = Pair();
+        parent.Position = new Vector3(1f, -2f, 0.5f);
+        Quaternion[] turns =
+        [
+            Quaternion.Euler(0f, 0f, 30f), Quaternion.Euler(0f, 0f, 30f), new Quaternion(-0f, 0f, 0f, 1f), Quaternion.Identity,
+            new Quaternion(0f, -0f, 0.6f, 0.8f), new Quaternion(0f, 0f, 0.6f, 0.8f), Quaternion.Euler(10f, 20f, 30f),
+        ];
+        var point = new Vector3(0.3f, 1.7f, -0.4f);
+        Quaternion pose = Quaternion.Euler(5f, -40f, 12f);
+        foreach (Vector3 scale in new[] { Vector3.One, new Vector3(2f, 1f, 0.5f) })
+        {
+            parent.LocalScale = scale;
+            foreach (Quaternion turn in turns)
+            {
+                parent.LocalRotation = turn;
+                Quaternion inverse = Quaternion.Inverse(parent.LocalRotation);
+                Vector3 unrotated = inverse * (point - parent.LocalPosition);
+                var expected = new Vector3(unrotated.X / scale.X, unrotated.Y / scale.Y, unrotated.Z / scale.Z);
+                Assert.Equal(Bits(expected), Bits(parent.InverseTransformPoint(point)));
+
+                child.SetWorldPoseSilently(point, pose);
+                Quaternion local = (inverse * pose).Normalized;
+                Assert.Equal(Bits(new Vector3(local.X, local.Y, local.Z)), Bits(new Vector3(child.LocalRotation.X, child.LocalRotation.Y, child.LocalRotation.Z)));
+                Assert.Equal(BitConverter.SingleToInt32Bits(local.W), BitConverter.SingleToInt32Bits(child.LocalRotation.W));
+            }
+        }
+    }
+
+    private static int[] Bits(Vector3 v) => [BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z)];
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
