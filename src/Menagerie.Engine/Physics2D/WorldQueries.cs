@@ -97,17 +97,13 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         {
             // The box test comes first here: most colliders lie off the ray.
             var slabs = new RaySlabs(origin, direction, distance);
-            BoxColumns boxes = BoxesOf(few);
-            for (int start = 0; start < boxes.Count; start += 4)
+            foreach (int i in BoxesOf(few).RayHits(slabs))
             {
-                for (int bits = boxes.RayHits(slabs, start); bits != 0; bits &= bits - 1)
+                Collider2D c = few[i];
+                if (Accepts(c, layerMask) && CastShape(c, origin, direction, distance, out RaycastHit2D hit)
+                    && (!best.IsHit || hit.Distance < best.Distance))
                 {
-                    Collider2D c = few[start + System.Numerics.BitOperations.TrailingZeroCount(bits)];
-                    if (Accepts(c, layerMask) && CastShape(c, origin, direction, distance, out RaycastHit2D hit)
-                        && (!best.IsHit || hit.Distance < best.Distance))
-                    {
-                        best = hit;
-                    }
+                    best = hit;
                 }
             }
 
