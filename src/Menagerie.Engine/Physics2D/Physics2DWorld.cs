@@ -850,10 +850,9 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
         Vector3 lossy = t.LossyScale;
         Vector2 scale = new(lossy.X, lossy.Y);
-        c.Placed = false;
-        c.PlaceDue = true;
 
-        // Moved with its body, same values, same placement in the body and same scale: the shape comes out as it is.
+        // Moved with its body, same values, same placement in the body and same scale: the shape comes out as it is,
+        // so its world shape stands unless its body's pose moved (the body's shapes are looked at once it is recentred).
         if (sameValues && SameBits(placement, c.BuiltPlacement) && SameBits(scale, c.BuiltScale))
         {
             if (body is not null)
@@ -863,6 +862,9 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
             return;
         }
+
+        c.Placed = false;
+        c.PlaceDue = true;
 
         if (body is not null)
         {
