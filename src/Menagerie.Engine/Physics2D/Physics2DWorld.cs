@@ -24,6 +24,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private const int Room = 256;
     private const int ContactsAhead = 64;
 
+    private static readonly List<Component> NoParts = new(0);
+
     private readonly List<RigidBody2D> bodies = new(Room);
     private readonly List<Collider2D> colliders = new(Room);
     private readonly List<Contact2D> contacts = new(Room);
@@ -38,6 +40,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly List<Collider2D> resync = new(Room);
     private readonly List<Collider2D> noted = new(Room);
     private readonly List<Transform> walk = new(Room);
+    private readonly List<Component> partsFound = new(Room);
     private readonly List<RigidBody2D> underWritten = new(Room);
     private readonly List<RigidBody2D> touched = new(Room);
     private readonly List<Collider2D> below = new(Room);
@@ -275,12 +278,10 @@ public sealed class Physics2DWorld : IRuntimeSystem
             return parts;
         }
 
-        if (parts is null)
-        {
-            parts = [];
-            root.Parts2DBelow = parts;
-        }
-
+        // A transform gets a list of its own only when it has parts below it; the many that have none (marks,
+        // effects) share one empty list, which no walk ever fills.
+        bool own = parts is not null && !ReferenceEquals(parts, NoParts);
+        parts = own ? parts! : partsFound;
         parts.Clear();
         walk.Add(root);
         while (walk.Count > 0)
@@ -321,8 +322,14 @@ public sealed class Physics2DWorld : IRuntimeSystem
             }
         }
 
+        if (!own)
+        {
+            root.Parts2DBelow = parts.Count == 0 ? NoParts : [.. parts];
+            parts.Clear();
+        }
+
         root.Parts2DFoundAt = runtime.TreeWrites;
-        return parts;
+        return root.Parts2DBelow!;
     }
 
     private void TakeBody(RigidBody2D b)

@@ -22,6 +22,7 @@ public sealed class QueryIndexTests
         HolderMoved,
         HolderGainsABodyAndMoves,
         SecondColliderThenParentMoved,
+        BareObjectsMovedThenOneGainsACollider,
     }
 
     [Fact]
@@ -146,6 +147,7 @@ public sealed class QueryIndexTests
                 (Change.ParentMoved, 6.5f), (Change.RadiusGrown, 1f), (Change.ScaledUp, 1f), (Change.StaticMovedFar, 46.5f),
                 (Change.BodyRemoved, 1.5f), (Change.ReEnabledElsewhere, 8.5f), (Change.ParentTurned, 1.5f), (Change.HolderMoved, 4.5f),
                 (Change.HolderGainsABodyAndMoves, 4.5f), (Change.SecondColliderThenParentMoved, 6f),
+                (Change.BareObjectsMovedThenOneGainsACollider, 0.75f),
             ];
             var data = new TheoryData<Change, float, bool>();
             foreach ((Change change, float distance) in cases)
@@ -225,6 +227,18 @@ public sealed class QueryIndexTests
                     child.AddComponent<CircleCollider2D>(c => c.Radius = 1f);
                     Assert.Equal(1f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
                     parent.Transform.Position = new Vector3(5f, 0f, 0f);
+                    break;
+                case Change.BareObjectsMovedThenOneGainsACollider:
+                    // The pick-up has seen two moved objects with nothing 2D on them before one gains a collider.
+                    SceneObject bare = s.Object("Bare", new Vector2(10f, 5f));
+                    SceneObject other = s.Object("Other", new Vector2(12f, 5f));
+                    Assert.Equal(1.5f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
+                    bare.Transform.Position = new Vector3(10f, 6f, 0f);
+                    other.Transform.Position = new Vector3(12f, 6f, 0f);
+                    Assert.Equal(1.5f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
+                    bare.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
+                    bare.Transform.Position = new Vector3(1f, 0f, 0f);
+                    other.Transform.Position = new Vector3(0.5f, 0f, 0f);
                     break;
             }
         }

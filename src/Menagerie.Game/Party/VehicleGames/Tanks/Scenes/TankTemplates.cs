@@ -17,7 +17,15 @@ public sealed class TankTemplates
     public const float ExplosionTime = 0.8f;
     public const float PlaneImpulse = 6f;
 
+    /// <summary>
+    /// The scorch marks built ahead: they stay, so the deathmatch, which shoots the most and whose longest games run
+    /// about two minutes, has room for what such a game leaves; the other modes make a few dozen at most.
+    /// </summary>
+    public const int DeathmatchMarks = 160;
+    public const int Marks = 32;
+
     private readonly string? flagTarget;
+    private readonly int marks;
 
     /// <summary>
     /// The templates of a map. With <paramref name="flagTarget"/> the shells and bolts are capture-the-flag shots that
@@ -26,6 +34,7 @@ public sealed class TankTemplates
     public TankTemplates(bool deathmatch, float shellImpulse, string? flagTarget = null)
     {
         this.flagTarget = flagTarget;
+        marks = deathmatch ? DeathmatchMarks : Marks;
         Explosion = Effect("Explosion", 0.4f, new Color(1f, 0.7f, 0.2f));
         BigExplosion = Effect("BigExplosion", 1.2f, new Color(1f, 0.4f, 0.1f));
         Star = Effect("StarEffect", 0.6f, Color.Yellow);
@@ -105,13 +114,13 @@ public sealed class TankTemplates
     public Template Plane { get; }
 
     /// <summary>
-    /// Builds ahead, while the map loads, about as many shots, effects, scorch marks, wrecks, boxes and planes as the
-    /// first minutes of a game make at a time (scorch marks stay, so a long game goes on making them).
+    /// Builds ahead, while the map loads, about as many shots, effects, wrecks, boxes and planes as a game makes at a
+    /// time, and the scorch marks a long game leaves (beyond those it goes on making them).
     /// </summary>
     public void Reserve(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Templates.Reserve((Shell, 8), (Laser, 4), (Explosion, 8), (BigExplosion, 4), (Star, 2), (Hole, 32), (Wreck, 4), (Box, 3), (Plane, 1));
+        runtime.Templates.Reserve((Shell, 8), (Laser, 4), (Explosion, 8), (BigExplosion, 4), (Star, 2), (Hole, marks), (Wreck, 4), (Box, 3), (Plane, 1));
     }
 
     /// <summary>An object with a coloured square sprite of the given size.</summary>
