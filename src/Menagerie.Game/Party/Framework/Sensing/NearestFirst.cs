@@ -69,26 +69,31 @@ internal sealed class NearestFirst<T>
             return FirstOfSorted(colliders, accept);
         }
 
-        Array.Clear(passed, 0, n);
+        Span<float> distance = distances.AsSpan(0, n);
+        Span<bool> done = passed.AsSpan(0, n);
+        done.Clear();
         int left = n;
         while (left > 0)
         {
             // The nearest collider not yet turned down, and whether another is just as near.
             int best = -1;
+            float nearest = 0f;
             bool shared = false;
-            for (int i = 0; i < n; i++)
+            for (int i = 0; i < distance.Length; i++)
             {
-                if (passed[i])
+                if (done[i])
                 {
                     continue;
                 }
 
-                if (best < 0 || distances[i] < distances[best])
+                float d = distance[i];
+                if (best < 0 || d < nearest)
                 {
                     best = i;
+                    nearest = d;
                     shared = false;
                 }
-                else if (distances[i] == distances[best])
+                else if (d == nearest)
                 {
                     shared = true;
                 }
@@ -97,16 +102,15 @@ internal sealed class NearestFirst<T>
             if (shared)
             {
                 // The sort decides among equally near colliders; it matters only when more than one would do.
-                float level = distances[best];
                 int taken = -1;
-                for (int i = 0; i < n; i++)
+                for (int i = 0; i < distance.Length; i++)
                 {
-                    if (passed[i] || distances[i] != level)
+                    if (done[i] || distance[i] != nearest)
                     {
                         continue;
                     }
 
-                    passed[i] = true;
+                    done[i] = true;
                     left--;
                     if (accept is null || accept(colliders[i]))
                     {
@@ -132,7 +136,7 @@ internal sealed class NearestFirst<T>
                 return colliders[best];
             }
 
-            passed[best] = true;
+            done[best] = true;
             left--;
         }
 
