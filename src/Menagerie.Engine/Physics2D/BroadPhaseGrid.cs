@@ -16,8 +16,7 @@ namespace Menagerie.Engine.Physics2D;
 /// </para>
 /// <para>
 /// A world of few boxes is not filed at all: the boxes are swept in the order of their left edges, and the
-/// overlapping pairs the grid would find are sorted into its order. While its static boxes stand as they were at the
-/// last step (a version tells), only the moving boxes are swept, and each looks along the static ones as well.
+/// overlapping pairs the grid would find are sorted into its order.
 /// </para>
 /// </summary>
 internal sealed class BroadPhaseGrid
@@ -79,9 +78,6 @@ internal sealed class BroadPhaseGrid
     /// <summary>The boxes a sort by left edges leaves out, for the end of its order.</summary>
     private int[] leftOut = new int[64];
 
-    /// <summary>The static version of the last step (0: none given).</summary>
-    private long lastStaticVersion;
-
     public void FindPairs(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, List<ProxyPair> pairs) => FindPairs(boxes, isStatic, pairs, 0);
 
     /// <summary>
@@ -94,8 +90,6 @@ internal sealed class BroadPhaseGrid
         large.Clear();
         int n = boxes.Length;
         Ensure(n);
-        bool staticsStood = staticVersion != 0 && staticVersion == lastStaticVersion;
-        lastStaticVersion = staticVersion;
         if (!GatherMoving(boxes, isStatic, out float mean))
         {
             return;
@@ -105,15 +99,7 @@ internal sealed class BroadPhaseGrid
         {
             if (n <= FewBoxes)
             {
-                // Static boxes that stood since the last step are kept filed, and only the moving boxes look.
-                if (staticsStood && movingCount <= FewMoving)
-                {
-                    FindAlongStatics(boxes, FileStatics(boxes, isStatic, mean, staticVersion), staticVersion, pairs);
-                }
-                else
-                {
-                    FindByComparing(boxes, isStatic, mean, pairs);
-                }
+                FindByComparing(boxes, isStatic, mean, pairs);
             }
             else
             {
