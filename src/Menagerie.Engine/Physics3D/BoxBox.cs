@@ -57,6 +57,20 @@ internal static class BoxBox
             return true;
         }
 
+        // A face contact overlaps when one of its points lies on or below the reference face; every such point's gap,
+        // as the manifold would measure it, is then at most 0 too, unless a value is not a number, when the manifold decides.
+        Vector3 d = b.A - a.A;
+        int touch = kind switch
+        {
+            Contact.FaceOfA => FaceTouches(a, b, d, i),
+            Contact.FaceOfB => FaceTouches(b, a, -d, i),
+            _ => -1,
+        };
+        if (touch >= 0)
+        {
+            return touch > 0;
+        }
+
         var m = default(Manifold);
         Make(a, b, kind, i, j, edgeAxis, 0f, ref m);
         return m.Count > 0 && m.MinSeparation <= 0f;
@@ -94,66 +108,32 @@ internal static class BoxBox
         int faceA = 0, faceB = 0, edgeA = 0, edgeB = 0;
         edgeAxis = Vector3.Zero;
         Vector3 ha = a.HalfExtents, hb = b.HalfExtents;
+        Vector3 ax = a.AxisX, ay = a.AxisY, az = a.AxisZ, bx = b.AxisX, by = b.AxisY, bz = b.AxisZ;
 
-        for (int i = 0; i < 3; i++)
+        // How far each axis of A lies along each axis of B, shared by the shadows of both boxes on each other's axes.
+        float xx = MathF.Abs(Vector3.Dot(bx, ax)), xy = MathF.Abs(Vector3.Dot(by, ax)), xz = MathF.Abs(Vector3.Dot(bz, ax));
+        float yx = MathF.Abs(Vector3.Dot(bx, ay)), yy = MathF.Abs(Vector3.Dot(by, ay)), yz = MathF.Abs(Vector3.Dot(bz, ay));
+        float zx = MathF.Abs(Vector3.Dot(bx, az)), zy = MathF.Abs(Vector3.Dot(by, az)), zz = MathF.Abs(Vector3.Dot(bz, az));
+
+        if (!Face(MathF.Abs(Vector3.Dot(d, ax)) - (ha.X + ((hb.X * xx) + (hb.Y * xy) + (hb.Z * xz))), 0, margin, ref bestFaceA, ref faceA)
+            || !Face(MathF.Abs(Vector3.Dot(d, ay)) - (ha.Y + ((hb.X * yx) + (hb.Y * yy) + (hb.Z * yz))), 1, margin, ref bestFaceA, ref faceA)
+            || !Face(MathF.Abs(Vector3.Dot(d, az)) - (ha.Z + ((hb.X * zx) + (hb.Y * zy) + (hb.Z * zz))), 2, margin, ref bestFaceA, ref faceA)
+            || !Face(MathF.Abs(Vector3.Dot(d, bx)) - (((ha.X * xx) + (ha.Y * yx) + (ha.Z * zx)) + hb.X), 0, margin, ref bestFaceB, ref faceB)
+            || !Face(MathF.Abs(Vector3.Dot(d, by)) - (((ha.X * xy) + (ha.Y * yy) + (ha.Z * zy)) + hb.Y), 1, margin, ref bestFaceB, ref faceB)
+            || !Face(MathF.Abs(Vector3.Dot(d, bz)) - (((ha.X * xz) + (ha.Y * yz) + (ha.Z * zz)) + hb.Z), 2, margin, ref bestFaceB, ref faceB))
         {
-            Vector3 axis = a.Axis(i);
-            float sep = MathF.Abs(Vector3.Dot(d, axis)) - (ha[i] + Project(b, axis));
-            if (sep > margin)
-            {
-                return false;
-            }
-
-            if (sep > bestFaceA)
-            {
-                bestFaceA = sep;
-                faceA = i;
-            }
+            return false;
         }
 
-        for (int j = 0; j < 3; j++)
+        var edges = new EdgeSearch { Best = bestEdge };
+        if (!edges.Try(a, b, d, ax, bx, 0, 0, margin) || !edges.Try(a, b, d, ax, by, 0, 1, margin) || !edges.Try(a, b, d, ax, bz, 0, 2, margin)
+            || !edges.Try(a, b, d, ay, bx, 1, 0, margin) || !edges.Try(a, b, d, ay, by, 1, 1, margin) || !edges.Try(a, b, d, ay, bz, 1, 2, margin)
+            || !edges.Try(a, b, d, az, bx, 2, 0, margin) || !edges.Try(a, b, d, az, by, 2, 1, margin) || !edges.Try(a, b, d, az, bz, 2, 2, margin))
         {
-            Vector3 axis = b.Axis(j);
-            float sep = MathF.Abs(Vector3.Dot(d, axis)) - (Project(a, axis) + hb[j]);
-            if (sep > margin)
-            {
-                return false;
-            }
-
-            if (sep > bestFaceB)
-            {
-                bestFaceB = sep;
-                faceB = j;
-            }
+            return false;
         }
 
-        for (int i = 0; i < 3; i++)
-        {
-            for (int j = 0; j < 3; j++)
-            {
-                Vector3 c = Vector3.Cross(a.Axis(i), b.Axis(j));
-                float len = c.Magnitude;
-                if (len < 1e-4f)
-                {
-                    continue;
-                }
-
-                c /= len;
-                float sep = MathF.Abs(Vector3.Dot(d, c)) - (Project(a, c) + Project(b, c));
-                if (sep > margin)
-                {
-                    return false;
-                }
-
-                if (sep > bestEdge)
-                {
-                    bestEdge = sep;
-                    edgeA = i;
-                    edgeB = j;
-                    edgeAxis = c;
-                }
-            }
-        }
+        (bestEdge, edgeA, edgeB, edgeAxis) = (edges.Best, edges.A, edges.B, edges.Axis);
 
         // Faces give steadier contacts than edges; an edge wins only when clearly better.
         float bestFace = MathF.Max(bestFaceA, bestFaceB);
@@ -171,6 +151,59 @@ internal static class BoxBox
         }
 
         return true;
+    }
+
+    /// <summary>One face axis of the test: false when it parts the boxes by more than the margin, else keeps the least deep.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static bool Face(float sep, int axis, float margin, ref float best, ref int chosen)
+    {
+        if (sep > margin)
+        {
+            return false;
+        }
+
+        if (sep > best)
+        {
+            best = sep;
+            chosen = axis;
+        }
+
+        return true;
+    }
+
+    /// <summary>The least deep of the edge-pair axes tried so far.</summary>
+    private struct EdgeSearch
+    {
+        public float Best;
+        public int A;
+        public int B;
+        public Vector3 Axis;
+
+        /// <summary>The common normal of an edge of A and one of B: false when it parts the boxes by more than the margin.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+        public bool Try(in WorldShape a, in WorldShape b, Vector3 d, Vector3 axisA, Vector3 axisB, int i, int j, float margin)
+        {
+            Vector3 c = Vector3.Cross(axisA, axisB);
+            float len = c.Magnitude;
+            if (len < 1e-4f)
+            {
+                return true;
+            }
+
+            c /= len;
+            float sep = MathF.Abs(Vector3.Dot(d, c)) - (Project(a, c) + Project(b, c));
+            if (sep > margin)
+            {
+                return false;
+            }
+
+            if (sep > Best)
+            {
+                (Best, A, B, Axis) = (sep, i, j, c);
+            }
+
+            return true;
+        }
     }
 
     /// <summary>The contacts of the chosen axis.</summary>
@@ -204,7 +237,30 @@ internal static class BoxBox
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FaceContact(in WorldShape reference, in WorldShape incident, Vector3 d, int axis, float margin, ref Manifold m)
     {
-        Vector3 n = reference.Axis(axis);
+        Span<Vector3> poly = stackalloc Vector3[8];
+        int count = ClippedFace(reference, incident, d, axis, poly, out Vector3 n, out float facePlane);
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 p = poly[i];
+            float sep = Vector3.Dot(n, p) - facePlane;
+            if (sep > margin)
+            {
+                continue;
+            }
+
+            m.Add(p - (n * sep), p, n);
+        }
+    }
+
+    /// <summary>
+    /// The face of the incident box that opposes a face of the reference box most, clipped by the reference face's four
+    /// side planes, into <paramref name="poly"/> (room for eight points); gives its count, the reference face's outward
+    /// normal towards the incident box and the plane offset of that face.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int ClippedFace(in WorldShape reference, in WorldShape incident, Vector3 d, int axis, Span<Vector3> poly, out Vector3 n, out float facePlane)
+    {
+        n = reference.Axis(axis);
         if (Vector3.Dot(d, n) < 0f)
         {
             n = -n;
@@ -234,7 +290,6 @@ internal static class BoxBox
         Vector3 faceCenter = incident.A + (incNormal * hi[incAxis]);
         Vector3 eu = incident.Axis(u) * hi[u];
         Vector3 ev = incident.Axis(v) * hi[v];
-        Span<Vector3> poly = stackalloc Vector3[8];
         Span<Vector3> next = stackalloc Vector3[8];
         poly[0] = faceCenter + eu + ev;
         poly[1] = faceCenter - eu + ev;
@@ -249,19 +304,40 @@ internal static class BoxBox
         count = Clip(next, count, poly, -reference.Axis(ru), -Vector3.Dot(reference.Axis(ru), reference.A) + hr[ru]);
         count = Clip(poly, count, next, reference.Axis(rv), Vector3.Dot(reference.Axis(rv), reference.A) + hr[rv]);
         count = Clip(next, count, poly, -reference.Axis(rv), -Vector3.Dot(reference.Axis(rv), reference.A) + hr[rv]);
+        facePlane = Vector3.Dot(n, reference.A) + hr[axis];
+        return count;
+    }
 
-        float facePlane = Vector3.Dot(n, reference.A) + hr[axis];
+    /// <summary>
+    /// Whether a face contact with no margin has a point (1) or none (0), as the manifold would find; -1 when a gap
+    /// the manifold would measure is above 0 or not a number, so only the manifold can tell.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int FaceTouches(in WorldShape reference, in WorldShape incident, Vector3 d, int axis)
+    {
+        Span<Vector3> poly = stackalloc Vector3[8];
+        int count = ClippedFace(reference, incident, d, axis, poly, out Vector3 n, out float facePlane);
+        int touch = 0;
         for (int i = 0; i < count; i++)
         {
             Vector3 p = poly[i];
             float sep = Vector3.Dot(n, p) - facePlane;
-            if (sep > margin)
+            if (sep > 0f)
             {
                 continue;
             }
 
-            m.Add(p - (n * sep), p, n);
+            // The gap the manifold keeps for the point: from the point moved onto the face back to the point.
+            Vector3 onFace = p - (n * sep);
+            if (!(Vector3.Dot(p - onFace, n) <= 0f))
+            {
+                return -1;
+            }
+
+            touch = 1;
         }
+
+        return touch;
     }
 
     /// <summary>Keeps the part of a polygon where dot(normal, p) is at most the offset.</summary>

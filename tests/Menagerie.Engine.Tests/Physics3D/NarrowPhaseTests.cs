@@ -103,6 +103,22 @@ public sealed class NarrowPhaseTests
         Assert.InRange(overlapping, 200, 700);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0f, float.PositiveInfinity)]
+    [InlineData(1e30f, 0f)]
+    public void Box_overlap_agrees_with_the_contacts_at_no_margin_for_boxes_placed_at_values_out_of_reach(float x, float y)
+    {
+        WorldShape big = WorldShape.Box(Vector3.Zero, Quaternion.Euler(0f, 0f, 20f), new Vector3(3f, 1f, 1f));
+        WorldShape odd = WorldShape.Box(new Vector3(x, y, 0f), Quaternion.Euler(10f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        foreach ((WorldShape a, WorldShape b) in new[] { (big, odd), (odd, big) })
+        {
+            var m = default(Manifold);
+            NarrowPhase.Collide(a, b, 0f, ref m);
+            Assert.Equal(m.Count > 0 && m.MinSeparation <= 0f, NarrowPhase.Overlap(a, b));
+        }
+    }
+
     private static float Spread(Random random, float half) => ((float)random.NextDouble() * 2f * half) - half;
 
     [Theory]
