@@ -51,7 +51,7 @@ internal sealed class ContactPair
 
     /// <summary>Carries the impulses of last step's points over to this step's points that lie close to them.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void MatchImpulses(in Manifold previous, ReadOnlySpan<SolverPoint> previousPoints)
+    public void MatchImpulses(in Manifold previous, ReadOnlySpan<PointImpulses> previousImpulses)
     {
         for (int i = 0; i < Manifold.Count; i++)
         {
@@ -67,9 +67,9 @@ internal sealed class ContactPair
                 if (d < best)
                 {
                     best = d;
-                    p.NormalImpulse = previousPoints[j].NormalImpulse;
-                    p.TangentImpulse1 = previousPoints[j].TangentImpulse1;
-                    p.TangentImpulse2 = previousPoints[j].TangentImpulse2;
+                    p.NormalImpulse = previousImpulses[j].Normal;
+                    p.TangentImpulse1 = previousImpulses[j].Tangent1;
+                    p.TangentImpulse2 = previousImpulses[j].Tangent2;
                 }
             }
         }

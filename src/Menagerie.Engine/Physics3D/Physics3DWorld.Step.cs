@@ -273,13 +273,14 @@ public sealed partial class Physics3DWorld
             int previousCount = previous.Count;
             for (int k = 0; k < previousCount; k++)
             {
-                previousPoints[k] = pair.Points[k];
+                ref SolverPoint p = ref pair.Points[k];
+                previousImpulses[k] = new PointImpulses(p.NormalImpulse, p.TangentImpulse1, p.TangentImpulse2);
             }
 
             float reach = ((va - vb).Magnitude + gravityReach) * dt;
             float margin = ContactOffset + MathF.Min(reach, 2f);
             NarrowPhase.Collide(pair.A.Shape, pair.B.Shape, margin, ref pair.Manifold);
-            pair.MatchImpulses(previous, previousPoints.AsSpan(0, previousCount));
+            pair.MatchImpulses(previous, previousImpulses.AsSpan(0, previousCount));
             now = pair.Manifold.Count > 0 && pair.Manifold.MinSeparation <= ContactOffset;
         }
 

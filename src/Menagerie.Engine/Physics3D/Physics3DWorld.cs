@@ -58,7 +58,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly List<Collider> moved = new(PairRoom);
     private readonly List<int> candidates = new(PairRoom);
     private readonly List<int> sweptCandidates = new(PairRoom);
-    private readonly SolverPoint[] previousPoints = new SolverPoint[Manifold.Capacity];
+    private readonly PointImpulses[] previousImpulses = new PointImpulses[Manifold.Capacity];
     private readonly CallbackDispatcher callbacks;
 
     /// <summary>Stands in for static and sleeping sides in the solver: never moved, zero inverse mass.</summary>
