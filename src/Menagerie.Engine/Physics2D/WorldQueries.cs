@@ -96,18 +96,23 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         if (Few(layerMask) is List<Collider2D> few)
         {
             // The box test comes first here: most colliders lie off the ray.
+            // The hit is made once, for the nearest shape.
             var slabs = new RaySlabs(origin, direction, distance);
+            Collider2D? nearest = null;
+            float nearestAt = 0f;
+            Vector2 nearestNormal = Vector2.Zero;
+            bool nearestHolds = false;
             foreach (int i in BoxesOf(few).RayHits(slabs))
             {
                 Collider2D c = few[i];
-                if (Accepts(c, layerMask) && CastShape(c, origin, direction, distance, out RaycastHit2D hit)
-                    && (!best.IsHit || hit.Distance < best.Distance))
+                if (Accepts(c, layerMask) && ShapeHit(c, origin, direction, distance, out float t, out Vector2 normal, out bool holds)
+                    && (nearest is null || t < nearestAt))
                 {
-                    best = hit;
+                    (nearest, nearestAt, nearestNormal, nearestHolds) = (c, t, normal, holds);
                 }
             }
 
-            return best;
+            return nearest is null ? best : HitOf(nearest, origin, direction, distance, nearestAt, nearestNormal, nearestHolds);
         }
 
         var visitor = new NearestVisitor(this, origin, direction, distance, layerMask);
@@ -356,25 +361,42 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     private bool CastShape(Collider2D c, Vector2 origin, Vector2 direction, float distance, out RaycastHit2D hit)
     {
         hit = default;
-        if (ShapeQueries.Contains(c.WorldShape, origin))
-        {
-            if (!options.QueriesStartInColliders)
-            {
-                return false;
-            }
-
-            hit = new RaycastHit2D(c, origin, -direction, 0f, 0f);
-            return true;
-        }
-
-        if (!ShapeQueries.Raycast(c.WorldShape, origin, direction, distance, out float t, out Vector2 normal))
+        if (!ShapeHit(c, origin, direction, distance, out float t, out Vector2 normal, out bool holds))
         {
             return false;
         }
 
-        float length = float.IsPositiveInfinity(distance) ? Physics2DWorld.UnlimitedCastLength : distance;
-        hit = new RaycastHit2D(c, origin + (direction * t), normal, t, length > 0f ? t / length : 0f);
+        hit = HitOf(c, origin, direction, distance, t, normal, holds);
         return true;
+    }
+
+    /// <summary>
+    /// Where the ray meets the collider's shape: at its origin (distance 0, normal against the ray) when the shape holds
+    /// it and queries start in colliders, else where it enters the shape.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool ShapeHit(Collider2D c, Vector2 origin, Vector2 direction, float distance, out float t, out Vector2 normal, out bool holds)
+    {
+        holds = ShapeQueries.Contains(c.WorldShape, origin);
+        if (holds)
+        {
+            t = 0f;
+            normal = -direction;
+            return options.QueriesStartInColliders;
+        }
+
+        return ShapeQueries.Raycast(c.WorldShape, origin, direction, distance, out t, out normal);
+    }
+
+    private static RaycastHit2D HitOf(Collider2D c, Vector2 origin, Vector2 direction, float distance, float t, Vector2 normal, bool holds)
+    {
+        if (holds)
+        {
+            return new RaycastHit2D(c, origin, normal, 0f, 0f);
+        }
+
+        float length = float.IsPositiveInfinity(distance) ? Physics2DWorld.UnlimitedCastLength : distance;
+        return new RaycastHit2D(c, origin + (direction * t), normal, t, length > 0f ? t / length : 0f);
     }
 
     /// <summary>Collects the leaves a ray enters, or that hold its origin.</summary>

@@ -201,7 +201,7 @@ public sealed class RunGameController : PartyGameController
     protected override void FixedUpdate()
     {
         // Outside a tournament nothing counts the runners out, and a single race never loads the board.
-        if (!tournamentEnded && InTournament && TournamentPlayerNumers > 0 && TournamentPlayerCount >= TournamentPlayerNumers)
+        if (!tournamentEnded && TournamentPlayerNumers > 0 && TournamentPlayerCount >= TournamentPlayerNumers && InTournament)
         {
             tournamentEnded = true;
             TournamentCount();
