@@ -47,6 +47,10 @@ internal sealed class BroadPhaseGrid
     private readonly List<int> large = [];
     private int[] moving = new int[64];
     private int movingCount;
+
+    /// <summary>The static version and the box count the moving boxes were last listed for.</summary>
+    private long gatheredVersion;
+    private int gatheredCount;
     private bool[] isLarge = new bool[64];
     private int[] cellX = new int[64];
     private int[] cellY = new int[64];
@@ -90,7 +94,7 @@ internal sealed class BroadPhaseGrid
         large.Clear();
         int n = boxes.Length;
         Ensure(n);
-        if (!GatherMoving(boxes, isStatic, out float mean))
+        if (!GatherMoving(boxes, isStatic, staticVersion, out float mean))
         {
             return;
         }
@@ -385,14 +389,14 @@ internal sealed class BroadPhaseGrid
         }
 
         int[] byLeft = statics.ByLeftEdge;
-        float[] lefts = statics.LeftEdges;
+        Aabb2[] sortedBoxes = statics.BoxesByLeftEdge;
         int staticCount = statics.ByLeftEdgeCount;
-        int k = FirstAtOrAbove(lefts, staticCount, from);
-        for (; k < staticCount && lefts[k] <= box.MaxX; k++)
+        int k = FirstAtOrAbove(statics.LeftEdges, staticCount, from);
+        for (; k < staticCount && sortedBoxes[k].MinX <= box.MaxX; k++)
         {
-            int q = byLeft[k];
-            if (box.Overlaps(boxes[q]))
+            if (box.Overlaps(sortedBoxes[k]))
             {
+                int q = byLeft[k];
                 KeepFound(Math.Min(p, q), Math.Max(p, q), boxes, inv);
             }
         }
@@ -619,19 +623,36 @@ internal sealed class BroadPhaseGrid
         }
     }
 
-    /// <summary>Lists the moving boxes in order and their mean size; false when nothing moves.</summary>
+    /// <summary>
+    /// Lists the moving boxes in order and their mean size; false when nothing moves. While the static version stands
+    /// the moving boxes are those listed last time.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool GatherMoving(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, out float mean)
+    private bool GatherMoving(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, long staticVersion, out float mean)
     {
-        movingCount = 0;
         float sum = 0f;
-        for (int i = 0; i < boxes.Length; i++)
+        if (staticVersion != 0 && staticVersion == gatheredVersion && boxes.Length == gatheredCount)
         {
-            if (!isStatic[i])
+            for (int m = 0; m < movingCount; m++)
             {
+                int i = moving[m];
                 sum += MathF.Max(boxes[i].Width, boxes[i].Height);
-                moving[movingCount++] = i;
             }
+        }
+        else
+        {
+            movingCount = 0;
+            for (int i = 0; i < boxes.Length; i++)
+            {
+                if (!isStatic[i])
+                {
+                    sum += MathF.Max(boxes[i].Width, boxes[i].Height);
+                    moving[movingCount++] = i;
+                }
+            }
+
+            gatheredVersion = staticVersion;
+            gatheredCount = boxes.Length;
         }
 
         mean = movingCount > 0 ? MathF.Max(sum / movingCount, 1e-3f) : 0f;
@@ -982,6 +1003,7 @@ internal sealed class BroadPhaseGrid
 
         int size = ArrayGrowth.Size(count, isLarge.Length);
         moving = new int[size];
+        gatheredVersion = 0;
         isLarge = new bool[size];
         entryCellX = new int[size];
         entryCellY = new int[size];

@@ -49,6 +49,9 @@ internal sealed class StaticBoxes
     /// <summary>The left edges of <see cref="ByLeftEdge"/>, in the same order.</summary>
     public float[] LeftEdges { get; private set; } = new float[256];
 
+    /// <summary>The boxes of <see cref="ByLeftEdge"/>, in the same order, side by side for a scan.</summary>
+    public Aabb2[] BoxesByLeftEdge { get; private set; } = new Aabb2[256];
+
     public int ByLeftEdgeCount { get; private set; }
 
     /// <summary>The largest width of a static box filed in the grid; 0 when there is none.</summary>
@@ -297,6 +300,7 @@ internal sealed class StaticBoxes
         {
             ByLeftEdge = new int[Math.Max(statics.Count, ByLeftEdge.Length * 2)];
             LeftEdges = new float[ByLeftEdge.Length];
+            BoxesByLeftEdge = new Aabb2[ByLeftEdge.Length];
         }
 
         int count = 0;
@@ -321,6 +325,11 @@ internal sealed class StaticBoxes
         }
 
         Array.Sort(LeftEdges, ByLeftEdge, 0, count);
+        for (int k = 0; k < count; k++)
+        {
+            BoxesByLeftEdge[k] = kept[ByLeftEdge[k]];
+        }
+
         ByLeftEdgeCount = count;
         WidestBox = widest;
     }
