@@ -97,7 +97,7 @@ public sealed class SceneObject : EngineObject
     internal List<Component> ComponentList => components;
 
     /// <summary>Raised each time a component is added or removed, so what is kept about the components can tell it is stale.</summary>
-    internal int ComponentVersion { get; private set; }
+    public int ComponentVersion { get; private set; }
 
     /// <summary>What the 2D world last worked out about the components, and the <see cref="ComponentVersion"/> it holds for (-1: none).</summary>
     internal int Summary2D;

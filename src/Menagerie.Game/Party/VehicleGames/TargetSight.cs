@@ -24,14 +24,18 @@ public sealed class TargetSight
     private long? lookedAt;
     private string? lookedFor;
 
+    // The objects the colliders were gathered from, for which tag, and their component versions then.
+    private readonly List<SceneObject> gathered = [];
+    private int[] gatheredVersions = new int[8];
+    private string? gatheredFor;
+
     /// <summary>Takes the active objects with the tag and their colliders, as they are now.</summary>
     public void Look(string tag)
     {
         SceneObject.FindAllWithTag(tag, tagged);
-        colliders.Clear();
-        foreach (SceneObject target in tagged)
+        if (!SameTargets(tag))
         {
-            target.GetComponents(colliders);
+            Gather(tag);
         }
 
         if (bounds.Length < colliders.Count)
@@ -48,6 +52,56 @@ public sealed class TargetSight
         }
 
         lookedAt = null;
+    }
+
+    /// <summary>
+    /// Whether the colliders gathered last still are those of the objects found: the same objects for the same tag,
+    /// none of which gained or lost a component since, and none of the colliders destroyed.
+    /// </summary>
+    private bool SameTargets(string tag)
+    {
+        if (!string.Equals(gatheredFor, tag, StringComparison.Ordinal) || gathered.Count != tagged.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            if (gathered[i] != tagged[i] || gatheredVersions[i] != tagged[i].ComponentVersion)
+            {
+                return false;
+            }
+        }
+
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].IsDestroyed)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Gather(string tag)
+    {
+        colliders.Clear();
+        gathered.Clear();
+        if (gatheredVersions.Length < tagged.Count)
+        {
+            gatheredVersions = new int[Math.Max(tagged.Count, gatheredVersions.Length * 2)];
+        }
+
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            SceneObject target = tagged[i];
+            target.GetComponents(colliders);
+            gathered.Add(target);
+            gatheredVersions[i] = target.ComponentVersion;
+        }
+
+        gatheredFor = tag;
     }
 
     /// <summary>Looks, unless it already looked for the tag at the same stamp (a physics step of its runtime).</summary>

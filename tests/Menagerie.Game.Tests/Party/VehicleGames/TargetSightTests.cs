@@ -126,6 +126,46 @@ public sealed class TargetSightTests
         }
     }
 
+    [Theory]
+    [InlineData("collider added")]
+    [InlineData("collider destroyed")]
+    [InlineData("another tag")]
+    public void A_target_that_gains_or_loses_a_collider_is_seen_as_it_is_at_the_next_look(string change)
+    {
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
+        host.Freeze();
+        using (host.Enter())
+        {
+            SceneObject probe = Probe(host.Runtime, Shape.Circle, 1f, 0f, 0f, At);
+            var sight = new TargetSight();
+            Vector2 through = At - new Vector2(5f, 0f);
+            Vector2 above = At + new Vector2(-5f, 3f);
+            sight.LookOnce(ProbeTag, 1);
+            Assert.True(sight.MayMeet(through, Vector2.Right));
+            Assert.False(sight.MayMeet(above, Vector2.Right));
+
+            switch (change)
+            {
+                case "collider added":
+                    probe.AddComponent<BoxCollider2D>(c => (c.Size, c.Offset) = (Vector2.One, new Vector2(0f, 3.75f)));
+                    break;
+                case "collider destroyed":
+                    EngineObject.Destroy(probe.GetComponent<CircleCollider2D>()!);
+                    break;
+                default:
+                    probe.Tag = Tags.Player;
+                    sight.LookOnce(Tags.Player, 2);
+                    Assert.True(sight.MayMeet(through, Vector2.Right));
+                    probe.Tag = ProbeTag;
+                    break;
+            }
+
+            sight.LookOnce(ProbeTag, 3);
+            Assert.Equal(change != "collider destroyed", sight.MayMeet(through, Vector2.Right));
+            Assert.Equal(change == "collider added", sight.MayMeet(above, Vector2.Right));
+        }
+    }
+
     /// <summary>What a sight worked out about a collider at one look stands only while the collider stays as it was.</summary>
     [Theory]
     [InlineData("holder written")]
