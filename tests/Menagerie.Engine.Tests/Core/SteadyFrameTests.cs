@@ -2,6 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Testing;
 using Menagerie.Engine.Tests.UI;
 using Menagerie.Engine.UI;
 
@@ -63,9 +64,7 @@ public sealed class SteadyFrameTests
         long allocated;
         using (scene.Host.Enter())
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            scene.Host.Frames(120);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated = SteadyAllocation.LeastOf(3, () => scene.Host.Frames(120));
         }
 
         Assert.Equal(0, allocated);

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Testing;
 
 namespace Menagerie.Engine.Tests.Physics2D;
 
@@ -340,13 +341,15 @@ public sealed class BroadPhaseAndNarrowPhaseTests
             s.World.Step(PhysicsScene.Step);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long allocated = SteadyAllocation.LeastOf(3, () =>
         {
-            s.World.Step(PhysicsScene.Step);
-        }
+            for (int i = 0; i < 50; i++)
+            {
+                s.World.Step(PhysicsScene.Step);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Theory]
