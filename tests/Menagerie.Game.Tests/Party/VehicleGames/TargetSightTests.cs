@@ -126,53 +126,19 @@ public sealed class TargetSightTests
         }
     }
 
+    /// <summary>
+    /// A target that moves, grows or changes its colliders between rays is seen as it is now: a change of pose or shape
+    /// at once, a collider gained or lost at the sight's next look. Looking for another tag in between changes nothing.
+    /// </summary>
     [Theory]
-    [InlineData("collider added")]
-    [InlineData("collider destroyed")]
-    [InlineData("another tag")]
-    public void A_target_that_gains_or_loses_a_collider_is_seen_as_it_is_at_the_next_look(string change)
-    {
-        TestHost host = TankHost.Started(new Launch("TankMap1"));
-        host.Freeze();
-        using (host.Enter())
-        {
-            SceneObject probe = Probe(host.Runtime, Shape.Circle, 1f, 0f, 0f, At);
-            var sight = new TargetSight();
-            Vector2 through = At - new Vector2(5f, 0f);
-            Vector2 above = At + new Vector2(-5f, 3f);
-            sight.LookOnce(ProbeTag, 1);
-            Assert.True(sight.MayMeet(through, Vector2.Right));
-            Assert.False(sight.MayMeet(above, Vector2.Right));
-
-            switch (change)
-            {
-                case "collider added":
-                    probe.AddComponent<BoxCollider2D>(c => (c.Size, c.Offset) = (Vector2.One, new Vector2(0f, 3.75f)));
-                    break;
-                case "collider destroyed":
-                    EngineObject.Destroy(probe.GetComponent<CircleCollider2D>()!);
-                    break;
-                default:
-                    probe.Tag = Tags.Player;
-                    sight.LookOnce(Tags.Player, 2);
-                    Assert.True(sight.MayMeet(through, Vector2.Right));
-                    probe.Tag = ProbeTag;
-                    break;
-            }
-
-            sight.LookOnce(ProbeTag, 3);
-            Assert.Equal(change != "collider destroyed", sight.MayMeet(through, Vector2.Right));
-            Assert.Equal(change == "collider added", sight.MayMeet(above, Vector2.Right));
-        }
-    }
-
-    /// <summary>What a sight worked out about a collider at one look stands only while the collider stays as it was.</summary>
-    [Theory]
-    [InlineData("holder written")]
-    [InlineData("moved by its body")]
-    [InlineData("radius grown")]
-    [InlineData("offset moved")]
-    public void A_target_that_moves_or_grows_between_rays_is_seen_where_it_is_now(string change)
+    [InlineData("holder written", false, true, true)]
+    [InlineData("moved by its body", false, true, true)]
+    [InlineData("radius grown", true, true, true)]
+    [InlineData("offset moved", false, true, true)]
+    [InlineData("collider added", true, true, false)]
+    [InlineData("collider destroyed", false, false, false)]
+    [InlineData("another tag", true, false, false)]
+    public void A_target_that_changes_between_rays_is_seen_as_it_is_now(string change, bool throughAfter, bool aboveAfter, bool atOnce)
     {
         TestHost host = TankHost.Started(new Launch("TankMap1"));
         host.Freeze();
@@ -183,9 +149,10 @@ public sealed class TargetSightTests
             RigidBody2D body = holder.SceneObject.AddComponent<RigidBody2D>(b => b.GravityScale = 0f);
             var circle = probe.GetComponent<CircleCollider2D>()!;
             var sight = new TargetSight();
+            Vector2 through = At - new Vector2(5f, 0f);
             Vector2 above = At + new Vector2(-5f, 3f);
             sight.LookOnce(ProbeTag, 1);
-            Assert.True(sight.MayMeet(At - new Vector2(5f, 0f), Vector2.Right));
+            Assert.True(sight.MayMeet(through, Vector2.Right));
             Assert.False(sight.MayMeet(above, Vector2.Right));
 
             switch (change)
@@ -199,14 +166,31 @@ public sealed class TargetSightTests
                 case "radius grown":
                     circle.Radius = 3.5f;
                     break;
-                default:
+                case "offset moved":
                     circle.Offset = new Vector2(0f, 3.75f);
+                    break;
+                case "collider added":
+                    probe.AddComponent<BoxCollider2D>(c => (c.Size, c.Offset) = (Vector2.One, new Vector2(0f, 3.75f)));
+                    break;
+                case "collider destroyed":
+                    EngineObject.Destroy(circle);
+                    break;
+                default:
+                    probe.Tag = Tags.Player;
+                    sight.LookOnce(Tags.Player, 2);
+                    Assert.True(sight.MayMeet(through, Vector2.Right));
+                    probe.Tag = ProbeTag;
                     break;
             }
 
-            Assert.True(sight.MayMeet(above, Vector2.Right));
-            sight.LookOnce(ProbeTag, 2);
-            Assert.True(sight.MayMeet(above, Vector2.Right));
+            if (atOnce)
+            {
+                Assert.Equal(aboveAfter, sight.MayMeet(above, Vector2.Right));
+            }
+
+            sight.LookOnce(ProbeTag, 3);
+            Assert.Equal(throughAfter, sight.MayMeet(through, Vector2.Right));
+            Assert.Equal(aboveAfter, sight.MayMeet(above, Vector2.Right));
         }
     }
 
