@@ -5,106 +5,88 @@ using System.Runtime.Intrinsics;
 namespace Menagerie.Engine.Physics2D;
 
 /// <summary>
-/// The boxes of a list of colliders, in the list's order, in blocks of four: each block holds the four left edges,
-/// then the bottoms, the right edges and the tops, so a ray is tested against four boxes at a time. Padding is NaN,
+/// The boxes of a list of colliders, in the list's order, in blocks of eight: each block holds the eight left edges,
+/// then the bottoms, the right edges and the tops, so a ray is tested against eight boxes at a time. Padding is NaN,
 /// which no test passes.
 /// </summary>
 internal sealed class BoxColumns
 {
-    private const int Block = 16;
+    public const int Lanes = 8;
 
-    // Room for 64 boxes, and the indices of as many hits.
-    private float[] blocks = new float[Block * 16];
-    private int[] hits = new int[Block * 4];
+    private const int Block = Lanes * 4;
+
+    // Room for 64 boxes.
+    private float[] blocks = new float[Block * 8];
 
     /// <summary>How many boxes the columns hold.</summary>
     public int Count { get; private set; }
+
+    /// <summary>How many blocks of eight hold them.</summary>
+    public int BlockCount => (Count + Lanes - 1) / Lanes;
 
     /// <summary>Takes the colliders' boxes as they are now.</summary>
     public void Fill(List<Collider2D> colliders)
     {
         int n = colliders.Count;
-        int blockCount = (n + 3) / 4;
+        int blockCount = (n + Lanes - 1) / Lanes;
         if (blocks.Length < blockCount * Block)
         {
             blocks = new float[ArrayGrowth.Size(blockCount * Block, blocks.Length)];
-            hits = new int[blocks.Length / 4];
         }
 
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < blockCount * Lanes; i++)
         {
-            ref readonly Aabb2 b = ref colliders[i].WorldBounds;
-            int at = (i / 4 * Block) + (i % 4);
-            blocks[at] = b.MinX;
-            blocks[at + 4] = b.MinY;
-            blocks[at + 8] = b.MaxX;
-            blocks[at + 12] = b.MaxY;
-        }
-
-        for (int i = n; i < blockCount * 4; i++)
-        {
-            int at = (i / 4 * Block) + (i % 4);
-            blocks[at] = blocks[at + 4] = blocks[at + 8] = blocks[at + 12] = float.NaN;
+            int at = (i / Lanes * Block) + (i % Lanes);
+            if (i < n)
+            {
+                ref readonly Aabb2 b = ref colliders[i].WorldBounds;
+                blocks[at] = b.MinX;
+                blocks[at + Lanes] = b.MinY;
+                blocks[at + (2 * Lanes)] = b.MaxX;
+                blocks[at + (3 * Lanes)] = b.MaxY;
+            }
+            else
+            {
+                blocks[at] = blocks[at + Lanes] = blocks[at + (2 * Lanes)] = blocks[at + (3 * Lanes)] = float.NaN;
+            }
         }
 
         Count = n;
     }
 
     /// <summary>
-    /// The indices of the boxes the ray enters, in order; the same boxes as <see cref="RaySlabs.Hits"/> finds one by
-    /// one. A slab distance that is NaN fails the box, as it does once carried through the scalar test's minimum and
-    /// maximum; without NaNs the smaller and larger of each pair are what its swap gives.
+    /// Which boxes of a block the ray enters, one bit each from the block's first box; the same boxes as
+    /// <see cref="RaySlabs.Hits"/> finds one by one. A slab distance that is NaN fails the box, as it does once carried
+    /// through the scalar test's minimum and maximum; without NaNs the smaller and larger of each pair are what its
+    /// swap gives.
     /// </summary>
-    public ReadOnlySpan<int> RayHits(in RaySlabs ray)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint RayHits(in RaySlabs ray, int block)
     {
-        Vector128<float> ox = Vector128.Create(ray.Origin.X);
-        Vector128<float> oy = Vector128.Create(ray.Origin.Y);
-        Vector128<float> ix = Vector128.Create(ray.InverseX);
-        Vector128<float> iy = Vector128.Create(ray.InverseY);
-        Vector128<float> reach = Vector128.Create(ray.MaxDistance);
-        bool flatX = ray.FlatX;
-        bool flatY = ray.FlatY;
-        ref float start = ref MemoryMarshal.GetArrayDataReference(blocks);
-        int found = 0;
-        int blockCount = (Count + 3) / 4;
-        for (int k = 0; k < blockCount; k++)
-        {
-            ref float block = ref Unsafe.Add(ref start, k * Block);
-            Vector128<float> x0 = Vector128.LoadUnsafe(ref block);
-            Vector128<float> y0 = Vector128.LoadUnsafe(ref block, 4);
-            Vector128<float> x1 = Vector128.LoadUnsafe(ref block, 8);
-            Vector128<float> y1 = Vector128.LoadUnsafe(ref block, 12);
-            Vector128<float> near = Vector128<float>.Zero;
-            Vector128<float> far = reach;
-            Vector128<float> valid = Axis(ox, ix, flatX, x0, x1, ref near, ref far)
-                & Axis(oy, iy, flatY, y0, y1, ref near, ref far);
-            // Every index is written and only the hits advance, so the count of hits takes no branch.
-            uint bits = (valid & Vector128.LessThanOrEqual(near, far)).ExtractMostSignificantBits();
-            ref int into = ref MemoryMarshal.GetArrayDataReference(hits);
-            for (int j = 0; j < 4; j++)
-            {
-                Unsafe.Add(ref into, found) = (k * 4) + j;
-                found += (int)((bits >> j) & 1);
-            }
-        }
-
-        return hits.AsSpan(0, found);
+        ref float at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(blocks), block * Block);
+        Vector256<float> near = Vector256<float>.Zero;
+        Vector256<float> far = Vector256.Create(ray.MaxDistance);
+        Vector256<float> valid = Axis(ray.Origin.X, ray.InverseX, ray.FlatX, Vector256.LoadUnsafe(ref at), Vector256.LoadUnsafe(ref at, 2 * Lanes), ref near, ref far)
+            & Axis(ray.Origin.Y, ray.InverseY, ray.FlatY, Vector256.LoadUnsafe(ref at, Lanes), Vector256.LoadUnsafe(ref at, 3 * Lanes), ref near, ref far);
+        return (valid & Vector256.LessThanOrEqual(near, far)).ExtractMostSignificantBits();
     }
 
-    /// <summary>One axis's slab for four boxes: narrows the entry and exit distances and says which boxes stay.</summary>
+    /// <summary>One axis's slab for a block: narrows the entry and exit distances and says which boxes stay.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<float> Axis(Vector128<float> o, Vector128<float> inverse, bool flat, Vector128<float> min, Vector128<float> max,
-        ref Vector128<float> near, ref Vector128<float> far)
+    private static Vector256<float> Axis(float origin, float inverse, bool flat, Vector256<float> min, Vector256<float> max,
+        ref Vector256<float> near, ref Vector256<float> far)
     {
+        Vector256<float> o = Vector256.Create(origin);
         if (flat)
         {
-            return Vector128.GreaterThanOrEqual(o, min) & Vector128.LessThanOrEqual(o, max);
+            return Vector256.GreaterThanOrEqual(o, min) & Vector256.LessThanOrEqual(o, max);
         }
 
-        Vector128<float> t1 = (min - o) * inverse;
-        Vector128<float> t2 = (max - o) * inverse;
-        near = Vector128.MaxNative(near, Vector128.MinNative(t1, t2));
-        far = Vector128.MinNative(far, Vector128.MaxNative(t1, t2));
-        return Vector128.Equals(t1, t1) & Vector128.Equals(t2, t2);
+        Vector256<float> inv = Vector256.Create(inverse);
+        Vector256<float> t1 = (min - o) * inv;
+        Vector256<float> t2 = (max - o) * inv;
+        near = Vector256.MaxNative(near, Vector256.MinNative(t1, t2));
+        far = Vector256.MinNative(far, Vector256.MaxNative(t1, t2));
+        return Vector256.Equals(t1, t1) & Vector256.Equals(t2, t2);
     }
 }

@@ -102,13 +102,17 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
             float nearestAt = 0f;
             Vector2 nearestNormal = Vector2.Zero;
             bool nearestHolds = false;
-            foreach (int i in BoxesOf(few).RayHits(slabs))
+            BoxColumns boxes = BoxesOf(few);
+            for (int block = 0; block < boxes.BlockCount; block++)
             {
-                Collider2D c = few[i];
-                if (Accepts(c, layerMask) && ShapeHit(c, origin, direction, distance, out float t, out Vector2 normal, out bool holds)
-                    && (nearest is null || t < nearestAt))
+                for (uint bits = boxes.RayHits(slabs, block); bits != 0; bits &= bits - 1)
                 {
-                    (nearest, nearestAt, nearestNormal, nearestHolds) = (c, t, normal, holds);
+                    Collider2D c = few[(block * BoxColumns.Lanes) + System.Numerics.BitOperations.TrailingZeroCount(bits)];
+                    if (Accepts(c, layerMask) && ShapeHit(c, origin, direction, distance, out float t, out Vector2 normal, out bool holds)
+                        && (nearest is null || t < nearestAt))
+                    {
+                        (nearest, nearestAt, nearestNormal, nearestHolds) = (c, t, normal, holds);
+                    }
                 }
             }
 
