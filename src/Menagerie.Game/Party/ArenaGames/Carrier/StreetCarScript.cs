@@ -47,6 +47,9 @@ public sealed class StreetCarScript : Behaviour
         }
     }
 
+    /// <summary>Takes the colliders on the car's object now, for a template whose recipe has made them all.</summary>
+    internal void TakeColliders() => taken = [.. SceneObject.GetComponents<Collider2D>()];
+
     protected override void Awake() => LiveCars.Of(Runtime).Add(this);
 
     protected override void Start() => colliders = taken ??= [.. SceneObject.GetComponents<Collider2D>()];

@@ -276,12 +276,15 @@ public static class CarrierStreet
                 car.AddComponent<RigidBody2D>(Body);
                 car.AddComponent<BoxCollider2D>();
                 car.AddComponent<AudioSource>(Sound);
-                car.AddComponent<StreetCarScript>(Drive);
+                StreetCarScript drive = car.AddComponent<StreetCarScript>(Drive);
                 car.AddComponent<CarHorn>(Horn);
                 car.AddComponent<DestroyByTime>(Life);
                 SceneObject reach = SceneKit.Child(car, "HornReach");
                 reach.Layer = LayerTable.IgnoreRaycast;
                 reach.AddComponent<CircleCollider2D>(Reach);
+
+                // Taken while the street is built (the cars are built ahead), not at each car's first start.
+                drive.TakeColliders();
                 return car;
             },
             car =>
