@@ -19,10 +19,10 @@ public sealed class TankTemplates
 
     /// <summary>
     /// The scorch marks built ahead: they stay, so the deathmatch, which shoots the most and whose longest games run
-    /// about two minutes, has room for what such a game leaves; the other modes make a few dozen at most.
+    /// about two minutes, has room for what such a game leaves; in the other modes a team's shots leave a few dozen.
     /// </summary>
     public const int DeathmatchMarks = 160;
-    public const int Marks = 32;
+    public const int Marks = 48;
 
     private readonly string? flagTarget;
     private readonly int marks;
