@@ -85,9 +85,13 @@ public sealed class PlayerScript : Behaviour
     public bool avoiding;
 
     private RunGameController? controller;
+    private Physics2DWorld? world;
     private bool gone;
 
     private bool Boosting => IsSpeedUp == 1;
+
+    /// <summary>The 2D world the rays are cast in, found once.</summary>
+    private Physics2DWorld World => world ??= Physics2DWorld.Of(Runtime);
 
     private RunGameController? Controller => controller.IsLive() ? controller : controller = PartyGameController.OnMainCamera<RunGameController>();
 
@@ -362,7 +366,7 @@ public sealed class PlayerScript : Behaviour
         // runner that is not already holding a flip, so a holding runner does not cast them.
         if (!IsJump)
         {
-            RaycastHit2D ahead = Physics2DQuery.Raycast(p, right, float.PositiveInfinity, layerMask);
+            RaycastHit2D ahead = World.Raycast(p, right, float.PositiveInfinity, layerMask);
             if (ahead.IsHit)
             {
                 string tag = ahead.Collider!.SceneObject.Tag;
@@ -381,8 +385,8 @@ public sealed class PlayerScript : Behaviour
         Vector2 high = p - (up * frontSensorPos.Y);
         if (!IsJump)
         {
-            RaycastHit2D lowHit = Physics2DQuery.Raycast(low, right, float.PositiveInfinity, layerMask);
-            RaycastHit2D highHit = Physics2DQuery.Raycast(high, right, float.PositiveInfinity, layerMask);
+            RaycastHit2D lowHit = World.Raycast(low, right, float.PositiveInfinity, layerMask);
+            RaycastHit2D highHit = World.Raycast(high, right, float.PositiveInfinity, layerMask);
             if (lowHit.IsHit && lowHit.Collider!.SceneObject.Tag == Ground2Tag)
             {
                 IsJump = true;
@@ -428,7 +432,7 @@ public sealed class PlayerScript : Behaviour
             return true;
         }
 
-        RaycastHit2D hit = Physics2DQuery.Raycast(from, direction);
+        RaycastHit2D hit = World.Raycast(from, direction);
         if (hit.IsHit)
         {
             return seen || hit.Collider!.SceneObject.Tag != Ground3Tag;
@@ -456,7 +460,7 @@ public sealed class PlayerScript : Behaviour
             return false;
         }
 
-        RaycastHit2D hit = Physics2DQuery.Raycast(from, direction, distance, layerMask);
+        RaycastHit2D hit = World.Raycast(from, direction, distance, layerMask);
         return hit.IsHit && hit.Collider!.SceneObject.Tag == KillTag;
     }
 

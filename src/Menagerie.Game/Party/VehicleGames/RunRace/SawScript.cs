@@ -7,5 +7,22 @@ public sealed class SawScript : Behaviour
 {
     public float RotationSpeed;
 
-    protected override void Update() => Transform.Rotate(Vector3.Forward, RotationSpeed * Time.DeltaTime);
+    // A frame's turn, made again only when its angle changes (frames keep their length).
+    private Quaternion spin;
+    private float spinDegrees;
+    private bool spinKnown;
+
+    protected override void Update()
+    {
+        float degrees = RotationSpeed * Time.DeltaTime;
+        if (!spinKnown || BitConverter.SingleToInt32Bits(degrees) != BitConverter.SingleToInt32Bits(spinDegrees))
+        {
+            spin = Quaternion.AngleAxis(degrees, Vector3.Forward);
+            spinDegrees = degrees;
+            spinKnown = true;
+        }
+
+        // The turn about the blade's own axis, as Transform.Rotate makes it.
+        Transform.LocalRotation = Transform.LocalRotation * spin;
+    }
 }
