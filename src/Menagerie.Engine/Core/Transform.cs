@@ -471,18 +471,22 @@ public sealed class Transform : Component
     internal List<Transform> ChildTransforms => children;
 
     /// <summary>
-    /// The 2D world's colliders and bodies on this transform and below, in the order its pick-up walks them, and the
-    /// runtime's <see cref="Runtime.TreeWrites"/> they were found at (-1: never).
+    /// Where the 2D world keeps the colliders and bodies on this transform and below (a run of its shared list, in the
+    /// order its pick-up walks them), the runtime's <see cref="Runtime.TreeWrites"/> they were found at (-1: never) and
+    /// the round of the shared list they were written in.
     /// </summary>
-    internal List<Component>? Parts2DBelow { get; set; }
+    internal int Parts2DStart { get; set; }
+
+    internal int Parts2DCount { get; set; }
 
     internal long Parts2DFoundAt { get; set; } = -1;
+
+    internal int Parts2DRound { get; set; }
 
     protected internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
         LoggedEpoch = 0;
-        Parts2DBelow = null;
         Parts2DFoundAt = -1;
     }
 

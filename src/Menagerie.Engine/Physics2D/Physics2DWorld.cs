@@ -24,8 +24,6 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private const int Room = 256;
     private const int ContactsAhead = 64;
 
-    private static readonly List<Component> NoParts = new(0);
-
     private readonly List<RigidBody2D> bodies = new(Room);
     private readonly List<Collider2D> colliders = new(Room);
     private readonly List<Contact2D> contacts = new(Room);
@@ -40,7 +38,12 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly List<Collider2D> resync = new(Room);
     private readonly List<Collider2D> noted = new(Room);
     private readonly List<Transform> walk = new(Room);
-    private readonly List<Component> partsFound = new(Room);
+
+    // The colliders and bodies found below written transforms, each transform's in a run of its own; written from the
+    // start again (a new round, which drops every run) once half full, so it never grows in play.
+    private const int PartsRoom = 4096;
+    private readonly List<Component> partsBelow = new(PartsRoom);
+    private int partsRound = 1;
     private readonly List<RigidBody2D> underWritten = new(Room);
     private readonly List<RigidBody2D> touched = new(Room);
     private readonly List<Collider2D> below = new(Room);
@@ -238,10 +241,11 @@ public sealed class Physics2DWorld : IRuntimeSystem
             List<Transform> written = log.Changed;
             for (int i = 0; i < written.Count; i++)
             {
-                List<Component> parts = PartsBelow(written[i]);
-                for (int k = 0; k < parts.Count; k++)
+                Transform root = written[i];
+                FindPartsBelow(root);
+                for (int k = root.Parts2DStart, end = k + root.Parts2DCount; k < end; k++)
                 {
-                    Component part = parts[k];
+                    Component part = partsBelow[k];
                     if (part.Role2D == Role2D.Collider)
                     {
                         Take(Unsafe.As<Collider2D>(part));
@@ -270,19 +274,21 @@ public sealed class Physics2DWorld : IRuntimeSystem
     /// The colliders and bodies on a transform and below it, walked depth first: kept on the transform while nothing
     /// is re-parented, reordered, added or removed anywhere, as moving transforms keep the same parts from step to step.
     /// </summary>
-    private List<Component> PartsBelow(Transform root)
+    private void FindPartsBelow(Transform root)
     {
-        List<Component>? parts = root.Parts2DBelow;
-        if (parts is not null && root.Parts2DFoundAt == runtime.TreeWrites)
+        if (root.Parts2DFoundAt == runtime.TreeWrites && root.Parts2DRound == partsRound)
         {
-            return parts;
+            return;
         }
 
-        // A transform gets a list of its own only when it has parts below it; the many that have none (marks,
-        // effects) share one empty list, which no walk ever fills.
-        bool own = parts is not null && !ReferenceEquals(parts, NoParts);
-        parts = own ? parts! : partsFound;
-        parts.Clear();
+        if (partsBelow.Count > PartsRoom / 2)
+        {
+            partsBelow.Clear();
+            partsRound++;
+        }
+
+        List<Component> parts = partsBelow;
+        int start = parts.Count;
         walk.Add(root);
         while (walk.Count > 0)
         {
@@ -322,14 +328,10 @@ public sealed class Physics2DWorld : IRuntimeSystem
             }
         }
 
-        if (!own)
-        {
-            root.Parts2DBelow = parts.Count == 0 ? NoParts : [.. parts];
-            parts.Clear();
-        }
-
+        root.Parts2DStart = start;
+        root.Parts2DCount = parts.Count - start;
         root.Parts2DFoundAt = runtime.TreeWrites;
-        return root.Parts2DBelow!;
+        root.Parts2DRound = partsRound;
     }
 
     private void TakeBody(RigidBody2D b)

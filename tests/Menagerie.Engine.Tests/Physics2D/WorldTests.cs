@@ -428,6 +428,44 @@ public sealed class AttachmentTests
     }
 
     [Fact]
+    public void Colliders_below_more_written_transforms_than_the_kept_parts_have_room_for_all_move_with_them()
+    {
+        var s = PhysicsScene.Create();
+        var circles = new List<CircleCollider2D>();
+        var carriers = new List<SceneObject>();
+        for (int i = 0; i < 3000; i++)
+        {
+            SceneObject carrier = s.Object("Carrier", new Vector2(i, 0f));
+            SceneObject arm = s.Object("Arm", new Vector2(i, 1f), carrier.Transform);
+            circles.Add(s.Add<CircleCollider2D>(arm, c => c.Radius = 0.25f));
+            carriers.Add(carrier);
+        }
+
+        s.World.SyncTransforms();
+        for (int round = 1; round <= 3; round++)
+        {
+            // Every carrier moves each round, the first ones again after the kept parts were written from the start.
+            foreach (int i in new[] { 0, 1, 2999, 0 })
+            {
+                carriers[i].Transform.Position = new Vector3(i, round * 10f, 0f);
+                s.World.SyncTransforms();
+            }
+
+            for (int i = 3; i < carriers.Count; i++)
+            {
+                carriers[i].Transform.Position = new Vector3(i, round * 10f, 0f);
+            }
+
+            s.World.SyncTransforms();
+            foreach (int i in new[] { 0, 1, 1500, 2999 })
+            {
+                Assert.Equal(i, circles[i].Bounds.X + 0.25f, 3);
+                Assert.Equal((round * 10f) + 1f, circles[i].Bounds.Y + 0.25f, 3);
+            }
+        }
+    }
+
+    [Fact]
     public void A_capsule_lying_on_a_floor_rests_level_on_two_points()
     {
         var s = PhysicsScene.Create();
