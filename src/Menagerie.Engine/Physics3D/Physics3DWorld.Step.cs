@@ -463,8 +463,9 @@ public sealed partial class Physics3DWorld
             foreach (Collider c in b.Colliders)
             {
                 UpdateShape(c, pose);
-                PlaceProxy(c, displacement);
-                if (displacement.SqrMagnitude > SweepReach(c))
+                Aabb bounds = c.Shape.Bounds;
+                PlaceProxy(c, bounds, displacement);
+                if (displacement.SqrMagnitude > SweepReach(bounds))
                 {
                     SweepTriggers(c, displacement);
                 }
@@ -519,9 +520,9 @@ public sealed partial class Physics3DWorld
     /// Anything slower overlaps whatever it crosses at some step, so it is never swept.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
-    private static float SweepReach(Collider c)
+    private static float SweepReach(in Aabb bounds)
     {
-        Vector3 half = c.Shape.Bounds.Extents;
+        Vector3 half = bounds.Extents;
         float least = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
         return least * least;
     }

@@ -603,9 +603,12 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
     /// <summary>Puts a collider's box into the tree: exact for static colliders, with room to move for the rest.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void PlaceProxy(Collider c, Vector3 displacement)
+    private void PlaceProxy(Collider c, Vector3 displacement) => PlaceProxy(c, c.Shape.Bounds, displacement);
+
+    /// <summary>Puts a collider's box into the tree, given the box of its present shape.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void PlaceProxy(Collider c, in Aabb box, Vector3 displacement)
     {
-        Aabb box = c.Shape.Bounds;
         if (c.Proxy < 0)
         {
             c.Proxy = tree.CreateProxy(c.Body is null ? box : box.Expanded(FatMargin), c.Slot);
