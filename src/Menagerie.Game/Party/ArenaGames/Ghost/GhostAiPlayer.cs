@@ -82,6 +82,14 @@ public sealed class GhostAiPlayer : Behaviour
         };
     }
 
+    /// <summary>Puts back what play changes, for a ghost built again from a kept one; its template sets the rest.</summary>
+    internal void Renew()
+    {
+        (IsSceneGhost, Speed, AiSpeed, MoveSpeed) = (false, 0f, 0f, 0f);
+        (NormalScale, LastRotation, targetPosition) = (new Vector3(0.35f, 0.35f, 0.35f), Quaternion.Identity, Vector3.Zero);
+        (Source, rb, Puck) = (null, null, null);
+    }
+
     protected override void Awake()
     {
         if (!IsSceneGhost)

@@ -43,19 +43,33 @@ public static class GhostArena
         controller.SoundGo = GhostClips.Go;
 
         Yard(runtime);
-        var fallen = new Template("DeathStickman", r =>
-        {
-            SceneObject body = PartySceneKit.Sprite(r, "DeathStickman", new Color(0.5f, 0.5f, 0.5f));
-            body.Transform.LocalScale = new Vector3(RunnerRadius * 2f, RunnerRadius * 2f, 1f);
-            return body;
-        });
+        // A fallen figure and a risen ghost stay till the end, so their templates renew only to take the ones built
+        // ahead: a fallen figure for each runner and a ghost of each kind for each colour.
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        var fallen = new Template(
+            "DeathStickman",
+            r =>
+            {
+                SceneObject body = PartySceneKit.Sprite(r, "DeathStickman", grey);
+                body.Transform.LocalScale = new Vector3(RunnerRadius * 2f, RunnerRadius * 2f, 1f);
+                return body;
+            },
+            body => EffectRenew.Look(body, "DeathStickman", grey));
+        runtime.Templates.Reserve(fallen, PartyColors.Count);
         var humanGhosts = new Template?[PartyColors.Count];
         var computerGhosts = new Template?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
             int s = slot;
-            humanGhosts[slot] = new Template("Ghost" + PartyEndPanel.SlotLabels[slot], r => GhostFigure(r, s, computer: false, fallen, humanGhosts, computerGhosts));
-            computerGhosts[slot] = new Template("GhostAI" + PartyEndPanel.SlotLabels[slot], r => GhostFigure(r, s, computer: true, fallen, humanGhosts, computerGhosts));
+            humanGhosts[slot] = new Template(
+                "Ghost" + PartyEndPanel.SlotLabels[slot],
+                r => GhostFigure(r, s, computer: false, fallen, humanGhosts, computerGhosts),
+                g => RenewGhost(g, s, computer: false, fallen, humanGhosts, computerGhosts));
+            computerGhosts[slot] = new Template(
+                "GhostAI" + PartyEndPanel.SlotLabels[slot],
+                r => GhostFigure(r, s, computer: true, fallen, humanGhosts, computerGhosts),
+                g => RenewGhost(g, s, computer: true, fallen, humanGhosts, computerGhosts));
+            runtime.Templates.Reserve((humanGhosts[slot]!, 1), (computerGhosts[slot]!, 1));
         }
 
         // The first ghost: white, steered by the computer, its sensor set here.
@@ -106,29 +120,61 @@ public static class GhostArena
     /// <summary>A ghost of a colour slot (-1: the scene's white ghost), human-steered on that slot's stick or steered by the computer.</summary>
     private static SceneObject GhostFigure(Runtime runtime, int slot, bool computer, Template fallen, Template?[] humanGhosts, Template?[] computerGhosts)
     {
-        Color tint = slot < 0 ? Color.White : SlotColors[slot];
-        SceneObject ghost = PartySceneKit.Sprite(runtime, slot < 0 ? "Ghost" : "Ghost" + PartyEndPanel.SlotLabels[slot], new Color(tint.R, tint.G, tint.B, 0.8f));
+        SceneObject ghost = PartySceneKit.Sprite(runtime, GhostName(slot), GhostTint(slot));
         ghost.Layer = GameLayers.Ghost;
         ghost.Transform.LocalScale = new Vector3(0.35f, 0.35f, 0.35f);
-        ghost.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation) = (0f, true));
-        ghost.AddComponent<CircleCollider2D>(c => c.Radius = 1f);
-        ghost.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        ghost.AddComponent<RigidBody2D>(Body);
+        ghost.AddComponent<CircleCollider2D>(Reach);
+        ghost.AddComponent<AudioSource>(Sound);
         SceneObject sensorObject = SceneKit.Child(ghost, "CheckTarget");
-        GameObjectSens sensor = sensorObject.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << GameLayers.GhostRunner));
-        int stick = Math.Max(slot, 0);
-        ghost.AddComponent<GhostAiPlayer>(g =>
-        {
-            g.IsAIPlayer = computer;
-            g.IsSMove = true;
-            g.CheckTarget = sensor;
-            g.HorizontalAxys = PartySticks.HorizontalAxis(stick);
-            g.VertivcalAxys = PartySticks.VerticalAxis(stick);
-            g.GhostLaugh = GhostClips.Laugh;
-            g.DeathStickmanPrefab = fallen;
-            g.GhostPrefab = humanGhosts;
-            g.GhostPrefabAI = computerGhosts;
-        });
+        GameObjectSens sensor = sensorObject.AddComponent<GameObjectSens>(Sense);
+        ghost.AddComponent<GhostAiPlayer>(g => Steer(g, slot, computer, sensor, fallen, humanGhosts, computerGhosts));
         return ghost;
+    }
+
+    /// <summary>Puts a reused ghost's fields back as <see cref="GhostFigure"/> leaves them.</summary>
+    private static void RenewGhost(SceneObject ghost, int slot, bool computer, Template fallen, Template?[] humanGhosts, Template?[] computerGhosts)
+    {
+        EffectRenew.Look(ghost, GhostName(slot), GhostTint(slot));
+        Body(ghost.GetComponent<RigidBody2D>()!);
+        Reach(ghost.GetComponent<CircleCollider2D>()!);
+        Sound(ghost.GetComponent<AudioSource>()!);
+        GameObjectSens sensor = ghost.Transform.GetChild(0).SceneObject.GetComponent<GameObjectSens>()!;
+        sensor.Puck = null;
+        Sense(sensor);
+        GhostAiPlayer player = ghost.GetComponent<GhostAiPlayer>()!;
+        player.Renew();
+        Steer(player, slot, computer, sensor, fallen, humanGhosts, computerGhosts);
+    }
+
+    private static string GhostName(int slot) => slot < 0 ? "Ghost" : "Ghost" + PartyEndPanel.SlotLabels[slot];
+
+    private static Color GhostTint(int slot)
+    {
+        Color tint = slot < 0 ? Color.White : SlotColors[slot];
+        return new Color(tint.R, tint.G, tint.B, 0.8f);
+    }
+
+    private static void Body(RigidBody2D b) => (b.GravityScale, b.FreezeRotation) = (0f, true);
+
+    private static void Reach(CircleCollider2D c) => c.Radius = 1f;
+
+    private static void Sound(AudioSource s) => s.PlayWhenEnabled = false;
+
+    private static void Sense(GameObjectSens s) => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << GameLayers.GhostRunner);
+
+    private static void Steer(GhostAiPlayer g, int slot, bool computer, GameObjectSens sensor, Template fallen, Template?[] humanGhosts, Template?[] computerGhosts)
+    {
+        int stick = Math.Max(slot, 0);
+        g.IsAIPlayer = computer;
+        g.IsSMove = true;
+        g.CheckTarget = sensor;
+        g.HorizontalAxys = PartySticks.HorizontalAxis(stick);
+        g.VertivcalAxys = PartySticks.VerticalAxis(stick);
+        g.GhostLaugh = GhostClips.Laugh;
+        g.DeathStickmanPrefab = fallen;
+        g.GhostPrefab = humanGhosts;
+        g.GhostPrefabAI = computerGhosts;
     }
 
     private static SceneObject Runner(Runtime runtime, int slot)
