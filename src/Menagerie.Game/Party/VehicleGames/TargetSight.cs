@@ -126,55 +126,97 @@ public sealed class TargetSight
     /// </summary>
     public bool MayMeet(Vector2 origin, Vector2 direction, float distance, Transform? except = null)
     {
-        float length = direction.Magnitude;
-        if (!(length > 0f) || !float.IsFinite(length) || !(distance >= 0f))
+        if (!Aim(direction, distance, out Vector2 along))
         {
             return true;
         }
 
-        Vector2 along = direction / length;
         bool passesOverStart = !Physics2DQuery.QueriesStartInColliders;
         for (int i = 0; i < colliders.Count; i++)
         {
-            Collider2D c = colliders[i];
-            if (except is not null && c.Transform.IsChildOf(except))
+            if (except is not null && colliders[i].Transform.IsChildOf(except))
             {
                 continue;
             }
 
-            ref SightBound bound = ref bounds[i];
-            long stamp = c.Transform.PoseStamp;
-            (long offsetBits, long sizeBits) = SightBound.BitsOf(c);
-            if (bound.Stamp != stamp || bound.OffsetBits != offsetBits || bound.SizeBits != sizeBits)
-            {
-                bound.Bounded = Bound(c, out bound.Center, out bound.Radius, out bound.Round);
-                (bound.Stamp, bound.OffsetBits, bound.SizeBits) = (stamp, offsetBits, sizeBits);
-            }
-
-            if (!bound.Bounded)
-            {
-                return true;
-            }
-
-            (Vector2 center, float radius, bool round) = (bound.Center, bound.Radius, bound.Round);
-
-            Vector2 toCenter = center - origin;
-            float inner = (radius * (1f - RelativeMargin)) - Margin;
-            if (passesOverStart && round && inner > 0f && toCenter.SqrMagnitude < inner * inner)
-            {
-                continue;
-            }
-
-            float outer = (radius * (1f + RelativeMargin)) + Margin;
-            float ahead = Vector2.Dot(toCenter, along);
-            float aside = (toCenter.X * along.Y) - (toCenter.Y * along.X);
-            if (!float.IsFinite(ahead) || !float.IsFinite(aside) || (ahead >= -outer && ahead <= distance + outer && MathF.Abs(aside) <= outer))
+            ref SightBound bound = ref Current(i);
+            if (!bound.Bounded || Meets(bound, origin, along, distance, passesOverStart))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Whether each of two rays as far as the same distance may meet one of the colliders last looked at (a driver's
+    /// pair of front rays), leaving out those on <paramref name="except"/> and below it: the answers of asking for each
+    /// ray alone, found in one pass over the colliders.
+    /// </summary>
+    public void MayMeet(Vector2 origin, Vector2 direction, Vector2 otherOrigin, Vector2 otherDirection, float distance, Transform? except, out bool first, out bool second)
+    {
+        first = !Aim(direction, distance, out Vector2 along);
+        second = !Aim(otherDirection, distance, out Vector2 otherAlong);
+        bool passesOverStart = !Physics2DQuery.QueriesStartInColliders;
+        for (int i = 0; i < colliders.Count && !(first && second); i++)
+        {
+            if (except is not null && colliders[i].Transform.IsChildOf(except))
+            {
+                continue;
+            }
+
+            ref SightBound bound = ref Current(i);
+            first = first || !bound.Bounded || Meets(bound, origin, along, distance, passesOverStart);
+            second = second || !bound.Bounded || Meets(bound, otherOrigin, otherAlong, distance, passesOverStart);
+        }
+    }
+
+    /// <summary>The unit direction of a ray; false when the ray or its length is not one a sight can rule on.</summary>
+    private static bool Aim(Vector2 direction, float distance, out Vector2 along)
+    {
+        float length = direction.Magnitude;
+        if (!(length > 0f) || !float.IsFinite(length) || !(distance >= 0f))
+        {
+            along = default;
+            return false;
+        }
+
+        along = direction / length;
+        return true;
+    }
+
+    /// <summary>The bound of the collider at the place, worked out again when its pose stamp, offset or size moved.</summary>
+    private ref SightBound Current(int i)
+    {
+        Collider2D c = colliders[i];
+        ref SightBound bound = ref bounds[i];
+        long stamp = c.Transform.PoseStamp;
+        (long offsetBits, long sizeBits) = SightBound.BitsOf(c);
+        if (bound.Stamp != stamp || bound.OffsetBits != offsetBits || bound.SizeBits != sizeBits)
+        {
+            bound.Bounded = Bound(c, out bound.Center, out bound.Radius, out bound.Round);
+            (bound.Stamp, bound.OffsetBits, bound.SizeBits) = (stamp, offsetBits, sizeBits);
+        }
+
+        return ref bound;
+    }
+
+    /// <summary>Whether a ray may meet a bounded collider: it passes within the bound, unless it starts well inside a round one it passes over.</summary>
+    private static bool Meets(in SightBound bound, Vector2 origin, Vector2 along, float distance, bool passesOverStart)
+    {
+        (Vector2 center, float radius, bool round) = (bound.Center, bound.Radius, bound.Round);
+        Vector2 toCenter = center - origin;
+        float inner = (radius * (1f - RelativeMargin)) - Margin;
+        if (passesOverStart && round && inner > 0f && toCenter.SqrMagnitude < inner * inner)
+        {
+            return false;
+        }
+
+        float outer = (radius * (1f + RelativeMargin)) + Margin;
+        float ahead = Vector2.Dot(toCenter, along);
+        float aside = (toCenter.X * along.Y) - (toCenter.Y * along.X);
+        return !float.IsFinite(ahead) || !float.IsFinite(aside) || (ahead >= -outer && ahead <= distance + outer && MathF.Abs(aside) <= outer);
     }
 
     /// <summary>The collider's centre and the radius of a circle round its shape; false for a kind it cannot bound.</summary>

@@ -34,8 +34,7 @@ public sealed class TargetSightTests
     [InlineData(Shape.Box, 0.5f, 90f, 0.2f, true)]
     public void A_ray_that_would_meet_a_tagged_collider_is_never_ruled_out(Shape shape, float scale, float turn, float offset, bool startInColliders)
     {
-        TestHost host = TankHost.Started(new Launch("TankMap1"));
-        host.Freeze();
+        TestHost host = Frozen();
         bool before = false;
         using (host.Enter())
         {
@@ -85,8 +84,7 @@ public sealed class TargetSightTests
     [Fact]
     public void The_sight_drops_a_target_that_lost_its_tag_or_was_switched_off_at_its_next_look()
     {
-        TestHost host = TankHost.Started(new Launch("TankMap1"));
-        host.Freeze();
+        TestHost host = Frozen();
         using (host.Enter())
         {
             SceneObject first = Probe(host.Runtime, Shape.Circle, 1f, 0f, 0f, At);
@@ -111,8 +109,7 @@ public sealed class TargetSightTests
     [Fact]
     public void A_drivers_own_colliders_and_those_beyond_the_rays_length_are_left_out()
     {
-        TestHost host = TankHost.Started(new Launch("TankMap1"));
-        host.Freeze();
+        TestHost host = Frozen();
         using (host.Enter())
         {
             SceneObject probe = Probe(host.Runtime, Shape.Box, 1f, 0f, 0f, At);
@@ -123,6 +120,47 @@ public sealed class TargetSightTests
             Assert.False(sight.MayMeet(from, Vector2.Right, 3.5f));
             Assert.False(sight.MayMeet(from, Vector2.Right, float.PositiveInfinity, probe.Transform.Parent));
             Assert.True(sight.MayMeet(from, Vector2.Right, float.PositiveInfinity, host.Runtime.Objects.First(o => o.Name == "PlayerBlue").Transform));
+        }
+    }
+
+    [Fact]
+    public void Two_rays_asked_together_get_the_answers_each_gets_alone()
+    {
+        TestHost host = Frozen();
+        using (host.Enter())
+        {
+            SceneObject circle = Probe(host.Runtime, Shape.Circle, 1f, 20f, 0.2f, At);
+            Probe(host.Runtime, Shape.Box, 1.3f, 40f, -0.1f, At + new Vector2(2f, 1f));
+            var sight = new TargetSight();
+            sight.Look(ProbeTag);
+            int met = 0;
+            foreach (Transform? except in new[] { null, circle.Transform.Parent })
+            {
+                for (int x = -6; x <= 6; x++)
+                {
+                    for (int k = 0; k < 24; k++)
+                    {
+                        Vector2 from = At + new Vector2(x * 0.7f, (k % 5) - 2f);
+                        Vector2 to = from + new Vector2(0.3f, -0.4f);
+                        float a = k * 15f * (MathF.PI / 180f);
+                        var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                        var across = new Vector2(MathF.Cos(a + 0.6f), MathF.Sin(a + 0.6f));
+                        foreach (float distance in (ReadOnlySpan<float>)[1.5f, 6f])
+                        {
+                            sight.MayMeet(from, along, to, across, distance, except, out bool first, out bool second);
+                            Assert.Equal(sight.MayMeet(from, along, distance, except), first);
+                            Assert.Equal(sight.MayMeet(to, across, distance, except), second);
+                            met += (first ? 1 : 0) + (second ? 1 : 0);
+                        }
+                    }
+                }
+
+                sight.MayMeet(At, Vector2.Zero, At, Vector2.Right, 1f, except, out bool none, out bool right);
+                Assert.True(none);
+                Assert.Equal(sight.MayMeet(At, Vector2.Right, 1f, except), right);
+            }
+
+            Assert.InRange(met, 100, 2000);
         }
     }
 
@@ -140,8 +178,7 @@ public sealed class TargetSightTests
     [InlineData("another tag", true, false, false)]
     public void A_target_that_changes_between_rays_is_seen_as_it_is_now(string change, bool throughAfter, bool aboveAfter, bool atOnce)
     {
-        TestHost host = TankHost.Started(new Launch("TankMap1"));
-        host.Freeze();
+        TestHost host = Frozen();
         using (host.Enter())
         {
             SceneObject probe = Probe(host.Runtime, Shape.Circle, 1f, 0f, 0f, At);
@@ -192,6 +229,14 @@ public sealed class TargetSightTests
             Assert.Equal(throughAfter, sight.MayMeet(through, Vector2.Right));
             Assert.Equal(aboveAfter, sight.MayMeet(above, Vector2.Right));
         }
+    }
+
+    /// <summary>A tank map held still, to place probes in.</summary>
+    private static TestHost Frozen()
+    {
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
+        host.Freeze();
+        return host;
     }
 
     private static SceneObject Probe(Runtime runtime, Shape shape, float scale, float turn, float offset, Vector2 at)

@@ -81,13 +81,16 @@ public sealed class AIcarScript : RaceCarUnit
         avoiding = false;
         float steer = 0f;
         TargetSight wheels = TargetSights.Of(Runtime).For(WheelsTag);
-        if (SeesWheels(wheels, origin + (up * FrontSideSensorPosition), LeftRayTurn * (Vector3)right))
+        Vector2 leftFrom = origin + (up * FrontSideSensorPosition), leftAlong = LeftRayTurn * (Vector3)right;
+        Vector2 rightFrom = origin - (up * FrontSideSensorPosition), rightAlong = RightRayTurn * (Vector3)right;
+        wheels.MayMeet(leftFrom, leftAlong, rightFrom, rightAlong, SensorLenght, Transform, out bool mayLeft, out bool mayRight);
+        if (mayLeft && SeesWheels(leftFrom, leftAlong))
         {
             avoiding = true;
             steer += AvoidSteer;
         }
 
-        if (SeesWheels(wheels, origin - (up * FrontSideSensorPosition), RightRayTurn * (Vector3)right))
+        if (mayRight && SeesWheels(rightFrom, rightAlong))
         {
             avoiding = true;
             steer += AvoidSteer;
@@ -176,14 +179,9 @@ public sealed class AIcarScript : RaceCarUnit
 
     protected override void OnCollisionExit2D(Collision2D collision) => IsRestartTimer = false;
 
-    /// <summary>Whether the ray meets another car's wheels first; not cast when no other car's wheels lie on it.</summary>
-    private bool SeesWheels(TargetSight wheels, Vector2 from, Vector2 direction)
+    /// <summary>Whether the ray meets another car's wheels first (cast only when the sight says other cars' wheels may lie on it).</summary>
+    private bool SeesWheels(Vector2 from, Vector2 direction)
     {
-        if (!wheels.MayMeet(from, direction, SensorLenght, Transform))
-        {
-            return false;
-        }
-
         RaycastHit2D hit = Physics2DQuery.Raycast(from, direction, SensorLenght, layerMask);
         return hit.IsHit && hit.SceneObject!.CompareTag(WheelsTag) && !hit.SceneObject.Transform.IsChildOf(Transform);
     }
