@@ -9,7 +9,8 @@ namespace Menagerie.Engine.Animation;
 public sealed class AnimationSystem : IRuntimeSystem
 {
     private readonly LiveComponentSet<ClipAnimation> animations = new();
-    private readonly List<ClipAnimation> playing = [];
+    // Room for a busy scene's playing animations from the start, so those that start in play do not regrow it.
+    private readonly List<ClipAnimation> playing = new(64);
 
     private AnimationSystem()
     {

@@ -7,7 +7,8 @@ namespace Menagerie.Engine.Core;
 internal sealed class LiveComponentSet<T>
     where T : Component
 {
-    private readonly List<T> items = [];
+    // Room for a busy scene's members from the start, so those that arrive in play do not regrow the list.
+    private readonly List<T> items = new(64);
 
     // The members as they stood when the running walk began, copied only when the set changes under the walk.
     private readonly List<T> walk = [];

@@ -9,7 +9,8 @@ namespace Menagerie.Game.Party.ArenaGames.Bomb;
 /// </summary>
 public sealed class LiveHazards : IRuntimeSystem
 {
-    private readonly List<HazardAnimationScript> bombs = [];
+    // Room for the bombs of two waves that overlap on a full floor, so the first waves do not regrow it.
+    private readonly List<HazardAnimationScript> bombs = new(64);
 
     public IReadOnlyList<HazardAnimationScript> Bombs => bombs;
 
