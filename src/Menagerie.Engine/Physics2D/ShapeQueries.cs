@@ -137,15 +137,64 @@ internal static class ShapeQueries
         return true;
     }
 
+    /// <summary>
+    /// A ray against a sharp polygon in one pass over its edges: true with <paramref name="holds"/> when the polygon
+    /// holds the origin (as <see cref="Contains"/> finds: the origin strictly behind every edge, each edge's distance
+    /// being the ray's numerator turned round), else true where the ray enters it within maxDistance (as
+    /// <see cref="Raycast"/> finds). A pass that stops early on a miss has met an edge with the origin not behind it.
+    /// </summary>
+    public static bool RaySharpPolygon(in ShapeGeometry g, Vector2 o, Vector2 d, float max, out bool holds, out float distance, out Vector2 normal)
+    {
+        distance = float.PositiveInfinity;
+        normal = Vector2.Zero;
+        if (!PassEdges(g, o, d, max, out float lower, out int index, out holds))
+        {
+            return false;
+        }
+
+        if (holds)
+        {
+            return true;
+        }
+
+        if (index < 0 || lower >= distance)
+        {
+            return false;
+        }
+
+        distance = lower;
+        normal = g.Normals[index];
+        return true;
+    }
+
     private static bool RayPolygon(in ShapeGeometry g, Vector2 o, Vector2 d, float max, ref float best, ref Vector2 normal)
     {
-        float lower = 0f;
+        if (!PassEdges(g, o, d, max, out float lower, out int index, out _) || index < 0 || lower >= best)
+        {
+            return false;
+        }
+
+        best = lower;
+        normal = g.Normals[index];
+        return true;
+    }
+
+    /// <summary>
+    /// Clips the ray against each edge's half-plane in turn: false once it is wholly outside one; else the entry
+    /// distance and its edge (-1 when the ray starts inside every entering edge), and whether the origin lies strictly
+    /// behind every edge.
+    /// </summary>
+    private static bool PassEdges(in ShapeGeometry g, Vector2 o, Vector2 d, float max, out float lower, out int index, out bool behindAll)
+    {
+        lower = 0f;
+        index = -1;
+        behindAll = true;
         float upper = max;
-        int index = -1;
         for (int i = 0; i < g.Count; i++)
         {
             Vector2 n = g.Normals[i];
             float numerator = Vector2.Dot(n, g.Vertices[i] - o);
+            behindAll &= numerator > 0f;
             float denominator = Vector2.Dot(n, d);
             if (denominator == 0f)
             {
@@ -170,13 +219,6 @@ internal static class ShapeQueries
             }
         }
 
-        if (index < 0 || lower >= best)
-        {
-            return false;
-        }
-
-        best = lower;
-        normal = g.Normals[index];
         return true;
     }
 }

@@ -381,6 +381,24 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool ShapeHit(Collider2D c, Vector2 origin, Vector2 direction, float distance, out float t, out Vector2 normal, out bool holds)
     {
+        ref readonly ShapeGeometry g = ref c.WorldShape;
+        if (g.Kind == ShapeKind.Polygon && g.Radius == 0f)
+        {
+            if (!ShapeQueries.RaySharpPolygon(g, origin, direction, distance, out holds, out t, out normal))
+            {
+                return false;
+            }
+
+            if (!holds)
+            {
+                return true;
+            }
+
+            t = 0f;
+            normal = -direction;
+            return options.QueriesStartInColliders;
+        }
+
         holds = ShapeQueries.Contains(c.WorldShape, origin);
         if (holds)
         {
