@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
 
 namespace Menagerie.Engine.Physics2D;
 
@@ -70,13 +69,6 @@ internal sealed class BroadPhaseGrid
     /// <summary>The pairs found by comparing, keyed by the box that looks, the cell and the other box.</summary>
     private ulong[] comparedKeys = new ulong[64];
     private int comparedCount;
-
-    /// <summary>The edges and static flags of the boxes by their left edges, side by side.</summary>
-    private float[] laidMinX = new float[132];
-    private float[] laidMinY = new float[132];
-    private float[] laidMaxX = new float[132];
-    private float[] laidMaxY = new float[132];
-    private int[] laidStatic = new int[132];
 
     /// <summary>The boxes by their left edges, kept from step to step while their number stays.</summary>
     private int[] byLeftEdge = new int[64];
@@ -282,84 +274,42 @@ internal sealed class BroadPhaseGrid
 
     /// <summary>
     /// Few boxes: the boxes are swept in the order of their left edges, each against those whose left edge lies within
-    /// its width (four at a time, from a copy of their edges laid side by side), and each overlapping pair is keyed as
-    /// the grid would find it (by the box that looks, the cell it looks at, the other box), so that sorting the keys
-    /// gives the grid's pairs in the grid's order. The order of the last step is sorted again, which costs little while
-    /// boxes move little.
+    /// its width, and each overlapping pair is keyed as the grid would find it (by the box that looks, the cell it looks
+    /// at, the other box), so that sorting the keys gives the grid's pairs in the grid's order. The order of the last
+    /// step is sorted again, which costs little while boxes move little.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindByComparing(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, float mean, List<ProxyPair> pairs)
     {
+        int n = boxes.Length;
         FileCells(boxes, 1f / ListLarge(boxes, mean));
         int count = SortByLeftEdge(boxes);
         int[] order = byLeftEdge;
-        LayOut(boxes, isStatic, order, count);
-        float[] minXs = laidMinX, minYs = laidMinY, maxXs = laidMaxX, maxYs = laidMaxY;
-        int[] statics = laidStatic;
 
         comparedCount = 0;
         for (int a = 0; a < count; a++)
         {
-            // The boxes after this one whose left edges lie within its width, four at a time.
-            float maxX = maxXs[a];
-            int end = a + 1;
-            while (end < count && minXs[end] <= maxX)
-            {
-                end++;
-            }
-
             int p = order[a];
-            Vector128<float> minX = Vector128.Create(minXs[a]);
-            Vector128<float> minY = Vector128.Create(minYs[a]);
-            Vector128<float> maxY = Vector128.Create(maxYs[a]);
-            Vector128<int> staticP = Vector128.Create(statics[a]);
-            for (int b = a + 1; b < end; b += 4)
+            ref readonly Aabb2 box = ref boxes[p];
+            bool staticP = isStatic[p];
+            for (int b = a + 1; b < count; b++)
             {
-                Vector128<float> overlaps = Vector128.GreaterThanOrEqual(Vector128.LoadUnsafe(ref maxXs[0], (nuint)b), minX)
-                    & Vector128.GreaterThanOrEqual(Vector128.LoadUnsafe(ref maxYs[0], (nuint)b), minY)
-                    & Vector128.LessThanOrEqual(Vector128.LoadUnsafe(ref minYs[0], (nuint)b), maxY);
-                Vector128<int> bothStatic = staticP & Vector128.LoadUnsafe(ref statics[0], (nuint)b);
-                uint hits = Vector128.AndNot(overlaps, bothStatic.AsSingle()).ExtractMostSignificantBits();
-                if (end - b < 4)
+                int q = order[b];
+                if (!(boxes[q].MinX <= box.MaxX))
                 {
-                    hits &= (1u << (end - b)) - 1;
+                    break;
                 }
 
-                while (hits != 0)
+                if ((staticP && isStatic[q]) || !box.Overlaps(boxes[q]))
                 {
-                    int q = order[b + BitOperations.TrailingZeroCount(hits)];
-                    hits &= hits - 1;
-                    KeepCompared(Math.Min(p, q), Math.Max(p, q));
+                    continue;
                 }
+
+                KeepCompared(Math.Min(p, q), Math.Max(p, q));
             }
         }
 
         EmitCompared(pairs);
-    }
-
-    /// <summary>Copies the sorted boxes' edges and static flags (all bits set for a static box) side by side, with room for a last load of four.</summary>
-    private void LayOut(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, int[] order, int count)
-    {
-        if (laidMinX.Length < count + 4)
-        {
-            int size = Math.Max(count + 4, laidMinX.Length * 2);
-            laidMinX = new float[size];
-            laidMinY = new float[size];
-            laidMaxX = new float[size];
-            laidMaxY = new float[size];
-            laidStatic = new int[size];
-        }
-
-        for (int k = 0; k < count; k++)
-        {
-            int i = order[k];
-            ref readonly Aabb2 box = ref boxes[i];
-            laidMinX[k] = box.MinX;
-            laidMinY[k] = box.MinY;
-            laidMaxX[k] = box.MaxX;
-            laidMaxY[k] = box.MaxY;
-            laidStatic[k] = isStatic[i] ? -1 : 0;
-        }
     }
 
     /// <summary>
