@@ -199,7 +199,13 @@ public sealed class TankAI : TankUnit
         Vector2 up = Transform.Up;
         Vector2 origin = (Vector2)Transform.Position + (right * frontSensorPos.X) + (up * frontSensorPos.Y);
         TargetSight sight = TargetSights.Of(Runtime).For(PlayerTag);
-        bool beside = !IsStand && (SeesTarget(sight, origin, up) || SeesTarget(sight, origin, -up));
+        bool beside = false;
+        if (!IsStand)
+        {
+            sight.MayMeet(origin, up, origin, -up, float.PositiveInfinity, null, out bool mayUp, out bool mayDown);
+            beside = (mayUp && IsTarget(Cast(origin, up))) || (mayDown && IsTarget(Cast(origin, -up)));
+        }
+
         if ((IsStand || beside) && !sight.MayMeet(origin, right))
         {
             React(new TankSensorReading(beside, false, null));
@@ -211,8 +217,6 @@ public sealed class TankAI : TankUnit
     }
 
     private RaycastHit2D Cast(Vector2 origin, Vector2 direction) => Physics2DQuery.Raycast(origin, direction, float.PositiveInfinity, layerMask);
-
-    private bool SeesTarget(TargetSight sight, Vector2 origin, Vector2 direction) => sight.MayMeet(origin, direction) && IsTarget(Cast(origin, direction));
 
     private bool IsTarget(RaycastHit2D hit) => hit.IsHit && hit.SceneObject!.CompareTag(PlayerTag);
 
