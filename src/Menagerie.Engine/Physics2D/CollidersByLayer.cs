@@ -18,6 +18,10 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
     private uint mergedLayers;
     private int mergedVersion = -1;
     private int merges;
+    private uint manyA;
+    private uint manyB;
+    private int manyVersion = -1;
+    private int manyLimit;
 
     /// <summary>Changes whenever a list handed out may come to hold other colliders: one filed or taken out, or the merged list made again.</summary>
     public int Version => version + merges;
@@ -47,6 +51,13 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
     {
         Refile();
         uint named = (uint)layerMask & filled;
+
+        // The last two sets of layers found to hold too many stay so until a collider is filed or taken out.
+        if (named != 0 && version == manyVersion && limit == manyLimit && (named == manyA || named == manyB))
+        {
+            return null;
+        }
+
         int total = 0;
         for (uint bits = named; bits != 0; bits &= bits - 1)
         {
@@ -55,6 +66,16 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
 
         if (total > limit || total * 2 > colliders.Count)
         {
+            if (version != manyVersion || limit != manyLimit)
+            {
+                (manyVersion, manyLimit, manyB) = (version, limit, 0u);
+            }
+            else
+            {
+                manyB = manyA;
+            }
+
+            manyA = named;
             return null;
         }
 
