@@ -11,7 +11,8 @@ namespace Menagerie.Engine.Physics2D;
 internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runtime)
 {
     private readonly List<Collider2D>[] lists = CreateLists();
-    private readonly List<Collider2D> merged = [];
+    // Room for a few busy layers merged, so the first queries over several layers do not regrow it.
+    private readonly List<Collider2D> merged = new(64);
     private long seenLayerWrites;
     private uint filled;
     private int version;

@@ -61,7 +61,8 @@ public sealed class RigidBody2D : Component
     internal bool Moving;
     internal Vector2 SavedV;
     internal float SavedW;
-    internal List<Collider2D> Colliders = new(1);
+    // Room for a collider on the body's object and one below it (a trigger child), the common shapes of a body.
+    internal List<Collider2D> Colliders = new(2);
     internal bool ChangedInCallbacks;
     internal int SolverSlot;
 
@@ -351,7 +352,7 @@ public sealed class RigidBody2D : Component
 
     protected internal override void ResetAfterClone()
     {
-        Colliders = new(1);
+        Colliders = new(2);
         ClearEngineState();
     }
 
