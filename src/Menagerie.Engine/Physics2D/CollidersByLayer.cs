@@ -135,10 +135,11 @@ internal sealed class CollidersByLayer(List<Collider2D> colliders, Runtime runti
 
     private static List<Collider2D>[] CreateLists()
     {
+        // Each layer's list has room for a busy layer from the start, so colliders made in play do not regrow it.
         var lists = new List<Collider2D>[32];
         for (int i = 0; i < lists.Length; i++)
         {
-            lists[i] = [];
+            lists[i] = new(32);
         }
 
         return lists;
