@@ -208,7 +208,30 @@ public sealed class NinjaScript : Behaviour
     }
 
     private bool IsEnemyPart(Collider collider)
-        => collider.IsLive() && collider.GetComponentInParent<NinjaScript>() is { } other && other != this && !other.HasLeft;
+        => collider.IsLive() && !IsOwnPart(collider.SceneObject) && collider.GetComponentInParent<NinjaScript>() is { } other && other != this && !other.HasLeft;
+
+    /// <summary>
+    /// Whether the object is one of this fighter's own bodies, hanging right under its root: a fighter sits on its root
+    /// alone, so such a part leads up to this fighter and is never an enemy part. A cheap answer for the parts nearest
+    /// the sensor, which a pick asks about first.
+    /// </summary>
+    private bool IsOwnPart(SceneObject part)
+    {
+        if (part.Transform.Parent != Transform)
+        {
+            return false;
+        }
+
+        foreach (RigidBody body in rbArray)
+        {
+            if (body.SceneObject == part)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private Vector3 NewWander() => new(Runtime.Random.Range(min, max), Runtime.Random.Range(min, max), 0f);
 
