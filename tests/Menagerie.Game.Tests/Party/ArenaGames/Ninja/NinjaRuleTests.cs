@@ -157,6 +157,49 @@ public sealed class NinjaRuleTests
     }
 
     [Fact]
+    public void A_computer_fighter_chases_the_nearest_part_of_another_fighter_still_in_the_fight()
+    {
+        TestHost host = NinjaHost.Started();
+        NinjaScript[] computers = [.. Colours.Select(host.Fighter).Where(f => f.IsAiPlayer)];
+        NinjaScript leaving = computers[^1];
+        int chased = 0;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            if (frame == 120)
+            {
+                leaving.Health = 0f;
+            }
+
+            // The step's pick is made from the sensor's last query, the one standing before the frame.
+            SceneObject?[] expected = [.. computers.Select(f => f.CheckTarget!.NearestWhere(c => IsEnemyOf(f, c))?.SceneObject)];
+            double fixedBefore = host.Time.FixedNow;
+            host.Frame();
+            if (host.Time.FixedNow == fixedBefore)
+            {
+                continue;
+            }
+
+            for (int i = 0; i < computers.Length; i++)
+            {
+                if (computers[i].HasLeft || expected[i] is null)
+                {
+                    continue;
+                }
+
+                Assert.Same(expected[i], computers[i].Puck);
+                Assert.NotSame(computers[i], computers[i].Puck!.GetComponentInParent<NinjaScript>());
+                chased++;
+            }
+        }
+
+        Assert.True(leaving.HasLeft);
+        Assert.True(chased > 0);
+
+        static bool IsEnemyOf(NinjaScript fighter, Collider c)
+            => c.IsLive() && c.GetComponentInParent<NinjaScript>() is { } other && other != fighter && !other.HasLeft;
+    }
+
+    [Fact]
     public void Boxes_come_every_few_seconds_up_to_three_and_a_taken_box_is_replaced_at_once()
     {
         TestHost host = NinjaHost.Started();
