@@ -551,8 +551,7 @@ public sealed class Transform : Component
     }
 
     private static bool SameBits(Quaternion a, Quaternion b)
-        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+        => Maths.SameBits(a.X, b.X) && Maths.SameBits(a.Y, b.Y) && Maths.SameBits(a.Z, b.Z) && Maths.SameBits(a.W, b.W);
 
     /// <summary>The live children of a transform, enumerated without allocation.</summary>
     public readonly struct ChildList

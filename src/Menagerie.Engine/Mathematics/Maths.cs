@@ -23,6 +23,9 @@ public static class Maths
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
+    /// <summary>Whether two floats are the same bit for bit (so +0 and -0 differ, and a NaN equals itself).</summary>
+    public static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
 

@@ -932,7 +932,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         PlaceShape(c);
     }
 
-    private static bool SameBits(float x, float y) => BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(y);
+    private static bool SameBits(float x, float y) => Maths.SameBits(x, y);
 
     private static bool SameBits(Vector2 x, Vector2 y) => SameBits(x.X, y.X) && SameBits(x.Y, y.Y);
 
@@ -999,7 +999,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
                 int i = movingAt[m];
                 Collider2D c = colliders[i];
                 PlaceIfMoved(c);
-                boxes[i] = c.WorldBounds.Expanded(SpeculativeDistance).Swept(c.Body!.V * dt);
+                boxes[i] = MovingBox(c, dt);
             }
         }
         else
@@ -1039,18 +1039,16 @@ public sealed class Physics2DWorld : IRuntimeSystem
                 movingAt[movingAtCount++] = i;
             }
 
-            Aabb2 box = c.WorldBounds.Expanded(SpeculativeDistance);
-            if (!isStatic)
-            {
-                box = box.Swept(c.Body!.V * dt);
-            }
-
-            boxes[i] = box;
+            boxes[i] = isStatic ? c.WorldBounds.Expanded(SpeculativeDistance) : MovingBox(c, dt);
             staticFlags[i] = isStatic;
         }
 
         boxesVersion = staticsVersion;
     }
+
+    /// <summary>A moving collider's box for the pair search: grown by the speculative distance and swept by its body's step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Aabb2 MovingBox(Collider2D c, float dt) => c.WorldBounds.Expanded(SpeculativeDistance).Swept(c.Body!.V * dt);
 
     /// <summary>Finds or makes the contact of each pair, ends the rest, and builds the manifolds of solid contacts.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics2D;
 
@@ -187,10 +188,7 @@ internal sealed class StaticBoxes
     }
 
     private static bool SameBits(in Aabb2 a, in Aabb2 b)
-        => BitConverter.SingleToInt32Bits(a.MinX) == BitConverter.SingleToInt32Bits(b.MinX)
-            && BitConverter.SingleToInt32Bits(a.MinY) == BitConverter.SingleToInt32Bits(b.MinY)
-            && BitConverter.SingleToInt32Bits(a.MaxX) == BitConverter.SingleToInt32Bits(b.MaxX)
-            && BitConverter.SingleToInt32Bits(a.MaxY) == BitConverter.SingleToInt32Bits(b.MaxY);
+        => Maths.SameBits(a.MinX, b.MinX) && Maths.SameBits(a.MinY, b.MinY) && Maths.SameBits(a.MaxX, b.MaxX) && Maths.SameBits(a.MaxY, b.MaxY);
 
     private static bool Finite(in Aabb2 b) => float.IsFinite(b.MinX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxX) && float.IsFinite(b.MaxY);
 

@@ -15,7 +15,7 @@ public sealed class SawScript : Behaviour
     protected override void Update()
     {
         float degrees = RotationSpeed * Time.DeltaTime;
-        if (!spinKnown || BitConverter.SingleToInt32Bits(degrees) != BitConverter.SingleToInt32Bits(spinDegrees))
+        if (!spinKnown || !Maths.SameBits(degrees, spinDegrees))
         {
             spin = Quaternion.AngleAxis(degrees, Vector3.Forward);
             spinDegrees = degrees;
