@@ -71,6 +71,22 @@ internal sealed class PlayerOptions
     public static PlayerOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         ArgumentNullException.ThrowIfNull(args);
+
+        // The parser's messages are output lines of the Player: the same on every machine, whatever its language.
+        CultureInfo language = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        try
+        {
+            return ParseArguments(args, out error);
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = language;
+        }
+    }
+
+    private static PlayerOptions? ParseArguments(IReadOnlyList<string> args, out string? error)
+    {
         var data = new Option<string?>("--data") { HelpName = "DIR" };
         var seed = new Option<int>("--seed") { HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseSeed };
         var fps = new Option<int>("--fps") { HelpName = "N", DefaultValueFactory = _ => 60, CustomParser = ParseFramesPerSecond };

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Menagerie.Player.Tests;
 
 /// <summary>
@@ -22,7 +24,7 @@ public sealed class CampaignLevelRoadTests : IDisposable
         """;
 
     /// <summary>The look axes held for ten frames turn the view by 15° a unit a frame: to a heading and 1.5° down.</summary>
-    private static string Aim(float turn, float down = 0f) => $"""
+    private static string Aim(float turn, float down = 0f) => string.Create(CultureInfo.InvariantCulture, $"""
         axis "Mouse X" {turn / 150f:0.######}
         axis "Mouse Y" {-down / 150f:0.######}
         frames 10
@@ -30,7 +32,7 @@ public sealed class CampaignLevelRoadTests : IDisposable
         axis "Mouse Y" 0
         wait 0.5
 
-        """;
+        """);
 
     private const string Fire = """
         press FireBtn

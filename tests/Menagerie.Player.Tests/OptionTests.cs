@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Menagerie.Player.Tests;
 
 public sealed class OptionTests
@@ -48,6 +50,24 @@ public sealed class OptionTests
     {
         Assert.Null(PlayerOptions.Parse(args.Split(' '), out string? error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void The_parsers_messages_read_the_same_on_a_machine_in_another_language()
+    {
+        CultureInfo language = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            PlayerOptions.Parse(["--stric"], out string? error);
+
+            Assert.Equal("Unrecognized command or argument '--stric'.\n'--stric' was not matched. Did you mean one of the following?\n--strict", error);
+            Assert.Equal("de-DE", CultureInfo.CurrentUICulture.Name);
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = language;
+        }
     }
 
     [Fact]

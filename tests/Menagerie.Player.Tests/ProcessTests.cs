@@ -71,18 +71,27 @@ public sealed class ProcessTests : IDisposable
 
     private static async Task ReadUntil(Process player, string wanted)
     {
-        while (await player.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line && line != wanted)
+        while (await player.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line)
         {
+            if (line == wanted)
+            {
+                return;
+            }
         }
+
+        string error = await player.StandardError.ReadToEndAsync().WaitAsync(Patience);
+        Assert.Fail($"The Player's output ended before \"{wanted}\"; its error stream: {error}");
     }
 
     private async Task WaitForStoredAsync(string key)
     {
+        // The file is looked at after every pause, however late the test gets back to it, before patience runs out.
         string file = Path.Combine(data.Path, FileKeyValueStore.FileName);
-        using var patience = new CancellationTokenSource(Patience);
+        long start = Stopwatch.GetTimestamp();
         while (!StoreFileHolds(file, key))
         {
-            await Task.Delay(50, patience.Token);
+            Assert.True(Stopwatch.GetElapsedTime(start) < Patience, $"The store file never held {key}.");
+            await Task.Delay(50);
         }
     }
 
@@ -113,6 +122,6 @@ public sealed class ProcessTests : IDisposable
             start.ArgumentList.Add(arg);
         }
 
-        return Process.Start(start) ?? throw new InvalidOperationException("The Player did not start.");
+        return ForegroundStart.Start(start);
     }
 }
