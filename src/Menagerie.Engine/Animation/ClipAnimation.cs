@@ -82,6 +82,18 @@ public sealed class ClipAnimation : Behaviour
         {
             states.Add(state);
         }
+
+        MakeRoom(clip);
+    }
+
+    /// <summary>Room to play the clip without growing anything in play: a place among the advanced clips, a blend for each of its curves.</summary>
+    private void MakeRoom(AnimationClip clip)
+    {
+        advanced.EnsureCapacity(states.Count);
+        while (blends.Count < clip.Curves.Count)
+        {
+            blends.Add(new Blend());
+        }
     }
 
     public void RemoveClip(string name)
@@ -222,6 +234,7 @@ public sealed class ClipAnimation : Behaviour
         {
             var copy = new AnimationState(s.Clip, s.Name) { WrapMode = s.WrapMode, Speed = s.Speed };
             states.Add(copy);
+            MakeRoom(s.Clip);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Menagerie.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private const int VoiceRoom = 4;
+    private const int VoiceRoom = 8;
 
     private Voice? main;
     // Room for a few overlapping one-shots from the start, so the first ones a source plays do not grow the lists.
@@ -153,6 +153,9 @@ public sealed class AudioSource : Behaviour
         main.Run(Audio.Now);
         Audio.Mixer.Record(Runtime, this, path.Of(Transform), Clip, volume, oneShot: false, Audible(volume));
     }
+
+    /// <summary>Makes room for that many overlapping one-shots, for a source that sounds often (a bouncing ball).</summary>
+    public void ReserveOneShots(int count) => oneShots.EnsureCapacity(count);
 
     /// <summary>Plays a clip once over whatever plays, at the source's volume times the scale.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)

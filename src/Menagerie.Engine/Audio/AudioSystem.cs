@@ -14,11 +14,21 @@ public sealed class AudioSystem : IRuntimeSystem
     private double pausedAt;
     private double pausedTotal;
 
-    // The voices of every source that have ended: a source's next sound starts on one of them, so sources met for the
-    // first time do not make voices once as many have sounded at once somewhere.
-    private readonly List<Voice> spareVoices = new(32);
+    // Voices made when the runtime's audio starts, enough for a busy scene's overlapping sounds.
+    private const int VoiceRoom = 32;
 
-    private AudioSystem(Runtime runtime) => this.runtime = runtime;
+    // The voices of every source that have ended, and those made ahead: a source's next sound starts on one of them,
+    // so sounds in play make no voices until more than the room sound at once.
+    private readonly List<Voice> spareVoices = new(VoiceRoom);
+
+    private AudioSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        for (int i = 0; i < VoiceRoom; i++)
+        {
+            spareVoices.Add(new Voice());
+        }
+    }
 
     public RecordingMixer Mixer { get; } = new();
 

@@ -12,6 +12,11 @@ internal sealed class Voice
 
     public Voice(AudioClip clip, bool loop) => Reset(clip, loop);
 
+    /// <summary>A spare voice made ahead, for no clip yet: <see cref="Reset"/> gives it one.</summary>
+    public Voice()
+    {
+    }
+
     public AudioClip Clip { get; private set; } = null!;
 
     public bool Loop { get; set; }

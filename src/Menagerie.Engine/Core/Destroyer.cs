@@ -9,8 +9,9 @@ internal sealed class Destroyer(Runtime runtime)
 
     // No delayed destroy is due before this time, so the frames before it need not look at them.
     private double earliestDue = double.MaxValue;
-    private readonly SpareLists<SceneObject> objectLists = new();
-    private readonly SpareLists<Component> componentLists = new();
+    // Teardowns nest when a destroyed behaviour destroys more; a few have room for a big tree from the start.
+    private readonly SpareLists<SceneObject> objectLists = new(depth: 4, room: 32);
+    private readonly SpareLists<Component> componentLists = new(depth: 4, room: 16);
 
     public void Schedule(EngineObject target, float delay)
     {

@@ -12,7 +12,7 @@ internal sealed class Lifecycle(Runtime runtime)
     private readonly List<Behaviour> lateUpdaters = new(Room);
     private readonly List<Behaviour> guiDrawers = [];
     private readonly List<SceneObject> batchObjects = new(Room);
-    private readonly SpareLists<SceneObject> endingBatches = new();
+    private readonly SpareLists<SceneObject> endingBatches = new(depth: 4, room: 32);
     private readonly Behaviour vacancy = new VacantBehaviour();
     private int batchDepth;
     private bool listsDirty;

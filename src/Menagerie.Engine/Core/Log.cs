@@ -4,7 +4,8 @@ namespace Menagerie.Engine.Core;
 public sealed class Log
 {
     private const int Capacity = 10_000;
-    private readonly Queue<LogEntry> entries = new();
+    // Room for the lines of a busy scene's play, so a line written in play does not grow the queue.
+    private readonly Queue<LogEntry> entries = new(64);
 
     public event Action<LogEntry>? Written;
 

@@ -48,7 +48,8 @@ internal sealed class ObjectRegistry
         {
             dirty = false;
             objects.RemoveAll(static o => o.IsDestroyed);
-            foreach (List<SceneObject> tagged in byTag.Values)
+            // Through the pairs: the first look at the values would make the dictionary's value collection in play.
+            foreach ((_, List<SceneObject> tagged) in byTag)
             {
                 tagged.RemoveAll(static o => o.IsDestroyed);
             }

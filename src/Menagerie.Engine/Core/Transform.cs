@@ -194,6 +194,9 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Makes room for that many children, so a parent that gathers children in play does not grow its list then.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>The number of live children.</summary>
     public int ChildCount
     {
@@ -540,7 +543,7 @@ public sealed class Transform : Component
         get
         {
             Quaternion q = localRotation;
-            if (!SameBits(q, invertedRotation))
+            if (!Maths.SameBits(q, invertedRotation))
             {
                 inverseRotation = Quaternion.Inverse(q);
                 invertedRotation = q;
@@ -549,9 +552,6 @@ public sealed class Transform : Component
             return inverseRotation;
         }
     }
-
-    private static bool SameBits(Quaternion a, Quaternion b)
-        => Maths.SameBits(a.X, b.X) && Maths.SameBits(a.Y, b.Y) && Maths.SameBits(a.Z, b.Z) && Maths.SameBits(a.W, b.W);
 
     /// <summary>The live children of a transform, enumerated without allocation.</summary>
     public readonly struct ChildList

@@ -26,6 +26,11 @@ public static class Maths
     /// <summary>Whether two floats are the same bit for bit (so +0 and -0 differ, and a NaN equals itself).</summary>
     public static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
+    /// <summary>Whether two rotations are the same bit for bit, component by component.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool SameBits(Quaternion a, Quaternion b)
+        => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z) && SameBits(a.W, b.W);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
 

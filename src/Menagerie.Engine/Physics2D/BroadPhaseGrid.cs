@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics2D;
 
@@ -44,7 +45,7 @@ internal sealed class BroadPhaseGrid
     private int[] sorted = new int[64];
     private int[] bucketStart = new int[129];
     private int[] movingInBucket = new int[128];
-    private readonly List<int> large = [];
+    private readonly List<int> large = new(16);
     private int[] moving = new int[64];
     private int movingCount;
 
@@ -79,6 +80,44 @@ internal sealed class BroadPhaseGrid
     private long movingByLeftEdgeVersion;
     private int movingByLeftEdgeCount;
 
+    /// <summary>
+    /// The static boxes of a sweep and their sizes, kept for the static version and box count; the sizes' split by the
+    /// large limit and the cells of the cell size last used.
+    /// </summary>
+    private int[] keptStatics = new int[64];
+    private float[] keptExtents = new float[64];
+    private int keptStaticCount;
+    private long keptCellsVersion;
+    private int keptCellsCount = -1;
+    private bool keptSplit;
+    private float largestOrdinaryStatic;
+    private float smallestLargeStatic;
+    private bool keptCellsKnown;
+    private float keptInverse;
+
+    /// <summary>The boxes of a sweep in the order of their left edges, and from each place the next moving box's place.</summary>
+    private Aabb2[] sweptBoxes = new Aabb2[64];
+    private int[] nextMoving = new int[64];
+
+    /// <summary>The round of the static boxes' cells kept by the look along the static boxes, each box's last round.</summary>
+    private int[] staticCellRound = new int[64];
+    private int cellRound = 1;
+    private long roundVersion;
+    private int roundSplits;
+    private float roundInverse;
+
+    /// <summary>The way the pairs were last found; the ways file the boxes' cells each in its own fashion.</summary>
+    private Way lastWay;
+
+    private enum Way
+    {
+        None,
+        Comparing,
+        OneGrid,
+        AlongStatics,
+        StaticGrid,
+    }
+
     /// <summary>The boxes a sort by left edges leaves out, for the end of its order.</summary>
     private int[] leftOut = new int[64];
 
@@ -103,10 +142,12 @@ internal sealed class BroadPhaseGrid
         {
             if (n <= FewBoxes)
             {
-                FindByComparing(boxes, isStatic, mean, pairs);
+                TakeWay(Way.Comparing);
+                FindByComparing(boxes, isStatic, mean, staticVersion, pairs);
             }
             else
             {
+                TakeWay(Way.OneGrid);
                 FindInOneGrid(boxes, isStatic, mean, pairs);
             }
 
@@ -116,9 +157,12 @@ internal sealed class BroadPhaseGrid
         float inv = FileStatics(boxes, isStatic, mean, staticVersion);
         if (movingCount <= FewMoving)
         {
+            TakeWay(Way.AlongStatics);
             FindAlongStatics(boxes, inv, staticVersion, pairs);
             return;
         }
+
+        TakeWay(Way.StaticGrid);
 
         MergeLarge();
         FileMoving(boxes, inv);
@@ -274,42 +318,177 @@ internal sealed class BroadPhaseGrid
 
     /// <summary>
     /// Few boxes: the boxes are swept in the order of their left edges, each against those whose left edge lies within
-    /// its width, and each overlapping pair is keyed as the grid would find it (by the box that looks, the cell it looks
+    /// its width (a static box against the moving ones only), and each overlapping pair is keyed as the grid would find it (by the box that looks, the cell it looks
     /// at, the other box), so that sorting the keys gives the grid's pairs in the grid's order. The order of the last
     /// step is sorted again, which costs little while boxes move little.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void FindByComparing(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, float mean, List<ProxyPair> pairs)
+    private void FindByComparing(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, float mean, long staticVersion, List<ProxyPair> pairs)
     {
-        int n = boxes.Length;
-        FileCells(boxes, 1f / ListLarge(boxes, mean));
+        FileCellsKeepingStatics(boxes, isStatic, mean, staticVersion);
         int count = SortByLeftEdge(boxes);
         int[] order = byLeftEdge;
+
+        // The boxes in that order side by side, and from each place the next place of a moving box: a static box
+        // looks along the moving ones only.
+        if (sweptBoxes.Length < count)
+        {
+            sweptBoxes = new Aabb2[ArrayGrowth.Size(count, sweptBoxes.Length)];
+            nextMoving = new int[sweptBoxes.Length];
+        }
+
+        Aabb2[] swept = sweptBoxes;
+        int[] next = nextMoving;
+        for (int a = count - 1, after = count; a >= 0; a--)
+        {
+            int p = order[a];
+            swept[a] = boxes[p];
+            next[a] = after;
+            if (!isStatic[p])
+            {
+                after = a;
+            }
+        }
 
         comparedCount = 0;
         for (int a = 0; a < count; a++)
         {
             int p = order[a];
-            ref readonly Aabb2 box = ref boxes[p];
-            bool staticP = isStatic[p];
+            ref readonly Aabb2 box = ref swept[a];
+            if (isStatic[p])
+            {
+                for (int b = next[a]; b < count; b = next[b])
+                {
+                    if (!(swept[b].MinX <= box.MaxX))
+                    {
+                        break;
+                    }
+
+                    if (box.Overlaps(swept[b]))
+                    {
+                        int q = order[b];
+                        KeepCompared(Math.Min(p, q), Math.Max(p, q));
+                    }
+                }
+
+                continue;
+            }
+
             for (int b = a + 1; b < count; b++)
             {
-                int q = order[b];
-                if (!(boxes[q].MinX <= box.MaxX))
+                if (!(swept[b].MinX <= box.MaxX))
                 {
                     break;
                 }
 
-                if ((staticP && isStatic[q]) || !box.Overlaps(boxes[q]))
+                if (box.Overlaps(swept[b]))
                 {
-                    continue;
+                    int q = order[b];
+                    KeepCompared(Math.Min(p, q), Math.Max(p, q));
                 }
-
-                KeepCompared(Math.Min(p, q), Math.Max(p, q));
             }
         }
 
         EmitCompared(pairs);
+    }
+
+    /// <summary>
+    /// What <see cref="ListLarge"/> and <see cref="FileCells"/> give, with the static boxes' sizes, large marks and cells
+    /// kept while the static version stands (from its second step on): their large marks while the large limit splits them as before, their
+    /// cells while the cell size also stays (bit for bit). The cell size is the largest of the ordinary sizes, static
+    /// and moving, in any order, as a largest value does not depend on the order it is taken in.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FileCellsKeepingStatics(ReadOnlySpan<Aabb2> boxes, ReadOnlySpan<bool> isStatic, float mean, long staticVersion)
+    {
+        int n = boxes.Length;
+        float limit = mean * LargeFactor;
+        if (staticVersion == 0 || staticVersion != keptCellsVersion || n != keptCellsCount)
+        {
+            // A version met for the first time may be gone by the next step (static boxes that move every step): the
+            // boxes are filed as they are, and the static ones kept once the version is met again.
+            keptCellsVersion = staticVersion;
+            keptCellsCount = n;
+            keptStaticCount = -1;
+            FileCells(boxes, 1f / ListLarge(boxes, mean));
+            return;
+        }
+
+        if (keptStaticCount < 0)
+        {
+            keptStaticCount = 0;
+            for (int i = 0; i < n; i++)
+            {
+                if (isStatic[i])
+                {
+                    keptStatics[keptStaticCount] = i;
+                    keptExtents[keptStaticCount++] = MathF.Max(boxes[i].Width, boxes[i].Height);
+                }
+            }
+
+            keptSplit = false;
+        }
+
+        // The static boxes split as before while none of the ordinary ones exceeds the limit and every large one does.
+        if (!keptSplit || largestOrdinaryStatic > limit || !(smallestLargeStatic > limit))
+        {
+            largestOrdinaryStatic = float.NegativeInfinity;
+            smallestLargeStatic = float.PositiveInfinity;
+            for (int k = 0; k < keptStaticCount; k++)
+            {
+                float extent = keptExtents[k];
+                if (extent > limit)
+                {
+                    entryBucket[keptStatics[k]] = -1;
+                    smallestLargeStatic = MathF.Min(smallestLargeStatic, extent);
+                }
+                else
+                {
+                    entryBucket[keptStatics[k]] = 0;
+                    largestOrdinaryStatic = MathF.Max(largestOrdinaryStatic, extent);
+                }
+            }
+
+            keptSplit = true;
+            keptCellsKnown = false;
+        }
+
+        float h = MathF.Max(1e-3f, largestOrdinaryStatic);
+        for (int m = 0; m < movingCount; m++)
+        {
+            int i = moving[m];
+            float extent = MathF.Max(boxes[i].Width, boxes[i].Height);
+            if (extent > limit)
+            {
+                entryBucket[i] = -1;
+            }
+            else
+            {
+                entryBucket[i] = 0;
+                h = MathF.Max(h, extent);
+            }
+        }
+
+        float inv = 1f / h;
+        if (!keptCellsKnown || !Maths.SameBits(inv, keptInverse))
+        {
+            for (int k = 0; k < keptStaticCount; k++)
+            {
+                int i = keptStatics[k];
+                entryCellX[i] = Cell(boxes[i].MinX, inv);
+                entryCellY[i] = Cell(boxes[i].MinY, inv);
+            }
+
+            keptInverse = inv;
+            keptCellsKnown = true;
+        }
+
+        for (int m = 0; m < movingCount; m++)
+        {
+            int i = moving[m];
+            entryCellX[i] = Cell(boxes[i].MinX, inv);
+            entryCellY[i] = Cell(boxes[i].MinY, inv);
+        }
     }
 
     /// <summary>
@@ -337,6 +516,7 @@ internal sealed class BroadPhaseGrid
 
         int[] order = movingByLeftEdge;
         int count = SortByLeftEdge(boxes, order.AsSpan(0, movingCount));
+        StartCellRound(staticVersion, inv);
         comparedCount = 0;
         for (int a = 0; a < count; a++)
         {
@@ -376,7 +556,7 @@ internal sealed class BroadPhaseGrid
             int q = wide[w];
             if (box.Overlaps(boxes[q]))
             {
-                KeepFound(Math.Min(p, q), Math.Max(p, q), boxes, inv);
+                KeepFoundWithStatic(p, q, boxes, inv);
             }
         }
 
@@ -396,8 +576,7 @@ internal sealed class BroadPhaseGrid
         {
             if (box.Overlaps(sortedBoxes[k]))
             {
-                int q = byLeft[k];
-                KeepFound(Math.Min(p, q), Math.Max(p, q), boxes, inv);
+                KeepFoundWithStatic(p, byLeft[k], boxes, inv);
             }
         }
     }
@@ -428,6 +607,45 @@ internal sealed class BroadPhaseGrid
         FileCell(i, boxes, inv);
         FileCell(j, boxes, inv);
         KeepCompared(i, j);
+    }
+
+    /// <summary>The same for a moving box and a static one, whose cell is kept for the round.</summary>
+    private void KeepFoundWithStatic(int p, int q, ReadOnlySpan<Aabb2> boxes, float inv)
+    {
+        FileCell(p, boxes, inv);
+        if (staticCellRound[q] != cellRound)
+        {
+            FileCell(q, boxes, inv);
+            staticCellRound[q] = cellRound;
+        }
+
+        KeepCompared(Math.Min(p, q), Math.Max(p, q));
+    }
+
+    /// <summary>
+    /// Starts a round of kept static cells unless the static boxes, their split by the large limit and the cell size
+    /// stand as in the last one (bit for bit).
+    /// </summary>
+    private void StartCellRound(long staticVersion, float inv)
+    {
+        if (staticVersion == 0 || staticVersion != roundVersion || statics.Splits != roundSplits || !Maths.SameBits(inv, roundInverse))
+        {
+            cellRound++;
+            roundVersion = staticVersion;
+            roundSplits = statics.Splits;
+            roundInverse = inv;
+        }
+    }
+
+    /// <summary>Forgets the cells kept by the other ways when the way changes, as each files the boxes' cells its own way.</summary>
+    private void TakeWay(Way way)
+    {
+        if (way != lastWay)
+        {
+            lastWay = way;
+            keptCellsCount = -1;
+            roundVersion = 0;
+        }
     }
 
     private void FileCell(int i, ReadOnlySpan<Aabb2> boxes, float inv)
@@ -950,18 +1168,16 @@ internal sealed class BroadPhaseGrid
     }
 
     /// <summary>Which cell ahead (1 to 4) lies at the offset; 0 for none.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Ahead(int dx, int dy)
     {
-        for (int a = 1; a < AheadX.Length; a++)
+        // Right is 1 on its own row; up-left, up and up-right are 2 to 4 on the row above.
+        if (dy == 0)
         {
-            if (AheadX[a] == dx && AheadY[a] == dy)
-            {
-                return a;
-            }
+            return dx == 1 ? 1 : 0;
         }
 
-        return 0;
+        return dy == 1 && (uint)(dx + 1) <= 2u ? dx + 3 : 0;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -1004,6 +1220,11 @@ internal sealed class BroadPhaseGrid
         int size = ArrayGrowth.Size(count, isLarge.Length);
         moving = new int[size];
         gatheredVersion = 0;
+        keptStatics = new int[size];
+        keptExtents = new float[size];
+        keptCellsCount = -1;
+        staticCellRound = new int[size];
+        roundVersion = 0;
         isLarge = new bool[size];
         entryCellX = new int[size];
         entryCellY = new int[size];

@@ -9,6 +9,8 @@ namespace Menagerie.Engine.Physics2D;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
+    private const int ContactRoom = 8;
+
     private bool isTrigger;
     private Vector2 offset;
     private float friction = 0.4f;
@@ -32,6 +34,9 @@ public abstract class Collider2D : Behaviour
     internal long BodyFoundAt = -1;
     internal ShapeGeometry LocalShape;
     internal ShapeGeometry WorldShape;
+
+    /// <summary>The plane turn of the collider's object's rotation, kept for the rotation it was worked out for.</summary>
+    internal TurnMemo Turns;
     internal Aabb2 WorldBounds;
 
     /// <summary>The body pose the world shape was last placed from; a step leaves a shape whose pose is unchanged as it is.</summary>
@@ -48,14 +53,17 @@ public abstract class Collider2D : Behaviour
     internal int QueryLayer;
     internal int SyncMark;
     internal bool Noted;
-    // Room for a few contacts from the start, so a collider's first contacts in play do not grow the list.
-    internal List<Contact2D> Contacts = new(4);
+    // Room for a crowd of contacts from the start, so a collider's first contacts in play do not grow the list.
+    internal List<Contact2D> Contacts = new(ContactRoom);
     internal bool ChangedInCallbacks;
 
     private protected Collider2D()
     {
         Role2D = Role2D.Collider;
     }
+
+    /// <summary>Makes room for that many contacts at once, for a collider that touches many (a figure on a tiled floor).</summary>
+    public void ReserveContacts(int count) => Contacts.EnsureCapacity(count);
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>
     public bool IsTrigger
@@ -209,7 +217,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal override void ResetAfterClone()
     {
-        Contacts = new(4);
+        Contacts = new(ContactRoom);
         ClearEngineState();
     }
 }

@@ -739,10 +739,14 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private static Pose2 PoseOf(Transform t)
     {
         Vector3 p = t.Position;
-        Vector3 right = t.Rotation * Vector3.Right;
-        float length = MathF.Sqrt((right.X * right.X) + (right.Y * right.Y));
-        Rot2 q = length > 1e-6f ? new Rot2(right.X / length, right.Y / length) : Rot2.Identity;
-        return new Pose2(new Vector2(p.X, p.Y), q);
+        return new Pose2(new Vector2(p.X, p.Y), TurnMemo.RightTurn(t.Rotation));
+    }
+
+    /// <summary>The same, with the turn kept for the rotation it was last worked out for.</summary>
+    private static Pose2 PoseOf(Transform t, ref TurnMemo turns)
+    {
+        Vector3 p = t.Position;
+        return new Pose2(new Vector2(p.X, p.Y), turns.OfRotation(t.Rotation));
     }
 
     private static bool IsStatic(RigidBody2D? b) => b is null || b.BodyType == BodyType2D.Static;
@@ -750,9 +754,11 @@ public sealed class Physics2DWorld : IRuntimeSystem
     /// <summary>Places the body where its object is; returns the object's pose.</summary>
     private Pose2 FollowTransform(RigidBody2D b)
     {
-        Pose2 pose = PoseOf(b.Transform);
+        Transform t = b.Transform;
+        Vector3 p = t.Position;
+        var pose = new Pose2(new Vector2(p.X, p.Y), b.Turns.OfRotation(t.Rotation, out float angle));
         b.Q = pose.Q;
-        b.Angle = pose.Q.Angle;
+        b.Angle = angle;
         b.WrittenAngle = b.Angle;
         b.Center = pose.P + b.Q.Rotate(b.LocalCenter);
         b.ShapesStale = true;
@@ -850,7 +856,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         RigidBody2D? body = c.Body;
         bool followed = body is not null && mark != 0 && body.FollowedMark == mark;
         Transform? bodyTransform = body?.Transform;
-        Pose2 placement = followed && bodyTransform == t ? body!.FollowedPose : PoseOf(t);
+        Pose2 placement = followed && bodyTransform == t ? body!.FollowedPose : PoseOf(t, ref c.Turns);
         if (body is not null)
         {
             placement = Pose2.InvMul(bodyTransform == t ? placement : followed ? body.FollowedPose : PoseOf(bodyTransform!), placement);
@@ -900,7 +906,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         else
         {
             Vector2 origin = b.Center - b.Q.Rotate(b.LocalCenter);
-            c.WorldShape = c.LocalShape.Transformed(new Pose2(origin, b.Q));
+            c.LocalShape.TransformInto(new Pose2(origin, b.Q), ref c.WorldShape);
             c.Placed = true;
             c.PlacedBody = b;
             c.PlacedOrigin = origin;
@@ -1183,7 +1189,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
                 continue;
             }
 
-            b.Q = Rot2.FromAngle(b.Angle);
+            b.Q = b.Turns.OfAngle(b.Angle);
             if (b.Moving)
             {
                 b.V = b.SavedV;

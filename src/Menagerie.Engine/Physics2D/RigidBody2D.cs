@@ -27,6 +27,7 @@ public sealed class RigidBody2D : Component
     internal Vector2 Center;
     internal float Angle;
     internal Rot2 Q = Rot2.Identity;
+    internal TurnMemo Turns;
     internal Vector2 LocalCenter;
     internal float InvMass;
     internal float InvInertia;

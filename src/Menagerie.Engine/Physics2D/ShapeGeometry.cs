@@ -80,17 +80,33 @@ internal struct ShapeGeometry
         _ => (Vertices[0] + Vertices[2]) * 0.5f,
     };
 
+    /// <summary>
+    /// Writes this shape placed by a pose into another shape, in place (no copy of the shape goes through the call):
+    /// the vertices turned and moved, the normals turned; the slots past the shape's count are copied as they are.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public readonly ShapeGeometry Transformed(in Pose2 pose)
+    public readonly void TransformInto(in Pose2 pose, ref ShapeGeometry g)
     {
-        ShapeGeometry g = this;
-        for (int i = 0; i < Count; i++)
+        g.Kind = Kind;
+        g.Count = Count;
+        g.Radius = Radius;
+        Rot2 q = pose.Q;
+        Vector2 p = pose.P;
+        for (int i = 0; i < 4; i++)
         {
-            g.Vertices[i] = pose.Apply(Vertices[i]);
-            g.Normals[i] = pose.Q.Rotate(Normals[i]);
+            if (i < Count)
+            {
+                Vector2 v = Vertices[i];
+                Vector2 n = Normals[i];
+                g.Vertices[i] = q.Rotate(v) + p;
+                g.Normals[i] = q.Rotate(n);
+            }
+            else
+            {
+                g.Vertices[i] = Vertices[i];
+                g.Normals[i] = Normals[i];
+            }
         }
-
-        return g;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

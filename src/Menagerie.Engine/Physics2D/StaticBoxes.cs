@@ -35,6 +35,9 @@ internal sealed class StaticBoxes
     private float largestOrdinary;
     private float smallestLarge;
 
+    /// <summary>How many times <see cref="Classify"/> split the static boxes anew.</summary>
+    public int Splits { get; private set; }
+
     /// <summary>The static boxes that count as large for the step, in index order (after <see cref="Classify"/>).</summary>
     public List<int> Large { get; } = [];
 
@@ -139,6 +142,7 @@ internal sealed class StaticBoxes
 
         classified = true;
         classifiedInto = isLarge;
+        Splits++;
     }
 
     /// <summary>Puts in <see cref="Candidates"/> every static box that may overlap the box.</summary>

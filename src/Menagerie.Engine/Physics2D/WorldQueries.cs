@@ -30,7 +30,8 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
 
     private readonly AabbTree tree = new();
     private Collider2D?[] byProxy = new Collider2D?[64];
-    private readonly List<Collider2D> due = [];
+    // Room for a wave of colliders placed in one step, so spawns in play do not regrow it.
+    private readonly List<Collider2D> due = new(64);
     private readonly List<int> proxies = [];
     private readonly List<Collider2D> candidates = [];
     private readonly CollidersByLayer byLayer = new(colliders, runtime);
@@ -84,6 +85,9 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         }
     }
 
+    // Each query is compiled on its own: inlined into a caller the walk of the tree lost its own inlining (the box
+    // tests and the stack pushes became calls) and ran several times slower.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
         RaycastHit2D best = default;
@@ -124,6 +128,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         return visitor.Best;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance, int layerMask)
     {
         ArgumentNullException.ThrowIfNull(results);
@@ -142,11 +147,14 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
             found = SortedCandidates();
         }
 
+        var slabs = new RaySlabs(origin, direction, distance);
         for (int i = 0; i < found.Count; i++)
         {
-            if (CastOne(found[i], origin, direction, distance, layerMask, out RaycastHit2D hit))
+            Collider2D c = found[i];
+            if (Accepts(c, layerMask) && slabs.Hits(c.WorldBounds)
+                && ShapeHit(c, origin, direction, distance, out float t, out Vector2 normal, out bool holds))
             {
-                results.Add(hit);
+                results.Add(HitOf(c, origin, direction, distance, t, normal, holds));
             }
         }
 
@@ -154,6 +162,7 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     }
 
     /// <summary>The colliders within the radius of the point (touching counts): the first, or all into the list.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public Collider2D? Overlap(Vector2 point, float radius, int layerMask, List<Collider2D>? results)
     {
         radius = MathF.Max(0f, radius);
@@ -354,26 +363,6 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     private bool Accepts(Collider2D c, int layerMask)
         => !c.IsDestroyed && !c.IsEmpty && (layerMask & (1 << c.Layer)) != 0 && (!c.IsTrigger || options.QueriesHitTriggers);
 
-    private bool CastOne(Collider2D c, Vector2 origin, Vector2 direction, float distance, int layerMask, out RaycastHit2D hit)
-    {
-        hit = default;
-        return Accepts(c, layerMask) && c.WorldBounds.RayHits(origin, direction, distance) && CastShape(c, origin, direction, distance, out hit);
-    }
-
-    /// <summary>The ray against the collider's shape, once its box and its filters let it through.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool CastShape(Collider2D c, Vector2 origin, Vector2 direction, float distance, out RaycastHit2D hit)
-    {
-        hit = default;
-        if (!ShapeHit(c, origin, direction, distance, out float t, out Vector2 normal, out bool holds))
-        {
-            return false;
-        }
-
-        hit = HitOf(c, origin, direction, distance, t, normal, holds);
-        return true;
-    }
-
     /// <summary>
     /// Where the ray meets the collider's shape: at its origin (distance 0, normal against the ray) when the shape holds
     /// it and queries start in colliders, else where it enters the shape.
@@ -438,17 +427,25 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     }
 
     /// <summary>
-    /// Keeps the nearest hit, the collider created first among equally near ones. Once a hit is known the walk only
-    /// goes on to leaves entered no farther than a hair beyond it, which can hold no nearer hit.
+    /// Keeps the nearest shape the ray meets, the collider created first among equally near ones; the hit is made
+    /// once, for it. Once a shape is met the walk only goes on to leaves entered no farther than a hair beyond it,
+    /// which can hold no nearer one.
     /// </summary>
     private struct NearestVisitor(WorldQueries queries, Vector2 origin, Vector2 direction, float distance, int layerMask) : IRayVisitor, IAabbVisitor
     {
-        public RaycastHit2D Best;
+        private readonly RaySlabs slabs = new(origin, direction, distance);
+        private Collider2D? nearest;
+        private float nearestAt;
+        private Vector2 nearestNormal;
+        private bool nearestHolds;
+
+        public readonly RaycastHit2D Best
+            => nearest is null ? default : HitOf(nearest, origin, direction, distance, nearestAt, nearestNormal, nearestHolds);
 
         public float Visit(int proxy, float maxDistance)
         {
             Consider(proxy);
-            return Best.IsHit ? MathF.Min(maxDistance, (Best.Distance * (1f + 1e-5f)) + 1e-5f) : maxDistance;
+            return nearest is not null ? MathF.Min(maxDistance, (nearestAt * (1f + 1e-5f)) + 1e-5f) : maxDistance;
         }
 
         public bool Visit(int proxy)
@@ -460,11 +457,11 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         private void Consider(int proxy)
         {
             if (queries.byProxy[proxy] is Collider2D c
-                && queries.CastOne(c, origin, direction, distance, layerMask, out RaycastHit2D hit)
-                && (!Best.IsHit || hit.Distance < Best.Distance
-                    || (hit.Distance == Best.Distance && c.CreationOrder < Best.Collider!.CreationOrder)))
+                && queries.Accepts(c, layerMask) && slabs.Hits(c.WorldBounds)
+                && queries.ShapeHit(c, origin, direction, distance, out float t, out Vector2 normal, out bool holds)
+                && (nearest is null || t < nearestAt || (t == nearestAt && c.CreationOrder < nearest.CreationOrder)))
             {
-                Best = hit;
+                (nearest, nearestAt, nearestNormal, nearestHolds) = (c, t, normal, holds);
             }
         }
     }

@@ -19,8 +19,9 @@ internal sealed class AabbTree
     private int[] stack = new int[64];
     private float[] rayEntries = new float[64];
 
-    // The leaves a rebuild gathers, kept from one rebuild to the next.
-    private int[] rebuildLeaves = [];
+    // The leaves a rebuild gathers, kept from one rebuild to the next: as long as the node array, grown with it, so
+    // the first rebuild in play makes nothing.
+    private int[] rebuildLeaves;
 
     // A rebuild sorts leaves by their centres along this axis, ties by leaf id: made once, so a rebuild makes no comparer.
     private readonly Comparison<int> byCenter;
@@ -29,6 +30,7 @@ internal sealed class AabbTree
     public AabbTree(int capacity = 16)
     {
         nodes = new Node[Math.Max(capacity, 2)];
+        rebuildLeaves = new int[nodes.Length];
         LinkFree(0);
         byCenter = CompareCenters;
     }
@@ -247,6 +249,7 @@ internal sealed class AabbTree
         {
             int old = nodes.Length;
             Array.Resize(ref nodes, old * 2);
+            rebuildLeaves = new int[nodes.Length];
             LinkFree(old);
         }
 
@@ -291,11 +294,6 @@ internal sealed class AabbTree
         if (Count < 3)
         {
             return;
-        }
-
-        if (rebuildLeaves.Length < Count)
-        {
-            rebuildLeaves = new int[Count * 2];
         }
 
         int[] leaves = rebuildLeaves;

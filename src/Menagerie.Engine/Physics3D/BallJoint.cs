@@ -128,21 +128,27 @@ public sealed class BallJoint : Component
 
     internal bool Initialised { get; set; }
 
+    /// <summary>The wave the solver works on this joint in (see <see cref="JointBatches"/>).</summary>
+    internal int Wave;
+
     internal Vector3 LocalA;
     internal Vector3 LocalB;
     internal Vector3 AxisA;
     internal Vector3 AxisB;
 
-    // Solver state.
-    private Vector3 impulse;
+    // Solver state (the joint batches work on the first four too).
+    internal Vector3 Impulse;
+    internal Vector3 Ra;
+    internal Vector3 Rb;
+    internal Matrix3 PointMass;
+    internal bool SwingActive;
     private float swingImpulse;
-    private Vector3 ra;
-    private Vector3 rb;
-    private Matrix3 pointMass;
     private Vector3 swingAxis;
     private float swingMass;
     private float swingBias;
-    private bool swingActive;
+
+    /// <summary>No swing limit: the position pass holds the joint point alone.</summary>
+    internal bool SwingFree => !(swingLimit < 180f);
 
     /// <summary>True when the joint links the two bodies (in either order).</summary>
     internal bool Links(RigidBody? x, RigidBody? y) => (BodyA == x && BodyB == y) || (BodyA == y && BodyB == x);
@@ -172,7 +178,7 @@ public sealed class BallJoint : Component
         Vector3 worldAxis = BodyMath.Unit(Transform.Rotation * axis, Vector3.Right);
         AxisA = Pose.Conjugate(BodyA.Orientation) * worldAxis;
         AxisB = BodyB is null ? worldAxis : Pose.Conjugate(BodyB.Orientation) * worldAxis;
-        impulse = Vector3.Zero;
+        Impulse = Vector3.Zero;
         swingImpulse = 0f;
         Initialised = true;
     }
@@ -192,11 +198,11 @@ public sealed class BallJoint : Component
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Prepare(float dt)
     {
-        ra = WorldPointA() - BodyA!.Com;
-        rb = WorldPointB() - BodyMath.Center(BodyB);
-        pointMass = (PointMassOf(BodyA, ra) + PointMassOf(BodyB, rb)).InverseOnFreeAxes;
+        Ra = WorldPointA() - BodyA!.Com;
+        Rb = WorldPointB() - BodyMath.Center(BodyB);
+        PointMass = (PointMassOf(BodyA, Ra) + PointMassOf(BodyB, Rb)).InverseOnFreeAxes;
 
-        swingActive = false;
+        SwingActive = false;
         if (swingLimit < 180f)
         {
             Vector3 a = BodyA.Orientation * AxisA;
@@ -211,14 +217,14 @@ public sealed class BallJoint : Component
                 float k = AngularMass(BodyA, swingAxis) + AngularMass(BodyB, swingAxis);
                 if (k > 0f)
                 {
-                    swingActive = true;
+                    SwingActive = true;
                     swingMass = 1f / k;
                     swingBias = MathF.Max(limit - angle, 0f) / dt;
                 }
             }
         }
 
-        if (!swingActive)
+        if (!SwingActive)
         {
             swingImpulse = 0f;
         }
@@ -227,9 +233,9 @@ public sealed class BallJoint : Component
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void WarmStart()
     {
-        BodyMath.ApplyImpulse(BodyA, -impulse, ra);
-        BodyMath.ApplyImpulse(BodyB, impulse, rb);
-        if (swingActive)
+        BodyMath.ApplyImpulse(BodyA, -Impulse, Ra);
+        BodyMath.ApplyImpulse(BodyB, Impulse, Rb);
+        if (SwingActive)
         {
             BodyMath.ApplyAngularImpulse(BodyA, -swingAxis * swingImpulse);
             BodyMath.ApplyAngularImpulse(BodyB, swingAxis * swingImpulse);
@@ -239,7 +245,7 @@ public sealed class BallJoint : Component
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SolveVelocities()
     {
-        if (swingActive)
+        if (SwingActive)
         {
             float rate = Vector3.Dot(AngularVelocityOf(BodyB) - AngularVelocityOf(BodyA), swingAxis);
             float old = swingImpulse;
@@ -249,11 +255,11 @@ public sealed class BallJoint : Component
             BodyMath.ApplyAngularImpulse(BodyB, angular);
         }
 
-        Vector3 dv = BodyMath.PointVelocity(BodyB, rb) - BodyMath.PointVelocity(BodyA, ra);
-        Vector3 step = pointMass * -dv;
-        impulse += step;
-        BodyMath.ApplyImpulse(BodyA, -step, ra);
-        BodyMath.ApplyImpulse(BodyB, step, rb);
+        Vector3 dv = BodyMath.PointVelocity(BodyB, Rb) - BodyMath.PointVelocity(BodyA, Ra);
+        Vector3 step = PointMass * -dv;
+        Impulse += step;
+        BodyMath.ApplyImpulse(BodyA, -step, Ra);
+        BodyMath.ApplyImpulse(BodyB, step, Rb);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -300,7 +306,7 @@ public sealed class BallJoint : Component
         BodyA = null;
         BodyB = null;
         Initialised = false;
-        impulse = Vector3.Zero;
+        Impulse = Vector3.Zero;
         swingImpulse = 0f;
     }
 

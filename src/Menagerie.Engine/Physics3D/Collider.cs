@@ -11,6 +11,8 @@ namespace Menagerie.Engine.Physics3D;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    private const int PairRoom = 8;
+
     private bool isTrigger;
     private Vector3 center;
     private float friction = 0.6f;
@@ -105,8 +107,11 @@ public abstract class Collider : Behaviour
     /// <summary>Colliders this one never makes contacts or trigger events with.</summary>
     internal List<Collider>? Ignored { get; set; }
 
+    /// <summary>Makes room for that many colliders kept apart from this one, for a collider that is often kept apart from others.</summary>
+    public void ReserveIgnored(int count) => (Ignored ??= new(count)).EnsureCapacity(count);
+
     // Room for a few pairs from the start, so a collider's first pairs in play do not grow the list.
-    internal List<ContactPair> Pairs { get; private set; } = new(4);
+    internal List<ContactPair> Pairs { get; private set; } = new(PairRoom);
 
     internal WorldShape Shape;
 
@@ -197,7 +202,7 @@ public abstract class Collider : Behaviour
 
     protected internal override void ResetAfterClone()
     {
-        Pairs = new(4);
+        Pairs = new(PairRoom);
         LeaveWorld();
     }
 

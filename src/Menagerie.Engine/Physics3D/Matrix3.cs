@@ -86,7 +86,7 @@ internal struct Matrix3
     /// </summary>
     public readonly Matrix3 InverseOnFreeAxes
     {
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
         get
         {
             float tiny = 1e-9f * MathF.Max(1f, MathF.Abs(M00) + MathF.Abs(M11) + MathF.Abs(M22));

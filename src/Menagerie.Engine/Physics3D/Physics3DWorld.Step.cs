@@ -386,6 +386,7 @@ public sealed partial class Physics3DWorld
             }
         }
 
+        jointBatches.Order(activeJoints, waveOrder);
         for (int i = 0; i < activeJoints.Count; i++)
         {
             activeJoints[i].Prepare(dt);
@@ -393,15 +394,14 @@ public sealed partial class Physics3DWorld
         }
 
         ContactSolver.WarmStart(activePairs);
+        jointBatches.Begin(activeJoints, velocities: true);
         for (int it = 0; it < VelocityIterations; it++)
         {
-            for (int i = 0; i < activeJoints.Count; i++)
-            {
-                activeJoints[i].SolveVelocities();
-            }
-
+            jointBatches.SolveVelocities(activeJoints);
             ContactSolver.SolveVelocities(activePairs);
         }
+
+        jointBatches.EndVelocities(activeJoints);
 
         ContactSolver.ApplyRestitution(activePairs);
 
@@ -434,13 +434,10 @@ public sealed partial class Physics3DWorld
             b.UpdateWorldInertia();
         }
 
+        jointBatches.Begin(activeJoints, velocities: false);
         for (int it = 0; it < PositionIterations; it++)
         {
-            for (int i = 0; i < activeJoints.Count; i++)
-            {
-                activeJoints[i].SolvePositions();
-            }
-
+            jointBatches.SolvePositions(activeJoints);
             ContactSolver.SolvePositions(activePairs);
         }
     }

@@ -24,13 +24,15 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
     private readonly Runtime runtime;
     private readonly AabbTree tree = new(64);
-    private readonly List<Collider?> slots = [];
+    private readonly List<Collider?> slots = new(ColliderRoom);
 
     /// <summary>The registered colliders in creation order, for queries that meet the whole world.</summary>
     private const int PairRoom = 256;
+    // Room for a busy scene's colliders, so colliders spawned in play do not regrow their lists.
+    private const int ColliderRoom = 64;
     private const int PairsAhead = 64;
 
-    private readonly List<Collider> byCreation = [];
+    private readonly List<Collider> byCreation = new(ColliderRoom);
 
     /// <summary>
     /// What a sphere holding the whole world last gave for its mask and trigger choice, kept while no collider comes,
@@ -44,10 +46,13 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
     /// <summary>Counts changes to which colliders a whole-world query can give.</summary>
     private long colliderSetVersion;
-    private readonly Stack<int> freeSlots = new();
-    private readonly List<RigidBody> bodies = [];
+    private readonly Stack<int> freeSlots = new(ColliderRoom);
+    // Room for a busy scene's bodies, so bodies spawned in play do not regrow the list.
+    private readonly List<RigidBody> bodies = new(64);
     private readonly List<BallJoint> joints = [];
     private readonly List<BallJoint> activeJoints = [];
+    private readonly List<BallJoint> waveOrder = new(16);
+    private readonly JointBatches jointBatches = new();
     private readonly List<TerrainCollider> terrains = [];
     // The pair lists start with room for a busy scene's pairs, so pairs forming in play do not regrow them.
     private readonly List<ContactPair> pairs = new(PairRoom);
@@ -180,12 +185,24 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
         else
         {
-            collider1.Ignored?.RemoveAll(c => c == collider2);
-            collider2.Ignored?.RemoveAll(c => c == collider1);
+            Forget(collider1.Ignored, collider2);
+            Forget(collider2.Ignored, collider1);
         }
 
         refilterAll = true;
         structureDirty = true;
+    }
+
+    // A loop rather than a predicate, so that the call makes no closure of its colliders.
+    private static void Forget(List<Collider>? ignored, Collider other)
+    {
+        for (int i = (ignored?.Count ?? 0) - 1; i >= 0; i--)
+        {
+            if (ignored![i] == other)
+            {
+                ignored.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>Brings every collider up to date with its transform now (queries and steps do this themselves).</summary>

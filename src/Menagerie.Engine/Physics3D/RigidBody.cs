@@ -201,6 +201,9 @@ public sealed class RigidBody : Component
     internal Vector3 AngularAccelerationSum;
     internal bool Sleeping;
     internal float SleepTime;
+
+    /// <summary>The solver's scratch: the first wave of joints that may still work on this body in this step.</summary>
+    internal int Wave;
     internal bool HasMoveTarget;
     internal Vector3 MoveTarget;
     internal bool HasRotationTarget;

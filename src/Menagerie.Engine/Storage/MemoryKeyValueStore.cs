@@ -3,7 +3,10 @@ namespace Menagerie.Engine.Storage;
 /// <summary>A store kept in memory; the base of the file store and the store of tests.</summary>
 public class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly SortedDictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    // Room for the keys of a whole profile, so a key's first value (a game's first score, written at its end) adds no node.
+    private const int KeyRoom = 64;
+
+    private readonly SortedList<string, StoredValue> values = new(KeyRoom, StringComparer.Ordinal);
 
     /// <summary>Raised after any change.</summary>
     public event Action? Changed;

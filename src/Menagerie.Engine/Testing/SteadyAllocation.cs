@@ -12,10 +12,21 @@ public static class SteadyAllocation
     public static long LeastOf(int rounds, Action work)
     {
         ArgumentNullException.ThrowIfNull(work);
+        return LeastOf(rounds, () => work);
+    }
+
+    /// <summary>
+    /// As <see cref="LeastOf(int, Action)"/>, for work that needs a fresh start each round (a scene just loaded):
+    /// <paramref name="prepare"/> makes each round's start, outside the count, and gives the work to count.
+    /// </summary>
+    public static long LeastOf(int rounds, Func<Action> prepare)
+    {
+        ArgumentNullException.ThrowIfNull(prepare);
         ArgumentOutOfRangeException.ThrowIfLessThan(rounds, 1);
         long least = long.MaxValue;
         for (int round = 0; round < rounds && least > 0; round++)
         {
+            Action work = prepare();
             long before = GC.GetAllocatedBytesForCurrentThread();
             work();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -385,4 +385,45 @@ public sealed class QueryIndexTests
             Assert.Equal(expected.Point, nearest.Point);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Rays))]
+    public void A_ray_through_the_box_tree_gives_to_the_bit_the_hits_of_the_same_ray_tested_one_collider_at_a_time(float x, float y, float dx, float dy, float distance)
+    {
+        // The same shapes on a layer of their own and, with the default layer's many far colliders, on every layer:
+        // a mask of their layer tests them one by one, a mask of every layer goes through the tree.
+        var s = PhysicsScene.Create();
+        for (int i = 0; i < 12; i++)
+        {
+            SceneObject o = s.Object("O" + i, new Vector2(i % 6 * 1.5f, (i / 6 * 2f) - (i % 2 * 0.5f)));
+            o.Layer = 3;
+            if (i % 3 == 0)
+            {
+                s.Add<CircleCollider2D>(o, c => c.Radius = 0.4f + (i % 4 * 0.1f));
+            }
+            else
+            {
+                s.Add<BoxCollider2D>(o, c => c.Size = new Vector2(1f, 1f + (i % 4 * 0.5f)));
+            }
+        }
+
+        for (int i = 0; i < 60; i++)
+        {
+            s.Wall("Far" + i, new Vector2(i % 20, -200f - (i / 20)), new Vector2(0.5f, 0.5f));
+        }
+
+        s.Steps(1);
+        var origin = new Vector2(x, y);
+        var direction = new Vector2(dx, dy);
+        var alone = new List<RaycastHit2D>();
+        var inTree = new List<RaycastHit2D>();
+        s.World.RaycastAll(origin, direction, alone, distance, 1 << 3);
+        s.World.RaycastAll(origin, direction, inTree, distance, ~0);
+        RaycastHit2D one = s.World.Raycast(origin, direction, distance, 1 << 3);
+        RaycastHit2D tree = s.World.Raycast(origin, direction, distance, ~0);
+        static object Of(RaycastHit2D h) => (h.Collider, h.Point, h.Normal, h.Distance, h.Fraction);
+        Assert.Equal(alone.Select(Of), inTree.Select(Of));
+        Assert.Equal(Of(one), Of(tree));
+        Assert.Equal(alone.Count > 0, tree.IsHit);
+    }
 }

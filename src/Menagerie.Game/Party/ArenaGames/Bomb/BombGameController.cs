@@ -29,8 +29,8 @@ public sealed class BombGameController : EliminationGameController
     public bool IsGreenTrue;
     public bool IsYellowTrue;
 
-    private WaitSeconds? spawnPause;
-    private WaitSeconds? wavePause;
+    private readonly WaitSeconds spawnPause = new(0f);
+    private readonly WaitSeconds wavePause = new(0f);
 
     /// <summary>The controller on the main camera, as the figures reach it.</summary>
     public static BombGameController? OfMainCamera() => OnMainCamera<BombGameController>();
@@ -128,8 +128,8 @@ public sealed class BombGameController : EliminationGameController
                 SpawnWave();
             }
 
-            yield return KeptWait.Of(ref spawnPause, spawnWait + 0.5f);
-            yield return KeptWait.Of(ref wavePause, waveWait);
+            yield return KeptWait.Of(spawnPause, spawnWait + 0.5f);
+            yield return KeptWait.Of(wavePause, waveWait);
         }
     }
 }

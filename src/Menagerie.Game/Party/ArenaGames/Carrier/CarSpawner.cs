@@ -17,8 +17,8 @@ public sealed class CarSpawner : Behaviour
     /// <summary>The last drawn wait.</summary>
     public float spawnWait;
 
-    private WaitSeconds? spawnPause;
-    private WaitSeconds? wavePause;
+    private readonly WaitSeconds spawnPause = new(0f);
+    private readonly WaitSeconds wavePause = new(0f);
 
     protected override void Start()
     {
@@ -38,8 +38,8 @@ public sealed class CarSpawner : Behaviour
                 Instantiate(car, Transform.Position, Transform.Rotation);
             }
 
-            yield return KeptWait.Of(ref spawnPause, spawnWait);
-            yield return KeptWait.Of(ref wavePause, waveWait);
+            yield return KeptWait.Of(spawnPause, spawnWait);
+            yield return KeptWait.Of(wavePause, waveWait);
         }
     }
 }

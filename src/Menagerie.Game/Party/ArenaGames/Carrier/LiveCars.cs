@@ -13,7 +13,8 @@ public sealed class LiveCars : IRuntimeSystem
     /// <summary>Slack added to each car's reach against rounding.</summary>
     public const float Slack = 0.1f;
 
-    private readonly List<StreetCarScript> cars = [];
+    // Room for a busy street, so cars leaving in play do not regrow the list.
+    private readonly List<StreetCarScript> cars = new(32);
 
     public IReadOnlyList<StreetCarScript> Cars => cars;
 

@@ -149,7 +149,7 @@ public sealed class ColorGameController : TimedGameController
 
         if (StoredInTournament)
         {
-            TournamentArray = [.. ColorCount.OrderDescending()];
+            TournamentArray = RankedCounts();
         }
     }
 

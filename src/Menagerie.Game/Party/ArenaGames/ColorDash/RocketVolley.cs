@@ -5,6 +5,9 @@ namespace Menagerie.Game.Party.ArenaGames.ColorDash;
 /// <summary>A volley: as it is created it places four rockets around itself, one facing off each way.</summary>
 public sealed class RocketVolley : Behaviour
 {
+    /// <summary>The rockets of a volley.</summary>
+    public const int Rockets = 4;
+
     public Template? Rocket;
 
     /// <summary>How far from the volley's middle each rocket starts.</summary>
@@ -17,7 +20,7 @@ public sealed class RocketVolley : Behaviour
             return;
         }
 
-        for (int k = 0; k < 4; k++)
+        for (int k = 0; k < Rockets; k++)
         {
             float angle = 90f * k;
             float rad = angle * MathF.PI / 180f;

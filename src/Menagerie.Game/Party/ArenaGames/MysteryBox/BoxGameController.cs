@@ -205,7 +205,7 @@ public sealed class BoxGameController : TimedGameController
 
         if (StoredInTournament)
         {
-            TournamentArray = [.. ColorCount.OrderByDescending(s => s)];
+            TournamentArray = RankedCounts();
         }
     }
 

@@ -13,8 +13,9 @@ public sealed class ChildScript : Behaviour
     public Template? RocketPrefabPrefab;
     public Template? SparkPrefab;
 
-    private readonly List<Collider> own = [];
-    private readonly List<Collider> mine = [];
+    // Room for the colliders of a fighter and of a star, so that the first pickup in play grows no list.
+    private readonly List<Collider> own = new(8);
+    private readonly List<Collider> mine = new(4);
     private string? weaponOf;
     private string weaponTag = string.Empty;
 
@@ -57,7 +58,7 @@ public sealed class ChildScript : Behaviour
 
         if (owner.MyTag != weaponOf)
         {
-            (weaponOf, weaponTag) = (owner.MyTag, owner.MyTag + "Weapon");
+            (weaponOf, weaponTag) = (owner.MyTag, WeaponTagOf(owner.MyTag));
         }
 
         star.Tag = weaponTag;
@@ -73,5 +74,20 @@ public sealed class ChildScript : Behaviour
 
         own.Clear();
         mine.Clear();
+    }
+
+    /// <summary>The weapon tag of a team, taken from the known tags so that no text is built in play.</summary>
+    private static string WeaponTagOf(string team)
+    {
+        IReadOnlyList<string> tags = GameLayers.TeamWeaponTags;
+        for (int i = 0; i < tags.Count; i++)
+        {
+            if (PartScript.IsWeaponOf(tags[i], team))
+            {
+                return tags[i];
+            }
+        }
+
+        return team + "Weapon";
     }
 }

@@ -42,7 +42,7 @@ public sealed class PartScript : Behaviour
     }
 
     /// <summary>Whether the tag is the team's tag followed by "Weapon", read without building that text.</summary>
-    private static bool IsWeaponOf(string tag, string team) => tag.Length == team.Length + WeaponSuffix.Length
+    internal static bool IsWeaponOf(string tag, string team) => tag.Length == team.Length + WeaponSuffix.Length
         && tag.StartsWith(team, StringComparison.Ordinal) && tag.EndsWith(WeaponSuffix, StringComparison.Ordinal);
 
     /// <summary>The way a body is knocked off a part: from the part's place in the fight's plane to the contact point.</summary>

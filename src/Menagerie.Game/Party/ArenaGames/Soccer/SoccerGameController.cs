@@ -207,7 +207,7 @@ public sealed class SoccerGameController : TimedGameController
         IsGameOver = true;
         ShowEndPanel();
         ScheduleEndStep();
-        Result = PlacePoints.TwoTeam(RedGoals, BlueGoals, ActivePlayers.Length, StoredInTournament);
+        Result = PlacePoints.TwoTeam(RedGoals, BlueGoals, ActivePlayers.Length, StoredInTournament, EndOutcome);
         Apply(Result);
         SetFiguresMoving(false);
         RequestAdvert();

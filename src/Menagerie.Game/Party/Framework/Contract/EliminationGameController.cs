@@ -14,8 +14,8 @@ public abstract class EliminationGameController : PartyGameController
 
     public int ListNumber;
 
-    /// <summary>The object names of the figures in the order they went out.</summary>
-    public List<string> Names = [];
+    /// <summary>The object names of the figures in the order they went out (room for a full party from the start).</summary>
+    public List<string> Names = new(8);
 
     /// <summary>The outcome of the end, once it has run.</summary>
     public PlaceOutcome? Outcome { get; private set; }
@@ -59,7 +59,7 @@ public abstract class EliminationGameController : PartyGameController
         ShowEndPanel();
         ScheduleEndStep();
         SceneObject? survivor = Players.Count == 1 ? Players[0] : null;
-        Outcome = PlacePoints.Elimination(PlayerNumers, NeedBot, StoredInTournament, survivor?.Name, Names, PlayingNames, Variant);
+        Outcome = PlacePoints.Elimination(PlayerNumers, NeedBot, StoredInTournament, survivor?.Name, Names, PlayingNames, Variant, EndOutcome);
         Apply(Outcome);
         if (survivor.IsLive())
         {

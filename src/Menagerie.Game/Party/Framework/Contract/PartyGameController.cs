@@ -71,6 +71,9 @@ public abstract class PartyGameController : Behaviour
 
     protected IKeyValueStore Store => Runtime.Store;
 
+    /// <summary>The outcome the end fills, made with the controller so that the end of play makes nothing.</summary>
+    protected PlaceOutcome EndOutcome { get; } = new();
+
     /// <summary>Whether the stored tournament flag is set now.</summary>
     protected bool StoredInTournament => Store.GetInt(PartyKeys.IsCups) == 1;
 

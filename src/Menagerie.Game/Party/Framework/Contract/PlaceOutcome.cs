@@ -26,29 +26,27 @@ public sealed class PlaceOutcome
     public (bool Red, bool Blue, bool Green, bool Yellow) ColourFlags
         => (flags[PartyColors.Red], flags[PartyColors.Blue], flags[PartyColors.Green], flags[PartyColors.Yellow]);
 
-    /// <summary>The keys to write, in colour order.</summary>
-    public IEnumerable<(string Key, int Value)> Keys
-    {
-        get
-        {
-            for (int slot = 0; slot < PartyColors.Count; slot++)
-            {
-                if (points[slot] is int value)
-                {
-                    yield return (PartyKeys.NewCounts[slot], value);
-                }
-            }
-        }
-    }
-
     /// <summary>Stores the place points.</summary>
     public void WriteTo(IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        foreach ((string key, int value) in Keys)
+        for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            store.SetInt(key, value);
+            if (points[slot] is int value)
+            {
+                store.SetInt(PartyKeys.NewCounts[slot], value);
+            }
         }
+    }
+
+    /// <summary>Makes the outcome as new, for a game that keeps one for its end.</summary>
+    internal PlaceOutcome Cleared()
+    {
+        Array.Clear(points);
+        Array.Clear(winners);
+        Array.Clear(flags);
+        Tie = false;
+        return this;
     }
 
     /// <summary>Shows the winner figures (by colour slot) and, on a tie, the tie figure.</summary>

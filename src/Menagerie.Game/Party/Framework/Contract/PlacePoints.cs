@@ -4,6 +4,7 @@ namespace Menagerie.Game.Party.Framework.Contract;
 /// The place-point families of the party games as functions of what happened: each returns the figures to show and the
 /// keys to write. Lists of names are read by position and a missing entry is skipped. In a tournament game every colour
 /// in play ends with a value, 0 where no rule gives one, so no key carries the points of an earlier game to the board.
+/// A game that keeps an outcome for its end gives it as <c>into</c>, to be filled as new; otherwise a new one is made.
 /// </summary>
 public static class PlacePoints
 {
@@ -23,11 +24,12 @@ public static class PlacePoints
         string? survivor,
         IReadOnlyList<string> names,
         IReadOnlyList<string> playing,
-        EliminationVariant variant = EliminationVariant.Standard)
+        EliminationVariant variant = EliminationVariant.Standard,
+        PlaceOutcome? into = null)
     {
         ArgumentNullException.ThrowIfNull(names);
         ArgumentNullException.ThrowIfNull(playing);
-        var outcome = new PlaceOutcome();
+        PlaceOutcome outcome = into?.Cleared() ?? new PlaceOutcome();
         bool bumper = variant == EliminationVariant.BumperCars;
         if (survivor is null)
         {
@@ -77,7 +79,7 @@ public static class PlacePoints
     /// The car race of a tournament game, by finish order: null while a car in play has not finished yet
     /// (<paramref name="finishOrder"/> shorter than <paramref name="playing"/>).
     /// </summary>
-    public static PlaceOutcome? CarRace(int playerNumers, int needBot, IReadOnlyList<string> finishOrder, IReadOnlyList<string> playing)
+    public static PlaceOutcome? CarRace(int playerNumers, int needBot, IReadOnlyList<string> finishOrder, IReadOnlyList<string> playing, PlaceOutcome? into = null)
     {
         ArgumentNullException.ThrowIfNull(finishOrder);
         ArgumentNullException.ThrowIfNull(playing);
@@ -86,7 +88,7 @@ public static class PlacePoints
             return null;
         }
 
-        var outcome = new PlaceOutcome();
+        PlaceOutcome outcome = into?.Cleared() ?? new PlaceOutcome();
         if (finishOrder.Count > 0)
         {
             outcome.Win(PartyColors.SlotOf(finishOrder[0]), score: true);
@@ -117,12 +119,12 @@ public static class PlacePoints
     /// (<paramref name="firstLeft"/>, null when none is), wins; the i-th runner killed gets i; the finishers get 3, 2, 1, 0
     /// in finish order.
     /// </summary>
-    public static PlaceOutcome RunRace(IReadOnlyList<string> finishers, IReadOnlyList<string> killed, string? firstLeft, IReadOnlyList<string> playing)
+    public static PlaceOutcome RunRace(IReadOnlyList<string> finishers, IReadOnlyList<string> killed, string? firstLeft, IReadOnlyList<string> playing, PlaceOutcome? into = null)
     {
         ArgumentNullException.ThrowIfNull(finishers);
         ArgumentNullException.ThrowIfNull(killed);
         ArgumentNullException.ThrowIfNull(playing);
-        var outcome = new PlaceOutcome();
+        PlaceOutcome outcome = into?.Cleared() ?? new PlaceOutcome();
         string? winner = finishers.Count > 0 ? finishers[0] : firstLeft;
         outcome.Win(PartyColors.SlotOf(winner), score: true);
         for (int i = 0; i < killed.Count && i < PartyColors.Count; i++)
@@ -146,7 +148,7 @@ public static class PlacePoints
     /// with four) take the place value of their score's first position among their scores from best to worst, so colours
     /// that share a score share the better place.
     /// </summary>
-    public static PlaceOutcome Timed(IReadOnlyList<int> scores, int activeCount, bool inTournament)
+    public static PlaceOutcome Timed(IReadOnlyList<int> scores, int activeCount, bool inTournament, PlaceOutcome? into = null)
     {
         ArgumentNullException.ThrowIfNull(scores);
         if (scores.Count != PartyColors.Count)
@@ -154,8 +156,13 @@ public static class PlacePoints
             throw new ArgumentException("One score per colour slot.", nameof(scores));
         }
 
-        var outcome = new PlaceOutcome();
-        int best = scores.Max();
+        PlaceOutcome outcome = into?.Cleared() ?? new PlaceOutcome();
+        int best = scores[0];
+        for (int slot = 1; slot < PartyColors.Count; slot++)
+        {
+            best = Math.Max(best, scores[slot]);
+        }
+
         if (best == 0)
         {
             outcome.AllZero();
@@ -182,10 +189,19 @@ public static class PlacePoints
             return outcome;
         }
 
-        int[] sorted = [.. scores.Take(places.Length).OrderByDescending(s => s)];
+        // A score's place is its first position among the scores from best to worst: the count of better scores.
         for (int slot = 0; slot < places.Length; slot++)
         {
-            outcome.Give(slot, places[Array.IndexOf(sorted, scores[slot])]);
+            int better = 0;
+            for (int other = 0; other < places.Length; other++)
+            {
+                if (scores[other] > scores[slot])
+                {
+                    better++;
+                }
+            }
+
+            outcome.Give(slot, places[better]);
         }
 
         return outcome;
@@ -196,9 +212,9 @@ public static class PlacePoints
     /// shows, and its second when in play (red's with more than three figures, blue's with more than two). In a tournament
     /// game the winners' key gets 3 and the other team's 0; a draw writes 0 for both.
     /// </summary>
-    public static PlaceOutcome TwoTeam(int redGoals, int blueGoals, int activeCount, bool inTournament)
+    public static PlaceOutcome TwoTeam(int redGoals, int blueGoals, int activeCount, bool inTournament, PlaceOutcome? into = null)
     {
-        var outcome = new PlaceOutcome();
+        PlaceOutcome outcome = into?.Cleared() ?? new PlaceOutcome();
         if (redGoals == blueGoals)
         {
             outcome.Tie = true;

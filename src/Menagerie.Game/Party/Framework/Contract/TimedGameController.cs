@@ -24,6 +24,7 @@ public abstract class TimedGameController : PartyGameController
     /// <summary>The score of each colour slot.</summary>
     public int[] ColorCount = new int[PartyColors.Count];
 
+    private int[] rankedCounts = new int[PartyColors.Count];
     private float lastTick;
     private string? clockText;
     private long? clockKey;
@@ -47,6 +48,20 @@ public abstract class TimedGameController : PartyGameController
     {
         base.StartGame();
         StartClock();
+    }
+
+    /// <summary>The scores from the best down, written into an array kept by the controller, so the end makes none.</summary>
+    protected int[] RankedCounts()
+    {
+        if (rankedCounts.Length != ColorCount.Length)
+        {
+            rankedCounts = new int[ColorCount.Length];
+        }
+
+        ColorCount.CopyTo(rankedCounts, 0);
+        Array.Sort(rankedCounts);
+        Array.Reverse(rankedCounts);
+        return rankedCounts;
     }
 
     /// <summary>Sets the clock to the game's length and counts it down from now on.</summary>
@@ -97,7 +112,7 @@ public abstract class TimedGameController : PartyGameController
         IsGameOver = true;
         IsStart = false;
         ShowEndPanel();
-        Outcome = PlacePoints.Timed(ColorCount, ActivePlayers.Length, StoredInTournament);
+        Outcome = PlacePoints.Timed(ColorCount, ActivePlayers.Length, StoredInTournament, EndOutcome);
         if (Outcome.Tie && !WritesTieInSingleGame && !StoredInTournament)
         {
             Outcome.Show(WinObject, GameOverTie);

@@ -1,17 +1,20 @@
-using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Party.Framework.Contract;
 
 namespace Menagerie.Game.Party.Framework.Scenes;
 
 /// <summary>The on-screen sticks of the party games' humans: slot k drives the axes "Horizontal(k+1)" and "Vertical(k+1)".</summary>
 public static class PartySticks
 {
+    private static readonly NumberedNames HorizontalAxes = new("Horizontal", PartyColors.Count);
+    private static readonly NumberedNames VerticalAxes = new("Vertical", PartyColors.Count);
+
     /// <summary>The name of slot <paramref name="slot"/>'s horizontal axis.</summary>
-    public static string HorizontalAxis(int slot) => "Horizontal" + (slot + 1).ToString(CultureInfo.InvariantCulture);
+    public static string HorizontalAxis(int slot) => HorizontalAxes[slot];
 
     /// <summary>The name of slot <paramref name="slot"/>'s vertical axis.</summary>
-    public static string VerticalAxis(int slot) => "Vertical" + (slot + 1).ToString(CultureInfo.InvariantCulture);
+    public static string VerticalAxis(int slot) => VerticalAxes[slot];
 
     /// <summary>A hidden, see-through stick area for a slot under the canvas.</summary>
     public static SceneObject Stick(SceneObject canvas, int slot, Rect area)

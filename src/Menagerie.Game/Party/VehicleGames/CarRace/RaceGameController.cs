@@ -194,7 +194,7 @@ public sealed class RaceGameController : PartyGameController
 
         // Cars that exploded place behind every finisher, the last one out first.
         List<string> order = [.. Names, .. Enumerable.Reverse(Eliminated)];
-        Outcome = PlacePoints.CarRace(PlayerNumers, NeedBot, order, PlayingNames);
+        Outcome = PlacePoints.CarRace(PlayerNumers, NeedBot, order, PlayingNames, EndOutcome);
         if (Outcome is { } outcome)
         {
             Apply(outcome);

@@ -57,14 +57,14 @@ public sealed class RunGameController : PartyGameController
     /// <summary>The last runner through the finish line.</summary>
     public string FinishName = string.Empty;
 
-    /// <summary>Finishers, in every race.</summary>
-    public List<string> names = [];
+    /// <summary>Finishers, in every race (the name lists have room for a full party from the start).</summary>
+    public List<string> names = new(PartyColors.Count);
 
     /// <summary>Runners killed in order (in a tournament).</summary>
-    public List<string> NamesLuser = [];
+    public List<string> NamesLuser = new(PartyColors.Count);
 
     /// <summary>Finishers in order (in a tournament).</summary>
-    public List<string> NamesWinner = [];
+    public List<string> NamesWinner = new(PartyColors.Count);
 
     private bool tournamentEnded;
 
@@ -279,7 +279,7 @@ public sealed class RunGameController : PartyGameController
         ScheduleEndStep();
         Players.RemoveAll(p => !p.IsLive());
         string? firstLeft = Players.Count > 0 ? Players[0].Name : null;
-        Outcome = PlacePoints.RunRace(NamesWinner, NamesLuser, firstLeft, PlayingNames);
+        Outcome = PlacePoints.RunRace(NamesWinner, NamesLuser, firstLeft, PlayingNames, EndOutcome);
         Apply(Outcome);
         IsRedWin = Outcome.Flags[PartyColors.Red];
         IsBlueWin = Outcome.Flags[PartyColors.Blue];

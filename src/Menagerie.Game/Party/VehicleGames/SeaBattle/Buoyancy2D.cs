@@ -16,9 +16,10 @@ public sealed class Buoyancy2D : Behaviour
     public BoxCollider? myBoxCollider;
     public float gravity;
     public Transform? myTransform;
-    public List<RigidBody> rigidbodiesUnderWater = [];
-    public List<Transform> transformsUnderWater = [];
-    public List<FloatingObject> floatingObjectUnderWater = [];
+    // Room for a busy sea, so bodies falling in during play do not regrow the lists.
+    public List<RigidBody> rigidbodiesUnderWater = new(16);
+    public List<Transform> transformsUnderWater = new(16);
+    public List<FloatingObject> floatingObjectUnderWater = new(16);
 
     /// <summary>The world height of the water's surface: the upper corner of the box.</summary>
     public float SurfaceHeight => myBoxCollider is null || myTransform is null

@@ -117,7 +117,7 @@ public sealed class SeaBattleController : TimedGameController
 
     protected override void GameOver()
     {
-        TournamentArray = [.. ColorCount.OrderByDescending(c => c)];
+        TournamentArray = RankedCounts();
         base.GameOver();
         if (Outcome is { } outcome)
         {

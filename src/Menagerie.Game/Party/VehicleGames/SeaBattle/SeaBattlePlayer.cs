@@ -58,6 +58,10 @@ public sealed class SeaBattlePlayer : Behaviour
     public Vector2 targetPosition;
     public float SensorLenght = 1.5f;
 
+    // The pose stamps of each rope's ends when it was last drawn, and the rope drawn then.
+    private readonly (long, long)[] ropeStamps = [(long.MinValue, long.MinValue), (long.MinValue, long.MinValue)];
+    private readonly LineRenderer?[] ropeDrawn = new LineRenderer?[2];
+
     /// <summary>The layers the computer cannon's ray can hit.</summary>
     public int RayLayers = Physics2DQuery.DefaultRaycastLayers;
 
@@ -160,7 +164,7 @@ public sealed class SeaBattlePlayer : Behaviour
             return;
         }
 
-        Transform.Rotation = LastRotation;
+        HoldRotation(LastRotation);
         if (isFire && IsReady)
         {
             Fire(ShootAnimation);
@@ -226,15 +230,41 @@ public sealed class SeaBattlePlayer : Behaviour
         Anim?.Play(animation);
     }
 
+    /// <summary>
+    /// Turns the cannon back to <paramref name="rotation"/>; a root already there to the bit is left unwritten, so
+    /// what was worked out from its pose (its ropes) stands.
+    /// </summary>
+    private void HoldRotation(Quaternion rotation)
+    {
+        Transform t = Transform;
+        if (t.Parent is null && Maths.SameBits(rotation.Normalized, t.LocalRotation))
+        {
+            return;
+        }
+
+        t.Rotation = rotation;
+    }
+
     private void DrawRope(LineRenderer? rope, int from, int to)
     {
         Transform? a = At(from);
         Transform? b = At(to);
         if (rope.IsLive() && a.IsLive() && b.IsLive())
         {
+            // A rope whose ends have not moved since it was drawn already holds their places.
+            int side = from & 1;
+            long stampA = a.PoseStamp;
+            long stampB = b.PoseStamp;
+            if (rope.PositionCount == 2 && ropeStamps[side] == (stampA, stampB) && ropeDrawn[side] == rope)
+            {
+                return;
+            }
+
             rope.PositionCount = 2;
             rope.SetPosition(0, a.Position);
             rope.SetPosition(1, b.Position);
+            ropeStamps[side] = (stampA, stampB);
+            ropeDrawn[side] = rope;
         }
     }
 

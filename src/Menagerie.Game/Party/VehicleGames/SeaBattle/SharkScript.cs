@@ -25,6 +25,11 @@ public sealed class SharkScript : Behaviour
     public bool IsBats;
     public RigidBody2D? rb;
 
+    // The waypoint last looked at, its pose stamp then and its world place.
+    private Transform? keptNode;
+    private long keptStamp;
+    private Vector3 keptPlace;
+
     /// <summary>The speed below which a follower is pushed on.</summary>
     public float SpeedLimit => IsBats ? MaxSpeed : SlowLimit;
 
@@ -42,6 +47,7 @@ public sealed class SharkScript : Behaviour
     {
         (Path, curnode, speed, MaxSpeed, MoveSpeed, IsBats, rb) = (null, 0, 5f, 5f, 0f, false, null);
         nodes.Clear();
+        keptNode = null;
     }
 
     protected override void Start()
@@ -61,7 +67,11 @@ public sealed class SharkScript : Behaviour
             FillNodes(Path);
         }
 
-        nodes.RemoveAll(n => !n.IsLive());
+        if (!AllLive(nodes))
+        {
+            nodes.RemoveAll(n => !n.IsLive());
+        }
+
         if (nodes.Count == 0 || !rb.IsLive())
         {
             return;
@@ -72,7 +82,7 @@ public sealed class SharkScript : Behaviour
             curnode = 0;
         }
 
-        Vector2 target = nodes[curnode].Position;
+        Vector2 target = PlaceOf(nodes[curnode]);
         Vector2 d = target - (Vector2)Transform.Position;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X)), Time.DeltaTime);
         if (rb.Velocity.Magnitude <= SpeedLimit)
@@ -95,6 +105,31 @@ public sealed class SharkScript : Behaviour
         {
             Destroy(SceneObject);
         }
+    }
+
+    private static bool AllLive(List<Transform> list)
+    {
+        foreach (Transform t in list)
+        {
+            if (!t.IsLive())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The world place of a waypoint, worked out again only when its pose may have changed.</summary>
+    private Vector3 PlaceOf(Transform node)
+    {
+        long stamp = node.PoseStamp;
+        if (node != keptNode || stamp != keptStamp)
+        {
+            (keptNode, keptStamp, keptPlace) = (node, stamp, node.Position);
+        }
+
+        return keptPlace;
     }
 
     private void FillNodes(Transform path)

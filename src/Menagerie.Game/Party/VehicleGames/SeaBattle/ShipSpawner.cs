@@ -22,8 +22,8 @@ public sealed class ShipSpawner : Behaviour
     public float spawnWait;
     public float waveWait;
 
-    private WaitSeconds? spawnPause;
-    private WaitSeconds? wavePause;
+    private readonly WaitSeconds spawnPause = new(0f);
+    private readonly WaitSeconds wavePause = new(0f);
 
     protected override void Start()
     {
@@ -56,8 +56,8 @@ public sealed class ShipSpawner : Behaviour
                 }
             }
 
-            yield return KeptWait.Of(ref spawnPause, spawnWait);
-            yield return KeptWait.Of(ref wavePause, waveWait);
+            yield return KeptWait.Of(spawnPause, spawnWait);
+            yield return KeptWait.Of(wavePause, waveWait);
         }
     }
 }

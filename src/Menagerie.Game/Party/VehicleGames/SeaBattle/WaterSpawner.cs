@@ -16,8 +16,8 @@ public sealed class WaterSpawner : Behaviour
     public float spawnWait;
     public float waveWait;
 
-    private WaitSeconds? spawnPause;
-    private WaitSeconds? wavePause;
+    private readonly WaitSeconds spawnPause = new(0f);
+    private readonly WaitSeconds wavePause = new(0f);
 
     protected override void Start() => StartRoutine(nameof(SpawnWaves));
 
@@ -33,10 +33,10 @@ public sealed class WaterSpawner : Behaviour
                     Instantiate(hazard, Transform.Position, Transform.Rotation);
                 }
 
-                yield return KeptWait.Of(ref spawnPause, spawnWait);
+                yield return KeptWait.Of(spawnPause, spawnWait);
             }
 
-            yield return KeptWait.Of(ref wavePause, waveWait);
+            yield return KeptWait.Of(wavePause, waveWait);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
@@ -35,6 +34,8 @@ public sealed class FlagGameController : PartyGameController, ITankFlagGame
 
     /// <summary>The spawn lights, by door slot.</summary>
     public SceneObject?[] LightAnimation = new SceneObject?[FlagTables.DoorCount];
+
+    private static readonly NumberedNames ActiveCalls = new("Active", 6);
 
     private readonly TankRespawnLatches respawning = new(6);
 
@@ -96,7 +97,7 @@ public sealed class FlagGameController : PartyGameController, ITankFlagGame
         IsGameOver = true;
         ShowEndPanel();
         ScheduleEndStep();
-        Outcome = PlacePoints.TwoTeam(RedGoals, BlueGoals, ActivePlayers.Length, StoredInTournament);
+        Outcome = PlacePoints.TwoTeam(RedGoals, BlueGoals, ActivePlayers.Length, StoredInTournament, EndOutcome);
         Apply(Outcome);
         SetTanksMoving(false);
         RequestAdvert();
@@ -136,7 +137,7 @@ public sealed class FlagGameController : PartyGameController, ITankFlagGame
     {
         if (FlagTables.TeamTags(PlayerNumers, NeedBot) is { } tags)
         {
-            for (int i = 0; i < tags.Length && i < ActivePlayers.Length; i++)
+            for (int i = 0; i < tags.Count && i < ActivePlayers.Length; i++)
             {
                 SceneObject tank = ActivePlayers[i];
                 if (tank.IsLive())
@@ -163,7 +164,7 @@ public sealed class FlagGameController : PartyGameController, ITankFlagGame
     /// <summary>Stops (or lets move) the tanks the launch tagged at the start.</summary>
     private void SetTanksMoving(bool canMove)
     {
-        int count = FlagTables.TeamTags(PlayerNumers, NeedBot)?.Length ?? 0;
+        int count = FlagTables.TeamTags(PlayerNumers, NeedBot)?.Count ?? 0;
         for (int i = 0; i < count && i < ActivePlayers.Length; i++)
         {
             if (ActivePlayers[i].IsLive())
@@ -223,7 +224,7 @@ public sealed class FlagGameController : PartyGameController, ITankFlagGame
             tank.Transform.Position = spawn.Position;
         }
 
-        Invoke("Active" + (index + 1).ToString(CultureInfo.InvariantCulture), RespawnDelay);
+        Invoke(ActiveCalls[index], RespawnDelay);
         respawning[index] = true;
         return true;
     }

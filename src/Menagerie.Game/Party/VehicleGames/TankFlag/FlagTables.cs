@@ -20,6 +20,14 @@ public static class FlagTables
 
     private static readonly int[] AllDoors = [0, 1, 2, 3, 4, 5];
 
+    // The team tags by tank index, by the launch's seats (see TeamTags).
+    private static readonly string[] SixAlone = [RedTeam, RedTeam, RedTeam, BlueTeam, BlueTeam, BlueTeam];
+    private static readonly string[] SixOfTwo = [RedTeam, BlueTeam, RedTeam, RedTeam, BlueTeam, BlueTeam];
+    private static readonly string[] TwoOfTwo = [RedTeam, BlueTeam];
+    private static readonly string[] SixOfMore = [RedTeam, BlueTeam, BlueTeam, RedTeam, RedTeam, BlueTeam];
+    private static readonly string[] ThreeOfThree = [RedTeam, BlueTeam, BlueTeam];
+    private static readonly string[] FourOfFour = [RedTeam, BlueTeam, BlueTeam, RedTeam];
+
     /// <summary>The names a tank of each index may have, with the door of each (index 0 always uses door 0).</summary>
     private static readonly (string Name, int Door)[][] RespawnNames =
     [
@@ -49,23 +57,18 @@ public static class FlagTables
 
     /// <summary>
     /// The team tag of each tank index when play starts (the humans come first in the index order), or null when the
-    /// launch seats nobody.
+    /// launch seats nobody. The lists are made once, so the end of play asks for them without making any.
     /// </summary>
-    public static string[]? TeamTags(int playerNumers, int needBot)
+    public static IReadOnlyList<string>? TeamTags(int playerNumers, int needBot) => (playerNumers, needBot == 1) switch
     {
-        const string R = RedTeam;
-        const string B = BlueTeam;
-        return (playerNumers, needBot == 1) switch
-        {
-            (1, _) => [R, R, R, B, B, B],
-            (2, true) => [R, B, R, R, B, B],
-            (2, false) => [R, B],
-            (3, true) or (4, true) => [R, B, B, R, R, B],
-            (3, false) => [R, B, B],
-            (4, false) => [R, B, B, R],
-            _ => null,
-        };
-    }
+        (1, _) => SixAlone,
+        (2, true) => SixOfTwo,
+        (2, false) => TwoOfTwo,
+        (3, true) or (4, true) => SixOfMore,
+        (3, false) => ThreeOfThree,
+        (4, false) => FourOfFour,
+        _ => null,
+    };
 
     /// <summary>The door a tank of that index and name comes back through, or -1 when its name is not taken at that index.</summary>
     public static int DoorOf(int index, string name)

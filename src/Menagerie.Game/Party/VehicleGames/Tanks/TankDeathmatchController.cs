@@ -1,4 +1,3 @@
-using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Party.Framework;
@@ -19,6 +18,9 @@ public sealed class TankDeathmatchController : TimedGameController
 
     /// <summary>The light entry each tank index shows when it comes back.</summary>
     public static readonly IReadOnlyList<int> LightOfIndex = [3, 1, 2, 0];
+
+    private static readonly NumberedNames ActiveCalls = new("Active", 4);
+    private static readonly NumberedNames AnimOffCalls = new("AnimOff", 4);
 
     private readonly TankRespawnLatches respawning = new(4);
 
@@ -82,7 +84,7 @@ public sealed class TankDeathmatchController : TimedGameController
         IsStart = false;
         ShowEndPanel();
         Invoke(nameof(GetButtons), ButtonsDelay);
-        PlacePoints.Timed(ColorCount, ActivePlayers.Length, inTournament: false).Show(WinObject, GameOverTie);
+        PlacePoints.Timed(ColorCount, ActivePlayers.Length, inTournament: false, EndOutcome).Show(WinObject, GameOverTie);
         SetFiguresMoving(false);
         RequestAdvert();
     }
@@ -145,7 +147,7 @@ public sealed class TankDeathmatchController : TimedGameController
             tank.Transform.Position = spawn.Position;
         }
 
-        Invoke("Active" + (index + 1).ToString(CultureInfo.InvariantCulture), RespawnDelay);
+        Invoke(ActiveCalls[index], RespawnDelay);
         respawning[index] = true;
         return true;
     }
@@ -159,7 +161,7 @@ public sealed class TankDeathmatchController : TimedGameController
         }
 
         respawning[index] = false;
-        Invoke("AnimOff" + (index + 1).ToString(CultureInfo.InvariantCulture), LightTime);
+        Invoke(AnimOffCalls[index], LightTime);
     }
 
     private void ShowLight(int index, bool show)

@@ -107,6 +107,9 @@ public sealed class PlacePointsTests
         { [4, 0, 0, 0], 1, true, "3 - - -", "R", false },
         { [-3, -1, 0, 0], 2, true, "0 0 0 0", "", true },
         { [-3, -1, -2, -5], 4, true, "1 3 2 0", "B", false },
+        // A colour outside the seats in play wins on its score but takes no part in the places of the others.
+        { [1, 1, 0, 9], 2, true, "3 3 - 3", "Y", false },
+        { [4, 2, 2, 9], 3, true, "3 2 2 3", "Y", false },
     };
 
     [Theory]

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Party.VehicleGames.SeaBattle;
@@ -60,6 +61,49 @@ public sealed class SeaBattleRulesTests
         Assert.True(red.IsReady);
         Assert.False(red.isFire);
         Assert.True(red.FakeBall.ActiveSelf);
+    }
+
+    public static TheoryData<string, bool, float, float> Ropes => new()
+    {
+        // cannon, computer, stick held while it turns (a computer cannon turns to the ships)
+        { "PlayerRed", false, 0f, 0f },
+        { "PlayerRed", false, 0.6f, 0.8f },
+        { "PlayerRed", false, -1f, 0f },
+        { "PlayerBlue", true, 0f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ropes))]
+    public void The_sling_ropes_run_between_their_points_after_the_cannon_turns_stands_or_is_moved_by_hand(string name, bool computer, float h, float v)
+    {
+        TestHost host = SeaBattleHost.Started(new Launch(Players: 1));
+        SeaBattlePlayer cannon = host.Cannon(name, computer);
+        host.Stick(0, h, v);
+        host.Seconds(1.5f);
+
+        // Turning stops: a released stick, a computer cannon held still.
+        host.Stick(0, 0f, 0f);
+        cannon.IsSMove = false;
+        host.Seconds(0.2f);
+        AssertRopes(cannon, "standing");
+
+        cannon.Transform.Position += new Vector3(0.5f, -0.25f, 0f);
+        cannon.Transform.Rotation = Quaternion.Euler(0f, 0f, 33f) * cannon.Transform.Rotation;
+        host.Seconds(0.2f);
+        AssertRopes(cannon, "moved by hand");
+
+        host.Seconds(0.2f);
+        AssertRopes(cannon, "standing after the move");
+    }
+
+    private static void AssertRopes(SeaBattlePlayer cannon, string when)
+    {
+        foreach ((LineRenderer? rope, int from, int to) in new[] { (cannon.LeftLine, 0, 2), (cannon.RightLine, 1, 3) })
+        {
+            Assert.Equal(2, rope!.PositionCount);
+            Assert.True(rope.GetPosition(0) == cannon.LineTransforms[from]!.Position, $"{when}: {rope.Name} starts at {rope.GetPosition(0)}, not {cannon.LineTransforms[from]!.Position}");
+            Assert.True(rope.GetPosition(1) == cannon.LineTransforms[to]!.Position, $"{when}: {rope.Name} ends at {rope.GetPosition(1)}, not {cannon.LineTransforms[to]!.Position}");
+        }
     }
 
     public static TheoryData<string, string?, int[], string?> Hits => new()
@@ -233,6 +277,48 @@ public sealed class SeaBattleRulesTests
         Assert.True(shark.IsLive());
         Assert.True(shark.Transform.Position.X > SeaBattleScene.FinishX + 1f, shark.Transform.Position.ToString());
         Assert.True(shark.GetComponent<SharkScript>()!.MoveSpeed > SharkScript.SlowLimit);
+    }
+
+    [Theory]
+    [InlineData("the waypoint moves")]
+    [InlineData("the path moves")]
+    [InlineData("the waypoint is gone")]
+    public void A_follower_turns_to_where_its_waypoint_is_now_when_it_or_its_path_moves_or_it_is_gone(string change)
+    {
+        TestHost host = SeaBattleHost.Started(new Launch(Players: 4));
+        SceneObject shark, path, ahead;
+        using (host.Enter())
+        {
+            path = new SceneObject(host.Runtime, "Loop");
+            ahead = Child(path, "Ahead", new Vector2(60f, -30f));
+            Child(path, "Behind", new Vector2(-20f, -30f));
+            shark = new SceneObject(host.Runtime, "Shark");
+            shark.Transform.Position = new Vector3(0f, -30f, 0f);
+            shark.AddComponent<RigidBody2D>(b => (b.GravityScale, b.LinearDrag) = (0f, 1f));
+            shark.AddComponent<BoxCollider2D>();
+            shark.AddComponent<SharkScript>(s => s.Path = path.Transform);
+        }
+
+        host.Seconds(1f);
+        Assert.True(shark.Transform.Right.X > 0.9f, $"{shark.Transform.Right} does not face the waypoint ahead");
+        using (host.Enter())
+        {
+            switch (change)
+            {
+                case "the waypoint moves":
+                    ahead.Transform.Position = new Vector3(-20f, -30f, 0f);
+                    break;
+                case "the path moves":
+                    path.Transform.Position = new Vector3(-100f, 0f, 0f);
+                    break;
+                default:
+                    SceneObject.Destroy(ahead);
+                    break;
+            }
+        }
+
+        host.Seconds(6f);
+        Assert.True(shark.Transform.Right.X < -0.5f, $"{change}: {shark.Transform.Right} still faces the old place");
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector2 at)

@@ -155,6 +155,7 @@ public static class BomberArena
             runtime =>
             {
                 var group = new SceneObject(runtime, name);
+                group.Transform.ReserveChildren(at.Length);
                 group.AddComponent<AudioSource>(Sound);
                 group.AddComponent<HazardGroupScript>(g => (g.Hazard, g.WarningSound, g.ExplosionSound, g.BombPrefab, g.Cells) =
                     (new HazardAnimationScript[at.Length], BombClips.Warning, BombClips.Explosion, bombTemplate, at));

@@ -33,6 +33,9 @@ public static class CarrierStreet
     public const float EffectLife = 0.5f;
     public const float CountdownShown = 1.5f;
 
+    /// <summary>Room for what a figure carries under its carry point.</summary>
+    private const int CarryRoom = 4;
+
     /// <summary>The homes by colour slot.</summary>
     public static readonly IReadOnlyList<Vector2> HomeAt = [new(-8f, 3.5f), new(8f, -3.5f), new(-8f, -3.5f), new(8f, 3.5f)];
 
@@ -214,6 +217,7 @@ public static class CarrierStreet
 
         SceneObject carry = SceneKit.Child(figure, "ChikkenTransform");
         carry.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+        carry.Transform.ReserveChildren(CarryRoom);
         GameObjectSens? sensor = null;
         if (bot)
         {

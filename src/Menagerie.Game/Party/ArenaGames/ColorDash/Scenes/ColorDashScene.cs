@@ -34,6 +34,12 @@ public static class ColorDashScene
     public const float EffectLife = 0.5f;
     public const float PopupLife = 1f;
 
+    /// <summary>Room for the contacts of a runner, which overlaps many floor tiles at once.</summary>
+    private const int RunnerContactRoom = 16;
+
+    /// <summary>Room for what a runner wears (the stars of a rocket's hit).</summary>
+    private const int RunnerChildRoom = 4;
+
     /// <summary>Where the box spawn points stand.</summary>
     public static readonly IReadOnlyList<Vector2> SpawnPoints =
     [
@@ -186,6 +192,7 @@ public static class ColorDashScene
             r =>
             {
                 var volley = new SceneObject(r, "Rockets");
+                volley.Transform.ReserveChildren(RocketVolley.Rockets);
                 volley.AddComponent<DestroyByTime>(Life);
                 volley.AddComponent<RocketVolley>(v => (v.Rocket, v.Offset) = (rocket, RocketOffset));
                 return volley;
@@ -249,8 +256,13 @@ public static class ColorDashScene
         figure.Tag = Tags.Player;
         figure.Transform.Position = Starts[slot];
         figure.Transform.LocalScale = new Vector3(RunnerRadius * 2f, RunnerRadius * 2f, 1f);
+        figure.Transform.ReserveChildren(RunnerChildRoom);
         figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, 3f));
-        figure.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
+        figure.AddComponent<CircleCollider2D>(c =>
+        {
+            c.Radius = 0.5f;
+            c.ReserveContacts(RunnerContactRoom);
+        });
         figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
         PartySceneKit.Animation(figure, ColorClips.RunnerAnimations());
 

@@ -34,6 +34,9 @@ public static class GhostArena
 
     public static readonly IReadOnlyList<Color> SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
+    // The colour ghosts' names, made once, so a ghost renewed in play is named without making its name.
+    private static readonly string[] GhostNames = [.. PartyEndPanel.SlotLabels.Select(label => "Ghost" + label)];
+
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -147,7 +150,7 @@ public static class GhostArena
         Steer(player, slot, computer, sensor, fallen, humanGhosts, computerGhosts);
     }
 
-    private static string GhostName(int slot) => slot < 0 ? "Ghost" : "Ghost" + PartyEndPanel.SlotLabels[slot];
+    private static string GhostName(int slot) => slot < 0 ? "Ghost" : GhostNames[slot];
 
     private static Color GhostTint(int slot)
     {

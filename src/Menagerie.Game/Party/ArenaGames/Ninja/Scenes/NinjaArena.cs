@@ -33,6 +33,9 @@ public static class NinjaArena
     public const float EffectLife = 0.5f;
     public const float BoxLife = 10f;
 
+    /// <summary>Room for the colliders a fighter's part or a throwing star is kept apart from: its own fighter's stars or parts.</summary>
+    private const int IgnoredRoom = 8;
+
     private const RigidBodyConstraints InPlane = RigidBodyConstraints.FreezePositionZ | RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationY;
 
     private static readonly Vector3[] Spawns = [new(-6f, 2f, 0f), new(6f, 2f, 0f), new(-3f, 3f, 0f), new(3f, 3f, 0f)];
@@ -140,7 +143,12 @@ public static class NinjaArena
     private static Template Shuriken(Template smallExplosion)
     {
         static void Body(RigidBody b) => (b.UseGravity, b.Mass, b.Constraints) = (false, 0.3f, InPlane);
-        static void Collider(SphereCollider c) => c.Radius = 0.25f;
+        static void Collider(SphereCollider c)
+        {
+            c.Radius = 0.25f;
+            c.ReserveIgnored(IgnoredRoom);
+        }
+
         void Script(ShurikanScript s) => (s.SmallExplosion, s.Speed, s.LifeTime, s.rb) = (smallExplosion, ShurikanScript.FlightSpeed, ShurikanScript.Life, null);
         return new("Shuriken", r =>
         {
@@ -212,7 +220,11 @@ public static class NinjaArena
 
         SceneObject head = Child(root, "Head", Vector3.Zero, team);
         RigidBody headBody = Body(head, 1f, true);
-        head.AddComponent<SphereCollider>(c => c.Radius = 0.4f);
+        head.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = 0.4f;
+            c.ReserveIgnored(IgnoredRoom);
+        });
         SceneObject flash = Child(head, "WhiteLayer", Vector3.Zero);
         flash.AddComponent<MeshRenderer>(m => m.MeshName = "WhiteLayer");
         flash.SetActive(false);
@@ -226,14 +238,22 @@ public static class NinjaArena
 
         SceneObject torso = Child(root, "Torso", new Vector3(0f, -1f, 0f), team);
         RigidBody torsoBody = Body(torso, 1f, false);
-        torso.AddComponent<CapsuleCollider>(c => (c.Radius, c.Height) = (0.3f, 1.2f));
+        torso.AddComponent<CapsuleCollider>(c =>
+        {
+            (c.Radius, c.Height) = (0.3f, 1.2f);
+            c.ReserveIgnored(IgnoredRoom);
+        });
         torso.AddComponent<BallJoint>(j => (j.ConnectedBody, j.Anchor) = (headBody, new Vector3(0f, 0.6f, 0f)));
         torso.AddComponent<PartScript>(p => (p.MyTag, p.Damage, p.StarPrefab) = (team, TorsoDamage, effects.Star));
         torso.AddComponent<ChildScript>(c => (c.RocketPrefabPrefab, c.SparkPrefab) = (effects.Shuriken, effects.Spark));
 
         SceneObject sword = Child(root, "Sword", new Vector3(0.35f, -1.1f, 0f), team + "Weapon");
         RigidBody swordBody = Body(sword, 0.5f, false);
-        sword.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.15f, 1.4f, 0.15f));
+        sword.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.15f, 1.4f, 0.15f);
+            c.ReserveIgnored(IgnoredRoom);
+        });
         sword.AddComponent<BallJoint>(j => (j.ConnectedBody, j.Anchor) = (torsoBody, new Vector3(0f, 0.6f, 0f)));
         sword.AddComponent<WooshScript>(w => (w.MyTag, w.StarPrefab) = (team + "Weapon", effects.Star));
 

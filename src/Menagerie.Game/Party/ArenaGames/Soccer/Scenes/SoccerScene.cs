@@ -31,6 +31,9 @@ public static class SoccerScene
     public const float BallRadius = 0.3f;
     public const float MoveSpeed = 4f;
 
+    /// <summary>Room for the ball's overlapping bounce sounds.</summary>
+    public const int BallSounds = 16;
+
     /// <summary>How long the countdown stays on the screen once shown.</summary>
     public const float CountdownShown = 1.5f;
 
@@ -127,7 +130,11 @@ public static class SoccerScene
         ball.Transform.LocalScale = new Vector3(BallRadius * 2f, BallRadius * 2f, 1f);
         ball.AddComponent<RigidBody2D>(b => (b.GravityScale, b.LinearDrag, b.AngularDrag) = (0f, 0.8f, 1f));
         ball.AddComponent<CircleCollider2D>(c => (c.Radius, c.Bounciness) = (0.5f, 0.6f));
-        ball.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
+        ball.AddComponent<AudioSource>(s =>
+        {
+            s.PlayWhenEnabled = false;
+            s.ReserveOneShots(BallSounds);
+        });
         ball.AddComponent<BallScript>(b => b.SGC = controller);
         return ball;
     }

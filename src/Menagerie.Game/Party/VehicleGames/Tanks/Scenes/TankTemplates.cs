@@ -19,10 +19,11 @@ public sealed class TankTemplates
 
     /// <summary>
     /// The scorch marks built ahead: they stay, so the deathmatch, which shoots the most and whose longest games run
-    /// about two minutes, has room for what such a game leaves; in the other modes a team's shots leave a few dozen.
+    /// about two minutes, has room for what such a game leaves; in the other modes a team's shots leave a few dozen, and
+    /// in the busiest flag games some sixty in the first minute.
     /// </summary>
     public const int DeathmatchMarks = 160;
-    public const int Marks = 48;
+    public const int Marks = 96;
 
     private readonly string? flagTarget;
     private readonly int marks;
