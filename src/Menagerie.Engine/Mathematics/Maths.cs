@@ -26,6 +26,10 @@ public static class Maths
     /// <summary>Whether two floats are the same bit for bit (so +0 and -0 differ, and a NaN equals itself).</summary>
     public static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
+    /// <summary>Whether two vectors are the same bit for bit, component by component.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool SameBits(Vector2 a, Vector2 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y);
+
     /// <summary>Whether two rotations are the same bit for bit, component by component.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool SameBits(Quaternion a, Quaternion b)

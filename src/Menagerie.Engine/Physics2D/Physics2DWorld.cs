@@ -868,7 +868,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
 
         // Moved with its body, same values, same placement in the body and same scale: the shape comes out as it is,
         // so its world shape stands unless its body's pose moved (the body's shapes are looked at once it is recentred).
-        if (sameValues && SameBits(placement, c.BuiltPlacement) && SameBits(scale, c.BuiltScale))
+        if (sameValues && SameBits(placement, c.BuiltPlacement) && Maths.SameBits(scale, c.BuiltScale))
         {
             if (body is not null)
             {
@@ -926,10 +926,10 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private void PlaceIfMoved(Collider2D c)
     {
         RigidBody2D b = c.Body!;
-        if (c.Placed && c.PlacedBody == b && SameBits(c.PlacedQ.C, b.Q.C) && SameBits(c.PlacedQ.S, b.Q.S))
+        if (c.Placed && c.PlacedBody == b && Maths.SameBits(c.PlacedQ.C, b.Q.C) && Maths.SameBits(c.PlacedQ.S, b.Q.S))
         {
             Vector2 origin = b.Center - b.Q.Rotate(b.LocalCenter);
-            if (SameBits(c.PlacedOrigin.X, origin.X) && SameBits(c.PlacedOrigin.Y, origin.Y))
+            if (Maths.SameBits(c.PlacedOrigin, origin))
             {
                 return;
             }
@@ -938,11 +938,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         PlaceShape(c);
     }
 
-    private static bool SameBits(float x, float y) => Maths.SameBits(x, y);
-
-    private static bool SameBits(Vector2 x, Vector2 y) => SameBits(x.X, y.X) && SameBits(x.Y, y.Y);
-
-    private static bool SameBits(in Pose2 x, in Pose2 y) => SameBits(x.P, y.P) && SameBits(x.Q.C, y.Q.C) && SameBits(x.Q.S, y.Q.S);
+    private static bool SameBits(in Pose2 x, in Pose2 y) => Maths.SameBits(x.P, y.P) && Maths.SameBits(x.Q.C, y.Q.C) && Maths.SameBits(x.Q.S, y.Q.S);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void IntegrateVelocities(float dt)

@@ -26,12 +26,12 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly AabbTree tree = new(64);
     private readonly List<Collider?> slots = new(ColliderRoom);
 
-    /// <summary>The registered colliders in creation order, for queries that meet the whole world.</summary>
     private const int PairRoom = 256;
     // Room for a busy scene's colliders, so colliders spawned in play do not regrow their lists.
     private const int ColliderRoom = 64;
     private const int PairsAhead = 64;
 
+    /// <summary>The registered colliders in creation order, for queries that meet the whole world.</summary>
     private readonly List<Collider> byCreation = new(ColliderRoom);
 
     /// <summary>
@@ -196,9 +196,14 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     // A loop rather than a predicate, so that the call makes no closure of its colliders.
     private static void Forget(List<Collider>? ignored, Collider other)
     {
-        for (int i = (ignored?.Count ?? 0) - 1; i >= 0; i--)
+        if (ignored is null)
         {
-            if (ignored![i] == other)
+            return;
+        }
+
+        for (int i = ignored.Count - 1; i >= 0; i--)
+        {
+            if (ignored[i] == other)
             {
                 ignored.RemoveAt(i);
             }

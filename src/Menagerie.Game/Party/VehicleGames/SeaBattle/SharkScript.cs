@@ -67,10 +67,7 @@ public sealed class SharkScript : Behaviour
             FillNodes(Path);
         }
 
-        if (!AllLive(nodes))
-        {
-            nodes.RemoveAll(n => !n.IsLive());
-        }
+        nodes.RemoveAll(n => !n.IsLive());
 
         if (nodes.Count == 0 || !rb.IsLive())
         {
@@ -105,19 +102,6 @@ public sealed class SharkScript : Behaviour
         {
             Destroy(SceneObject);
         }
-    }
-
-    private static bool AllLive(List<Transform> list)
-    {
-        foreach (Transform t in list)
-        {
-            if (!t.IsLive())
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     /// <summary>The world place of a waypoint, worked out again only when its pose may have changed.</summary>
