@@ -1,11 +1,15 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Menagerie.Game.LionWorld.Scenes;
+
 namespace Menagerie.Player.Tests;
 
 /// <summary>
 /// The lion scenes through the Player: the level mode from the hub's level page to a starved lion revived by a video,
-/// and free roam's pause panel into the party collection.
+/// free roam's pause panel into the party collection, and the joystick held forward for two minutes in each scene.
 /// </summary>
 [Collection("GameStatics")]
-public sealed class LionRoadTests : IDisposable
+public sealed partial class LionRoadTests : IDisposable
 {
     private readonly TempDirectory data = new();
 
@@ -88,4 +92,47 @@ public sealed class LionRoadTests : IDisposable
         Assert.True(ghost > intro, run.Output);
         Assert.Contains("text Canvas/TimerAnimation \"Go!\"", lines.Skip(ghost));
     }
+
+    [Theory]
+    // the road from the hub into the scene, the scene line
+    [InlineData("wait 3.5\npress mainMenuScript.LevelSelected\npress Level1\nwait 0.5\n", "scene Forest2 11")]
+    [InlineData("set MapLevel 2\nwait 3.1\npress mainMenuScript.showHint\nwait 0.5\n", "scene Forest 10")]
+    public void The_joystick_held_forward_for_two_minutes_leaves_the_lion_on_the_ground_at_the_edge_and_its_camera_over_the_world(string road, string sceneLine)
+    {
+        string script = road + """
+            scene
+            axis Vertical 1
+            wait 120
+            find Lion
+            find "Main Camera"
+            screen
+            """;
+        PlayerRun run = PlayerRun.Start(script, data.Path, extraArgs: ["--strict"]);
+
+        Assert.Equal(0, run.ExitCode);
+        List<string> lines = run.Lines;
+        int scene = lines.IndexOf(sceneLine);
+        Assert.True(scene > 0, run.Output);
+        (float X, float Y, float Z) lion = Position(lines.Single(l => l.StartsWith("object Lion ", StringComparison.Ordinal)));
+        Assert.InRange(lion.Y, -1f, 1f);
+        float reach = MathF.Max(MathF.Abs(lion.X), MathF.Abs(lion.Z));
+        Assert.InRange(reach, LionScene.EdgeHalfWidth - 1f, LionScene.EdgeHalfWidth);
+        (float X, float Y, float Z) camera = Position(lines.Single(l => l.StartsWith("object Main Camera ", StringComparison.Ordinal)));
+        Assert.True(camera.Y > LionScene.HillHeight, run.Output);
+        Assert.True(MathF.Max(MathF.Abs(camera.X), MathF.Abs(camera.Z)) < LionScene.GroundHalfWidth, run.Output);
+
+        // The HUD has counted on through the two minutes: food has drained from full.
+        Assert.Contains(lines.Skip(scene), l => l.StartsWith("slider Canvas/Stats/eatSlider 4.", StringComparison.Ordinal));
+    }
+
+    private static (float X, float Y, float Z) Position(string findLine)
+    {
+        Match match = PositionOf().Match(findLine);
+        Assert.True(match.Success, findLine);
+        float Axis(int group) => float.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
+        return (Axis(1), Axis(2), Axis(3));
+    }
+
+    [GeneratedRegex(@"pos=\((-?[0-9.]+), (-?[0-9.]+), (-?[0-9.]+)\)")]
+    private static partial Regex PositionOf();
 }

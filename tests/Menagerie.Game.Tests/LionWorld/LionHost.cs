@@ -1,5 +1,6 @@
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Input;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
@@ -48,6 +49,14 @@ internal static class LionHost
 
     /// <summary>Whether the object itself is switched on.</summary>
     public static bool Shown(this TestHost host, string path) => host.Find(path).ActiveSelf;
+
+    /// <summary>Holds the joystick's two axes at the values, as a finger on the stick would.</summary>
+    public static void Stick(this TestHost host, float h, float v)
+    {
+        VirtualAxisRegistry axes = VirtualAxisRegistry.Of(host.Runtime);
+        Assert.True(axes.TrySet("Horizontal", h));
+        Assert.True(axes.TrySet("Vertical", v));
+    }
 
     /// <summary>Runs code with the runtime current (calls into components, object moves).</summary>
     public static void Do(this TestHost host, Action action)

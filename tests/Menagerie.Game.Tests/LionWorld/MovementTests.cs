@@ -9,13 +9,6 @@ namespace Menagerie.Game.Tests.LionWorld;
 [Collection("GameStatics")]
 public sealed class MovementTests
 {
-    private static void Stick(TestHost host, float h, float v)
-    {
-        VirtualAxisRegistry axes = VirtualAxisRegistry.Of(host.Runtime);
-        Assert.True(axes.TrySet("Horizontal", h));
-        Assert.True(axes.TrySet("Vertical", v));
-    }
-
     [Theory]
     // h, v, tired, speed, running, clip
     [InlineData(0f, 1f, false, 25f, true, "Runing Fast")]
@@ -34,7 +27,7 @@ public sealed class MovementTests
             host.Frame();
         }
 
-        Stick(host, h, v);
+        host.Stick(h, v);
         float path = 0f;
         for (int frame = 0; frame < 30; frame++)
         {
@@ -72,7 +65,7 @@ public sealed class MovementTests
         TestHost host = LionHost.Boot("Forest");
         host.QueueHold("Canvas/PlayPage/Joystick");
         host.Frame();
-        Stick(host, 0f, 1f);
+        host.Stick(0f, 1f);
         host.Frames(10);
         Assert.True(StaticVariables.isRunning);
         host.QueueRelease("Canvas/PlayPage/Joystick");

@@ -11,9 +11,10 @@ using Menagerie.Game.Shell.Scenes;
 namespace Menagerie.Game.LionWorld.Scenes;
 
 /// <summary>
-/// Builds the lion open world shared by "Forest" (free roam) and "Forest2" (level mode): the ground, the water, the
-/// lion with its clips, controller and joystick, the cameras with the bridge and the edge effect, the animals of the
-/// call table, hearts, three lionesses with their cubs, and the HUD with the twenty level captions and prey groups.
+/// Builds the lion open world shared by "Forest" (free roam) and "Forest2" (level mode): the ground, the hills at its
+/// edge, the water, the lion with its clips, controller and joystick, the cameras with the bridge and the edge effect,
+/// the animals of the call table, hearts, three lionesses with their cubs, and the HUD with the twenty level captions
+/// and prey groups.
 /// The lion starts near the origin; every animal stands farther than the chase range from its spawn points.
 /// </summary>
 public static class LionScene
@@ -22,6 +23,17 @@ public static class LionScene
 
     /// <summary>Distance from the origin at which the animals stand.</summary>
     public const float AnimalRing = 70f;
+
+    /// <summary>Half the side of the square of land inside the hills: their inner faces stand this far from the origin.</summary>
+    public const float EdgeHalfWidth = 100f;
+
+    /// <summary>Half the side of the ground, which reaches past the hills so that no camera looks beyond it.</summary>
+    public const float GroundHalfWidth = 200f;
+
+    /// <summary>The hills' height: far above the controller's step, below both cameras, so no camera sits inside one.</summary>
+    public const float HillHeight = 4f;
+
+    private const float HillDepth = 20f;
 
     public static readonly Vector3 WaterPosition = new(0f, 0f, -40f);
 
@@ -44,7 +56,8 @@ public static class LionScene
         HubSceneParts.SoundBank(runtime);
         SceneObject ground = Place(runtime, "Ground", new Vector3(0f, 0f, 0f));
         ground.AddComponent<MeshRenderer>();
-        LionPhysics.Ground(ground);
+        LionPhysics.Ground(ground, GroundHalfWidth * 2f);
+        Edge(runtime);
         SceneObject water = Place(runtime, "Water", WaterPosition);
         water.Tag = GameLayers.WaterTag;
         LionPhysics.Trigger(water, new Vector3(20f, 4f, 10f));
@@ -100,6 +113,31 @@ public static class LionScene
 
         BuildLionesses(runtime, hud, free, lion.Transform);
         hud.Handler.EnemyObject = PreyGroups(runtime, heart);
+    }
+
+    /// <summary>
+    /// The world's edge: four ridges of hills whose inner faces close a square of land around the origin, which the
+    /// lion's controller meets, and the animals' walkable land, the same square, on which they chase.
+    /// </summary>
+    private static void Edge(Runtime runtime)
+    {
+        SceneObject edge = Place(runtime, "Edge", Vector3.Zero);
+        LionPhysics.Land(edge, EdgeHalfWidth * 2f);
+        float middle = EdgeHalfWidth + (HillDepth / 2f);
+        float length = (EdgeHalfWidth + HillDepth) * 2f;
+        (string Name, Vector3 Position, Vector3 Size)[] ridges =
+        [
+            ("HillsNorth", new Vector3(0f, 0f, middle), new Vector3(length, HillHeight, HillDepth)),
+            ("HillsEast", new Vector3(middle, 0f, 0f), new Vector3(HillDepth, HillHeight, length)),
+            ("HillsSouth", new Vector3(0f, 0f, -middle), new Vector3(length, HillHeight, HillDepth)),
+            ("HillsWest", new Vector3(-middle, 0f, 0f), new Vector3(HillDepth, HillHeight, length)),
+        ];
+        foreach ((string name, Vector3 position, Vector3 size) in ridges)
+        {
+            SceneObject hills = Place(runtime, name, position, edge);
+            hills.AddComponent<MeshRenderer>();
+            LionPhysics.Hill(hills, size);
+        }
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
