@@ -141,7 +141,7 @@ internal sealed class PlayerSession : IDisposable
     /// Runs frames while the last one loaded a scene, so the new scene's starts have run: a command leaves the game as
     /// a player would find it on the next frame shown, never a scene built but not yet started.
     /// </summary>
-    public void StartLoadedScene()
+    private void StartLoadedScene()
     {
         while (startsDue && !Stopped)
         {
@@ -191,6 +191,7 @@ internal sealed class PlayerSession : IDisposable
         if (Options.RealTime && !Stopped && clock.Seconds >= lastFrameWall + Runtime.Time.FrameStep)
         {
             RunFrame();
+            StartLoadedScene();
         }
 
         Store.FlushIfDue();
