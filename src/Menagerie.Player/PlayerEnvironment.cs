@@ -19,6 +19,12 @@ internal sealed class PlayerEnvironment
 
     public IWallClock Clock { get; init; } = new SystemWallClock();
 
+    /// <summary>The program as it was run, for the usage line.</summary>
+    public string ProgramName { get; init; } = "Menagerie.Player";
+
+    /// <summary>The environment variables the Player reads (where the user's data directory is).</summary>
+    public Func<string, string?> Variable { get; init; } = Environment.GetEnvironmentVariable;
+
     /// <summary>True to end the Player in order (the store saved) at the first interrupt or terminate signal.</summary>
     public bool HandleSignals { get; init; }
 
@@ -37,5 +43,13 @@ internal sealed class PlayerEnvironment
         InputIsTerminal = !Console.IsInputRedirected,
         ReadInputOnThread = true,
         HandleSignals = true,
+        ProgramName = RunAs(),
     };
+
+    /// <summary>The program's file name; run by the dotnet host, "dotnet" and the assembly's file.</summary>
+    private static string RunAs()
+    {
+        string process = Path.GetFileNameWithoutExtension(Environment.ProcessPath ?? "dotnet");
+        return process == "dotnet" ? "dotnet " + Path.GetFileName(typeof(PlayerEnvironment).Assembly.Location) : process;
+    }
 }

@@ -25,6 +25,40 @@ internal static class PlayerFormat
         return float.IsFinite(value) && text.IndexOfAny(['.', 'E']) < 0 ? text + ".0" : text;
     }
 
+    /// <summary>The width of a terminal that the Player's own texts (help, usage) fit.</summary>
+    public const int TerminalWidth = 80;
+
+    /// <summary>
+    /// The text's words in lines of at most <paramref name="width"/> columns, each line after the indent; a word longer
+    /// than a line keeps a line of its own.
+    /// </summary>
+    public static IEnumerable<string> Wrap(string text, string indent, int width = TerminalWidth)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(indent);
+        var line = new StringBuilder(indent);
+        foreach (string word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > indent.Length && line.Length + 1 + word.Length > width)
+            {
+                yield return line.ToString();
+                line.Clear().Append(indent);
+            }
+
+            if (line.Length > indent.Length)
+            {
+                line.Append(' ');
+            }
+
+            line.Append(word);
+        }
+
+        if (line.Length > indent.Length)
+        {
+            yield return line.ToString();
+        }
+    }
+
     /// <summary>Text in double quotes: backslashes and quotes escaped, and whatever <see cref="Printable"/> escapes.</summary>
     public static string Quote(string text)
     {

@@ -8,16 +8,21 @@ namespace Menagerie.Player;
 /// <summary>The Player's command-line options.</summary>
 internal sealed class PlayerOptions
 {
-    public const string Usage = """
-        usage: menagerie-player [options]
-          --data DIR          the data directory (store, screenshots); default: the user's data directory for the app
+    /// <summary>The options and what they do, in lines that fit 80 columns, for the program named as it was run.</summary>
+    public static string Usage(string program) => $"""
+        usage: {program} [options]
+          --data DIR          the data directory (store, screenshots); default:
+                              menagerie in $XDG_DATA_HOME, else in ~/.local/share
           --seed N            the random seed (default 1)
-          --fps N             frames per second of simulated time, 4 to 1000 (default 60; the games are made for 30 to 240)
+          --fps N             frames a second of simulated time, 4 to 1000 (default 60;
+                              the games are made for 30 to 240)
           --realtime          tie frames to the wall clock
-          --host auto|manual  auto (default): a built-in host answers; manual: host requests are only printed
-          --script FILE       read commands from FILE instead of the standard input
+          --host auto|manual  auto (default): a built-in host answers; manual: host
+                              requests are only printed, and reply answers them
+          --script FILE       read commands from FILE (- for the standard input)
           --strict            exit with status 2 at the first failed command
-          --help              show this text
+          --version           print the version and exit
+          --help              print this text and exit
         """;
 
     /// <summary>
@@ -49,15 +54,7 @@ internal sealed class PlayerOptions
 
     public bool Help { get; init; }
 
-    /// <summary>The default data directory: the user's local application data, under "menagerie".</summary>
-    public static string DefaultDataDirectory
-    {
-        get
-        {
-            string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            return Path.Combine(string.IsNullOrEmpty(root) ? Path.GetTempPath() : root, "menagerie");
-        }
-    }
+    public bool Version { get; init; }
 
     /// <summary>A warning for a frame rate the games are not made for, or null.</summary>
     public string? FrameRateWarning => FramesPerSecond is < LowestIntendedFramesPerSecond or > HighestIntendedFramesPerSecond
@@ -87,7 +84,7 @@ internal sealed class PlayerOptions
 
     private static PlayerOptions? ParseArguments(IReadOnlyList<string> args, out string? error)
     {
-        var data = new Option<string?>("--data") { HelpName = "DIR" };
+        var data = new Option<string?>("--data") { HelpName = "DIR", CustomParser = ParseDataDirectory };
         var seed = new Option<int>("--seed") { HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseSeed };
         var fps = new Option<int>("--fps") { HelpName = "N", DefaultValueFactory = _ => 60, CustomParser = ParseFramesPerSecond };
         var realTime = new Option<bool>("--realtime");
@@ -95,7 +92,8 @@ internal sealed class PlayerOptions
         var script = new Option<string?>("--script") { HelpName = "FILE" };
         var strict = new Option<bool>("--strict");
         var help = new Option<bool>("--help", "-h");
-        var command = new Command("menagerie-player") { data, seed, fps, realTime, host, script, strict, help };
+        var version = new Option<bool>("--version");
+        var command = new Command("menagerie") { data, seed, fps, realTime, host, script, strict, help, version };
         ParseResult result = command.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -114,6 +112,7 @@ internal sealed class PlayerOptions
             ScriptPath = result.GetValue(script),
             Strict = result.GetValue(strict),
             Help = result.GetValue(help),
+            Version = result.GetValue(version),
         };
     }
 
@@ -164,6 +163,17 @@ internal sealed class PlayerOptions
         }
 
         return string.Join('\n', lines);
+    }
+
+    private static string? ParseDataDirectory(ArgumentResult value)
+    {
+        string text = value.Tokens[0].Value;
+        if (text.Length == 0)
+        {
+            value.AddError("--data needs a directory, not ''");
+        }
+
+        return text;
     }
 
     private static int ParseSeed(ArgumentResult value)

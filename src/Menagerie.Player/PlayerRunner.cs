@@ -28,14 +28,27 @@ internal static class PlayerRunner
                 Complain(environment, line);
             }
 
-            environment.Error.WriteLine(PlayerOptions.Usage);
+            environment.Error.WriteLine(PlayerOptions.Usage(environment.ProgramName));
             return StartFailed;
         }
 
         if (options.Help)
         {
-            environment.Output.WriteLine(PlayerOptions.Usage);
+            environment.Output.WriteLine(PlayerOptions.Usage(environment.ProgramName));
             return Success;
+        }
+
+        if (options.Version)
+        {
+            environment.Output.WriteLine(PlayerVersion.Line);
+            return Success;
+        }
+
+        string? dataDirectory = options.DataDirectory ?? UserDataDirectory.Find(environment.Variable, out error);
+        if (dataDirectory is null)
+        {
+            Complain(environment, error ?? "no data directory; give one with --data DIR");
+            return StartFailed;
         }
 
         if (options.FrameRateWarning is { } warning)
@@ -50,13 +63,13 @@ internal static class PlayerRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Complain(environment, $"cannot read the script {options.ScriptPath}: {e.Message}");
+            string reason = Directory.Exists(options.ScriptPath) ? "it is a directory" : e.Message;
+            Complain(environment, $"cannot read the script {options.ScriptPath}: {reason}");
             return StartFailed;
         }
 
         using (source)
         {
-            string dataDirectory = options.DataDirectory ?? PlayerOptions.DefaultDataDirectory;
             FileKeyValueStore store;
             try
             {
@@ -116,6 +129,8 @@ internal static class PlayerRunner
         if (interactive)
         {
             session.WriteLine("Menagerie. Type help for the commands, quit to leave.");
+            session.WriteLine("The game runs only inside commands; nothing moves between them.");
+            session.WriteLine("wait 3.1 plays the loading screen on to the hub.");
             session.ShowScreen();
             Prompt(session);
         }
@@ -131,6 +146,12 @@ internal static class PlayerRunner
 
             if (status == LineStatus.Ended)
             {
+                // At a terminal the input ends at Ctrl-D, after the prompt: the shell's prompt gets a line of its own.
+                if (interactive)
+                {
+                    session.WriteLine(string.Empty);
+                }
+
                 break;
             }
 
@@ -155,9 +176,12 @@ internal static class PlayerRunner
     private static void Complain(PlayerEnvironment environment, string message)
         => environment.Error.WriteLine(PlayerFormat.Printable("menagerie: " + message));
 
+    /// <summary>The script named "-" is the standard input, as for other tools.</summary>
+    public const string StandardInputScript = "-";
+
     private static ICommandSource OpenSource(PlayerOptions options, PlayerEnvironment environment)
     {
-        if (options.ScriptPath is not null)
+        if (options.ScriptPath is not (null or StandardInputScript))
         {
             return new ReaderCommandSource(File.OpenText(options.ScriptPath), ownsReader: true);
         }

@@ -19,7 +19,7 @@ internal sealed class PlayerSession : IDisposable
     private readonly IWallClock clock;
     private readonly TextWriter output;
     private double lastFrameWall;
-    private int scenesLoaded;
+    private bool startsDue;
     private bool quit;
     private volatile bool interrupted;
 
@@ -96,6 +96,9 @@ internal sealed class PlayerSession : IDisposable
         {
             Runtime.Scenes.LoadNow(list.Find(0)?.Index ?? list.Scenes[0].Index);
         }
+
+        // The first scene starts in the first frame a command runs, as the game's first frame on a phone.
+        startsDue = false;
     }
 
     /// <summary>Prints a line; every line the session prints comes through here and is made printable.</summary>
@@ -111,6 +114,7 @@ internal sealed class PlayerSession : IDisposable
     /// <summary>Runs one frame and then lets the store write if it is due.</summary>
     public void RunFrame()
     {
+        startsDue = false;
         if (Options.RealTime)
         {
             double due = lastFrameWall + Runtime.Time.FrameStep;
@@ -134,14 +138,12 @@ internal sealed class PlayerSession : IDisposable
     }
 
     /// <summary>
-    /// The frame of a command that queues an event (press, touch, reply...). When that frame loads a scene, one more
-    /// frame runs, so the next command sees the new scene as its starts left it.
+    /// Runs frames while the last one loaded a scene, so the new scene's starts have run: a command leaves the game as
+    /// a player would find it on the next frame shown, never a scene built but not yet started.
     /// </summary>
-    public void RunCommandFrame()
+    private void StartLoadedScene()
     {
-        int loadsBefore = scenesLoaded;
-        RunFrame();
-        if (scenesLoaded != loadsBefore && !Stopped)
+        while (startsDue && !Stopped)
         {
             RunFrame();
         }
@@ -189,6 +191,7 @@ internal sealed class PlayerSession : IDisposable
         if (Options.RealTime && !Stopped && clock.Seconds >= lastFrameWall + Runtime.Time.FrameStep)
         {
             RunFrame();
+            StartLoadedScene();
         }
 
         Store.FlushIfDue();
@@ -207,7 +210,17 @@ internal sealed class PlayerSession : IDisposable
 
             PlayerCommand command = Commands.Find(line.Name)
                 ?? throw new CommandException($"unknown command '{line.Name}' (help lists the commands)");
-            command.Run(this, line);
+            try
+            {
+                command.Run(this, line);
+            }
+            catch (CommandException)
+            {
+                StartLoadedScene();
+                throw;
+            }
+
+            StartLoadedScene();
             return true;
         }
         catch (CommandException e)
@@ -260,7 +273,7 @@ internal sealed class PlayerSession : IDisposable
 
     private void OnSceneLoaded(SceneInfo scene)
     {
-        scenesLoaded++;
+        startsDue = true;
         Store.Flush();
     }
 }

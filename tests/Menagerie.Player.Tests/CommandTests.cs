@@ -112,24 +112,27 @@ public sealed class CommandTests : IDisposable
     {
         PlayerRun run = PlayerRun.Start("help\n", data.Path, new BuildList());
 
-        List<string> names = run.Lines.Skip(1).Select(l => l.Split(' ')[0]).ToList();
+        List<string> names = run.Lines.Skip(1).Where(l => !l.StartsWith(' ')).Select(l => l.Split(' ')[0]).ToList();
         Assert.Equal(names.Order(StringComparer.Ordinal), names);
+        Assert.Equal(names.Distinct(), names);
         Assert.Subset(names.ToHashSet(), new HashSet<string> { "wait", "frames", "scene", "host", "reply", "get", "set", "delete", "find", "quit", "help" });
     }
 
     [Fact]
-    public void Help_starts_every_summary_in_one_column_clear_of_the_longest_usage()
+    public void Help_fits_a_terminal_of_80_columns_with_each_summary_indented_under_its_usage()
     {
         PlayerRun run = PlayerRun.Start("help\n", data.Path, new BuildList());
 
         List<string> lines = run.Lines.Skip(1).ToList();
-        string help = lines.Single(l => l.StartsWith("help ", StringComparison.Ordinal));
-        int column = help.IndexOf("lists the commands", StringComparison.Ordinal);
-        Assert.All(lines, l =>
-        {
-            Assert.True(l.Length > column && l[column] != ' ' && l[column - 1] == ' ' && l[column - 2] == ' ', l);
-            Assert.DoesNotContain("  ", l[..column].TrimEnd());
-        });
-        Assert.Contains(lines, l => l.StartsWith("touch ID began|moved|stationary|ended|canceled X Y  ", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.True(l.Length <= 80, $"{l.Length} columns: {l}"));
+        int help = lines.IndexOf("help [COMMAND]");
+        Assert.Equal("    lists the commands; help COMMAND describes one in full", lines[help + 1]);
+        int touch = lines.IndexOf("touch ID began|moved|stationary|ended|canceled X Y");
+        Assert.StartsWith("    a finger on the screen", lines[touch + 1], StringComparison.Ordinal);
+
+        // A long summary goes on over indented lines: its words, in order, as one text.
+        int press = lines.FindIndex(l => l.StartsWith("press ", StringComparison.Ordinal));
+        string summary = string.Join(' ', lines.Skip(press + 1).TakeWhile(l => l.StartsWith("    ", StringComparison.Ordinal)).Select(l => l.Trim()));
+        Assert.Equal(new Commands.PressCommand().Summary, summary);
     }
 }

@@ -29,4 +29,29 @@ public sealed class InteractiveTests : IDisposable
 
         Assert.Equal(["event scene Loading 0", "key A missing"], run.Lines);
     }
+
+    [Fact]
+    public void The_greeting_says_how_time_runs()
+    {
+        PlayerRun run = PlayerRun.Start("quit\n", data.Path, ProbeGame.Build(), terminal: true);
+
+        Assert.Equal(
+            [
+                "Menagerie. Type help for the commands, quit to leave.",
+                "The game runs only inside commands; nothing moves between them.",
+                "wait 3.1 plays the loading screen on to the hub.",
+            ],
+            run.Lines.Skip(1).Take(3));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("get A\n")]
+    public void The_end_of_the_input_at_the_prompt_ends_the_prompts_line(string typed)
+    {
+        PlayerRun run = PlayerRun.Start(typed, data.Path, ProbeGame.Build(), terminal: true);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.EndsWith("\n> " + Environment.NewLine, run.Output.ReplaceLineEndings(), StringComparison.Ordinal);
+    }
 }

@@ -17,7 +17,7 @@ public sealed class OptionTests
         Assert.Equal(HostMode.Auto, options.Host);
         Assert.Null(options.ScriptPath);
         Assert.False(options.Strict);
-        Assert.EndsWith("menagerie", PlayerOptions.DefaultDataDirectory, StringComparison.Ordinal);
+        Assert.EndsWith("menagerie", UserDataDirectory.Find(n => n == "HOME" ? "/home/u" : null, out _), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class OptionTests
                 "menagerie: Unrecognized command or argument 'play.txt'.",
                 "menagerie: '--scrpt' was not matched. Did you mean one of the following?",
                 "menagerie: --script",
-                .. PlayerOptions.Usage.ReplaceLineEndings("\n").TrimEnd().Split('\n'),
+                .. PlayerOptions.Usage("Menagerie.Player").ReplaceLineEndings("\n").TrimEnd().Split('\n'),
             ],
             run.Error.ReplaceLineEndings("\n").TrimEnd().Split('\n'));
     }
@@ -127,7 +127,7 @@ public sealed class OptionTests
         PlayerRun run = PlayerRun.Start("scene\n", data.Path, new Engine.Scenes.BuildList(), ["--help"]);
 
         Assert.Equal(PlayerRunner.Success, run.ExitCode);
-        Assert.Equal(PlayerOptions.Usage.ReplaceLineEndings("\n").TrimEnd(), run.Output.ReplaceLineEndings("\n").TrimEnd());
+        Assert.Equal(PlayerOptions.Usage("Menagerie.Player").ReplaceLineEndings("\n").TrimEnd(), run.Output.ReplaceLineEndings("\n").TrimEnd());
         Assert.False(File.Exists(data.File(Engine.Storage.DataDirectoryLock.FileName)));
     }
 

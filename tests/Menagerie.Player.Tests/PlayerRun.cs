@@ -25,19 +25,21 @@ internal sealed class PlayerRun
 
     /// <summary>
     /// Runs the script. With a build list the Player boots it instead of the game's build; <paramref name="prepare"/>
-    /// runs at boot with the runtime, so a test can keep it and look at it after the run.
+    /// runs at boot with the runtime, so a test can keep it and look at it after the run. Without a data directory no
+    /// --data is given, and the Player sees only the environment <paramref name="variables"/>.
     /// </summary>
     public static PlayerRun Start(
         string script,
-        string dataDirectory,
+        string? dataDirectory,
         BuildList? buildList = null,
         IEnumerable<string>? extraArgs = null,
         IWallClock? clock = null,
         Action<Runtime>? prepare = null,
         ICommandSource? source = null,
-        bool terminal = false)
+        bool terminal = false,
+        IReadOnlyDictionary<string, string?>? variables = null)
     {
-        var args = new List<string> { "--data", dataDirectory };
+        var args = dataDirectory is null ? new List<string>() : ["--data", dataDirectory];
         args.AddRange(extraArgs ?? []);
         using var input = new StringReader(script);
         using var output = new StringWriter();
@@ -49,6 +51,7 @@ internal sealed class PlayerRun
             Error = error,
             InputIsTerminal = terminal,
             Clock = clock ?? new ManualClock(),
+            Variable = name => variables?.GetValueOrDefault(name),
             CommandSource = source is null ? null : () => source,
             RuntimeOptions = buildList is null
                 ? GameOptions(new PlayerEnvironment { Input = input, Output = output, Error = error }.RuntimeOptions, prepare)

@@ -69,6 +69,18 @@ public sealed class ProcessTests : IDisposable
         Assert.Equal(2, next.GetInt("A"));
     }
 
+    [Fact]
+    public async Task The_usage_names_the_program_as_it_was_run()
+    {
+        using Process player = StartPlayer("--help");
+        player.StandardInput.Close();
+        string output = await player.StandardOutput.ReadToEndAsync().WaitAsync(Patience);
+        await player.WaitForExitAsync().WaitAsync(Patience);
+
+        Assert.Equal(0, player.ExitCode);
+        Assert.StartsWith("usage: dotnet Menagerie.Player.dll [options]" + Environment.NewLine, output, StringComparison.Ordinal);
+    }
+
     private static async Task ReadUntil(Process player, string wanted)
     {
         while (await player.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line)
@@ -107,7 +119,7 @@ public sealed class ProcessTests : IDisposable
         }
     }
 
-    private Process StartPlayer()
+    private Process StartPlayer(params string[] extra)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -117,7 +129,7 @@ public sealed class ProcessTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string arg in new[] { "exec", typeof(PlayerRunner).Assembly.Location, "--data", data.Path })
+        foreach (string arg in new[] { "exec", typeof(PlayerRunner).Assembly.Location, "--data", data.Path }.Concat(extra))
         {
             start.ArgumentList.Add(arg);
         }

@@ -106,7 +106,9 @@ public static class GlobalValue
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
-            Runtime.Current.Log.Warning($"Stored TheRecordNumber does not decode ({e.Message}); it reads as {RecordLength} zeros.");
+            // The parser's message repeats the part it choked on, which may be the whole stored text: quote an excerpt.
+            string text = LogExcerpt.Quote(Runtime.Current.Store.GetString("TheRecordNumber"));
+            Runtime.Current.Log.Warning($"Stored TheRecordNumber {text} does not decode as 32-bit integers joined by '|'; it reads as {RecordLength} zeros.");
             stored = new int[RecordLength];
         }
 

@@ -2,21 +2,48 @@ namespace Menagerie.Player.Commands;
 
 internal sealed class HelpCommand : PlayerCommand
 {
+    private const string Indent = "    ";
+
     public override string Name => "help";
 
-    public override string Usage => "help";
+    public override string Usage => "help [COMMAND]";
 
-    public override string Summary => "lists the commands";
+    public override string Summary => "lists the commands; help COMMAND describes one in full";
 
     public override void Run(PlayerSession session, CommandLine line)
     {
-        line.Expect(0, 0, Usage);
-
-        // The summaries start in one column, two spaces past the longest usage, so no usage runs into its summary.
-        int column = session.Commands.All.Max(c => c.Usage.Length) + 2;
-        foreach (PlayerCommand c in session.Commands.All)
+        line.Expect(0, 1, Usage);
+        if (line.Count == 0)
         {
-            session.WriteLine(c.Usage.PadRight(column) + c.Summary);
+            // Each usage on a line of its own and its summary below it, so every line fits a terminal.
+            foreach (PlayerCommand c in session.Commands.All)
+            {
+                Describe(session, c.Usage, c.Summary);
+            }
+
+            return;
+        }
+
+        PlayerCommand command = session.Commands.Find(line[0])
+            ?? throw new CommandException($"unknown command '{line[0]}' (help lists the commands)");
+        IReadOnlyList<CommandDoc> rows = CommandDocs.For(command.Name);
+        if (rows.Count == 0)
+        {
+            Describe(session, command.Usage, command.Summary);
+        }
+
+        foreach (CommandDoc row in rows)
+        {
+            Describe(session, row.Usage, row.Description);
+        }
+    }
+
+    private static void Describe(PlayerSession session, string usage, string text)
+    {
+        session.WriteLine(usage);
+        foreach (string wrapped in PlayerFormat.Wrap(text, Indent))
+        {
+            session.WriteLine(wrapped);
         }
     }
 }

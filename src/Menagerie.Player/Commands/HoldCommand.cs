@@ -29,6 +29,6 @@ internal sealed class HoldCommand : PlayerCommand
         }
 
         ui.QueueHold(target);
-        session.RunCommandFrame();
+        session.RunFrame();
     }
 }

@@ -34,6 +34,6 @@ internal sealed class KeyCommand : PlayerCommand
             throw new CommandException($"unknown key '{name}'");
         }
 
-        session.RunCommandFrame();
+        session.RunFrame();
     }
 }

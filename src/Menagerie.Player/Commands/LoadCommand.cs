@@ -18,7 +18,7 @@ internal sealed class LoadCommand : PlayerCommand
         BuildList build = session.Runtime.Scenes.BuildList;
         SceneDefinition scene = Find(build, line[0], line.IsQuoted(0)) ?? throw new CommandException($"no scene '{line[0]}' in the build");
         session.Runtime.Scenes.Load(scene.Index);
-        session.RunCommandFrame();
+        session.RunFrame();
     }
 
     /// <summary>A name wins over an index ("1" is a scene name too); a quoted word is only ever a name.</summary>

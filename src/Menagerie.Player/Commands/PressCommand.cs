@@ -32,7 +32,7 @@ internal sealed class PressCommand : PlayerCommand
             }
 
             gui.QueueClick(line[1]);
-            session.RunCommandFrame();
+            session.RunFrame();
             return;
         }
 
@@ -44,6 +44,6 @@ internal sealed class PressCommand : PlayerCommand
         }
 
         ui.QueueClick(found.Control!);
-        session.RunCommandFrame();
+        session.RunFrame();
     }
 }

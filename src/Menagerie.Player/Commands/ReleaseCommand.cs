@@ -26,6 +26,6 @@ internal sealed class ReleaseCommand : PlayerCommand
         }
 
         ui.QueueRelease(target);
-        session.RunCommandFrame();
+        session.RunFrame();
     }
 }

@@ -22,6 +22,6 @@ internal sealed class ReplyCommand : PlayerCommand
         SceneObject receiver = session.Runtime.Host.FindReceiver(method)
             ?? throw new CommandException($"no object takes the host reply '{method}'");
         session.Runtime.Host.QueueReply(receiver.Name, method, line.Rest(1));
-        session.RunCommandFrame();
+        session.RunFrame();
     }
 }

@@ -16,6 +16,6 @@ internal sealed class TiltCommand : PlayerCommand
         line.Expect(3, 3, Usage);
         var acceleration = new Vector3((float)line.Number(0), (float)line.Number(1), (float)line.Number(2));
         InputSystem.Of(session.Runtime).QueueAcceleration(acceleration);
-        session.RunCommandFrame();
+        session.RunFrame();
     }
 }

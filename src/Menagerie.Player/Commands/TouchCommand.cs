@@ -34,6 +34,6 @@ internal sealed class TouchCommand : PlayerCommand
         }
 
         input.QueueTouch(finger, phase, position);
-        session.RunCommandFrame();
+        session.RunFrame();
     }
 }
