@@ -6,8 +6,8 @@ using Menagerie.Engine.Input;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Boot;
-using Menagerie.Game.Shell;
+using Menagerie.Game;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Trace;
 

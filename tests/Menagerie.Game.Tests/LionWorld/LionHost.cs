@@ -3,7 +3,6 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Boot;
 using Menagerie.Game.LionWorld;
 
 namespace Menagerie.Game.Tests.LionWorld;
