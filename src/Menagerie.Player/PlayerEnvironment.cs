@@ -1,4 +1,4 @@
-using Menagerie.Game.Boot;
+using Menagerie.Game;
 
 namespace Menagerie.Player;
 

@@ -2,7 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Scenes;
-using Menagerie.Game.Boot;
+using Menagerie.Game;
 using Menagerie.Game.Campaign.Ballistics;
 using Menagerie.Game.Campaign.Scenes;
 using Menagerie.Game.Common;

@@ -4,7 +4,7 @@ using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
+using Menagerie.Game;
 using Menagerie.Game.FirstPerson.Ballistics;
 using Menagerie.Game.Hunting.Scenes;
 

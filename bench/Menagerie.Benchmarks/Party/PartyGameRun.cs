@@ -1,10 +1,10 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
-using Menagerie.Game.Boot;
+using Menagerie.Game;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Party.Framework.Contract;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Benchmarks.Party;
 

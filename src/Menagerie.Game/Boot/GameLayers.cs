@@ -9,6 +9,9 @@ namespace Menagerie.Game.Boot;
 /// </summary>
 public static class GameLayers
 {
+    /// <summary>The engine's own "Default" layer: bumper cars' settled balls, which a car's sensor looks for, and the ninjas.</summary>
+    public const int Default = 0;
+
     /// <summary>The engine's own "Water" layer: the sea battle's ships lie on it, which the cannons' sensors look for.</summary>
     public const int Water = 4;
 
@@ -23,6 +26,12 @@ public static class GameLayers
     /// <summary>Sumo: the ring of ray stops beyond the platform, which the figures pass through.</summary>
     public const int SumoEdge = 10;
     public const string SumoEdgeName = "SumoEdge";
+
+    /// <summary>
+    /// Campaign: the one layer its camera clone draws, out to its close distance. It is index 10, which the sumo ring
+    /// also uses: the two never share a scene, and nothing of the campaign lies on it.
+    /// </summary>
+    public const int CampaignCloseView = 10;
 
     /// <summary>Bumper cars: cars, walls and goals, which do not meet each other.</summary>
     public const int BumperCar = 11;
@@ -63,6 +72,20 @@ public static class GameLayers
     /// <summary>Color dash: the floor's tiles, triggers that the computer runners' rays need not look at.</summary>
     public const int ColorTile = 20;
     public const string ColorTileName = "ColorTile";
+
+    /// <summary>Campaign: three layers of colliders that its bullet's hit ray passes through (nothing the game builds lies on them).</summary>
+    public const int WalkThru1 = 26;
+    public const string WalkThru1Name = "WalkThru1";
+    public const int WalkThru2 = 27;
+    public const string WalkThru2Name = "WalkThru2";
+    public const int WalkThru3 = 29;
+    public const string WalkThru3Name = "WalkThru3";
+
+    /// <summary>
+    /// Campaign: the bullet's hit-ray mask, every layer but "Ignore Raycast", "Water" and the three walk-through layers.
+    /// </summary>
+    public const int CampaignBulletRayMask =
+        ~((1 << LayerTable.IgnoreRaycast) | (1 << Water) | (1 << WalkThru1) | (1 << WalkThru2) | (1 << WalkThru3));
 
     // Tags. One name serves every game that uses it: a runtime has one tag table.
     public const string BoxTag = "Box";
@@ -119,19 +142,42 @@ public static class GameLayers
     /// <summary>Shell: the objects a <c>FindEnemy</c> turns its object to face.</summary>
     public const string FacedEnemyTag = "enemey";
 
-    /// <summary>Campaign: the bullet's tag, which the wolves' triggers look for.</summary>
+    /// <summary>Campaign: the bullet's tag, which the wolves' triggers and level 2's first lion look for.</summary>
     public const string CampaignBulletTag = "bullet";
 
-    /// <summary>
-    /// Campaign: the tags of the level actors that the bullet's dispatch rows call by tag (Campaign/Ballistics/HitRows).
-    /// </summary>
+    // Campaign: the level actors, which the bullet's dispatch rows (Campaign/Ballistics/HitRows) call by tag.
+    public const string Level1LionTag = "lion";
+    public const string Level2FirstLionTag = "lion1";
+    public const string Level2SecondLionTag = "lion2";
+    public const string Level3FirstLionTag = "l3";
+    public const string Level3SecondLionTag = "l2";
+    public const string Level3ThirdLionTag = "l1";
+    public const string Level4PatrolLionTag = "l33";
+    public const string Level4StalkerLionTag = "l44";
+    public const string Level5FirstLionTag = "5l1";
+    public const string Level5SecondLionTag = "5l2";
+    public const string Level5ThirdLionTag = "5l3";
+    public const string DefendLionTag = "ins";
+    public const string Level7LionTag = "lion7";
+    public const string Level7ZebraTag = "zebra";
+    public const string Level8ZebraTag = "z8";
+    public const string Level8LionTag = "L8";
+    public const string ChargingLionTag = "l12";
+
+    /// <summary>Campaign: the triggers on level 2's lion paths, which stop the first and the second lion.</summary>
+    public const string Level2FirstTriggerTag = "c1";
+    public const string Level2SecondTriggerTag = "c2";
+
+    /// <summary>Campaign: the level actors' tags, in the order they are defined.</summary>
     public static readonly IReadOnlyList<string> CampaignActorTags =
     [
-        "lion", "lion2", "lion1", "l3", "l2", "l1", "l33", "l44", "5l1", "5l2", "5l3", "ins", "lion7", "zebra", "z8", "l12", "L8",
+        Level1LionTag, Level2SecondLionTag, Level2FirstLionTag, Level3FirstLionTag, Level3SecondLionTag, Level3ThirdLionTag,
+        Level4PatrolLionTag, Level4StalkerLionTag, Level5FirstLionTag, Level5SecondLionTag, Level5ThirdLionTag, DefendLionTag,
+        Level7LionTag, Level7ZebraTag, Level8ZebraTag, ChargingLionTag, Level8LionTag,
     ];
 
-    /// <summary>Campaign: the triggers on the level-2 lions' paths and the tag of a collider that kills the first lion on entering.</summary>
-    public static readonly IReadOnlyList<string> CampaignTriggerTags = ["c1", "c2", "bullet"];
+    /// <summary>Campaign: level 2's path triggers and the tag of a collider that kills its first lion on entering.</summary>
+    public static readonly IReadOnlyList<string> CampaignTriggerTags = [Level2FirstTriggerTag, Level2SecondTriggerTag, CampaignBulletTag];
 
     /// <summary>The four colour teams' tags, by colour slot (red, blue, green, yellow).</summary>
     public static readonly IReadOnlyList<string> TeamTags = [RedTeamTag, BlueTeamTag, GreenTeamTag, YellowTeamTag];
@@ -145,12 +191,13 @@ public static class GameLayers
         (Effector, EffectorName), (Tank, TankName), (SumoEdge, SumoEdgeName), (BumperCar, BumperCarName), (NewBall, NewBallName),
         (Bullet, BulletName), (ColorBox, ColorBoxName), (Chikken, ChikkenName), (BombSpot, BombSpotName),
         (GhostRunner, GhostRunnerName), (Ghost, GhostName), (ActionCameraIgnored, ActionCameraIgnoredName), (ColorTile, ColorTileName),
+        (WalkThru1, WalkThru1Name), (WalkThru2, WalkThru2Name), (WalkThru3, WalkThru3Name),
     ];
 
     /// <summary>The pairs of layers whose 2D colliders do not meet.</summary>
     public static readonly IReadOnlyList<(int A, int B)> IgnoredPairs =
     [
-        (Effector, 0), (SumoEdge, 0), (BumperCar, BumperCar), (NewBall, NewBall), (NewBall, 0), (BombSpot, 0), (BombSpot, BombSpot),
+        (Effector, Default), (SumoEdge, Default), (BumperCar, BumperCar), (NewBall, NewBall), (NewBall, Default), (BombSpot, Default), (BombSpot, BombSpot),
     ];
 
     /// <summary>The tags the game uses besides the built-in ones, in the order they are defined.</summary>

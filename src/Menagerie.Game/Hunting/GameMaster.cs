@@ -2,7 +2,7 @@ using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.FirstPerson.View;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Hunting;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Hunting;
 

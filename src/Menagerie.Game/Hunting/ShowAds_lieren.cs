@@ -1,5 +1,4 @@
 using Menagerie.Engine.Core;
-using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Hunting;
 

@@ -1,5 +1,5 @@
 using Menagerie.Engine.Core;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.LionWorld;
 

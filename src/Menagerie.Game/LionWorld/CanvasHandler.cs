@@ -2,7 +2,7 @@ using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.LionWorld;
 

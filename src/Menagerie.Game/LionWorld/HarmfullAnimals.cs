@@ -6,7 +6,7 @@ using Menagerie.Engine.Navigation;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.LionWorld;
 

@@ -4,7 +4,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.LionWorld;
 

@@ -1,4 +1,5 @@
 using Menagerie.Engine.Core;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Shell;
 

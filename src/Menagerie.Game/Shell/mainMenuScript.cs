@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Game.LionWorld;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Shell;
 

@@ -1,6 +1,5 @@
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Tests.Campaign;
 

@@ -4,12 +4,11 @@ using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Menu;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.View;
 using Menagerie.Game.Common;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Tests.Campaign;
 

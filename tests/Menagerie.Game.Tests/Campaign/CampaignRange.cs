@@ -3,7 +3,6 @@ using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Ballistics;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.Scenes;

@@ -1,7 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
 using Menagerie.Game.Tests.LionWorld;
 
 namespace Menagerie.Game.Tests.Campaign;

@@ -3,12 +3,11 @@ using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Menu;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.Scenes;
 using Menagerie.Game.FirstPerson.Rifle;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Tests.Campaign;
 

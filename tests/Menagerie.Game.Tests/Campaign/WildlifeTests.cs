@@ -3,7 +3,6 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Ballistics;
 using Menagerie.Game.Campaign.Scenes;
 using Menagerie.Game.Campaign.Wildlife;

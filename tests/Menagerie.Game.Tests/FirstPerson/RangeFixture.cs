@@ -5,7 +5,6 @@ using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
 using Menagerie.Game.FirstPerson.ActionCamera;
 using Menagerie.Game.FirstPerson.Ballistics;
 using Menagerie.Game.Hunting.Scenes;

@@ -1,7 +1,6 @@
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Tests.Hunting;
 

@@ -4,10 +4,8 @@ using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Boot;
 using Menagerie.Game.Hunting;
 using Menagerie.Game.Hunting.Scenes;
-using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Tests.Hunting;
 

@@ -2,7 +2,7 @@ using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;
 using Menagerie.Game.LionWorld;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Tests.LionWorld;
 

@@ -2,7 +2,7 @@ using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.LionWorld;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Tests.LionWorld;
 

@@ -4,7 +4,6 @@ using Menagerie.Engine.Input;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Boot;
 using Menagerie.Game.LionWorld;
 
 namespace Menagerie.Game.Tests.LionWorld;

@@ -2,9 +2,8 @@ using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
 using Menagerie.Game.Party.Framework;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Tests.Party;
 

@@ -5,7 +5,9 @@ using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.LionWorld;
+using Menagerie.Game.Platform;
 using Menagerie.Game.Shell;
+using Menagerie.Game.Tests.Platform;
 
 namespace Menagerie.Game.Tests.Shell;
 

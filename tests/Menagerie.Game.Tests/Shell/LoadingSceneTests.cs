@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
+using Menagerie.Game.Platform;
 using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Tests.Shell;

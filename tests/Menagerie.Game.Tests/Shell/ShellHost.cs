@@ -5,7 +5,7 @@ using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 using Menagerie.Game.Shell.Scenes;
 
 namespace Menagerie.Game.Tests.Shell;

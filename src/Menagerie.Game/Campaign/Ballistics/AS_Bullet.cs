@@ -12,8 +12,8 @@ namespace Menagerie.Game.Campaign.Ballistics;
 /// </summary>
 public class AS_Bullet : AS_Bullet_lieren
 {
-    /// <summary>The hit ray's layer mask: every layer but 2, 4, 26, 27 and 29.</summary>
-    public const int ignoreWalkThru = -738197525;
+    /// <summary>The hit ray's layer mask: every layer but "Ignore Raycast", "Water" and the three walk-through layers.</summary>
+    public const int ignoreWalkThru = Boot.GameLayers.CampaignBulletRayMask;
 
     /// <summary>A hit counts when its direction from the shot point is within 60° of the shot (the cosine of 60°).</summary>
     public const float ConeCosine = 0.5f;

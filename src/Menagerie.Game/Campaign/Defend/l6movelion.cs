@@ -15,7 +15,7 @@ public sealed class l6movelion : Behaviour
 #pragma warning restore CS8981
 {
     /// <summary>The spawned lions' tag, by which the zones know them and the bullet finds their hit entry.</summary>
-    public const string LionTag = "ins";
+    public const string LionTag = Boot.GameLayers.DefendLionTag;
     public const float Speed = 5f;
     public const float DeadDelay = 0.5f;
     public const float RemoveDelay = 1f;

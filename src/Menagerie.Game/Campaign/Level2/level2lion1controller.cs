@@ -16,8 +16,8 @@ namespace Menagerie.Game.Campaign.Level2;
 /// </summary>
 public sealed class level2lion1controller : Behaviour
 {
-    public const string TriggerTag = "c1";
-    public const string BulletTag = "bullet";
+    public const string TriggerTag = Boot.GameLayers.Level2FirstTriggerTag;
+    public const string BulletTag = Boot.GameLayers.CampaignBulletTag;
     public const int TimeLimit = 30;
 
     /// <summary>Seconds of level time after which the attack fails the level.</summary>

@@ -15,7 +15,7 @@ namespace Menagerie.Game.Campaign.Level2;
 /// </summary>
 public sealed class moveline2 : LevelOwner
 {
-    public const string TriggerTag = "c2";
+    public const string TriggerTag = Boot.GameLayers.Level2SecondTriggerTag;
 
     /// <summary>Kills that win the level.</summary>
     public const int Kills = 2;

@@ -3,7 +3,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Campaign.Menu;
 using Menagerie.Game.Campaign.Rifle;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Campaign.Levels;
 

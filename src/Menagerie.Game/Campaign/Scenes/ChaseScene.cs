@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.Chase;
 using Menagerie.Game.Common;
@@ -25,7 +26,7 @@ public static class ChaseScene
 
     public static void BuildLevel7(Runtime runtime)
     {
-        (SceneObject zebraBody, SceneObject lionBody, SceneObject canvas) = Field(runtime, "zebra", "lion7");
+        (SceneObject zebraBody, SceneObject lionBody, SceneObject canvas) = Field(runtime, GameLayers.Level7ZebraTag, GameLayers.Level7LionTag);
         movezebra zebra = zebraBody.AddComponent<movezebra>(z => Route(runtime, z.target, zebraBody, z, ZebraPoint, "ZebraPoint"));
         afterzebra lion = lionBody.AddComponent<afterzebra>(l => Route(runtime, l.target, lionBody, l, LionPoint, "LionPoint"));
         lion.Zebra = zebraBody;
@@ -39,7 +40,7 @@ public static class ChaseScene
 
     public static void BuildLevel8(Runtime runtime)
     {
-        (SceneObject zebraBody, SceneObject lionBody, SceneObject canvas) = Field(runtime, "z8", "L8");
+        (SceneObject zebraBody, SceneObject lionBody, SceneObject canvas) = Field(runtime, GameLayers.Level8ZebraTag, GameLayers.Level8LionTag);
         z8move zebra = zebraBody.AddComponent<z8move>(z => Route(runtime, z.target, zebraBody, z, ZebraPoint, "ZebraPoint"));
         liontowardzebra lion = lionBody.AddComponent<liontowardzebra>(l => Route(runtime, l.target, lionBody, l, LionPoint, "LionPoint"));
         zebra.time = CampaignLevelKit.HudText(canvas, "time", CampaignLevelKit.FirstHudText);

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Level2;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Common;
@@ -30,9 +31,9 @@ public static class Level2Scene
         (SceneObject player, _) = CampaignLevelKit.Player(runtime, canvas, nameof(GunHanddle.shootnew1));
 
         // Each lion comes straight at the player along its line of sight, so it stays in one aim while it runs.
-        SceneObject first = CampaignLevelKit.Lion(runtime, "Lion1", "lion1", Lion1Start, [Lion1Start / 3f], Lion1Speed, pathOn: true);
+        SceneObject first = CampaignLevelKit.Lion(runtime, "Lion1", GameLayers.Level2FirstLionTag, Lion1Start, [Lion1Start / 3f], Lion1Speed, pathOn: true);
         CampaignLevelKit.Trigger(runtime, "c1", level2lion1controller.TriggerTag, new Vector3(-2.5f, 0.5f, 15f), new Vector3(3f, 1f, 1f));
-        SceneObject second = CampaignLevelKit.Lion(runtime, "Lion2", "lion2", Lion2Start, [Lion2Start / 3f], Lion2Speed, pathOn: false);
+        SceneObject second = CampaignLevelKit.Lion(runtime, "Lion2", GameLayers.Level2SecondLionTag, Lion2Start, [Lion2Start / 3f], Lion2Speed, pathOn: false);
         CampaignLevelKit.Trigger(runtime, "c2", moveline2.TriggerTag, new Vector3(2.5f, 0.5f, 15f), new Vector3(3f, 1f, 1f));
         SceneObject deadcam = CampaignLevelKit.Hidden(runtime, "deadcam");
         deadcam.AddComponent<Camera>(c => c.Depth = 2f);

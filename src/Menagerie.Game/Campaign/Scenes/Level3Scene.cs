@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Game.Campaign.Lions;
@@ -27,9 +28,9 @@ public static class Level3Scene
         SceneObject canvas = SceneKit.Canvas(runtime);
         SceneObject player = CampaignLevelKit.Player(runtime, canvas, nameof(GunHanddle.shootnew1)).Player;
 
-        SceneObject first = CampaignLevelKit.Lion(runtime, "Lion3", "l3", OwnerStart, [], 0f, pathOn: false);
-        SceneObject second = CampaignLevelKit.Lion(runtime, "Lion2", "l2", SecondStart, [], 0f, pathOn: false);
-        SceneObject third = CampaignLevelKit.Lion(runtime, "Lion1", "l1", ThirdStart, [], 0f, pathOn: false);
+        SceneObject first = CampaignLevelKit.Lion(runtime, "Lion3", GameLayers.Level3FirstLionTag, OwnerStart, [], 0f, pathOn: false);
+        SceneObject second = CampaignLevelKit.Lion(runtime, "Lion2", GameLayers.Level3SecondLionTag, SecondStart, [], 0f, pathOn: false);
+        SceneObject third = CampaignLevelKit.Lion(runtime, "Lion1", GameLayers.Level3ThirdLionTag, ThirdStart, [], 0f, pathOn: false);
         movelion3 owner = first.AddComponent<movelion3>(c =>
         {
             c.target1 = CampaignLevelKit.Point(runtime, "target1", OwnerStart / 10f);

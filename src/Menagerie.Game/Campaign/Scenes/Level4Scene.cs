@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.Lions;
 using Menagerie.Game.Common;
@@ -37,8 +38,8 @@ public static class Level4Scene
                 RingCentre + new Vector3(MathF.Sin(angle) * RingRadius, 0f, MathF.Cos(angle) * RingRadius));
         }
 
-        SceneObject patrol = CampaignLevelKit.Lion(runtime, "PatrolLion", "l33", ring[0]!.Position, [], 0f, pathOn: false);
-        SceneObject stalker = CampaignLevelKit.Lion(runtime, "StalkerLion", "l44", StalkerStart, [], 0f, pathOn: false);
+        SceneObject patrol = CampaignLevelKit.Lion(runtime, "PatrolLion", GameLayers.Level4PatrolLionTag, ring[0]!.Position, [], 0f, pathOn: false);
+        SceneObject stalker = CampaignLevelKit.Lion(runtime, "StalkerLion", GameLayers.Level4StalkerLionTag, StalkerStart, [], 0f, pathOn: false);
         l4lion3 owner = patrol.AddComponent<l4lion3>(c =>
         {
             c.target = ring;

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.Lions;
 using Menagerie.Game.Common;
@@ -24,9 +25,9 @@ public static class Level5Scene
         SceneObject canvas = SceneKit.Canvas(runtime);
         CampaignLevelKit.Player(runtime, canvas, nameof(GunHanddle.shootnew1));
 
-        SceneObject first = CampaignLevelKit.Lion(runtime, "Lion5l1", "5l1", Starts[0], [], 0f, pathOn: false);
-        SceneObject second = CampaignLevelKit.Lion(runtime, "Lion5l2", "5l2", Starts[1], [], 0f, pathOn: false);
-        SceneObject third = CampaignLevelKit.Lion(runtime, "Lion5l3", "5l3", Starts[2], [], 0f, pathOn: false);
+        SceneObject first = CampaignLevelKit.Lion(runtime, "Lion5l1", GameLayers.Level5FirstLionTag, Starts[0], [], 0f, pathOn: false);
+        SceneObject second = CampaignLevelKit.Lion(runtime, "Lion5l2", GameLayers.Level5SecondLionTag, Starts[1], [], 0f, pathOn: false);
+        SceneObject third = CampaignLevelKit.Lion(runtime, "Lion5l3", GameLayers.Level5ThirdLionTag, Starts[2], [], 0f, pathOn: false);
         movel1 lion1 = first.AddComponent<movel1>(c => Walker(runtime, c, first, 0));
         movel2 lion2 = second.AddComponent<movel2>(c => Walker(runtime, c, second, 1));
         movel3 owner = third.AddComponent<movel3>(c =>

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
+using Menagerie.Game.Boot;
 using Menagerie.Game.Campaign.Level1;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Common;
@@ -26,7 +27,7 @@ public static class LionMission1Scene
         CampaignLevelKit.Ground(runtime);
         SceneObject canvas = SceneKit.Canvas(runtime);
         (_, SceneObject rifle) = CampaignLevelKit.Player(runtime, canvas, nameof(GunHanddle.shootnew));
-        SceneObject lion = CampaignLevelKit.Lion(runtime, Lioncontroller.ObjectName, "lion", LionStart, [new Vector3(0f, 0f, 26f), new Vector3(0f, 0f, 4f)], PathSpeed, pathOn: false);
+        SceneObject lion = CampaignLevelKit.Lion(runtime, Lioncontroller.ObjectName, GameLayers.Level1LionTag, LionStart, [new Vector3(0f, 0f, 26f), new Vector3(0f, 0f, 4f)], PathSpeed, pathOn: false);
         SceneObject finish = CampaignLevelKit.Trigger(runtime, "Finish", Lioncontroller.FinishTag, FinishAt, new Vector3(6f, 1f, 1f));
         Lioncontroller owner = lion.AddComponent<Lioncontroller>(c =>
         {

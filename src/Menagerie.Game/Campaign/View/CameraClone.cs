@@ -3,10 +3,10 @@ using Menagerie.Engine.Rendering;
 
 namespace Menagerie.Game.Campaign.View;
 
-/// <summary>A second camera that copies its source every physics step; it sees only layer 10, out to 15 units.</summary>
+/// <summary>A second camera that copies its source every physics step; it sees only its close layer, out to 15 units.</summary>
 public class CameraClone : Behaviour
 {
-    public const int CloseLayer = 10;
+    public const int CloseLayer = Boot.GameLayers.CampaignCloseView;
     public const float CloseDistance = 15f;
 
     public Camera? CameraSource;

@@ -5,7 +5,7 @@ using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Campaign.Menu;
 using Menagerie.Game.Campaign.Rifle;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Campaign.View;
 

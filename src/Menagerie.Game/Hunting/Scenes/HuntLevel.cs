@@ -3,7 +3,6 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
-using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Hunting.Scenes;
 

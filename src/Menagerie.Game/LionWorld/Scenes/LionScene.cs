@@ -6,6 +6,7 @@ using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
+using Menagerie.Game.Platform.Scenes;
 using Menagerie.Game.Shell.Scenes;
 
 namespace Menagerie.Game.LionWorld.Scenes;

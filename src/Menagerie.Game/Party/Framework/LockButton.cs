@@ -1,6 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Party.Framework;
 

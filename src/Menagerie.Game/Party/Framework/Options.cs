@@ -1,7 +1,7 @@
 using Menagerie.Engine.Application;
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Party.Framework;
 

@@ -1,6 +1,5 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
-using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Party.Framework;
 

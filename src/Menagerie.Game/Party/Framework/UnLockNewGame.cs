@@ -1,6 +1,5 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Party.Framework;
 

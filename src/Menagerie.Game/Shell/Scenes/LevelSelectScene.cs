@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Game.Common;
+using Menagerie.Game.Platform.Scenes;
 
 namespace Menagerie.Game.Shell.Scenes;
 

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Common;
+using Menagerie.Game.Platform.Scenes;
 
 namespace Menagerie.Game.Shell.Scenes;
 

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Game.Common;
+using Menagerie.Game.Platform.Scenes;
 
 namespace Menagerie.Game.Shell.Scenes;
 

@@ -4,7 +4,6 @@ using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
-using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Tests.Party.Framework;
 
@@ -32,7 +31,7 @@ public sealed class AdsControlTests
             new SceneObject(r, "A").AddComponent<AdsControl>();
             new SceneObject(r, "B").AddComponent<AdsControl>();
         });
-        TestHost host = TestHost.Boot(list, prepare: Boot.GameBuild.Prepare, firstScene: "Two");
+        TestHost host = TestHost.Boot(list, prepare: GameBuild.Prepare, firstScene: "Two");
         host.Frame();
 
         AdsControl? live = AdsControl.Instance;
@@ -104,7 +103,7 @@ public sealed class AdsControlTests
             lockObject.AddComponent<LockButton>();
             new SceneObject(r, "New").AddComponent<UnLockNewGame>();
         });
-        TestHost host = TestHost.Boot(list, prepare: Boot.GameBuild.Prepare, firstScene: "Bare");
+        TestHost host = TestHost.Boot(list, prepare: GameBuild.Prepare, firstScene: "Bare");
         host.Frame();
         using (host.Enter())
         {

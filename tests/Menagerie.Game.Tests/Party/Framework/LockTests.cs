@@ -2,7 +2,6 @@ using Menagerie.Engine.Host;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
-using Menagerie.Game.Shell;
 
 namespace Menagerie.Game.Tests.Party.Framework;
 

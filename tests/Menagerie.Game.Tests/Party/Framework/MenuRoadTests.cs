@@ -105,12 +105,12 @@ public sealed class MenuRoadTests
         // The game's build without one single game's scene.
         (string method, string scene) = PartyMenuRoutes.SingleGames[0];
         var build = new BuildList();
-        foreach (SceneDefinition definition in Boot.GameBuild.CreateBuildList().Scenes.Where(d => d.Name != scene))
+        foreach (SceneDefinition definition in GameBuild.CreateBuildList().Scenes.Where(d => d.Name != scene))
         {
             build.Add(definition.Index, definition.Name, definition.Build);
         }
 
-        TestHost host = TestHost.Boot(build, prepare: Boot.GameBuild.Prepare, firstScene: "menu");
+        TestHost host = TestHost.Boot(build, prepare: GameBuild.Prepare, firstScene: "menu");
         host.Frame();
         host.Press(method);
         Assert.Equal("menu", host.Scene.Name);

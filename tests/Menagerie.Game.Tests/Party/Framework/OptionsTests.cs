@@ -4,8 +4,8 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
-using Menagerie.Game.Shell;
-using Menagerie.Game.Tests.Shell;
+using Menagerie.Game.Platform;
+using Menagerie.Game.Tests.Platform;
 
 namespace Menagerie.Game.Tests.Party.Framework;
 

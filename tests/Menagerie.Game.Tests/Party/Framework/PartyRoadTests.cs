@@ -2,8 +2,9 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Platform;
 using Menagerie.Game.Shell;
-using Menagerie.Game.Tests.Shell;
+using Menagerie.Game.Tests.Platform;
 
 namespace Menagerie.Game.Tests.Party.Framework;
 
@@ -65,7 +66,7 @@ public sealed class PartyRoadTests
 
             holder.AddComponent<ShowVideoBtn>();
         });
-        TestHost host = TestHost.Boot(list, prepare: Boot.GameBuild.Prepare, firstScene: "Board");
+        TestHost host = TestHost.Boot(list, prepare: GameBuild.Prepare, firstScene: "Board");
         host.Frame();
         ShowVideoBtn holder = host.Find("Holder").GetComponent<ShowVideoBtn>()!;
 

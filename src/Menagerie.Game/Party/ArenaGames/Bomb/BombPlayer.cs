@@ -97,8 +97,7 @@ public sealed class BombPlayer : StickFigure
             CanMove = false;
             if (!IsRotation)
             {
-                StepTimer = 0f;
-                Anim?.Play(StopAnimation);
+                StopSteps();
                 IsRotation = true;
             }
 

@@ -108,7 +108,7 @@ public sealed class MetalBallScript : Behaviour
         PartyHelpers.PlayOnce(Source, Runtime.Random.Range(1, 3) == 2 ? TriggerSound2 : TriggerSound1);
     }
 
-    private void ChangeLayer() => SceneObject.Layer = 0;
+    private void ChangeLayer() => SceneObject.Layer = GameLayers.Default;
 
     private void DestroyObject() => Destroy(SceneObject);
 }

@@ -249,8 +249,7 @@ public sealed class ColorPlayer : StickFigure
 
         if (!IsRotation)
         {
-            StepTimer = 0f;
-            Anim?.Play(StopAnimation);
+            StopSteps();
             euler = new Vector3(0f, 0f, Runtime.Random.Range(0f, 360f));
             IsRotation = true;
         }

@@ -203,8 +203,7 @@ public sealed class GhostAiPlayer : Behaviour
         }
 
         targetPosition = Puck.Transform.Position;
-        Vector3 to = targetPosition - Transform.Position;
-        Quaternion facing = Quaternion.Euler(0f, 0f, Maths.Atan2Deg(to.Y, to.X));
+        Quaternion facing = StickFigure.FacingAlong((Vector2)(targetPosition - Transform.Position));
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, ComputerTurnRate * Time.DeltaTime);
         if (MoveSpeed <= TopPushSpeed && rb.IsLive())
         {

@@ -116,25 +116,22 @@ public sealed class SumoPlayer : WalkingFigure
     {
         float dt = Time.DeltaTime;
         approachSpeed = rb.IsLive() ? rb.Velocity.Magnitude : 0f;
-        string clip;
         if (IsRotation || !IsSMove)
         {
-            StepTimer = 0f;
             Transform.Rotate(0f, 0f, curSpeed * dt);
-            clip = StopAnimation;
+            StopSteps(playClip: !IsAIPlayer);
         }
         else
         {
             Footstep(dt);
             rb?.AddForce((Vector2)Transform.Up * Movespeed);
-            clip = MoveAnimation;
+            if (!IsAIPlayer)
+            {
+                Anim?.Play(MoveAnimation);
+            }
         }
 
-        if (!IsAIPlayer)
-        {
-            Anim?.Play(clip);
-        }
-        else if (IsSMove)
+        if (IsAIPlayer && IsSMove)
         {
             Sense(dt);
         }

@@ -38,6 +38,9 @@ public abstract class StickFigure : WalkingFigure
     /// <summary>The angle, in degrees about the screen axis, a human faces when its stick reads (h, v): its up direction points along the stick.</summary>
     public static float FacingOf(float h, float v) => Maths.Atan2Deg(-h, v);
 
+    /// <summary>The facing, about the screen axis, whose right axis points along <paramref name="direction"/>.</summary>
+    public static Quaternion FacingAlong(Vector2 direction) => Quaternion.Euler(0f, 0f, Maths.Atan2Deg(direction.Y, direction.X));
+
     public void OnRotation() => IsRotation = true;
 
     public void OffRotation() => IsRotation = false;
@@ -116,15 +119,13 @@ public abstract class StickFigure : WalkingFigure
     protected void Stand()
     {
         Transform.Rotation = LastRotation;
-        StepTimer = 0f;
-        Anim?.Play(StopAnimation);
+        StopSteps();
     }
 
     /// <summary>Turns so that its right axis points from <paramref name="from"/> at <paramref name="target"/>.</summary>
     protected void FaceTowards(Vector2 target, Vector2 from)
     {
-        Vector2 d = target - from;
-        Transform.Rotation = Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X));
+        Transform.Rotation = FacingAlong(target - from);
     }
 
     /// <summary>

@@ -35,4 +35,14 @@ public abstract class WalkingFigure : Behaviour
             StepTimer = 0f;
         }
     }
+
+    /// <summary>Stops walking: the steps count from nothing again and, when <paramref name="playClip"/>, the stop clip plays.</summary>
+    protected void StopSteps(bool playClip = true)
+    {
+        StepTimer = 0f;
+        if (playClip && Anim.IsLive())
+        {
+            Anim.Play(StopAnimation);
+        }
+    }
 }

@@ -7,9 +7,6 @@ namespace Menagerie.Game.Party.Framework.Scenes;
 /// <summary>The end panel of a four-colour party game: the title, a winner text per colour, the tie text and the menu and restart buttons.</summary>
 public static class PartyEndPanel
 {
-    /// <summary>The colour labels by slot, as the games' object names use them.</summary>
-    public static readonly IReadOnlyList<string> SlotLabels = ["Red", "Blue", "Green", "Yellow"];
-
     /// <summary>The winner captions of the two-team games: figures 0 and 3 are the red team's, 1 and 2 the blue team's.</summary>
     public static readonly IReadOnlyList<string> TeamCaptions = ["Red team wins!", "Blue team wins!", "Blue team wins!", "Red team wins!"];
 
@@ -27,7 +24,7 @@ public static class PartyEndPanel
         var winners = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            winners[slot] = UiBuilder.Text(panel, "Win" + SlotLabels[slot], winnerCaptions?[slot] ?? SlotLabels[slot] + " wins!", new Rect(660f, 640f - (60f * slot), 600f, 60f)).SceneObject;
+            winners[slot] = UiBuilder.Text(panel, "Win" + PartyColors.Labels[slot], winnerCaptions?[slot] ?? PartyColors.Labels[slot] + " wins!", new Rect(660f, 640f - (60f * slot), 600f, 60f)).SceneObject;
             winners[slot]!.SetActive(false);
         }
 

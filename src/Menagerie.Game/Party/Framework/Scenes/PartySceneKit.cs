@@ -4,6 +4,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Common;
+using Menagerie.Game.Party.Framework.Contract;
 using Menagerie.Game.Party.Framework.Paths;
 
 namespace Menagerie.Game.Party.Framework.Scenes;
@@ -143,9 +144,9 @@ public static class PartySceneKit
         var buttons = new SceneObject?[areas.Count];
         for (int slot = 0; slot < buttons.Length; slot++)
         {
-            SceneObject obj = UiBuilder.Element(canvas, "Button" + PartyEndPanel.SlotLabels[slot], areas[slot], active: false);
+            SceneObject obj = UiBuilder.Element(canvas, "Button" + PartyColors.Labels[slot], areas[slot], active: false);
             obj.AddComponent<Image>();
-            UiBuilder.Text(obj, "Text", PartyEndPanel.SlotLabels[slot]);
+            UiBuilder.Text(obj, "Text", PartyColors.Labels[slot]);
             bind(slot, obj.AddComponent<HoldButton>());
             buttons[slot] = obj;
         }
@@ -153,11 +154,14 @@ public static class PartySceneKit
         return buttons;
     }
 
-    /// <summary>The countdown's "Go!": hidden until the game shows it, then gone after <paramref name="shown"/> seconds.</summary>
-    public static SceneObject Countdown(SceneObject canvas, float shown)
+    /// <summary>Seconds the countdown's "Go!" stays once a game shows it.</summary>
+    public const float CountdownShown = 1.5f;
+
+    /// <summary>The countdown's "Go!": hidden until the game shows it, then gone after <see cref="CountdownShown"/> seconds.</summary>
+    public static SceneObject Countdown(SceneObject canvas)
     {
         SceneObject countdown = UiBuilder.Text(canvas, "TimerAnimation", "Go!", CountdownArea).SceneObject;
-        countdown.AddComponent<DestroyByTime>(d => d.LifeTime = shown);
+        countdown.AddComponent<DestroyByTime>(d => d.LifeTime = CountdownShown);
         countdown.SetActive(false);
         return countdown;
     }

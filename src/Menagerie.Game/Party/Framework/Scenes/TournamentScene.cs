@@ -9,7 +9,7 @@ public static class TournamentScene
 {
     public const string Name = PartyGameController.FourColourBoard;
 
-    public static readonly IReadOnlyList<string> Figures = ["Red", "Blue", "Green", "Yellow"];
+    public static readonly IReadOnlyList<string> Figures = PartyColors.Labels;
 
     public static void Build(Runtime runtime) => ScoreBoardScene.Build<TournamentScript>(runtime, "Tournament", Figures);
 }

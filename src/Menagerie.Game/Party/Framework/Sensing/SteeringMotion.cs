@@ -46,8 +46,7 @@ public abstract class SteeringMotion : WalkingFigure
     {
         if (!IsSMove)
         {
-            StepTimer = 0f;
-            PlayAnim(StopAnimation);
+            StopSteps();
             return;
         }
 

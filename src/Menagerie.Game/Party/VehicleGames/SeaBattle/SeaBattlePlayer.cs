@@ -5,6 +5,7 @@ using Menagerie.Engine.Input;
 using Menagerie.Engine.Physics2D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Party.Framework;
+using Menagerie.Game.Party.Framework.Figures;
 using Menagerie.Game.Party.Framework.Sensing;
 
 namespace Menagerie.Game.Party.VehicleGames.SeaBattle;
@@ -181,7 +182,7 @@ public sealed class SeaBattlePlayer : Behaviour
 
         targetPosition = Puck.Transform.Position;
         Vector2 d = targetPosition - (Vector2)Transform.Position;
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X)), ComputerTurnRate * Time.DeltaTime);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, StickFigure.FacingAlong(d), ComputerTurnRate * Time.DeltaTime);
 
         // A reloading cannon does nothing about what its ray would hit.
         if (!IsReady)

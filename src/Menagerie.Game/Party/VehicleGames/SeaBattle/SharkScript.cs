@@ -1,5 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Game.Party.Framework.Figures;
 
 namespace Menagerie.Game.Party.VehicleGames.SeaBattle;
 
@@ -81,7 +82,7 @@ public sealed class SharkScript : Behaviour
 
         Vector2 target = PlaceOf(nodes[curnode]);
         Vector2 d = target - (Vector2)Transform.Position;
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Euler(0f, 0f, Maths.Atan2Deg(d.Y, d.X)), Time.DeltaTime);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, StickFigure.FacingAlong(d), Time.DeltaTime);
         if (rb.Velocity.Magnitude <= SpeedLimit)
         {
             rb.AddForce((Vector2)Transform.Right * speed);

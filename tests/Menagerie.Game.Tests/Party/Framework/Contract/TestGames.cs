@@ -78,7 +78,7 @@ internal static class TestGames
     public static Engine.Testing.TestHost Boot(Launch launch)
     {
         ArgumentNullException.ThrowIfNull(launch);
-        var host = Engine.Testing.TestHost.Boot(Build(), prepare: Menagerie.Game.Boot.GameBuild.Prepare);
+        var host = Engine.Testing.TestHost.Boot(Build(), prepare: Menagerie.Game.GameBuild.Prepare);
         host.Store.SetInt(PartyKeys.PlayerNumers, launch.Players);
         host.Store.SetInt(PartyKeys.NeedBot, launch.Bots);
         host.Store.SetInt(PartyKeys.IsCups, launch.Cups);

@@ -66,7 +66,7 @@ public sealed class RandomTankMapTests
                 });
             }
         });
-        TestHost host = TestHost.Boot(list, seed: seed, prepare: Boot.GameBuild.Prepare, firstScene: "Slots");
+        TestHost host = TestHost.Boot(list, seed: seed, prepare: GameBuild.Prepare, firstScene: "Slots");
         host.Seconds(2.1f);
 
         string[] names = [.. Enumerable.Range(1, 3).Select(i => host.Find("Slot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).GetComponent<RandomLevelTanks>()!.LevelName)];

@@ -31,10 +31,8 @@ public static class BomberArena
     public const float DieEffectLife = 1f;
     public const float WaveWait = 0.5f;
     public const float ExplosionLife = 0.4f;
-    public const float CountdownShown = 1.5f;
     public const int Spots = 3;
 
-    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
     private static readonly Vector2[] Corners = [new(-4f, 4f), new(4f, 4f), new(-4f, -4f), new(4f, -4f)];
 
@@ -220,7 +218,7 @@ public static class BomberArena
     {
         var figure = new SceneObject(runtime, PartyColors.PlayerNames[slot]) { Tag = Tags.Player };
         figure.Transform.Position = Corners[slot];
-        figure.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Bomber"), SlotColors[slot]));
+        figure.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Bomber"), PartyColors.Tints[slot]));
         figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, BotDrag));
         figure.AddComponent<CircleCollider2D>(c => c.Radius = FigureRadius);
         figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
@@ -250,7 +248,7 @@ public static class BomberArena
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
         controller.JoystickObject = PartySceneKit.Sticks(canvas, PartySceneKit.StickCorners(ScreenCorner.TopLeft, ScreenCorner.TopRight, ScreenCorner.BottomLeft, ScreenCorner.BottomRight));
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
         PartyEndPanel.Build(canvas, controller, tieCaption: "Nobody is left");
     }
 }

@@ -33,9 +33,7 @@ public static class BumperArena
     public const float BallSpeed = 4f;
     public const float BallRadius = 0.25f;
     public const float SenseRadius = 15f;
-    public const float CountdownShown = 1.5f;
 
-    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
     /// <summary>The outward direction of each colour's side.</summary>
     private static readonly Vector2[] Outward = [new(0f, -1f), new(0f, 1f), new(-1f, 0f), new(1f, 0f)];
@@ -74,7 +72,7 @@ public static class BumperArena
         var cars = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            string label = PartyEndPanel.SlotLabels[slot];
+            string label = PartyColors.Labels[slot];
             Vector2 outward = Outward[slot];
             walls[slot] = Block(runtime, "Wall" + label, outward * (Half + 0.25f), SideSize(slot, 0.5f), bumper);
             walls[slot]!.SetActive(false);
@@ -122,14 +120,14 @@ public static class BumperArena
         car.Transform.Rotation = Quaternion.Euler(0f, 0f, CarAngle[slot]);
         car.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.Mass, b.LinearDrag, b.IsKinematic) = (0f, true, 100f, 20f, true));
         car.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(CarLength, CarWidth));
-        SceneObject body = PartySceneKit.Sprite(runtime, "Car", new Vector2(CarLength, CarWidth), SlotColors[slot]);
+        SceneObject body = PartySceneKit.Sprite(runtime, "Car", new Vector2(CarLength, CarWidth), PartyColors.Tints[slot]);
         body.Transform.SetParent(car.Transform, false);
         var sensor = new SceneObject(runtime, "CheckTarget");
         sensor.Transform.SetParent(car.Transform, false);
-        sensor.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (SenseRadius, (1 << 0) | (1 << GameLayers.NewBall)));
+        sensor.AddComponent<Sense>(s => (s.checkRadius, s.CheckLayers) = (SenseRadius, (1 << GameLayers.Default) | (1 << GameLayers.NewBall)));
 
         // The limits a computer car follows a ball within: its own line across, the track's ends along.
-        var holder = new SceneObject(runtime, "Boundary" + PartyEndPanel.SlotLabels[slot]);
+        var holder = new SceneObject(runtime, "Boundary" + PartyColors.Labels[slot]);
         Vector2[] limits = alongX
             ? [new(0f, at.Y), new(0f, at.Y), new(-end, 0f), new(end, 0f)]
             : [new(0f, end), new(0f, -end), new(at.X, 0f), new(at.X, 0f)];
@@ -217,7 +215,7 @@ public static class BumperArena
         var counts = new Text?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            string label = PartyEndPanel.SlotLabels[slot];
+            string label = PartyColors.Labels[slot];
             Button button = UiBuilder.Button(canvas, "Button" + label, label, corners[slot], active: false);
             button.OnClick.Bind(cars[slot]!.GetComponent<BallPlayerscript>()!, nameof(BallPlayerscript.PressButton));
             buttons[slot] = button.SceneObject;
@@ -228,7 +226,7 @@ public static class BumperArena
 
         controller.JoystickObject = buttons;
         controller.CountText = counts;
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
         PartyEndPanel.Build(canvas, controller);
     }
 }

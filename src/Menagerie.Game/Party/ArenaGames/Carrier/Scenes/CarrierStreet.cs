@@ -31,7 +31,6 @@ public static class CarrierStreet
     public const float CarSpeed = 4.5f;
     public const float SensorRadius = 30f;
     public const float EffectLife = 0.5f;
-    public const float CountdownShown = 1.5f;
 
     /// <summary>Room for what a figure carries under its carry point.</summary>
     private const int CarryRoom = 4;
@@ -42,7 +41,6 @@ public static class CarrierStreet
     /// <summary>The lanes: where they cross the field and whether their cars drive up.</summary>
     public static readonly IReadOnlyList<(float X, bool Up)> Lanes = [(-5.5f, false), (-3.5f, true), (3.5f, false), (5.5f, true)];
 
-    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
     /// <summary>The main camera with its audio source and advert bridge; the caller adds the controller.</summary>
     public static SceneObject Camera(Runtime runtime)
@@ -147,8 +145,8 @@ public static class CarrierStreet
         var homes = new SceneObject[PartyColors.Count];
         for (int slot = 0; slot < homes.Length; slot++)
         {
-            Color c = SlotColors[slot];
-            SceneObject home = PartySceneKit.Sprite(runtime, "Home" + PartyEndPanel.SlotLabels[slot], new Vector2(2f, 2f), new Color(c.R, c.G, c.B, 0.5f));
+            Color c = PartyColors.Tints[slot];
+            SceneObject home = PartySceneKit.Sprite(runtime, "Home" + PartyColors.Labels[slot], new Vector2(2f, 2f), new Color(c.R, c.G, c.B, 0.5f));
             home.Tag = Tags.Finish;
             home.Layer = LayerTable.IgnoreRaycast;
             home.Transform.Position = HomeAt[slot];
@@ -194,18 +192,18 @@ public static class CarrierStreet
         var scores = new Text?[PartyColors.Count];
         for (int slot = 0; slot < scores.Length; slot++)
         {
-            scores[slot] = UiBuilder.Text(canvas, "ColorText" + PartyEndPanel.SlotLabels[slot], "0", new Rect(500f + (240f * slot), 900f, 120f, 60f));
+            scores[slot] = UiBuilder.Text(canvas, "ColorText" + PartyColors.Labels[slot], "0", new Rect(500f + (240f * slot), 900f, 120f, 60f));
         }
 
         controller.ColorText = scores;
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
         PartyEndPanel.Build(canvas, controller);
     }
 
     private static SceneObject Figure(Runtime runtime, int slot, bool bot, bool bankGame, Template carried, Template puff, Template spark, SceneObject? home)
     {
-        string label = PartyEndPanel.SlotLabels[slot];
-        SceneObject figure = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], new Vector2(FigureRadius * 2f, FigureRadius * 2f), SlotColors[slot]);
+        string label = PartyColors.Labels[slot];
+        SceneObject figure = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], new Vector2(FigureRadius * 2f, FigureRadius * 2f), PartyColors.Tints[slot]);
         figure.Tag = Tags.Player;
         figure.Layer = LayerTable.IgnoreRaycast;
         figure.Transform.Position = HomeAt[slot];
@@ -224,7 +222,7 @@ public static class CarrierStreet
             sensor = SceneKit.Child(figure, "CheckTarget").AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << GameLayers.Chikken));
         }
 
-        SceneObject stickman = PartySceneKit.Sprite(runtime, "Stickman" + label + (bot ? "Bot" : string.Empty), new Vector2(FigureRadius * 2.4f, FigureRadius), Color.Lerp(SlotColors[slot], Color.Black, 0.4f));
+        SceneObject stickman = PartySceneKit.Sprite(runtime, "Stickman" + label + (bot ? "Bot" : string.Empty), new Vector2(FigureRadius * 2.4f, FigureRadius), Color.Lerp(PartyColors.Tints[slot], Color.Black, 0.4f));
         stickman.SetActive(false);
         var knock = new SceneObject(runtime, "HitController" + label + (bot ? "Bot" : string.Empty));
         knock.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);

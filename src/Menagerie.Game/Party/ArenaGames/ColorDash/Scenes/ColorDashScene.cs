@@ -30,7 +30,6 @@ public static class ColorDashScene
     public const float BoxSize = 0.8f;
     public const float BoxLife = 8f;
     public const float RocketOffset = 0.9f;
-    public const float CountdownShown = 1.5f;
     public const float EffectLife = 0.5f;
     public const float PopupLife = 1f;
 
@@ -50,7 +49,6 @@ public static class ColorDashScene
     public static readonly IReadOnlyList<Vector2> Starts = [new(-4f, 1.5f), new(4f, 1.5f), new(-4f, -1.5f), new(4f, -1.5f)];
 
     /// <summary>The paint colour of each slot; a banked tile takes a darker shade of it.</summary>
-    public static readonly IReadOnlyList<Color> SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
     private static readonly Color FloorColor = new(0.85f, 0.85f, 0.85f);
 
@@ -120,7 +118,7 @@ public static class ColorDashScene
     }
 
     /// <summary>The banked shade of a slot's colour.</summary>
-    public static Color BankedColor(int slot) => new(SlotColors[slot].R * 0.55f, SlotColors[slot].G * 0.55f, SlotColors[slot].B * 0.55f, 1f);
+    public static Color BankedColor(int slot) => new(PartyColors.Tints[slot].R * 0.55f, PartyColors.Tints[slot].G * 0.55f, PartyColors.Tints[slot].B * 0.55f, 1f);
 
     /// <summary>The tiles, each a trigger tagged "ColorBlock" on their own layer, and the four walls.</summary>
     private static void Floor(Runtime runtime)
@@ -252,7 +250,7 @@ public static class ColorDashScene
 
     private static SceneObject Runner(Runtime runtime, int slot, Template rockets, Template spark, Template popup)
     {
-        SceneObject figure = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
+        SceneObject figure = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], PartyColors.Tints[slot]);
         figure.Tag = Tags.Player;
         figure.Transform.Position = Starts[slot];
         figure.Transform.LocalScale = new Vector3(RunnerRadius * 2f, RunnerRadius * 2f, 1f);
@@ -269,8 +267,8 @@ public static class ColorDashScene
         figure.AddComponent<ColorPlayer>(p =>
         {
             p.i = slot;
-            p.MyColor = SlotColors[slot];
-            p.BlockName = PartyEndPanel.SlotLabels[slot] + "Block";
+            p.MyColor = PartyColors.Tints[slot];
+            p.BlockName = PartyColors.Labels[slot] + "Block";
             p.BlockColor = BankedColor(slot);
             p.MoveSpeed = MoveSpeed;
             p.Step1 = ColorClips.Step1;
@@ -292,7 +290,7 @@ public static class ColorDashScene
         player.IsAIPlayer = true;
         SceneObject sensor = SceneKit.Child(bot, "CheckTarget");
         player.CheckTarget = sensor.AddComponent<GameObjectSens>(s => (s.checkRadius, s.CheckLayers) = (Half.X * 3f, 1 << GameLayers.ColorBox));
-        var holder = new SceneObject(runtime, "PlayerBoundaryHolder" + PartyEndPanel.SlotLabels[slot]);
+        var holder = new SceneObject(runtime, "PlayerBoundaryHolder" + PartyColors.Labels[slot]);
         float inX = Half.X - RunnerRadius;
         float inY = Half.Y - RunnerRadius;
         SceneKit.Child(holder, "Up").Transform.LocalPosition = new Vector3(0f, inY, 0f);
@@ -313,13 +311,13 @@ public static class ColorDashScene
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
             sticks[slot] = PartySticks.Stick(canvas, slot, corners[slot]);
-            scores[slot] = UiBuilder.Text(canvas, PartyEndPanel.SlotLabels[slot] + "Score", "0", new Rect(560f + (220f * slot), 980f, 120f, 80f));
+            scores[slot] = UiBuilder.Text(canvas, PartyColors.Labels[slot] + "Score", "0", new Rect(560f + (220f * slot), 980f, 120f, 80f));
         }
 
         controller.JoystickObject = sticks;
         controller.ColorText = scores;
         controller.TimerText = [UiBuilder.Text(canvas, "TimerText", "01 : 00", new Rect(860f, 900f, 200f, 80f))];
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
         PartyEndPanel.Build(canvas, controller, tieCaption: "Nobody banked a tile");
     }
 }

@@ -27,15 +27,13 @@ public static class GhostArena
     public const float RunnerRadius = 0.35f;
     public const float RunnerSpeed = 4f;
     public const float SensorRadius = 30f;
-    public const float CountdownShown = 1.5f;
 
     /// <summary>Where the runners of slots 0 to 3 start: the corners, away from the ghost in the middle.</summary>
     public static readonly IReadOnlyList<Vector2> Starts = [new(-6.5f, 3.5f), new(6.5f, 3.5f), new(-6.5f, -3.5f), new(6.5f, -3.5f)];
 
-    public static readonly IReadOnlyList<Color> SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
     // The colour ghosts' names, made once, so a ghost renewed in play is named without making its name.
-    private static readonly string[] GhostNames = [.. PartyEndPanel.SlotLabels.Select(label => "Ghost" + label)];
+    private static readonly string[] GhostNames = [.. PartyColors.Labels.Select(label => "Ghost" + label)];
 
     public static void Build(Runtime runtime)
     {
@@ -65,11 +63,11 @@ public static class GhostArena
         {
             int s = slot;
             humanGhosts[slot] = new Template(
-                "Ghost" + PartyEndPanel.SlotLabels[slot],
+                "Ghost" + PartyColors.Labels[slot],
                 r => GhostFigure(r, s, computer: false, fallen, humanGhosts, computerGhosts),
                 g => RenewGhost(g, s, computer: false, fallen, humanGhosts, computerGhosts));
             computerGhosts[slot] = new Template(
-                "GhostAI" + PartyEndPanel.SlotLabels[slot],
+                "GhostAI" + PartyColors.Labels[slot],
                 r => GhostFigure(r, s, computer: true, fallen, humanGhosts, computerGhosts),
                 g => RenewGhost(g, s, computer: true, fallen, humanGhosts, computerGhosts));
             runtime.Templates.Reserve((humanGhosts[slot]!, 1), (computerGhosts[slot]!, 1));
@@ -154,7 +152,7 @@ public static class GhostArena
 
     private static Color GhostTint(int slot)
     {
-        Color tint = slot < 0 ? Color.White : SlotColors[slot];
+        Color tint = slot < 0 ? Color.White : PartyColors.Tints[slot];
         return new Color(tint.R, tint.G, tint.B, 0.8f);
     }
 
@@ -182,7 +180,7 @@ public static class GhostArena
 
     private static SceneObject Runner(Runtime runtime, int slot)
     {
-        SceneObject figure = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], SlotColors[slot]);
+        SceneObject figure = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], PartyColors.Tints[slot]);
         figure.Tag = Tags.Player;
         figure.Layer = GameLayers.GhostRunner;
         figure.Transform.Position = Starts[slot];
@@ -202,7 +200,7 @@ public static class GhostArena
         figure.AddComponent<ColorPlayer>(p =>
         {
             p.i = slot;
-            p.MyColor = SlotColors[slot];
+            p.MyColor = PartyColors.Tints[slot];
             p.MoveSpeed = RunnerSpeed;
             p.HorizontalAxys = PartySticks.HorizontalAxis(slot);
             p.VertivcalAxys = PartySticks.VerticalAxis(slot);
@@ -231,7 +229,7 @@ public static class GhostArena
     {
         SceneObject canvas = UiBuilder.Canvas(runtime);
         controller.JoystickObject = PartySceneKit.Sticks(canvas, PartySceneKit.StickCorners(ScreenCorner.BottomLeft, ScreenCorner.BottomRight, ScreenCorner.TopLeft, ScreenCorner.TopRight));
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
-        PartyEndPanel.Build(canvas, controller, PartyEndPanel.SlotLabels.Select(l => l + " escapes!").ToList(), "The ghosts caught everybody");
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
+        PartyEndPanel.Build(canvas, controller, PartyColors.Labels.Select(l => l + " escapes!").ToList(), "The ghosts caught everybody");
     }
 }

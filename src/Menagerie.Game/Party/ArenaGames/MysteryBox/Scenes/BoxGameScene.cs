@@ -24,9 +24,7 @@ public static class BoxGameScene
     public const float ButtonSize = 1f;
     public const float ButtonTravel = 0.15f;
     public const float PopupLife = 1f;
-    public const float CountdownShown = 1.5f;
 
-    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
     /// <summary>Where each hand rests: red on the left, blue on the right, green above, yellow below.</summary>
     private static readonly Vector2[] Directions = [new(-1f, 0f), new(1f, 0f), new(0f, 1f), new(0f, -1f)];
@@ -90,7 +88,7 @@ public static class BoxGameScene
 
     private static SceneObject Light(Runtime runtime, SceneObject box, int slot)
     {
-        SceneObject light = Sprite(runtime, box, "Light" + PartyEndPanel.SlotLabels[slot], new Vector2(0.3f, 0.3f), SlotColors[slot], -0.2f, active: false);
+        SceneObject light = Sprite(runtime, box, "Light" + PartyColors.Labels[slot], new Vector2(0.3f, 0.3f), PartyColors.Tints[slot], -0.2f, active: false);
         light.Transform.LocalPosition = new Vector3(Directions[slot].X * 0.4f, Directions[slot].Y * 0.4f, -0.2f);
         return light;
     }
@@ -102,7 +100,7 @@ public static class BoxGameScene
         Vector3 reach = new(Directions[slot].X * HandReach, Directions[slot].Y * HandReach, 0f);
         var hand = new SceneObject(runtime, PartyColors.PlayerNames[slot]) { Tag = Tags.Player };
         hand.Transform.Position = rest;
-        hand.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Hand"), SlotColors[slot]));
+        hand.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Hand"), PartyColors.Tints[slot]));
         hand.AddComponent<RigidBody2D>(b => (b.BodyType, b.GravityScale) = (BodyType2D.Kinematic, 0f));
         hand.AddComponent<CircleCollider2D>(c => c.Radius = HandRadius);
         hand.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
@@ -151,7 +149,7 @@ public static class BoxGameScene
         var scores = new Text?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            string label = PartyEndPanel.SlotLabels[slot];
+            string label = PartyColors.Labels[slot];
             Button slap = UiBuilder.Button(canvas, "Button" + label, label, corners[slot], active: false);
             slap.OnClick.Bind(hands[slot]!.GetComponent<Boxplayer>()!, nameof(Boxplayer.PressButton));
             buttons[slot] = slap.SceneObject;
@@ -162,7 +160,7 @@ public static class BoxGameScene
         controller.JoystickObject = buttons;
         controller.ColorText = scores;
         controller.TimerText = [UiBuilder.Text(canvas, "TimerText", "00 : 40", new Rect(860f, 980f, 200f, 80f))];
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
         PartyEndPanel.Build(canvas, controller);
     }
 }

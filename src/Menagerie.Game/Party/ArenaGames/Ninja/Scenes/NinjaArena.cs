@@ -232,7 +232,7 @@ public static class NinjaArena
         if (computer)
         {
             // Only a computer fighter picks targets; a human one carries the empty sensor object.
-            sensor.AddComponent<GameObjectSens3D>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1));
+            sensor.AddComponent<GameObjectSens3D>(s => (s.checkRadius, s.CheckLayers) = (SensorRadius, 1 << GameLayers.Default));
         }
         head.AddComponent<PartScript>(p => (p.MyTag, p.Damage, p.WhiteLayer, p.StarPrefab) = (team, HeadDamage, flash, effects.Star));
 
@@ -279,7 +279,7 @@ public static class NinjaArena
 
     private static (SceneObject Line, SceneObject Bar) HealthLine(SceneObject canvas, int slot)
     {
-        string label = PartyEndPanel.SlotLabels[slot];
+        string label = PartyColors.Labels[slot];
         SceneObject line = UiBuilder.Element(canvas, "HealthLine" + label, new Rect(40f + (470f * slot), 1000f, 420f, 40f), active: false);
         line.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.5f));
         SceneObject bar = UiBuilder.Element(line, "Bar", new Rect(0f, 0f, 420f, 40f));
@@ -293,14 +293,10 @@ public static class NinjaArena
         controller.JoystickObject = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            SceneObject zone = UiBuilder.Element(canvas, "Joystick" + PartyEndPanel.SlotLabels[slot], corners[slot], active: false);
-            zone.AddComponent<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
-            string n = (slot + 1).ToString(CultureInfo.InvariantCulture);
-            zone.AddComponent<SimpleJoystick>(j => (j.HorizontalAxisName, j.VerticalAxisName, j.MovementRange) = ("Horizontal" + n, "Vertical" + n, 80f));
-            controller.JoystickObject[slot] = zone;
+            controller.JoystickObject[slot] = PartySticks.Stick(canvas, slot, corners[slot]);
         }
 
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, 1.5f);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
         PartyEndPanel.Build(canvas, controller, tieCaption: "Nobody is left");
     }
 }

@@ -35,7 +35,6 @@ public static class SoccerScene
     public const int BallSounds = 16;
 
     /// <summary>How long the countdown stays on the screen once shown.</summary>
-    public const float CountdownShown = 1.5f;
 
     /// <summary>Kick-off points of slots 0 to 3 (red, blue, blue, red) and of the ball.</summary>
     public static readonly IReadOnlyList<Vector2> KickOff = [new(-3f, 0f), new(3f, 0f), new(3f, 2.5f), new(-3f, -2.5f), Vector2.Zero];
@@ -204,7 +203,7 @@ public static class SoccerScene
             PartySceneKit.Hidden(UiBuilder.Text(canvas, "GoalRed", "Goal for red!", new Rect(660f, 600f, 600f, 100f)).SceneObject),
             PartySceneKit.Hidden(UiBuilder.Text(canvas, "GoalBlue", "Goal for blue!", new Rect(660f, 600f, 600f, 100f)).SceneObject),
         ];
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
         PartyEndPanel.Build(canvas, controller, PartyEndPanel.TeamCaptions, "A draw");
     }
 }

@@ -28,11 +28,8 @@ public static class SumoArena
     public const float Drag = 3f;
     public const float ShoveForce = 300f;
     public const float HazardForce = 400f;
-    public const float CountdownShown = 1.5f;
     public const float SplashLife = 1f;
 
-    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
-    private static readonly string[] SlotLabels = ["Red", "Blue", "Green", "Yellow"];
 
     /// <summary>Where the figures stand at start, each facing away from the middle a quarter turn apart.</summary>
     private static readonly (Vector2 At, float Angle)[] Spawns =
@@ -88,7 +85,7 @@ public static class SumoArena
         var figure = new SceneObject(runtime, PartyColors.PlayerNames[slot]) { Tag = Tags.Player };
         figure.Transform.Position = at;
         figure.Transform.Rotation = Quaternion.Euler(0f, 0f, angle);
-        figure.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Sumo"), SlotColors[slot]));
+        figure.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("Sumo"), PartyColors.Tints[slot]));
         figure.AddComponent<RigidBody2D>(b => (b.GravityScale, b.LinearDrag, b.AngularDrag) = (0f, Drag, Drag));
         figure.AddComponent<CircleCollider2D>(c => c.Radius = FigureRadius);
         figure.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
@@ -126,7 +123,7 @@ public static class SumoArena
             button.OnDown.Bind(player, nameof(SumoPlayer.PressButton));
             button.OnUp.Bind(player, nameof(SumoPlayer.ButtonUp));
         });
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
 
         SceneObject panel = UiBuilder.Element(canvas, "GameOverPanel", active: false);
         UiBuilder.Image(panel, "Shade");
@@ -134,7 +131,7 @@ public static class SumoArena
         var winners = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            SceneObject win = UiBuilder.Text(panel, "Win" + SlotLabels[slot], SlotLabels[slot] + " stays on!", new Rect(660f, 640f, 600f, 60f)).SceneObject;
+            SceneObject win = UiBuilder.Text(panel, "Win" + PartyColors.Labels[slot], PartyColors.Labels[slot] + " stays on!", new Rect(660f, 640f, 600f, 60f)).SceneObject;
             win.SetActive(false);
             winners[slot] = win;
         }

@@ -26,17 +26,14 @@ public static class RaceTrack
     public const float ExplosionTime = 0.8f;
 
     /// <summary>How long the countdown stays on the screen once shown.</summary>
-    public const float CountdownShown = 1.5f;
 
-    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
-    private static readonly string[] SlotLabels = ["Red", "Blue", "Green", "Yellow"];
 
     /// <summary>The race maps by scene name, for the build list.</summary>
     public static IEnumerable<(string Name, SceneBuilder Build)> Scenes
         => RaceMaps.All.Select(layout => (layout.Name, (SceneBuilder)(runtime => Build(runtime, layout))));
 
     /// <summary>The names of a colour slot's joystick axes.</summary>
-    public static (string Horizontal, string Vertical) AxesOf(int slot) => ("Horizontal" + SlotLabels[slot], "Vertical" + SlotLabels[slot]);
+    public static (string Horizontal, string Vertical) AxesOf(int slot) => ("Horizontal" + PartyColors.Labels[slot], "Vertical" + PartyColors.Labels[slot]);
 
     public static void Build(Runtime runtime, RaceMapLayout layout)
     {
@@ -159,7 +156,7 @@ public static class RaceTrack
         var car = new SceneObject(runtime, PartyColors.PlayerNames[slot]) { Tag = Tags.Player };
         car.Transform.Position = place.At;
         car.Transform.Rotation = Quaternion.Euler(0f, 0f, place.Angle);
-        car.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("RaceCar"), SlotColors[slot]));
+        car.AddComponent<SpriteRenderer>(s => (s.Sprite, s.Color) = (new Sprite("RaceCar"), PartyColors.Tints[slot]));
         car.AddComponent<RigidBody2D>(b => (b.GravityScale, b.FreezeRotation, b.LinearDrag) = (0f, true, CarDrag));
         car.AddComponent<AudioSource>(s => (s.PlayWhenEnabled, s.Loop) = (false, true));
         PartySceneKit.Animation(car, [RaceClips.Drive()]);
@@ -215,17 +212,16 @@ public static class RaceTrack
         var sticks = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            SceneObject zone = UiBuilder.Image(canvas, "Joystick" + SlotLabels[slot], corners[slot], active: false).SceneObject;
             (string horizontal, string vertical) = AxesOf(slot);
-            zone.AddComponent<SimpleJoystick>(j => (j.HorizontalAxisName, j.VerticalAxisName, j.MovementRange) = (horizontal, vertical, 80f));
+            SceneObject zone = PartySticks.Stick(canvas, slot, corners[slot], horizontal, vertical, Color.White);
             sticks[slot] = zone;
             Rect r = corners[slot];
-            Text laps = UiBuilder.Text(zone, "Laps" + SlotLabels[slot], "0/3", new Rect(r.X, r.Y + r.Height, 200f, 60f));
+            Text laps = UiBuilder.Text(zone, "Laps" + PartyColors.Labels[slot], "0/3", new Rect(r.X, r.Y + r.Height, 200f, 60f));
             humans[slot]!.GetComponent<RaceCar>()!.LapsText = laps;
         }
 
         controller.JoystickObject = sticks;
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
 
         SceneObject panel = UiBuilder.Element(canvas, "GameOverPanel", active: false);
         UiBuilder.Image(panel, "Shade");
@@ -233,7 +229,7 @@ public static class RaceTrack
         var winners = new SceneObject?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            winners[slot] = UiBuilder.Text(panel, "Win" + SlotLabels[slot], SlotLabels[slot] + " wins!", new Rect(660f, 640f - (60f * slot), 600f, 60f)).SceneObject;
+            winners[slot] = UiBuilder.Text(panel, "Win" + PartyColors.Labels[slot], PartyColors.Labels[slot] + " wins!", new Rect(660f, 640f - (60f * slot), 600f, 60f)).SceneObject;
             winners[slot]!.SetActive(false);
         }
 

@@ -31,14 +31,12 @@ public static class RunTrack
     public const float EffectTime = 0.4f;
 
     /// <summary>How long the countdown stays on the screen once shown.</summary>
-    public const float CountdownShown = 1.5f;
 
     /// <summary>The start's x of the leading runner; the others line up behind it a runner's length apart.</summary>
     public const float StartX = -4f;
 
     public const float StartSpacing = 1.1f;
 
-    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
     /// <summary>The run maps by scene name, for the build list.</summary>
     public static IEnumerable<(string Name, SceneBuilder Build)> Scenes
@@ -166,12 +164,12 @@ public static class RunTrack
         runner.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(RunnerSize, RunnerSize));
         runner.AddComponent<AudioSource>(s => s.PlayWhenEnabled = false);
         PartySceneKit.Animation(runner, [RunClips.Stay(), RunClips.Run()]);
-        SceneObject body = PartySceneKit.Sprite(runtime, "Body", new Vector2(RunnerSize, RunnerSize), SlotColors[slot]);
+        SceneObject body = PartySceneKit.Sprite(runtime, "Body", new Vector2(RunnerSize, RunnerSize), PartyColors.Tints[slot]);
         body.Transform.SetParent(runner.Transform, false);
         Template dust = Effect("Dust", 0.3f, new Color(0.8f, 0.75f, 0.6f));
-        Template death = Effect("Death", 1f, SlotColors[slot]);
+        Template death = Effect("Death", 1f, PartyColors.Tints[slot]);
         Template stars = Effect("FinishStars", 1f, Color.Yellow);
-        Template afterImage = Effect("AfterImage", RunnerSize, SlotColors[slot]);
+        Template afterImage = Effect("AfterImage", RunnerSize, PartyColors.Tints[slot]);
         runner.AddComponent<PlayerScript>(p =>
         {
             p.MySR = body;
@@ -246,7 +244,7 @@ public static class RunTrack
         Rect[] corners = PartySceneKit.Corners(new Vector2(300f, 300f), 40f, ScreenCorner.BottomLeft, ScreenCorner.BottomRight, ScreenCorner.TopLeft, ScreenCorner.TopRight);
         controller.JoystickObject = PartySceneKit.HoldButtons(
             canvas, corners, (slot, button) => button.OnDown.Bind(runners[slot]!.GetComponent<PlayerScript>()!, nameof(PlayerScript.PlayerButton)));
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
         PartyEndPanel.Build(canvas, controller);
     }
 

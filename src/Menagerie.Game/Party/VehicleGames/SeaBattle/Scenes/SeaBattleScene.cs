@@ -34,7 +34,6 @@ public static class SeaBattleScene
     public const float MinShipWait = 0.5f;
     public const float MaxShipWait = 1f;
     public const float EffectTime = 0.8f;
-    public const float CountdownShown = 1.5f;
 
     /// <summary>The water between the shores, and how a click on it splashes.</summary>
     public static readonly Vector2 WaterSize = new(28f, 8f);
@@ -60,7 +59,6 @@ public static class SeaBattleScene
     public static readonly IReadOnlyList<Vector2> Waypoints = [new(-6f, 1.5f), new(0f, -1.5f), new(6f, 1.5f), new(24f, 0f)];
     public const float FinishX = 12f;
 
-    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
     public static void Build(Runtime runtime)
     {
@@ -105,7 +103,7 @@ public static class SeaBattleScene
         // Sensors that saw a sunk ship see it as gone when it comes back as a new one, so ships renew.
         return new Template(name, r =>
         {
-            SceneObject ship = PartySceneKit.Sprite(r, name, new Vector2(2f, 0.7f), SlotColors[slot]);
+            SceneObject ship = PartySceneKit.Sprite(r, name, new Vector2(2f, 0.7f), PartyColors.Tints[slot]);
             ship.Layer = GameLayers.Water;
             ship.AddComponent<RigidBody2D>(Body);
             ship.AddComponent<BoxCollider2D>(Collider);
@@ -114,7 +112,7 @@ public static class SeaBattleScene
         },
         ship =>
         {
-            EffectRenew.Look(ship, name, SlotColors[slot]);
+            EffectRenew.Look(ship, name, PartyColors.Tints[slot]);
             Body(ship.GetComponent<RigidBody2D>()!);
             Collider(ship.GetComponent<BoxCollider2D>()!);
             SharkScript follower = ship.GetComponent<SharkScript>()!;
@@ -278,7 +276,7 @@ public static class SeaBattleScene
     private static SceneObject Cannon(Runtime runtime, int slot, bool computer, Template shot)
     {
         Vector2 at = CannonSpots[slot];
-        SceneObject cannon = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], new Vector2(0.9f, 0.9f), SlotColors[slot]);
+        SceneObject cannon = PartySceneKit.Sprite(runtime, PartyColors.PlayerNames[slot], new Vector2(0.9f, 0.9f), PartyColors.Tints[slot]);
         cannon.Tag = Tags.Player;
         cannon.Transform.Position = at;
         float facing = at.Y < 0f ? 90f : -90f;
@@ -339,29 +337,15 @@ public static class SeaBattleScene
         var counts = new Text?[PartyColors.Count];
         for (int slot = 0; slot < PartyColors.Count; slot++)
         {
-            sticks[slot] = Stick(canvas, slot, corners[slot]);
+            sticks[slot] = PartySticks.Stick(canvas, slot, corners[slot]);
             Rect c = corners[slot];
-            counts[slot] = UiBuilder.Text(canvas, PartyEndPanel.SlotLabels[slot] + "Count", "0", new Rect(c.X + 240f, c.Y < 500f ? 20f : 980f, 120f, 80f));
+            counts[slot] = UiBuilder.Text(canvas, PartyColors.Labels[slot] + "Count", "0", new Rect(c.X + 240f, c.Y < 500f ? 20f : 980f, 120f, 80f));
         }
 
         controller.JoystickObject = sticks;
         controller.ColorText = counts;
         controller.TimerText = [UiBuilder.Text(canvas, "TimerText", "01 : 00", new Rect(860f, 980f, 200f, 80f))];
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
         PartyEndPanel.Build(canvas, controller, tieCaption: "A draw");
-    }
-
-    private static SceneObject Stick(SceneObject canvas, int slot, Rect area)
-    {
-        SceneObject zone = UiBuilder.Element(canvas, "Joystick" + PartyEndPanel.SlotLabels[slot], area, active: false);
-        zone.AddComponent<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
-        string n = (slot + 1).ToString(CultureInfo.InvariantCulture);
-        zone.AddComponent<SimpleJoystick>(j =>
-        {
-            j.HorizontalAxisName = "Horizontal" + n;
-            j.VerticalAxisName = "Vertical" + n;
-            j.MovementRange = 80f;
-        });
-        return zone;
     }
 }

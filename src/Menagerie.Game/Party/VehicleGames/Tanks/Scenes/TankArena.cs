@@ -14,7 +14,6 @@ namespace Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
 /// </summary>
 public static class TankArena
 {
-    private static readonly Color[] SlotColors = [Color.Red, Color.Blue, Color.Green, Color.Yellow];
 
     /// <summary>The tank maps by scene name, for the build list.</summary>
     public static IEnumerable<(string Name, SceneBuilder Build)> Scenes
@@ -62,7 +61,7 @@ public static class TankArena
 
     private static SceneObject Tank<T>(Runtime runtime, int slot, TankMapLayout layout, TankTemplates templates)
         where T : TankUnit, new()
-        => TankSceneKit.Tank<T>(runtime, PartyColors.PlayerNames[slot], SlotColors[slot], layout.Spawns[slot], layout, templates);
+        => TankSceneKit.Tank<T>(runtime, PartyColors.PlayerNames[slot], PartyColors.Tints[slot], layout.Spawns[slot], layout, templates);
 
     /// <summary>Two plane start points at the ends of each route, its drop markers, and an exit beyond each end.</summary>
     private static void PlaneRoute(Runtime runtime, TankMapLayout layout, TankGameController controller, TankTemplates templates)

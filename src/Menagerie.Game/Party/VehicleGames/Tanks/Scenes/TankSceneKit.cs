@@ -18,13 +18,11 @@ namespace Menagerie.Game.Party.VehicleGames.Tanks.Scenes;
 /// </summary>
 public static class TankSceneKit
 {
-    private static readonly IReadOnlyList<string> SlotLabels = PartyEndPanel.SlotLabels;
 
     public const float TankRadius = 0.45f;
     public const float MuzzleAhead = 0.75f;
 
     /// <summary>How long the countdown stays on the screen once shown.</summary>
-    public const float CountdownShown = 1.5f;
 
     /// <summary>
     /// The main camera over the map with its listener, audio source, advert hook and the game's controller (added by
@@ -222,7 +220,7 @@ public static class TankSceneKit
             button.OnDown.Bind(tank, nameof(TankScript.PressButton));
             button.OnUp.Bind(tank, nameof(TankScript.ButtonUp));
         });
-        controller.TimerAnimation = PartySceneKit.Countdown(canvas, CountdownShown);
+        controller.TimerAnimation = PartySceneKit.Countdown(canvas);
         if (controller is TankDeathmatchController deathmatch)
         {
             deathmatch.TimerText = [UiBuilder.Text(canvas, "TimerText", "02 : 00", new Rect(860f, 980f, 200f, 80f))];
@@ -230,7 +228,7 @@ public static class TankSceneKit
             var counts = new Text?[PartyColors.Count];
             for (int slot = 0; slot < PartyColors.Count; slot++)
             {
-                counts[slot] = UiBuilder.Text(canvas, "Kills" + SlotLabels[slot], "0", new Rect(420f + (300f * slot), 900f, 200f, 60f));
+                counts[slot] = UiBuilder.Text(canvas, "Kills" + PartyColors.Labels[slot], "0", new Rect(420f + (300f * slot), 900f, 200f, 60f));
             }
 
             deathmatch.ColorText = counts;
