@@ -1,5 +1,5 @@
 using Menagerie.Engine.Storage;
-using Menagerie.Game.Shell;
+using Menagerie.Game.Platform;
 
 namespace Menagerie.Player.Tests;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Menagerie.Game.Shell;
+namespace Menagerie.Game.Platform;
 
 /// <summary>
 /// A stored text as a log line quotes it: whole when short, else its first characters, marked
