@@ -271,6 +271,29 @@ public sealed class CampaignActionCameraTests
     }
 
     [Fact]
+    public void A_random_area_lies_within_its_size_of_the_point_in_x_and_z_at_the_points_height()
+    {
+        (CampaignRange range, AS_ActionCamera camera, _) = Boot(true, 2);
+        var preset = (AS_ActionPreset)camera.ActionPresets[0];
+        var at = new Vector3(10f, 3f, -5f);
+        var points = new List<Vector3>();
+        range.Do(() =>
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                points.Add(preset.GetRandomArea(at, 2f));
+            }
+        });
+
+        Assert.All(points, p => Assert.True(MathF.Abs(p.X - at.X) <= 2f && p.Y == at.Y && MathF.Abs(p.Z - at.Z) <= 2f, p.ToString()));
+        Assert.Contains(points, p => p.X > at.X + 1.5f);
+        Assert.Contains(points, p => p.X < at.X - 1.5f);
+        Assert.Contains(points, p => p.Z > at.Z + 1.5f);
+        Assert.Contains(points, p => p.Z < at.Z - 1.5f);
+        Assert.Contains(points, p => MathF.Abs((p.X - at.X) - (p.Z - at.Z)) > 1f);
+    }
+
+    [Fact]
     public void A_repeated_slow_motion_once_does_not_restart_its_timer()
     {
         (CampaignRange range, AS_ActionCamera camera, _) = Boot(true, 2);
