@@ -72,11 +72,56 @@ public sealed class CampaignLevelRoadTests : IDisposable
         Assert.NotEqual(patrol[0], patrol[1]);
     }
 
+    /// <summary>An object's position from its <c>find</c> line.</summary>
+    private static (float X, float Y, float Z) Position(List<string> lines, string name)
+    {
+        string line = lines.Last(l => l.StartsWith("object " + name + " ", StringComparison.Ordinal));
+        int start = line.IndexOf("pos=(", StringComparison.Ordinal) + 5;
+        float[] parts = [.. line[start..line.IndexOf(')', start)].Split(", ").Select(p => float.Parse(p, CultureInfo.InvariantCulture))];
+        return (parts[0], parts[1], parts[2]);
+    }
+
+    private static float Apart((float X, float Y, float Z) a, (float X, float Y, float Z) b)
+        => MathF.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Z - b.Z) * (a.Z - b.Z)));
+
+    /// <summary>The chase lion's last point, on the zebra's run past its turn, where it stands once it has run the zebra down.</summary>
+    private static readonly float ChaseLionEndHeading = MathF.Atan2(12.4f, 46.8f) * 180f / MathF.PI;
+
+    [Fact]
+    public void Level7_the_lion_runs_the_zebra_down_lunging_within_5_units_and_two_hits_win()
+    {
+        List<string> lines = Play(Choose(7, 7) + """
+            wait 17.5
+            find Lion
+            find Zebra
+
+            """ + Aim(ChaseLionEndHeading, 1.5f) + "wait 2.3\n" + Fire + "wait 1\n" + Fire + """
+            wait 1
+            screen
+            get Selection
+            """);
+        Assert.Contains("scene level7gameplay 19", lines);
+
+        // Both still on their way (the zebra's run ends at (25, 0, 30), the lion's at (12.4, 0, 46.8)), 5 units apart or less.
+        (float X, float Y, float Z) lion = Position(lines, "Lion");
+        (float X, float Y, float Z) zebra = Position(lines, "Zebra");
+        Assert.True(Apart(lion, zebra) < 5f, $"{lion} {zebra}");
+        Assert.True(Apart(lion, (12.4f, 0f, 46.8f)) > 0.5f && Apart(zebra, (25f, 0f, 30f)) > 10f, $"{lion} {zebra}");
+
+        Assert.Contains(lines, l => l.StartsWith("button Canvas/success/NextButton ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("button Canvas/failpanel/", StringComparison.Ordinal));
+        Assert.Contains("key Selection = 8", lines);
+    }
+
     [Fact]
     public void Level8_is_won_by_two_hits_and_a_replay_is_lost_by_its_countdown()
     {
-        float heading = MathF.Atan2(0.2f, 1f) * 180f / MathF.PI;
-        List<string> lines = Play(Choose(8, 8) + Aim(heading, 1.5f) + Fire + "wait 1\n" + Fire + """
+        List<string> lines = Play(Choose(8, 8) + """
+            wait 8
+            find Lion
+            find Zebra
+
+            """ + Aim(ChaseLionEndHeading, 1.5f) + "wait 11.8\n" + Fire + "wait 1\n" + Fire + """
             wait 1
             screen
             get Selection
@@ -87,6 +132,11 @@ public sealed class CampaignLevelRoadTests : IDisposable
             wait 21.5
             screen
             """);
+
+        // The lion runs the zebra's way across the field, behind it.
+        (float X, float Y, float Z) lion = Position(lines, "Lion");
+        (float X, float Y, float Z) zebra = Position(lines, "Zebra");
+        Assert.True(lion.Z == 50f && zebra.Z == 50f && lion.X < zebra.X, $"{lion} {zebra}");
         Assert.Contains("scene level8gameplay 20", lines);
         int won = lines.FindIndex(l => l.StartsWith("button Canvas/success/NextButton ", StringComparison.Ordinal));
         Assert.True(won >= 0, string.Join('\n', lines));

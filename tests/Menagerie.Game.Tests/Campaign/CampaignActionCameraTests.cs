@@ -185,13 +185,21 @@ public sealed class CampaignActionCameraTests
     }
 
     /// <summary>The camera 12 units short of the point it watches with a wall on <paramref name="layer"/> between them, three frames on.</summary>
-    private static AS_ActionCamera CameraBeforeWall(int layer)
+    private static AS_ActionCamera CameraBeforeWall(int layer, bool trigger = false, bool zone = false)
     {
         (CampaignRange range, AS_ActionCamera camera, _) = Boot(true, 2, r =>
         {
             var wall = new SceneObject(r, "Wall") { Layer = layer };
             wall.Transform.Position = new Vector3(0f, 5f, 25f);
-            wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(10f, 10f, 1f));
+            wall.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(10f, 10f, 1f);
+                c.IsTrigger = trigger;
+            });
+            if (zone)
+            {
+                wall.AddComponent<Hit_Normal>();
+            }
         });
         range.Do(() =>
         {
@@ -224,6 +232,65 @@ public sealed class CampaignActionCameraTests
 
         Assert.Equal(pulledIn, camera.onWallCollision);
         Assert.Equal(pulledIn, camera.Transform.Position.Z >= 25f);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    public void A_trigger_blocks_the_view_as_any_collider_does_and_a_hit_zone_never_does(bool trigger, bool zone, bool pulledIn)
+    {
+        AS_ActionCamera camera = CameraBeforeWall(0, trigger, zone);
+
+        Assert.Equal(pulledIn, camera.onWallCollision);
+        Assert.Equal(pulledIn, camera.Transform.Position.Z >= 25f);
+    }
+
+    [Fact]
+    public void The_bullet_the_camera_follows_does_not_block_its_view()
+    {
+        (CampaignRange range, AS_ActionCamera camera, _) = Boot(true, 2);
+        SceneObject? bullet = null;
+        range.Do(() =>
+        {
+            bullet = EngineObject.Instantiate(CampaignPlayerRig.Bullet(), new Vector3(0f, 5f, 30f), Quaternion.Identity);
+            bullet.GetComponent<RigidBody>()!.IsKinematic = true;
+            camera.ActionBullet(5f);
+            camera.ObjectLookAt = bullet;
+            camera.Length = 15f;
+            camera.LengthMult = 1f;
+            camera.SetPosition(new Vector3(0f, 5f, 18f), false);
+            camera.Transform.LookAt(new Vector3(0f, 5f, 30f));
+        });
+        range.Host.Frames(3);
+
+        Assert.True(bullet.IsLive());
+        Assert.False(camera.onWallCollision);
+        Assert.InRange(camera.Transform.Position.Z, 17.9f, 18.1f);
+    }
+
+    [Fact]
+    public void A_random_area_lies_within_its_size_of_the_point_in_x_and_z_at_the_points_height()
+    {
+        (CampaignRange range, AS_ActionCamera camera, _) = Boot(true, 2);
+        var preset = (AS_ActionPreset)camera.ActionPresets[0];
+        var at = new Vector3(10f, 3f, -5f);
+        var points = new List<Vector3>();
+        range.Do(() =>
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                points.Add(preset.GetRandomArea(at, 2f));
+            }
+        });
+
+        Assert.All(points, p => Assert.True(MathF.Abs(p.X - at.X) <= 2f && p.Y == at.Y && MathF.Abs(p.Z - at.Z) <= 2f, p.ToString()));
+        Assert.Contains(points, p => p.X > at.X + 1.5f);
+        Assert.Contains(points, p => p.X < at.X - 1.5f);
+        Assert.Contains(points, p => p.Z > at.Z + 1.5f);
+        Assert.Contains(points, p => p.Z < at.Z - 1.5f);
+        Assert.Contains(points, p => MathF.Abs((p.X - at.X) - (p.Z - at.Z)) > 1f);
     }
 
     [Fact]

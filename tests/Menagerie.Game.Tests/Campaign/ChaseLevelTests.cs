@@ -1,7 +1,9 @@
+using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Campaign.Chase;
 using Menagerie.Game.Campaign.Levels;
+using Menagerie.Game.Campaign.Scenes;
 
 namespace Menagerie.Game.Tests.Campaign;
 
@@ -155,6 +157,59 @@ public sealed class ChaseLevelTests
         host.QueuePress("Canvas/pausepanel/MenuButton");
         host.Frame();
         Assert.Equal("Menu", host.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    public void The_lion_runs_the_zebra_down_and_on_level_7_lunges_within_5_units(int level, bool lunges)
+    {
+        TestHost host = LevelPlay.Level(level, level);
+        ChaseLion lion = host.Actor<ChaseLion>("Lion");
+        ChaseZebra zebra = host.Actor<ChaseZebra>("Zebra");
+        float Apart() => Vector3.Distance(lion.Transform.Position, zebra.Transform.Position);
+
+        Assert.True(host.RunUntil(() => Apart() < afterzebra.LungeDistance, 30f));
+        Assert.False(lion.t[WaypointChain.Points] || zebra.t[WaypointChain.Points]);
+        Assert.Equal(ChaseScene.LastPoint, WaypointChain.Leg(lion.t));
+
+        // The next frame's step: the leg's own at 3, and on level 7 the lunge's at 7 towards the same last point.
+        Vector3 before = lion.Transform.Position;
+        host.Frame();
+        float step = Vector3.Distance(before, lion.Transform.Position) / host.Time.DeltaTime;
+        Assert.Equal(ChaseLion.Speed + (lunges ? afterzebra.LungeSpeed : 0f), step, 2);
+        Vector3 toZebra = (zebra.Transform.Position - lion.Transform.Position).Normalized;
+        Assert.Equal(lunges, Vector3.Dot(lion.Transform.Forward, toZebra) > 0.999f);
+
+        // It stops on its last point, on the zebra's run; on level 7 the lunge has carried it up to the zebra.
+        Assert.True(host.RunUntil(() => lion.t[WaypointChain.Points], 30f));
+        Assert.Equal(ChaseScene.LionPoint(ChaseScene.LastPoint), lion.Transform.Position);
+        Assert.False(zebra.t[WaypointChain.Points]);
+        Assert.Equal(lunges, Apart() < 1f);
+        Assert.Equal(LevelResult.None, host.Result());
+    }
+
+    [Fact]
+    public void The_lion_falls_in_behind_the_zebra_on_its_route()
+    {
+        TestHost host = LevelPlay.Level(8, 8);
+        ChaseLion lion = host.Actor<ChaseLion>("Lion");
+        ChaseZebra zebra = host.Actor<ChaseZebra>("Zebra");
+        Assert.Equal(ChaseScene.ZebraPoint(0), ChaseScene.LionPoint(1));
+        int frames = 0;
+        host.RunUntil(() =>
+        {
+            // From the zebra's start to the corner it cuts, the lion runs on the zebra's way across, behind it.
+            if (lion.t[2] && !lion.t[ChaseScene.CornerPoint + 1])
+            {
+                frames++;
+                Assert.Equal(ChaseScene.ZebraStart.Z, lion.Transform.Position.Z, 4);
+                Assert.True(lion.Transform.Position.X < zebra.Transform.Position.X - 4f);
+            }
+
+            return lion.t[ChaseScene.CornerPoint + 1];
+        }, 30f);
+        Assert.True(frames > 600, frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static Engine.Mathematics.Vector3 ChaseScene0() => Game.Campaign.Scenes.ChaseScene.LionPoint(0);

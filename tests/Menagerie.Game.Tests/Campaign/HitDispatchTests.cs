@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
+using Menagerie.Engine.Rendering;
 using Menagerie.Game.Campaign.Ballistics;
 
 namespace Menagerie.Game.Tests.Campaign;
@@ -30,6 +31,52 @@ public sealed class HitDispatchTests
         {
             Assert.True(range.Host.Log.Contains(logged, LogLevel.Info));
         }
+    }
+
+    [Fact]
+    public void With_a_line_template_each_hit_ray_is_drawn_named_after_its_length_and_direction_for_10_s()
+    {
+        CampaignRange range = CampaignRange.Boot(r => CampaignRange.Actor(r, "Lion", "lion", Ahead(60f)));
+        var laser = new Template("Laser", r =>
+        {
+            var line = new SceneObject(r, "Laser");
+            line.AddComponent<LineRenderer>();
+            return line;
+        });
+        range.Fire(From, Ahead(60f), b => b.lineRenderer = laser);
+        range.Host.Frames(6);
+
+        SceneObject[] lines = [.. range.Host.Runtime.Objects.Where(o => o.Name.StartsWith("laser ", StringComparison.Ordinal))];
+        Assert.True(lines.Length >= 2, lines.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SceneObject first = Assert.Single(lines, l => l.Name == "laser 20 direction (0.00, 0.00, 1.00)");
+        Assert.Equal([From, Ahead(20f)], first.GetComponent<LineRenderer>()!.Positions);
+        Assert.Equal(From, first.Transform.Position);
+        Assert.Equal(["Lion"], ProbeActor.Reached);
+
+        range.Host.Seconds(9.5f);
+        Assert.True(first.IsLive());
+        range.Host.Seconds(0.6f);
+        Assert.DoesNotContain(range.Host.Runtime.Objects, o => o.Name.StartsWith("laser ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hit_zone_with_an_impact_effect_logs_the_effects_debug_line(bool effect)
+    {
+        CampaignRange range = CampaignRange.Boot(r =>
+        {
+            DamageManager deer = Game.Campaign.Scenes.CampaignBulletTime.Animal(r, "Deer", new Vector3(0f, 0f, 30f));
+            if (!effect)
+            {
+                deer.Transform.Find("Body")!.SceneObject.GetComponent<Hit_Body>()!.ParticleHit = null;
+            }
+        });
+        range.Fire(From, range.Host.Find("Deer/Body").Transform.Position);
+        range.Host.Frames(6);
+
+        Assert.True(range.Host.Log.Contains("Body", LogLevel.Info));
+        Assert.Equal(effect, range.Host.Log.Contains(AS_Bullet.ZoneEffectLogLine, LogLevel.Info));
     }
 
     [Fact]

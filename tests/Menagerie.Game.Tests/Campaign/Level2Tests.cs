@@ -1,3 +1,7 @@
+using Menagerie.Engine.Animation;
+using Menagerie.Engine.Core;
+using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Campaign.Level2;
@@ -34,6 +38,35 @@ public sealed class Level2Tests
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.False(host.Shown("Canvas/PauseButton"));
         Assert.False(host.Shown("Canvas/Missionfail"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_second_lion_shot_dead_stays_down_where_it_fell(bool atTrigger)
+    {
+        // Shot before it sets off at 5.1 s, or in the frame its body reaches "c2" before the trigger is told of it.
+        TestHost host = Boot();
+        SceneObject lion = host.Find("Lion2");
+        Animator clips = lion.GetComponent<Animator>()!;
+        if (atTrigger)
+        {
+            Bounds c2 = host.Find("c2").GetComponent<Collider>()!.Bounds;
+            Assert.True(host.RunUntil(() => lion.GetComponent<Collider>()!.Bounds.Intersects(c2), 20f));
+            Assert.False(clips.GetBool("attack"));
+        }
+        else
+        {
+            host.RunTo(1f);
+        }
+
+        HitSecond(host);
+        (Vector3 Position, Quaternion Rotation) fell = (lion.Transform.Position, lion.Transform.Rotation);
+        host.RunTo(host.Time.SinceSceneLoad + 7f);
+
+        Assert.Equal(fell, (lion.Transform.Position, lion.Transform.Rotation));
+        Assert.Equal((true, false, false), (clips.GetBool("death"), clips.GetBool("run"), clips.GetBool("attack")));
+        Assert.False(host.Shown("Canvas/failp"));
     }
 
     [Fact]
@@ -132,6 +165,6 @@ public sealed class Level2Tests
         host.Frames(2);
         host.Click("Canvas/success/NextButton");
         Assert.Equal(3, admobdemo.levelsCount);
-        Assert.True(host.Scene.Name == "level3gameplay" || host.Log.Contains("'level3gameplay'"), host.Scene.Name);
+        Assert.Equal("level3gameplay", host.Scene.Name);
     }
 }

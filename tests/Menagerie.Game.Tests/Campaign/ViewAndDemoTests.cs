@@ -53,6 +53,29 @@ public sealed class ViewAndDemoTests
         Assert.True(range.Host.Find("Player/Weapon/Barrel").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(40f, true)]
+    [InlineData(42f, true)]
+    [InlineData(50f, false)]
+    public void The_view_counts_as_zoomed_in_at_45_degrees_or_less(float fieldOfView, bool zoomed)
+    {
+        CampaignRange range = CampaignRange.Boot(r =>
+        {
+            var weapon = new SceneObject(r, "Weapon");
+            weapon.Transform.SetParent(r.FindByPath("Player")!.Transform, false);
+            weapon.AddComponent<WeaponZoom>();
+        });
+        WeaponZoom zoom = range.Host.Find("Player/Weapon").GetComponent<WeaponZoom>()!;
+        Camera view = range.Host.Find("Player/FPSCamera").GetComponent<Camera>()!;
+        Assert.Equal(45f, zoom.ThresholdFOV);
+
+        // The rifle eases the view back towards its own field of view first, a tenth of the way a frame.
+        range.Do(() => view.FieldOfView = fieldOfView);
+        range.Host.Frame();
+        Assert.Equal(zoomed, view.FieldOfView <= 45f);
+        Assert.Equal(zoomed, zoom.IsZoom);
+    }
+
     [Fact]
     public void The_camera_clone_follows_its_source_and_sees_only_layer_10_close_by()
     {

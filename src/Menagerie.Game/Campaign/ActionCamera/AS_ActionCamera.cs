@@ -175,9 +175,9 @@ public class AS_ActionCamera : AS_ActionCamera_lieren
         }
     }
 
-    /// <summary>Neither a hit zone nor a trigger (the bullet's own) blocks the view.</summary>
+    /// <summary>A hit zone never blocks the view. (The bullet the camera watches does not either: its ray starts inside it.)</summary>
     protected override bool BlocksView(RaycastHit hit)
-        => base.BlocksView(hit) && hit.Collider is { IsTrigger: false } && hit.SceneObject.GetComponent<AS_BulletHiter_lieren>() is null;
+        => base.BlocksView(hit) && hit.SceneObject.GetComponent<AS_BulletHiter_lieren>() is null;
 
     /// <summary>The camera takes the time from here on, unless it is stopped (a level's pause or result) and not its own.</summary>
     private void TakeTime()

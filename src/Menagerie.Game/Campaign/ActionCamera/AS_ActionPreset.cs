@@ -40,6 +40,15 @@ public class AS_ActionPreset : AS_ActionPreset_lieren
         }
     }
 
+    /// <summary>A point around <paramref name="position"/>: random offsets within ±<paramref name="size"/> in x and z, its height kept.</summary>
+    public Vector3 GetRandomArea(Vector3 position, float size)
+    {
+        RandomSource random = Runtime.Random;
+        float x = random.Range(-size, size);
+        float z = random.Range(-size, size);
+        return position + new Vector3(x, 0f, z);
+    }
+
     /// <summary>A shot: the field of view narrows and the camera jumps to the bullet.</summary>
     protected void JumpToShot(SceneObject bullet)
     {

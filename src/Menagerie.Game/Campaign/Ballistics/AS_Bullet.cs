@@ -1,5 +1,7 @@
+using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
+using Menagerie.Engine.Rendering;
 using Menagerie.Game.FirstPerson.Ballistics;
 
 namespace Menagerie.Game.Campaign.Ballistics;
@@ -20,6 +22,12 @@ public class AS_Bullet : AS_Bullet_lieren
 
     /// <summary>Seconds a blood splash lasts.</summary>
     public const float BloodLifeTime = 3f;
+
+    /// <summary>Seconds a debug line along a hit ray lasts.</summary>
+    public const float DebugLineLifeTime = 10f;
+
+    /// <summary>The debug line logged when a hit zone's impact effect is made.</summary>
+    public const string ZoneEffectLogLine = "djsabidsabduasbdoua";
 
     /// <summary>A hit's position in the ray's raw list, its distance from the shot point and its collider's name.</summary>
 #pragma warning disable CS8981 // the type keeps the name the rig knows it by
@@ -64,6 +72,12 @@ public class AS_Bullet : AS_Bullet_lieren
 
     public RigidBody? rigidBodyComp;
 
+    /// <summary>A line template (with a line renderer): when set, each hit ray is drawn with it for debugging.</summary>
+    public Template? lineRenderer;
+
+    /// <summary>Kept with the rig's settings; nothing reads it.</summary>
+    public float HitDistance;
+
     /// <summary>The dispatch rows this bullet makes.</summary>
     public IReadOnlyList<HitRow> Rows = HitRows.All;
 
@@ -92,6 +106,11 @@ public class AS_Bullet : AS_Bullet_lieren
             direction = flown.SqrMagnitude > 0f ? flown.Normalized : FlightDirection;
             length = MathF.Max(BulletRules.MinimumRayLength, runningmMagnitude);
             origin = Transform.Position - (direction * length);
+        }
+
+        if (lineRenderer is not null)
+        {
+            DrawRay(origin, direction, length);
         }
 
         Physics3DQuery.RaycastAll(origin, direction, raw, length, ignoreWalkThru);
@@ -227,6 +246,11 @@ public class AS_Bullet : AS_Bullet_lieren
         if (target.GetComponent<AS_BulletHiter_lieren>() is { } zone)
         {
             AS_BulletHiter? campaignZone = zone as AS_BulletHiter;
+            if (zone.ParticleHit is not null)
+            {
+                Runtime.Log.Info(ZoneEffectLogLine);
+            }
+
             Place(zone.ParticleHit, hit.Point, facing, campaignZone?.ParticleLifeTime ?? EffectLifeTime, hit.Transform);
             if (campaignZone?.ParticleFlow is { } flow)
             {
@@ -260,6 +284,21 @@ public class AS_Bullet : AS_Bullet_lieren
         {
             destroyed = true;
         }
+    }
+
+    /// <summary>A debug line from the ray's origin along its length, named after them, gone after <see cref="DebugLineLifeTime"/> s.</summary>
+    private void DrawRay(Vector3 origin, Vector3 direction, float length)
+    {
+        SceneObject line = Instantiate(lineRenderer!, origin, Quaternion.Identity);
+        line.Name = string.Create(CultureInfo.InvariantCulture, $"laser {length} direction {direction}");
+        if (line.GetComponent<LineRenderer>() is { } drawn)
+        {
+            drawn.PositionCount = 2;
+            drawn.SetPosition(0, origin);
+            drawn.SetPosition(1, origin + (direction * length));
+        }
+
+        Destroy(line, DebugLineLifeTime);
     }
 
     private void MakeRows(Collider collider, bool everyHit)

@@ -21,6 +21,9 @@ public class AS_BulletHiter : AS_BulletHiter_lieren
 
     public float DecayDuration = 10f;
 
+    /// <summary>Plays one of the zone's impact sounds at a point, with the campaign's sound component.</summary>
+    public override void AddAudio(Vector3 point) => AS_SoundOnHit_lieren.Place<AS_SoundOnHit>(point, Sounds);
+
     public override void OnHit(RaycastHit hit, AS_Bullet_lieren bullet)
     {
         ArgumentNullException.ThrowIfNull(bullet);

@@ -35,11 +35,14 @@ public static class WaypointChain
         int leg = Leg(t);
         if (leg >= 0)
         {
-            ActorSteps.Towards(walker, target[leg], leg is 11 or 14 ? fastSpeed : speed);
+            ActorSteps.Towards(walker, target[leg], IsFastLeg(leg) ? fastSpeed : speed);
         }
 
         return leg;
     }
+
+    /// <summary>Whether the leg to point k is one of the two fast ones (to points 11 and 14).</summary>
+    public static bool IsFastLeg(int k) => k is 11 or 14;
 
     /// <summary>The one leg whose flags hold: point k when t1 to tk are set and t(k+1) to t18 are clear; -1 for none.</summary>
     public static int Leg(bool[] t)

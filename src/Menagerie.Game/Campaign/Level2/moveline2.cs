@@ -78,6 +78,7 @@ public sealed class moveline2 : LevelOwner
 
     private void moveline()
     {
+        // A lion shot before it sets off stays down: its path would carry the dead body off in its run clip.
         if (isdead)
         {
             return;
@@ -90,6 +91,7 @@ public sealed class moveline2 : LevelOwner
     protected override void OnTriggerEnter(Collider other)
     {
         ArgumentNullException.ThrowIfNull(other);
+        // A lion shot in the step its body reaches "c2" stays down: the attack would turn it and replace its death clip.
         if (other.SceneObject.CompareTag(TriggerTag) && !isdead)
         {
             Invoke(nameof(moveline22), 0f);

@@ -3,6 +3,7 @@ using Menagerie.Engine.Physics3D;
 using Menagerie.Game.Campaign.ActionCamera;
 using Menagerie.Game.Campaign.Ballistics;
 using Menagerie.Game.FirstPerson.ActionCamera;
+using Menagerie.Game.FirstPerson.Rifle;
 using Menagerie.Game.Hunting.Scenes;
 
 namespace Menagerie.Game.Campaign.Scenes;
@@ -44,7 +45,7 @@ public static class CampaignBulletTime
 
     /// <summary>
     /// An animal with a <see cref="DamageManager"/> (its hit points and score), a body zone and a head zone, and three
-    /// dead bodies (the third is the head shot's).
+    /// dead bodies (the third is the head shot's), each marked with the part a camera would watch.
     /// </summary>
     public static DamageManager Animal(Runtime runtime, string name, Vector3 position, int hp = 10, int score = 10)
     {
@@ -57,7 +58,7 @@ public static class CampaignBulletTime
             d.Score = score;
             d.deadbody = [DeadBody(name, 0), DeadBody(name, 1), DeadBody(name, 2)];
         });
-        Template dust = HuntRifleRig.ImpactEffect("BloodPuff");
+        Template dust = RifleMount.ImpactEffect<ParticleSetting>("BloodPuff");
         SceneObject body = HuntRifleRig.Part(animal, "Body", new Vector3(0f, 1.3f, 0f));
         body.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.8f, 1f, 1.6f));
         body.AddComponent<Hit_Body>(z =>
@@ -85,8 +86,9 @@ public static class CampaignBulletTime
             c.Center = new Vector3(0f, 0.5f, 0f);
             c.Size = new Vector3(0.8f, 0.6f, 1.6f);
         });
-        HuntRifleRig.Part(dead, "Body", new Vector3(0f, 0.5f, 0f));
+        SceneObject chest = HuntRifleRig.Part(dead, "Body", new Vector3(0f, 0.5f, 0f));
         HuntRifleRig.Part(dead, "Head", new Vector3(0f, 0.6f, 1f));
+        dead.AddComponent<AS_RagdollReplace>(m => m.LootAtObject = chest);
         return dead;
     });
 }

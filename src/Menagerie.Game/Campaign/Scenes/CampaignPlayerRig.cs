@@ -70,7 +70,7 @@ public static class CampaignPlayerRig
         player.AddComponent<FPSController>();
         player.AddComponent<Crosshair>(c => c.CrosshairImg = new Texture("Crosshair", 64, 64));
 
-        RifleMount.Mount<GunHanddle, Gun>(player, view, Bullet());
+        RifleMount.Mount<GunHanddle, Gun>(player, view, Bullet(), g => g.Shell = RifleMount.Shell<ShellDrop>());
 
         GunHanddle holder = player.GetComponent<GunHanddle>()!;
         Button fire = UiBuilder.Button(canvas, FireButtonName, "射击", FireArea);
@@ -104,8 +104,8 @@ public static class CampaignPlayerRig
         bullet.AddComponent<MeshRenderer>();
         bullet.AddComponent<AS_Bullet>(b =>
         {
-            b.ParticleHit = RifleMount.ImpactEffect("BulletDust");
-            b.Blood = RifleMount.ImpactEffect("BloodSplash");
+            b.ParticleHit = RifleMount.ImpactEffect<ParticleSetting>("BulletDust");
+            b.Blood = RifleMount.ImpactEffect<ParticleSetting>("BloodSplash");
         });
         return bullet;
     });

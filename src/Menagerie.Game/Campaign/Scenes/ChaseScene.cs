@@ -9,20 +9,84 @@ using Menagerie.Game.Common;
 namespace Menagerie.Game.Campaign.Scenes;
 
 /// <summary>
-/// The chase scenes "level7gameplay" (levels 7 and 13) and "level8gameplay" (levels 8 and 16): the zebra walks its
-/// eighteen points from 80 ahead in towards the player on the left, the lion its own from 45 ahead on the right, each
-/// route along one line of sight from the player; the HUD (seconds left, pause) and the pause, success and fail panels.
+/// The chase scenes "level7gameplay" (levels 7 and 13) and "level8gameplay" (levels 8 and 16): the zebra runs across
+/// the field 50 ahead from the left and turns towards the player's right; the lion sets off behind it, falls in on
+/// the zebra's route, gains on its two fast legs and cuts the corner of the zebra's turn to a point on the route where
+/// it meets the zebra (on level 7 its lunge carries it there); the HUD (seconds left, pause) and the pause, success
+/// and fail panels.
 /// </summary>
 public static class ChaseScene
 {
     public const string Level7 = "level7gameplay";
     public const string Level8 = "level8gameplay";
 
-    /// <summary>The zebra's route: along (-0.3, 0, 1) from 80 to 15 ahead.</summary>
-    public static Vector3 ZebraPoint(int k) => Along(-0.3f, 80f - (k * 65f / 17f));
+    /// <summary>The zebra's run: across the field 50 ahead, then towards the player's right.</summary>
+    public static readonly Vector3 ZebraStart = new(-40f, 0f, 50f);
+    public static readonly Vector3 ZebraTurn = new(10f, 0f, 50f);
+    public static readonly Vector3 ZebraEnd = new(25f, 0f, 30f);
 
-    /// <summary>The lion's route: along (0.2, 0, 1) from 45 to 19.5 ahead.</summary>
-    public static Vector3 LionPoint(int k) => Along(0.2f, 45f - (k * 1.5f));
+    /// <summary>Where the lion starts: 13 units behind the zebra's start, off to the left and back.</summary>
+    public static readonly Vector3 LionStart = ZebraStart + (new Vector3(-0.8f, 0f, 0.6f) * 13f);
+
+    /// <summary>The lion's points 1 to 14 lie on the zebra's run, 2.5 apart, 5.5 on the two fast legs (to 11 and 14).</summary>
+    public const float LionLeg = 2.5f;
+    public const float LionFastLeg = 5.5f;
+
+    /// <summary>Where on the zebra's run (the way from its start) the lion's last point lies: past the turn, where the two meet.</summary>
+    public const float LionEndOnRun = 54f;
+
+    /// <summary>The lion's point where it leaves the zebra's run to cut the corner, and its last point.</summary>
+    public const int CornerPoint = 14;
+    public const int LastPoint = WaypointChain.Points - 1;
+
+    /// <summary>The lion's points 15 and 16 lie this far apart on the way from its point 14 to its last point.</summary>
+    public const float LionCornerStep = 0.5f;
+
+    /// <summary>The length of the zebra's run.</summary>
+    public static float ZebraRun => Vector3.Distance(ZebraStart, ZebraTurn) + Vector3.Distance(ZebraTurn, ZebraEnd);
+
+    /// <summary>The zebra's point k: eighteen points evenly along its run.</summary>
+    public static Vector3 ZebraPoint(int k) => OnZebraRun(k * ZebraRun / LastPoint);
+
+    /// <summary>
+    /// The lion's point k: its start, then points on the zebra's run behind the zebra (1 to 14), then two short steps
+    /// (15, 16) on the corner it cuts to its last point (17), on the zebra's run past its turn.
+    /// </summary>
+    public static Vector3 LionPoint(int k)
+    {
+        if (k <= 0)
+        {
+            return LionStart;
+        }
+
+        if (k == LastPoint)
+        {
+            return OnZebraRun(LionEndOnRun);
+        }
+
+        if (k > CornerPoint)
+        {
+            Vector3 corner = LionPoint(CornerPoint);
+            return corner + ((LionPoint(LastPoint) - corner).Normalized * (LionCornerStep * (k - CornerPoint)));
+        }
+
+        float way = 0f;
+        for (int leg = 2; leg <= k; leg++)
+        {
+            way += WaypointChain.IsFastLeg(leg) ? LionFastLeg : LionLeg;
+        }
+
+        return OnZebraRun(way);
+    }
+
+    /// <summary>The point a way along the zebra's run from its start.</summary>
+    public static Vector3 OnZebraRun(float way)
+    {
+        float first = Vector3.Distance(ZebraStart, ZebraTurn);
+        return way <= first
+            ? Vector3.MoveTowards(ZebraStart, ZebraTurn, way)
+            : Vector3.MoveTowards(ZebraTurn, ZebraEnd, way - first);
+    }
 
     public static void BuildLevel7(Runtime runtime)
     {
@@ -80,6 +144,4 @@ public static class ChaseScene
                 break;
         }
     }
-
-    private static Vector3 Along(float slope, float ahead) => new(slope * ahead, 0f, ahead);
 }

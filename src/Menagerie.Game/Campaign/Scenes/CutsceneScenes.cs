@@ -10,8 +10,9 @@ namespace Menagerie.Game.Campaign.Scenes;
 
 /// <summary>
 /// The story cutscenes' scenes. Each holds its cutscene on a camera rig ("Rig", the object the follower moves, with
-/// the shot cameras under it), its actors with animators, its markers and sound objects. "CutsceneLion" and
-/// "Level2Cutscene" carry a "Play" button that starts their level; "ZebraCutscene" a "Camera2" button.
+/// the shot cameras under it; "CutsceneLion" holds it on its lion, whose walk moves its own object), its actors with
+/// animators, its markers and sound objects. "CutsceneLion" and "Level2Cutscene" carry a "Play" button that starts
+/// their level; "ZebraCutscene" a "Camera2" button.
 /// </summary>
 public static class CutsceneScenes
 {

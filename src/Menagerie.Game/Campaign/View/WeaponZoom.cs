@@ -14,7 +14,7 @@ public class WeaponZoom : Behaviour
     public const string CameraObjectName = "FPSCamera";
 
     public Camera? FPSCamera;
-    public float ThresholdFOV = 30f;
+    public float ThresholdFOV = 45f;
     public bool IsZoom;
     public Texture? CrosshairZoom;
     public Texture? CrosshairImg;

@@ -21,8 +21,8 @@ public class AS_BulletHiter_lieren : Behaviour
     {
     }
 
-    /// <summary>Plays one of the zone's impact sounds at a point.</summary>
-    public void AddAudio(Vector3 point) => AS_SoundOnHit_lieren.Place<AS_SoundOnHit_lieren>(point, Sounds);
+    /// <summary>Plays one of the zone's impact sounds at a point (a rig's zones place their own sound component).</summary>
+    public virtual void AddAudio(Vector3 point) => AS_SoundOnHit_lieren.Place<AS_SoundOnHit_lieren>(point, Sounds);
 
     protected override void Awake()
     {

@@ -78,15 +78,23 @@ public static class RifleMount
     }
 
     /// <summary>A short puff where a bullet strikes.</summary>
-    public static Template ImpactEffect(string name) => new(name, r =>
+    public static Template ImpactEffect(string name) => ImpactEffect<ParticleSetting_lieren>(name);
+
+    /// <summary>A short puff where a bullet strikes, timed by the rig's <typeparamref name="TSetting"/>.</summary>
+    public static Template ImpactEffect<TSetting>(string name)
+        where TSetting : ParticleSetting_lieren, new() => new(name, r =>
     {
         var effect = new SceneObject(r, name);
-        effect.AddComponent<ParticleSetting_lieren>(p => p.LifeTime = 1f);
+        effect.AddComponent<TSetting>(p => p.LifeTime = 1f);
         return effect;
     });
 
     /// <summary>A spent shell: a small body that tinkles where it lands.</summary>
-    public static Template Shell() => new("Shell", r =>
+    public static Template Shell() => Shell<ShellDrop_lieren>();
+
+    /// <summary>A spent shell that tinkles by the rig's <typeparamref name="TDrop"/>.</summary>
+    public static Template Shell<TDrop>()
+        where TDrop : ShellDrop_lieren, new() => new("Shell", r =>
     {
         var shell = new SceneObject(r, "Shell");
         shell.AddComponent<RigidBody>(b => b.Mass = 0.05f);
@@ -96,7 +104,7 @@ public static class RifleMount
             c.Height = 0.08f;
         });
         shell.AddComponent<AudioSource>(a => a.PlayWhenEnabled = false);
-        shell.AddComponent<ShellDrop_lieren>(d => d.Sounds = [ShellSound]);
+        shell.AddComponent<TDrop>(d => d.Sounds = [ShellSound]);
         return shell;
     });
 }
