@@ -231,6 +231,26 @@ public sealed class HuntLevelTests
     }
 
     [Theory]
+    [InlineData(3, 100)]
+    [InlineData(30, 235)]
+    public void Restart_on_the_win_panel_plays_the_won_level_again_and_the_next_level_stays_unlocked(int level, int time)
+    {
+        TestHost host = Boot([("selectLevel", level)]);
+        host.Do(() => Master(host).Spawned.ForEach(a => EngineObject.Destroy(a)));
+        host.Frames(2);
+        Assert.True(host.Find("HuntHud/winPanel").ActiveSelf);
+
+        Click(host, "HuntHud/winPanel/RestartButton");
+        host.Frame();
+
+        Assert.Equal((level, time), (Master(host).Level, Master(host).LevelTotalTime));
+        Assert.Equal(level.ToString(), Text(host, "HuntHud/LevelText"));
+        Assert.Equal(level, host.Store.GetInt("selectLevel", 0));
+        Assert.True(HuntLevels.IsUnlocked(host.Runtime, HuntLevels.LockKey(level + 1)));
+        Assert.Equal(1f, host.Time.TimeScale);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData(0)]
     [InlineData(-3)]
