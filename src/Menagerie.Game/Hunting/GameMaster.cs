@@ -145,13 +145,13 @@ public sealed class GameMaster : Behaviour
     {
         HideDialog();
         isPauseClicked = false;
-        service?.CallVideo(31);
+        AskVideo(31);
     }
 
     public void SkipLevel()
     {
         isPauseClicked = false;
-        service?.CallVideo(32);
+        AskVideo(32);
     }
 
     internal static void ResetStatics() => _instance = null;
@@ -224,6 +224,17 @@ public sealed class GameMaster : Behaviour
         }
 
         Runtime.Store.SetInt(EyCountKey, Spawned.Count);
+    }
+
+    /// <summary>Asks the host for a rewarded video on behalf of this hunt, which alone may be rewarded for it.</summary>
+    private void AskVideo(int order)
+    {
+        if (GetComponent<LevelCompeletedOrGameOver>() is { } result)
+        {
+            result.VideoAsked = order;
+        }
+
+        service?.CallVideo(order);
     }
 
     private void HideDialog()

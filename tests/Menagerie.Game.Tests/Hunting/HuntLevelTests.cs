@@ -204,6 +204,35 @@ public sealed class HuntLevelTests
         Assert.Equal(won ? Service_lieren.NoOrder : 32, Service_lieren.order_num1);
     }
 
+    [Theory]
+    [InlineData("HuntHud/videoSkip")]
+    [InlineData("HuntHud/videoAdd", "HuntHud/videoDialog/WatchButton")]
+    public void A_video_granted_after_its_hunt_was_left_is_dropped_and_the_next_hunt_runs_untouched(params string[] asking)
+    {
+        TestHost host = HuntHost.Boot(HuntScene.Name, ("selectLevel", 1), ("videoAppear", 1));
+        host.Frame();
+        foreach (string button in asking)
+        {
+            Click(host, button);
+        }
+
+        Click(host, "HuntHud/PauseButton");
+        Click(host, "HuntHud/pausePanel/MenuButton");
+        Click(host, $"Canvas/{SelectionScene.ListName}/Viewport/Content/level1");
+        Assert.Equal(HuntScene.Name, host.Scene.Name);
+        float left = Result(host).TotalTime;
+
+        Reply(host, "true");
+        host.Seconds(1f);
+
+        Assert.False(Result(host).Complt);
+        Assert.False(host.Find("HuntHud/winPanel").ActiveSelf);
+        Assert.InRange(Result(host).TotalTime, left - 1.1f, left - 0.9f);
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.Equal(Service_lieren.NoOrder, Service_lieren.order_num1);
+        Assert.True(host.Log.Contains("this hunt did not ask for it"));
+    }
+
     [Fact]
     public void Killing_every_animal_opens_the_win_panel_unlocks_the_next_level_and_next_plays_it_with_its_own_time()
     {
