@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.FirstPerson.Rifle;
 using Menagerie.Game.FirstPerson.View;
 using Menagerie.Game.Shell;
 
@@ -23,6 +24,8 @@ public sealed class GameMaster : Behaviour
     public const int SpawnPointCount = 10;
     public const int TemplateChoices = 9;
     public const int LastLevel = 30;
+
+    private static readonly List<Gun_lieren> Rifles = [];
 
     /// <summary>The level master of the current scene.</summary>
     public static GameMaster? _instance;
@@ -70,7 +73,10 @@ public sealed class GameMaster : Behaviour
         return counts.Count == 0 ? 0 : counts[Math.Clamp(level - 1, 0, counts.Count - 1)];
     }
 
-    /// <summary>Switches the map camera and the hunter's touch controls on or off.</summary>
+    /// <summary>
+    /// Switches the map camera and the hunter's touch controls on or off; switching them off (under a panel) also
+    /// takes the rifles' scopes down, so no scope is drawn over the panel.
+    /// </summary>
     public static void SetControls(bool enabled)
     {
         if (SceneObject.Find(MapCameraName)?.GetComponent<Camera>() is { } map)
@@ -78,9 +84,21 @@ public sealed class GameMaster : Behaviour
             map.Enabled = enabled;
         }
 
-        if (SceneObject.FindWithTag(Tags.Player)?.GetComponent<FPSInputController_lieren>() is { } input)
+        SceneObject? hunter = SceneObject.FindWithTag(Tags.Player);
+        if (hunter?.GetComponent<FPSInputController_lieren>() is { } input)
         {
             input.Enabled = enabled;
+        }
+
+        if (!enabled && hunter is not null)
+        {
+            hunter.GetComponentsInChildren(Rifles, includeInactive: true);
+            foreach (Gun_lieren rifle in Rifles)
+            {
+                rifle.Zooming = false;
+            }
+
+            Rifles.Clear();
         }
     }
 
