@@ -21,8 +21,12 @@ public static class PreyTemplates
     public const string HeadName = "Head";
     public const string WalkClip = "Walk";
 
-    /// <summary>One kind of animal: its template name, tag, body size, walking and fleeing speeds and health (three body shots or one head shot by default).</summary>
-    public sealed record Kind(string Name, string Tag, Vector3 Size, float WalkSpeed, float RunSpeed, int Health = 30);
+    /// <summary>
+    /// One kind of animal: its template name, tag, body size, walking and fleeing speeds and health. By default the
+    /// health is the bullet's damage, so the first hit kills, on the body as on the head: the body zone goes a second
+    /// after its first hit, so an animal that outlived one would be left to head shots alone.
+    /// </summary>
+    public sealed record Kind(string Name, string Tag, Vector3 Size, float WalkSpeed, float RunSpeed, int Health = HuntRifleRig.BulletDamage);
 
     /// <summary>Builds an animal of the kind at the origin, active.</summary>
     public static SceneObject Build(Runtime runtime, Kind kind)
