@@ -5,6 +5,7 @@ using Menagerie.Engine.Navigation;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Boot;
+using Menagerie.Game.FirstPerson;
 using Menagerie.Game.FirstPerson.Ballistics;
 
 namespace Menagerie.Game.Hunting.Scenes;
@@ -97,7 +98,7 @@ public static class PreyTemplates
     /// <summary>A template that builds the kind.</summary>
     public static Template Template(Kind kind) => new(kind.Name, r => Build(r, kind));
 
-    /// <summary>A flat walkable ground of the given size, centred on the origin, that also stops bullets.</summary>
+    /// <summary>A flat walkable ground of the given size, centred on the origin, that also stops bullets, with the walls of its edge.</summary>
     public static SceneObject Ground(Runtime runtime, float size)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -108,6 +109,7 @@ public static class PreyTemplates
         solid.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         solid.AddComponent<BoxCollider>(c => c.Size = new Vector3(size, 1f, size));
         solid.AddComponent<MeshRenderer>();
+        WorldEdge.Build(runtime, size);
         return ground;
     }
 
