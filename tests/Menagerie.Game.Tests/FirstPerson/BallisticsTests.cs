@@ -32,6 +32,22 @@ public sealed class BallisticsTests
     }
 
     [Fact]
+    public void A_bullet_passes_through_a_collider_tagged_Player_and_hits_the_zone_behind_it()
+    {
+        RangeFixture range = RangeFixture.Boot(extra: r =>
+        {
+            var bystander = new SceneObject(r, "Bystander") { Tag = "Player" };
+            bystander.Transform.Position = new Vector3(0f, 1.45f, RangeFixture.TargetDistance / 2f);
+            bystander.AddComponent<BoxCollider>(c => c.Size = new Vector3(3f, 3f, 1f));
+        });
+        AS_Bullet_lieren bullet = range.Fire(range.Zone("Body"));
+
+        Assert.True(range.Host.RunUntil(() => range.Target.hp < 100, 1f));
+        Assert.Equal(90, range.Target.hp);
+        Assert.DoesNotContain(bullet.hittedList, c => c.SceneObject.CompareTag("Player"));
+    }
+
+    [Fact]
     public void A_head_shot_takes_three_times_the_damage_and_sounds_at_the_hit()
     {
         RangeFixture range = RangeFixture.Boot();
