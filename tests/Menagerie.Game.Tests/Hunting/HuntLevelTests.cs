@@ -1,10 +1,12 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
+using Menagerie.Game.FirstPerson.View;
 using Menagerie.Game.Hunting;
 using Menagerie.Game.Hunting.Scenes;
 using Menagerie.Game.Shell;
@@ -125,6 +127,40 @@ public sealed class HuntLevelTests
         Assert.Equal(2, Result(host).ab);
         Assert.True(Result(host).GameOver);
         Assert.Equal("0", Text(host, "HuntHud/TimeText"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_video_switch_going_to_0_closes_an_open_offer_and_gives_time_and_the_controls_back(bool offeredByTheClock)
+    {
+        TestHost host = HuntHost.Boot(HuntScene.Name, ("selectLevel", 1), ("videoAppear", 1));
+        host.Frame();
+        if (offeredByTheClock)
+        {
+            host.Seconds(88f);
+        }
+        else
+        {
+            Click(host, "HuntHud/videoAdd");
+        }
+
+        FPSInputController_lieren input = host.Find("Player").GetComponent<FPSInputController_lieren>()!;
+        Assert.True(Dialog(host));
+        Assert.False(input.Enabled);
+        Assert.Equal(offeredByTheClock ? 0f : 1f, host.Time.TimeScale);
+
+        host.Reply(HuntLevel.BridgeName, "GetValueOfVideoCallback", "0");
+        host.Frames(2);
+
+        Assert.False(Dialog(host));
+        Assert.False(host.Find("HuntHud/videoAdd").ActiveSelf);
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.True(input.Enabled);
+        Assert.True(host.Find(GameMaster.MapCameraName).GetComponent<Camera>()!.Enabled);
+        float left = Result(host).TotalTime;
+        host.Seconds(0.5f);
+        Assert.True(Result(host).TotalTime < left);
     }
 
     [Fact]
