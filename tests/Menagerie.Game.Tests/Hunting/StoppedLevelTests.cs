@@ -57,22 +57,7 @@ public sealed class StoppedLevelTests
     [InlineData("Dino5", LevelStop.Won, "gui:Next Level")]
     public void After_leaving_a_stopped_level_the_level_list_turns_its_page(string scene, LevelStop stop, string button)
     {
-        TestHost host = HuntHost.Boot(scene, ("Mode", LevelCmpltGmOverDino.TimedMode), ("videoAppear", 0));
-        host.Frame();
-        host.StopLevel(scene, stop);
-        Assert.Equal(0f, host.Time.TimeScale);
-
-        if (button.StartsWith("gui:", StringComparison.Ordinal))
-        {
-            host.ClickGui(button["gui:".Length..]);
-        }
-        else
-        {
-            host.QueuePress(button);
-            host.Frame();
-        }
-
-        host.Frame();
+        TestHost host = Leave(scene, stop, button);
         if (host.Scene.Name == MenuLierenScene.Name)
         {
             host.QueuePress("Canvas/Play");
@@ -87,6 +72,51 @@ public sealed class StoppedLevelTests
         Assert.Equal(1f, host.Time.TimeScale);
         Assert.Equal(0.5f, pages.scrollrect!.HorizontalNormalizedPosition, 2);
     }
+
+    [Theory]
+    [InlineData(HuntScene.Name, LevelStop.Paused, "HuntHud/pausePanel/RestartButton")]
+    [InlineData(HuntScene.Name, LevelStop.Won, "HuntHud/winPanel/RestartButton")]
+    [InlineData(HuntScene.Name, LevelStop.Won, "HuntHud/winPanel/NextButton")]
+    [InlineData(HuntScene.Name, LevelStop.Lost, "HuntHud/overPanel/RestartButton")]
+    [InlineData("Dino1", LevelStop.Paused, "gui:Restart")]
+    [InlineData("Dino1", LevelStop.Lost, "gui:Play Again")]
+    [InlineData("Dino1", LevelStop.Won, "gui:Next Level")]
+    public void After_replaying_or_going_on_from_a_stopped_level_the_next_level_counts_down(string scene, LevelStop stop, string button)
+    {
+        TestHost host = Leave(scene, stop, button);
+        host.Frame();
+        float before = Clock(host);
+        host.Seconds(1f);
+
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.InRange(before - Clock(host), 0.95f, 1.05f);
+    }
+
+    /// <summary>Starts the level, stops it, and leaves its pause or result screen by a button; one frame after the press.</summary>
+    private static TestHost Leave(string scene, LevelStop stop, string button)
+    {
+        TestHost host = HuntHost.Boot(scene, ("Mode", LevelCmpltGmOverDino.TimedMode), ("videoAppear", 0));
+        host.Frame();
+        host.StopLevel(scene, stop);
+        Assert.Equal(0f, host.Time.TimeScale);
+        if (button.StartsWith("gui:", StringComparison.Ordinal))
+        {
+            host.ClickGui(button["gui:".Length..]);
+        }
+        else
+        {
+            host.QueuePress(button);
+            host.Frame();
+        }
+
+        host.Frame();
+        return host;
+    }
+
+    /// <summary>The seconds left on the running level's clock, hunt or dinosaur.</summary>
+    private static float Clock(TestHost host) => host.TryFind(GameMaster.ObjectName) is { } hunt
+        ? hunt.GetComponent<LevelCompeletedOrGameOver>()!.TotalTime
+        : host.Find(DinoMaster.ObjectName).GetComponent<LevelCmpltGmOverDino>()!.TotalTime;
 
     /// <summary>A finger put down on a point and lifted a frame later.</summary>
     private static void Tap(TestHost host, Vector2 point)
