@@ -270,6 +270,27 @@ public sealed class HuntLevelTests
     }
 
     [Fact]
+    public void A_refusal_of_a_video_asked_by_a_hunt_since_left_does_not_start_time_under_the_next_hunts_pause()
+    {
+        TestHost host = HuntHost.Boot(HuntScene.Name, ("selectLevel", 1), ("videoAppear", 1));
+        host.Frame();
+        Click(host, "HuntHud/videoAdd");
+        Click(host, "HuntHud/videoDialog/WatchButton");
+        Click(host, "HuntHud/PauseButton");
+        Click(host, "HuntHud/pausePanel/MenuButton");
+        Click(host, $"Canvas/{SelectionScene.ListName}/Viewport/Content/level1");
+        Click(host, "HuntHud/PauseButton");
+        Assert.Equal(0f, host.Time.TimeScale);
+
+        Reply(host, "false");
+        host.Frames(2);
+
+        Assert.Equal(0f, host.Time.TimeScale);
+        Assert.True(host.Find("HuntHud/pausePanel").ActiveSelf);
+        Assert.Equal(31, Service_lieren.order_num1);
+    }
+
+    [Fact]
     public void Killing_every_animal_opens_the_win_panel_unlocks_the_next_level_and_next_plays_it_with_its_own_time()
     {
         TestHost host = Boot([("selectLevel", 3)]);
