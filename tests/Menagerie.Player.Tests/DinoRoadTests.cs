@@ -47,6 +47,29 @@ public sealed class DinoRoadTests : IDisposable
     }
 
     [Fact]
+    public void After_the_game_over_screen_back_to_menu_leads_to_a_level_list_that_turns_its_page()
+    {
+        const string script = """
+            set Mode 2
+            load Dino1
+            wait 91
+            press gui "Back to Menu"
+            press MainManu.btnPlay
+            press NextPage
+            wait 2
+            screen
+            """;
+        PlayerRun run = PlayerRun.Start(script, data.Path, extraArgs: ["--strict"]);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        List<string> lines = run.Lines;
+        int selection = lines.IndexOf("event scene selection 26");
+        Assert.True(selection > lines.IndexOf("event scene Menu_lieren 25"), run.Output);
+        List<string> levels = [.. lines.Skip(selection).Where(l => l.StartsWith("button Canvas/LevelList/Viewport/Content/", StringComparison.Ordinal)).Select(l => l.Split(' ')[1].Split('/')[^1])];
+        Assert.Equal(Enumerable.Range(11, 10).Select(n => $"level{n}"), levels);
+    }
+
+    [Fact]
     public void Shooting_every_dinosaur_completes_the_level_and_next_level_plays_the_next_dinosaur_scene()
     {
         Runtime? game = null;

@@ -117,5 +117,64 @@ public sealed class HuntLevelRoadTests : IDisposable
         Assert.DoesNotContain(lines.Skip(asked), l => l.StartsWith("button HuntHud/overPanel", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Body_shots_alone_win_level_1_and_restart_on_the_win_panel_plays_level_1_again()
+    {
+        Runtime? game = null;
+        HunterSource hunter = new HunterSource(() => game) { AimAt = "Body" }
+            .Script(ToLevel1)
+            .HuntEverything(maxShots: 12)
+            .Script("""
+                frames 2
+                screen
+                press HuntHud/winPanel/RestartButton
+                wait 0.2
+                screen
+                get level2
+                """);
+        PlayerRun run = PlayerRun.Start(string.Empty, data.Path, extraArgs: ["--strict"], prepare: r => game = r, source: hunter);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        List<string> lines = run.Lines;
+        int won = lines.IndexOf("button HuntHud/winPanel/RestartButton \"Restart\" -> ShowAds_lieren.RestartBtn");
+        Assert.True(won > 0, $"{hunter.Shots} shots\n" + run.Output);
+        int again = lines.FindIndex(won, l => l == "event scene 1 27");
+        Assert.True(again > won, run.Output);
+        Assert.Equal(
+            ["text HuntHud/LevelText \"1\"", "text HuntHud/TimeText \"90\"", "text HuntHud/AnimalText \"2\""],
+            lines.Skip(again).Where(l => l.StartsWith("text HuntHud/", StringComparison.Ordinal)).Take(3));
+        Assert.Contains("key level2 = \"level2\"", lines.Skip(again));
+    }
+
+    [Theory]
+    [InlineData("manual")]
+    [InlineData("auto")]
+    public void A_skip_video_granted_after_leaving_the_hunt_changes_nothing_in_the_next_hunt(string hostMode)
+    {
+        bool manual = hostMode == "manual";
+        string script = ToLevel1 + $"""
+
+            {(manual ? "reply GetValueOfVideoCallback 1" : "frames 1")}
+            press HuntHud/videoSkip
+            press HuntHud/PauseButton
+            press HuntHud/pausePanel/MenuButton
+            press level1
+            {(manual ? "reply GetVideoCallback true" : "frames 1")}
+            wait 2
+            screen
+            """;
+        PlayerRun run = PlayerRun.Start(script, data.Path, extraArgs: ["--host", hostMode, "--strict"]);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        List<string> lines = run.Lines;
+        int next = lines.LastIndexOf("event scene 1 27");
+        Assert.True(next > lines.IndexOf("event scene selection 26"), run.Output);
+        List<string> after = lines[next..];
+        Assert.Contains(after, l => l.StartsWith("event log", StringComparison.Ordinal) && l.Contains("did not ask for it", StringComparison.Ordinal));
+        Assert.DoesNotContain(after, l => l.StartsWith("button HuntHud/winPanel", StringComparison.Ordinal));
+        Assert.Contains("text HuntHud/LevelText \"1\"", after);
+        Assert.InRange(Seconds(after.Single(l => l.StartsWith("text HuntHud/TimeText", StringComparison.Ordinal))), 87, 89);
+    }
+
     private static int Seconds(string line) => int.Parse(line.Split('"')[1], System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -9,8 +9,9 @@ namespace Menagerie.Player.Tests;
 
 /// <summary>
 /// Commands a hunter would give: a script, then the hunt itself. A hunter looks at the screen, drags the view in the
-/// aim zone until the crosshair sits on the nearest animal's head, and taps the fire zone; this one reads where the
-/// animals and the view are from the running game between its commands and answers with the same touch lines.
+/// aim zone until the crosshair sits on the nearest animal's head (or body), and taps the fire zone; this one reads
+/// where the animals and the view are from the running game between its commands and answers with the same touch
+/// lines.
 /// </summary>
 internal sealed class HunterSource(Func<Runtime?> runtime, IReadOnlyList<string> preyTags, Func<Runtime, bool> done) : ICommandSource
 {
@@ -38,6 +39,9 @@ internal sealed class HunterSource(Func<Runtime?> runtime, IReadOnlyList<string>
     private IEnumerator<string>? current;
 
     public int Shots { get; private set; }
+
+    /// <summary>The part of the animal the hunter aims at: its head by default, or its body.</summary>
+    public string AimAt { get; init; } = "Head";
 
     public HunterSource Script(string script)
     {
@@ -106,9 +110,9 @@ internal sealed class HunterSource(Func<Runtime?> runtime, IReadOnlyList<string>
                 yield break;
             }
 
-            // Aim where the head will be: one frame on for the shot, a whole drag on for the drag.
-            (Vector3 head, Vector3 velocity, float timeScale) = Head(game, prey);
-            (float yaw, float pitch) = Error(head + (velocity * (2f / 60f * timeScale)), view, forward);
+            // Aim where the part will be: one frame on for the shot, a whole drag on for the drag.
+            (Vector3 at, Vector3 velocity, float timeScale) = Aim(game, prey, AimAt);
+            (float yaw, float pitch) = Error(at + (velocity * (2f / 60f * timeScale)), view, forward);
             if (MathF.Abs(yaw) < OnTarget && MathF.Abs(pitch) < OnTarget)
             {
                 if (!ready)
@@ -125,7 +129,7 @@ internal sealed class HunterSource(Func<Runtime?> runtime, IReadOnlyList<string>
                 continue;
             }
 
-            (yaw, pitch) = Error(head + (velocity * (DragFrames / 60f * timeScale)), view, forward);
+            (yaw, pitch) = Error(at + (velocity * (DragFrames / 60f * timeScale)), view, forward);
             float dx = Math.Clamp(yaw / DegreesPerPixel, -MaxDrag, MaxDrag);
             float dy = Math.Clamp(pitch / DegreesPerPixel, -MaxDrag, MaxDrag);
             yield return $"touch 1 began {Number(AimX)} {Number(AimY)}";
@@ -142,8 +146,8 @@ internal sealed class HunterSource(Func<Runtime?> runtime, IReadOnlyList<string>
         return (Wrap(Yaw(toward) - Yaw(forward)), Pitch(toward) - Pitch(forward));
     }
 
-    private static (Vector3 Head, Vector3 Velocity, float TimeScale) Head(Runtime game, SceneObject prey)
-        => (prey.Transform.Find("Head")?.Position ?? prey.Transform.Position, prey.GetComponent<NavigationAgent>()?.Velocity ?? Vector3.Zero, game.Time.TimeScale);
+    private static (Vector3 At, Vector3 Velocity, float TimeScale) Aim(Runtime game, SceneObject prey, string part)
+        => (prey.Transform.Find(part)?.Position ?? prey.Transform.Position, prey.GetComponent<NavigationAgent>()?.Velocity ?? Vector3.Zero, game.Time.TimeScale);
 
     private static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Maths.Rad2Deg;
 

@@ -96,6 +96,65 @@ public sealed class HuntingRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_hunter_holding_the_stick_towards_the_edge_stops_at_its_wall_on_the_ground()
+    {
+        // The stick pulled back: straight behind the start, clear of the rocks and trees, to the ground's edge 150 units out.
+        const string script = """
+            wait 3.5
+            press mainMenuScript.InGame_Lieren
+            press MainManu.btnPlay
+            press level1
+            touch 1 began 290 290
+            touch 1 moved 290 240
+            wait 35
+            find Player
+            wait 5
+            find Player
+            """;
+        PlayerRun run = PlayerRun.Start(script, data.Path, extraArgs: ["--strict"]);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        List<(float[] Pos, float[] Rot)> finds = [.. run.Lines.Where(l => l.StartsWith("object Player ", StringComparison.Ordinal)).Select(Pose)];
+        Assert.Equal(2, finds.Count);
+        foreach ((float[] pos, _) in finds)
+        {
+            Assert.Equal(1.08f, pos[1]);
+            Assert.InRange(pos[2], -150f, -149f);
+        }
+    }
+
+    [Fact]
+    public void A_raised_scope_is_taken_down_under_the_pause_panel()
+    {
+        // The scope button's centre, in pixels from the bottom left: a finger put down and lifted there raises the scope.
+        const string script = """
+            wait 3.5
+            press mainMenuScript.InGame_Lieren
+            press MainManu.btnPlay
+            press level1
+            touch 3 began 1415 165
+            touch 3 ended 1415 165
+            frames 2
+            screen
+            press HuntHud/PauseButton
+            frames 1
+            screen
+            touch 3 began 1415 165
+            touch 3 ended 1415 165
+            frames 2
+            screen
+            """;
+        PlayerRun run = PlayerRun.Start(script, data.Path, extraArgs: ["--strict"]);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        List<string> lines = run.Lines;
+        int paused = lines.IndexOf("text HuntHud/pausePanel/Title \"Paused\"");
+        Assert.True(paused > 0, run.Output);
+        Assert.Contains(lines.Take(paused), l => l.StartsWith("gui texture Scope ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines.Skip(paused), l => l.StartsWith("gui texture Scope ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_hunt_paused_by_its_button_keeps_its_clock_still_until_resume()
     {
         const string script = """

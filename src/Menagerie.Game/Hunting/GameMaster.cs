@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.FirstPerson.Rifle;
 using Menagerie.Game.FirstPerson.View;
 using Menagerie.Game.Platform;
 
@@ -23,6 +24,8 @@ public sealed class GameMaster : Behaviour
     public const int SpawnPointCount = 10;
     public const int TemplateChoices = 9;
     public const int LastLevel = 30;
+
+    private static readonly List<Gun_lieren> Rifles = [];
 
     /// <summary>The level master of the current scene.</summary>
     public static GameMaster? _instance;
@@ -70,7 +73,10 @@ public sealed class GameMaster : Behaviour
         return counts.Count == 0 ? 0 : counts[Math.Clamp(level - 1, 0, counts.Count - 1)];
     }
 
-    /// <summary>Switches the map camera and the hunter's touch controls on or off.</summary>
+    /// <summary>
+    /// Switches the map camera and the hunter's touch controls on or off; switching them off (under a panel) also
+    /// takes the rifles' scopes down, so no scope is drawn over the panel.
+    /// </summary>
     public static void SetControls(bool enabled)
     {
         if (SceneObject.Find(MapCameraName)?.GetComponent<Camera>() is { } map)
@@ -78,9 +84,21 @@ public sealed class GameMaster : Behaviour
             map.Enabled = enabled;
         }
 
-        if (SceneObject.FindWithTag(Tags.Player)?.GetComponent<FPSInputController_lieren>() is { } input)
+        SceneObject? hunter = SceneObject.FindWithTag(Tags.Player);
+        if (hunter?.GetComponent<FPSInputController_lieren>() is { } input)
         {
             input.Enabled = enabled;
+        }
+
+        if (!enabled && hunter is not null)
+        {
+            hunter.GetComponentsInChildren(Rifles, includeInactive: true);
+            foreach (Gun_lieren rifle in Rifles)
+            {
+                rifle.Zooming = false;
+            }
+
+            Rifles.Clear();
         }
     }
 
@@ -145,13 +163,13 @@ public sealed class GameMaster : Behaviour
     {
         HideDialog();
         isPauseClicked = false;
-        service?.CallVideo(31);
+        AskVideo(31);
     }
 
     public void SkipLevel()
     {
         isPauseClicked = false;
-        service?.CallVideo(32);
+        AskVideo(32);
     }
 
     internal static void ResetStatics() => _instance = null;
@@ -224,6 +242,17 @@ public sealed class GameMaster : Behaviour
         }
 
         Runtime.Store.SetInt(EyCountKey, Spawned.Count);
+    }
+
+    /// <summary>Asks the host for a rewarded video on behalf of this hunt, which alone may be rewarded for it.</summary>
+    private void AskVideo(int order)
+    {
+        if (GetComponent<LevelCompeletedOrGameOver>() is { } result)
+        {
+            result.VideoAsked = order;
+        }
+
+        service?.CallVideo(order);
     }
 
     private void HideDialog()

@@ -132,12 +132,12 @@ public sealed class LevelCmpltGmOverDino : Behaviour
             ImmediateGui.DrawTexture(gameOvertitleR, gameOverTexttitle);
             if (ImmediateGui.Button(restartR, RestartCaption, restartStyle))
             {
-                Runtime.Scenes.Reload();
+                Leave(null);
             }
 
             if (ImmediateGui.Button(mainMenuR, MainMenuCaption, mainMenuStyle))
             {
-                Runtime.Scenes.Load(DinoMaster.MenuScene);
+                Leave(DinoMaster.MenuScene);
             }
 
             return;
@@ -148,13 +148,27 @@ public sealed class LevelCmpltGmOverDino : Behaviour
         if (ImmediateGui.Button(mainMenuR1, MainMenuCaption, mainMenuStyle1))
         {
             ShowGun();
-            Runtime.Scenes.Load(DinoMaster.MenuScene);
+            Leave(DinoMaster.MenuScene);
         }
 
         if (ImmediateGui.Button(nextLevelR, NextLevelCaption, nextLevelStyle))
         {
             ShowGun();
-            Runtime.Scenes.Load(NextScene(Runtime.Scenes.Active.BuildIndex));
+            Leave(NextScene(Runtime.Scenes.Active.BuildIndex));
+        }
+    }
+
+    /// <summary>Leaves the stopped result screen for a scene (the same one again when null) with time running, so the next screen moves.</summary>
+    private void Leave(string? scene)
+    {
+        Time.TimeScale = 1f;
+        if (scene is null)
+        {
+            Runtime.Scenes.Reload();
+        }
+        else
+        {
+            Runtime.Scenes.Load(scene);
         }
     }
 

@@ -45,6 +45,9 @@ public class LevelCompeletedOrGameOver : Behaviour
     public float native_width = HuntGui.NativeWidth;
     public float native_height = HuntGui.NativeHeight;
 
+    /// <summary>The rewarded video this hunt asked for and has not been granted yet (99 for none); a grant belongs to the hunt that asked.</summary>
+    public int VideoAsked = ServiceProtocol.NoOrder;
+
     /// <summary>Whether the level is won or lost.</summary>
     public bool IsDecided => GameOver || Complt;
 

@@ -15,7 +15,11 @@ public sealed class Service_lieren : ServiceProtocol<Service_lieren>
         }
     }
 
-    /// <summary>31: 100 s more on the hunt and time runs again; 32: the level counts as won; neither once the hunt is decided.</summary>
+    /// <summary>
+    /// 31: 100 s more on the hunt and time runs again; 32: the level counts as won. Only the hunt that asked for the
+    /// video is rewarded, and only while it is undecided: a grant that arrives after that hunt ended or was left (a
+    /// new hunt runs) is dropped and logged.
+    /// </summary>
     protected override void RewardVideo(int order)
     {
         if (order is not (31 or 32))
@@ -38,6 +42,13 @@ public sealed class Service_lieren : ServiceProtocol<Service_lieren>
             return;
         }
 
+        if (result.VideoAsked != order)
+        {
+            Log.Warning($"{GetType().Name}: video reward for order {order} skipped, this hunt did not ask for it.");
+            return;
+        }
+
+        result.VideoAsked = NoOrder;
         if (order == 31)
         {
             result.TotalTime += 100f;
@@ -52,7 +63,7 @@ public sealed class Service_lieren : ServiceProtocol<Service_lieren>
     /// <summary>A refused video for more time lets the hunt run on: the offer had stopped time and closed its dialog.</summary>
     protected override void VideoRefused(int order)
     {
-        if (order == 31 && LevelCompeletedOrGameOver._instance is { IsDestroyed: false, IsDecided: false })
+        if (order == 31 && LevelCompeletedOrGameOver._instance is { IsDestroyed: false, IsDecided: false, VideoAsked: 31 })
         {
             Time.TimeScale = 1f;
         }

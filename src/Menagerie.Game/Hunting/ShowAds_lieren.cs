@@ -5,7 +5,8 @@ namespace Menagerie.Game.Hunting;
 /// <summary>
 /// A hunt result panel: when it opens it stops time and asks the host for an interstitial advert; the one named
 /// "winPanel" also stores the level after the one played as "selectLevel", unlocks that level ("level" + N stored
-/// under itself) and switches the object "GameMaster" off, which ends the countdown. Its buttons are the level master's.
+/// under itself) and switches the object "GameMaster" off, which ends the countdown. Its buttons are the level master's;
+/// the win panel's Restart plays the level just won again (its unlock stays).
 /// </summary>
 public sealed class ShowAds_lieren : Behaviour
 {
@@ -15,9 +16,20 @@ public sealed class ShowAds_lieren : Behaviour
     public GameMaster? gm;
     public Service_lieren? service;
 
+    /// <summary>The level won when the win panel opened; 0 before.</summary>
+    private int won;
+
     public void NextBtn() => gm?.NextBtn();
 
-    public void RestartBtn() => gm?.RestartBtn();
+    public void RestartBtn()
+    {
+        if (won > 0)
+        {
+            Runtime.Store.SetInt(GameMaster.SelectLevelKey, won);
+        }
+
+        gm?.RestartBtn();
+    }
 
     public void MenuBtn() => gm?.MenuBtn();
 
@@ -31,8 +43,8 @@ public sealed class ShowAds_lieren : Behaviour
         }
 
         // The level after the one played, not after whatever is stored (a stored 0, text or nothing plays level 1).
-        int played = gm.IsLive() ? gm.Level : HuntLevels.SelectedLevel(Runtime);
-        int next = played + 1;
+        won = gm.IsLive() ? gm.Level : HuntLevels.SelectedLevel(Runtime);
+        int next = won + 1;
         Runtime.Store.SetInt(GameMaster.SelectLevelKey, next);
         LevelName = HuntLevels.LockKey(next);
         Runtime.Store.SetString(LevelName, LevelName);

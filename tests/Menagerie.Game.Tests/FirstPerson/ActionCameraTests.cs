@@ -139,8 +139,17 @@ public sealed class ActionCameraTests
         camera.ObjectLookAt = target;
         camera.Follow = true;
         range.Host.Frames(2);
+        range.Do(() => target.Transform.Position += new Vector3(3f, 0f, 0f));
+        range.Host.Frames(2);
         Vector3 watched = camera.lookAtPosition;
-        range.Do(() => EngineObject.Destroy(target));
+        Assert.Equal(target.Transform.Position, watched);
+
+        // It moves on once more as it goes: the camera stays where it last saw it.
+        range.Do(() =>
+        {
+            target.Transform.Position += new Vector3(3f, 0f, 0f);
+            EngineObject.Destroy(target);
+        });
         range.Host.Frames(3);
 
         Assert.Equal(watched, camera.lookAtPosition);

@@ -2,6 +2,7 @@ using Menagerie.Engine.Ai;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
+using Menagerie.Game.FirstPerson.ActionCamera;
 using Menagerie.Game.FirstPerson.Ballistics;
 using Menagerie.Game.Hunting.Scenes;
 
@@ -29,6 +30,45 @@ public sealed class BallisticsTests
         range.Host.Seconds(0.2f);
         Assert.Null(range.Host.TryFind(HuntRifleRig.TargetName + "/Body"));
         Assert.NotNull(range.Host.TryFind(HuntRifleRig.TargetName + "/Head"));
+    }
+
+    [Fact]
+    public void A_bullet_passes_through_a_collider_tagged_Player_and_hits_the_zone_behind_it()
+    {
+        RangeFixture range = RangeFixture.Boot(extra: r =>
+        {
+            var bystander = new SceneObject(r, "Bystander") { Tag = "Player" };
+            bystander.Transform.Position = new Vector3(0f, 1.45f, RangeFixture.TargetDistance / 2f);
+            bystander.AddComponent<BoxCollider>(c => c.Size = new Vector3(3f, 3f, 1f));
+        });
+        AS_Bullet_lieren bullet = range.Fire(range.Zone("Body"));
+
+        Assert.True(range.Host.RunUntil(() => range.Target.hp < 100, 1f));
+        Assert.Equal(90, range.Target.hp);
+        Assert.DoesNotContain(bullet.hittedList, c => c.SceneObject.CompareTag("Player"));
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(30f, true)]
+    public void A_bullet_tells_its_preset_once_that_it_stopped_by_a_hit_or_by_running_out_its_time(float climb, bool outOfTime)
+    {
+        CountingPreset? preset = null;
+        RangeFixture range = RangeFixture.Boot(extra: r =>
+        {
+            SceneObject rig = HuntRifleRig.ActionCameraObject(r);
+            preset = rig.AddComponent<CountingPreset>();
+            rig.AddComponent<AS_ActionCamera_lieren>(c => c.ActionPresets = [preset]);
+        });
+        AS_Bullet_lieren bullet = range.Fire(range.Zone("Body") + new Vector3(0f, climb, 0f));
+
+        range.Host.Seconds(2f);
+        Assert.Equal(outOfTime ? 0 : 1, preset!.Stops);
+        range.Host.Seconds(2f);
+
+        Assert.True(bullet.IsDestroyed);
+        Assert.Equal(1, preset.Stops);
+        Assert.Equal(outOfTime ? 100 : 90, range.Target.hp);
     }
 
     [Fact]

@@ -206,6 +206,41 @@ public sealed class CharacterMotorTests
         Assert.False(rig.Motor.IsJumping());
     }
 
+    [Fact]
+    public void A_jump_before_any_move_has_touched_ground_goes_straight_up()
+    {
+        var rig = new MotorRig();
+        Assert.Equal(Vector3.Zero, rig.Motor.groundNormal);
+        rig.Motor.inputJump = true;
+        rig.Steps(1);
+
+        Assert.Equal(["OnJump"], rig.Messages.Received);
+        Assert.Equal(Vector3.Up, rig.Motor.jumping.jumpDir);
+        rig.Steps(5);
+        Assert.Equal((0f, 0f), (rig.Position.X, rig.Position.Z));
+        Assert.True(rig.Position.Y > MotorRig.StandingHeight + 0.1f);
+    }
+
+    [Theory]
+    // base height, the climb's speed at the jump: √(2 × h × gravity), none for a height of 0 or below
+    [InlineData(1.6f, 5.657f)]
+    [InlineData(0f, 0f)]
+    [InlineData(-1f, 0f)]
+    public void A_jump_climbs_at_the_speed_of_its_height_and_a_negative_height_gives_no_speed(float baseHeight, float speed)
+    {
+        var rig = new MotorRig();
+        rig.Settle();
+        rig.Motor.jumping.baseHeight = baseHeight;
+        rig.Motor.inputJump = true;
+        rig.Steps(1);
+
+        Assert.Equal(["OnJump"], rig.Messages.Received);
+        Assert.Equal(speed, rig.Velocity.Y, 2);
+        rig.Steps(10);
+        Assert.False(float.IsNaN(rig.Position.Y));
+        Assert.True(rig.Position.Y >= MotorRig.StandingHeight - 0.01f);
+    }
+
     [Theory]
     // seconds the input went on before landing, jumps on landing
     [InlineData(0.1f, true)]

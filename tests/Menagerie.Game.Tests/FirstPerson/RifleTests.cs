@@ -175,14 +175,19 @@ public sealed class RifleTests
         Assert.Equal(Gun_lieren.StateReloadStart, rig.Gun.gunState);
     }
 
-    [Fact]
-    public void A_bolt_clip_that_ends_within_a_frame_still_finishes_the_bolt()
+    [Theory]
+    [InlineData(0.005f)]
+    [InlineData(null)]
+    public void A_bolt_clip_that_ends_within_a_frame_or_no_bolt_clip_at_all_still_finishes_the_bolt(float? boltSeconds)
     {
         Rig rig = Rig.Boot(g =>
         {
             ClipAnimation animation = g.GetComponent<ClipAnimation>()!;
             animation.RemoveClip("Bolt");
-            animation.AddClip(new AnimationClip("Bolt", 0.005f));
+            if (boltSeconds is float seconds)
+            {
+                animation.AddClip(new AnimationClip("Bolt", seconds));
+            }
         });
         rig.Hold(0.05f);
         Assert.True(rig.Host.RunUntil(() => rig.Gun.gunState == Gun_lieren.StateBolting, 2f));

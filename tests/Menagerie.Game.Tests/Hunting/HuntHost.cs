@@ -1,6 +1,9 @@
+using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
+using Menagerie.Game.Hunting;
+using Menagerie.Game.Hunting.Scenes;
 
 namespace Menagerie.Game.Tests.Hunting;
 
@@ -42,6 +45,34 @@ internal static class HuntHost
         Assert.True(gui.HasButton(text), $"no gui button \"{text}\" in [{string.Join(", ", host.Gui())}]");
         gui.QueueClick(text);
         host.Frame();
+    }
+
+    /// <summary>Stops the hunt ("1") or dinosaur level just started: by its pause button, by the death of every animal spawned, or by running out its clock.</summary>
+    public static void StopLevel(this TestHost host, string scene, LevelStop stop)
+    {
+        bool hunt = scene == HuntScene.Name;
+        switch (stop)
+        {
+            case LevelStop.Paused when hunt:
+                host.QueuePress("HuntHud/PauseButton");
+                host.Frames(2);
+                break;
+            case LevelStop.Paused:
+                host.ClickGui("Pause");
+                host.Frame();
+                break;
+            case LevelStop.Won:
+                List<SceneObject> animals = hunt
+                    ? host.Find(GameMaster.ObjectName).GetComponent<GameMaster>()!.Spawned
+                    : host.Find(DinoMaster.ObjectName).GetComponent<DinoMaster>()!.Spawned;
+                host.Do(() => animals.ForEach(a => EngineObject.Destroy(a)));
+                host.Frames(3);
+                break;
+            case LevelStop.Lost:
+                host.Seconds(hunt ? 91f : 90f);
+                host.Frames(2);
+                break;
+        }
     }
 
     /// <summary>Runs code with the runtime current (calls into components, object moves).</summary>

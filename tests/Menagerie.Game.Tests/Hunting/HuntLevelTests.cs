@@ -1,9 +1,11 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
+using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
+using Menagerie.Game.FirstPerson.View;
 using Menagerie.Game.Hunting;
 using Menagerie.Game.Hunting.Scenes;
 
@@ -125,6 +127,40 @@ public sealed class HuntLevelTests
         Assert.Equal("0", Text(host, "HuntHud/TimeText"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_video_switch_going_to_0_closes_an_open_offer_and_gives_time_and_the_controls_back(bool offeredByTheClock)
+    {
+        TestHost host = HuntHost.Boot(HuntScene.Name, ("selectLevel", 1), ("videoAppear", 1));
+        host.Frame();
+        if (offeredByTheClock)
+        {
+            host.Seconds(88f);
+        }
+        else
+        {
+            Click(host, "HuntHud/videoAdd");
+        }
+
+        FPSInputController_lieren input = host.Find("Player").GetComponent<FPSInputController_lieren>()!;
+        Assert.True(Dialog(host));
+        Assert.False(input.Enabled);
+        Assert.Equal(offeredByTheClock ? 0f : 1f, host.Time.TimeScale);
+
+        host.Reply(HuntLevel.BridgeName, "GetValueOfVideoCallback", "0");
+        host.Frames(2);
+
+        Assert.False(Dialog(host));
+        Assert.False(host.Find("HuntHud/videoAdd").ActiveSelf);
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.True(input.Enabled);
+        Assert.True(host.Find(GameMaster.MapCameraName).GetComponent<Camera>()!.Enabled);
+        float left = Result(host).TotalTime;
+        host.Seconds(0.5f);
+        Assert.True(Result(host).TotalTime < left);
+    }
+
     [Fact]
     public void A_granted_video_31_adds_100_seconds_and_the_offer_is_not_made_again()
     {
@@ -202,6 +238,56 @@ public sealed class HuntLevelTests
         Assert.Equal(won ? Service_lieren.NoOrder : 32, Service_lieren.order_num1);
     }
 
+    [Theory]
+    [InlineData("HuntHud/videoSkip")]
+    [InlineData("HuntHud/videoAdd", "HuntHud/videoDialog/WatchButton")]
+    public void A_video_granted_after_its_hunt_was_left_is_dropped_and_the_next_hunt_runs_untouched(params string[] asking)
+    {
+        TestHost host = HuntHost.Boot(HuntScene.Name, ("selectLevel", 1), ("videoAppear", 1));
+        host.Frame();
+        foreach (string button in asking)
+        {
+            Click(host, button);
+        }
+
+        Click(host, "HuntHud/PauseButton");
+        Click(host, "HuntHud/pausePanel/MenuButton");
+        Click(host, $"Canvas/{SelectionScene.ListName}/Viewport/Content/level1");
+        Assert.Equal(HuntScene.Name, host.Scene.Name);
+        float left = Result(host).TotalTime;
+
+        Reply(host, "true");
+        host.Seconds(1f);
+
+        Assert.False(Result(host).Complt);
+        Assert.False(host.Find("HuntHud/winPanel").ActiveSelf);
+        Assert.InRange(Result(host).TotalTime, left - 1.1f, left - 0.9f);
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.Equal(Service_lieren.NoOrder, Service_lieren.order_num1);
+        Assert.True(host.Log.Contains("this hunt did not ask for it"));
+    }
+
+    [Fact]
+    public void A_refusal_of_a_video_asked_by_a_hunt_since_left_does_not_start_time_under_the_next_hunts_pause()
+    {
+        TestHost host = HuntHost.Boot(HuntScene.Name, ("selectLevel", 1), ("videoAppear", 1));
+        host.Frame();
+        Click(host, "HuntHud/videoAdd");
+        Click(host, "HuntHud/videoDialog/WatchButton");
+        Click(host, "HuntHud/PauseButton");
+        Click(host, "HuntHud/pausePanel/MenuButton");
+        Click(host, $"Canvas/{SelectionScene.ListName}/Viewport/Content/level1");
+        Click(host, "HuntHud/PauseButton");
+        Assert.Equal(0f, host.Time.TimeScale);
+
+        Reply(host, "false");
+        host.Frames(2);
+
+        Assert.Equal(0f, host.Time.TimeScale);
+        Assert.True(host.Find("HuntHud/pausePanel").ActiveSelf);
+        Assert.Equal(31, Service_lieren.order_num1);
+    }
+
     [Fact]
     public void Killing_every_animal_opens_the_win_panel_unlocks_the_next_level_and_next_plays_it_with_its_own_time()
     {
@@ -226,6 +312,26 @@ public sealed class HuntLevelTests
         Assert.Equal((4, 105, 3), (Master(host).Level, Master(host).LevelTotalTime, Master(host).Spawned.Count));
         Assert.Equal(1f, host.Time.TimeScale);
         Assert.Equal(1, host.Host.CountOf("show_Inter_Ad"));
+    }
+
+    [Theory]
+    [InlineData(3, 100)]
+    [InlineData(30, 235)]
+    public void Restart_on_the_win_panel_plays_the_won_level_again_and_the_next_level_stays_unlocked(int level, int time)
+    {
+        TestHost host = Boot([("selectLevel", level)]);
+        host.Do(() => Master(host).Spawned.ForEach(a => EngineObject.Destroy(a)));
+        host.Frames(2);
+        Assert.True(host.Find("HuntHud/winPanel").ActiveSelf);
+
+        Click(host, "HuntHud/winPanel/RestartButton");
+        host.Frame();
+
+        Assert.Equal((level, time), (Master(host).Level, Master(host).LevelTotalTime));
+        Assert.Equal(level.ToString(), Text(host, "HuntHud/LevelText"));
+        Assert.Equal(level, host.Store.GetInt("selectLevel", 0));
+        Assert.True(HuntLevels.IsUnlocked(host.Runtime, HuntLevels.LockKey(level + 1)));
+        Assert.Equal(1f, host.Time.TimeScale);
     }
 
     [Theory]

@@ -142,24 +142,11 @@ public sealed class PreyTests
     [Theory]
     [InlineData("Body", 20, true)]
     [InlineData("Head", 0, false)]
-    public void A_body_shot_alarms_the_animal_to_flee_and_a_head_shot_kills_it(string zone, int health, bool standing)
+    public void A_body_shot_alarms_a_tougher_animal_to_flee_and_a_head_shot_kills_it(string zone, int health, bool standing)
     {
-        TestHost host = TestHost.Boot(Scene(r =>
-        {
-            PreyTemplates.Ground(r, 60f);
-            PreyTemplates.Build(r, Goat).Transform.Position = new Vector3(0f, 0f, 15f);
-        }), firstScene: "Hunt");
-        SceneObject goat = host.Find("Goat");
+        PreyTemplates.Kind tough = Goat with { Health = 3 * HuntRifleRig.BulletDamage };
+        (TestHost host, SceneObject goat) = ShootAt(tough, zone);
         Status status = goat.GetComponent<Status>()!;
-        host.Frame();
-
-        host.Do(() =>
-        {
-            var from = new Vector3(0f, 1.5f, 0f);
-            Vector3 at = goat.Transform.Find(zone)!.Position;
-            EngineObject.Instantiate(HuntRifleRig.Bullet(), from, Quaternion.LookRotation(at - from));
-        });
-        host.Seconds(0.5f);
 
         Assert.Equal(standing, !goat.IsDestroyed);
         if (standing)
@@ -173,6 +160,40 @@ public sealed class PreyTests
         {
             Assert.NotNull(host.TryFind("DeadGoat"));
         }
+    }
+
+    public static TheoryData<string> ModeAnimals => [.. HuntLevel.Prey.Concat(DinoScene.Dinosaurs).Select(k => k.Name)];
+
+    [Theory]
+    [MemberData(nameof(ModeAnimals))]
+    public void Every_animal_of_the_mode_dies_to_one_body_shot(string name)
+    {
+        PreyTemplates.Kind kind = HuntLevel.Prey.Concat(DinoScene.Dinosaurs).Single(k => k.Name == name);
+        (TestHost host, SceneObject animal) = ShootAt(kind, PreyTemplates.BodyName);
+
+        Assert.True(animal.IsDestroyed);
+        Assert.NotNull(host.TryFind("Dead" + name));
+    }
+
+    /// <summary>An animal of the kind 15 units ahead of a standing hunter's eye, shot at one of its zones with the hunt's bullet; half a second later.</summary>
+    private static (TestHost Host, SceneObject Animal) ShootAt(PreyTemplates.Kind kind, string zone)
+    {
+        TestHost host = TestHost.Boot(Scene(r =>
+        {
+            PreyTemplates.Ground(r, 60f);
+            PreyTemplates.Build(r, kind).Transform.Position = new Vector3(0f, 0f, 15f);
+        }), firstScene: "Hunt");
+        SceneObject animal = host.Find(kind.Name);
+        host.Frame();
+
+        host.Do(() =>
+        {
+            var from = new Vector3(0f, 1.5f, 0f);
+            Vector3 at = animal.Transform.Find(zone)!.Position;
+            EngineObject.Instantiate(HuntRifleRig.Bullet(), from, Quaternion.LookRotation(at - from));
+        });
+        host.Seconds(0.5f);
+        return (host, animal);
     }
 
     [Fact]

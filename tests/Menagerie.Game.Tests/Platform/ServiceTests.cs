@@ -363,6 +363,7 @@ public sealed class ServiceTests
         {
             result = new SceneObject("GameMaster").AddComponent<LevelCompeletedOrGameOver>();
             result.TotalTime = 45f;
+            result.VideoAsked = order;
             LevelCompeletedOrGameOver._instance = result;
             host.Bridge<Service_lieren>().CallVideo(order);
         }

@@ -6,6 +6,7 @@ using Menagerie.Engine.Tweens;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
 using Menagerie.Game.Common;
+using Menagerie.Game.FirstPerson;
 using Menagerie.Game.FirstPerson.Rifle;
 
 namespace Menagerie.Game.Campaign.Scenes;
@@ -30,7 +31,7 @@ public static class CampaignLevelKit
     public static readonly Rect SecondHudText = new(260f, 1000f, 200f, 50f);
     public static readonly Rect PauseButtonRect = new(40f, 900f, 200f, 70f);
 
-    /// <summary>Flat ground that stops bullets.</summary>
+    /// <summary>Flat ground that stops bullets, with the walls of its edge.</summary>
     public static SceneObject Ground(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -38,6 +39,7 @@ public static class CampaignLevelKit
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(GroundSize, 1f, GroundSize));
         ground.AddComponent<MeshRenderer>();
+        WorldEdge.Build(runtime, GroundSize);
         return ground;
     }
 

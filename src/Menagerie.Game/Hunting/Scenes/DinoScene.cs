@@ -21,11 +21,11 @@ public static class DinoScene
 
     public static readonly IReadOnlyList<PreyTemplates.Kind> Dinosaurs =
     [
-        new("Dino1", GameLayers.DinoTag, new Vector3(1.5f, 3f, 4f), 2f, 6f, 60),
-        new("Dino2", GameLayers.DinoTag, new Vector3(2f, 4f, 5f), 1.8f, 5.5f, 90),
-        new("Dino3", GameLayers.DinoTag, new Vector3(1.2f, 2f, 3f), 2.5f, 7f, 40),
-        new("Dino4", GameLayers.DinoTag, new Vector3(2.5f, 5f, 6f), 1.5f, 5f, 120),
-        new("Dino5", GameLayers.DinoTag, new Vector3(1f, 1.8f, 2.5f), 3f, 8f, 30),
+        new("Dino1", GameLayers.DinoTag, new Vector3(1.5f, 3f, 4f), 2f, 6f),
+        new("Dino2", GameLayers.DinoTag, new Vector3(2f, 4f, 5f), 1.8f, 5.5f),
+        new("Dino3", GameLayers.DinoTag, new Vector3(1.2f, 2f, 3f), 2.5f, 7f),
+        new("Dino4", GameLayers.DinoTag, new Vector3(2.5f, 5f, 6f), 1.5f, 5f),
+        new("Dino5", GameLayers.DinoTag, new Vector3(1f, 1.8f, 2.5f), 3f, 8f),
     ];
 
     /// <summary>The names of the five scenes, in build order.</summary>

@@ -26,8 +26,11 @@ public static class HuntRifleRig
     /// <summary>Where the practice deer stands in the hunt: straight ahead of the hunter's start, inside the prey's ring.</summary>
     public static readonly Vector3 TargetPosition = new(0f, 0f, 22f);
 
+    /// <summary>The damage of the hunt's bullet: a body hit takes this much, a head hit three times as much.</summary>
+    public const int BulletDamage = 10;
+
     /// <summary>The practice deer falls to any hit.</summary>
-    public const int TargetHealth = 10;
+    public const int TargetHealth = BulletDamage;
 
     /// <summary>The mass of a dead body's root, so a shot's push sends it a few metres.</summary>
     public const float DeadBodyMass = 300f;
@@ -74,7 +77,11 @@ public static class HuntRifleRig
         var bullet = new SceneObject(r, "Bullet") { Tag = GameLayers.BulletTag };
         bullet.AddComponent<RigidBody>(b => b.UseGravity = true);
         bullet.AddComponent<MeshRenderer>();
-        bullet.AddComponent<AS_Bullet_lieren>(b => b.ParticleHit = dust);
+        bullet.AddComponent<AS_Bullet_lieren>(b =>
+        {
+            b.ParticleHit = dust;
+            b.Damage = BulletDamage;
+        });
         return bullet;
     });
 

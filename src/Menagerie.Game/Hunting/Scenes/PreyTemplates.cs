@@ -5,6 +5,7 @@ using Menagerie.Engine.Navigation;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Boot;
+using Menagerie.Game.FirstPerson;
 using Menagerie.Game.FirstPerson.Ballistics;
 
 namespace Menagerie.Game.Hunting.Scenes;
@@ -21,8 +22,12 @@ public static class PreyTemplates
     public const string HeadName = "Head";
     public const string WalkClip = "Walk";
 
-    /// <summary>One kind of animal: its template name, tag, body size, walking and fleeing speeds and health (three body shots or one head shot by default).</summary>
-    public sealed record Kind(string Name, string Tag, Vector3 Size, float WalkSpeed, float RunSpeed, int Health = 30);
+    /// <summary>
+    /// One kind of animal: its template name, tag, body size, walking and fleeing speeds and health. By default the
+    /// health is the bullet's damage, so the first hit kills, on the body as on the head: the body zone goes a second
+    /// after its first hit, so an animal that outlived one would be left to head shots alone.
+    /// </summary>
+    public sealed record Kind(string Name, string Tag, Vector3 Size, float WalkSpeed, float RunSpeed, int Health = HuntRifleRig.BulletDamage);
 
     /// <summary>Builds an animal of the kind at the origin, active.</summary>
     public static SceneObject Build(Runtime runtime, Kind kind)
@@ -93,7 +98,7 @@ public static class PreyTemplates
     /// <summary>A template that builds the kind.</summary>
     public static Template Template(Kind kind) => new(kind.Name, r => Build(r, kind));
 
-    /// <summary>A flat walkable ground of the given size, centred on the origin, that also stops bullets.</summary>
+    /// <summary>A flat walkable ground of the given size, centred on the origin, that also stops bullets, with the walls of its edge.</summary>
     public static SceneObject Ground(Runtime runtime, float size)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -104,6 +109,7 @@ public static class PreyTemplates
         solid.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         solid.AddComponent<BoxCollider>(c => c.Size = new Vector3(size, 1f, size));
         solid.AddComponent<MeshRenderer>();
+        WorldEdge.Build(runtime, size);
         return ground;
     }
 
