@@ -41,8 +41,13 @@ public sealed class HoleScript : Behaviour
     }
 
     /// <summary>Whether two colours are drawn alike: each channel on the same level.</summary>
-    public static bool ShowsAs(Color a, Color b)
-        => Level(a.R) == Level(b.R) && Level(a.G) == Level(b.G) && Level(a.B) == Level(b.B) && Level(a.A) == Level(b.A);
+    public static bool ShowsAs(Color a, Color b) => SameLevel(a.R, b.R) && SameLevel(a.G, b.G) && SameLevel(a.B, b.B) && SameLevel(a.A, b.A);
 
-    private static int Level(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * Levels);
+    /// <summary>Two channels a whole level apart or more are never drawn alike, which a fading mark learns at one subtraction.</summary>
+    private static bool SameLevel(float a, float b)
+    {
+        a = Math.Clamp(a, 0f, 1f);
+        b = Math.Clamp(b, 0f, 1f);
+        return MathF.Abs(a - b) < 1f / Levels && MathF.Round(a * Levels) == MathF.Round(b * Levels);
+    }
 }
