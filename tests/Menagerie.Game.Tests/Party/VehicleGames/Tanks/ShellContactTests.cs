@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics2D;
+using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.VehicleGames.Tanks;
 using Menagerie.Game.Tests.Party.Framework;
@@ -175,12 +176,7 @@ public sealed class ShellContactTests
     [Fact]
     public void A_scorch_mark_fades_slowly_towards_clear_white_and_stays()
     {
-        TestHost host = TankHost.Started(new Launch("TankMap1"));
-        host.Freeze();
-        host.Fire("PlayerBlue", new Vector2(13f, 0f), 0f);
-        host.Seconds(0.5f);
-        SceneObject hole = host.Runtime.Objects.Single(o => o.Name == "Hole");
-        var sprite = hole.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        (TestHost host, SceneObject hole, SpriteRenderer sprite) = ScorchMark();
         Color before = sprite.Color;
 
         host.Frame();
@@ -190,6 +186,67 @@ public sealed class ShellContactTests
         Assert.False(hole.IsDestroyed);
         Assert.True(sprite.Color.A < before.A);
     }
+
+    [Fact]
+    public void A_scorch_mark_takes_its_target_colour_the_frame_it_shows_as_it_and_fades_no_more()
+    {
+        (TestHost host, SceneObject hole, SpriteRenderer sprite) = ScorchMark();
+        Vector3 at = hole.Transform.Position;
+
+        Color before = sprite.Color;
+        Assert.True(host.RunUntil(() =>
+        {
+            if (hole.GetComponent<HoleScript>() is null)
+            {
+                return true;
+            }
+
+            before = sprite.Color;
+            return false;
+        }, 120f));
+
+        // The fade ends on the first frame whose step lands on the target's levels, not a frame sooner.
+        Assert.NotEqual(Levels(HoleScript.Faded), Levels(before));
+        Assert.Equal(Levels(HoleScript.Faded), Levels(Color.Lerp(before, HoleScript.Faded, 0.001f)));
+        Assert.Equal(HoleScript.Faded, sprite.Color);
+        host.Seconds(60f);
+        Assert.False(hole.IsDestroyed);
+        Assert.Equal(HoleScript.Faded, sprite.Color);
+        Assert.Equal(at, hole.Transform.Position);
+    }
+
+    [Fact]
+    public void In_a_long_flag_game_the_marks_of_two_minutes_ago_lie_where_they_fell_faded_and_no_longer_fading()
+    {
+        TestHost host = TankHost.Started(new Launch("TankFlag1", Seed: 10));
+        host.Seconds(280f);
+        List<(SceneObject Hole, Vector3 At)> marks = [.. host.Runtime.Objects.Where(o => o.Name == "Hole").Select(o => (o, o.Transform.Position))];
+        Assert.True(marks.Count > 100, $"{marks.Count} marks");
+
+        host.Seconds(120f);
+
+        Assert.All(marks, m =>
+        {
+            Assert.False(m.Hole.IsDestroyed);
+            Assert.Equal(m.At, m.Hole.Transform.Position);
+            Assert.Null(m.Hole.GetComponent<HoleScript>());
+            Assert.Equal(HoleScript.Faded, m.Hole.GetComponent<SpriteRenderer>()!.Color);
+        });
+    }
+
+    /// <summary>A shell fired into the east wall of a frozen tank map, and the scorch mark it left half a second later.</summary>
+    private static (TestHost Host, SceneObject Hole, SpriteRenderer Sprite) ScorchMark()
+    {
+        TestHost host = TankHost.Started(new Launch("TankMap1"));
+        host.Freeze();
+        host.Fire("PlayerBlue", new Vector2(13f, 0f), 0f);
+        host.Seconds(0.5f);
+        SceneObject hole = host.Runtime.Objects.Single(o => o.Name == "Hole");
+        return (host, hole, hole.GetComponent<SpriteRenderer>()!);
+    }
+
+    /// <summary>The 0 to 255 levels a colour is drawn with.</summary>
+    private static int[] Levels(Color c) => [.. new[] { c.R, c.G, c.B, c.A }.Select(v => (int)MathF.Round(v * 255f))];
 
     private static Template FlagShell()
     {
