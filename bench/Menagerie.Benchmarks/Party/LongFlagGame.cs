@@ -2,9 +2,9 @@ using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
-using Menagerie.Game.Boot;
-using Menagerie.Game.Party.Framework;
+using Menagerie.Game;
 using Menagerie.Game.Shell;
+using Menagerie.Game.Party.Framework;
 
 namespace Menagerie.Benchmarks.Party;
 
