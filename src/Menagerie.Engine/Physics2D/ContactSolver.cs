@@ -6,8 +6,9 @@ namespace Menagerie.Engine.Physics2D;
 /// <summary>
 /// Sequential impulses over the step's solid contacts: warm start from the last step's impulses, friction and
 /// non-penetration on velocities (a separated point only lets the bodies close the gap within the step), restitution
-/// from the approach speed measured before the solve, integration of positions, then position correction on the
-/// linearised separations. The bodies and contacts are copied into arrays of structs for the solve and back after it;
+/// once after the iterations from the normal velocity the step began with (before its gravity and forces, so a bounce
+/// gains nothing from the step it happens in), integration of positions, a bounce across a gap ending as near as a
+/// bounce at the surface would, then position correction on the linearised separations. The bodies and contacts are copied into arrays of structs for the solve and back after it;
 /// the arrays grow and are kept.
 /// </summary>
 internal sealed class ContactSolver
@@ -43,7 +44,7 @@ internal sealed class ContactSolver
             SolveVelocities(b, c, inverse);
         }
 
-        ApplyRestitution(b, c);
+        bool sinks = ApplyRestitution(b, c);
         for (int i = 1; i < b.Length; i++)
         {
             b[i].Moved = b[i].V * dt;
@@ -51,6 +52,11 @@ internal sealed class ContactSolver
         }
 
         SettleArrivals(b, c);
+        if (sinks)
+        {
+            SinkBounces(b, c);
+        }
+
         SolvePositions(b, c);
         Store(worldBodies, contacts);
     }
@@ -142,8 +148,9 @@ internal sealed class ContactSolver
                 p.TangentArmB = Vector2.Cross(rb, t);
                 p.NormalMass = InverseOf(EffectiveMass(a, b, ra, rb, n));
                 p.TangentMass = InverseOf(EffectiveMass(a, b, ra, rb, t));
-                p.RelativeVelocity = Vector2.Dot(n, RelativeVelocity(a, b, ra, rb));
+                p.RelativeVelocity = Vector2.Dot(n, b.ApproachV + Cross(b.ApproachW, rb) - a.ApproachV - Cross(a.ApproachW, ra));
                 p.MaxNormalImpulse = 0f;
+                p.BounceSink = 0f;
             }
 
             ref ManifoldPoint first = ref k.Manifold.Points[0];
@@ -198,9 +205,14 @@ internal sealed class ContactSolver
         }
     }
 
+    /// <summary>
+    /// Points the solver pushed on that met approaching faster than the threshold leave at the restitution share of
+    /// that speed; true when one of them bounced across a gap (see <see cref="SinkBounces"/>).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ApplyRestitution(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
+    private static bool ApplyRestitution(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
     {
+        bool sinks = false;
         for (int c = 0; c < constraints.Length; c++)
         {
             ref ContactConstraint k = ref constraints[c];
@@ -218,6 +230,65 @@ internal sealed class ContactSolver
                 }
 
                 PushApart(ref bodies[k.A], ref bodies[k.B], ref p, k.Manifold.Normal, k.Restitution * p.RelativeVelocity);
+                if (p.Separation > 0f && k.Restitution < 1f)
+                {
+                    p.BounceSink = (1f - (k.Restitution * k.Restitution)) * p.Separation;
+                    sinks = true;
+                }
+            }
+        }
+
+        return sinks;
+    }
+
+    /// <summary>
+    /// A point that bounced across a gap s turned while the bodies were still s apart; had they met at the surface
+    /// and left it at the rebound speed e·v, their motion would hold e² of the energy, as if the bounce had begun e²·s
+    /// apart. The bodies are brought (1 - e²)·s nearer along the normal, without a change of velocity, so a bounce
+    /// keeps e² of the drop whatever the gap it began at (a full bounce, e = 1, needs nothing).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SinkBounces(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
+    {
+        Span<float> targets = stackalloc float[Manifold.MaxPoints];
+        for (int c = 0; c < constraints.Length; c++)
+        {
+            ref ContactConstraint k = ref constraints[c];
+            Vector2 n = k.Manifold.Normal;
+            bool any = false;
+            for (int i = 0; i < k.Manifold.PointCount; i++)
+            {
+                ref ManifoldPoint p = ref k.Manifold.Points[i];
+                any |= p.BounceSink > 0f;
+
+                // The separation each point ends at; the points of one manifold are brought there together.
+                targets[i] = CurrentSeparation(bodies[k.A], bodies[k.B], p, n) - p.BounceSink;
+            }
+
+            if (!any)
+            {
+                continue;
+            }
+
+            for (int pass = 0; pass < PositionIterations; pass++)
+            {
+                for (int i = 0; i < k.Manifold.PointCount; i++)
+                {
+                    ref ManifoldPoint p = ref k.Manifold.Points[i];
+                    ref SolverBody a = ref bodies[k.A];
+                    ref SolverBody b = ref bodies[k.B];
+                    float mass = EffectiveMass(a, b, p.AnchorA, p.AnchorB, n);
+                    if (mass <= 0f)
+                    {
+                        continue;
+                    }
+
+                    Vector2 impulse = n * ((targets[i] - CurrentSeparation(a, b, p, n)) / mass);
+                    a.Moved -= impulse * a.InvMass;
+                    a.Turned -= a.InvInertia * Vector2.Cross(p.AnchorA, impulse);
+                    b.Moved += impulse * b.InvMass;
+                    b.Turned += b.InvInertia * Vector2.Cross(p.AnchorB, impulse);
+                }
             }
         }
     }
@@ -321,6 +392,8 @@ internal sealed class ContactSolver
                 InvMass = body.InvMass,
                 InvInertia = body.InvInertia,
                 Teleported = body.Teleported,
+                ApproachV = body.ApproachV,
+                ApproachW = body.ApproachW,
             };
         }
 

@@ -10,6 +10,10 @@ internal struct SolverBody
     public float InvMass;
     public float InvInertia;
 
+    /// <summary>The velocity contacts bounce from: the step's start, without its gravity and forces.</summary>
+    public Vector2 ApproachV;
+    public float ApproachW;
+
     /// <summary>How far the centre moved and the body turned since the step's manifolds were built.</summary>
     public Vector2 Moved;
     public float Turned;

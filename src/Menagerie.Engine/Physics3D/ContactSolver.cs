@@ -72,11 +72,13 @@ internal static class ContactSolver
                 p.TangentMass1 = Inverse(Mass(pair.InvMassA, p.Tangent1) + Mass(pair.InvMassB, p.Tangent1) + Vector3.Dot(p.Rt1A, p.At1A) + Vector3.Dot(p.Rt1B, p.At1B));
                 p.TangentMass2 = Inverse(Mass(pair.InvMassA, p.Tangent2) + Mass(pair.InvMassB, p.Tangent2) + Vector3.Dot(p.Rt2A, p.At2A) + Vector3.Dot(p.Rt2B, p.At2B));
                 p.Bias = mp.Separation > 0f ? mp.Separation * inverseDt : 0f;
-                p.ApproachSpeed = new PairVelocities(pair).Speed(p.Normal, p.RnA, p.RnB);
+                p.ApproachSpeed = ApproachSpeed(pair, p.Normal, p.RnA, p.RnB);
                 if (p.ApproachSpeed > -bounceThreshold)
                 {
                     p.ApproachSpeed = 0f;
                 }
+
+                p.BounceSink = 0f;
 
                 p.MaxNormalImpulse = 0f;
                 p.LocalA = a is null ? mp.OnA : Pose.Conjugate(a.Orientation) * (mp.OnA - a.Com);
@@ -147,10 +149,22 @@ internal static class ContactSolver
         }
     }
 
-    /// <summary>Points that met while approaching faster than the bounce threshold separate at the restitution share of that speed.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void ApplyRestitution(List<ContactPair> pairs)
+    /// <summary>The normal speed of B's point relative to A's as the step began (see <see cref="RigidBody.ApproachVelocity"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static float ApproachSpeed(ContactPair pair, Vector3 n, Vector3 rnA, Vector3 rnB)
     {
+        RigidBody a = pair.BodyA, b = pair.BodyB;
+        return Vector3.Dot(b.ApproachVelocity - a.ApproachVelocity, n) + Vector3.Dot(b.ApproachAngularVelocity, rnB) - Vector3.Dot(a.ApproachAngularVelocity, rnA);
+    }
+
+    /// <summary>
+    /// Points that met while approaching faster than the bounce threshold separate at the restitution share of that
+    /// speed; true when one of them bounced across a gap (see <see cref="SinkBounces"/>).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static bool ApplyRestitution(List<ContactPair> pairs)
+    {
+        bool sinks = false;
         for (int i = 0; i < pairs.Count; i++)
         {
             ContactPair pair = pairs[i];
@@ -172,10 +186,86 @@ internal static class ContactSolver
                 float old = p.NormalImpulse;
                 p.NormalImpulse = MathF.Max(old - (p.NormalMass * (vn + (pair.Restitution * p.ApproachSpeed))), 0f);
                 v.Apply(p.Normal, p.AnA, p.AnB, p.NormalImpulse - old);
+                float gap = pair.Manifold.Items[k].Separation;
+                if (gap > 0f && pair.Restitution < 1f)
+                {
+                    p.BounceSink = (1f - (pair.Restitution * pair.Restitution)) * gap;
+                    sinks = true;
+                }
             }
 
             v.Store(pair);
         }
+
+        return sinks;
+    }
+
+    /// <summary>
+    /// After the positions moved: a point that bounced across a gap s turned while the bodies were still s apart; had
+    /// they met at the surface and left it at the rebound speed e·v, their motion would hold e² of the energy, as if the
+    /// bounce had begun e²·s apart. The bodies are brought (1 - e²)·s nearer along the normal, without a change of
+    /// velocity (the pair's points together), so a bounce keeps e² of the drop whatever the gap it began at.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void SinkBounces(List<ContactPair> pairs, int passes)
+    {
+        Span<float> targets = stackalloc float[Manifold.Capacity];
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            ContactPair pair = pairs[i];
+            bool any = false;
+            for (int k = 0; k < pair.Manifold.Count; k++)
+            {
+                ref SolverPoint p = ref pair.Points[k];
+                any |= p.BounceSink > 0f;
+                targets[k] = Separation(pair, ref p, out _, out _, out _) - p.BounceSink;
+            }
+
+            if (!any)
+            {
+                continue;
+            }
+
+            for (int pass = 0; pass < passes; pass++)
+            {
+                for (int k = 0; k < pair.Manifold.Count; k++)
+                {
+                    ref SolverPoint p = ref pair.Points[k];
+                    float separation = Separation(pair, ref p, out Vector3 pa, out Vector3 pb, out Vector3 n);
+                    PushAlong(pair, pa, pb, n, separation - targets[k]);
+                }
+            }
+        }
+    }
+
+    /// <summary>The separation of a point at the bodies' present poses, with its two ends and normal.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static float Separation(ContactPair pair, ref SolverPoint p, out Vector3 pa, out Vector3 pb, out Vector3 n)
+    {
+        RigidBody? a = pair.A.Body, b = pair.B.Body;
+        pa = a is null ? p.LocalA : a.Com + (a.Orientation * p.LocalA);
+        pb = b is null ? p.LocalB : b.Com + (b.Orientation * p.LocalB);
+        n = a is null ? p.LocalNormal : a.Orientation * p.LocalNormal;
+        return Vector3.Dot(pb - pa, n);
+    }
+
+    /// <summary>Moves the pair's bodies so that the point's separation changes by -c (apart for c &lt; 0), without adding velocity.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static void PushAlong(ContactPair pair, Vector3 pa, Vector3 pb, Vector3 n, float c)
+    {
+        RigidBody? a = pair.A.Body, b = pair.B.Body;
+        Vector3 at = (pa + pb) * 0.5f;
+        Vector3 ra = at - BodyMath.Center(a);
+        Vector3 rb = at - BodyMath.Center(b);
+        float k2 = BodyMath.InverseMassAlong(a, ra, n) + BodyMath.InverseMassAlong(b, rb, n);
+        if (k2 <= 0f)
+        {
+            return;
+        }
+
+        Vector3 impulse = n * (-c / k2);
+        BodyMath.ApplyPositionImpulse(a, -impulse, ra);
+        BodyMath.ApplyPositionImpulse(b, impulse, rb);
     }
 
     /// <summary>One pass of positional correction; returns the deepest overlap seen.</summary>
@@ -187,33 +277,16 @@ internal static class ContactSolver
         {
             ContactPair pair = pairs[i];
 
-            RigidBody? a = pair.A.Body, b = pair.B.Body;
             for (int k = 0; k < pair.Manifold.Count; k++)
             {
                 ref SolverPoint p = ref pair.Points[k];
-                Vector3 pa = a is null ? p.LocalA : a.Com + (a.Orientation * p.LocalA);
-                Vector3 pb = b is null ? p.LocalB : b.Com + (b.Orientation * p.LocalB);
-                Vector3 n = a is null ? p.LocalNormal : a.Orientation * p.LocalNormal;
-                float separation = Vector3.Dot(pb - pa, n);
+                float separation = Separation(pair, ref p, out Vector3 pa, out Vector3 pb, out Vector3 n);
                 deepest = MathF.Min(deepest, separation);
                 float c = Maths.Clamp(Baumgarte * (separation + LinearSlop), -MaxCorrection, 0f);
-                if (c >= 0f)
+                if (c < 0f)
                 {
-                    continue;
+                    PushAlong(pair, pa, pb, n, c);
                 }
-
-                Vector3 at = (pa + pb) * 0.5f;
-                Vector3 ra = at - BodyMath.Center(a);
-                Vector3 rb = at - BodyMath.Center(b);
-                float k2 = BodyMath.InverseMassAlong(a, ra, n) + BodyMath.InverseMassAlong(b, rb, n);
-                if (k2 <= 0f)
-                {
-                    continue;
-                }
-
-                Vector3 impulse = n * (-c / k2);
-                BodyMath.ApplyPositionImpulse(a, -impulse, ra);
-                BodyMath.ApplyPositionImpulse(b, impulse, rb);
             }
         }
 

@@ -335,23 +335,30 @@ public sealed partial class Physics3DWorld
                     b.AngularVelocityValue = sin > 1e-9f ? v * (angle / sin / dt) : Vector3.Zero;
                 }
 
+                b.ApproachVelocity = b.LinearVelocity;
+                b.ApproachAngularVelocity = b.AngularVelocityValue;
                 continue;
             }
 
             if (b.Sleeping)
             {
                 b.ForceSum = b.TorqueSum = b.AngularAccelerationSum = Vector3.Zero;
+                b.ApproachVelocity = b.ApproachAngularVelocity = Vector3.Zero;
                 continue;
             }
 
             b.UpdateWorldInertia();
+            float linearDamping = 1f / (1f + (dt * b.Drag));
+            float angularDamping = 1f / (1f + (dt * b.AngularDrag));
+            b.ApproachVelocity = b.LinearVelocity * linearDamping;
+            b.ApproachAngularVelocity = b.AngularVelocityValue * angularDamping;
             Vector3 accel = b.UseGravity ? g : Vector3.Zero;
             accel += Vector3.Scale(b.InvMassAxes, b.ForceSum);
             b.LinearVelocity = b.Mask(b.LinearVelocity + (accel * dt), RigidBodyConstraints.FreezePositionX);
             Vector3 angularAccel = (b.InvInertiaWorld * b.TorqueSum) + b.Mask(b.AngularAccelerationSum, RigidBodyConstraints.FreezeRotationX);
             b.AngularVelocityValue += angularAccel * dt;
-            b.LinearVelocity *= 1f / (1f + (dt * b.Drag));
-            b.AngularVelocityValue *= 1f / (1f + (dt * b.AngularDrag));
+            b.LinearVelocity *= linearDamping;
+            b.AngularVelocityValue *= angularDamping;
             float w = b.AngularVelocityValue.Magnitude;
             if (w > b.MaxAngularVelocity && w > 0f)
             {
@@ -403,7 +410,7 @@ public sealed partial class Physics3DWorld
 
         jointBatches.EndVelocities(activeJoints);
 
-        ContactSolver.ApplyRestitution(activePairs);
+        bool sinks = ContactSolver.ApplyRestitution(activePairs);
 
         // Positions follow the solved velocities.
         for (int i = 0; i < bodies.Count; i++)
@@ -432,6 +439,11 @@ public sealed partial class Physics3DWorld
             }
 
             b.UpdateWorldInertia();
+        }
+
+        if (sinks)
+        {
+            ContactSolver.SinkBounces(activePairs, PositionIterations);
         }
 
         jointBatches.Begin(activeJoints, velocities: false);

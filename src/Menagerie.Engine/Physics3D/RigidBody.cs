@@ -187,6 +187,10 @@ public sealed class RigidBody : Component
 
     internal Vector3 LinearVelocity;
     internal Vector3 AngularVelocityValue;
+
+    /// <summary>The velocity the step began with, damped as the step damps it but without the step's gravity and forces: what a contact bounces from.</summary>
+    internal Vector3 ApproachVelocity;
+    internal Vector3 ApproachAngularVelocity;
     internal Vector3 Com;
     internal Quaternion Orientation = Quaternion.Identity;
     internal float InvMass = 1f;
@@ -389,6 +393,7 @@ public sealed class RigidBody : Component
 
         // A copy starts at rest, wherever the original was going.
         LinearVelocity = AngularVelocityValue = Vector3.Zero;
+        ApproachVelocity = ApproachAngularVelocity = Vector3.Zero;
         Sleeping = false;
         SleepTime = 0f;
         HasMoveTarget = HasRotationTarget = false;
