@@ -15,11 +15,38 @@ public sealed partial class Physics3DWorld
         }
 
         SyncForQuery();
+        CoverSweeps(dt);
         FindNewPairs();
         UpdatePairs(dt);
         IntegrateVelocities(dt);
         Solve(dt);
         FinishBodies(dt);
+    }
+
+    /// <summary>
+    /// Stores again the box of every moving collider whose stored box does not hold its sweep over the coming step (a
+    /// body set moving by game code since the last step, or just made), so its pairs are found before the step.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CoverSweeps(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody b = bodies[i];
+            if (b.Sleeping || b.LinearVelocity.SqrMagnitude == 0f)
+            {
+                continue;
+            }
+
+            Vector3 displacement = b.LinearVelocity * dt;
+            foreach (Collider c in b.Colliders)
+            {
+                if (c.Proxy >= 0)
+                {
+                    PlaceProxy(c, c.Shape.Bounds, displacement);
+                }
+            }
+        }
     }
 
     /// <summary>No collider, body, joint or pair: a step has nothing to move, pair or report.</summary>
@@ -277,8 +304,9 @@ public sealed partial class Physics3DWorld
                 previousImpulses[k] = new PointImpulses(p.NormalImpulse, p.TangentImpulse1, p.TangentImpulse2);
             }
 
-            float reach = ((va - vb).Magnitude + gravityReach) * dt;
-            float margin = ContactOffset + MathF.Min(reach, 2f);
+            // Points as far apart as the bodies can close in the step are kept (speculative points), so a fast
+            // body meets a thin wall in the step it would pass it.
+            float margin = ContactOffset + (((va - vb).Magnitude + gravityReach) * dt);
             NarrowPhase.Collide(pair.A.Shape, pair.B.Shape, margin, ref pair.Manifold);
             pair.MatchImpulses(previous, previousImpulses.AsSpan(0, previousCount));
             now = pair.Manifold.Count > 0 && pair.Manifold.MinSeparation <= ContactOffset;

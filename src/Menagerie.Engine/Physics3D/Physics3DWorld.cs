@@ -16,6 +16,12 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     /// <summary>Extra room around the broad-phase boxes of moving colliders.</summary>
     internal const float FatMargin = 0.1f;
 
+    /// <summary>
+    /// What a moving collider's stored box must hold beyond its sweep over the coming step: the contact offset and
+    /// room for a step's gravity, so every pair the coming step can close is found before it.
+    /// </summary>
+    private const float SweepRoom = 0.02f;
+
     private const float SleepDelay = 0.5f;
     private const float SleepSpeed = 0.05f;
 
@@ -644,8 +650,10 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             tree.SetProxy(c.Proxy, box);
             MarkMoved(c);
         }
-        else if (tree.MoveProxy(c.Proxy, box, displacement, FatMargin))
+        else if (tree.MoveProxy(c.Proxy, box, box.Swept(displacement).Expanded(SweepRoom), displacement, FatMargin))
         {
+            // The stored box no longer holds the sweep of the coming step: it is stored again and its new pairs
+            // are looked for before that step.
             MarkMoved(c);
         }
     }

@@ -40,4 +40,43 @@ public sealed class MechanicsTests
     {
         Rebounds(1f, drop, 20).AssertEveryReboundKeeps(drop, 20, loss: 0.03f, gain: 0.002f);
     }
+
+    [Theory]
+    [InlineData(0.5f, 1f / 60f)]
+    [InlineData(2f, 1f / 60f)]
+    [InlineData(5f, 1f / 60f)]
+    [InlineData(20f, 1f / 60f)]
+    [InlineData(2f, 0.02f)]
+    [InlineData(20f, 0.02f)]
+    public void A_dropped_ball_never_sinks_past_the_contact_slop(float drop, float step)
+    {
+        float deepest = Rebounds(0f, drop, 1, step).Deepest;
+
+        Assert.True(deepest > -ContactSolver.LinearSlop - 0.001f, $"the ball sank {-deepest} into the floor");
+    }
+
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(300f)]
+    [InlineData(1000f)]
+    public void A_fast_ball_meets_a_thin_wall_from_every_start_point(float speed)
+    {
+        const float step = 1f / 60f;
+        for (int k = 0; k < 10; k++)
+        {
+            var f = new PhysicsFixture();
+            f.Box("Wall", new Vector3(10f, 0f, 0f), new Vector3(0.1f, 10f, 10f));
+            float start = -(speed * step) - 1f + (k * speed * step / 10f);
+            RigidBody ball = f.Ball("Ball", new Vector3(start, 0f, 0f), 0.1f);
+            f.Run(() =>
+            {
+                ball.UseGravity = false;
+                ball.Velocity = new Vector3(speed, 0f, 0f);
+            });
+
+            f.Frames(30);
+
+            Assert.True(ball.Position.X < 10f - 0.05f - 0.1f + 0.01f, $"from {start} the ball passed to {ball.Position.X}");
+        }
+    }
 }
