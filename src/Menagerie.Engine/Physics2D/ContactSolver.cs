@@ -14,6 +14,9 @@ namespace Menagerie.Engine.Physics2D;
 internal sealed class ContactSolver
 {
     public const int VelocityIterations = 8;
+
+    /// <summary>The most velocity passes a step makes while contacts have not settled.</summary>
+    public const int MostVelocityPasses = 8 * VelocityIterations;
     public const int PositionIterations = 3;
 
     /// <summary>Approach speeds below this do not bounce, so resting contacts stay at rest.</summary>
@@ -26,7 +29,17 @@ internal sealed class ContactSolver
 
     private const float MaxCorrection = 0.2f;
 
+    /// <summary>
+    /// A pass leaves a contact settled when it changes none of its impulses by more than this share of its largest
+    /// normal impulse (and this much besides, so that a contact pressing on nothing settles).
+    /// </summary>
+    private const float SettledShare = 0.00001f;
+    private const float SettledImpulse = 1e-7f;
+
     private SolverBody[] bodies = new SolverBody[256];
+
+    /// <summary>Counts the velocity passes over the solver's life, so a body's stamp names one pass.</summary>
+    private int pass;
     private ContactConstraint[] constraints = new ContactConstraint[256];
 
     /// <summary>Solves the contacts and moves every body by its velocity over the step.</summary>
@@ -39,9 +52,17 @@ internal sealed class ContactSolver
         Prepare(b, c, contacts);
         WarmStart(b, c);
         float inverse = 1f / dt;
-        for (int i = 0; i < VelocityIterations; i++)
+
+        // The set number of passes, then, up to eight times as many, passes over the contacts of bodies the last pass
+        // still stirred: a tall stack needs many passes for its foot to carry its top, a settled one converges in the
+        // first few from where the last step left it.
+        for (int i = 0; i < MostVelocityPasses; i++)
         {
-            SolveVelocities(b, c, inverse);
+            bool all = i < VelocityIterations;
+            if (!SolveVelocities(b, c, inverse, (i & 1) == 1, ++pass, all) && !all)
+            {
+                break;
+            }
         }
 
         bool sinks = ApplyRestitution(b, c);
@@ -174,35 +195,71 @@ internal sealed class ContactSolver
         }
     }
 
+    /// <summary>
+    /// One velocity pass over the contacts, forwards or backwards (contacts and their points both), so that passes
+    /// that alternate leave no side of a stack favoured by the order it is worked in. With <paramref name="all"/> off,
+    /// only contacts with a body the last pass (stamp - 1) still stirred are worked on; a contact that changes an
+    /// impulse by more than a small share of its largest normal impulse stamps its bodies. Gives whether one did.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void SolveVelocities(Span<SolverBody> bodies, Span<ContactConstraint> constraints, float inverseStep)
+    private static bool SolveVelocities(Span<SolverBody> bodies, Span<ContactConstraint> constraints, float inverseStep, bool backwards, int stamp, bool all)
     {
-        for (int c = 0; c < constraints.Length; c++)
+        bool stirred = false;
+        int last = constraints.Length - 1;
+        for (int c = 0; c <= last; c++)
         {
-            ref ContactConstraint k = ref constraints[c];
+            ref ContactConstraint k = ref constraints[backwards ? last - c : c];
             ref SolverBody a = ref bodies[k.A];
             ref SolverBody b = ref bodies[k.B];
+            if (!all && a.Stirred != stamp - 1 && b.Stirred != stamp - 1)
+            {
+                continue;
+            }
+
             Vector2 n = k.Manifold.Normal;
             var t = new Vector2(n.Y, -n.X);
             int count = k.Manifold.PointCount;
+            float change = 0f, scale = 0f;
 
-            for (int i = 0; i < count; i++)
+            for (int j = 0; j < count; j++)
             {
-                ref ManifoldPoint p = ref k.Manifold.Points[i];
+                ref ManifoldPoint p = ref k.Manifold.Points[backwards ? count - 1 - j : j];
                 float vt = Vector2.Dot(t, b.V - a.V) + (b.W * p.TangentArmB) - (a.W * p.TangentArmA);
                 float limit = k.Friction * p.NormalImpulse;
                 float total = Maths.Clamp(p.TangentImpulse - (p.TangentMass * vt), -limit, limit);
                 float lambda = total - p.TangentImpulse;
                 p.TangentImpulse = total;
                 ApplyAlong(ref a, ref b, t * lambda, lambda * p.TangentArmA, lambda * p.TangentArmB);
+                change = MathF.Max(change, MathF.Abs(lambda));
             }
 
-            for (int i = 0; i < count; i++)
+            for (int j = 0; j < count; j++)
             {
-                ref ManifoldPoint p = ref k.Manifold.Points[i];
+                ref ManifoldPoint p = ref k.Manifold.Points[backwards ? count - 1 - j : j];
+                float old = p.NormalImpulse;
                 PushApart(ref a, ref b, ref p, n, p.Separation > 0f ? p.Separation * inverseStep : 0f);
+                change = MathF.Max(change, MathF.Abs(p.NormalImpulse - old));
+                scale = MathF.Max(scale, p.NormalImpulse);
+            }
+
+            if (change > (SettledShare * scale) + SettledImpulse)
+            {
+                stirred = true;
+
+                // Slot 0, the still ground, is never stirred: it moves nothing.
+                if (k.A != 0)
+                {
+                    a.Stirred = stamp;
+                }
+
+                if (k.B != 0)
+                {
+                    b.Stirred = stamp;
+                }
             }
         }
+
+        return stirred;
     }
 
     /// <summary>
@@ -380,7 +437,7 @@ internal sealed class ContactSolver
         }
 
         // Slot 0 stands for every collider without a body.
-        bodies[0] = default;
+        bodies[0] = new SolverBody { Stirred = -1 };
         for (int i = 0; i < worldBodies.Count; i++)
         {
             RigidBody2D body = worldBodies[i];
@@ -394,6 +451,7 @@ internal sealed class ContactSolver
                 Teleported = body.Teleported,
                 ApproachV = body.ApproachV,
                 ApproachW = body.ApproachW,
+                Stirred = -1,
             };
         }
 

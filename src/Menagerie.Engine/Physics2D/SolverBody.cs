@@ -18,6 +18,9 @@ internal struct SolverBody
     public Vector2 Moved;
     public float Turned;
 
+    /// <summary>The last velocity pass in which a contact still changed this body's velocity.</summary>
+    public int Stirred;
+
     /// <summary>Moved by game code since the last step: pushed out harder.</summary>
     public bool Teleported;
 }

@@ -15,6 +15,19 @@ internal static class ContactSolver
     public const float Baumgarte = 0.2f;
     public const float MaxCorrection = 0.2f;
 
+    /// <summary>
+    /// A pass leaves a pair settled when it changes none of its impulses by more than this share of its largest normal
+    /// impulse (and this much besides, so that a pair pressing on nothing settles).
+    /// </summary>
+    private const float SettledShare = 0.0002f;
+    private const float SettledImpulse = 1e-7f;
+
+    /// <summary>The share of its limit past which a pair's friction counts as holding no more: the bodies slide.</summary>
+    private const float SlipShare = 0.999f;
+
+    /// <summary>The share of a body's weight a sliding contact must press on it with to keep it awake.</summary>
+    private const float PressingShare = 0.1f;
+
     /// <summary>Fills the active list with the pairs the solver works on this step and prepares their points.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Prepare(List<ContactPair> pairs, List<ContactPair> active, float dt, float bounceThreshold, RigidBody ground)
@@ -37,6 +50,8 @@ internal static class ContactSolver
             }
 
             active.Add(pair);
+            pair.SolvesA = movesA;
+            pair.SolvesB = movesB;
 
             // Solved bodies: the real ones when they move, the still ground otherwise (kinematic bodies keep their velocity).
             pair.BodyA = movesA || (a is not null && !a.IsDynamic) ? a! : ground;
@@ -107,32 +122,44 @@ internal static class ContactSolver
         }
     }
 
+    /// <summary>
+    /// One velocity pass over the pairs, forwards or backwards (pairs and their points both), so that passes that
+    /// alternate leave no side of a stack or a face favoured by the order it is worked in. With <paramref name="all"/>
+    /// off, only pairs with a body that the last pass (stamp - 1) still stirred are worked on. A pair that changes one
+    /// of its impulses by more than a small share of its largest normal impulse stamps its moving bodies; gives whether
+    /// one did, so the passes go on only while something that touches a stirred body has not settled. What a pass does
+    /// to a group of touching bodies follows from that group alone, however many others the world holds.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void SolveVelocities(List<ContactPair> pairs)
+    public static bool SolveVelocities(List<ContactPair> pairs, bool backwards, int stamp, bool all)
     {
-        for (int i = 0; i < pairs.Count; i++)
+        bool stirred = false;
+        int last = pairs.Count - 1;
+        for (int n = 0; n <= last; n++)
         {
-            ContactPair pair = pairs[i];
+            ContactPair pair = pairs[backwards ? last - n : n];
+            if (!all && pair.BodyA.Stirred != stamp - 1 && pair.BodyB.Stirred != stamp - 1)
+            {
+                continue;
+            }
+
             var v = new PairVelocities(pair);
             int count = pair.Manifold.Count;
             float friction = pair.Friction;
+            float change = 0f, scale = 0f;
 
             // Friction first, bounded by the normal impulses of the last iteration.
-            for (int k = 0; k < count; k++)
+            for (int j = 0; j < count; j++)
             {
-                ref SolverPoint p = ref pair.Points[k];
+                ref SolverPoint p = ref pair.Points[backwards ? count - 1 - j : j];
                 float limit = friction * p.NormalImpulse;
-                float old = p.TangentImpulse1;
-                p.TangentImpulse1 = Maths.Clamp(old - (p.TangentMass1 * v.Speed(p.Tangent1, p.Rt1A, p.Rt1B)), -limit, limit);
-                v.Apply(p.Tangent1, p.At1A, p.At1B, p.TangentImpulse1 - old);
-                old = p.TangentImpulse2;
-                p.TangentImpulse2 = Maths.Clamp(old - (p.TangentMass2 * v.Speed(p.Tangent2, p.Rt2A, p.Rt2B)), -limit, limit);
-                v.Apply(p.Tangent2, p.At2A, p.At2B, p.TangentImpulse2 - old);
+                change = MathF.Max(change, Rub(ref v, ref p.TangentImpulse1, p.TangentMass1, p.Tangent1, p.Rt1A, p.Rt1B, p.At1A, p.At1B, limit));
+                change = MathF.Max(change, Rub(ref v, ref p.TangentImpulse2, p.TangentMass2, p.Tangent2, p.Rt2A, p.Rt2B, p.At2A, p.At2B, limit));
             }
 
-            for (int k = 0; k < count; k++)
+            for (int j = 0; j < count; j++)
             {
-                ref SolverPoint p = ref pair.Points[k];
+                ref SolverPoint p = ref pair.Points[backwards ? count - 1 - j : j];
                 float vn = v.Speed(p.Normal, p.RnA, p.RnB);
                 float old = p.NormalImpulse;
                 float next = old - (p.NormalMass * (vn + p.Bias));
@@ -143,9 +170,81 @@ internal static class ContactSolver
                 }
 
                 v.Apply(p.Normal, p.AnA, p.AnB, p.NormalImpulse - old);
+                change = MathF.Max(change, MathF.Abs(p.NormalImpulse - old));
+                scale = MathF.Max(scale, p.NormalImpulse);
             }
 
             v.Store(pair);
+            if (change > (SettledShare * scale) + SettledImpulse)
+            {
+                stirred = true;
+                if (pair.SolvesA)
+                {
+                    pair.BodyA.Stirred = stamp;
+                }
+
+                if (pair.SolvesB)
+                {
+                    pair.BodyB.Stirred = stamp;
+                }
+            }
+        }
+
+        return stirred;
+    }
+
+    /// <summary>Friction along one tangent of a point, its total held within the limit; gives the size of the change.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static float Rub(ref PairVelocities v, ref float impulse, float mass, Vector3 tangent, Vector3 armA, Vector3 armB, Vector3 turnA, Vector3 turnB, float limit)
+    {
+        float old = impulse;
+        impulse = Maths.Clamp(old - (mass * v.Speed(tangent, armA, armB)), -limit, limit);
+        v.Apply(tangent, turnA, turnB, impulse - old);
+        return MathF.Abs(impulse - old);
+    }
+
+    /// <summary>
+    /// Marks the bodies of every pair whose friction ended the velocity passes at its limit (the pair's friction
+    /// impulse as large as the friction share of its normal impulse) while pressing on the body with a tenth of its
+    /// weight or more (so a box merely grazing its neighbour's side is not taken for sliding): the contact cannot hold
+    /// the body, so it slides. <paramref name="weightStep"/> is the speed the body's weight gives it in the step.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void MarkSlipping(List<ContactPair> pairs, float weightStep)
+    {
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            ContactPair pair = pairs[i];
+            if (!(pair.Friction > 0f))
+            {
+                continue;
+            }
+
+            float normal = 0f;
+            Vector3 tangent = Vector3.Zero;
+            for (int k = 0; k < pair.Manifold.Count; k++)
+            {
+                ref SolverPoint p = ref pair.Points[k];
+                normal += p.NormalImpulse;
+                tangent += (p.Tangent1 * p.TangentImpulse1) + (p.Tangent2 * p.TangentImpulse2);
+            }
+
+            float limit = pair.Friction * normal * SlipShare;
+            if (!(normal > 0f) || tangent.SqrMagnitude < limit * limit)
+            {
+                continue;
+            }
+
+            float pressing = PressingShare * weightStep;
+            if (pair.SolvesA && normal * pair.BodyA.InvMass >= pressing)
+            {
+                pair.BodyA.Slipping = true;
+            }
+
+            if (pair.SolvesB && normal * pair.BodyB.InvMass >= pressing)
+            {
+                pair.BodyB.Slipping = true;
+            }
         }
     }
 
@@ -276,7 +375,6 @@ internal static class ContactSolver
         for (int i = 0; i < pairs.Count; i++)
         {
             ContactPair pair = pairs[i];
-
             for (int k = 0; k < pair.Manifold.Count; k++)
             {
                 ref SolverPoint p = ref pair.Points[k];

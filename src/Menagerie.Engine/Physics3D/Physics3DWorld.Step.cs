@@ -430,13 +430,27 @@ public sealed partial class Physics3DWorld
 
         ContactSolver.WarmStart(activePairs);
         jointBatches.Begin(activeJoints, velocities: true);
-        for (int it = 0; it < VelocityIterations; it++)
+        // The set number of passes over joints and contacts, then, up to eight times as many, passes over the contacts
+        // of bodies the last pass still stirred: a tall stack needs many passes for its foot to carry its top, a
+        // settled one converges in the first few from where the last step left it.
+        int most = 8 * VelocityIterations;
+        for (int it = 0; it < most; it++)
         {
-            jointBatches.SolveVelocities(activeJoints);
-            ContactSolver.SolveVelocities(activePairs);
+            bool set = it < VelocityIterations;
+            if (set)
+            {
+                jointBatches.SolveVelocities(activeJoints);
+            }
+
+            bool stirred = ContactSolver.SolveVelocities(activePairs, (it & 1) == 1, ++solverPass, set);
+            if (!set && !stirred)
+            {
+                break;
+            }
         }
 
         jointBatches.EndVelocities(activeJoints);
+        ContactSolver.MarkSlipping(activePairs, Gravity.Magnitude * dt);
 
         bool sinks = ContactSolver.ApplyRestitution(activePairs);
 
@@ -516,40 +530,14 @@ public sealed partial class Physics3DWorld
                 continue;
             }
 
-            bool still = b.LinearVelocity.SqrMagnitude < SleepSpeed * SleepSpeed && b.AngularVelocityValue.SqrMagnitude < SleepSpeed * SleepSpeed;
+            // A body that a contact's friction could not hold is sliding, however slowly: its forces do not balance.
+            bool still = b.LinearVelocity.SqrMagnitude < SleepSpeed * SleepSpeed && b.AngularVelocityValue.SqrMagnitude < SleepSpeed * SleepSpeed && !b.Slipping;
             b.SleepTime = still ? b.SleepTime + dt : 0f;
+            b.Slipping = false;
         }
 
-        // Jointed bodies sleep together: each takes the shortest rest time of its partners.
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < joints.Count; i++)
-            {
-                BallJoint j = joints[i];
-                if (j.BodyA is RigidBody a && j.BodyB is RigidBody c && a.IsDynamic && c.IsDynamic)
-                {
-                    float t = MathF.Min(a.Sleeping ? float.MaxValue : a.SleepTime, c.Sleeping ? float.MaxValue : c.SleepTime);
-                    if (!a.Sleeping)
-                    {
-                        a.SleepTime = t;
-                    }
-
-                    if (!c.Sleeping)
-                    {
-                        c.SleepTime = t;
-                    }
-                }
-            }
-        }
-
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            RigidBody b = bodies[i];
-            if (b.IsDynamic && !b.Sleeping && b.SleepTime >= SleepDelay)
-            {
-                b.Sleep();
-            }
-        }
+        // Bodies that touch or are jointed sleep and wake together.
+        islands.Settle(bodies, pairs, joints, SleepDelay);
     }
 
     /// <summary>

@@ -59,6 +59,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly List<BallJoint> activeJoints = [];
     private readonly List<BallJoint> waveOrder = new(16);
     private readonly JointBatches jointBatches = new();
+    private readonly SleepIslands islands = new();
     private readonly List<TerrainCollider> terrains = [];
     // The pair lists start with room for a busy scene's pairs, so pairs forming in play do not regrow them.
     private readonly List<ContactPair> pairs = new(PairRoom);
@@ -81,6 +82,9 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private float bounceThreshold = 1f;
     private CharacterMover? mover;
     private long shapeClock;
+
+    /// <summary>Counts the solver's velocity passes over the world's life, so a body's stamp names one pass.</summary>
+    private int solverPass;
 
     internal Physics3DWorld(Runtime runtime)
     {

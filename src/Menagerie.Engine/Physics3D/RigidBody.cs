@@ -206,6 +206,12 @@ public sealed class RigidBody : Component
     internal bool Sleeping;
     internal float SleepTime;
 
+    /// <summary>The solver's scratch: the last velocity pass in which a contact still changed this body's velocity.</summary>
+    internal int Stirred = -1;
+
+    /// <summary>Set by the solver for this step when a contact's friction held the body at its limit.</summary>
+    internal bool Slipping;
+
     /// <summary>The solver's scratch: the first wave of joints that may still work on this body in this step.</summary>
     internal int Wave;
     internal bool HasMoveTarget;

@@ -79,4 +79,111 @@ public sealed class MechanicsTests
             Assert.True(ball.Position.X < 10f - 0.05f - 0.1f + 0.01f, $"from {start} the ball passed to {ball.Position.X}");
         }
     }
+
+    /// <summary>Ten unit boxes stacked on a static floor; each box and its starting centre.</summary>
+    private static List<(RigidBody Box, Vector3 Start)> Tower(PhysicsFixture f, int count)
+    {
+        f.Floor();
+        var boxes = new List<(RigidBody, Vector3)>();
+        for (int i = 0; i < count; i++)
+        {
+            var at = new Vector3(0f, 0.5f + i, 0f);
+            SceneObject o = f.Object("Box" + i, at);
+            f.Add<BoxCollider>(o);
+            boxes.Add((f.Add<RigidBody>(o), at));
+        }
+
+        return boxes;
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.02f)]
+    public void A_tower_of_ten_boxes_comes_to_rest_upright_within_seconds_and_sleeps_together(float step)
+    {
+        var f = new PhysicsFixture();
+        f.Runtime.Time.FixedDeltaTime = step;
+        List<(RigidBody Box, Vector3 Start)> boxes = Tower(f, 10);
+
+        f.Seconds(4f);
+        Assert.All(boxes, b => Assert.True(b.Box.IsSleeping(), $"{b.Box.SceneObject.Name} is awake at {b.Box.Velocity.Magnitude} m/s"));
+        f.Seconds(30f);
+
+        foreach ((RigidBody box, Vector3 start) in boxes)
+        {
+            Assert.True(box.IsSleeping());
+            Vector3 off = box.Position - start;
+            Assert.True(MathF.Abs(off.X) < 0.02f && MathF.Abs(off.Z) < 0.02f, $"{box.SceneObject.Name} leans {off}");
+            Assert.True(Quaternion.Angle(Quaternion.Identity, box.Rotation) < 0.5f, $"{box.SceneObject.Name} turned {Quaternion.Angle(Quaternion.Identity, box.Rotation)} degrees");
+        }
+    }
+
+    [Fact]
+    public void A_pyramid_of_fifty_five_boxes_comes_to_rest_and_sleeps()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var boxes = new List<(RigidBody Box, Vector3 Start)>();
+        for (int row = 0; row < 10; row++)
+        {
+            for (int i = 0; i < 10 - row; i++)
+            {
+                var at = new Vector3(i - ((9 - row) * 0.5f), 0.5f + row, 0f);
+                SceneObject o = f.Object($"Box{row}.{i}", at);
+                f.Add<BoxCollider>(o);
+                boxes.Add((f.Add<RigidBody>(o), at));
+            }
+        }
+
+        f.Seconds(5f);
+
+        foreach ((RigidBody box, Vector3 start) in boxes)
+        {
+            Assert.True(box.IsSleeping(), $"{box.SceneObject.Name} is awake");
+            Assert.True((box.Position - start).Magnitude < 0.02f, $"{box.SceneObject.Name} moved {box.Position - start}");
+        }
+    }
+
+    [Fact]
+    public void Touching_bodies_wake_together_when_one_of_them_is_struck()
+    {
+        var f = new PhysicsFixture();
+        List<(RigidBody Box, Vector3 Start)> boxes = Tower(f, 4);
+        f.Seconds(3f);
+        Assert.All(boxes, b => Assert.True(b.Box.IsSleeping()));
+
+        f.Run(() => boxes[^1].Box.AddForce(new Vector3(0f, 0f, 0.5f), ForceMode.VelocityChange));
+        f.Frames(1);
+
+        Assert.All(boxes, b => Assert.False(b.Box.IsSleeping(), $"{b.Box.SceneObject.Name} slept on"));
+    }
+
+    [Theory]
+    [InlineData(25f, 0f, 0f)]
+    [InlineData(30f, 0f, 0f)]
+    [InlineData(31f, 0.0072f, 0.002f)]
+    [InlineData(35f, 0.805f, 0.02f)]
+    [InlineData(40f, 1.797f, 0.03f)]
+    public void A_box_on_a_slope_stays_below_the_friction_angle_and_slides_at_the_closed_form_rate_above_it(float degrees, float acceleration, float tolerance)
+    {
+        // Friction 0.6 on both sides (the mean is 0.6): the friction angle is atan 0.6 = 30.96 degrees.
+        var f = new PhysicsFixture();
+        Quaternion tilt = Quaternion.Euler(0f, 0f, degrees);
+        Vector3 down = tilt * Vector3.Left;
+        Vector3 up = tilt * Vector3.Up;
+        f.Box("Slope", -up * 0.5f, new Vector3(400f, 1f, 10f), tilt);
+        SceneObject o = f.Object("Crate", (up * 0.5f) - (down * 100f));
+        f.Run(() => o.Transform.Rotation = tilt);
+        f.Add<BoxCollider>(o);
+        RigidBody crate = f.Add<RigidBody>(o);
+
+        f.Seconds(2f);
+        float from = Vector3.Dot(crate.Position, down), speedFrom = Vector3.Dot(crate.Velocity, down);
+        f.Seconds(8f);
+        float to = Vector3.Dot(crate.Position, down), speedTo = Vector3.Dot(crate.Velocity, down);
+
+        Assert.False(acceleration > 0f && crate.IsSleeping(), "a sliding box fell asleep");
+        Assert.Equal(acceleration, (speedTo - speedFrom) / 8f, tolerance);
+        Assert.Equal(acceleration == 0f ? 0f : (speedFrom * 8f) + (0.5f * acceleration * 64f), to - from, 0.01f + (64f * tolerance));
+    }
 }
