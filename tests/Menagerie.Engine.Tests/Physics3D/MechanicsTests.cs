@@ -8,6 +8,8 @@ namespace Menagerie.Engine.Tests.Physics3D;
 /// <summary>Scenes of the 3D world held against closed-form mechanics, each with the tolerance it keeps.</summary>
 public sealed class MechanicsTests
 {
+    private const float Gravity = 9.81f;
+
     /// <summary>A ball of radius 0.5 dropped from rest onto a static floor of the same bounciness; the heights its bottom reaches after each bounce.</summary>
     private static BouncePeaks Rebounds(float bounciness, float drop, int bounces, float step = 1f / 60f)
     {
@@ -185,5 +187,39 @@ public sealed class MechanicsTests
         Assert.False(acceleration > 0f && crate.IsSleeping(), "a sliding box fell asleep");
         Assert.Equal(acceleration, (speedTo - speedFrom) / 8f, tolerance);
         Assert.Equal(acceleration == 0f ? 0f : (speedFrom * 8f) + (0.5f * acceleration * 64f), to - from, 0.01f + (64f * tolerance));
+    }
+
+    [Theory]
+    [InlineData(10f, 0.03f)]
+    [InlineData(30f, 0.03f)]
+    [InlineData(60f, 0.03f)]
+    [InlineData(90f, 0.04f)]
+    public void A_pendulum_on_a_ball_joint_keeps_its_energy_at_large_swings(float degrees, float tolerance)
+    {
+        // A ball of radius 0.1 one unit below the joint, let go at rest from the angle; no drag.
+        const float length = 1f, radius = 0.1f;
+        var f = new PhysicsFixture();
+        float angle = degrees * Maths.Deg2Rad;
+        var pivot = new Vector3(0f, 5f, 0f);
+        SceneObject o = f.Object("Bob", pivot + new Vector3(MathF.Sin(angle) * length, -MathF.Cos(angle) * length, 0f));
+        f.Run(() => o.Transform.Rotation = Quaternion.Euler(0f, 0f, degrees));
+        f.Add<SphereCollider>(o, c => c.Radius = radius);
+        RigidBody bob = f.Add<RigidBody>(o, b => b.AngularDrag = 0f);
+        f.Add<BallJoint>(o, j => j.Anchor = new Vector3(0f, length, 0f));
+
+        float inertia = 0.4f * radius * radius;
+        float Energy() => (Gravity * (bob.Position.Y - (pivot.Y - length))) + (0.5f * bob.Velocity.SqrMagnitude) + (0.5f * inertia * bob.AngularVelocity.SqrMagnitude);
+        float start = Gravity * length * (1f - MathF.Cos(angle));
+        float least = float.MaxValue, most = 0f;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            f.Frames(1);
+            float e = Energy();
+            least = MathF.Min(least, e);
+            most = MathF.Max(most, e);
+        }
+
+        Assert.True(least > start * (1f - tolerance), $"the energy fell to {least / start} of its start");
+        Assert.True(most < start * (1f + tolerance), $"the energy rose to {most / start} of its start");
     }
 }
