@@ -32,6 +32,9 @@ internal sealed class ContactPair
     /// <summary>Whether the solver moves each side this step (not static, kinematic or asleep).</summary>
     public bool SolvesA;
     public bool SolvesB;
+
+    /// <summary>A side has joints: the pair takes the set velocity passes only, as the joints do.</summary>
+    public bool Jointed;
     public Vector3 InvMassA;
     public Vector3 InvMassB;
     public float Friction;

@@ -52,6 +52,7 @@ internal static class ContactSolver
             active.Add(pair);
             pair.SolvesA = movesA;
             pair.SolvesB = movesB;
+            pair.Jointed = (a is not null && a.Joints.Count > 0) || (b is not null && b.Joints.Count > 0);
 
             // Solved bodies: the real ones when they move, the still ground otherwise (kinematic bodies keep their velocity).
             pair.BodyA = movesA || (a is not null && !a.IsDynamic) ? a! : ground;
@@ -125,7 +126,8 @@ internal static class ContactSolver
     /// <summary>
     /// One velocity pass over the pairs, forwards or backwards (pairs and their points both), so that passes that
     /// alternate leave no side of a stack or a face favoured by the order it is worked in. With <paramref name="all"/>
-    /// off, only pairs with a body that the last pass (stamp - 1) still stirred are worked on. A pair that changes one
+    /// off, only pairs with a body that the last pass (stamp - 1) still stirred are worked on, and none of a jointed
+    /// body (its joints are solved in the set passes only, so its contacts are too). A pair that changes one
     /// of its impulses by more than a small share of its largest normal impulse stamps its moving bodies; gives whether
     /// one did, so the passes go on only while something that touches a stirred body has not settled. What a pass does
     /// to a group of touching bodies follows from that group alone, however many others the world holds.
@@ -138,7 +140,7 @@ internal static class ContactSolver
         for (int n = 0; n <= last; n++)
         {
             ContactPair pair = pairs[backwards ? last - n : n];
-            if (!all && pair.BodyA.Stirred != stamp - 1 && pair.BodyB.Stirred != stamp - 1)
+            if (!all && (pair.Jointed || (pair.BodyA.Stirred != stamp - 1 && pair.BodyB.Stirred != stamp - 1)))
             {
                 continue;
             }

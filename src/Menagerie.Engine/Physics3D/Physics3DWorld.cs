@@ -126,7 +126,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     /// <summary>Whether queries report triggers when they do not say (true by default).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Velocity passes of the solver per step.</summary>
+    /// <summary>Velocity passes of the solver over joints and contacts per step; contacts not yet settled get up to eight times as many.</summary>
     public int VelocityIterations { get; set; } = 8;
 
     /// <summary>Position passes of the solver per step.</summary>
