@@ -6,13 +6,17 @@ namespace Menagerie.Engine.Physics2D;
 /// <summary>
 /// Sequential impulses over the step's solid contacts: warm start from the last step's impulses, friction and
 /// non-penetration on velocities (a separated point only lets the bodies close the gap within the step), restitution
-/// from the approach speed measured before the solve, integration of positions, then position correction on the
-/// linearised separations. The bodies and contacts are copied into arrays of structs for the solve and back after it;
+/// once after the iterations from the normal velocity the step began with (before its gravity and forces, so a bounce
+/// gains nothing from the step it happens in), integration of positions, a bounce across a gap ending as near as a
+/// bounce at the surface would, then position correction on the linearised separations. The bodies and contacts are copied into arrays of structs for the solve and back after it;
 /// the arrays grow and are kept.
 /// </summary>
 internal sealed class ContactSolver
 {
     public const int VelocityIterations = 8;
+
+    /// <summary>The most velocity passes a step makes while contacts have not settled.</summary>
+    public const int MostVelocityPasses = 8 * VelocityIterations;
     public const int PositionIterations = 3;
 
     /// <summary>Approach speeds below this do not bounce, so resting contacts stay at rest.</summary>
@@ -25,7 +29,17 @@ internal sealed class ContactSolver
 
     private const float MaxCorrection = 0.2f;
 
+    /// <summary>
+    /// A pass leaves a contact settled when it changes none of its impulses by more than this share of its largest
+    /// normal impulse (and this much besides, so that a contact pressing on nothing settles).
+    /// </summary>
+    private const float SettledShare = 0.00001f;
+    private const float SettledImpulse = 1e-7f;
+
     private SolverBody[] bodies = new SolverBody[256];
+
+    /// <summary>Counts the velocity passes over the solver's life, so a body's stamp names one pass.</summary>
+    private int pass;
     private ContactConstraint[] constraints = new ContactConstraint[256];
 
     /// <summary>Solves the contacts and moves every body by its velocity over the step.</summary>
@@ -38,12 +52,20 @@ internal sealed class ContactSolver
         Prepare(b, c, contacts);
         WarmStart(b, c);
         float inverse = 1f / dt;
-        for (int i = 0; i < VelocityIterations; i++)
+
+        // The set number of passes, then, up to eight times as many, passes over the contacts of bodies the last pass
+        // still stirred: a tall stack needs many passes for its foot to carry its top, a settled one converges in the
+        // first few from where the last step left it.
+        for (int i = 0; i < MostVelocityPasses; i++)
         {
-            SolveVelocities(b, c, inverse);
+            bool all = i < VelocityIterations;
+            if (!SolveVelocities(b, c, inverse, (i & 1) == 1, ++pass, all) && !all)
+            {
+                break;
+            }
         }
 
-        ApplyRestitution(b, c);
+        bool sinks = ApplyRestitution(b, c);
         for (int i = 1; i < b.Length; i++)
         {
             b[i].Moved = b[i].V * dt;
@@ -51,6 +73,11 @@ internal sealed class ContactSolver
         }
 
         SettleArrivals(b, c);
+        if (sinks)
+        {
+            SinkBounces(b, c);
+        }
+
         SolvePositions(b, c);
         Store(worldBodies, contacts);
     }
@@ -142,8 +169,9 @@ internal sealed class ContactSolver
                 p.TangentArmB = Vector2.Cross(rb, t);
                 p.NormalMass = InverseOf(EffectiveMass(a, b, ra, rb, n));
                 p.TangentMass = InverseOf(EffectiveMass(a, b, ra, rb, t));
-                p.RelativeVelocity = Vector2.Dot(n, RelativeVelocity(a, b, ra, rb));
+                p.RelativeVelocity = Vector2.Dot(n, b.ApproachV + Cross(b.ApproachW, rb) - a.ApproachV - Cross(a.ApproachW, ra));
                 p.MaxNormalImpulse = 0f;
+                p.BounceSink = 0f;
             }
 
             ref ManifoldPoint first = ref k.Manifold.Points[0];
@@ -167,40 +195,81 @@ internal sealed class ContactSolver
         }
     }
 
+    /// <summary>
+    /// One velocity pass over the contacts, forwards or backwards (contacts and their points both), so that passes
+    /// that alternate leave no side of a stack favoured by the order it is worked in. With <paramref name="all"/> off,
+    /// only contacts with a body the last pass (stamp - 1) still stirred are worked on; a contact that changes an
+    /// impulse by more than a small share of its largest normal impulse stamps its bodies. Gives whether one did.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void SolveVelocities(Span<SolverBody> bodies, Span<ContactConstraint> constraints, float inverseStep)
+    private static bool SolveVelocities(Span<SolverBody> bodies, Span<ContactConstraint> constraints, float inverseStep, bool backwards, int stamp, bool all)
     {
-        for (int c = 0; c < constraints.Length; c++)
+        bool stirred = false;
+        int last = constraints.Length - 1;
+        for (int c = 0; c <= last; c++)
         {
-            ref ContactConstraint k = ref constraints[c];
+            ref ContactConstraint k = ref constraints[backwards ? last - c : c];
             ref SolverBody a = ref bodies[k.A];
             ref SolverBody b = ref bodies[k.B];
+            if (!all && a.Stirred != stamp - 1 && b.Stirred != stamp - 1)
+            {
+                continue;
+            }
+
             Vector2 n = k.Manifold.Normal;
             var t = new Vector2(n.Y, -n.X);
             int count = k.Manifold.PointCount;
+            float change = 0f, scale = 0f;
 
-            for (int i = 0; i < count; i++)
+            for (int j = 0; j < count; j++)
             {
-                ref ManifoldPoint p = ref k.Manifold.Points[i];
+                ref ManifoldPoint p = ref k.Manifold.Points[backwards ? count - 1 - j : j];
                 float vt = Vector2.Dot(t, b.V - a.V) + (b.W * p.TangentArmB) - (a.W * p.TangentArmA);
                 float limit = k.Friction * p.NormalImpulse;
                 float total = Maths.Clamp(p.TangentImpulse - (p.TangentMass * vt), -limit, limit);
                 float lambda = total - p.TangentImpulse;
                 p.TangentImpulse = total;
                 ApplyAlong(ref a, ref b, t * lambda, lambda * p.TangentArmA, lambda * p.TangentArmB);
+                change = MathF.Max(change, MathF.Abs(lambda));
             }
 
-            for (int i = 0; i < count; i++)
+            for (int j = 0; j < count; j++)
             {
-                ref ManifoldPoint p = ref k.Manifold.Points[i];
+                ref ManifoldPoint p = ref k.Manifold.Points[backwards ? count - 1 - j : j];
+                float old = p.NormalImpulse;
                 PushApart(ref a, ref b, ref p, n, p.Separation > 0f ? p.Separation * inverseStep : 0f);
+                change = MathF.Max(change, MathF.Abs(p.NormalImpulse - old));
+                scale = MathF.Max(scale, p.NormalImpulse);
+            }
+
+            if (change > (SettledShare * scale) + SettledImpulse)
+            {
+                stirred = true;
+
+                // Slot 0, the still ground, is never stirred: it moves nothing.
+                if (k.A != 0)
+                {
+                    a.Stirred = stamp;
+                }
+
+                if (k.B != 0)
+                {
+                    b.Stirred = stamp;
+                }
             }
         }
+
+        return stirred;
     }
 
+    /// <summary>
+    /// Points the solver pushed on that met approaching faster than the threshold leave at the restitution share of
+    /// that speed; true when one of them bounced across a gap (see <see cref="SinkBounces"/>).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ApplyRestitution(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
+    private static bool ApplyRestitution(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
     {
+        bool sinks = false;
         for (int c = 0; c < constraints.Length; c++)
         {
             ref ContactConstraint k = ref constraints[c];
@@ -218,6 +287,65 @@ internal sealed class ContactSolver
                 }
 
                 PushApart(ref bodies[k.A], ref bodies[k.B], ref p, k.Manifold.Normal, k.Restitution * p.RelativeVelocity);
+                if (p.Separation > 0f && k.Restitution < 1f)
+                {
+                    p.BounceSink = (1f - (k.Restitution * k.Restitution)) * p.Separation;
+                    sinks = true;
+                }
+            }
+        }
+
+        return sinks;
+    }
+
+    /// <summary>
+    /// A point that bounced across a gap s turned while the bodies were still s apart; had they met at the surface
+    /// and left it at the rebound speed e·v, their motion would hold e² of the energy, as if the bounce had begun e²·s
+    /// apart. The bodies are brought (1 - e²)·s nearer along the normal, without a change of velocity, so a bounce
+    /// keeps e² of the drop whatever the gap it began at (a full bounce, e = 1, needs nothing).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SinkBounces(Span<SolverBody> bodies, Span<ContactConstraint> constraints)
+    {
+        Span<float> targets = stackalloc float[Manifold.MaxPoints];
+        for (int c = 0; c < constraints.Length; c++)
+        {
+            ref ContactConstraint k = ref constraints[c];
+            Vector2 n = k.Manifold.Normal;
+            bool any = false;
+            for (int i = 0; i < k.Manifold.PointCount; i++)
+            {
+                ref ManifoldPoint p = ref k.Manifold.Points[i];
+                any |= p.BounceSink > 0f;
+
+                // The separation each point ends at; the points of one manifold are brought there together.
+                targets[i] = CurrentSeparation(bodies[k.A], bodies[k.B], p, n) - p.BounceSink;
+            }
+
+            if (!any)
+            {
+                continue;
+            }
+
+            for (int pass = 0; pass < PositionIterations; pass++)
+            {
+                for (int i = 0; i < k.Manifold.PointCount; i++)
+                {
+                    ref ManifoldPoint p = ref k.Manifold.Points[i];
+                    ref SolverBody a = ref bodies[k.A];
+                    ref SolverBody b = ref bodies[k.B];
+                    float mass = EffectiveMass(a, b, p.AnchorA, p.AnchorB, n);
+                    if (mass <= 0f)
+                    {
+                        continue;
+                    }
+
+                    Vector2 impulse = n * ((targets[i] - CurrentSeparation(a, b, p, n)) / mass);
+                    a.Moved -= impulse * a.InvMass;
+                    a.Turned -= a.InvInertia * Vector2.Cross(p.AnchorA, impulse);
+                    b.Moved += impulse * b.InvMass;
+                    b.Turned += b.InvInertia * Vector2.Cross(p.AnchorB, impulse);
+                }
             }
         }
     }
@@ -309,7 +437,7 @@ internal sealed class ContactSolver
         }
 
         // Slot 0 stands for every collider without a body.
-        bodies[0] = default;
+        bodies[0] = new SolverBody { Stirred = -1 };
         for (int i = 0; i < worldBodies.Count; i++)
         {
             RigidBody2D body = worldBodies[i];
@@ -321,6 +449,9 @@ internal sealed class ContactSolver
                 InvMass = body.InvMass,
                 InvInertia = body.InvInertia,
                 Teleported = body.Teleported,
+                ApproachV = body.ApproachV,
+                ApproachW = body.ApproachW,
+                Stirred = -1,
             };
         }
 

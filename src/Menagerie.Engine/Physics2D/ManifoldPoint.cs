@@ -28,6 +28,12 @@ internal struct ManifoldPoint
     public float NormalMass;
     public float TangentMass;
 
-    /// <summary>Normal relative velocity before the solve.</summary>
+    /// <summary>Normal relative velocity the step began with (without its gravity and forces): what the point bounces from.</summary>
     public float RelativeVelocity;
+
+    /// <summary>
+    /// For a point that bounced across a gap: how much nearer the bodies end the step than their rebound velocity alone
+    /// takes them, as if they had met at the surface and left it at the rebound speed.
+    /// </summary>
+    public float BounceSink;
 }

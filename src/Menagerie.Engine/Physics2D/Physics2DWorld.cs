@@ -955,6 +955,8 @@ public sealed class Physics2DWorld : IRuntimeSystem
             {
                 b.V = Vector2.Zero;
                 b.W = 0f;
+                b.ApproachV = Vector2.Zero;
+                b.ApproachW = 0f;
                 b.HasMovePosition = false;
                 b.HasMoveRotation = false;
                 continue;
@@ -971,17 +973,28 @@ public sealed class Physics2DWorld : IRuntimeSystem
                 Vector2 center = origin + Rot2.FromAngle(angle).Rotate(b.LocalCenter);
                 b.V = (center - b.Center) * inverse;
                 b.W = (angle - b.Angle) * inverse;
+                b.ApproachV = b.V;
+                b.ApproachW = b.W;
             }
             else if (b.BodyType == BodyType2D.Dynamic)
             {
+                float linearDamping = 1f / (1f + (dt * b.LinearDrag));
+                float angularDamping = 1f / (1f + (dt * b.AngularDrag));
+                b.ApproachV = b.V * linearDamping;
+                b.ApproachW = b.FreezeRotation ? 0f : b.W * angularDamping;
                 b.V += ((b.Force * b.InvMass) + (gravity * b.GravityScale)) * dt;
                 b.W += b.Torque * b.InvInertia * dt;
-                b.V *= 1f / (1f + (dt * b.LinearDrag));
-                b.W *= 1f / (1f + (dt * b.AngularDrag));
+                b.V *= linearDamping;
+                b.W *= angularDamping;
                 if (b.FreezeRotation)
                 {
                     b.W = 0f;
                 }
+            }
+            else
+            {
+                b.ApproachV = b.V;
+                b.ApproachW = b.W;
             }
 
             b.Force = Vector2.Zero;

@@ -34,6 +34,10 @@ public sealed class RigidBody2D : Component
     internal float ComputedMass = 1f;
     internal float ComputedInertia;
     internal Vector2 StartCenter;
+
+    /// <summary>The velocity the step began with, damped as the step damps it but without the step's gravity and forces: what a contact bounces from.</summary>
+    internal Vector2 ApproachV;
+    internal float ApproachW;
     internal float StartAngle;
     internal float WrittenAngle;
     internal long Stamp;
@@ -386,6 +390,8 @@ public sealed class RigidBody2D : Component
         ComputedMass = 1f;
         ComputedInertia = 0f;
         StartCenter = Vector2.Zero;
+        ApproachV = Vector2.Zero;
+        ApproachW = 0f;
         StartAngle = 0f;
         WrittenAngle = 0f;
         ShapesStale = false;

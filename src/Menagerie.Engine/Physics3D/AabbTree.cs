@@ -65,9 +65,16 @@ internal sealed class AabbTree
 
     /// <summary>Re-inserts the leaf when its box left the stored one; the stored box gets the margin and the motion ahead.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public bool MoveProxy(int proxy, Aabb box, Vector3 displacement, float margin)
+    public bool MoveProxy(int proxy, Aabb box, Vector3 displacement, float margin) => MoveProxy(proxy, box, box, displacement, margin);
+
+    /// <summary>
+    /// Re-inserts the leaf when the stored box no longer holds the needed one (which the box grown by the margin and
+    /// the motion ahead must hold); the stored box gets the margin and the motion ahead.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool MoveProxy(int proxy, Aabb box, Aabb needed, Vector3 displacement, float margin)
     {
-        if (nodes[proxy].Box.Contains(box))
+        if (nodes[proxy].Box.Contains(needed))
         {
             return false;
         }

@@ -141,6 +141,12 @@ public sealed class BallJoint : Component
     internal Vector3 Ra;
     internal Vector3 Rb;
     internal Matrix3 PointMass;
+
+    /// <summary>
+    /// What the joint points' relative velocity is held at instead of zero: against the drift that turning bodies
+    /// make over the step (each point swings along an arc, not the tangent), so a swing keeps its energy.
+    /// </summary>
+    internal Vector3 ArcBias;
     internal bool SwingActive;
     private float swingImpulse;
     private Vector3 swingAxis;
@@ -202,6 +208,10 @@ public sealed class BallJoint : Component
         Rb = WorldPointB() - BodyMath.Center(BodyB);
         PointMass = (PointMassOf(BodyA, Ra) + PointMassOf(BodyB, Rb)).InverseOnFreeAxes;
 
+        // Turning at w for the step moves the point at r by w x r dt and a further (w x (w x r)) dt^2 / 2 towards the
+        // centre; holding the relative velocity at minus half that over dt keeps the points together to second order.
+        ArcBias = (Arc(BodyB, Rb) - Arc(BodyA, Ra)) * (0.5f * dt);
+
         SwingActive = false;
         if (swingLimit < 180f)
         {
@@ -256,7 +266,7 @@ public sealed class BallJoint : Component
         }
 
         Vector3 dv = BodyMath.PointVelocity(BodyB, Rb) - BodyMath.PointVelocity(BodyA, Ra);
-        Vector3 step = PointMass * -dv;
+        Vector3 step = PointMass * -(dv + ArcBias);
         Impulse += step;
         BodyMath.ApplyImpulse(BodyA, -step, Ra);
         BodyMath.ApplyImpulse(BodyB, step, Rb);
@@ -312,6 +322,19 @@ public sealed class BallJoint : Component
 
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static Vector3 AngularVelocityOf(RigidBody? b) => b is null ? Vector3.Zero : b.AngularVelocityValue;
+
+    /// <summary>w x (w x r): the rate at which turning bends a moving body's point towards its centre (zero for a still side).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static Vector3 Arc(RigidBody? b, Vector3 r)
+    {
+        if (!BodyMath.Moves(b))
+        {
+            return Vector3.Zero;
+        }
+
+        Vector3 w = b!.AngularVelocityValue;
+        return Vector3.Cross(w, Vector3.Cross(w, r));
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static float AngularMass(RigidBody? b, Vector3 axis)

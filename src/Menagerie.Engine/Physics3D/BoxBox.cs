@@ -15,6 +15,13 @@ internal static class BoxBox
 
     private const float InsideShare = 1e-4f;
 
+    /// <summary>
+    /// How far past the reference face's sides an incident corner may lie and still be a contact itself: boxes of one
+    /// size stacked corner on corner keep their four corners from step to step, rather than points cut along the edges
+    /// wherever a slight turn puts them, so the impulses carried from the last step find their points again.
+    /// </summary>
+    private const float ClipRoom = 0.005f;
+
     /// <summary>Where the contacts come from.</summary>
     private enum Contact
     {
@@ -238,7 +245,7 @@ internal static class BoxBox
     private static void FaceContact(in WorldShape reference, in WorldShape incident, Vector3 d, int axis, float margin, ref Manifold m)
     {
         Span<Vector3> poly = stackalloc Vector3[8];
-        int count = ClippedFace(reference, incident, d, axis, poly, out Vector3 n, out float facePlane);
+        int count = ClippedFace(reference, incident, d, axis, ClipRoom, poly, out Vector3 n, out float facePlane);
         for (int i = 0; i < count; i++)
         {
             Vector3 p = poly[i];
@@ -258,7 +265,7 @@ internal static class BoxBox
     /// normal towards the incident box and the plane offset of that face.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int ClippedFace(in WorldShape reference, in WorldShape incident, Vector3 d, int axis, Span<Vector3> poly, out Vector3 n, out float facePlane)
+    private static int ClippedFace(in WorldShape reference, in WorldShape incident, Vector3 d, int axis, float room, Span<Vector3> poly, out Vector3 n, out float facePlane)
     {
         n = reference.Axis(axis);
         if (Vector3.Dot(d, n) < 0f)
@@ -300,10 +307,10 @@ internal static class BoxBox
         // Clip against the four side planes of the reference face.
         int ru = (axis + 1) % 3, rv = (axis + 2) % 3;
         Vector3 hr = reference.HalfExtents;
-        count = Clip(poly, count, next, reference.Axis(ru), Vector3.Dot(reference.Axis(ru), reference.A) + hr[ru]);
-        count = Clip(next, count, poly, -reference.Axis(ru), -Vector3.Dot(reference.Axis(ru), reference.A) + hr[ru]);
-        count = Clip(poly, count, next, reference.Axis(rv), Vector3.Dot(reference.Axis(rv), reference.A) + hr[rv]);
-        count = Clip(next, count, poly, -reference.Axis(rv), -Vector3.Dot(reference.Axis(rv), reference.A) + hr[rv]);
+        count = Clip(poly, count, next, reference.Axis(ru), Vector3.Dot(reference.Axis(ru), reference.A) + hr[ru] + room);
+        count = Clip(next, count, poly, -reference.Axis(ru), -Vector3.Dot(reference.Axis(ru), reference.A) + hr[ru] + room);
+        count = Clip(poly, count, next, reference.Axis(rv), Vector3.Dot(reference.Axis(rv), reference.A) + hr[rv] + room);
+        count = Clip(next, count, poly, -reference.Axis(rv), -Vector3.Dot(reference.Axis(rv), reference.A) + hr[rv] + room);
         facePlane = Vector3.Dot(n, reference.A) + hr[axis];
         return count;
     }
@@ -316,7 +323,7 @@ internal static class BoxBox
     private static int FaceTouches(in WorldShape reference, in WorldShape incident, Vector3 d, int axis)
     {
         Span<Vector3> poly = stackalloc Vector3[8];
-        int count = ClippedFace(reference, incident, d, axis, poly, out Vector3 n, out float facePlane);
+        int count = ClippedFace(reference, incident, d, axis, 0f, poly, out Vector3 n, out float facePlane);
         int touch = 0;
         for (int i = 0; i < count; i++)
         {

@@ -28,6 +28,13 @@ internal sealed class ContactPair
     public SolverPoints Points;
     public RigidBody BodyA = null!;
     public RigidBody BodyB = null!;
+
+    /// <summary>Whether the solver moves each side this step (not static, kinematic or asleep).</summary>
+    public bool SolvesA;
+    public bool SolvesB;
+
+    /// <summary>A side has joints: the pair takes the set velocity passes only, as the joints do.</summary>
+    public bool Jointed;
     public Vector3 InvMassA;
     public Vector3 InvMassB;
     public float Friction;

@@ -16,6 +16,7 @@ internal struct JointLanes
     private Vector128<float> raX, raY, raZ, rbX, rbY, rbZ;
     private Vector128<float> k00, k01, k02, k10, k11, k12, k20, k21, k22;
     private Vector128<float> impulseX, impulseY, impulseZ;
+    private Vector128<float> arcX, arcY, arcZ;
     private Vector128<float> localAX, localAY, localAZ, localBX, localBY, localBZ;
     private Vector128<float> massAX, massAY, massAZ, zzA, massBX, massBY, massBZ, zzB;
 
@@ -37,6 +38,7 @@ internal struct JointLanes
             Across(Row(j0.PointMass, 1), Row(j1.PointMass, 1), Row(j2.PointMass, 1), Row(j3.PointMass, 1), out k10, out k11, out k12);
             Across(Row(j0.PointMass, 2), Row(j1.PointMass, 2), Row(j2.PointMass, 2), Row(j3.PointMass, 2), out k20, out k21, out k22);
             Across(j0.Impulse, j1.Impulse, j2.Impulse, j3.Impulse, out impulseX, out impulseY, out impulseZ);
+            Across(j0.ArcBias, j1.ArcBias, j2.ArcBias, j3.ArcBias, out arcX, out arcY, out arcZ);
         }
         else
         {
@@ -100,11 +102,11 @@ internal struct JointLanes
         Across(b0.LinearVelocity, b1.LinearVelocity, b2.LinearVelocity, b3.LinearVelocity, out Vector128<float> vBX, out Vector128<float> vBY, out Vector128<float> vBZ);
         Across(b0.AngularVelocityValue, b1.AngularVelocityValue, b2.AngularVelocityValue, b3.AngularVelocityValue, out Vector128<float> wBX, out Vector128<float> wBY, out Vector128<float> wBZ);
 
-        // dv = (vB + wB x rb) - (vA + wA x ra), then the step through the point mass, taking -dv.
+        // dv = (vB + wB x rb) - (vA + wA x ra), then the step through the point mass, taking -(dv + arc bias).
         Vector128<float> dvX = (vBX + ((wBY * rbZ) - (wBZ * rbY))) - (vAX + ((wAY * raZ) - (wAZ * raY)));
         Vector128<float> dvY = (vBY + ((wBZ * rbX) - (wBX * rbZ))) - (vAY + ((wAZ * raX) - (wAX * raZ)));
         Vector128<float> dvZ = (vBZ + ((wBX * rbY) - (wBY * rbX))) - (vAZ + ((wAX * raY) - (wAY * raX)));
-        Vector128<float> nX = dvX ^ Sign, nY = dvY ^ Sign, nZ = dvZ ^ Sign;
+        Vector128<float> nX = (dvX + arcX) ^ Sign, nY = (dvY + arcY) ^ Sign, nZ = (dvZ + arcZ) ^ Sign;
         Vector128<float> stepX = ((k00 * nX) + (k01 * nY)) + (k02 * nZ);
         Vector128<float> stepY = ((k10 * nX) + (k11 * nY)) + (k12 * nZ);
         Vector128<float> stepZ = ((k20 * nX) + (k21 * nY)) + (k22 * nZ);

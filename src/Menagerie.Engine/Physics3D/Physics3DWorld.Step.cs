@@ -15,11 +15,38 @@ public sealed partial class Physics3DWorld
         }
 
         SyncForQuery();
+        CoverSweeps(dt);
         FindNewPairs();
         UpdatePairs(dt);
         IntegrateVelocities(dt);
         Solve(dt);
         FinishBodies(dt);
+    }
+
+    /// <summary>
+    /// Stores again the box of every moving collider whose stored box does not hold its sweep over the coming step (a
+    /// body set moving by game code since the last step, or just made), so its pairs are found before the step.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CoverSweeps(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody b = bodies[i];
+            if (b.Sleeping || b.LinearVelocity.SqrMagnitude == 0f)
+            {
+                continue;
+            }
+
+            Vector3 displacement = b.LinearVelocity * dt;
+            foreach (Collider c in b.Colliders)
+            {
+                if (c.Proxy >= 0)
+                {
+                    PlaceProxy(c, c.Shape.Bounds, displacement);
+                }
+            }
+        }
     }
 
     /// <summary>No collider, body, joint or pair: a step has nothing to move, pair or report.</summary>
@@ -277,8 +304,9 @@ public sealed partial class Physics3DWorld
                 previousImpulses[k] = new PointImpulses(p.NormalImpulse, p.TangentImpulse1, p.TangentImpulse2);
             }
 
-            float reach = ((va - vb).Magnitude + gravityReach) * dt;
-            float margin = ContactOffset + MathF.Min(reach, 2f);
+            // Points as far apart as the bodies can close in the step are kept (speculative points), so a fast
+            // body meets a thin wall in the step it would pass it.
+            float margin = ContactOffset + (((va - vb).Magnitude + gravityReach) * dt);
             NarrowPhase.Collide(pair.A.Shape, pair.B.Shape, margin, ref pair.Manifold);
             pair.MatchImpulses(previous, previousImpulses.AsSpan(0, previousCount));
             now = pair.Manifold.Count > 0 && pair.Manifold.MinSeparation <= ContactOffset;
@@ -335,23 +363,30 @@ public sealed partial class Physics3DWorld
                     b.AngularVelocityValue = sin > 1e-9f ? v * (angle / sin / dt) : Vector3.Zero;
                 }
 
+                b.ApproachVelocity = b.LinearVelocity;
+                b.ApproachAngularVelocity = b.AngularVelocityValue;
                 continue;
             }
 
             if (b.Sleeping)
             {
                 b.ForceSum = b.TorqueSum = b.AngularAccelerationSum = Vector3.Zero;
+                b.ApproachVelocity = b.ApproachAngularVelocity = Vector3.Zero;
                 continue;
             }
 
             b.UpdateWorldInertia();
+            float linearDamping = 1f / (1f + (dt * b.Drag));
+            float angularDamping = 1f / (1f + (dt * b.AngularDrag));
+            b.ApproachVelocity = b.LinearVelocity * linearDamping;
+            b.ApproachAngularVelocity = b.AngularVelocityValue * angularDamping;
             Vector3 accel = b.UseGravity ? g : Vector3.Zero;
             accel += Vector3.Scale(b.InvMassAxes, b.ForceSum);
             b.LinearVelocity = b.Mask(b.LinearVelocity + (accel * dt), RigidBodyConstraints.FreezePositionX);
             Vector3 angularAccel = (b.InvInertiaWorld * b.TorqueSum) + b.Mask(b.AngularAccelerationSum, RigidBodyConstraints.FreezeRotationX);
             b.AngularVelocityValue += angularAccel * dt;
-            b.LinearVelocity *= 1f / (1f + (dt * b.Drag));
-            b.AngularVelocityValue *= 1f / (1f + (dt * b.AngularDrag));
+            b.LinearVelocity *= linearDamping;
+            b.AngularVelocityValue *= angularDamping;
             float w = b.AngularVelocityValue.Magnitude;
             if (w > b.MaxAngularVelocity && w > 0f)
             {
@@ -395,15 +430,29 @@ public sealed partial class Physics3DWorld
 
         ContactSolver.WarmStart(activePairs);
         jointBatches.Begin(activeJoints, velocities: true);
-        for (int it = 0; it < VelocityIterations; it++)
+        // The set number of passes over joints and contacts, then, up to eight times as many, passes over the contacts
+        // of bodies the last pass still stirred: a tall stack needs many passes for its foot to carry its top, a
+        // settled one converges in the first few from where the last step left it.
+        int most = 8 * VelocityIterations;
+        for (int it = 0; it < most; it++)
         {
-            jointBatches.SolveVelocities(activeJoints);
-            ContactSolver.SolveVelocities(activePairs);
+            bool set = it < VelocityIterations;
+            if (set)
+            {
+                jointBatches.SolveVelocities(activeJoints);
+            }
+
+            bool stirred = ContactSolver.SolveVelocities(activePairs, (it & 1) == 1, ++solverPass, set);
+            if (!set && !stirred)
+            {
+                break;
+            }
         }
 
         jointBatches.EndVelocities(activeJoints);
+        ContactSolver.MarkSlipping(activePairs, Gravity.Magnitude * dt);
 
-        ContactSolver.ApplyRestitution(activePairs);
+        bool sinks = ContactSolver.ApplyRestitution(activePairs);
 
         // Positions follow the solved velocities.
         for (int i = 0; i < bodies.Count; i++)
@@ -432,6 +481,11 @@ public sealed partial class Physics3DWorld
             }
 
             b.UpdateWorldInertia();
+        }
+
+        if (sinks)
+        {
+            ContactSolver.SinkBounces(activePairs, PositionIterations);
         }
 
         jointBatches.Begin(activeJoints, velocities: false);
@@ -476,40 +530,14 @@ public sealed partial class Physics3DWorld
                 continue;
             }
 
-            bool still = b.LinearVelocity.SqrMagnitude < SleepSpeed * SleepSpeed && b.AngularVelocityValue.SqrMagnitude < SleepSpeed * SleepSpeed;
+            // A body that a contact's friction could not hold is sliding, however slowly: its forces do not balance.
+            bool still = b.LinearVelocity.SqrMagnitude < SleepSpeed * SleepSpeed && b.AngularVelocityValue.SqrMagnitude < SleepSpeed * SleepSpeed && !b.Slipping;
             b.SleepTime = still ? b.SleepTime + dt : 0f;
+            b.Slipping = false;
         }
 
-        // Jointed bodies sleep together: each takes the shortest rest time of its partners.
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < joints.Count; i++)
-            {
-                BallJoint j = joints[i];
-                if (j.BodyA is RigidBody a && j.BodyB is RigidBody c && a.IsDynamic && c.IsDynamic)
-                {
-                    float t = MathF.Min(a.Sleeping ? float.MaxValue : a.SleepTime, c.Sleeping ? float.MaxValue : c.SleepTime);
-                    if (!a.Sleeping)
-                    {
-                        a.SleepTime = t;
-                    }
-
-                    if (!c.Sleeping)
-                    {
-                        c.SleepTime = t;
-                    }
-                }
-            }
-        }
-
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            RigidBody b = bodies[i];
-            if (b.IsDynamic && !b.Sleeping && b.SleepTime >= SleepDelay)
-            {
-                b.Sleep();
-            }
-        }
+        // Bodies that touch or are jointed sleep and wake together.
+        islands.Settle(bodies, pairs, joints, SleepDelay);
     }
 
     /// <summary>

@@ -16,6 +16,12 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     /// <summary>Extra room around the broad-phase boxes of moving colliders.</summary>
     internal const float FatMargin = 0.1f;
 
+    /// <summary>
+    /// What a moving collider's stored box must hold beyond its sweep over the coming step: the contact offset and
+    /// room for a step's gravity, so every pair the coming step can close is found before it.
+    /// </summary>
+    private const float SweepRoom = 0.02f;
+
     private const float SleepDelay = 0.5f;
     private const float SleepSpeed = 0.05f;
 
@@ -53,6 +59,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly List<BallJoint> activeJoints = [];
     private readonly List<BallJoint> waveOrder = new(16);
     private readonly JointBatches jointBatches = new();
+    private readonly SleepIslands islands = new();
     private readonly List<TerrainCollider> terrains = [];
     // The pair lists start with room for a busy scene's pairs, so pairs forming in play do not regrow them.
     private readonly List<ContactPair> pairs = new(PairRoom);
@@ -75,6 +82,9 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private float bounceThreshold = 1f;
     private CharacterMover? mover;
     private long shapeClock;
+
+    /// <summary>Counts the solver's velocity passes over the world's life, so a body's stamp names one pass.</summary>
+    private int solverPass;
 
     internal Physics3DWorld(Runtime runtime)
     {
@@ -116,7 +126,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     /// <summary>Whether queries report triggers when they do not say (true by default).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Velocity passes of the solver per step.</summary>
+    /// <summary>Velocity passes of the solver over joints and contacts per step; contacts not yet settled get up to eight times as many.</summary>
     public int VelocityIterations { get; set; } = 8;
 
     /// <summary>Position passes of the solver per step.</summary>
@@ -644,8 +654,10 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             tree.SetProxy(c.Proxy, box);
             MarkMoved(c);
         }
-        else if (tree.MoveProxy(c.Proxy, box, displacement, FatMargin))
+        else if (tree.MoveProxy(c.Proxy, box, box.Swept(displacement).Expanded(SweepRoom), displacement, FatMargin))
         {
+            // The stored box no longer holds the sweep of the coming step: it is stored again and its new pairs
+            // are looked for before that step.
             MarkMoved(c);
         }
     }

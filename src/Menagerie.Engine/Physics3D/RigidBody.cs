@@ -187,6 +187,10 @@ public sealed class RigidBody : Component
 
     internal Vector3 LinearVelocity;
     internal Vector3 AngularVelocityValue;
+
+    /// <summary>The velocity the step began with, damped as the step damps it but without the step's gravity and forces: what a contact bounces from.</summary>
+    internal Vector3 ApproachVelocity;
+    internal Vector3 ApproachAngularVelocity;
     internal Vector3 Com;
     internal Quaternion Orientation = Quaternion.Identity;
     internal float InvMass = 1f;
@@ -201,6 +205,12 @@ public sealed class RigidBody : Component
     internal Vector3 AngularAccelerationSum;
     internal bool Sleeping;
     internal float SleepTime;
+
+    /// <summary>The solver's scratch: the last velocity pass in which a contact still changed this body's velocity.</summary>
+    internal int Stirred = -1;
+
+    /// <summary>Set by the solver for this step when a contact's friction held the body at its limit.</summary>
+    internal bool Slipping;
 
     /// <summary>The solver's scratch: the first wave of joints that may still work on this body in this step.</summary>
     internal int Wave;
@@ -389,6 +399,7 @@ public sealed class RigidBody : Component
 
         // A copy starts at rest, wherever the original was going.
         LinearVelocity = AngularVelocityValue = Vector3.Zero;
+        ApproachVelocity = ApproachAngularVelocity = Vector3.Zero;
         Sleeping = false;
         SleepTime = 0f;
         HasMoveTarget = HasRotationTarget = false;

@@ -34,6 +34,10 @@ internal struct SolverPoint
     public float TangentImpulse1;
     public float TangentImpulse2;
     public float Bias;
+    /// <summary>The normal speed the step began with (without its gravity and forces), when fast enough to bounce; else 0.</summary>
     public float ApproachSpeed;
+
+    /// <summary>For a point that bounced across a gap: how much nearer the bodies end the step than their rebound alone takes them.</summary>
+    public float BounceSink;
     public float MaxNormalImpulse;
 }

@@ -68,6 +68,13 @@ internal sealed class PhysicsFixture
 
     public void Frames(int n) => Host.Frames(n);
 
+    /// <summary>Makes each frame one physics step of the given length.</summary>
+    public void Steps(float step)
+    {
+        Host.Time.FrameStep = step;
+        Runtime.Time.FixedDeltaTime = step;
+    }
+
     public void Seconds(float s) => Host.Seconds(s);
 
     /// <summary>Runs code as game code would (inside the runtime).</summary>
