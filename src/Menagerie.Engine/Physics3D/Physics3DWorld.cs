@@ -704,7 +704,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         GatherWritten();
         if (bodiesToSync.Count > 1)
         {
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bodiesToSync).Sort(default(ByIndex));
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bodiesToSync).Sort(ByIndex);
         }
 
         for (int i = 0; i < bodiesToSync.Count; i++)
@@ -721,7 +721,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
         if (resync.Count > 1)
         {
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(resync).Sort(default(BySlot));
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(resync).Sort(BySlot);
         }
 
         for (int i = 0; i < resync.Count; i++)
@@ -884,13 +884,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
     }
 
-    private readonly struct BySlot : IComparer<Collider>
-    {
-        public int Compare(Collider? x, Collider? y) => x!.Slot.CompareTo(y!.Slot);
-    }
-
-    private readonly struct ByIndex : IComparer<RigidBody>
-    {
-        public int Compare(RigidBody? x, RigidBody? y) => x!.Index.CompareTo(y!.Index);
-    }
+    // Kept delegates, so a sort makes nothing.
+    private static readonly Comparison<Collider> BySlot = static (x, y) => x.Slot.CompareTo(y.Slot);
+    private static readonly Comparison<RigidBody> ByIndex = static (x, y) => x.Index.CompareTo(y.Index);
 }
