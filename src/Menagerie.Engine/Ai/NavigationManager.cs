@@ -20,4 +20,11 @@ public static class NavigationManager
         ArgumentNullException.ThrowIfNull(ai);
         return GetGraphs(first, second, ai.Navigator.GraphTags, ai.Motor.StepUpHeight);
     }
+
+    /// <summary>As <see cref="GetGraphs(AgentAi, Vector3, Vector3)"/>, into the caller's list (cleared first); returns the count.</summary>
+    public static int GetGraphs(AgentAi ai, Vector3 first, Vector3 second, List<NavigationArea> results)
+    {
+        ArgumentNullException.ThrowIfNull(ai);
+        return NavigationAreaSet.Of(Runtime.Current).FindContainingBoth(first, second, ai.Motor.StepUpHeight, ai.Navigator.GraphTags, results);
+    }
 }

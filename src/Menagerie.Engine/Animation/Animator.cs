@@ -10,7 +10,10 @@ namespace Menagerie.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private Dictionary<string, AnimatorParameter> parameters = new(StringComparer.Ordinal);
+    // Room for a character's flags from the start, so the first use of each in play does not regrow the table.
+    private const int ParameterRoom = 16;
+
+    private Dictionary<string, AnimatorParameter> parameters = new(ParameterRoom, StringComparer.Ordinal);
 
     /// <summary>Playback speed; 1 by default.</summary>
     public float Speed { get; set; } = 1f;

@@ -127,6 +127,9 @@ public sealed class Runtime
     /// <summary>The transforms written since a system last cleared the log (off until a system switches it on).</summary>
     internal TransformChangeLog TransformLog { get; } = new();
 
+    /// <summary>The same for the 3D world, which clears it at its own pick-ups.</summary>
+    internal TransformChangeLog TransformLog3D { get; } = new(ofWorld3D: true);
+
     /// <summary>Counts changes of objects' layers, so a system that files objects by layer can tell when to look again.</summary>
     internal long LayerWrites { get; set; }
 

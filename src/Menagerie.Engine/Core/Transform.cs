@@ -63,6 +63,9 @@ public sealed class Transform : Component
     /// <summary>The epoch of the runtime's change log in which this transform was last noted.</summary>
     internal int LoggedEpoch { get; set; }
 
+    /// <summary>The epoch of the 3D world's change log in which this transform was last noted.</summary>
+    internal int LoggedEpoch3D { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -473,24 +476,19 @@ public sealed class Transform : Component
 
     internal List<Transform> ChildTransforms => children;
 
-    /// <summary>
-    /// Where the 2D world keeps the colliders and bodies on this transform and below (a run of its shared list, in the
-    /// order its pick-up walks them), the runtime's <see cref="Runtime.TreeWrites"/> they were found at (-1: never) and
-    /// the round of the shared list they were written in.
-    /// </summary>
-    internal int Parts2DStart { get; set; }
+    /// <summary>Where the 2D world keeps the colliders and bodies on this transform and below.</summary>
+    internal PartsRun Parts2D;
 
-    internal int Parts2DCount { get; set; }
-
-    internal long Parts2DFoundAt { get; set; } = -1;
-
-    internal int Parts2DRound { get; set; }
+    /// <summary>The same for the 3D world's colliders and bodies.</summary>
+    internal PartsRun Parts3D;
 
     protected internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
         LoggedEpoch = 0;
-        Parts2DFoundAt = -1;
+        LoggedEpoch3D = 0;
+        Parts2D = default;
+        Parts3D = default;
     }
 
     internal void DetachFromParentForDestroy()
@@ -527,6 +525,7 @@ public sealed class Transform : Component
         LastMove = ++r.PoseSerial;
         LastWrite = ++r.TransformWrites;
         r.TransformLog.Note(this);
+        r.TransformLog3D.Note(this);
     }
 
     /// <summary>Drops every kept world pose of the runtime: this transform's local pose or parent is changing.</summary>

@@ -2,9 +2,10 @@ namespace Menagerie.Engine.Core;
 
 /// <summary>
 /// The transforms game code has written since the log was last cleared, each once, so a system can pick up moves
-/// without looking at every transform (the 2D world does). It records nothing until a system switches it on.
+/// without looking at every transform (the 2D world reads one log, the 3D world another). It records nothing until a
+/// system switches it on.
 /// </summary>
-internal sealed class TransformChangeLog
+internal sealed class TransformChangeLog(bool ofWorld3D = false)
 {
     private readonly List<Transform> changed = [];
     private int epoch = 1;
@@ -16,7 +17,20 @@ internal sealed class TransformChangeLog
 
     public void Note(Transform t)
     {
-        if (Enabled && t.LoggedEpoch != epoch)
+        if (!Enabled)
+        {
+            return;
+        }
+
+        if (ofWorld3D)
+        {
+            if (t.LoggedEpoch3D != epoch)
+            {
+                t.LoggedEpoch3D = epoch;
+                changed.Add(t);
+            }
+        }
+        else if (t.LoggedEpoch != epoch)
         {
             t.LoggedEpoch = epoch;
             changed.Add(t);

@@ -37,13 +37,10 @@ public sealed class Physics2DWorld : IRuntimeSystem
     private readonly WorldQueries queries;
     private readonly List<Collider2D> resync = new(Room);
     private readonly List<Collider2D> noted = new(Room);
-    private readonly List<Transform> walk = new(Room);
 
     // The colliders and bodies found below written transforms, each transform's in a run of its own; written from the
     // start again (a new round, which drops every run) once half full, so it never grows in play.
-    private const int PartsRoom = 4096;
-    private readonly List<Component> partsBelow = new(PartsRoom);
-    private int partsRound = 1;
+    private readonly PartsBelow partsBelow;
     private readonly List<RigidBody2D> underWritten = new(Room);
     private readonly List<RigidBody2D> touched = new(Room);
     private readonly List<Collider2D> below = new(Room);
@@ -70,6 +67,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
         this.runtime = runtime;
         dispatcher = new ContactDispatcher(this, runtime);
         queries = new WorldQueries(colliders, Options, runtime);
+        partsBelow = new PartsBelow(runtime, CollectParts);
         LayerCollisions = new LayerCollisionMatrix(runtime.Log);
         runtime.TransformLog.Enabled = true;
         for (int i = 0; i < ContactsAhead; i++)
@@ -241,11 +239,11 @@ public sealed class Physics2DWorld : IRuntimeSystem
             List<Transform> written = log.Changed;
             for (int i = 0; i < written.Count; i++)
             {
-                Transform root = written[i];
-                FindPartsBelow(root);
-                for (int k = root.Parts2DStart, end = k + root.Parts2DCount; k < end; k++)
+                PartsRun run = partsBelow.Find(written[i], ref written[i].Parts2D);
+                List<Component> parts = partsBelow.Parts;
+                for (int k = run.Start, end = k + run.Count; k < end; k++)
                 {
-                    Component part = partsBelow[k];
+                    Component part = parts[k];
                     if (part.Role2D == Role2D.Collider)
                     {
                         Take(Unsafe.As<Collider2D>(part));
@@ -270,68 +268,34 @@ public sealed class Physics2DWorld : IRuntimeSystem
         return resync;
     }
 
-    /// <summary>
-    /// The colliders and bodies on a transform and below it, walked depth first: kept on the transform while nothing
-    /// is re-parented, reordered, added or removed anywhere, as moving transforms keep the same parts from step to step.
-    /// </summary>
-    private void FindPartsBelow(Transform root)
+    /// <summary>An object's colliders and bodies, for the pick-up's walks below written transforms.</summary>
+    private static void CollectParts(SceneObject obj, List<Component> parts)
     {
-        if (root.Parts2DFoundAt == runtime.TreeWrites && root.Parts2DRound == partsRound)
+        int summary = ComponentSummary2D.Of(obj);
+        if ((summary & ComponentSummary2D.Several) == 0)
         {
+            if (obj.Collider2D is { } lone)
+            {
+                parts.Add(lone);
+            }
+
+            if (obj.Body2D is { } loneBody)
+            {
+                parts.Add(loneBody);
+            }
+
             return;
         }
 
-        if (partsBelow.Count > PartsRoom / 2)
+        List<Component> list = obj.ComponentList;
+        for (int k = 0; k < list.Count; k++)
         {
-            partsBelow.Clear();
-            partsRound++;
-        }
-
-        List<Component> parts = partsBelow;
-        int start = parts.Count;
-        walk.Add(root);
-        while (walk.Count > 0)
-        {
-            Transform t = walk[^1];
-            walk.RemoveAt(walk.Count - 1);
-            SceneObject obj = t.SceneObject;
-            int summary = ComponentSummary2D.Of(obj);
-            if ((summary & ComponentSummary2D.Several) == 0)
+            Component part = list[k];
+            if (part.Role2D != Role2D.None)
             {
-                if (obj.Collider2D is { } lone)
-                {
-                    parts.Add(lone);
-                }
-
-                if (obj.Body2D is { } loneBody)
-                {
-                    parts.Add(loneBody);
-                }
-            }
-            else
-            {
-                List<Component> list = obj.ComponentList;
-                for (int k = 0; k < list.Count; k++)
-                {
-                    Component part = list[k];
-                    if (part.Role2D != Role2D.None)
-                    {
-                        parts.Add(part);
-                    }
-                }
-            }
-
-            List<Transform> children = t.ChildTransforms;
-            for (int k = 0; k < children.Count; k++)
-            {
-                walk.Add(children[k]);
+                parts.Add(part);
             }
         }
-
-        root.Parts2DStart = start;
-        root.Parts2DCount = parts.Count - start;
-        root.Parts2DFoundAt = runtime.TreeWrites;
-        root.Parts2DRound = partsRound;
     }
 
     private void TakeBody(RigidBody2D b)

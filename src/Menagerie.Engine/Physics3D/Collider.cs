@@ -93,6 +93,12 @@ public abstract class Collider : Behaviour
 
     internal long Stamp { get; set; }
 
+    /// <summary>The world's pick-up round that last took this collider (so a round takes it once).</summary>
+    internal int SyncMark { get; set; }
+
+    /// <summary>Listed for the world's next pick-up whatever is written (new, re-attached or reshaped).</summary>
+    internal bool Watched { get; set; }
+
     internal bool ShapeDirty { get; set; } = true;
 
     /// <summary>The stamp of the transforms between this collider and its body when its offset from the body was taken.</summary>
@@ -260,6 +266,7 @@ public abstract class Collider : Behaviour
         HookOwnCount = -1;
         HookBodyObject = null;
         InMoved = false;
+        Watched = false;
         Ignored = null;
     }
 

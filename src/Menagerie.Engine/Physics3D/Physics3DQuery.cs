@@ -61,6 +61,11 @@ public static class Physics3DQuery
     public static int RaycastAllNearestFirst(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => World.RaycastAllNearestFirst(origin, direction, results, maxDistance, layerMask, triggers);
 
+    /// <summary>The first hit the filter takes among every collider along the ray, nearest first (equally near ones in creation order).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static bool RaycastNearest(Vector3 origin, Vector3 direction, Func<RaycastHit, bool> accept, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => World.RaycastNearest(origin, direction, accept, out hit, maxDistance, layerMask, triggers);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => World.OverlapSphere(center, radius, layerMask, triggers);

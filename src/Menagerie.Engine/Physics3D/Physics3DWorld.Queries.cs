@@ -69,6 +69,35 @@ public sealed partial class Physics3DWorld
         return results.Count;
     }
 
+    /// <summary>
+    /// The first hit that <paramref name="accept"/> takes among every collider along a ray, nearest first (equally near
+    /// ones in creation order), as it would be found in <see cref="RaycastAllNearestFirst"/>'s list, without the list.
+    /// The filter must only read the hit.
+    /// </summary>
+    // Kept out of line: inlined into a caller it would crowd out the inlining of its own helpers.
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
+    public bool RaycastNearest(Vector3 origin, Vector3 direction, Func<RaycastHit, bool> accept, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        ArgumentNullException.ThrowIfNull(accept);
+        hit = default;
+        Vector3 dir = BodyMath.Unit(direction, Vector3.Zero);
+        if (dir.SqrMagnitude == 0f || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        SyncForQuery();
+        var visitor = new NearestAcceptedVisitor(this, origin, dir, layerMask, HitsTriggers(triggers), accept);
+        tree.RayCast(origin, dir, maxDistance, ref visitor);
+        if (visitor.Found is not { } found)
+        {
+            return false;
+        }
+
+        hit = found;
+        return true;
+    }
+
     /// <summary>Every collider along a ray, in the order the colliders were created.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
@@ -236,6 +265,29 @@ public sealed partial class Physics3DWorld
 
                 // Keep a hair beyond the hit so an equally near collider created earlier can still win.
                 return t + 1e-6f;
+            }
+
+            return maxDistance;
+        }
+    }
+
+    /// <summary>Looks at every collider along the ray, as the all-hits visitor does, keeping the nearest accepted hit.</summary>
+    private struct NearestAcceptedVisitor(Physics3DWorld world, Vector3 origin, Vector3 direction, int mask, bool triggers, Func<RaycastHit, bool> accept) : IRayVisitor
+    {
+        public RaycastHit? Found;
+
+        public float Visit(int proxy, float maxDistance)
+        {
+            Collider? c = world.slots[world.tree.GetUserData(proxy)];
+            if (c is not null && Accepts(c, mask, triggers)
+                && ShapeRaycast.Cast(c.Shape, origin, direction, maxDistance, out float t, out Vector3 n)
+                && (Found is not { } best || t < best.Distance || (t == best.Distance && c.CreationOrder < best.Collider.CreationOrder)))
+            {
+                var candidate = new RaycastHit(c, origin + (direction * t), n, t);
+                if (accept(candidate))
+                {
+                    Found = candidate;
+                }
             }
 
             return maxDistance;

@@ -9,7 +9,14 @@ public sealed partial class Physics3DWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
-        if (!(dt > 0f) || IsEmpty)
+        if (IsEmpty)
+        {
+            // Nothing to pick up: the log of written transforms starts again.
+            written.Clear();
+            return;
+        }
+
+        if (!(dt > 0f))
         {
             return;
         }

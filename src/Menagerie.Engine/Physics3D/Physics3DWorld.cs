@@ -79,6 +79,16 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private bool refilterAll;
     private bool shapesDirty;
     private long seenTransformWrites = -1;
+
+    // The pick-up of what game code moved: the transforms written since the last one (the world's own log), the
+    // colliders listed whatever is written, and the colliders and bodies found under the written transforms.
+    private readonly TransformChangeLog written;
+    private readonly List<Collider> watched = new(ColliderRoom);
+    private readonly List<Collider> resync = new(ColliderRoom);
+    private readonly List<RigidBody> bodiesToSync = new(16);
+    private readonly PartsBelow partsBelow;
+    private int syncMark;
+    private bool fullSyncDue = true;
     private float bounceThreshold = 1f;
     private CharacterMover? mover;
     private long shapeClock;
@@ -89,6 +99,9 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     internal Physics3DWorld(Runtime runtime)
     {
         this.runtime = runtime;
+        written = runtime.TransformLog3D;
+        partsBelow = new PartsBelow(runtime, CollectParts);
+        written.Enabled = true;
         callbacks = new CallbackDispatcher(runtime);
         LayerCollisions = new LayerCollisionMatrix(runtime.Log);
 
@@ -263,6 +276,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         c.Body = null;
         c.ShapeDirty = true;
         c.InMoved = false;
+        Watch(c);
         if (c is TerrainCollider terrain)
         {
             terrains.Add(terrain);
@@ -355,6 +369,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         {
             c.Body = null;
             c.ShapeDirty = true;
+            Watch(c);
         }
 
         b.Colliders.Clear();
@@ -411,6 +426,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         if (c.Slot >= 0)
         {
             shapesDirty = true;
+            Watch(c);
         }
     }
 
@@ -496,6 +512,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
                 c.Body = body;
                 c.ShapeDirty = true;
                 c.Stamp = 0;
+                Watch(c);
                 UpdateShape(c);
                 PlaceProxy(c, Vector3.Zero);
                 RefilterPairs(c);
@@ -511,6 +528,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
                 foreach (Collider c in bodies[i].Colliders)
                 {
                     c.ShapeDirty = true;
+                    Watch(c);
                 }
 
                 shapesDirty = true;
@@ -672,7 +690,12 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
     }
 
-    /// <summary>Picks up what game code moved: bodies teleported by their transforms and colliders moved, resized or re-parented.</summary>
+    /// <summary>
+    /// Picks up what game code moved: bodies teleported by their transforms and colliders moved, resized or re-parented.
+    /// A collider or body can only have moved by a write on its own transform or above it, so only the ones under the
+    /// transforms written since the last pick-up, and the colliders listed as new or reshaped, are looked at: bodies
+    /// in the world's order, then colliders in slot order, as a look at every one would take them.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SyncPoses()
     {
@@ -683,53 +706,183 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
         seenTransformWrites = runtime.TransformWrites;
         shapesDirty = false;
+        if (fullSyncDue)
+        {
+            fullSyncDue = false;
+            SyncEveryPose();
+            return;
+        }
+
+        GatherWritten();
+        if (bodiesToSync.Count > 1)
+        {
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bodiesToSync).Sort(ByIndex);
+        }
+
+        for (int i = 0; i < bodiesToSync.Count; i++)
+        {
+            RigidBody b = bodiesToSync[i];
+            if (SyncBody(b))
+            {
+                foreach (Collider c in b.Colliders)
+                {
+                    Take(c);
+                }
+            }
+        }
+
+        if (resync.Count > 1)
+        {
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(resync).Sort(BySlot);
+        }
+
+        for (int i = 0; i < resync.Count; i++)
+        {
+            if (resync[i].Slot >= 0)
+            {
+                SyncCollider(resync[i]);
+            }
+        }
+
+        resync.Clear();
+        bodiesToSync.Clear();
+    }
+
+    /// <summary>The first pick-up looks at every body and collider.</summary>
+    private void SyncEveryPose()
+    {
+        written.Clear();
+        for (int i = 0; i < watched.Count; i++)
+        {
+            watched[i].Watched = false;
+        }
+
+        watched.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
-            RigidBody b = bodies[i];
-            long stamp = TransformStamp.Of(b.OwnTransform);
-            if (stamp == b.Stamp)
-            {
-                continue;
-            }
-
-            b.Stamp = stamp;
-            b.Orientation = b.OwnTransform.Rotation;
-            b.Com = b.OwnTransform.Position + (b.Orientation * b.LocalCenterOfMass);
-            b.UpdateWorldInertia();
-            b.WakeUp();
-            foreach (Collider c in b.Colliders)
-            {
-                c.ShapeDirty = true;
-            }
+            SyncBody(bodies[i]);
         }
 
         for (int i = 0; i < slots.Count; i++)
         {
-            Collider? c = slots[i];
-            if (c is null)
+            if (slots[i] is Collider c)
             {
-                continue;
+                SyncCollider(c);
             }
-
-            if (c.Body is null)
-            {
-                long stamp = TransformStamp.Of(c.OwnTransform);
-                if (stamp == c.Stamp && !c.ShapeDirty)
-                {
-                    continue;
-                }
-
-                c.Stamp = stamp;
-            }
-            else if (!c.ShapeDirty && TransformStamp.Of(c.OwnTransform, c.Body.OwnTransform) == c.LocalStamp)
-            {
-                continue;
-            }
-
-            UpdateShape(c);
-            PlaceProxy(c, Vector3.Zero);
-            WakeTouching(c);
         }
+    }
+
+    /// <summary>Lists the bodies and colliders under the transforms written since the last pick-up, and the watched colliders.</summary>
+    private void GatherWritten()
+    {
+        syncMark++;
+        List<Transform> changed = written.Changed;
+        for (int i = 0; i < changed.Count; i++)
+        {
+            PartsRun run = partsBelow.Find(changed[i], ref changed[i].Parts3D);
+            List<Component> parts = partsBelow.Parts;
+            for (int k = run.Start, end = k + run.Count; k < end; k++)
+            {
+                if (parts[k] is Collider c)
+                {
+                    Take(c);
+                }
+                else if (parts[k] is RigidBody b && b.World == this && b.Index >= 0 && b.SyncMark != syncMark)
+                {
+                    b.SyncMark = syncMark;
+                    bodiesToSync.Add(b);
+                }
+            }
+        }
+
+        written.Clear();
+        for (int i = 0; i < watched.Count; i++)
+        {
+            watched[i].Watched = false;
+            Take(watched[i]);
+        }
+
+        watched.Clear();
+    }
+
+    /// <summary>An object's colliders and bodies, for the pick-up's walks below written transforms.</summary>
+    private static void CollectParts(SceneObject obj, List<Component> parts)
+    {
+        List<Component> list = obj.ComponentList;
+        for (int k = 0; k < list.Count; k++)
+        {
+            if (list[k] is Collider or RigidBody)
+            {
+                parts.Add(list[k]);
+            }
+        }
+    }
+
+    /// <summary>Lists a collider of this world for the pick-up, once a round.</summary>
+    private void Take(Collider c)
+    {
+        if (c.World == this && c.Slot >= 0 && c.SyncMark != syncMark)
+        {
+            c.SyncMark = syncMark;
+            resync.Add(c);
+        }
+    }
+
+    /// <summary>Lists a collider for the next pick-up whatever is written.</summary>
+    private void Watch(Collider c)
+    {
+        if (!c.Watched)
+        {
+            c.Watched = true;
+            watched.Add(c);
+        }
+    }
+
+    /// <summary>Takes a body's pose from its transform when game code wrote it; true when it did.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool SyncBody(RigidBody b)
+    {
+        long stamp = TransformStamp.Of(b.OwnTransform);
+        if (stamp == b.Stamp)
+        {
+            return false;
+        }
+
+        b.Stamp = stamp;
+        b.Orientation = b.OwnTransform.Rotation;
+        b.Com = b.OwnTransform.Position + (b.Orientation * b.LocalCenterOfMass);
+        b.UpdateWorldInertia();
+        b.WakeUp();
+        foreach (Collider c in b.Colliders)
+        {
+            c.ShapeDirty = true;
+        }
+
+        return true;
+    }
+
+    /// <summary>Rebuilds and re-places a collider that was written, reshaped or whose body moved.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SyncCollider(Collider c)
+    {
+        if (c.Body is null)
+        {
+            long stamp = TransformStamp.Of(c.OwnTransform);
+            if (stamp == c.Stamp && !c.ShapeDirty)
+            {
+                return;
+            }
+
+            c.Stamp = stamp;
+        }
+        else if (!c.ShapeDirty && TransformStamp.Of(c.OwnTransform, c.Body.OwnTransform) == c.LocalStamp)
+        {
+            return;
+        }
+
+        UpdateShape(c);
+        PlaceProxy(c, Vector3.Zero);
+        WakeTouching(c);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -742,4 +895,8 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             p.B.Body?.WakeUp();
         }
     }
+
+    // Kept delegates, so a sort makes nothing.
+    private static readonly Comparison<Collider> BySlot = static (x, y) => x.Slot.CompareTo(y.Slot);
+    private static readonly Comparison<RigidBody> ByIndex = static (x, y) => x.Index.CompareTo(y.Index);
 }

@@ -179,6 +179,9 @@ public sealed class RigidBody : Component
 
     internal long Stamp { get; set; }
 
+    /// <summary>The world's pick-up round that last took this body.</summary>
+    internal int SyncMark { get; set; }
+
     internal List<Collider> Colliders { get; private set; } = new(1);
 
     internal List<BallJoint> Joints { get; private set; } = [];

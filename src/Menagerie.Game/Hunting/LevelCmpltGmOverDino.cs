@@ -1,7 +1,7 @@
-using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Hunting;
 
@@ -62,6 +62,9 @@ public sealed class LevelCmpltGmOverDino : Behaviour
 
     private DinoMaster? master;
 
+    private static readonly CountTexts MissionTexts = new(MissionLabel);
+    private static readonly CountTexts TimeTexts = new(TimeLabel);
+
     /// <summary>Whether a result screen is up (the master then leaves the time scale alone).</summary>
     public bool ResultShows => GameOver || Complt;
 
@@ -102,11 +105,11 @@ public sealed class LevelCmpltGmOverDino : Behaviour
                 return;
             }
 
-            ImmediateGui.Label(animalR, MissionLabel + totalDinos.ToString(CultureInfo.InvariantCulture), animalNo);
+            ImmediateGui.Label(animalR, MissionTexts.Of(totalDinos), animalNo);
             int mode = Runtime.Store.GetInt(ModeKey, 0);
             if (mode == TimedMode)
             {
-                ImmediateGui.Label(timeR, TimeLabel + tempTime.ToString(CultureInfo.InvariantCulture), timeStyle);
+                ImmediateGui.Label(timeR, TimeTexts.Of(tempTime), timeStyle);
             }
             else if (mode == HealthMode)
             {

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Boot;
+using Menagerie.Game.Common;
 using Menagerie.Game.Platform;
 
 namespace Menagerie.Game.Hunting;
@@ -119,7 +119,7 @@ public class LevelCompeletedOrGameOver : Behaviour
 
     private static void Show(Text? text, float value)
     {
-        string shown = value.ToString(CultureInfo.InvariantCulture);
+        string shown = CountTexts.Plain.Of(value);
         if (text is not null && text.Content != shown)
         {
             text.Content = shown;

@@ -1,5 +1,6 @@
 using Menagerie.Engine.Ai;
 using Menagerie.Engine.Core;
+using Menagerie.Engine.Navigation;
 
 namespace Menagerie.Game.Hunting;
 
@@ -15,6 +16,8 @@ public sealed class randomMove : AiAction
     public const float MinDistance = 2f;
     public const int MaxTries = 64;
 
+    private readonly List<NavigationArea> graphs = [];
+
     public override ActionResult Execute(AgentAi ai)
     {
         ArgumentNullException.ThrowIfNull(ai);
@@ -23,7 +26,7 @@ public sealed class randomMove : AiAction
         for (int attempt = 0; attempt < MaxTries; attempt++)
         {
             var candidate = new Vector3(position.X + random.Range(-Reach, Reach), position.Y, position.Z + random.Range(-Reach, Reach));
-            if (Vector3.Distance(candidate, position) >= MinDistance && NavigationManager.GetGraphs(ai, position, candidate).Count > 0)
+            if (Vector3.Distance(candidate, position) >= MinDistance && NavigationManager.GetGraphs(ai, position, candidate, graphs) > 0)
             {
                 ai.WorkingMemory.SetItem(NextItem, candidate);
                 return ActionResult.Success;

@@ -273,4 +273,33 @@ public sealed class QueryTests
         f.Run(() => f.World.OverlapSphere(Vector3.Zero, 50f, found, 1 << 9, QueryTriggerInteraction.Collide));
         Assert.Equal(change == "layer changed" ? ["Left"] : [], found.Select(c => c.Name));
     }
+
+    [Theory]
+    [InlineData("every hit", "Near")]
+    [InlineData("not the nearest", "TwinA")]
+    [InlineData("only the later twin", "TwinB")]
+    [InlineData("none", "")]
+    public void The_nearest_accepted_hit_is_the_first_accepted_one_of_the_nearest_first_list(string filter, string expected)
+    {
+        var f = new PhysicsFixture();
+        f.Box("Far", new Vector3(10f, 0f, 0f), Vector3.One);
+        f.Box("TwinA", new Vector3(6f, 0f, 0f), Vector3.One);
+        f.Box("Near", new Vector3(3f, 0f, 0f), Vector3.One);
+        f.Box("TwinB", new Vector3(6f, 0f, 0f), Vector3.One);
+        Func<RaycastHit, bool> accept = filter switch
+        {
+            "every hit" => _ => true,
+            "not the nearest" => h => h.Collider.Name != "Near",
+            "only the later twin" => h => h.Collider.Name == "TwinB",
+            _ => _ => false,
+        };
+        var all = new List<RaycastHit>();
+        f.Run(() => Physics3DQuery.RaycastAllNearestFirst(Vector3.Zero, Vector3.Right, all, 20f));
+
+        RaycastHit? got = f.Run(() => Physics3DQuery.RaycastNearest(Vector3.Zero, Vector3.Right, accept, out RaycastHit hit, 20f) ? hit : (RaycastHit?)null);
+
+        RaycastHit? first = all.Where(accept).Cast<RaycastHit?>().FirstOrDefault();
+        Assert.Equal(expected, first?.Collider.Name ?? string.Empty);
+        Assert.Equal(first, got);
+    }
 }

@@ -49,6 +49,33 @@ public sealed class ScoreAndWindTests
         Assert.Equal(["分数 1220", "最高 600 米"], Labels(range));
     }
 
+    [Theory]
+    [InlineData(10, 600.7f)]
+    [InlineData(50, 1501f)]
+    public void The_display_draws_its_texts_frame_after_frame_without_making_any(int points, float distance)
+    {
+        CampaignRange range = CampaignRange.Boot(r => new SceneObject(r, "Score").AddComponent<ScoreManager>());
+        ScoreManager score = range.Host.Find("Score").GetComponent<ScoreManager>()!;
+        range.Do(() => score.AddScore(points, distance));
+        range.Host.Frames(2);
+
+        // As the Player does, the thread plays under the runtime's culture, so frames do not switch it.
+        System.Globalization.CultureInfo culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = range.Host.Runtime.Culture;
+        try
+        {
+            // While the kill shows and after it: the drawn texts and styles are made when the numbers change.
+            Assert.Equal(0, Menagerie.Engine.Testing.SteadyAllocation.LeastOf(3, () => range.Host.Frames(60)));
+            range.Host.Seconds(3f);
+            Assert.Equal(0, Menagerie.Engine.Testing.SteadyAllocation.LeastOf(3, () => range.Host.Frames(60)));
+            Assert.Equal(2, Labels(range).Count);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
     [Fact]
     public void A_head_shot_kill_scores_five_times_through_the_scenes_display()
     {

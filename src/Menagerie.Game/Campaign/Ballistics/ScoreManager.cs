@@ -3,6 +3,7 @@ using Menagerie.Engine.Application;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Common;
 
 namespace Menagerie.Game.Campaign.Ballistics;
 
@@ -23,6 +24,14 @@ public class ScoreManager : Behaviour, IScoreBoard
     public bool showdistance;
     public int scorePlus;
 
+    // The drawn texts are made when their numbers change, and the styles once: a frame draws without making any.
+    private static readonly GuiStyle ScoreStyle = Style(35, TextAnchor.UpperLeft);
+    private static readonly GuiStyle BestStyle = Style(20, TextAnchor.UpperLeft);
+    private static readonly GuiStyle KillStyle = Style(35, TextAnchor.MiddleCenter);
+    private static readonly CountTexts ScoreTexts = new("分数 ");
+    private static readonly CountTexts BestTexts = new("最高 ", " 米");
+    private readonly KeptText<(int Distance, int Plus)> killShown = new(static kill => kill.Distance.ToString(CultureInfo.InvariantCulture) + " M.\n+" + kill.Plus.ToString(CultureInfo.InvariantCulture));
+
     public void AddScore(int score, float distance)
     {
         scorePlus = KillScore.Plus(score, distance);
@@ -34,13 +43,13 @@ public class ScoreManager : Behaviour, IScoreBoard
     }
 
     /// <summary>The score line: "分数 " and the score.</summary>
-    public string ScoreText => "分数 " + Score.ToString(CultureInfo.InvariantCulture);
+    public string ScoreText => ScoreTexts.Of(Score);
 
     /// <summary>The best line: "最高 ", the best distance in whole units, " 米".</summary>
-    public string BestText => "最高 " + Whole(BestDistance) + " 米";
+    public string BestText => BestTexts.Of(Whole(BestDistance));
 
     /// <summary>The kill's line: its distance in whole units, " M.", a new line and "+" with the points.</summary>
-    public string KillText => Whole(lastestDistance) + " M.\n+" + scorePlus.ToString(CultureInfo.InvariantCulture);
+    public string KillText => killShown.Of((Whole(lastestDistance), scorePlus));
 
     protected override void Start() => Score = 0;
 
@@ -60,17 +69,18 @@ public class ScoreManager : Behaviour, IScoreBoard
             ImmediateGui.Skin = skin;
         }
 
-        ImmediateGui.Label(new Rect(20f, 20f, 300f, 40f), ScoreText, Style(35, TextAnchor.UpperLeft));
-        ImmediateGui.Label(new Rect(20f, 60f, 300f, 40f), BestText, Style(20, TextAnchor.UpperLeft));
+        ImmediateGui.Label(new Rect(20f, 20f, 300f, 40f), ScoreText, ScoreStyle);
+        ImmediateGui.Label(new Rect(20f, 60f, 300f, 40f), BestText, BestStyle);
         if (showdistance)
         {
-            ImmediateGui.Label(new Rect((Screen.Width / 2f) - 150f, (Screen.Height / 2f) - 50f, 300f, 100f), KillText, Style(35, TextAnchor.MiddleCenter));
+            ImmediateGui.Label(new Rect((Screen.Width / 2f) - 150f, (Screen.Height / 2f) - 50f, 300f, 100f), KillText, KillStyle);
         }
 
         ImmediateGui.Skin = previous;
     }
 
-    private static GuiStyle Style(int size, TextAnchor alignment) => new(ImmediateGui.Skin.Label) { FontSize = size, Alignment = alignment, TextColor = Color.Black };
+    /// <summary>A label style of that size and alignment in black (a drawn label takes its size, alignment and colour from its style).</summary>
+    private static GuiStyle Style(int size, TextAnchor alignment) => new() { FontSize = size, Alignment = alignment, TextColor = Color.Black };
 
-    private static string Whole(float value) => ((int)MathF.Floor(value)).ToString(CultureInfo.InvariantCulture);
+    private static int Whole(float value) => (int)MathF.Floor(value);
 }

@@ -296,25 +296,12 @@ public class AS_ActionCamera_lieren : Behaviour
     /// <summary>An object that is still there, or none (a destroyed target is not followed).</summary>
     protected static SceneObject? Watched(SceneObject? target) => target.IsLive() ? target : null;
 
-    private readonly List<RaycastHit> blockerHits = [];
+    private Func<RaycastHit, bool>? blocks;
 
     /// <summary>Whether a collider hit by the camera's rays blocks it: one neither on its own object nor on the ignored layer.</summary>
     protected virtual bool BlocksView(RaycastHit hit) => hit.SceneObject != SceneObject && hit.SceneObject.Layer != IgnoreCameraLayer;
 
     /// <summary>The nearest collider along a ray that blocks the camera (<see cref="BlocksView"/>).</summary>
     protected bool Blocker(Vector3 origin, Vector3 direction, float length, out RaycastHit blocker)
-    {
-        Physics3DQuery.RaycastAllNearestFirst(origin, direction, blockerHits, length);
-        foreach (RaycastHit hit in blockerHits)
-        {
-            if (BlocksView(hit))
-            {
-                blocker = hit;
-                return true;
-            }
-        }
-
-        blocker = default;
-        return false;
-    }
+        => Physics3DQuery.RaycastNearest(origin, direction, blocks ??= BlocksView, out blocker, length);
 }
