@@ -176,7 +176,7 @@ public class AS_Bullet : AS_Bullet_lieren
             return;
         }
 
-        if (actionPreset.IsLive() && !firsthited && !targetdetected)
+        if (actionPreset.IsWatching() && !firsthited && !targetdetected)
         {
             actionPreset.TargetDetected(this, zone, point);
             targetdetected = true;
@@ -245,7 +245,7 @@ public class AS_Bullet : AS_Bullet_lieren
                 Destroy(stream, campaignZone.ParticleParticleFlowLifeTime);
             }
 
-            if (actionPreset.IsLive() && !firsthited)
+            if (actionPreset.IsWatching() && !firsthited)
             {
                 actionPreset.TargetHited(this, zone, hit.Point);
             }

@@ -3,6 +3,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Boot;
+using Menagerie.Game.FirstPerson.Ballistics;
 
 namespace Menagerie.Game.FirstPerson.ActionCamera;
 
@@ -10,7 +11,7 @@ namespace Menagerie.Game.FirstPerson.ActionCamera;
 /// The bullet-time camera: when a shot's preset calls for it, it takes the screen from the player's cameras, follows or
 /// watches the bullet and the hit while time slows, then hands the view back and lets time return to normal.
 /// </summary>
-public class AS_ActionCamera_lieren : Behaviour
+public class AS_ActionCamera_lieren : Behaviour, IShotCamera
 {
     public AS_ActionPreset_lieren[] ActionPresets = [];
 
@@ -95,6 +96,16 @@ public class AS_ActionCamera_lieren : Behaviour
         AS_ActionPreset_lieren random = ActionPresets[Runtime.Random.Range(0, ActionPresets.Length)];
         return PresetIndex >= 0 && PresetIndex < ActionPresets.Length ? ActionPresets[PresetIndex] : random;
     }
+
+    SceneObject? IShotCamera.ObjectLookAt
+    {
+        get => ObjectLookAt;
+        set => ObjectLookAt = value;
+    }
+
+    SceneObject? IShotCamera.ObjectLookAtRoot => ObjectLookAtRoot;
+
+    IShotWatcher? IShotCamera.WatcherForShot() => GetPresets();
 
     /// <summary>Places the camera; without blend it jumps there at once.</summary>
     public virtual void SetPosition(Vector3 position, bool blend)

@@ -1,7 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
-using Menagerie.Game.FirstPerson.ActionCamera;
 
 namespace Menagerie.Game.FirstPerson.Ballistics;
 
@@ -55,7 +54,7 @@ public class AS_Bullet_lieren : Behaviour
     public bool detected;
 
     /// <summary>The bullet-time preset chosen for this shot, or none.</summary>
-    public AS_ActionPreset_lieren? actionPreset;
+    public IShotWatcher? actionPreset;
 
     /// <summary>Distance from the shot point to the bullet at its latest hit on a hit zone.</summary>
     public float runningLength;
@@ -221,7 +220,7 @@ public class AS_Bullet_lieren : Behaviour
     /// </summary>
     protected virtual bool OnPredictedZone(AS_BulletHiter_lieren zone, RaycastHit hit)
     {
-        if (actionPreset.IsLive() && !firsthited)
+        if (actionPreset.IsWatching() && !firsthited)
         {
             actionPreset.FirstDetected(this, zone, hit.Point);
             return true;
@@ -233,7 +232,7 @@ public class AS_Bullet_lieren : Behaviour
     /// <summary>A zone along the bullet's forward: reported to the preset as first detected at the shot, or as detected in flight.</summary>
     protected virtual void OnZoneAhead(AS_BulletHiter_lieren zone, Vector3 point, bool inFlight)
     {
-        if (!actionPreset.IsLive() || firsthited)
+        if (!actionPreset.IsWatching() || firsthited)
         {
             return;
         }
@@ -260,9 +259,9 @@ public class AS_Bullet_lieren : Behaviour
             body.AngularDrag = 0f;
         }
 
-        AS_ActionCamera_lieren? camera = FindObjectOfType<AS_ActionCamera_lieren>();
-        actionPreset = camera.IsLive() ? camera.GetPresets() : null;
-        if (actionPreset.IsLive())
+        IShotCamera? camera = FindObjectOfType<IShotCamera>();
+        actionPreset = camera.IsWatching() ? camera.WatcherForShot() : null;
+        if (actionPreset.IsWatching())
         {
             actionPreset.Shoot(SceneObject);
         }
@@ -378,7 +377,7 @@ public class AS_Bullet_lieren : Behaviour
         if (hit.SceneObject.GetComponent<AS_BulletHiter_lieren>() is { } zone)
         {
             ShowEffect(zone.ParticleHit, hit.Point, facing);
-            if (actionPreset.IsLive() && !firsthited)
+            if (actionPreset.IsWatching() && !firsthited)
             {
                 actionPreset.TargetHited(this, zone, hit.Point);
             }
@@ -436,7 +435,7 @@ public class AS_Bullet_lieren : Behaviour
         }
 
         destroyReported = true;
-        if (actionPreset.IsLive())
+        if (actionPreset.IsWatching())
         {
             actionPreset.OnBulletDestroy();
         }

@@ -1,7 +1,6 @@
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
-using Menagerie.Game.FirstPerson.ActionCamera;
 
 namespace Menagerie.Game.FirstPerson.Ballistics;
 
@@ -23,7 +22,7 @@ public class Status : Behaviour
     /// <summary>The push of the latest damage.</summary>
     public Vector3 velositydamage;
 
-    public AS_ActionCamera_lieren? actioncam;
+    public IShotCamera? actioncam;
 
     /// <summary>The marker of the dead body made by the kill.</summary>
     public AS_RagdollReplace_lieren? ragdollReplace;
@@ -61,8 +60,8 @@ public class Status : Behaviour
             SceneObject body = Instantiate(template, Transform.Position, Transform.Rotation);
             DeadBody = body;
             ragdollReplace = body.GetComponent<AS_RagdollReplace_lieren>();
-            actioncam = FindObjectOfType<AS_ActionCamera_lieren>();
-            if (actioncam.IsLive())
+            actioncam = FindObjectOfType<IShotCamera>();
+            if (actioncam.IsWatching())
             {
                 actioncam.ObjectLookAt = body;
             }
@@ -84,7 +83,7 @@ public class Status : Behaviour
         ArgumentNullException.ThrowIfNull(src);
         ArgumentNullException.ThrowIfNull(dst);
         PoseCopy.Copy(src, dst.Transform);
-        if (actioncam.IsLive() && actioncam.ObjectLookAtRoot == SceneObject && ragdollReplace.IsLive())
+        if (actioncam.IsWatching() && actioncam.ObjectLookAtRoot == SceneObject && ragdollReplace.IsLive())
         {
             if (ragdollReplace.LootAtObject.IsLive())
             {
