@@ -5,8 +5,10 @@ using Menagerie.Engine.Physics3D;
 namespace Menagerie.Game.FirstPerson.Ballistics;
 
 /// <summary>
-/// An animal's health. Damage brings it down; at 0 the animal is replaced by a dead body in its pose, the action
-/// camera watches the body, and the body is pushed away from the shot and goes after a while.
+/// An animal's health, the one every first-person prey carries: its hit points, the rule by which damage takes them
+/// (only while it has 1 or more) and its death. At 0 the animal is replaced by a dead body in its pose, the action
+/// camera watches the body, and the body is pushed away from the shot and goes after a while; a variant changes the
+/// death (<see cref="Dead"/>).
 /// </summary>
 public class Status : Behaviour
 {
@@ -28,7 +30,10 @@ public class Status : Behaviour
     public AS_RagdollReplace_lieren? ragdollReplace;
 
     /// <summary>The dead body made by the kill, while it lasts.</summary>
-    public SceneObject? DeadBody { get; private set; }
+    public SceneObject? DeadBody { get; protected set; }
+
+    /// <summary>Whether the health is down: 0 or below.</summary>
+    public bool Down => hp <= 0;
 
     /// <summary>Takes damage while alive; at 0 or below the animal dies with a random dead body.</summary>
     public void ApplyDamage(int damage, Vector3 velosity)
@@ -52,7 +57,7 @@ public class Status : Behaviour
     /// Replaces the animal with dead body <paramref name="index"/> (clamped into the list) in its pose; the animal goes
     /// at once, with no dead body to make as well, so a kill always clears the animal away.
     /// </summary>
-    public void Dead(int index)
+    public virtual void Dead(int index)
     {
         if (deadbody.Length > 0)
         {
@@ -98,8 +103,8 @@ public class Status : Behaviour
         }
     }
 
-    /// <summary>Applies damage while the animal lives; true when it brought the health to 0 or below.</summary>
-    private bool Damage(int damage, Vector3 velosity)
+    /// <summary>Takes damage while the animal lives (1 or more); false, and nothing taken, once its health is down.</summary>
+    protected bool TakeDamage(int damage)
     {
         if (hp < 1)
         {
@@ -107,7 +112,18 @@ public class Status : Behaviour
         }
 
         hp -= damage;
+        return true;
+    }
+
+    /// <summary>Applies damage while the animal lives; true when it brought the health to 0 or below.</summary>
+    private bool Damage(int damage, Vector3 velosity)
+    {
+        if (!TakeDamage(damage))
+        {
+            return false;
+        }
+
         velositydamage = velosity;
-        return hp <= 0;
+        return Down;
     }
 }
