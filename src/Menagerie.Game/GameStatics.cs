@@ -32,7 +32,7 @@ public static class GameStatics
         AdsManager.ResetStatics();
 
         // Campaign
-        Campaign.Menu.admobdemo.ResetStatics();
+        Campaign.Levels.admobdemo.ResetStatics();
         Campaign.Level2.moveline2.ResetStatics();
         Campaign.Lions.movelion3.ResetStatics();
         Campaign.Lions.l4lion3.ResetStatics();

@@ -2,7 +2,7 @@ using Menagerie.Engine.Core;
 namespace Menagerie.Game.Hunting;
 
 /// <summary>Puts a knocked target back: once its rotation changes, it is restored after 5 s times the time scale of that moment, in game time.</summary>
-public sealed class DummyTarget_lieren : Behaviour
+public class DummyTarget_lieren : Behaviour
 {
     public const float RestoreAfter = 5f;
 

@@ -9,7 +9,7 @@ namespace Menagerie.Game.Hunting;
 /// the template's tag, it makes one copy every <see cref="timeSpawn"/> seconds at a random point of the square of half
 /// side <see cref="radiun"/> around it, set on the ground below. A spawner without a template does nothing.
 /// </summary>
-public sealed class Spawner_lieren : Behaviour
+public class Spawner_lieren : Behaviour
 {
     /// <summary>How far above the point the ground ray starts.</summary>
     public const float RayHeight = 100f;
@@ -35,9 +35,12 @@ public sealed class Spawner_lieren : Behaviour
         return new Vector3(point.X, raised.Y + 1f, point.Z);
     }
 
+    /// <summary>Whether the marker's own renderer is switched off at its start.</summary>
+    protected virtual bool HidesMarker => true;
+
     protected override void Start()
     {
-        if (GetComponent<Renderer>() is { } renderer)
+        if (HidesMarker && GetComponent<Renderer>() is { } renderer)
         {
             renderer.Enabled = false;
         }
@@ -53,15 +56,24 @@ public sealed class Spawner_lieren : Behaviour
         }
 
         SceneObject.FindAllWithTag(Objectman.Tag, found);
-        if (found.Count >= enemyCount || Time.Now - timetemp <= timeSpawn)
+        if (found.Count >= enemyCount || !IsDue(Time.Now - timetemp))
         {
             return;
         }
 
         timetemp = Time.Now;
+        SceneObject copy = Instantiate(Objectman, SpawnPoint(), Quaternion.Identity);
+        copy.SetActive(true);
+    }
+
+    /// <summary>Whether a copy is due, <paramref name="elapsed"/> seconds after the last: once more than the period has passed.</summary>
+    protected virtual bool IsDue(float elapsed) => elapsed > timeSpawn;
+
+    /// <summary>Where the next copy stands: a random point of the square (its height doubled) on the ground below.</summary>
+    protected virtual Vector3 SpawnPoint()
+    {
         Vector3 position = Transform.Position;
         var point = new Vector3(position.X + Runtime.Random.Range(-radiun, radiun), position.Y * 2f, position.Z + Runtime.Random.Range(-radiun, radiun));
-        SceneObject copy = Instantiate(Objectman, GroundPoint(point), Quaternion.Identity);
-        copy.SetActive(true);
+        return GroundPoint(point);
     }
 }

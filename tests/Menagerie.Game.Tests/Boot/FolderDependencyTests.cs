@@ -4,21 +4,12 @@ namespace Menagerie.Game.Tests.Booting;
 
 /// <summary>
 /// The game's folders (one namespace each) depend one way: a scan of every type reference in the game's assembly,
-/// fully qualified names and IL included, finds no group of folders that reach one another, but for the first-person
-/// rig's pairs still to be parted, which it reports.
+/// fully qualified names and IL included, finds no group of folders that reach one another.
 /// </summary>
 public sealed class FolderDependencyTests(ITestOutputHelper output)
 {
-    /// <summary>Cycles that are known and reported, not yet failed on.</summary>
-    private static readonly string[][] Pending =
-    [
-        ["Menagerie.Game.Campaign.Levels", "Menagerie.Game.Campaign.Menu"],
-        ["Menagerie.Game.FirstPerson.ActionCamera", "Menagerie.Game.FirstPerson.Ballistics"],
-        ["Menagerie.Game.FirstPerson.Rifle", "Menagerie.Game.FirstPerson.View"],
-    ];
-
     [Fact]
-    public void No_folder_of_the_game_is_in_a_dependency_cycle_but_the_pending_ones()
+    public void No_folder_of_the_game_is_in_a_dependency_cycle()
     {
         var graph = new NamespaceGraph(typeof(GameBuild).Assembly);
         List<List<string>> cycles = graph.Cycles();
@@ -37,9 +28,7 @@ public sealed class FolderDependencyTests(ITestOutputHelper output)
             }
         }
 
-        string[] unexpected = [.. cycles
-            .Where(c => !Pending.Any(p => p.SequenceEqual(c)))
-            .Select(c => string.Join(" <-> ", c.Select(Short)))];
+        string[] unexpected = [.. cycles.Select(c => string.Join(" <-> ", c.Select(Short)))];
         Assert.True(unexpected.Length == 0, "Folders in a cycle: " + string.Join("; ", unexpected));
     }
 

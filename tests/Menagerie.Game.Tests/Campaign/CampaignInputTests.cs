@@ -4,6 +4,7 @@ using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
+using Menagerie.Game.Campaign.Levels;
 using Menagerie.Game.Campaign.Menu;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.View;

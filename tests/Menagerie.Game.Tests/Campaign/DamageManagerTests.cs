@@ -41,6 +41,27 @@ public sealed class DamageManagerTests
     private static ScoreBoardProbe Board(CampaignRange range) => range.Host.Find("Board").GetComponent<ScoreBoardProbe>()!;
 
     [Theory]
+    // damage before the zone's hit | the zone's hit dies at once with its dead body
+    [InlineData(0, true)]
+    [InlineData(10, false)]
+    public void A_zones_hit_kills_with_its_dead_body_only_when_that_hit_brought_the_health_down(int before, bool atOnce)
+    {
+        CampaignRange range = Animal(60f, deadBodies: 3, hp: 10);
+        DamageManager lion = range.Host.Find("Lion").GetComponent<DamageManager>()!;
+        range.Do(() =>
+        {
+            lion.ApplyDamage(before, Vector3.Zero, 5f);
+            lion.TakeHit(10, 60f, DamageManager.HeadShot);
+        });
+
+        Assert.Equal(atOnce, lion.IsDead);
+        Assert.Equal(atOnce ? 60f : 5f, lion.distancedamage);
+        range.Host.Frame();
+        Assert.True(lion.IsDead);
+        Assert.Equal(10 - before - (atOnce ? 10 : 0), lion.hp);
+    }
+
+    [Theory]
     [InlineData("Body", 0, 10, 1)]
     [InlineData("Head", 2, 50, 3)]
     public void A_zone_kill_makes_the_zones_dead_body_and_scores_the_animals_points_once_with_the_shots_distance(string zone, int suffix, int points, int damageMult)

@@ -1,6 +1,7 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Game.Campaign.Level1;
+using Menagerie.Game.Campaign.Levels;
 using Menagerie.Game.Campaign.Menu;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Mathematics;

@@ -5,6 +5,7 @@ using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Campaign.Level2;
+using Menagerie.Game.Campaign.Levels;
 using Menagerie.Game.Campaign.Menu;
 using Menagerie.Game.Tests.LionWorld;
 

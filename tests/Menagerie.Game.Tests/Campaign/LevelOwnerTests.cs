@@ -3,6 +3,7 @@ using Menagerie.Engine.Rendering;
 using Menagerie.Engine.Scenes;
 using Menagerie.Engine.Storage;
 using Menagerie.Engine.Testing;
+using Menagerie.Game.Campaign.Levels;
 using Menagerie.Game.Campaign.Menu;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.Scenes;

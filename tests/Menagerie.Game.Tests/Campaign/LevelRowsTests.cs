@@ -1,4 +1,5 @@
 using Menagerie.Engine.Testing;
+using Menagerie.Game.Campaign.Levels;
 using Menagerie.Game.Campaign.Menu;
 
 namespace Menagerie.Game.Tests.Campaign;

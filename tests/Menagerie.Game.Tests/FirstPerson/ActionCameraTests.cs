@@ -56,6 +56,26 @@ public sealed class ActionCameraTests
     }
 
     [Fact]
+    public void A_camera_variant_that_changes_the_time_step_keeps_the_frames_end_of_the_sequence_and_its_physics_step()
+    {
+        HeldTimeCamera camera = null!;
+        RangeFixture range = RangeFixture.Boot(extra: r => camera = HuntRifleRig.ActionCameraObject(r).AddComponent<HeldTimeCamera>());
+        range.Do(() =>
+        {
+            camera.SlowmotionNow(0.2f, 0.5f);
+            camera.ActionBullet(0.5f);
+        });
+        Assert.True(camera.InAction);
+
+        range.Host.Seconds(2f);
+
+        Assert.Equal(0.2f, range.Host.Time.TimeScale);
+        Assert.False(camera.InAction);
+        Assert.True(range.PlayerCamera.Enabled);
+        Assert.True(camera.WallTests > 0);
+    }
+
+    [Fact]
     public void The_physics_step_follows_slow_motion_and_is_the_builds_again_after_a_scene_load_during_it()
     {
         RangeFixture range = RangeFixture.Boot(presetIndex: 0);

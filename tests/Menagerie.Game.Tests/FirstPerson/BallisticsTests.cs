@@ -157,6 +157,32 @@ public sealed class BallisticsTests
     }
 
     [Fact]
+    public void A_bullet_variant_that_changes_which_hits_count_keeps_the_rest_of_the_hit_step()
+    {
+        // Terrain in front of the zone would stop the hunter's bullet; the variant does not count it, and its hit on the
+        // zone is handled and stops it as the hunter's would.
+        RangeFixture range = RangeFixture.Boot();
+        range.Do(() => HuntRifleRig.Ground(range.Host.Runtime, new Vector3(0f, 1f, 20f), new Vector3(4f, 4f, 1f)));
+        var template = new Template("Bullet", r =>
+        {
+            var made = new SceneObject(r, "Bullet") { Tag = "bullet" };
+            made.AddComponent<RigidBody>(b => b.UseGravity = true);
+            made.AddComponent<ZonesOnlyBullet>();
+            return made;
+        });
+        ZonesOnlyBullet bullet = null!;
+        using (range.Host.Enter())
+        {
+            Vector3 at = range.Zone("Body");
+            bullet = EngineObject.Instantiate(template, RangeFixture.Eye, Quaternion.LookRotation(at - RangeFixture.Eye)).GetComponent<ZonesOnlyBullet>()!;
+        }
+
+        Assert.True(range.Host.RunUntil(() => bullet.IsDestroyed, 1f));
+        Assert.Equal(["Body"], bullet.hittedList.Select(c => c.Name));
+        Assert.Equal(100 - bullet.Damage, range.Target.hp);
+    }
+
+    [Fact]
     public void A_bullet_that_passes_through_counts_each_collider_once_and_goes_on_to_the_zone()
     {
         // A thick block the bullet's rays cross over several steps, with time slowed so each step moves a few units.

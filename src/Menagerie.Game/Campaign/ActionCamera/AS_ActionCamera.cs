@@ -154,21 +154,10 @@ public class AS_ActionCamera : AS_ActionCamera_lieren
         cameraPosition = Transform.Position;
     }
 
-    protected override void FixedUpdate()
-    {
-        UpdateCamera();
-        CollisionStep();
-    }
-
+    /// <summary>The frame of the hunter's camera, and the spot light on exactly when the camera is.</summary>
     protected override void Update()
     {
-        StepTime();
-        if (Time.RealTime >= timeTemp + TimeDuration)
-        {
-            ClearTarget();
-        }
-
-        KeepOtherCamerasOff();
+        base.Update();
         if (MainCamera.IsLive() && SpotLight.IsLive())
         {
             SpotLight.Enabled = MainCamera.Enabled;
@@ -199,7 +188,7 @@ public class AS_ActionCamera : AS_ActionCamera_lieren
     /// within <see cref="TimeSnap"/>) and the physics step follows it; once the slow motion has run out the target is 1,
     /// and the camera lets go when time is back at 1, or at once when anything else changed the time scale.
     /// </summary>
-    private void StepTime()
+    protected override void EaseTime()
     {
         if (!timeSetByASK)
         {
@@ -243,7 +232,12 @@ public class AS_ActionCamera : AS_ActionCamera_lieren
         BulletTimeClock.BaseStepBack(Time);
     }
 
-    private void UpdateCamera()
+    /// <summary>
+    /// Against a wall the camera stands the wall's distance in front of the look-at point at once; otherwise it moves
+    /// by the damping factor. The field of view eases to its target with the time scale; the look-at point follows
+    /// what it watches, the follow place is taken behind it, and the casting distance is set back to its length.
+    /// </summary>
+    protected override void PlaceCamera()
     {
         if (onWallCollision)
         {
@@ -259,12 +253,7 @@ public class AS_ActionCamera : AS_ActionCamera_lieren
             OwnCamera.FieldOfView = Maths.Lerp(OwnCamera.FieldOfView, FOVTarget, Time.TimeScale * 0.5f);
         }
 
-        Vector3 look = lookAtPosition + LookAtOffset;
-        if ((look - Transform.Position).SqrMagnitude > 0f)
-        {
-            Transform.LookAt(look);
-        }
-
+        LookAtPoint();
         if (Watched(ObjectLookAt) is { } lookAt)
         {
             lookAtPosition = lookAt.Transform.Position;
@@ -278,7 +267,11 @@ public class AS_ActionCamera : AS_ActionCamera_lieren
         lengthCast = Length * LengthMult;
     }
 
-    private void CollisionStep()
+    /// <summary>
+    /// During a sequence a wall between the look-at point and the camera pulls the casting distance in to it, for the
+    /// next placing, and the ground keeps the camera a unit above it; with collision off no wall counts.
+    /// </summary>
+    protected override void WallTest()
     {
         onWallCollision = false;
         Vector3 from = lookAtPosition + LookAtOffset;

@@ -81,55 +81,79 @@ public class AS_Bullet : AS_Bullet_lieren
     /// <summary>The dispatch rows this bullet makes.</summary>
     public IReadOnlyList<HitRow> Rows = HitRows.All;
 
-    private readonly List<RaycastHit> raw = [];
     private readonly List<casthit> retained = [];
 
     /// <summary>The actors already handled by this bullet: one handling per actor per shot.</summary>
     private readonly HashSet<Component> handledActors = [];
 
-    /// <summary>The hit step: see the class summary. True when at least one hit was handled.</summary>
-    public override bool RayShoot(bool first)
+    /// <summary>
+    /// The ray along the way actually flown, at least the shortest hit ray long: a bullet steered back to a point it
+    /// overshot still finds what it passed. Hits behind the shot point fall outside the cone. The first ray is cast
+    /// from the shot point along the shot.
+    /// </summary>
+    protected override HitRay RaySpan(bool first)
     {
-        Vector3 direction;
-        Vector3 origin;
-        float length;
         if (first)
         {
-            origin = initialPosition;
-            direction = initialDirection;
-            length = MathF.Max(BulletRules.MinimumRayLength, FirstRaylength);
-        }
-        else
-        {
-            // Along the way actually flown: a bullet steered back to a point it overshot still finds what it passed.
-            Vector3 flown = Transform.Position - latestPosition;
-            direction = flown.SqrMagnitude > 0f ? flown.Normalized : FlightDirection;
-            length = MathF.Max(BulletRules.MinimumRayLength, runningmMagnitude);
-            origin = Transform.Position - (direction * length);
+            return new HitRay(initialPosition, initialDirection, MathF.Max(BulletRules.MinimumRayLength, FirstRaylength));
         }
 
+        Vector3 flown = Transform.Position - latestPosition;
+        Vector3 direction = flown.SqrMagnitude > 0f ? flown.Normalized : FlightDirection;
+        float length = MathF.Max(BulletRules.MinimumRayLength, runningmMagnitude);
+        return new HitRay(Transform.Position - (direction * length), direction, length);
+    }
+
+    /// <summary>Every collider on the ray's layers (not the walk-through ones), drawn first when a line template is set.</summary>
+    protected override void CastRay(HitRay ray, List<RaycastHit> hits)
+    {
         if (lineRenderer is not null)
         {
-            DrawRay(origin, direction, length);
+            DrawRay(ray.Origin, ray.Direction, ray.Length);
         }
 
-        Physics3DQuery.RaycastAll(origin, direction, raw, length, ignoreWalkThru);
-        Collect();
-        bool handled = false;
-        for (int i = 0; i < retained.Count && hitcount < HitCountMax; i++)
-        {
-            HandleHit(raw[retained[i].index], direction, first);
-            handled = true;
-        }
-
-        if (destroyed)
-        {
-            ReportDestroy();
-            Destroy(SceneObject, DestroyDuration);
-        }
-
-        return handled;
+        Physics3DQuery.RaycastAll(ray.Origin, ray.Direction, hits, ray.Length, ignoreWalkThru);
     }
+
+    /// <summary>
+    /// A hit counts within 60° of the shot from the shot point, when not ignored, not the bullet's own and new to this
+    /// bullet. Unlike the hunter's bullet it does not pass colliders tagged like itself: the campaign's bullets carry a
+    /// trigger for the wolves' triggers to hear, and a bullet that meets an earlier one's is stopped by it.
+    /// </summary>
+    protected override bool Counts(RaycastHit hit, HitRay ray)
+    {
+        Collider? collider = hit.Collider;
+        return collider is not null
+            && BulletRules.InCone(hit.Point, initialPosition, initialDirection, ConeCosine)
+            && !BulletRules.IsIgnored(collider, IgnoreTag) && !BulletRules.IsOwn(collider, SceneObject) && !hittedList.Contains(collider);
+    }
+
+    /// <summary>Nearest to the shot point first (the cast's order between equals): the dispatch reaches actors in the order the shot met them.</summary>
+    protected override void OrderHits(List<int> hitIndexes, HitRay ray)
+    {
+        ArgumentNullException.ThrowIfNull(hitIndexes);
+        retained.Clear();
+        for (int i = 0; i < hitIndexes.Count; i++)
+        {
+            RaycastHit hit = CastHits[hitIndexes[i]];
+            retained.Add(new casthit { index = hitIndexes[i], distance = (hit.Point - initialPosition).Magnitude, name = hit.SceneObject.Name });
+        }
+
+        retained.Sort(static (x, y) => x.distance != y.distance ? x.distance.CompareTo(y.distance) : x.index.CompareTo(y.index));
+        for (int i = 0; i < retained.Count; i++)
+        {
+            hitIndexes[i] = retained[i].index;
+        }
+    }
+
+    /// <summary>
+    /// A stop ends the flight, not the step: every hit the ray gathered is handled, up to the hit count, so the level
+    /// actors behind the one that stopped the bullet still hear of the shot.
+    /// </summary>
+    protected override bool HandlesMore => hitcount < HitCountMax;
+
+    /// <summary>A stopped bullet stays for its destroy duration, for its trail and the effects it carries.</summary>
+    protected override void RemoveStopped() => Destroy(SceneObject, DestroyDuration);
 
     /// <summary>The look-ahead predicts the shot under gravity and the wind.</summary>
     protected override Vector3 PredictionAcceleration => base.PredictionAcceleration + WindSpeed;
@@ -152,7 +176,7 @@ public class AS_Bullet : AS_Bullet_lieren
             return;
         }
 
-        if (actionPreset.IsLive() && !firsthited && !targetdetected)
+        if (actionPreset.IsWatching() && !firsthited && !targetdetected)
         {
             actionPreset.TargetDetected(this, zone, point);
             targetdetected = true;
@@ -179,9 +203,10 @@ public class AS_Bullet : AS_Bullet_lieren
         base.Start();
     }
 
-    protected override void FixedUpdate()
+    /// <summary>Steers to the locked zone's point, when homing, and drifts with the wind.</summary>
+    protected override void Steer()
     {
-        if (!destroyed && rigidBodyComp.IsLive())
+        if (rigidBodyComp.IsLive())
         {
             if (Homing && targetLocked.IsLive())
             {
@@ -191,58 +216,19 @@ public class AS_Bullet : AS_Bullet_lieren
 
             rigidBodyComp.Velocity += WindSpeed * Time.FixedDeltaTime;
         }
-
-        FlightStep();
     }
 
     /// <summary>
-    /// Keeps the raw hits this bullet counts, in order of distance from the shot point (raw order between equals): a
-    /// collider ahead of the shot point, not ignored, not the bullet's own, and new to this bullet.
+    /// The campaign's dispatch: a zone takes its hit where it was met (the bullet flies on); any other object calls the
+    /// level actors' entries by the rows; every hit object is sent the damage, and the bullet its hit.
     /// </summary>
-    private void Collect()
+    protected override void HandleHit(RaycastHit hit, Vector3 direction, bool first)
     {
-        retained.Clear();
-        for (int i = 0; i < raw.Count; i++)
-        {
-            Collider? collider = raw[i].Collider;
-            if (collider is null)
-            {
-                continue;
-            }
-
-            Vector3 toHit = raw[i].Point - initialPosition;
-            if (Vector3.Dot(toHit.Normalized, initialDirection.Normalized) <= ConeCosine
-                || BulletRules.IsIgnored(collider, IgnoreTag) || BulletRules.IsOwn(collider, SceneObject) || hittedList.Contains(collider))
-            {
-                continue;
-            }
-
-            hittedList.Add(collider);
-            retained.Add(new casthit { index = i, distance = toHit.Magnitude, name = collider.SceneObject.Name });
-        }
-
-        retained.Sort(static (x, y) => x.distance != y.distance ? x.distance.CompareTo(y.distance) : x.index.CompareTo(y.index));
-    }
-
-    private void HandleHit(RaycastHit hit, Vector3 direction, bool first)
-    {
-        if (first)
-        {
-            firsthited = true;
-        }
-        else
-        {
-            hited = true;
-        }
-
+        MarkHit(first);
         targetLocked = null;
         SceneObject target = hit.SceneObject;
-        if (hit.RigidBody.IsLive())
-        {
-            hit.RigidBody.AddForce(direction * HitForce);
-        }
-
-        Quaternion facing = hit.Normal.SqrMagnitude > 0f ? Quaternion.LookRotation(hit.Normal) : target.Transform.Rotation;
+        Push(hit, direction);
+        Quaternion facing = EffectFacing(hit);
         if (target.GetComponent<AS_BulletHiter_lieren>() is { } zone)
         {
             AS_BulletHiter? campaignZone = zone as AS_BulletHiter;
@@ -259,7 +245,7 @@ public class AS_Bullet : AS_Bullet_lieren
                 Destroy(stream, campaignZone.ParticleParticleFlowLifeTime);
             }
 
-            if (actionPreset.IsLive() && !firsthited)
+            if (actionPreset.IsWatching() && !firsthited)
             {
                 actionPreset.TargetHited(this, zone, hit.Point);
             }
@@ -280,10 +266,6 @@ public class AS_Bullet : AS_Bullet_lieren
         target.SendMessageUpwards(DamageMethodName, (float)Damage, SendMessageOptions.DontRequireReceiver);
         SceneObject.SendMessageUpwards(DoHitMethodName, SendMessageOptions.DontRequireReceiver);
         hitcount++;
-        if (DestroyWhenHit || hitcount >= HitCountMax || BulletRules.Stops(false, hitcount, HitCountMax, target, DestroyerTag))
-        {
-            destroyed = true;
-        }
     }
 
     /// <summary>A debug line from the ray's origin along its length, named after them, gone after <see cref="DebugLineLifeTime"/> s.</summary>

@@ -1,27 +1,22 @@
-using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Game.FirstPerson.Ballistics;
 
 namespace Menagerie.Game.Campaign.Ballistics;
 
 /// <summary>
-/// A campaign animal's health and score. At 0 it dies once: a dead body in its pose when it has one for the kill's
-/// index, the animal hidden at once and gone a second later, and the kill's points to the scene's score board.
+/// A campaign animal's health: the hunter's, with a score and a death of its own. Damage records the shot's distance;
+/// at 0 it dies once: a dead body in its pose when it has one for the kill's index, the animal hidden at once and gone
+/// a second later, and the kill's points to the scene's score board. Damage without a dead body's index kills at the
+/// next frame, with a random one.
 /// </summary>
-public class DamageManager : Behaviour
+public class DamageManager : Status
 {
     /// <summary>The head shot's dead-body index.</summary>
     public const int HeadShot = 2;
 
-    /// <summary>Seconds a dead body lasts.</summary>
-    public const float DeadBodyLifeTime = 5f;
-
     /// <summary>Seconds from the death until the hidden animal goes.</summary>
     public const float RemoveDelay = 1f;
 
-    public Template[] deadbody = [];
-    public AudioClip[] hitsound = [];
-    public int hp = 100;
     public int Score = 10;
 
     /// <summary>Distance of the shot that last damaged the animal.</summary>
@@ -30,34 +25,33 @@ public class DamageManager : Behaviour
     /// <summary>Set by the death; an animal dies and scores once.</summary>
     public bool IsDead { get; private set; }
 
-    /// <summary>The dead body made by the death, while it lasts.</summary>
-    public SceneObject? DeadBody { get; private set; }
-
     /// <summary>Takes damage while alive; the death follows at the next frame.</summary>
-    public void ApplyDamage(int damage, Vector3 velosity, float distance)
+    public void ApplyDamage(int damage, Vector3 velosity, float distance) => Take(damage, distance);
+
+    /// <summary>Takes damage while alive and dies at once with dead body <paramref name="suffix"/> when it is down.</summary>
+    public void ApplyDamage(int damage, Vector3 velosity, float distance, int suffix)
     {
-        if (hp >= 1)
+        Take(damage, distance);
+        if (Down)
         {
-            hp -= damage;
-            distancedamage = distance;
+            Dead(suffix);
         }
     }
 
-    /// <summary>Takes damage while alive and dies at once with dead body <paramref name="suffix"/> when it kills.</summary>
-    public void ApplyDamage(int damage, Vector3 velosity, float distance, int suffix)
+    /// <summary>A zone's hit: damage taken while alive, and the death with dead body <paramref name="suffix"/> when this hit brought it down.</summary>
+    public void TakeHit(int damage, float distance, int suffix)
     {
-        ApplyDamage(damage, velosity, distance);
-        if (hp <= 0)
+        if (Take(damage, distance) && Down)
         {
             Dead(suffix);
         }
     }
 
     /// <summary>
-    /// The death, once: dead body <paramref name="suffix"/> in the animal's pose when there is one, the animal hidden
+    /// The death, once: dead body <paramref name="index"/> in the animal's pose when there is one, the animal hidden
     /// and removed, then <see cref="AfterDead"/>.
     /// </summary>
-    public void Dead(int suffix)
+    public override void Dead(int index)
     {
         if (IsDead)
         {
@@ -65,21 +59,21 @@ public class DamageManager : Behaviour
         }
 
         IsDead = true;
-        if (suffix >= 0 && suffix < deadbody.Length)
+        if (index >= 0 && index < deadbody.Length)
         {
-            SceneObject body = Instantiate(deadbody[suffix], Transform.Position, Transform.Rotation);
+            SceneObject body = Instantiate(deadbody[index], Transform.Position, Transform.Rotation);
             DeadBody = body;
             CopyTransformsRecurse(Transform, body);
             Destroy(body, DeadBodyLifeTime);
         }
         else
         {
-            Runtime.Log.Warning($"'{Name}' has no dead body {suffix}; it goes without one.");
+            Runtime.Log.Warning($"'{Name}' has no dead body {index}; it goes without one.");
         }
 
         Destroy(SceneObject, RemoveDelay);
         SceneObject.SetActive(false);
-        AfterDead(suffix);
+        AfterDead(index);
     }
 
     /// <summary>The kill's points (five times for a head shot) with the shot's distance, to the scene's score board when it has one.</summary>
@@ -89,17 +83,23 @@ public class DamageManager : Behaviour
         board?.AddScore(KillScore.Points(Score, suffix), distancedamage);
     }
 
-    public void CopyTransformsRecurse(Transform src, SceneObject dst)
-    {
-        ArgumentNullException.ThrowIfNull(dst);
-        PoseCopy.Copy(src, dst.Transform);
-    }
-
     protected override void Update()
     {
-        if (hp <= 0 && !IsDead)
+        if (Down && !IsDead)
         {
             Dead(deadbody.Length == 0 ? 0 : Runtime.Random.Range(0, deadbody.Length));
         }
+    }
+
+    /// <summary>Takes damage while alive, recording the shot's distance; false once the health is down.</summary>
+    private bool Take(int damage, float distance)
+    {
+        if (!TakeDamage(damage))
+        {
+            return false;
+        }
+
+        distancedamage = distance;
+        return true;
     }
 }

@@ -21,14 +21,9 @@ public class Hit_Body : AS_BulletHiter
     {
         ArgumentNullException.ThrowIfNull(bullet);
         float distance = Vector3.Distance(bullet.pointShoot, hit.Point);
-        if (damageManage.IsLive() && damageManage.hp >= 1)
+        if (damageManage.IsLive())
         {
-            damageManage.hp -= (int)(bullet.Damage * DamageMult);
-            damageManage.distancedamage = distance;
-            if (damageManage.hp <= 0)
-            {
-                damageManage.Dead(Suffix);
-            }
+            damageManage.TakeHit((int)(bullet.Damage * DamageMult), distance, Suffix);
         }
 
         AddAudio(hit.Point);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
@@ -16,6 +15,9 @@ public abstract class ChaseZebra : Behaviour
     public const int Seconds = 30;
     public const float Speed = 3f;
     public const float FailDelay = 1f;
+
+    /// <summary>The countdown: shown down to 1 while the zebra walks, over below 0.</summary>
+    public static readonly LevelClock Countdown = new(Seconds, ShowFrom: 1, EndAt: -1);
 
     public Transform?[] target = new Transform?[WaypointChain.Points];
     public bool[] t = WaypointChain.NewFlags();
@@ -52,8 +54,8 @@ public abstract class ChaseZebra : Behaviour
 
     protected override void Update()
     {
-        timez = Seconds - ActorSteps.SecondsCounted(Time);
-        if (timez < 0)
+        timez = Countdown.Left(Time);
+        if (Countdown.Ended(timez))
         {
             stop = true;
             if (!Failed)
@@ -62,15 +64,12 @@ public abstract class ChaseZebra : Behaviour
             }
         }
 
-        if (isdead || timez < 1 || stop)
+        if (isdead || !Countdown.Shows(timez) || stop)
         {
             return;
         }
 
-        if (time.IsLive())
-        {
-            time.Content = timez.ToString(CultureInfo.InvariantCulture);
-        }
+        Countdown.Show(time, timez);
 
         bool ended = t[WaypointChain.Points];
         WaypointChain.Step(Transform, target, t, Speed, Speed);

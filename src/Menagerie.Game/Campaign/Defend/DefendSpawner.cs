@@ -1,4 +1,3 @@
-using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Campaign.Levels;
@@ -24,6 +23,9 @@ public abstract class DefendSpawner : LevelOwner
     /// <summary>Seconds of the countdown.</summary>
     public abstract int Seconds { get; }
 
+    /// <summary>The countdown: shown down to 2, over at 0.</summary>
+    public LevelClock Countdown => new(Seconds, ShowFrom: 2, EndAt: 0);
+
     /// <summary>Delay of the success step after the countdown's end.</summary>
     protected virtual float SuccessDelay => 1f;
 
@@ -45,13 +47,10 @@ public abstract class DefendSpawner : LevelOwner
 
     protected override void Update()
     {
-        tim = Seconds - ActorSteps.SecondsCounted(Time);
-        if (tim > 1 && txt.IsLive())
-        {
-            txt.Content = tim.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (tim <= 0 && !once)
+        LevelClock countdown = Countdown;
+        tim = countdown.Left(Time);
+        countdown.Show(txt, tim);
+        if (countdown.Ended(tim) && !once)
         {
             once = true;
             Invoke(nameof(success), SuccessDelay);

@@ -16,6 +16,9 @@ public sealed class over6 : LevelOwner
 {
     public const int Seconds = 20;
 
+    /// <summary>The countdown: always shown, over at 0.</summary>
+    public static readonly LevelClock Countdown = new(Seconds, ShowFrom: int.MinValue, EndAt: 0);
+
     public SceneObject? failp;
     public SceneObject? success;
     public SceneObject? pausep;
@@ -42,13 +45,9 @@ public sealed class over6 : LevelOwner
     protected override void Update()
     {
         ShowKills();
-        time = Seconds - ActorSteps.SecondsCounted(Time);
-        if (tim.IsLive())
-        {
-            tim.Content = time.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (time <= 0 && !f && suc && !IsInvoking(nameof(succ)))
+        time = Countdown.Left(Time);
+        Countdown.Show(tim, time);
+        if (Countdown.Ended(time) && !f && suc && !IsInvoking(nameof(succ)))
         {
             Invoke(nameof(succ), 0f);
         }

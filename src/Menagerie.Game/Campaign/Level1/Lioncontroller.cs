@@ -21,6 +21,9 @@ public sealed class Lioncontroller : LevelOwner
     /// <summary>Seconds the level gives before the first shot.</summary>
     public const int TimeLimit = 30;
 
+    /// <summary>The countdown: shown down to 1, over below 0.</summary>
+    public static readonly LevelClock Countdown = new(TimeLimit, ShowFrom: 1, EndAt: -1);
+
     public const float PaceSpeed = 2f;
 
     /// <summary>Seconds after the first shot that an attacking lion fails the level.</summary>
@@ -78,18 +81,15 @@ public sealed class Lioncontroller : LevelOwner
             killedlines.Content = Number(killed);
         }
 
-        time3 = TimeLimit - (int)Time.SinceSceneLoad;
-        if (time3 >= 1 && timeslot is not null)
-        {
-            timeslot.Content = Number(time3);
-        }
+        time3 = Countdown.Left(Time);
+        Countdown.Show(timeslot, time3);
 
         if (shoot || Dead)
         {
             return;
         }
 
-        if (time3 < 0 && !IsInvoking(nameof(fail)))
+        if (Countdown.Ended(time3) && !IsInvoking(nameof(fail)))
         {
             Invoke(nameof(fail), 0.1f);
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
@@ -19,6 +18,9 @@ public sealed class level2lion1controller : Behaviour
     public const string TriggerTag = Boot.GameLayers.Level2FirstTriggerTag;
     public const string BulletTag = Boot.GameLayers.CampaignBulletTag;
     public const int TimeLimit = 30;
+
+    /// <summary>The countdown: shown down to 1, over below 0.</summary>
+    public static readonly LevelClock Countdown = new(TimeLimit, ShowFrom: 1, EndAt: -1);
 
     /// <summary>Seconds of level time after which the attack fails the level.</summary>
     public const float AttackLimit = 11.5f;
@@ -65,13 +67,10 @@ public sealed class level2lion1controller : Behaviour
 
     protected override void Update()
     {
-        time3 = TimeLimit - (int)Time.SinceSceneLoad;
-        if (time3 > 0 && time is not null)
-        {
-            time.Content = ((int)time3).ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (time3 < 0 && !IsInvoking(nameof(missionfailpanel)))
+        int left = Countdown.Left(Time);
+        time3 = left;
+        Countdown.Show(time, left);
+        if (Countdown.Ended(left) && !IsInvoking(nameof(missionfailpanel)))
         {
             Invoke(nameof(missionfailpanel), 0f);
         }

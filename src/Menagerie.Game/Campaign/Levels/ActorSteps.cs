@@ -65,13 +65,6 @@ public static class ActorSteps
         return point is not null && !point.SceneObject.IsDestroyed && mover.Position == point.Position;
     }
 
-    /// <summary>Whole seconds of level time since the scene loaded.</summary>
-    public static int SecondsCounted(Clock time)
-    {
-        ArgumentNullException.ThrowIfNull(time);
-        return (int)time.SinceSceneLoad;
-    }
-
     /// <summary>Turns to face a point; standing on it, keeps its facing.</summary>
     public static void Face(Transform mover, Vector3 target)
     {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
-using Menagerie.Game.Campaign.Menu;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Platform;
 

@@ -44,51 +44,32 @@ public static class CampaignBulletTime
     }
 
     /// <summary>
-    /// An animal with a <see cref="DamageManager"/> (its hit points and score), a body zone and a head zone, and three
-    /// dead bodies (the third is the head shot's), each marked with the part a camera would watch.
+    /// An animal of the hunt's target shape with a <see cref="DamageManager"/> (its hit points and score), the
+    /// campaign's body and head zones, and three dead bodies (the third is the head shot's), each marked with the part
+    /// a camera would watch.
     /// </summary>
     public static DamageManager Animal(Runtime runtime, string name, Vector3 position, int hp = 10, int score = 10)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var animal = new SceneObject(runtime, name);
         animal.Transform.Position = position;
-        DamageManager damage = animal.AddComponent<DamageManager>(d =>
-        {
-            d.hp = hp;
-            d.Score = score;
-            d.deadbody = [DeadBody(name, 0), DeadBody(name, 1), DeadBody(name, 2)];
-        });
         Template dust = RifleMount.ImpactEffect<ParticleSetting>("BloodPuff");
-        SceneObject body = HuntRifleRig.Part(animal, "Body", new Vector3(0f, 1.3f, 0f));
-        body.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.8f, 1f, 1.6f));
-        body.AddComponent<Hit_Body>(z =>
-        {
-            z.RootObject = animal;
-            z.ParticleHit = dust;
-            z.Sounds = [HuntRifleRig.FleshSound];
-        });
-        SceneObject head = HuntRifleRig.Part(animal, "Head", new Vector3(0f, 2.1f, 0.9f));
-        head.AddComponent<SphereCollider>(c => c.Radius = 0.3f);
-        head.AddComponent<Hit_Head>(z =>
-        {
-            z.RootObject = animal;
-            z.ParticleHit = dust;
-            z.Sounds = [HuntRifleRig.FleshSound];
-        });
-        return damage;
+        return HuntRifleRig.TargetShape<DamageManager, Hit_Body, Hit_Head>(
+            animal,
+            dust,
+            d =>
+            {
+                d.hp = hp;
+                d.Score = score;
+                d.deadbody = [DeadBody(name, 0), DeadBody(name, 1), DeadBody(name, 2)];
+            },
+            z => z.RootObject = animal);
     }
 
     private static Template DeadBody(string name, int index) => new("Dead" + name + index, r =>
     {
         var dead = new SceneObject(r, "Dead" + name);
-        dead.AddComponent<BoxCollider>(c =>
-        {
-            c.Center = new Vector3(0f, 0.5f, 0f);
-            c.Size = new Vector3(0.8f, 0.6f, 1.6f);
-        });
-        SceneObject chest = HuntRifleRig.Part(dead, "Body", new Vector3(0f, 0.5f, 0f));
-        HuntRifleRig.Part(dead, "Head", new Vector3(0f, 0.6f, 1f));
-        dead.AddComponent<AS_RagdollReplace>(m => m.LootAtObject = chest);
+        HuntRifleRig.DeadShape<AS_RagdollReplace>(dead);
         return dead;
     });
 }

@@ -8,6 +8,7 @@ using Menagerie.Game.Campaign.Motor;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Campaign.View;
 using Menagerie.Game.Common;
+using Menagerie.Game.FirstPerson;
 using Menagerie.Game.FirstPerson.Rifle;
 
 namespace Menagerie.Game.Campaign.Scenes;
@@ -21,15 +22,15 @@ namespace Menagerie.Game.Campaign.Scenes;
 /// </summary>
 public static class CampaignPlayerRig
 {
-    public const string PlayerName = "Player";
-    public const string CameraName = "FPSCamera";
+    public const string PlayerName = FirstPersonRig.PlayerName;
+    public const string CameraName = FirstPersonRig.CameraName;
     public const string FireButtonName = "FireBtn";
     public const string ZoomButtonName = "ZoomBtn";
     public const string BreathButtonName = "BreathBtn";
     public const string BulletName = "Bullet";
 
     /// <summary>The view camera's height over the player's centre.</summary>
-    public const float EyeHeight = 0.7f;
+    public const float EyeHeight = FirstPersonRig.EyeHeight;
 
     public static readonly Rect FireArea = new(1620f, 60f, 260f, 260f);
     public static readonly Rect ZoomArea = new(1380f, 80f, 200f, 200f);
@@ -55,21 +56,7 @@ public static class CampaignPlayerRig
         UiBuilder.Text(canvas, FPSInputController.LevelNameObject, string.Empty, CaptionArea);
 
         // The view camera comes first: it is the main camera by the time the input wakes, which gives it the host bridge.
-        var eye = new SceneObject(runtime, CameraName) { Tag = Tags.MainCamera };
-        Camera view = eye.AddComponent<Camera>();
-        var player = new SceneObject(runtime, PlayerName) { Tag = Tags.Player };
-        player.Transform.Position = position;
-        player.Transform.Rotation = Quaternion.Euler(0f, heading, 0f);
-        eye.Transform.SetParent(player.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        player.AddComponent<CharacterController>();
-        player.AddComponent<CharacterMotor>();
-
-        // The input comes before the view, so the view turns by this frame's look.
-        player.AddComponent<FPSInputController>();
-        player.AddComponent<FPSController>();
-        player.AddComponent<Crosshair>(c => c.CrosshairImg = new Texture("Crosshair", 64, 64));
-
+        SceneObject player = FirstPersonRig.Build<CharacterMotor, FPSInputController, FPSController, Crosshair>(runtime, position, heading, out Camera view, viewCameraFirst: true);
         RifleMount.Mount<GunHanddle, Gun>(player, view, Bullet(), g => g.Shell = RifleMount.Shell<ShellDrop>());
 
         GunHanddle holder = player.GetComponent<GunHanddle>()!;

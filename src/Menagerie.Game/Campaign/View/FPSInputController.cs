@@ -3,7 +3,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
 using Menagerie.Engine.Rendering;
 using Menagerie.Engine.UI;
-using Menagerie.Game.Campaign.Menu;
+using Menagerie.Game.Campaign.Levels;
 using Menagerie.Game.Campaign.Rifle;
 using Menagerie.Game.Platform;
 

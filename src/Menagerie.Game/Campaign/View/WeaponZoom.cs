@@ -11,7 +11,7 @@ namespace Menagerie.Game.Campaign.View;
 /// </summary>
 public class WeaponZoom : Behaviour
 {
-    public const string CameraObjectName = "FPSCamera";
+    public const string CameraObjectName = FirstPerson.FirstPersonRig.CameraName;
 
     public Camera? FPSCamera;
     public float ThresholdFOV = 45f;

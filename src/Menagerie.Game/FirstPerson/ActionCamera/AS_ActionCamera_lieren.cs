@@ -3,6 +3,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Boot;
+using Menagerie.Game.FirstPerson.Ballistics;
 
 namespace Menagerie.Game.FirstPerson.ActionCamera;
 
@@ -10,7 +11,7 @@ namespace Menagerie.Game.FirstPerson.ActionCamera;
 /// The bullet-time camera: when a shot's preset calls for it, it takes the screen from the player's cameras, follows or
 /// watches the bullet and the hit while time slows, then hands the view back and lets time return to normal.
 /// </summary>
-public class AS_ActionCamera_lieren : Behaviour
+public class AS_ActionCamera_lieren : Behaviour, IShotCamera
 {
     public AS_ActionPreset_lieren[] ActionPresets = [];
 
@@ -95,6 +96,16 @@ public class AS_ActionCamera_lieren : Behaviour
         AS_ActionPreset_lieren random = ActionPresets[Runtime.Random.Range(0, ActionPresets.Length)];
         return PresetIndex >= 0 && PresetIndex < ActionPresets.Length ? ActionPresets[PresetIndex] : random;
     }
+
+    SceneObject? IShotCamera.ObjectLookAt
+    {
+        get => ObjectLookAt;
+        set => ObjectLookAt = value;
+    }
+
+    SceneObject? IShotCamera.ObjectLookAtRoot => ObjectLookAtRoot;
+
+    IShotWatcher? IShotCamera.WatcherForShot() => GetPresets();
 
     /// <summary>Places the camera; without blend it jumps there at once.</summary>
     public virtual void SetPosition(Vector3 position, bool blend)
@@ -222,34 +233,60 @@ public class AS_ActionCamera_lieren : Behaviour
         initialDeltaTimeStep = Time.FrameStep;
     }
 
+    /// <summary>The physics step: the camera is placed (<see cref="PlaceCamera"/>), then kept out of walls (<see cref="WallTest"/>).</summary>
     protected override void FixedUpdate()
     {
+        PlaceCamera();
+        WallTest();
+    }
+
+    /// <summary>
+    /// The frame: time eases (<see cref="EaseTime"/>), the sequence ends once its time has run out, and the other cameras
+    /// stay off while the scene's cameras are saved.
+    /// </summary>
+    protected override void Update()
+    {
+        EaseTime();
+        if (Time.RealTime >= timeTemp + TimeDuration)
+        {
+            ClearTarget();
+        }
+
+        KeepOtherCamerasOff();
+    }
+
+    /// <summary>Moves the camera towards its place by the damping factor and turns it to the look-at point.</summary>
+    protected virtual void PlaceCamera()
+    {
         Transform.Position = Vector3.Lerp(Transform.Position, cameraPosition, Damping);
+        LookAtPoint();
+    }
+
+    /// <summary>Turns the camera to the look-at point and its offset, unless it stands on it.</summary>
+    protected void LookAtPoint()
+    {
         Vector3 look = lookAtPosition + LookAtOffset;
         if ((look - Transform.Position).SqrMagnitude > 0f)
         {
             Transform.LookAt(look);
         }
-
-        cameraCollision();
     }
 
-    protected override void Update()
+    /// <summary>Keeps the camera out of walls and the ground (<see cref="cameraCollision"/>).</summary>
+    protected virtual void WallTest() => cameraCollision();
+
+    /// <summary>
+    /// The time step: the time scale eases towards its target and the physics step follows it; once the slow motion
+    /// has run out the target is 1.
+    /// </summary>
+    protected virtual void EaseTime()
     {
         BulletTimeClock.EaseTimeScale(Time, timeScaleTarget, TimeChangeSpeed);
         BulletTimeClock.FollowTimeScale(Time);
-        float now = Time.RealTime;
-        if (now >= timeTemp + TimeDuration)
-        {
-            ClearTarget();
-        }
-
-        if (now >= slowtimeTemp + SlowTimeDuration)
+        if (Time.RealTime >= slowtimeTemp + SlowTimeDuration)
         {
             timeScaleTarget = 1f;
         }
-
-        KeepOtherCamerasOff();
     }
 
     protected override void OnDestroy() => BulletTimeClock.GiveBack(Time);

@@ -8,7 +8,7 @@ namespace Menagerie.Game.FirstPerson.ActionCamera;
 /// A bullet-time preset: what the action camera does at each stage of a shot. The bullet calls the hooks; each
 /// preset's hook ends with the base hook, which keeps the camera's record of the shot.
 /// </summary>
-public class AS_ActionPreset_lieren : Behaviour
+public class AS_ActionPreset_lieren : Behaviour, IShotWatcher
 {
     /// <summary>Height above which the ground look-up starts.</summary>
     public const float FloorProbeHeight = 100f;

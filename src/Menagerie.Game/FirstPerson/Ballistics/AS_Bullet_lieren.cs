@@ -1,7 +1,6 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
-using Menagerie.Game.FirstPerson.ActionCamera;
 
 namespace Menagerie.Game.FirstPerson.Ballistics;
 
@@ -55,7 +54,7 @@ public class AS_Bullet_lieren : Behaviour
     public bool detected;
 
     /// <summary>The bullet-time preset chosen for this shot, or none.</summary>
-    public AS_ActionPreset_lieren? actionPreset;
+    public IShotWatcher? actionPreset;
 
     /// <summary>Distance from the shot point to the bullet at its latest hit on a hit zone.</summary>
     public float runningLength;
@@ -74,6 +73,7 @@ public class AS_Bullet_lieren : Behaviour
     public Vector3 latestPosition;
 
     private readonly List<RaycastHit> rayHits = [];
+    private readonly List<int> gathered = [];
     private RigidBody? body;
     private bool destroyReported;
 
@@ -88,43 +88,36 @@ public class AS_Bullet_lieren : Behaviour
     }
 
     /// <summary>
-    /// The hit step: every collider the bullet sees along the ray, nearest first, until the first hit that stops it.
-    /// The first step (<paramref name="first"/>) casts from the shot point along the shot; the others over the way
-    /// flown since the previous step, never from behind the shot point. True when a hit counted.
+    /// The hit step, the same for every bullet: cast the ray (<see cref="RaySpan"/>, <see cref="CastRay"/>), gather the
+    /// hits that count (<see cref="Counts"/>), order them (<see cref="OrderHits"/>), handle each new one
+    /// (<see cref="HandleHit"/>) and stop the bullet on the hits that stop it, while <see cref="HandlesMore"/>; a stopped
+    /// bullet reports it and goes (<see cref="RemoveStopped"/>). The first step (<paramref name="first"/>) is cast at the
+    /// shot. True when a hit was handled.
     /// </summary>
-    public virtual bool RayShoot(bool first)
+    public bool RayShoot(bool first)
     {
-        Vector3 position = Transform.Position;
-        Vector3 direction = first ? Transform.Forward : FlightDirection;
-        Vector3 origin;
-        float length;
-        if (first)
+        HitRay ray = RaySpan(first);
+        bool handled = false;
+        if (ray.Length > 0f)
         {
-            origin = pointShoot;
-            length = MathF.Max(BulletRules.MinimumRayLength, FirstRaylength);
-        }
-        else
-        {
-            length = BulletRules.RayLength(position, latestPosition, pointShoot);
-            origin = position - (direction * length);
-        }
-
-        bool counted = false;
-        if (length > 0f)
-        {
-            Physics3DQuery.RaycastAllNearestFirst(origin, direction, rayHits, length);
-            for (int i = 0; i < rayHits.Count && !destroyed; i++)
+            CastRay(ray, rayHits);
+            gathered.Clear();
+            for (int i = 0; i < rayHits.Count; i++)
             {
-                RaycastHit hit = rayHits[i];
-                if (!BulletRules.Sees(hit.Collider, SceneObject, IgnoreTag))
+                if (Counts(rayHits[i], ray))
                 {
-                    continue;
+                    gathered.Add(i);
                 }
+            }
 
-                if (BulletRules.Count(hittedList, hit.Collider, HitCountMax))
+            OrderHits(gathered, ray);
+            for (int i = 0; i < gathered.Count && HandlesMore; i++)
+            {
+                RaycastHit hit = rayHits[gathered[i]];
+                if (BulletRules.Count(hittedList, hit.Collider!, HitCountMax))
                 {
-                    counted = true;
-                    OnCountedHit(hit, direction, first);
+                    handled = true;
+                    HandleHit(hit, ray.Direction, first);
                 }
 
                 if (BulletRules.Stops(DestroyWhenHit, hittedList.Count, HitCountMax, hit.SceneObject, DestroyerTag))
@@ -137,11 +130,49 @@ public class AS_Bullet_lieren : Behaviour
         if (destroyed)
         {
             ReportDestroy();
-            Destroy(SceneObject);
+            RemoveStopped();
         }
 
-        return counted;
+        return handled;
     }
+
+    /// <summary>
+    /// The ray of a hit step: the first from the shot point along the shot; the others over the way flown since the
+    /// previous step, never from behind the shot point.
+    /// </summary>
+    protected virtual HitRay RaySpan(bool first)
+    {
+        if (first)
+        {
+            return new HitRay(pointShoot, Transform.Forward, MathF.Max(BulletRules.MinimumRayLength, FirstRaylength));
+        }
+
+        Vector3 position = Transform.Position;
+        Vector3 direction = FlightDirection;
+        float length = BulletRules.RayLength(position, latestPosition, pointShoot);
+        return new HitRay(position - (direction * length), direction, length);
+    }
+
+    /// <summary>Casts a hit step's ray: every collider along it, nearest first.</summary>
+    protected virtual void CastRay(HitRay ray, List<RaycastHit> hits)
+        => Physics3DQuery.RaycastAllNearestFirst(ray.Origin, ray.Direction, hits, ray.Length);
+
+    /// <summary>Whether a hit on the ray counts for this bullet: one it sees (<see cref="BulletRules.Sees"/>).</summary>
+    protected virtual bool Counts(RaycastHit hit, HitRay ray) => BulletRules.Sees(hit.Collider, SceneObject, IgnoreTag);
+
+    /// <summary>Puts the gathered hits (indexes into the cast's hits) in the order they are handled: the cast's, nearest first.</summary>
+    protected virtual void OrderHits(List<int> hitIndexes, HitRay ray)
+    {
+    }
+
+    /// <summary>Whether the step goes on to the next gathered hit: until the bullet stops.</summary>
+    protected virtual bool HandlesMore => !destroyed;
+
+    /// <summary>Removes a bullet that stopped: at once.</summary>
+    protected virtual void RemoveStopped() => Destroy(SceneObject);
+
+    /// <summary>The hits of the latest cast.</summary>
+    protected IReadOnlyList<RaycastHit> CastHits => rayHits;
 
     /// <summary>The straight look-ahead: every zone along the shot is reported to the preset as first detected.</summary>
     public void FirstDetectTarget() => ScanAhead(DetectorLength, inFlight: false);
@@ -189,7 +220,7 @@ public class AS_Bullet_lieren : Behaviour
     /// </summary>
     protected virtual bool OnPredictedZone(AS_BulletHiter_lieren zone, RaycastHit hit)
     {
-        if (actionPreset.IsLive() && !firsthited)
+        if (actionPreset.IsWatching() && !firsthited)
         {
             actionPreset.FirstDetected(this, zone, hit.Point);
             return true;
@@ -201,7 +232,7 @@ public class AS_Bullet_lieren : Behaviour
     /// <summary>A zone along the bullet's forward: reported to the preset as first detected at the shot, or as detected in flight.</summary>
     protected virtual void OnZoneAhead(AS_BulletHiter_lieren zone, Vector3 point, bool inFlight)
     {
-        if (!actionPreset.IsLive() || firsthited)
+        if (!actionPreset.IsWatching() || firsthited)
         {
             return;
         }
@@ -228,9 +259,9 @@ public class AS_Bullet_lieren : Behaviour
             body.AngularDrag = 0f;
         }
 
-        AS_ActionCamera_lieren? camera = FindObjectOfType<AS_ActionCamera_lieren>();
-        actionPreset = camera.IsLive() ? camera.GetPresets() : null;
-        if (actionPreset.IsLive())
+        IShotCamera? camera = FindObjectOfType<IShotCamera>();
+        actionPreset = camera.IsWatching() ? camera.WatcherForShot() : null;
+        if (actionPreset.IsWatching())
         {
             actionPreset.Shoot(SceneObject);
         }
@@ -270,8 +301,8 @@ public class AS_Bullet_lieren : Behaviour
     }
 
     /// <summary>
-    /// One physics step of the flight: the bullet turns along its velocity, its hit step covers the way flown since the
-    /// last step, and until a hit it looks ahead for zones.
+    /// One physics step of the flight: the bullet steers (<see cref="Steer"/>), turns along its velocity, its hit step
+    /// covers the way flown since the last step, and until a hit it looks ahead for zones.
     /// </summary>
     public void FlightStep()
     {
@@ -280,6 +311,7 @@ public class AS_Bullet_lieren : Behaviour
             return;
         }
 
+        Steer();
         if (body.IsLive() && body.Velocity.SqrMagnitude > 0f)
         {
             Transform.Forward = body.Velocity.Normalized;
@@ -293,6 +325,11 @@ public class AS_Bullet_lieren : Behaviour
         {
             ScanAhead(RunningRaylength, inFlight: true);
         }
+    }
+
+    /// <summary>Changes the body's velocity before a flight step: the hunter's bullet flies free.</summary>
+    protected virtual void Steer()
+    {
     }
 
     protected override void FixedUpdate() => FlightStep();
@@ -327,28 +364,20 @@ public class AS_Bullet_lieren : Behaviour
         }
     }
 
-    private void OnCountedHit(RaycastHit hit, Vector3 direction, bool first)
+    /// <summary>
+    /// Handles a new hit: it marks the bullet as having hit, pushes the body hit, shows the impact effect, and a hit
+    /// zone takes the bullet to the hit point and the hit itself.
+    /// </summary>
+    protected virtual void HandleHit(RaycastHit hit, Vector3 direction, bool first)
     {
         detected = true;
-        if (first)
-        {
-            firsthited = true;
-        }
-        else
-        {
-            hited = true;
-        }
-
-        if (hit.RigidBody.IsLive())
-        {
-            hit.RigidBody.AddForce(direction * HitForce);
-        }
-
-        Quaternion facing = hit.Normal.SqrMagnitude > 0f ? Quaternion.LookRotation(hit.Normal) : hit.Transform.Rotation;
+        MarkHit(first);
+        Push(hit, direction);
+        Quaternion facing = EffectFacing(hit);
         if (hit.SceneObject.GetComponent<AS_BulletHiter_lieren>() is { } zone)
         {
             ShowEffect(zone.ParticleHit, hit.Point, facing);
-            if (actionPreset.IsLive() && !firsthited)
+            if (actionPreset.IsWatching() && !firsthited)
             {
                 actionPreset.TargetHited(this, zone, hit.Point);
             }
@@ -362,6 +391,32 @@ public class AS_Bullet_lieren : Behaviour
             ShowEffect(ParticleHit, hit.Point, facing);
         }
     }
+
+    /// <summary>Marks a hit: at the shot (<paramref name="first"/>) as the first step's, else as one in flight.</summary>
+    protected void MarkHit(bool first)
+    {
+        if (first)
+        {
+            firsthited = true;
+        }
+        else
+        {
+            hited = true;
+        }
+    }
+
+    /// <summary>Pushes the body hit, when there is one, along the bullet's way with the bullet's hit force.</summary>
+    protected void Push(RaycastHit hit, Vector3 direction)
+    {
+        if (hit.RigidBody.IsLive())
+        {
+            hit.RigidBody.AddForce(direction * HitForce);
+        }
+    }
+
+    /// <summary>How an impact effect at a hit faces: along the surface's normal, else as the object hit.</summary>
+    protected static Quaternion EffectFacing(RaycastHit hit)
+        => hit.Normal.SqrMagnitude > 0f ? Quaternion.LookRotation(hit.Normal) : hit.Transform.Rotation;
 
     private static void ShowEffect(Template? effect, Vector3 point, Quaternion facing)
     {
@@ -380,7 +435,7 @@ public class AS_Bullet_lieren : Behaviour
         }
 
         destroyReported = true;
-        if (actionPreset.IsLive())
+        if (actionPreset.IsWatching())
         {
             actionPreset.OnBulletDestroy();
         }

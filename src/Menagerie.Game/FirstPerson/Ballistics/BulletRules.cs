@@ -5,7 +5,8 @@ namespace Menagerie.Game.FirstPerson.Ballistics;
 
 /// <summary>
 /// The rules every rifle bullet follows, whichever rig fires it: which colliders a bullet sees, how far back its hit
-/// ray reaches, when a hit stops it, how a shot's path is predicted, and how a sound's pitch follows slow motion.
+/// ray reaches, which hits lie within a shot's cone, when a hit stops it, how a shot's path is predicted, and how a
+/// sound's pitch follows slow motion.
 /// </summary>
 public static class BulletRules
 {
@@ -91,6 +92,10 @@ public static class BulletRules
 
         return false;
     }
+
+    /// <summary>Whether a point lies within a cone from the shot point around the shot's direction (the cosine of its half angle).</summary>
+    public static bool InCone(Vector3 point, Vector3 shotPoint, Vector3 shotDirection, float coneCosine)
+        => Vector3.Dot((point - shotPoint).Normalized, shotDirection.Normalized) > coneCosine;
 
     /// <summary>
     /// How far behind the bullet its hit ray starts: the way flown since the last hit step, at least

@@ -1,13 +1,14 @@
 using Menagerie.Engine.Audio;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
-using Menagerie.Game.FirstPerson.ActionCamera;
 
 namespace Menagerie.Game.FirstPerson.Ballistics;
 
 /// <summary>
-/// An animal's health. Damage brings it down; at 0 the animal is replaced by a dead body in its pose, the action
-/// camera watches the body, and the body is pushed away from the shot and goes after a while.
+/// An animal's health, the one every first-person prey carries: its hit points, the rule by which damage takes them
+/// (only while it has 1 or more) and its death. At 0 the animal is replaced by a dead body in its pose, the action
+/// camera watches the body, and the body is pushed away from the shot and goes after a while; a variant changes the
+/// death (<see cref="Dead"/>).
 /// </summary>
 public class Status : Behaviour
 {
@@ -23,13 +24,16 @@ public class Status : Behaviour
     /// <summary>The push of the latest damage.</summary>
     public Vector3 velositydamage;
 
-    public AS_ActionCamera_lieren? actioncam;
+    public IShotCamera? actioncam;
 
     /// <summary>The marker of the dead body made by the kill.</summary>
     public AS_RagdollReplace_lieren? ragdollReplace;
 
     /// <summary>The dead body made by the kill, while it lasts.</summary>
-    public SceneObject? DeadBody { get; private set; }
+    public SceneObject? DeadBody { get; protected set; }
+
+    /// <summary>Whether the health is down: 0 or below.</summary>
+    public bool Down => hp <= 0;
 
     /// <summary>Takes damage while alive; at 0 or below the animal dies with a random dead body.</summary>
     public void ApplyDamage(int damage, Vector3 velosity)
@@ -53,7 +57,7 @@ public class Status : Behaviour
     /// Replaces the animal with dead body <paramref name="index"/> (clamped into the list) in its pose; the animal goes
     /// at once, with no dead body to make as well, so a kill always clears the animal away.
     /// </summary>
-    public void Dead(int index)
+    public virtual void Dead(int index)
     {
         if (deadbody.Length > 0)
         {
@@ -61,8 +65,8 @@ public class Status : Behaviour
             SceneObject body = Instantiate(template, Transform.Position, Transform.Rotation);
             DeadBody = body;
             ragdollReplace = body.GetComponent<AS_RagdollReplace_lieren>();
-            actioncam = FindObjectOfType<AS_ActionCamera_lieren>();
-            if (actioncam.IsLive())
+            actioncam = FindObjectOfType<IShotCamera>();
+            if (actioncam.IsWatching())
             {
                 actioncam.ObjectLookAt = body;
             }
@@ -84,7 +88,7 @@ public class Status : Behaviour
         ArgumentNullException.ThrowIfNull(src);
         ArgumentNullException.ThrowIfNull(dst);
         PoseCopy.Copy(src, dst.Transform);
-        if (actioncam.IsLive() && actioncam.ObjectLookAtRoot == SceneObject && ragdollReplace.IsLive())
+        if (actioncam.IsWatching() && actioncam.ObjectLookAtRoot == SceneObject && ragdollReplace.IsLive())
         {
             if (ragdollReplace.LootAtObject.IsLive())
             {
@@ -99,8 +103,8 @@ public class Status : Behaviour
         }
     }
 
-    /// <summary>Applies damage while the animal lives; true when it brought the health to 0 or below.</summary>
-    private bool Damage(int damage, Vector3 velosity)
+    /// <summary>Takes damage while the animal lives (1 or more); false, and nothing taken, once its health is down.</summary>
+    protected bool TakeDamage(int damage)
     {
         if (hp < 1)
         {
@@ -108,7 +112,18 @@ public class Status : Behaviour
         }
 
         hp -= damage;
+        return true;
+    }
+
+    /// <summary>Applies damage while the animal lives; true when it brought the health to 0 or below.</summary>
+    private bool Damage(int damage, Vector3 velosity)
+    {
+        if (!TakeDamage(damage))
+        {
+            return false;
+        }
+
         velositydamage = velosity;
-        return hp <= 0;
+        return Down;
     }
 }

@@ -1,10 +1,11 @@
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.FirstPerson.View;
 
 namespace Menagerie.Game.FirstPerson.Rifle;
 
 /// <summary>The holder of the player's rifles: the touch controls fire through it and toggle the scope.</summary>
-public class GunHanddle_lieren : Behaviour
+public class GunHanddle_lieren : Behaviour, IRifleHand
 {
     public Camera? FPScamera;
     public Gun_lieren[] Guns = [];

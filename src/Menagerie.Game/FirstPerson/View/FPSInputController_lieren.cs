@@ -2,7 +2,6 @@ using Menagerie.Engine.Application;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Gui;
 using Menagerie.Engine.Rendering;
-using Menagerie.Game.FirstPerson.Rifle;
 
 namespace Menagerie.Game.FirstPerson.View;
 
@@ -17,7 +16,8 @@ public class FPSInputController_lieren : Behaviour
 
     public const int SmallScreenHeight = 720;
 
-    public GunHanddle_lieren? gunHanddle;
+    /// <summary>The hand the fire and scope zones work.</summary>
+    public IRifleHand? gunHanddle;
 
     public FPSController_lieren? FPSmotor;
 
@@ -43,14 +43,14 @@ public class FPSInputController_lieren : Behaviour
     protected override void Awake()
     {
         FPSmotor = GetComponent<FPSController_lieren>();
-        gunHanddle = GetComponent<GunHanddle_lieren>();
+        gunHanddle = GetComponent<IRifleHand>();
     }
 
     protected override void Start()
     {
         // Parts added after this one outside a scene's build are found here.
         FPSmotor ??= GetComponent<FPSController_lieren>();
-        gunHanddle ??= GetComponent<GunHanddle_lieren>();
+        gunHanddle ??= GetComponent<IRifleHand>();
         App.TargetFrameRate = 60;
         if (FitsSmallScreens && Screen.Width <= SmallScreenWidth && Screen.Height <= SmallScreenHeight)
         {

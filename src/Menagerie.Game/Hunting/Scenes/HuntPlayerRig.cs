@@ -1,25 +1,25 @@
 using Menagerie.Engine.Core;
-using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.FirstPerson;
 using Menagerie.Game.FirstPerson.Motor;
 using Menagerie.Game.FirstPerson.View;
 
 namespace Menagerie.Game.Hunting.Scenes;
 
 /// <summary>
-/// The hunter of the hunt scene: an object tagged "Player" with the capsule controller, the motor, the view and touch
-/// controls and the crosshair, and under it the view camera (the scene's main camera). The touch zones for a 1920 ×
-/// 1080 screen: the stick at the lower left (inside the left third), the aim zone over the upper right two thirds, the
-/// fire and scope buttons at the lower right, clear of the aim zone.
+/// The hunter of the hunt and dinosaur scenes: the first-person player with the hunter's motor, touch controls, view
+/// and crosshair, its view camera made after them. The touch zones for a 1920 × 1080 screen: the stick at the lower
+/// left (inside the left third), the aim zone over the upper right two thirds, the fire and scope buttons at the lower
+/// right, clear of the aim zone.
 /// </summary>
 public static class HuntPlayerRig
 {
-    public const string PlayerName = "Player";
+    public const string PlayerName = FirstPersonRig.PlayerName;
 
-    public const string CameraName = "FPSCamera";
+    public const string CameraName = FirstPersonRig.CameraName;
 
     /// <summary>The view camera's height over the player's centre.</summary>
-    public const float EyeHeight = 0.7f;
+    public const float EyeHeight = FirstPersonRig.EyeHeight;
 
     public static readonly Rect MoveArea = new(40f, -40f, 500f, 500f);
 
@@ -32,28 +32,13 @@ public static class HuntPlayerRig
     /// <summary>Builds the player standing at a position (the capsule's centre) and turned to a heading in degrees.</summary>
     public static SceneObject Build(Runtime runtime, Vector3 position, float heading = 0f)
     {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var player = new SceneObject(runtime, PlayerName) { Tag = Tags.Player };
-        player.Transform.Position = position;
-        player.Transform.Rotation = Quaternion.Euler(0f, heading, 0f);
-        player.AddComponent<CharacterController>();
-        player.AddComponent<CharacterMotor_lieren>();
-        // The touch controls come before the view, so the view turns by this frame's drag.
-        player.AddComponent<FPSInputController_lieren>(input =>
+        return FirstPersonRig.Build<CharacterMotor_lieren, FPSInputController_lieren, FPSController_lieren, Crosshair_lieren>(runtime, position, heading, out _, input =>
         {
             input.touchMove = Zone(MoveArea, TouchPosition.BottomLeft, "StickBase", "StickKnob");
             input.touchAim = Zone(AimArea, TouchPosition.TopRight, null, null);
             input.touchShoot = Zone(ShootArea, TouchPosition.BottomRight, "FireButton", null);
             input.touchZoom = Zone(ZoomArea, TouchPosition.BottomRight, "ScopeButton", null);
         });
-        player.AddComponent<FPSController_lieren>();
-        player.AddComponent<Crosshair_lieren>(c => c.CrosshairImg = new Texture("Crosshair", 64, 64));
-
-        var eye = new SceneObject(runtime, CameraName) { Tag = Tags.MainCamera };
-        eye.Transform.SetParent(player.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        eye.AddComponent<Camera>();
-        return player;
     }
 
     private static TouchScreenVal_lieren Zone(Rect area, TouchPosition anchor, string? background, string? knob)

@@ -124,24 +124,51 @@ public static class HuntRifleRig
         animal.Transform.Rotation = rotation;
         animal.AddComponent<AiRig>();
         Template dust = ImpactEffect("BloodPuff");
-        Status status = animal.AddComponent<Status>(s => s.deadbody = [DeadBody(0), DeadBody(1), DeadBody(2)]);
+        return TargetShape<Status, Hit_Body_lieren, Hit_Head_lieren>(animal, dust, s => s.deadbody = [DeadBody(0), DeadBody(1), DeadBody(2)]);
+    }
 
+    /// <summary>
+    /// The target animal's shape, on <paramref name="animal"/>: its health (<typeparamref name="THealth"/>, set up by
+    /// <paramref name="setUpHealth"/>), a body zone over its chest and a head zone at a standing hunter's eye height,
+    /// each with the impact effect and the flesh sound (and <paramref name="setUpZone"/>).
+    /// </summary>
+    public static THealth TargetShape<THealth, TBody, THead>(SceneObject animal, Template dust, Action<THealth> setUpHealth, Action<AS_BulletHiter_lieren>? setUpZone = null)
+        where THealth : Status, new()
+        where TBody : AS_BulletHiter_lieren, new()
+        where THead : AS_BulletHiter_lieren, new()
+    {
+        ArgumentNullException.ThrowIfNull(animal);
+        THealth health = animal.AddComponent(setUpHealth);
         SceneObject body = Part(animal, "Body", new Vector3(0f, 1.3f, 0f));
         body.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.8f, 1f, 1.6f));
-        body.AddComponent<Hit_Body_lieren>(z =>
-        {
-            z.ParticleHit = dust;
-            z.Sounds = [FleshSound];
-        });
+        body.AddComponent<TBody>(z => SetUpZone(z, dust, setUpZone));
 
         SceneObject head = Part(animal, "Head", new Vector3(0f, 2.1f, 0.9f));
         head.AddComponent<SphereCollider>(c => c.Radius = 0.3f);
-        head.AddComponent<Hit_Head_lieren>(z =>
+        head.AddComponent<THead>(z => SetUpZone(z, dust, setUpZone));
+        return health;
+    }
+
+    /// <summary>A dead target's shape, on <paramref name="dead"/>: lying low, its chest and head, and the marker that names the chest for the camera.</summary>
+    public static void DeadShape<TMarker>(SceneObject dead)
+        where TMarker : AS_RagdollReplace_lieren, new()
+    {
+        ArgumentNullException.ThrowIfNull(dead);
+        dead.AddComponent<BoxCollider>(c =>
         {
-            z.ParticleHit = dust;
-            z.Sounds = [FleshSound];
+            c.Center = new Vector3(0f, 0.5f, 0f);
+            c.Size = new Vector3(0.8f, 0.6f, 1.6f);
         });
-        return status;
+        SceneObject chest = Part(dead, "Body", new Vector3(0f, 0.5f, 0f));
+        Part(dead, "Head", new Vector3(0f, 0.6f, 1f));
+        dead.AddComponent<TMarker>(m => m.LootAtObject = chest);
+    }
+
+    private static void SetUpZone(AS_BulletHiter_lieren zone, Template dust, Action<AS_BulletHiter_lieren>? more)
+    {
+        zone.ParticleHit = dust;
+        zone.Sounds = [FleshSound];
+        more?.Invoke(zone);
     }
 
     /// <summary>Level ground that stops bullets.</summary>
@@ -157,14 +184,7 @@ public static class HuntRifleRig
     {
         var dead = new SceneObject(r, DeadTargetName);
         dead.AddComponent<RigidBody>(b => b.Mass = DeadBodyMass);
-        dead.AddComponent<BoxCollider>(c =>
-        {
-            c.Center = new Vector3(0f, 0.5f, 0f);
-            c.Size = new Vector3(0.8f, 0.6f, 1.6f);
-        });
-        SceneObject chest = Part(dead, "Body", new Vector3(0f, 0.5f, 0f));
-        Part(dead, "Head", new Vector3(0f, 0.6f, 1f));
-        dead.AddComponent<AS_RagdollReplace_lieren>(m => m.LootAtObject = chest);
+        DeadShape<AS_RagdollReplace_lieren>(dead);
         return dead;
     });
 

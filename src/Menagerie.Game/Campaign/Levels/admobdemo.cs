@@ -1,6 +1,6 @@
 using Menagerie.Engine.Core;
 
-namespace Menagerie.Game.Campaign.Menu;
+namespace Menagerie.Game.Campaign.Levels;
 
 /// <summary>
 /// The campaign's holder on the object "Admobdemo" of "Menu": the first one loaded survives scene loads, later copies
