@@ -8,14 +8,16 @@ internal sealed class TimedCallScheduler(Runtime runtime)
 {
     // Sized for a busy scene's pending calls, so waves of them in play do not regrow the containers.
     private const int PendingRoom = 128;
+    private const int HeldBackRoom = 16;
 
     private readonly PriorityQueue<TimedCall, (double Due, long Sequence)> queue = new(PendingRoom);
     // Each target's most recently scheduled pending call; the rest follow through TimedCall.NextOfTarget.
     private readonly Dictionary<Behaviour, TimedCall> byTarget = new(PendingRoom, ReferenceEqualityComparer.Instance);
-    private readonly Stack<TimedCall> pool = new(PendingRoom);
-    private readonly List<(TimedCall Call, (double Due, long Sequence) Key)> heldBack = [];
+    // Filled with the scheduler, so neither the first call of the runtime nor pending calls in play make any.
+    private readonly Stack<TimedCall> pool = Filled(PendingRoom);
+    // Room for the calls one pass holds back (scheduled in it and due at once), so the first such pass grows nothing.
+    private readonly List<(TimedCall Call, (double Due, long Sequence) Key)> heldBack = new(HeldBackRoom);
     private long nextSequence;
-    private bool poolFilled;
 
     public int PendingCount => queue.Count;
 
@@ -39,16 +41,6 @@ internal sealed class TimedCallScheduler(Runtime runtime)
         {
             runtime.Log.Warning($"Timed call '{method}' is not a parameterless method of {target.GetType().Name} on '{target.Name}'; nothing will run.");
             return;
-        }
-
-        if (!poolFilled)
-        {
-            // The first call fills the pool for a busy scene, so pending calls in play do not grow it one by one.
-            poolFilled = true;
-            for (int i = 0; i < PendingRoom; i++)
-            {
-                pool.Push(new TimedCall());
-            }
         }
 
         TimedCall call = pool.Count > 0 ? pool.Pop() : new TimedCall();
@@ -189,6 +181,17 @@ internal sealed class TimedCallScheduler(Runtime runtime)
             c.NextOfTarget = null;
             c = next;
         }
+    }
+
+    private static Stack<TimedCall> Filled(int count)
+    {
+        var calls = new Stack<TimedCall>(count);
+        for (int i = 0; i < count; i++)
+        {
+            calls.Push(new TimedCall());
+        }
+
+        return calls;
     }
 
     private void Enqueue(TimedCall call)

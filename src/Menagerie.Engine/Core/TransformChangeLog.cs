@@ -7,7 +7,10 @@ namespace Menagerie.Engine.Core;
 /// </summary>
 internal sealed class TransformChangeLog(bool ofWorld3D = false)
 {
-    private readonly List<Transform> changed = [];
+    // Room for the transforms a busy scene writes in one step, so more movers in play do not regrow the list.
+    private const int WrittenRoom = 64;
+
+    private readonly List<Transform> changed = new(WrittenRoom);
     private int epoch = 1;
 
     public bool Enabled { get; set; }

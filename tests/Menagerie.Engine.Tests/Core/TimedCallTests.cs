@@ -1,3 +1,4 @@
+using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.Tests.Core.Fixtures;
@@ -34,6 +35,16 @@ public sealed class TimedCallTests
         private void TakesArgument(int value) => Calls.Add("TakesArgument " + value);
     }
 
+    private sealed class Relay : Behaviour
+    {
+        public int Hushed { get; private set; }
+
+        // Scheduled during the pass and due at once, so the pass holds it back for the next frame.
+        private void Pass() => Invoke(nameof(Hush), 0f);
+
+        private void Hush() => Hushed++;
+    }
+
     private static (TestHost Host, Ticker Ticker) Start(float frameStep = 1f / 60f)
     {
         Ticker? ticker = null;
@@ -55,6 +66,37 @@ public sealed class TimedCallTests
         host.Time.TimeScale = 1f;
         host.Frames(10);
         Assert.Single(ticker.Calls);
+    }
+
+    [Fact]
+    public void The_first_calls_of_a_runtime_and_its_first_held_back_call_make_nothing()
+    {
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        Relay? last = null;
+        try
+        {
+            // A fresh runtime each round; the first round also binds the names.
+            long allocated = SteadyAllocation.LeastOf(3, () =>
+            {
+                Relay? relay = null;
+                TestHost host = Boot.Scene(r => relay = new SceneObject(r, "relay").AddComponent<Relay>());
+                CultureInfo.CurrentCulture = host.Runtime.Culture;
+                host.Frame();
+                last = relay;
+                return () =>
+                {
+                    relay!.Invoke("Pass", 0f);
+                    host.Frames(3);
+                };
+            });
+
+            Assert.Equal(0, allocated);
+            Assert.Equal(1, last!.Hushed);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Fact]
