@@ -38,6 +38,9 @@ public sealed class Animator : Behaviour
 
     public bool IsTriggerSet(string name) => Get(name, AnimatorParameterKind.Trigger).AsBool;
 
+    /// <summary>Forgets every parameter and its kind, as a new animator has none (the table keeps its room).</summary>
+    public void ClearParameters() => parameters.Clear();
+
     protected internal override void ResetAfterClone() => parameters = new Dictionary<string, AnimatorParameter>(parameters, StringComparer.Ordinal);
 
     private void Set(string name, AnimatorParameterKind kind, float value)

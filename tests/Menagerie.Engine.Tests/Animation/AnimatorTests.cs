@@ -67,4 +67,22 @@ public sealed class AnimatorTests
         Assert.True(a.GetBool("idle"));
         Assert.False(copy.GetBool("idle"));
     }
+
+    [Fact]
+    public void Cleared_parameters_are_gone_with_their_kinds()
+    {
+        (TestHost host, Animator a) = Boot();
+        a.SetBool("attack", true);
+        a.SetTrigger("jump");
+
+        a.ClearParameters();
+
+        Assert.Empty(a.Parameters);
+        Assert.False(a.GetBool("attack"));
+
+        // A name takes its kind anew from its next use.
+        a.SetFloat("attack", 2f);
+        Assert.Equal(2f, a.GetFloat("attack"));
+        Assert.False(host.Log.Contains("'attack' is a Bool", LogLevel.Warning));
+    }
 }

@@ -1,8 +1,10 @@
+using Menagerie.Engine.Animation;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Testing;
 using Menagerie.Engine.UI;
 using Menagerie.Game.Campaign.Defend;
 using Menagerie.Game.Campaign.Levels;
+using Menagerie.Game.Campaign.Scenes;
 
 namespace Menagerie.Game.Tests.Campaign;
 
@@ -177,5 +179,80 @@ public sealed class DefendLevelTests
         Assert.Equal(1, Spawned(host));
         host.RunTo(2.65f);
         Assert.Equal(0, Spawned(host));
+    }
+
+    [Fact]
+    public void A_removed_lion_comes_back_as_the_next_one_as_a_new_lion()
+    {
+        TestHost host = LevelPlay.Level(6, 6);
+        host.RunTo(2.1f);
+        SceneObject first = host.Runtime.Objects.Single(o => o.GetComponent<l6movelion>() is not null);
+        host.ShootSpawned();
+        host.RunTo(3.7f);
+        Assert.Equal(0, Spawned(host));
+
+        host.RunTo(4.05f);
+        SceneObject next = host.Runtime.Objects.Single(o => o.GetComponent<l6movelion>() is not null);
+        Assert.Same(first, next);
+        l6movelion lion = next.GetComponent<l6movelion>()!;
+        Animator clips = next.GetComponent<Animator>()!;
+        Assert.Equal((0, false, false), (lion.coun, lion.hit, lion.isdead));
+        Assert.Same(clips, lion.l3);
+        Assert.Same(host.Find("Respawn"), lion.target);
+        Assert.Empty(clips.Parameters);
+        Assert.Equal(1f, clips.Speed);
+        Assert.False(next.Transform.Find(CampaignLevelKit.BloodName)!.SceneObject.ActiveSelf);
+        Assert.Equal("ins", next.Tag);
+
+        // It runs from the spawn point as the first did, and dies again to one hit.
+        Assert.InRange(next.Transform.Position.Z, DefendField.SpawnPoint.Z - 0.5f, DefendField.SpawnPoint.Z - 0.1f);
+        host.ShootSpawned();
+        host.RunTo(4.6f);
+        Assert.Equal(1, l6movelion.count);
+        Assert.True(clips.GetBool("death"));
+        Assert.Equal(0.5f, clips.Speed);
+    }
+
+    [Theory]
+    [InlineData("level6gameplay", 80f)]
+    [InlineData("level11gameplay", 85f)]
+    public void A_level_held_to_its_end_plays_with_the_lions_built_ahead(string scene, float timeout)
+    {
+        TestHost host = CampaignHost.Boot(scene, 1);
+        Template template = host.Find("Spawner").GetComponents<Behaviour>().Select(b => b switch
+        {
+            inslion plain => plain.lion,
+            DefendSpawner spawner => spawner.lion,
+            _ => null,
+        }).Single(t => t is not null)!;
+        float period = scene == "level6gameplay" ? inslion.Period : DefendSpawner.Period;
+        Assert.Equal(DefendField.LionsAtOnce(period), host.Runtime.Templates.KeptCount(template));
+
+        // Every tree seen, and the placements: a lion running now that was not running at the last look.
+        var lions = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        var running = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        int placed = 0;
+        host.RunUntil(() =>
+        {
+            var now = new HashSet<SceneObject>(host.Runtime.Objects.Where(o => o.GetComponent<l6movelion>() is { isdead: false }), ReferenceEqualityComparer.Instance);
+            placed += now.Count(o => !running.Contains(o));
+            lions.UnionWith(now);
+            running = now;
+
+            // Each lion is shot near the zone, so several run at once.
+            foreach (SceneObject o in lions)
+            {
+                if (o.GetComponent<l6movelion>() is { isdead: false } && o.ActiveInHierarchy && o.Transform.Position.Z < 12f)
+                {
+                    host.Shoot(o);
+                }
+            }
+
+            return host.Result() != LevelResult.None;
+        }, timeout);
+
+        Assert.Equal(LevelResult.Won, host.Result());
+        Assert.InRange(lions.Count, DefendField.LionsAtOnce(period) - 2, DefendField.LionsAtOnce(period));
+        Assert.True(placed > lions.Count);
     }
 }

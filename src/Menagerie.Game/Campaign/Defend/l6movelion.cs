@@ -31,6 +31,14 @@ public sealed class l6movelion : Behaviour
 
     public static void ResetStatics() => count = 0;
 
+    /// <summary>Puts a reused lion's fields back as its template leaves them; its enable step sets the rest.</summary>
+    public void Renew()
+    {
+        l3 = GetComponent<Animator>();
+        coun = 0;
+        target = null;
+    }
+
     protected override void OnEnable()
     {
         count = 0;

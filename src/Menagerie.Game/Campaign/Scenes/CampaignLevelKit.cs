@@ -71,20 +71,37 @@ public static class CampaignLevelKit
             p.Speed = pathSpeed;
             p.Enabled = pathOn;
         });
-        lion.AddComponent<RigidBody>(b =>
-        {
-            b.IsKinematic = true;
-            b.UseGravity = false;
-        });
-        lion.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = LionSize;
-            c.Center = new Vector3(0f, LionSize.Y / 2f, 0f);
-        });
+        lion.AddComponent<RigidBody>(LionBody);
+        lion.AddComponent<BoxCollider>(LionBox);
         lion.AddComponent<MeshRenderer>();
         SceneKit.Child(lion, BloodName, active: false).AddComponent<MeshRenderer>();
         return lion;
     }
+
+    /// <summary>
+    /// Puts back the component fields of a reused <see cref="Lion"/> built with the same path and speed (the tree's
+    /// names, flags and poses come back with it): no animator parameters at speed 1, the path from its start, the body
+    /// and its box.
+    /// </summary>
+    public static void RenewLion(SceneObject lion, IReadOnlyList<Vector3> path, float pathSpeed)
+    {
+        ArgumentNullException.ThrowIfNull(lion);
+        ArgumentNullException.ThrowIfNull(path);
+        Animator clips = lion.GetComponent<Animator>()!;
+        clips.ClearParameters();
+        clips.Speed = 1f;
+        PathTween tween = lion.GetComponent<PathTween>()!;
+        tween.Waypoints.Clear();
+        tween.Waypoints.AddRange(path);
+        tween.Speed = pathSpeed;
+        tween.Restart();
+        LionBody(lion.GetComponent<RigidBody>()!);
+        LionBox(lion.GetComponent<BoxCollider>()!);
+    }
+
+    private static void LionBody(RigidBody b) => (b.IsKinematic, b.UseGravity) = (true, false);
+
+    private static void LionBox(BoxCollider c) => (c.Size, c.Center) = (LionSize, new Vector3(0f, LionSize.Y / 2f, 0f));
 
     /// <summary>A static trigger box on the ground.</summary>
     public static SceneObject Trigger(Runtime runtime, string name, string tag, Vector3 position, Vector3 size)

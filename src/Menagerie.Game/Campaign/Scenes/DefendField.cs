@@ -34,11 +34,40 @@ public static class DefendField
         return (zone, spawn, canvas);
     }
 
-    /// <summary>The spawned lion: a kit lion with the defend levels' lion component.</summary>
-    public static Template Lion() => new(LionName, r =>
+    /// <summary>
+    /// The spawned lion: a kit lion with the defend levels' lion component. Nothing holds a lion once it is removed, so
+    /// the template reuses the removed ones, and the scene builds ahead as many as its spawner, placing one every
+    /// <paramref name="period"/> seconds, can have at once (<see cref="LionsAtOnce"/>), so play builds none.
+    /// </summary>
+    public static Template Lion(Runtime runtime, float period)
     {
-        SceneObject lion = CampaignLevelKit.Lion(r, LionName, l6movelion.LionTag, Vector3.Zero, [], 0f, pathOn: false);
+        ArgumentNullException.ThrowIfNull(runtime);
+        var template = new Template(LionName, BuildLion, RenewLion);
+        runtime.Templates.Reserve(template, LionsAtOnce(period));
+        return template;
+    }
+
+    /// <summary>
+    /// The most lions a spawner placing one every <paramref name="period"/> seconds has at once while the level is
+    /// undecided: each runs from the spawn point to the zone (which decides the level) or is shot on the way and
+    /// removed after its dead step, with one more for a removed one the engine still names when the next is placed.
+    /// </summary>
+    public static int LionsAtOnce(float period)
+    {
+        float life = ((SpawnPoint.Z - ZoneCentre.Z) / l6movelion.Speed) + l6movelion.DeadDelay + l6movelion.RemoveDelay;
+        return (int)MathF.Ceiling(life / period) + 1;
+    }
+
+    private static SceneObject BuildLion(Runtime runtime)
+    {
+        SceneObject lion = CampaignLevelKit.Lion(runtime, LionName, l6movelion.LionTag, Vector3.Zero, [], 0f, pathOn: false);
         lion.AddComponent<l6movelion>(c => c.l3 = lion.GetComponent<Animator>());
         return lion;
-    });
+    }
+
+    private static void RenewLion(SceneObject lion)
+    {
+        CampaignLevelKit.RenewLion(lion, [], 0f);
+        lion.GetComponent<l6movelion>()!.Renew();
+    }
 }

@@ -27,7 +27,8 @@ public static class DefendScene
         where TZone : DefendZone, new()
     {
         (SceneObject zone, SceneObject spawn, SceneObject canvas) = DefendField.Build(runtime);
-        TOwner owner = spawn.AddComponent<TOwner>(s => s.lion = DefendField.Lion());
+        Template lion = DefendField.Lion(runtime, DefendSpawner.Period);
+        TOwner owner = spawn.AddComponent<TOwner>(s => s.lion = lion);
         TZone guard = zone.AddComponent<TZone>();
         owner.txt = CampaignLevelKit.HudText(canvas, "time", CampaignLevelKit.FirstHudText);
         LevelPanels panels = LevelPanels.Build(canvas, owner, nameof(DefendSpawner.pause), nameof(DefendSpawner.resume), nameof(DefendSpawner.main), owner, nameof(DefendSpawner.next));

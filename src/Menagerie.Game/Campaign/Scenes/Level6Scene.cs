@@ -14,7 +14,8 @@ public static class Level6Scene
     public static void Build(Runtime runtime)
     {
         (SceneObject zone, SceneObject spawn, SceneObject canvas) = DefendField.Build(runtime);
-        spawn.AddComponent<inslion>(s => s.lion = DefendField.Lion());
+        Template lion = DefendField.Lion(runtime, inslion.Period);
+        spawn.AddComponent<inslion>(s => s.lion = lion);
         over6 owner = zone.AddComponent<over6>();
         owner.tim = CampaignLevelKit.HudText(canvas, "time", CampaignLevelKit.FirstHudText);
         owner.killed = CampaignLevelKit.HudText(canvas, "killed", CampaignLevelKit.SecondHudText);
