@@ -28,10 +28,17 @@ public sealed class FirstPersonPlayAllocationTests : IDisposable
         { "Dino1", "Mode", 1 },
         { "Dino5", "Mode", 2 },
         { "LionMission1", null, 0 },
+        { "level2gameplay", null, 0 },
         { "level3gameplay", null, 0 },
+        { "level4gameplay", null, 0 },
         { "level5gameplay", null, 0 },
+        { "level6gameplay", null, 0 },
         { "level7gameplay", null, 0 },
         { "level8gameplay", null, 0 },
+        { "level9", null, 0 },
+        { "level10", null, 0 },
+        { "level11gameplay", null, 0 },
+        { "level12gameplay", null, 0 },
     };
 
     [Theory]
