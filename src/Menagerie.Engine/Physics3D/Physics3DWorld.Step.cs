@@ -92,16 +92,17 @@ public sealed partial class Physics3DWorld
     }
 
     /// <summary>
-    /// Lists the leaves whose boxes meet a moved collider's, in the order a box query visits them. A collider with no
-    /// body that is not a controller pairs only with colliders that have one or are one, so while those are few it
-    /// looks at them alone rather than query the tree: what it finds, and the order, are the query's.
+    /// Lists the leaves whose boxes meet a moved collider's, in the order a box query visits them. A collider without a
+    /// body (a static one or a controller) pairs only with colliders that have a body, controllers and triggers, so
+    /// while those are few it looks at them alone rather than query the tree: the pairs it can make, and their order,
+    /// are the query's.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindCandidates(Collider c)
     {
         candidates.Clear();
         Aabb box = tree.GetBox(c.Proxy);
-        if (c.Body is null && !c.ActsAsBody)
+        if (c.Body is null)
         {
             List<Collider> partners = Partners();
             if (partners.Count <= PartnerScanLimit)
@@ -124,7 +125,10 @@ public sealed partial class Physics3DWorld
         tree.Query(box, ref finder);
     }
 
-    /// <summary>The colliders that have a body or are a controller, in slot order, listed again after any change of structure.</summary>
+    /// <summary>
+    /// The colliders that have a body, are a controller or are a trigger, in slot order, listed again after any change
+    /// of structure or trigger flag.
+    /// </summary>
     private List<Collider> Partners()
     {
         if (partnersStale)
@@ -133,7 +137,7 @@ public sealed partial class Physics3DWorld
             partners.Clear();
             for (int i = 0; i < slots.Count; i++)
             {
-                if (slots[i] is Collider c && (c.Body is not null || c.ActsAsBody))
+                if (slots[i] is Collider c && (c.Body is not null || c.ActsAsBody || c.IsTrigger))
                 {
                     partners.Add(c);
                 }

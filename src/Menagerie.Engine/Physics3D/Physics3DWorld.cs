@@ -71,8 +71,8 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly List<int> candidates = new(PairRoom);
     private readonly List<int> sweptCandidates = new(PairRoom);
 
-    // The colliders with a body or acting as one, which the moved colliders without one pair with; listed again after
-    // any change of structure. Past this many, a moved collider queries the tree instead.
+    // The colliders with a body, acting as one or triggers, which the moved colliders without a body pair with. Past
+    // this many, a moved collider queries the tree instead.
     private const int PartnerScanLimit = 16;
     private readonly List<Collider> partners = new(16);
     private bool partnersStale = true;
@@ -441,6 +441,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     internal void FilterChanged(Collider c)
     {
         colliderSetVersion++;
+        partnersStale = true;
         if (c.Slot < 0)
         {
             return;
