@@ -6,12 +6,17 @@ namespace Menagerie.Engine.Physics3D;
 /// <summary>
 /// A dynamic bounding-volume tree: leaves hold the boxes of colliders, inner nodes the union of their children.
 /// Leaves are placed where they grow the tree's surface least and the tree is kept balanced by rotations,
-/// so box and ray queries visit a logarithmic share of the leaves. Moving leaves keep a margin so small motions
-/// need no update.
+/// so box and ray queries visit a logarithmic share of the leaves. Each leaf has two boxes: its fit, the box it stands
+/// for (what queries and <see cref="GetBox"/> see), and the box it holds in the hierarchy, which holds the fit. Leaves of
+/// bodies keep a margin in their fit so small motions need no update; a leaf moved by <see cref="SetProxy"/> keeps
+/// room around its fit in the hierarchy, so a collider that moves a little each step changes only its fit.
 /// </summary>
 internal sealed class AabbTree
 {
     private const int Null = -1;
+
+    /// <summary>The room a leaf moved by <see cref="SetProxy"/> keeps around its fit in the hierarchy.</summary>
+    public const float MovedRoom = 0.5f;
 
     private Node[] nodes;
     private int root = Null;
@@ -47,6 +52,7 @@ internal sealed class AabbTree
     {
         int id = Allocate();
         nodes[id].Box = box;
+        nodes[id].Fit = box;
         nodes[id].UserData = userData;
         nodes[id].Height = 0;
         InsertLeaf(id);
@@ -74,32 +80,121 @@ internal sealed class AabbTree
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool MoveProxy(int proxy, Aabb box, Aabb needed, Vector3 displacement, float margin)
     {
-        if (nodes[proxy].Box.Contains(needed))
+        ref Node n = ref nodes[proxy];
+        if (n.Fit.Contains(needed))
         {
             return false;
         }
 
-        RemoveLeaf(proxy);
         Aabb fat = box.Expanded(margin);
         Vector3 d = displacement * 2f;
         if (d.X < 0f) { fat.Min.X += d.X; } else { fat.Max.X += d.X; }
         if (d.Y < 0f) { fat.Min.Y += d.Y; } else { fat.Max.Y += d.Y; }
         if (d.Z < 0f) { fat.Min.Z += d.Z; } else { fat.Max.Z += d.Z; }
-        nodes[proxy].Box = fat;
+        n.Fit = fat;
+        if (n.Roomy && n.Box.Contains(fat))
+        {
+            return true;
+        }
+
+        RemoveLeaf(proxy);
+        nodes[proxy].Box = nodes[proxy].Roomy ? fat.Expanded(MovedRoom) : fat;
         InsertLeaf(proxy);
         return true;
     }
 
-    /// <summary>Replaces the stored box outright (static colliders moved by game code).</summary>
+    /// <summary>
+    /// Replaces the stored box outright (static colliders written by game code). A leaf given the box it has is placed
+    /// again as it was, until its box first changes; from then on it keeps <see cref="MovedRoom"/> around its fit in the
+    /// hierarchy and is placed again only when the fit leaves that room.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetProxy(int proxy, Aabb box)
     {
+        ref Node n = ref nodes[proxy];
+        if (!n.Roomy && !SameBox(n.Fit, box))
+        {
+            n.Roomy = true;
+        }
+
+        n.Fit = box;
+        if (n.Roomy && n.Box.Contains(box))
+        {
+            return;
+        }
+
         RemoveLeaf(proxy);
-        nodes[proxy].Box = box;
+        nodes[proxy].Box = nodes[proxy].Roomy ? box.Expanded(MovedRoom) : box;
         InsertLeaf(proxy);
     }
 
-    public Aabb GetBox(int proxy) => nodes[proxy].Box;
+    /// <summary>The box the leaf stands for.</summary>
+    public Aabb GetBox(int proxy) => nodes[proxy].Fit;
+
+    /// <summary>
+    /// Whether a box query that meets both leaves visits the first before the second: queries walk the tree depth
+    /// first, a node's second child before its first, so the order is the tree's and the same for every query.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool VisitsBefore(int first, int second)
+    {
+        int a = first, b = second;
+        int depthA = Depth(a), depthB = Depth(b);
+        for (; depthA > depthB; depthA--)
+        {
+            a = nodes[a].Parent;
+        }
+
+        for (; depthB > depthA; depthB--)
+        {
+            b = nodes[b].Parent;
+        }
+
+        if (a == b)
+        {
+            // One holds the other: only a leaf and itself, which comes not before itself.
+            return false;
+        }
+
+        while (nodes[a].Parent != nodes[b].Parent)
+        {
+            a = nodes[a].Parent;
+            b = nodes[b].Parent;
+        }
+
+        return nodes[nodes[a].Parent].Child2 == a;
+    }
+
+    /// <summary>Sorts leaves into the order a box query meeting them all visits them.</summary>
+    public void SortInVisitOrder(List<int> leaves)
+    {
+        for (int i = 1; i < leaves.Count; i++)
+        {
+            int leaf = leaves[i];
+            int k = i - 1;
+            for (; k >= 0 && VisitsBefore(leaf, leaves[k]); k--)
+            {
+                leaves[k + 1] = leaves[k];
+            }
+
+            leaves[k + 1] = leaf;
+        }
+    }
+
+    private int Depth(int id)
+    {
+        int depth = 0;
+        for (int p = nodes[id].Parent; p != Null; p = nodes[p].Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
+    private static bool SameBox(in Aabb a, in Aabb b)
+        => a.Min.X == b.Min.X && a.Min.Y == b.Min.Y && a.Min.Z == b.Min.Z
+        && a.Max.X == b.Max.X && a.Max.Y == b.Max.Y && a.Max.Z == b.Max.Z;
 
     /// <summary>Whether the box holds every leaf (true for an empty tree), so a query with it would meet them all.</summary>
     public bool HoldsAll(Aabb box) => root == Null || box.Contains(nodes[root].Box);
@@ -128,19 +223,14 @@ internal sealed class AabbTree
         {
             int id = stack[--top];
             ref Node n = ref nodes[id];
-            if (!n.Box.Overlaps(box))
-            {
-                continue;
-            }
-
             if (n.Child1 == Null)
             {
-                if (!visitor.Visit(id))
+                if (n.Fit.Overlaps(box) && !visitor.Visit(id))
                 {
                     return;
                 }
             }
-            else
+            else if (n.Box.Overlaps(box))
             {
                 Push(ref top, n.Child1);
                 Push(ref top, n.Child2);
@@ -159,7 +249,7 @@ internal sealed class AabbTree
         }
 
         Vector3 inv = InverseDirection(direction);
-        if (!nodes[root].Box.RayHit(origin, inv, maxDistance, out float rootEntry))
+        if (!RayBox(root).RayHit(origin, inv, maxDistance, out float rootEntry))
         {
             return;
         }
@@ -189,8 +279,8 @@ internal sealed class AabbTree
 
             int c1 = n.Child1;
             int c2 = n.Child2;
-            bool hit1 = nodes[c1].Box.RayHit(origin, inv, maxDistance, out float t1);
-            bool hit2 = nodes[c2].Box.RayHit(origin, inv, maxDistance, out float t2);
+            bool hit1 = RayBox(c1).RayHit(origin, inv, maxDistance, out float t1);
+            bool hit2 = RayBox(c2).RayHit(origin, inv, maxDistance, out float t2);
             if (hit1 && hit2)
             {
                 // The nearer child is popped first.
@@ -214,6 +304,14 @@ internal sealed class AabbTree
                 PushRay(ref top, c2, t2);
             }
         }
+    }
+
+    /// <summary>What a ray tests a node by: a leaf's fit, an inner node's box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private ref readonly Aabb RayBox(int id)
+    {
+        ref Node n = ref nodes[id];
+        return ref n.Child1 == Null ? ref n.Fit : ref n.Box;
     }
 
     /// <summary>1/d per axis, with zero components replaced by a huge value so slab tests stay finite.</summary>
@@ -267,6 +365,7 @@ internal sealed class AabbTree
         nodes[id].Child2 = Null;
         nodes[id].Height = 0;
         nodes[id].UserData = Null;
+        nodes[id].Roomy = false;
         return id;
     }
 
@@ -549,7 +648,14 @@ internal sealed class AabbTree
 
     private struct Node
     {
+        /// <summary>The box in the hierarchy: an inner node's holds its children's, a leaf's holds its fit.</summary>
         public Aabb Box;
+
+        /// <summary>A leaf's own box, what queries see.</summary>
+        public Aabb Fit;
+
+        /// <summary>A leaf that keeps room around its fit in the hierarchy.</summary>
+        public bool Roomy;
         public int Parent;
         public int Child1;
         public int Child2;

@@ -70,9 +70,7 @@ public sealed partial class Physics3DWorld
                 continue;
             }
 
-            candidates.Clear();
-            var finder = new ProxyCollector(candidates);
-            tree.Query(tree.GetBox(c.Proxy), ref finder);
+            FindCandidates(c);
             for (int i = 0; i < candidates.Count; i++)
             {
                 Collider? other = slots[tree.GetUserData(candidates[i])];
@@ -91,6 +89,62 @@ public sealed partial class Physics3DWorld
         }
 
         moved.Clear();
+    }
+
+    /// <summary>
+    /// Lists the leaves whose boxes meet a moved collider's, in the order a box query visits them. A collider without a
+    /// body (a static one or a controller) pairs only with colliders that have a body, controllers and triggers, so
+    /// while those are few it looks at them alone rather than query the tree: the pairs it can make, and their order,
+    /// are the query's.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FindCandidates(Collider c)
+    {
+        candidates.Clear();
+        Aabb box = tree.GetBox(c.Proxy);
+        if (c.Body is null)
+        {
+            List<Collider> partners = Partners();
+            if (partners.Count <= PartnerScanLimit)
+            {
+                for (int i = 0; i < partners.Count; i++)
+                {
+                    int proxy = partners[i].Proxy;
+                    if (proxy >= 0 && tree.GetBox(proxy).Overlaps(box))
+                    {
+                        candidates.Add(proxy);
+                    }
+                }
+
+                tree.SortInVisitOrder(candidates);
+                return;
+            }
+        }
+
+        var finder = new ProxyCollector(candidates);
+        tree.Query(box, ref finder);
+    }
+
+    /// <summary>
+    /// The colliders that have a body, are a controller or are a trigger, in slot order, listed again after any change
+    /// of structure or trigger flag.
+    /// </summary>
+    private List<Collider> Partners()
+    {
+        if (partnersStale)
+        {
+            partnersStale = false;
+            partners.Clear();
+            for (int i = 0; i < slots.Count; i++)
+            {
+                if (slots[i] is Collider c && (c.Body is not null || c.ActsAsBody || c.IsTrigger))
+                {
+                    partners.Add(c);
+                }
+            }
+        }
+
+        return partners;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]

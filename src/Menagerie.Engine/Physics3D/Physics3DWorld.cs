@@ -70,6 +70,12 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly List<Collider> moved = new(PairRoom);
     private readonly List<int> candidates = new(PairRoom);
     private readonly List<int> sweptCandidates = new(PairRoom);
+
+    // The colliders with a body, acting as one or triggers, which the moved colliders without a body pair with. Past
+    // this many, a moved collider queries the tree instead.
+    private const int PartnerScanLimit = 16;
+    private readonly List<Collider> partners = new(16);
+    private bool partnersStale = true;
     private readonly PointImpulses[] previousImpulses = new PointImpulses[Manifold.Capacity];
     private readonly CallbackDispatcher callbacks;
 
@@ -324,6 +330,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
 
         slots[c.Slot] = null;
+        partnersStale = true;
         CreationOrderList.Remove(byCreation, c);
         colliderSetVersion++;
         freeSlots.Push(c.Slot);
@@ -373,6 +380,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
 
         b.Colliders.Clear();
+        partnersStale = true;
         structureDirty = true;
         refilterAll = true;
     }
@@ -433,6 +441,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     internal void FilterChanged(Collider c)
     {
         colliderSetVersion++;
+        partnersStale = true;
         if (c.Slot < 0)
         {
             return;
@@ -486,6 +495,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
 
         structureDirty = false;
+        partnersStale = true;
         for (int i = 0; i < slots.Count; i++)
         {
             Collider? c = slots[i];

@@ -67,6 +67,18 @@ public sealed class AabbTreeTests
             }
         }
 
+        // Small moves, as a walking collider makes each step: most stay inside the room their leaves keep.
+        for (int step = 0; step < 40; step++)
+        {
+            foreach (int id in ids.Where(boxes.ContainsKey).Take(100))
+            {
+                var shift = new Vector3((random.NextSingle() - 0.5f) * 0.2f, 0f, (random.NextSingle() - 0.5f) * 0.2f);
+                Aabb b = new(boxes[id].Min + shift, boxes[id].Max + shift);
+                tree.SetProxy(id, b);
+                boxes[id] = b;
+            }
+        }
+
         if (rebuild)
         {
             tree.Rebuild();
@@ -81,6 +93,15 @@ public sealed class AabbTreeTests
             var visitor = new Collect(found);
             tree.Query(query, ref visitor);
             Assert.Equal(boxes.Where(kv => kv.Value.Overlaps(query)).Select(kv => kv.Key).Order(), found.Order());
+            foreach (int id in found)
+            {
+                Assert.Equal(boxes[id], tree.GetBox(id));
+            }
+
+            // The leaves a query met, put into the visiting order from any other order, come out as the query met them.
+            var sorted = found.OrderByDescending(id => id).ToList();
+            tree.SortInVisitOrder(sorted);
+            Assert.Equal(found, sorted);
 
             var origin = new Vector3(-5f, random.NextSingle() * 20f, random.NextSingle() * 100f);
             Vector3 direction = new Vector3(1f, (random.NextSingle() - 0.5f) * 0.2f, (random.NextSingle() - 0.5f) * 0.4f).Normalized;
@@ -90,5 +111,44 @@ public sealed class AabbTreeTests
             Vector3 inverse = AabbTree.InverseDirection(direction);
             Assert.Equal(boxes.Where(kv => kv.Value.RayHit(origin, inverse, 150f, out _)).Select(kv => kv.Key).Order(), crossed.Order());
         }
+    }
+
+    [Fact]
+    public void A_leaf_moved_a_little_keeps_its_place_and_one_moved_past_its_room_is_placed_again()
+    {
+        var tree = new AabbTree();
+        var ids = new List<int>();
+        for (int i = 0; i < 12; i++)
+        {
+            ids.Add(tree.CreateProxy(Aabb.FromCenter(new Vector3(i * 3f, 0f, 0f), Vector3.One * 0.5f), i));
+        }
+
+        List<int> Order()
+        {
+            var all = new List<int>();
+            var visitor = new Collect(all);
+            tree.Query(new Aabb(Vector3.One * -100f, Vector3.One * 100f), ref visitor);
+            return all;
+        }
+
+        // A box given again as it is leaves the leaf exact; its first change gives it room.
+        int walker = ids[5];
+        tree.SetProxy(walker, tree.GetBox(walker));
+        List<int> before = Order();
+        for (int step = 1; step <= 4; step++)
+        {
+            tree.SetProxy(walker, Aabb.FromCenter(new Vector3(15f + (step * 0.1f), 0f, 0f), Vector3.One * 0.5f));
+            Assert.Equal(before, Order());
+        }
+
+        // Far past the room: it now sits beside the leaves it meets.
+        Aabb far = Aabb.FromCenter(new Vector3(-20f, 0f, 0f), Vector3.One * 0.5f);
+        tree.SetProxy(walker, far);
+        Assert.Equal(far, tree.GetBox(walker));
+        var met = new List<int>();
+        var query = new Collect(met);
+        tree.Query(far, ref query);
+        Assert.Equal([walker], met);
+        Assert.Equal(Order().Order(), ids.Order());
     }
 }
