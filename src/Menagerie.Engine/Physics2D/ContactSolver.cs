@@ -64,10 +64,11 @@ internal sealed class ContactSolver
         // The set number of passes, then, up to eight times as many, passes over the contacts of bodies the last pass
         // still stirred: a tall stack needs many passes for its foot to carry its top, a settled one converges in the
         // first few from where the last step left it.
+        // A pass that stirs nothing leaves the next one nothing to work on, so the last set pass may end the passes too.
         for (int i = 0; i < MostVelocityPasses; i++)
         {
             bool all = i < VelocityIterations;
-            if (!SolveVelocities(b, c, inverse, (i & 1) == 1, ++pass, all) && !all)
+            if (!SolveVelocities(b, c, inverse, (i & 1) == 1, ++pass, all) && i >= VelocityIterations - 1)
             {
                 break;
             }
