@@ -5,7 +5,8 @@ namespace Menagerie.Engine.Physics2D;
 
 /// <summary>
 /// Sequential impulses over the step's solid contacts: warm start from the last step's impulses, friction and
-/// non-penetration on velocities (a separated point only lets the bodies close the gap within the step), restitution
+/// non-penetration on velocities (a separated point only lets the bodies close the gap within the step; the two points
+/// of a manifold are solved together, so a box resting on a box takes no rocking from the order of its corners), restitution
 /// once after the iterations from the normal velocity the step began with (before its gravity and forces, so a bounce
 /// gains nothing from the step it happens in), integration of positions, a bounce across a gap ending as near as a
 /// bounce at the surface would, then position correction on the linearised separations. The bodies and contacts are copied into arrays of structs for the solve and back after it;
@@ -28,6 +29,13 @@ internal sealed class ContactSolver
     private const float TeleportBaumgarte = 0.8f;
 
     private const float MaxCorrection = 0.2f;
+
+    /// <summary>
+    /// Two points are solved together while their normal mass matrix is this well conditioned (K11² under this many
+    /// times its determinant); points whose arms are nearly alike (close together, or on bodies that do not turn)
+    /// are solved one by one.
+    /// </summary>
+    private const float MaxCondition = 1000f;
 
     /// <summary>
     /// A pass leaves a contact settled when it changes none of its impulses by more than this share of its largest
@@ -56,10 +64,11 @@ internal sealed class ContactSolver
         // The set number of passes, then, up to eight times as many, passes over the contacts of bodies the last pass
         // still stirred: a tall stack needs many passes for its foot to carry its top, a settled one converges in the
         // first few from where the last step left it.
+        // A pass that stirs nothing leaves the next one nothing to work on, so the last set pass may end the passes too.
         for (int i = 0; i < MostVelocityPasses; i++)
         {
             bool all = i < VelocityIterations;
-            if (!SolveVelocities(b, c, inverse, (i & 1) == 1, ++pass, all) && !all)
+            if (!SolveVelocities(b, c, inverse, (i & 1) == 1, ++pass, all) && i >= VelocityIterations - 1)
             {
                 break;
             }
@@ -134,6 +143,49 @@ internal sealed class ContactSolver
         ApplyAlong(ref a, ref b, n * lambda, lambda * p.NormalArmA, lambda * p.NormalArmB);
     }
 
+    /// <summary>
+    /// Both normal impulses of a two-point manifold at once: the pair (x1, x2) >= 0 whose velocities w = K x + b meet
+    /// w >= 0 with x·w = 0, found among the four ways the points can press or not.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PushApartTogether(ref SolverBody a, ref SolverBody b, ref ContactConstraint k, Vector2 n, float inverseStep)
+    {
+        ref ManifoldPoint p1 = ref k.Manifold.Points[0];
+        ref ManifoldPoint p2 = ref k.Manifold.Points[1];
+        float a1 = p1.NormalImpulse, a2 = p2.NormalImpulse;
+        float b1 = NormalSpeed(a, b, p1, n) + (p1.Separation > 0f ? p1.Separation * inverseStep : 0f) - ((k.K11 * a1) + (k.K12 * a2));
+        float b2 = NormalSpeed(a, b, p2, n) + (p2.Separation > 0f ? p2.Separation * inverseStep : 0f) - ((k.K12 * a1) + (k.K22 * a2));
+
+        float x1 = -((k.InvK11 * b1) + (k.InvK12 * b2));
+        float x2 = -((k.InvK12 * b1) + (k.InvK22 * b2));
+        if (!(x1 >= 0f && x2 >= 0f))
+        {
+            x1 = -b1 / k.K11;
+            x2 = 0f;
+            if (!(x1 >= 0f && (k.K12 * x1) + b2 >= 0f))
+            {
+                x1 = 0f;
+                x2 = -b2 / k.K22;
+                if (!(x2 >= 0f && (k.K12 * x2) + b1 >= 0f))
+                {
+                    if (!(b1 >= 0f && b2 >= 0f))
+                    {
+                        return;
+                    }
+
+                    x2 = 0f;
+                }
+            }
+        }
+
+        float d1 = x1 - a1, d2 = x2 - a2;
+        p1.NormalImpulse = x1;
+        p2.NormalImpulse = x2;
+        p1.MaxNormalImpulse = MathF.Max(p1.MaxNormalImpulse, x1);
+        p2.MaxNormalImpulse = MathF.Max(p2.MaxNormalImpulse, x2);
+        ApplyAlong(ref a, ref b, n * (d1 + d2), (d1 * p1.NormalArmA) + (d2 * p2.NormalArmA), (d1 * p1.NormalArmB) + (d2 * p2.NormalArmB));
+    }
+
     /// <summary>The separation of a point after the bodies moved from where the step began, to first order.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float CurrentSeparation(in SolverBody a, in SolverBody b, in ManifoldPoint p, Vector2 n)
@@ -172,6 +224,29 @@ internal sealed class ContactSolver
                 p.RelativeVelocity = Vector2.Dot(n, b.ApproachV + Cross(b.ApproachW, rb) - a.ApproachV - Cross(a.ApproachW, ra));
                 p.MaxNormalImpulse = 0f;
                 p.BounceSink = 0f;
+            }
+
+            k.Block = false;
+            if (k.Manifold.PointCount == 2)
+            {
+                ref ManifoldPoint p1 = ref k.Manifold.Points[0];
+                ref ManifoldPoint p2 = ref k.Manifold.Points[1];
+                float mass = a.InvMass + b.InvMass;
+                float k11 = mass + (a.InvInertia * p1.NormalArmA * p1.NormalArmA) + (b.InvInertia * p1.NormalArmB * p1.NormalArmB);
+                float k22 = mass + (a.InvInertia * p2.NormalArmA * p2.NormalArmA) + (b.InvInertia * p2.NormalArmB * p2.NormalArmB);
+                float k12 = mass + (a.InvInertia * p1.NormalArmA * p2.NormalArmA) + (b.InvInertia * p1.NormalArmB * p2.NormalArmB);
+                float det = (k11 * k22) - (k12 * k12);
+                if (k11 * k11 < MaxCondition * det)
+                {
+                    k.Block = true;
+                    k.K11 = k11;
+                    k.K12 = k12;
+                    k.K22 = k22;
+                    float inv = 1f / det;
+                    k.InvK11 = k22 * inv;
+                    k.InvK12 = -k12 * inv;
+                    k.InvK22 = k11 * inv;
+                }
             }
 
             ref ManifoldPoint first = ref k.Manifold.Points[0];
@@ -233,13 +308,25 @@ internal sealed class ContactSolver
                 change = MathF.Max(change, MathF.Abs(lambda));
             }
 
-            for (int j = 0; j < count; j++)
+            if (k.Block)
             {
-                ref ManifoldPoint p = ref k.Manifold.Points[backwards ? count - 1 - j : j];
-                float old = p.NormalImpulse;
-                PushApart(ref a, ref b, ref p, n, p.Separation > 0f ? p.Separation * inverseStep : 0f);
-                change = MathF.Max(change, MathF.Abs(p.NormalImpulse - old));
-                scale = MathF.Max(scale, p.NormalImpulse);
+                ref ManifoldPoint p1 = ref k.Manifold.Points[0];
+                ref ManifoldPoint p2 = ref k.Manifold.Points[1];
+                float old1 = p1.NormalImpulse, old2 = p2.NormalImpulse;
+                PushApartTogether(ref a, ref b, ref k, n, inverseStep);
+                change = MathF.Max(change, MathF.Max(MathF.Abs(p1.NormalImpulse - old1), MathF.Abs(p2.NormalImpulse - old2)));
+                scale = MathF.Max(scale, MathF.Max(p1.NormalImpulse, p2.NormalImpulse));
+            }
+            else
+            {
+                for (int j = 0; j < count; j++)
+                {
+                    ref ManifoldPoint p = ref k.Manifold.Points[backwards ? count - 1 - j : j];
+                    float old = p.NormalImpulse;
+                    PushApart(ref a, ref b, ref p, n, p.Separation > 0f ? p.Separation * inverseStep : 0f);
+                    change = MathF.Max(change, MathF.Abs(p.NormalImpulse - old));
+                    scale = MathF.Max(scale, p.NormalImpulse);
+                }
             }
 
             if (change > (SettledShare * scale) + SettledImpulse)

@@ -22,6 +22,9 @@ internal static class ContactSolver
     private const float SettledShare = 0.0002f;
     private const float SettledImpulse = 1e-7f;
 
+    /// <summary>The most sweeps over a pair's points in one visit.</summary>
+    private const int MostSweeps = 16;
+
     /// <summary>The share of its limit past which a pair's friction counts as holding no more: the bodies slide.</summary>
     private const float SlipShare = 0.999f;
 
@@ -159,22 +162,36 @@ internal static class ContactSolver
                 change = MathF.Max(change, Rub(ref v, ref p.TangentImpulse2, p.TangentMass2, p.Tangent2, p.Rt2A, p.Rt2B, p.At2A, p.At2B, limit));
             }
 
-            for (int j = 0; j < count; j++)
+            // The points of a face press on one another's velocities: they are swept again, in turn forwards and
+            // backwards, until a sweep changes none of them by more than the settled share, so the pair leaves the
+            // visit solved and no corner is favoured by the order the points are worked in.
+            int sweep = 0;
+            float swept;
+            do
             {
-                ref SolverPoint p = ref pair.Points[backwards ? count - 1 - j : j];
-                float vn = v.Speed(p.Normal, p.RnA, p.RnB);
-                float old = p.NormalImpulse;
-                float next = old - (p.NormalMass * (vn + p.Bias));
-                p.NormalImpulse = next > 0f ? next : 0f;
-                if (p.NormalImpulse > p.MaxNormalImpulse)
+                swept = 0f;
+                bool reverse = backwards ^ ((sweep & 1) == 1);
+                for (int j = 0; j < count; j++)
                 {
-                    p.MaxNormalImpulse = p.NormalImpulse;
+                    ref SolverPoint p = ref pair.Points[reverse ? count - 1 - j : j];
+                    float vn = v.Speed(p.Normal, p.RnA, p.RnB);
+                    float old = p.NormalImpulse;
+                    float next = old - (p.NormalMass * (vn + p.Bias));
+                    p.NormalImpulse = next > 0f ? next : 0f;
+                    if (p.NormalImpulse > p.MaxNormalImpulse)
+                    {
+                        p.MaxNormalImpulse = p.NormalImpulse;
+                    }
+
+                    v.Apply(p.Normal, p.AnA, p.AnB, p.NormalImpulse - old);
+                    swept = MathF.Max(swept, MathF.Abs(p.NormalImpulse - old));
+                    scale = MathF.Max(scale, p.NormalImpulse);
                 }
 
-                v.Apply(p.Normal, p.AnA, p.AnB, p.NormalImpulse - old);
-                change = MathF.Max(change, MathF.Abs(p.NormalImpulse - old));
-                scale = MathF.Max(scale, p.NormalImpulse);
+                change = MathF.Max(change, swept);
+                sweep++;
             }
+            while (count > 1 && sweep < MostSweeps && swept > (SettledShare * scale) + SettledImpulse);
 
             v.Store(pair);
             if (change > (SettledShare * scale) + SettledImpulse)

@@ -503,8 +503,9 @@ public sealed partial class Physics3DWorld
                 jointBatches.SolveVelocities(activeJoints);
             }
 
+            // A pass that stirs nothing leaves the next one nothing to work on, so the last set pass may end the passes too.
             bool stirred = ContactSolver.SolveVelocities(activePairs, (it & 1) == 1, ++solverPass, set);
-            if (!set && !stirred)
+            if (!stirred && it >= VelocityIterations - 1)
             {
                 break;
             }

@@ -61,17 +61,25 @@ public sealed class MechanicsTests
         return boxes;
     }
 
+    /// <summary>
+    /// Half a minute from a few seconds after the boxes were laid: at rest, slower than a millimetre a second and
+    /// turning under a hundredth of a degree a second; upright, each box within the given distance of where it was
+    /// laid and turned less than the given angle (a pyramid's boxes shift a little as its rows first press together).
+    /// </summary>
     [Theory]
-    [InlineData(false, 1, 3f)]
-    [InlineData(true, 10, 3f)]
-    public void A_tower_and_a_pyramid_of_boxes_come_to_rest_upright_within_seconds_and_stay(bool pyramid, int bottomRow, float settle)
+    [InlineData(false, 1, 0.02f, 0.001f, 0.01f)]
+    [InlineData(false, 1, 1f / 60f, 0.001f, 0.01f)]
+    [InlineData(true, 10, 0.02f, 0.01f, 0.2f)]
+    [InlineData(true, 10, 1f / 60f, 0.01f, 0.2f)]
+    public void A_tower_and_a_pyramid_of_boxes_come_to_rest_upright_within_seconds_and_stay(bool pyramid, int bottomRow, float step, float sideways, float degrees)
     {
         var s = PhysicsScene.Create();
+        s.Runtime.Time.FixedDeltaTime = step;
         List<(RigidBody2D Box, Vector2 Start)> boxes = Stack(s, bottomRow, pyramid);
 
-        s.Seconds(settle);
+        s.Seconds(3f);
         float fastest = 0f, fastestTurn = 0f, furthest = 0f, mostTurned = 0f;
-        for (int step = 0; step < 30 * 50; step++)
+        for (int frame = 0; frame < 30 * 50; frame++)
         {
             s.Steps(1);
             foreach ((RigidBody2D box, Vector2 start) in boxes)
@@ -83,11 +91,10 @@ public sealed class MechanicsTests
             }
         }
 
-        // At rest: slower than a centimetre a second; upright: within a centimetre of where it was laid and level.
-        Assert.True(fastest < 0.01f, $"a box still moves at {fastest} units/s");
-        Assert.True(fastestTurn < 0.1f, $"a box still turns at {fastestTurn} degrees/s");
-        Assert.True(furthest < 0.01f, $"a box moved {furthest} sideways");
-        Assert.True(mostTurned < 0.5f, $"a box turned {mostTurned} degrees");
+        Assert.True(fastest < 0.001f, $"a box still moves at {fastest} units/s");
+        Assert.True(fastestTurn < 0.01f, $"a box still turns at {fastestTurn} degrees/s");
+        Assert.True(furthest < sideways, $"a box moved {furthest} sideways");
+        Assert.True(mostTurned < degrees, $"a box turned {mostTurned} degrees");
     }
 
     [Theory]

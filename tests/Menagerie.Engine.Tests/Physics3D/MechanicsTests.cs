@@ -115,7 +115,7 @@ public sealed class MechanicsTests
         {
             Assert.True(box.IsSleeping());
             Vector3 off = box.Position - start;
-            Assert.True(MathF.Abs(off.X) < 0.02f && MathF.Abs(off.Z) < 0.02f, $"{box.SceneObject.Name} leans {off}");
+            Assert.True(MathF.Abs(off.X) < 0.002f && MathF.Abs(off.Z) < 0.002f, $"{box.SceneObject.Name} leans {off.X * 1000f:F1} mm along x and {off.Z * 1000f:F1} mm along z");
             Assert.True(Quaternion.Angle(Quaternion.Identity, box.Rotation) < 0.5f, $"{box.SceneObject.Name} turned {Quaternion.Angle(Quaternion.Identity, box.Rotation)} degrees");
         }
     }

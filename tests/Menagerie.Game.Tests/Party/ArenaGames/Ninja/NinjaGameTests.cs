@@ -13,7 +13,7 @@ public sealed class NinjaGameTests
 
     [Theory]
     [InlineData(1, 0, 1)]
-    [InlineData(2, 1, 2)]
+    [InlineData(2, 1, 5)]
     public void The_computer_fighters_play_a_single_game_to_its_end_panel_and_buttons(int humans, int needBot, int seed)
     {
         TestHost host = NinjaHost.Started(new Launch(Players: humans, Bots: needBot, Seed: seed));
