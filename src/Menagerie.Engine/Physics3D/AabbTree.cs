@@ -104,15 +104,16 @@ internal sealed class AabbTree
     }
 
     /// <summary>
-    /// Replaces the stored box outright (static colliders written by game code). A leaf given the box it has is placed
-    /// again as it was, until its box first changes; from then on it keeps <see cref="MovedRoom"/> around its fit in the
-    /// hierarchy and is placed again only when the fit leaves that room.
+    /// Replaces the stored box outright (static colliders and controllers written by game code). A leaf given the box it
+    /// has is placed again as it was, until its box first changes or it is said to be <paramref name="moving"/> (a
+    /// controller, which moves by nature); from then on it keeps <see cref="MovedRoom"/> around its fit in the hierarchy
+    /// and is placed again only when the fit leaves that room.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void SetProxy(int proxy, Aabb box)
+    public void SetProxy(int proxy, Aabb box, bool moving = false)
     {
         ref Node n = ref nodes[proxy];
-        if (!n.Roomy && !SameBox(n.Fit, box))
+        if (!n.Roomy && (moving || !SameBox(n.Fit, box)))
         {
             n.Roomy = true;
         }

@@ -679,7 +679,8 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
         if (c.Body is null)
         {
-            tree.SetProxy(c.Proxy, box);
+            // A controller's transform is written at each of its moves, standing or not: its leaf keeps room at once.
+            tree.SetProxy(c.Proxy, box, moving: c.ActsAsBody);
             MarkMoved(c);
         }
         else if (tree.MoveProxy(c.Proxy, box, box.Swept(displacement).Expanded(SweepRoom), displacement, FatMargin))

@@ -67,14 +67,16 @@ public sealed class AabbTreeTests
             }
         }
 
-        // Small moves, as a walking collider makes each step: most stay inside the room their leaves keep.
+        // Small moves, as a walking collider makes each step: most stay inside the room their leaves keep. Some leaves
+        // stand still now and then, half of them told they move (a controller), which gives them room at once.
         for (int step = 0; step < 40; step++)
         {
             foreach (int id in ids.Where(boxes.ContainsKey).Take(100))
             {
-                var shift = new Vector3((random.NextSingle() - 0.5f) * 0.2f, 0f, (random.NextSingle() - 0.5f) * 0.2f);
+                float still = id % 3 == 0 && step % 4 == 0 ? 0f : 1f;
+                var shift = new Vector3((random.NextSingle() - 0.5f) * 0.2f * still, 0f, (random.NextSingle() - 0.5f) * 0.2f * still);
                 Aabb b = new(boxes[id].Min + shift, boxes[id].Max + shift);
-                tree.SetProxy(id, b);
+                tree.SetProxy(id, b, moving: id % 2 == 0);
                 boxes[id] = b;
             }
         }
