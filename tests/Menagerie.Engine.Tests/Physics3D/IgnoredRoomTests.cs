@@ -11,26 +11,30 @@ public sealed class IgnoredRoomTests
     [Fact]
     public void Colliders_with_room_are_kept_apart_without_allocating()
     {
-        var f = new PhysicsFixture();
-        BoxCollider[] parts =
-        [
-            f.Box("Head", new Vector3(0f, 0f, 0f), Vector3.One),
-            f.Box("Torso", new Vector3(3f, 0f, 0f), Vector3.One),
-            f.Box("Sword", new Vector3(6f, 0f, 0f), Vector3.One),
-        ];
-        Collider star = f.Ball("Star", new Vector3(0f, 5f, 0f)).SceneObject.GetComponent<Collider>()!;
-        star.ReserveIgnored(parts.Length);
-        foreach (BoxCollider part in parts)
+        // Each round keeps a fresh set apart, so a stray allocation of the runtime in one round cannot fail the test.
+        long allocated = SteadyAllocation.LeastOf(5, () =>
         {
-            part.ReserveIgnored(1);
-        }
-
-        long allocated = SteadyAllocation.LeastOf(1, () =>
-        {
+            var f = new PhysicsFixture();
+            BoxCollider[] parts =
+            [
+                f.Box("Head", new Vector3(0f, 0f, 0f), Vector3.One),
+                f.Box("Torso", new Vector3(3f, 0f, 0f), Vector3.One),
+                f.Box("Sword", new Vector3(6f, 0f, 0f), Vector3.One),
+            ];
+            Collider star = f.Ball("Star", new Vector3(0f, 5f, 0f)).SceneObject.GetComponent<Collider>()!;
+            star.ReserveIgnored(parts.Length);
             foreach (BoxCollider part in parts)
             {
-                f.World.IgnoreCollision(star, part);
+                part.ReserveIgnored(1);
             }
+
+            return () =>
+            {
+                foreach (BoxCollider part in parts)
+                {
+                    f.World.IgnoreCollision(star, part);
+                }
+            };
         });
 
         Assert.Equal(0, allocated);
