@@ -1,5 +1,4 @@
 using System.Globalization;
-using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 
@@ -10,7 +9,7 @@ namespace Menagerie.Benchmarks.Party;
 /// over the window's <see cref="LongFlagGameBenchmarks.WindowSeconds"/> simulated seconds, and its median against the
 /// first window's in the same summary.
 /// </summary>
-internal sealed class WindowCostColumn(string name, string legend, Func<double, double, double, string> format) : IColumn
+internal sealed class WindowCostColumn(string name, string legend, Func<double, double, double, string> format) : MedianColumn(name, legend)
 {
     private const double Window = LongFlagGameBenchmarks.WindowSeconds;
 
@@ -26,41 +25,10 @@ internal sealed class WindowCostColumn(string name, string legend, Func<double, 
     public static readonly WindowCostColumn BytesPerSecond = new(
         "B / sim s", "Bytes allocated per simulated second", static (_, _, bytes) => (bytes / Window).ToString("N0", CultureInfo.InvariantCulture));
 
-    public string Id => nameof(WindowCostColumn) + "." + name;
-
-    public string ColumnName => name;
-
-    public bool AlwaysShow => true;
-
-    public ColumnCategory Category => ColumnCategory.Custom;
-
-    public int PriorityInCategory => 0;
-
-    public bool IsNumeric => true;
-
-    public UnitType UnitType => UnitType.Dimensionless;
-
-    public string Legend => legend;
-
-    public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
-
-    public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+    protected override string Format(Summary summary, double medianNs, long bytes)
     {
-        ArgumentNullException.ThrowIfNull(summary);
-        if (summary[benchmarkCase]?.ResultStatistics is not { } statistics)
-        {
-            return "-";
-        }
-
         BenchmarkCase? first = summary.Reports.Select(r => r.BenchmarkCase).FirstOrDefault(c => c.Parameters[nameof(LongFlagGameBenchmarks.From)] is 0);
         double firstMedian = first is null ? 0 : summary[first]?.ResultStatistics?.Median ?? 0;
-        long bytes = summary[benchmarkCase]!.GcStats.GetBytesAllocatedPerOperation(benchmarkCase) ?? 0;
-        return format(statistics.Median, firstMedian, bytes);
+        return format(medianNs, firstMedian, bytes);
     }
-
-    public bool IsAvailable(Summary summary) => true;
-
-    public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-
-    public override string ToString() => ColumnName;
 }

@@ -2,6 +2,7 @@ using Menagerie.Engine.Core;
 using Menagerie.Engine.Physics3D;
 using Menagerie.Engine.Rendering;
 using Menagerie.Game.Boot;
+using Menagerie.Game.Common;
 
 namespace Menagerie.Game.FirstPerson;
 
@@ -25,12 +26,11 @@ public sealed class WorldEdge : Behaviour
         ArgumentNullException.ThrowIfNull(runtime);
         var edge = new SceneObject(runtime, ObjectName) { Tag = GameLayers.BulletStopTag };
         float half = groundSize * 0.5f;
-        float centre = half + (WallThickness * 0.5f);
-        float length = groundSize + (2f * WallThickness);
-        Wall(edge, "North", new Vector3(0f, 0f, centre), new Vector3(length, WallHeight, WallThickness));
-        Wall(edge, "South", new Vector3(0f, 0f, -centre), new Vector3(length, WallHeight, WallThickness));
-        Wall(edge, "East", new Vector3(centre, 0f, 0f), new Vector3(WallThickness, WallHeight, length));
-        Wall(edge, "West", new Vector3(-centre, 0f, 0f), new Vector3(WallThickness, WallHeight, length));
+        foreach (SquareRim.Side side in SquareRim.Sides(half, WallThickness, WallHeight))
+        {
+            Wall(edge, side.Name, side.Foot, side.Size);
+        }
+
         return edge.AddComponent<WorldEdge>(e => e.HalfSize = half);
     }
 

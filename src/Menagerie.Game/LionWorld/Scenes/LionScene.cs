@@ -124,20 +124,11 @@ public static class LionScene
     {
         SceneObject edge = Place(runtime, "Edge", Vector3.Zero);
         LionPhysics.Land(edge, EdgeHalfWidth * 2f);
-        float middle = EdgeHalfWidth + (HillDepth / 2f);
-        float length = (EdgeHalfWidth + HillDepth) * 2f;
-        (string Name, Vector3 Position, Vector3 Size)[] ridges =
-        [
-            ("HillsNorth", new Vector3(0f, 0f, middle), new Vector3(length, HillHeight, HillDepth)),
-            ("HillsEast", new Vector3(middle, 0f, 0f), new Vector3(HillDepth, HillHeight, length)),
-            ("HillsSouth", new Vector3(0f, 0f, -middle), new Vector3(length, HillHeight, HillDepth)),
-            ("HillsWest", new Vector3(-middle, 0f, 0f), new Vector3(HillDepth, HillHeight, length)),
-        ];
-        foreach ((string name, Vector3 position, Vector3 size) in ridges)
+        foreach (SquareRim.Side side in SquareRim.Sides(EdgeHalfWidth, HillDepth, HillHeight))
         {
-            SceneObject hills = Place(runtime, name, position, edge);
+            SceneObject hills = Place(runtime, "Hills" + side.Name, side.Foot, edge);
             hills.AddComponent<MeshRenderer>();
-            LionPhysics.Hill(hills, size);
+            LionPhysics.Hill(hills, side.Size);
         }
     }
 
