@@ -1,7 +1,6 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
-using Menagerie.Engine.Testing;
 using Menagerie.Game.Boot;
 
 namespace Menagerie.Game.Tests.FirstPerson;
@@ -45,14 +44,7 @@ public sealed class FirstPersonPlayAllocationTests : IDisposable
     [MemberData(nameof(Scenes))]
     public void A_fresh_scene_allocates_nothing_in_its_first_seconds_of_play(string scene, string? key, int value)
     {
-        Play(Load(scene, key, value), 12f);
-
-        long allocated = SteadyAllocation.LeastOf(3, () =>
-        {
-            Runtime runtime = Load(scene, key, value);
-            Play(runtime, 2f);
-            return () => Play(runtime, 10f);
-        });
+        long allocated = SteadyPlay.Allocated(() => Load(scene, key, value), from: 2f, span: 10f, rounds: 3);
 
         Assert.Equal(0, allocated);
     }
@@ -71,13 +63,5 @@ public sealed class FirstPersonPlayAllocationTests : IDisposable
         CultureInfo.CurrentCulture = runtime.Culture;
         Assert.True(runtime.Scenes.LoadNow(scene));
         return runtime;
-    }
-
-    private static void Play(Runtime runtime, float seconds)
-    {
-        for (int frame = 0; frame < (int)MathF.Round(seconds * 60f); frame++)
-        {
-            runtime.Step();
-        }
     }
 }

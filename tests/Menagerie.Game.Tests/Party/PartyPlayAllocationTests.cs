@@ -1,7 +1,6 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Storage;
-using Menagerie.Engine.Testing;
 using Menagerie.Game.Party.Framework;
 using Menagerie.Game.Platform;
 
@@ -30,15 +29,7 @@ public sealed class PartyPlayAllocationTests : IDisposable
     [MemberData(nameof(Games))]
     public void A_fresh_game_allocates_nothing_in_its_first_seconds_of_play(string scene)
     {
-        // The warm-up game takes the process's one-off work: first calls, type loads, shared caches.
-        Play(Launch(scene), 12f);
-
-        long allocated = SteadyAllocation.LeastOf(3, () =>
-        {
-            Runtime runtime = Launch(scene);
-            Play(runtime, 2f);
-            return () => Play(runtime, 10f);
-        });
+        long allocated = SteadyPlay.Allocated(() => Launch(scene), from: 2f, span: 10f, rounds: 3);
 
         Assert.Equal(0, allocated);
     }
@@ -51,14 +42,7 @@ public sealed class PartyPlayAllocationTests : IDisposable
     [MemberData(nameof(GamesAndSeeds))]
     public void A_fresh_game_allocates_nothing_through_a_minute_of_play_and_its_end(string scene, int seed)
     {
-        Play(Launch(scene, seed), 72f);
-
-        long allocated = SteadyAllocation.LeastOf(2, () =>
-        {
-            Runtime runtime = Launch(scene, seed);
-            Play(runtime, 2f);
-            return () => Play(runtime, 70f);
-        });
+        long allocated = SteadyPlay.Allocated(() => Launch(scene, seed), from: 2f, span: 70f, rounds: 2);
 
         Assert.Equal(0, allocated);
     }
@@ -94,13 +78,5 @@ public sealed class PartyPlayAllocationTests : IDisposable
         Assert.True(runtime.Scenes.LoadNow("Intro"));
         Assert.True(runtime.Scenes.LoadNow(scene));
         return runtime;
-    }
-
-    private static void Play(Runtime runtime, float seconds)
-    {
-        for (int frame = 0; frame < (int)MathF.Round(seconds * 60f); frame++)
-        {
-            runtime.Step();
-        }
     }
 }
