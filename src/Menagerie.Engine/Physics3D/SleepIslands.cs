@@ -18,6 +18,11 @@ internal sealed class SleepIslands
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Settle(List<RigidBody> bodies, List<ContactPair> pairs, List<BallJoint> joints, float delay)
     {
+        if (!AnyToSettle(bodies, delay))
+        {
+            return;
+        }
+
         int n = bodies.Count;
         if (parent.Length < n)
         {
@@ -82,6 +87,26 @@ internal sealed class SleepIslands
                 b.Sleep();
             }
         }
+    }
+
+    /// <summary>
+    /// Whether an island may sleep or wake at all: one wakes only round a sleeping body, and one sleeps only when each
+    /// of its awake bodies, so at least one, has rested the delay. While every dynamic body is awake and restless the
+    /// islands need not be found.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool AnyToSettle(List<RigidBody> bodies, float delay)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody b = bodies[i];
+            if (b.IsDynamic && (b.Sleeping || b.SleepTime >= delay))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
