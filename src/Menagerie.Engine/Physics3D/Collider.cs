@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 
@@ -106,6 +107,20 @@ public abstract class Collider : Behaviour
 
     /// <summary>Counts rebuilds of the shape, so pairs know when to look again.</summary>
     internal long ShapeVersion { get; set; }
+
+    /// <summary>The shape version whose sweep over <see cref="CoveredDisplacement"/> the stored box was last made to hold (none: the least long).</summary>
+    internal long CoveredVersion = long.MinValue;
+
+    /// <summary>The motion over a step the stored box was last made to hold.</summary>
+    internal Vector3 CoveredDisplacement;
+
+    /// <summary>Whether the stored box was last made to hold the present shape's sweep over this very motion (to the bit).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool Covers(Vector3 displacement)
+        => CoveredVersion == ShapeVersion
+        && BitConverter.SingleToInt32Bits(displacement.X) == BitConverter.SingleToInt32Bits(CoveredDisplacement.X)
+        && BitConverter.SingleToInt32Bits(displacement.Y) == BitConverter.SingleToInt32Bits(CoveredDisplacement.Y)
+        && BitConverter.SingleToInt32Bits(displacement.Z) == BitConverter.SingleToInt32Bits(CoveredDisplacement.Z);
 
     /// <summary>Listed for the next search for new pairs.</summary>
     internal bool InMoved { get; set; }
@@ -247,6 +262,7 @@ public abstract class Collider : Behaviour
         Stamp = 0;
         LocalStamp = 0;
         ShapeVersion = 0;
+        CoveredVersion = long.MinValue;
         Shape = default;
         Hooks = CallbackHooks.None;
         HookBodyCount = -1;

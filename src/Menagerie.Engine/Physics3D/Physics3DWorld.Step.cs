@@ -32,7 +32,8 @@ public sealed partial class Physics3DWorld
 
     /// <summary>
     /// Stores again the box of every moving collider whose stored box does not hold its sweep over the coming step (a
-    /// body set moving by game code since the last step, or just made), so its pairs are found before the step.
+    /// body set moving by game code since the last step, or just made), so its pairs are found before the step. A
+    /// collider whose box was last placed for this very shape and motion is held by its stored box already.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CoverSweeps(float dt)
@@ -48,7 +49,7 @@ public sealed partial class Physics3DWorld
             Vector3 displacement = b.LinearVelocity * dt;
             foreach (Collider c in b.Colliders)
             {
-                if (c.Proxy >= 0)
+                if (c.Proxy >= 0 && !c.Covers(displacement))
                 {
                     PlaceProxy(c, c.Shape.Bounds, displacement);
                 }

@@ -672,6 +672,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         if (c.Proxy < 0)
         {
             c.Proxy = tree.CreateProxy(c.Body is null ? box : box.Expanded(FatMargin), c.Slot);
+            c.CoveredVersion = long.MinValue;
             colliderSetVersion++;
             MarkMoved(c);
             return;
@@ -681,14 +682,21 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         {
             // A controller's transform is written at each of its moves, standing or not: its leaf keeps room at once.
             tree.SetProxy(c.Proxy, box, moving: c.ActsAsBody);
+            c.CoveredVersion = long.MinValue;
             MarkMoved(c);
+            return;
         }
-        else if (tree.MoveProxy(c.Proxy, box, box.Swept(displacement).Expanded(SweepRoom), displacement, FatMargin))
+
+        if (tree.MoveProxy(c.Proxy, box, box.Swept(displacement).Expanded(SweepRoom), displacement, FatMargin))
         {
             // The stored box no longer holds the sweep of the coming step: it is stored again and its new pairs
             // are looked for before that step.
             MarkMoved(c);
         }
+
+        // The stored box now holds this shape's sweep over this motion, until the shape or the motion changes.
+        c.CoveredVersion = c.ShapeVersion;
+        c.CoveredDisplacement = displacement;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
