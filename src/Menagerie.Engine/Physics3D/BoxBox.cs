@@ -42,26 +42,20 @@ internal static class BoxBox
 
     /// <summary>
     /// Whether the boxes overlap (touching counts): whether their collision with no margin leaves a point at no gap.
-    /// When the box a face contact comes from lies well inside the other (or either lies inside the other for an
-    /// edge contact), each contact lies below the other's face, so the contacts are not made.
+    /// A box well inside the other overlaps it along every axis, and each contact lies below the other's face, so
+    /// neither the axes nor the contacts are looked at (a box floating in a volume).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Overlap(in WorldShape a, in WorldShape b)
     {
+        if (Inside(b, a) || Inside(a, b))
+        {
+            return true;
+        }
+
         if (!Choose(a, b, 0f, out Contact kind, out int i, out int j, out Vector3 edgeAxis))
         {
             return false;
-        }
-
-        bool inside = kind switch
-        {
-            Contact.FaceOfA => Inside(b, a),
-            Contact.FaceOfB => Inside(a, b),
-            _ => Inside(b, a) || Inside(a, b),
-        };
-        if (inside)
-        {
-            return true;
         }
 
         // A face contact overlaps when one of its points lies on or below the reference face; every such point's gap,
