@@ -14,16 +14,49 @@ internal static class NarrowPhase
     public static void Collide(in WorldShape a, in WorldShape b, float margin, ref Manifold m)
     {
         m.Clear();
+        bool apart = RoundApart(a, b, margin);
         if (a.Kind <= b.Kind)
         {
-            Ordered(a, b, margin, ref m);
+            if (!apart)
+            {
+                Ordered(a, b, margin, ref m);
+            }
         }
         else
         {
-            Ordered(b, a, margin, ref m);
+            if (!apart)
+            {
+                Ordered(b, a, margin, ref m);
+            }
+
             m.Swap();
         }
     }
+
+    /// <summary>
+    /// Whether a pair with a sphere or capsule and no terrain in it is too far apart for any point: their boxes part by
+    /// more than the margin and a clear gap along a world axis. Every point of such a pair is made from the nearest
+    /// points of a core to the other shape, which lie at least that far apart, so none would be kept. (Two boxes and
+    /// the terrain measure their gaps along their own axes and normals, so they are always looked at.)
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static bool RoundApart(in WorldShape a, in WorldShape b, float margin)
+    {
+        if (a.Kind == ShapeKind.Terrain || b.Kind == ShapeKind.Terrain || (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box))
+        {
+            return false;
+        }
+
+        // Plain comparisons, each false for a value that is not a number, which leaves such a pair to the full test.
+        float least = margin + ApartGap;
+        Aabb p = a.Bounds, q = b.Bounds;
+        return p.Min.X - q.Max.X > least || q.Min.X - p.Max.X > least
+            || p.Min.Y - q.Max.Y > least || q.Min.Y - p.Max.Y > least
+            || p.Min.Z - q.Max.Z > least || q.Min.Z - p.Max.Z > least;
+    }
+
+    /// <summary>The gap beyond the margin past which boxes surely part their shapes, whatever the rounding of either.</summary>
+    private const float ApartGap = 0.01f;
 
     /// <summary>True when two shapes overlap (touching counts).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -73,6 +73,49 @@ public sealed class NarrowPhaseTests
         Assert.True(NarrowPhase.Overlap(Shapes["unit box"], Shapes["ball sunk in box"]));
     }
 
+    /// <summary>Pairs with a round shape set apart by a gap: along a world axis (their boxes part) or a diagonal (they do not).</summary>
+    private static (WorldShape First, WorldShape Second) RoundPair(string pair, float gap)
+    {
+        var unitBox = WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(0.5f, 0.5f, 0.5f));
+        Vector3 diagonal = new Vector3(1f, 1f, 1f).Normalized;
+        return pair switch
+        {
+            "balls along x" => (WorldShape.Sphere(Vector3.Zero, 0.5f), WorldShape.Sphere(new Vector3(1f + gap, 0f, 0f), 0.5f)),
+            "balls along a diagonal" => (WorldShape.Sphere(Vector3.Zero, 0.5f), WorldShape.Sphere(diagonal * (1f + gap), 0.5f)),
+            "box under a ball" => (unitBox, WorldShape.Sphere(new Vector3(0.2f, 1f + gap, -0.1f), 0.5f)),
+            "ball beside a box" => (WorldShape.Sphere(new Vector3(-1f - gap, 0.3f, 0f), 0.5f), unitBox),
+            "capsule over a box" => (WorldShape.Capsule(new Vector3(-0.3f, 0.7f + gap, -1f), new Vector3(0.3f, 0.7f + gap, 1f), 0.2f), unitBox),
+            "crossed capsules" => (WorldShape.Capsule(new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f), 0.2f), WorldShape.Capsule(new Vector3(0f, 0f, -0.4f - gap), new Vector3(0f, 0f, -3f), 0.2f)),
+            _ => throw new ArgumentOutOfRangeException(nameof(pair)),
+        };
+    }
+
+    [Theory]
+    [InlineData("balls along x")]
+    [InlineData("balls along a diagonal")]
+    [InlineData("box under a ball")]
+    [InlineData("ball beside a box")]
+    [InlineData("capsule over a box")]
+    [InlineData("crossed capsules")]
+    public void A_round_pair_keeps_a_point_just_within_the_margin_and_none_past_it_either_way_round(string pair)
+    {
+        const float margin = 0.1f;
+        foreach ((float gap, bool point) in new[] { (margin - 0.004f, true), (0f, true), (margin + 0.004f, false), (margin + 0.05f, false), (2f, false) })
+        {
+            (WorldShape first, WorldShape second) = RoundPair(pair, gap);
+            foreach ((WorldShape a, WorldShape b) in new[] { (first, second), (second, first) })
+            {
+                var m = default(Manifold);
+                NarrowPhase.Collide(a, b, margin, ref m);
+                Assert.True(point == m.Count > 0, $"gap {gap}: {m.Count} points");
+                if (point)
+                {
+                    Assert.Equal(gap, m.MinSeparation, 0.001f);
+                }
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(30f, 0f)]
