@@ -10,7 +10,7 @@ namespace Menagerie.Engine.Physics3D;
 /// </summary>
 internal static class BoxBox
 {
-    /// <summary>How far short of each face a box inside another must stay: a fixed part and a share of the half size.</summary>
+    /// <summary>How far short of each face the centre of a box inside another must stay: a fixed part and a share of the half size.</summary>
     private const float InsideGap = 1e-3f;
 
     private const float InsideShare = 1e-4f;
@@ -42,13 +42,14 @@ internal static class BoxBox
 
     /// <summary>
     /// Whether the boxes overlap (touching counts): whether their collision with no margin leaves a point at no gap.
-    /// A box well inside the other overlaps it along every axis, and each contact lies below the other's face, so
-    /// neither the axes nor the contacts are looked at (a box floating in a volume).
+    /// A box whose centre lies well inside the other overlaps it along every axis by more than the rounding of any,
+    /// and the deepest of its contacts lies below the other's face, so neither the axes nor the contacts are looked
+    /// at (a box floating in a volume, in it or across its surface).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Overlap(in WorldShape a, in WorldShape b)
     {
-        if (Inside(b, a) || Inside(a, b))
+        if (CenterInside(b, a) || CenterInside(a, b))
         {
             return true;
         }
@@ -77,21 +78,15 @@ internal static class BoxBox
         return m.Count > 0 && m.MinSeparation <= 0f;
     }
 
-    /// <summary>Whether the inner box lies inside the outer one, short of each of its faces by a clear gap.</summary>
-    private static bool Inside(in WorldShape inner, in WorldShape outer)
+    /// <summary>Whether the centre of one box lies inside the other, short of each of its faces by a clear gap.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static bool CenterInside(in WorldShape inner, in WorldShape outer)
     {
         Vector3 d = inner.A - outer.A;
-        for (int i = 0; i < 3; i++)
-        {
-            Vector3 axis = outer.Axis(i);
-            float half = outer.HalfExtents[i];
-            if (!(MathF.Abs(Vector3.Dot(d, axis)) + Project(inner, axis) <= half - (InsideGap + (InsideShare * half))))
-            {
-                return false;
-            }
-        }
-
-        return true;
+        Vector3 h = outer.HalfExtents;
+        return MathF.Abs(Vector3.Dot(d, outer.AxisX)) <= h.X - (InsideGap + (InsideShare * h.X))
+            && MathF.Abs(Vector3.Dot(d, outer.AxisY)) <= h.Y - (InsideGap + (InsideShare * h.Y))
+            && MathF.Abs(Vector3.Dot(d, outer.AxisZ)) <= h.Z - (InsideGap + (InsideShare * h.Z));
     }
 
     /// <summary>
