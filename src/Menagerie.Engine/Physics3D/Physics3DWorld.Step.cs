@@ -473,17 +473,9 @@ public sealed partial class Physics3DWorld
             }
         }
 
-        // Sleep and structure stand still while the solver runs, so the joints it works on are found once.
-        activeJoints.Clear();
-        for (int i = 0; i < joints.Count; i++)
-        {
-            if (joints[i].Active)
-            {
-                activeJoints.Add(joints[i]);
-            }
-        }
-
-        jointBatches.Order(activeJoints, waveOrder);
+        // Sleep and structure stand still while the solver runs, so the joints it works on are found once; their wave
+        // order is kept while the same joints, between the same bodies, are active.
+        OrderActiveJoints();
         for (int i = 0; i < activeJoints.Count; i++)
         {
             activeJoints[i].Prepare(dt);
@@ -557,6 +549,45 @@ public sealed partial class Physics3DWorld
             jointBatches.SolvePositions(activeJoints);
             ContactSolver.SolvePositions(activePairs);
         }
+    }
+
+    /// <summary>
+    /// Lists the active joints in wave order, cut into batches. The order follows from the active joints, in the
+    /// world's order, and the bodies each links alone, so it is worked out again only when one of those changed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void OrderActiveJoints()
+    {
+        bool same = orderedStructure == structureVersion;
+        int n = 0;
+        for (int i = 0; i < joints.Count && same; i++)
+        {
+            BallJoint j = joints[i];
+            if (j.Active)
+            {
+                same = n < orderedFrom.Count && orderedFrom[n] == j;
+                n++;
+            }
+        }
+
+        if (same && n == orderedFrom.Count)
+        {
+            return;
+        }
+
+        orderedFrom.Clear();
+        for (int i = 0; i < joints.Count; i++)
+        {
+            if (joints[i].Active)
+            {
+                orderedFrom.Add(joints[i]);
+            }
+        }
+
+        activeJoints.Clear();
+        activeJoints.AddRange(orderedFrom);
+        jointBatches.Order(activeJoints, waveOrder);
+        orderedStructure = structureVersion;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -57,6 +57,12 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     private readonly List<RigidBody> bodies = new(64);
     private readonly List<BallJoint> joints = [];
     private readonly List<BallJoint> activeJoints = [];
+
+    // The active joints, in the world's order, that the solver's wave order was last worked out from, and the
+    // structure it was worked out under (which bodies each joint links).
+    private readonly List<BallJoint> orderedFrom = [];
+    private long orderedStructure = -1;
+    private long structureVersion;
     private readonly List<BallJoint> waveOrder = new(16);
     private readonly JointBatches jointBatches = new();
     private readonly SleepIslands islands = new();
@@ -495,6 +501,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
 
         structureDirty = false;
+        structureVersion++;
         partnersStale = true;
         for (int i = 0; i < slots.Count; i++)
         {

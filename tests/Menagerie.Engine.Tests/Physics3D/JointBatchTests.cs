@@ -77,6 +77,44 @@ public sealed class JointBatchTests
         Assert.True(turned > 0.04f, $"the last ragdoll's sword swung ({turned})");
     }
 
+    /// <summary>
+    /// The second ragdoll's sword is hung from the first one's torso in play, its joint kept (the same joints stay active
+    /// in the same order) or replaced by a new one: the two solve alike, so the moved joint leaves the side-by-side
+    /// batch it shared with a joint on the same torso.
+    /// </summary>
+    [Fact]
+    public void A_joint_hung_from_another_body_in_play_solves_as_a_new_joint_made_there()
+    {
+        var kept = new PhysicsFixture();
+        var made = new PhysicsFixture();
+        RigidBody[][] first = [Ragdoll(kept, 0, Odd.None), Ragdoll(kept, 1, Odd.None)];
+        RigidBody[][] second = [Ragdoll(made, 0, Odd.None), Ragdoll(made, 1, Odd.None)];
+        kept.Frames(20);
+        made.Frames(20);
+
+        kept.Run(() => first[1][2].GetComponent<BallJoint>()!.ConnectedBody = first[0][1]);
+        made.Run(() =>
+        {
+            BallJoint old = second[1][2].GetComponent<BallJoint>()!;
+            EngineObject.DestroyImmediate(old);
+            made.Add<BallJoint>(second[1][2].SceneObject, j => (j.ConnectedBody, j.Anchor) = (second[0][1], old.Anchor));
+        });
+        for (int frame = 0; frame < 120; frame++)
+        {
+            kept.Frames(1);
+            made.Frames(1);
+            for (int r = 0; r < 2; r++)
+            {
+                for (int k = 0; k < 3; k++)
+                {
+                    Assert.True(Bits(second[r][k]).SequenceEqual(Bits(first[r][k])), $"frame {frame}: ragdoll {r}, body {k} parted from its twin");
+                }
+            }
+        }
+
+        Assert.True(first[1][2].GetComponent<BallJoint>()!.AnchorGap < 0.05f, "the sword hangs from the other torso");
+    }
+
     /// <summary>A head held to the plane z = 0, a torso hanging from it and a sword from the torso, pushed into a swing.</summary>
     private static RigidBody[] Ragdoll(PhysicsFixture f, int index, Odd odd)
     {
