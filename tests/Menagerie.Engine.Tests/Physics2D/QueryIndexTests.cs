@@ -386,6 +386,38 @@ public sealed class QueryIndexTests
         }
     }
 
+    /// <summary>
+    /// A ray meets first the box of a large circle created first and then, in the next block of eight, a small box
+    /// whose shape lies nearer than the circle's: the small box is entered after the circle's box but before its shape.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0.9f, 1f, "Small")]
+    [InlineData(0f, 0f, 1f, "Round")]
+    [InlineData(0f, -0.5f, 1f, "Round")]
+    [InlineData(3.5f, 0.9f, -1f, "Round")]
+    [InlineData(0f, 1.5f, 1f, "Far")]
+    public void A_shape_nearer_than_the_first_one_met_is_found_though_its_box_is_entered_later(float x, float y, float dx, string expected)
+    {
+        var s = PhysicsScene.Create();
+        s.Add<CircleCollider2D>(s.Object("Round", new Vector2(2f, 0f)), c => c.Radius = 1f);
+        for (int i = 0; i < 7; i++)
+        {
+            s.Wall("Off" + i, new Vector2(i, 50f), new Vector2(0.5f, 0.5f));
+        }
+
+        s.Wall("Small", new Vector2(1.4f, 0.9f), new Vector2(0.2f, 0.2f));
+        s.Wall("Far", new Vector2(10f, 0f), new Vector2(1f, 4f));
+        s.Steps(1);
+
+        var origin = new Vector2(x, y);
+        var direction = new Vector2(dx, 0f);
+        var hits = new List<RaycastHit2D>();
+        s.World.RaycastAll(origin, direction, hits);
+        RaycastHit2D nearest = s.World.Raycast(origin, direction);
+        Assert.Equal(expected, nearest.Collider!.Name);
+        Assert.Equal(hits.Min(h => h.Distance), nearest.Distance);
+    }
+
     [Theory]
     [MemberData(nameof(Rays))]
     public void A_ray_through_the_box_tree_gives_to_the_bit_the_hits_of_the_same_ray_tested_one_collider_at_a_time(float x, float y, float dx, float dy, float distance)
