@@ -23,6 +23,8 @@ public sealed class QueryIndexTests
         HolderGainsABodyAndMoves,
         SecondColliderThenParentMoved,
         BareObjectsMovedThenOneGainsACollider,
+        TurnedInPlaceThenMoved,
+        StaticTurnedInPlaceThenMoved,
     }
 
     [Fact]
@@ -147,7 +149,8 @@ public sealed class QueryIndexTests
                 (Change.ParentMoved, 6.5f), (Change.RadiusGrown, 1f), (Change.ScaledUp, 1f), (Change.StaticMovedFar, 46.5f),
                 (Change.BodyRemoved, 1.5f), (Change.ReEnabledElsewhere, 8.5f), (Change.ParentTurned, 1.5f), (Change.HolderMoved, 4.5f),
                 (Change.HolderGainsABodyAndMoves, 4.5f), (Change.SecondColliderThenParentMoved, 6f),
-                (Change.BareObjectsMovedThenOneGainsACollider, 0.75f),
+                (Change.BareObjectsMovedThenOneGainsACollider, 0.75f), (Change.TurnedInPlaceThenMoved, 4.5f),
+                (Change.StaticTurnedInPlaceThenMoved, 46.5f),
             ];
             var data = new TheoryData<Change, float, bool>();
             foreach ((Change change, float distance) in cases)
@@ -239,6 +242,18 @@ public sealed class QueryIndexTests
                     bare.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
                     bare.Transform.Position = new Vector3(1f, 0f, 0f);
                     other.Transform.Position = new Vector3(0.5f, 0f, 0f);
+                    break;
+                case Change.TurnedInPlaceThenMoved:
+                    // A circle turned about its centre keeps its box; the move after it must still be seen.
+                    child.Transform.Rotation = Quaternion.Euler(0f, 0f, 90f);
+                    Assert.Equal(1.5f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
+                    child.Transform.Position = new Vector3(5f, 0f, 0f);
+                    break;
+                case Change.StaticTurnedInPlaceThenMoved:
+                    EngineObject.DestroyImmediate(body);
+                    child.Transform.Rotation = Quaternion.Euler(0f, 0f, 90f);
+                    Assert.Equal(1.5f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
+                    child.Transform.Position = new Vector3(47f, 0f, 0f);
                     break;
             }
         }
