@@ -1238,8 +1238,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
             bool touching;
             if (k.IsSensor)
             {
-                NarrowPhase.Collide(k.A.WorldShape, k.B.WorldShape, 0f, ref scratch);
-                touching = scratch.PointCount > 0 && scratch.MinSeparation() < 0f;
+                touching = NarrowPhase.Overlaps(k.A.WorldShape, k.B.WorldShape, ref scratch);
             }
             else
             {
