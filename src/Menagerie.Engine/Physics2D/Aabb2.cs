@@ -37,5 +37,9 @@ internal struct Aabb2
     public readonly bool RayHits(Vector2 origin, Vector2 direction, float maxDistance)
         => new RaySlabs(origin, direction, maxDistance).Hits(this);
 
+    /// <summary>Whether both boxes have the same edges, bit for bit.</summary>
+    public readonly bool SameBits(in Aabb2 o)
+        => Maths.SameBits(MinX, o.MinX) && Maths.SameBits(MinY, o.MinY) && Maths.SameBits(MaxX, o.MaxX) && Maths.SameBits(MaxY, o.MaxY);
+
     public readonly Rect ToRect() => new(MinX, MinY, MaxX - MinX, MaxY - MinY);
 }

@@ -61,13 +61,18 @@ internal sealed class BoxColumns
     /// swap gives.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public uint RayHits(in RaySlabs ray, int block)
+    public uint RayHits(in RaySlabs ray, int block) => RayHits(ray, block, out _);
+
+    /// <summary>The same, with the distance at which the ray enters each box (for the boxes it enters).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint RayHits(in RaySlabs ray, int block, out Vector256<float> entries)
     {
         ref float at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(blocks), block * Block);
         Vector256<float> near = Vector256<float>.Zero;
         Vector256<float> far = Vector256.Create(ray.MaxDistance);
         Vector256<float> valid = Axis(ray.Origin.X, ray.InverseX, ray.FlatX, Vector256.LoadUnsafe(ref at), Vector256.LoadUnsafe(ref at, 2 * Lanes), ref near, ref far)
             & Axis(ray.Origin.Y, ray.InverseY, ray.FlatY, Vector256.LoadUnsafe(ref at, Lanes), Vector256.LoadUnsafe(ref at, 3 * Lanes), ref near, ref far);
+        entries = near;
         return (valid & Vector256.LessThanOrEqual(near, far)).ExtractMostSignificantBits();
     }
 

@@ -65,13 +65,26 @@ internal sealed class ContactSolver
         // still stirred: a tall stack needs many passes for its foot to carry its top, a settled one converges in the
         // first few from where the last step left it.
         // A pass that stirs nothing leaves the next one nothing to work on, so the last set pass may end the passes too.
+        // Two set passes in a row (one each way) that leave every velocity and impulse as it was, bit for bit, have
+        // found values that every later pass leaves too: the last set pass would stir nothing and end them, so they
+        // end here.
+        bool unchangedBefore = false;
         for (int i = 0; i < MostVelocityPasses; i++)
         {
             bool all = i < VelocityIterations;
-            if (!SolveVelocities(b, c, inverse, (i & 1) == 1, ++pass, all) && i >= VelocityIterations - 1)
+            bool stirred = SolveVelocities(b, c, inverse, (i & 1) == 1, ++pass, all, out bool unchanged);
+            if (!stirred && i >= VelocityIterations - 1)
             {
                 break;
             }
+
+            if (unchanged && unchangedBefore)
+            {
+                pass += VelocityIterations - 1 - i;
+                break;
+            }
+
+            unchangedBefore = unchanged;
         }
 
         bool sinks = ApplyRestitution(b, c);
@@ -274,12 +287,14 @@ internal sealed class ContactSolver
     /// One velocity pass over the contacts, forwards or backwards (contacts and their points both), so that passes
     /// that alternate leave no side of a stack favoured by the order it is worked in. With <paramref name="all"/> off,
     /// only contacts with a body the last pass (stamp - 1) still stirred are worked on; a contact that changes an
-    /// impulse by more than a small share of its largest normal impulse stamps its bodies. Gives whether one did.
+    /// impulse by more than a small share of its largest normal impulse stamps its bodies. Gives whether one did, and
+    /// (for a pass over every contact) whether the pass left every velocity and impulse as it was, bit for bit.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static bool SolveVelocities(Span<SolverBody> bodies, Span<ContactConstraint> constraints, float inverseStep, bool backwards, int stamp, bool all)
+    private static bool SolveVelocities(Span<SolverBody> bodies, Span<ContactConstraint> constraints, float inverseStep, bool backwards, int stamp, bool all, out bool unchanged)
     {
         bool stirred = false;
+        unchanged = all;
         int last = constraints.Length - 1;
         for (int c = 0; c <= last; c++)
         {
@@ -295,6 +310,9 @@ internal sealed class ContactSolver
             var t = new Vector2(n.Y, -n.X);
             int count = k.Manifold.PointCount;
             float change = 0f, scale = 0f;
+            Vector2 startVa = a.V, startVb = b.V;
+            float startWa = a.W, startWb = b.W;
+            bool same = true;
 
             for (int j = 0; j < count; j++)
             {
@@ -303,6 +321,7 @@ internal sealed class ContactSolver
                 float limit = k.Friction * p.NormalImpulse;
                 float total = Maths.Clamp(p.TangentImpulse - (p.TangentMass * vt), -limit, limit);
                 float lambda = total - p.TangentImpulse;
+                same &= Maths.SameBits(total, p.TangentImpulse);
                 p.TangentImpulse = total;
                 ApplyAlong(ref a, ref b, t * lambda, lambda * p.TangentArmA, lambda * p.TangentArmB);
                 change = MathF.Max(change, MathF.Abs(lambda));
@@ -313,21 +332,28 @@ internal sealed class ContactSolver
                 ref ManifoldPoint p1 = ref k.Manifold.Points[0];
                 ref ManifoldPoint p2 = ref k.Manifold.Points[1];
                 float old1 = p1.NormalImpulse, old2 = p2.NormalImpulse;
+                float oldMost1 = p1.MaxNormalImpulse, oldMost2 = p2.MaxNormalImpulse;
                 PushApartTogether(ref a, ref b, ref k, n, inverseStep);
                 change = MathF.Max(change, MathF.Max(MathF.Abs(p1.NormalImpulse - old1), MathF.Abs(p2.NormalImpulse - old2)));
                 scale = MathF.Max(scale, MathF.Max(p1.NormalImpulse, p2.NormalImpulse));
+                same &= Maths.SameBits(p1.NormalImpulse, old1) && Maths.SameBits(p2.NormalImpulse, old2)
+                    && Maths.SameBits(p1.MaxNormalImpulse, oldMost1) && Maths.SameBits(p2.MaxNormalImpulse, oldMost2);
             }
             else
             {
                 for (int j = 0; j < count; j++)
                 {
                     ref ManifoldPoint p = ref k.Manifold.Points[backwards ? count - 1 - j : j];
-                    float old = p.NormalImpulse;
+                    float old = p.NormalImpulse, oldMost = p.MaxNormalImpulse;
                     PushApart(ref a, ref b, ref p, n, p.Separation > 0f ? p.Separation * inverseStep : 0f);
                     change = MathF.Max(change, MathF.Abs(p.NormalImpulse - old));
                     scale = MathF.Max(scale, p.NormalImpulse);
+                    same &= Maths.SameBits(p.NormalImpulse, old) && Maths.SameBits(p.MaxNormalImpulse, oldMost);
                 }
             }
+
+            unchanged &= same && Maths.SameBits(a.V, startVa) && Maths.SameBits(b.V, startVb)
+                && Maths.SameBits(a.W, startWa) && Maths.SameBits(b.W, startWb);
 
             if (change > (SettledShare * scale) + SettledImpulse)
             {

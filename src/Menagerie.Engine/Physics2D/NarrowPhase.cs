@@ -43,6 +43,33 @@ internal static class NarrowPhase
         RoundedCores(a, b, margin, ref m);
     }
 
+    /// <summary>
+    /// Whether two shapes overlap: whether <see cref="Collide"/> with no margin would give a point with a separation
+    /// below zero. A circle against a circle or a core works the separation out alone, without the manifold.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static bool Overlaps(in ShapeGeometry a, in ShapeGeometry b, ref Manifold scratch)
+    {
+        if (b.Kind == ShapeKind.Circle)
+        {
+            if (a.Kind == ShapeKind.Circle)
+            {
+                return CircleSeparation(a.Vertices[0], a.Radius, b.Vertices[0], b.Radius, out _, out _) < 0f;
+            }
+
+            return CoreCircleSeparation(a, b, 0f, out _, out _, out _, out float separation) && separation < 0f;
+        }
+
+        if (a.Kind == ShapeKind.Circle)
+        {
+            return CoreCircleSeparation(b, a, 0f, out _, out _, out _, out float separation) && separation < 0f;
+        }
+
+        scratch.Clear();
+        RoundedCores(a, b, 0f, ref scratch);
+        return scratch.PointCount > 0 && scratch.MinSeparation() < 0f;
+    }
+
     /// <summary>The point of segment [a, b] nearest to p.</summary>
     public static Vector2 ClosestOnSegment(Vector2 a, Vector2 b, Vector2 p)
     {
@@ -71,9 +98,7 @@ internal static class NarrowPhase
 
     private static void CircleCircle(Vector2 ca, float ra, Vector2 cb, float rb, float margin, ref Manifold m)
     {
-        Vector2 d = cb - ca;
-        float distance = d.Magnitude;
-        float separation = distance - ra - rb;
+        float separation = CircleSeparation(ca, ra, cb, rb, out Vector2 d, out float distance);
         if (separation > margin)
         {
             return;
@@ -83,13 +108,35 @@ internal static class NarrowPhase
         AddBetweenSurfaces(ref m, n, ca + (n * ra), cb - (n * rb), separation, 0u);
     }
 
+    /// <summary>The separation of two circles, with the line between their centres and its length.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float CircleSeparation(Vector2 ca, float ra, Vector2 cb, float rb, out Vector2 d, out float distance)
+    {
+        d = cb - ca;
+        distance = d.Magnitude;
+        return distance - ra - rb;
+    }
+
     /// <summary>A box or capsule against a circle.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CoreCircle(in ShapeGeometry core, in ShapeGeometry circle, float margin, ref Manifold m)
     {
+        if (CoreCircleSeparation(core, circle, margin, out Vector2 n, out Vector2 onCore, out int best, out float separation))
+        {
+            AddBetweenSurfaces(ref m, n, onCore + (n * core.Radius), circle.Vertices[0] - (n * circle.Radius), separation, (uint)best);
+        }
+    }
+
+    /// <summary>
+    /// Where a box or capsule and a circle come nearest, when within the margin: the normal from the core to the
+    /// circle, the point on the core, its feature and the separation of the surfaces.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool CoreCircleSeparation(in ShapeGeometry core, in ShapeGeometry circle, float margin, out Vector2 n, out Vector2 onCore, out int best, out float separation)
+    {
         Vector2 c = circle.Vertices[0];
         float radius = core.Radius + circle.Radius;
-        int best = 0;
+        best = 0;
         float bestSeparation = float.MinValue;
         for (int i = 0; i < core.Count; i++)
         {
@@ -101,13 +148,14 @@ internal static class NarrowPhase
             }
         }
 
+        n = default;
+        onCore = default;
+        separation = 0f;
         if (bestSeparation > radius + margin)
         {
-            return;
+            return false;
         }
 
-        Vector2 n;
-        Vector2 onCore;
         if (core.Count > 2 && bestSeparation < 1e-6f)
         {
             // The centre is inside the box: push out through the nearest face.
@@ -123,14 +171,14 @@ internal static class NarrowPhase
             float distance = d.Magnitude;
             if (distance - radius > margin)
             {
-                return;
+                return false;
             }
 
             n = distance > 1e-6f ? d / distance : core.Normals[best];
         }
 
-        float separation = Vector2.Dot(c - onCore, n) - radius;
-        AddBetweenSurfaces(ref m, n, onCore + (n * core.Radius), c - (n * circle.Radius), separation, (uint)best);
+        separation = Vector2.Dot(c - onCore, n) - radius;
+        return true;
     }
 
     /// <summary>Boxes and capsules against each other: separating axes, then face clipping or the nearest features.</summary>

@@ -858,7 +858,11 @@ public sealed class Physics2DWorld : IRuntimeSystem
         c.BuiltScale = scale;
     }
 
-    /// <summary>Places the shape in the world from its body's pose; the query tree refits it before the next query.</summary>
+    /// <summary>
+    /// Places the shape in the world from its body's pose; the query tree refits it before the next query. A shape
+    /// whose box comes out as it was (a circle turned about its centre) leaves the boxes that the pair search and the
+    /// queries keep as they are.
+    /// </summary>
     private void PlaceShape(Collider2D c)
     {
         RigidBody2D? b = c.Body;
@@ -877,7 +881,13 @@ public sealed class Physics2DWorld : IRuntimeSystem
             c.PlacedQ = b.Q;
         }
 
-        c.WorldBounds = c.WorldShape.Bounds();
+        Aabb2 bounds = c.WorldShape.Bounds();
+        if (bounds.SameBits(c.WorldBounds))
+        {
+            return;
+        }
+
+        c.WorldBounds = bounds;
         if (IsStatic(b))
         {
             staticsVersion++;
@@ -1228,8 +1238,7 @@ public sealed class Physics2DWorld : IRuntimeSystem
             bool touching;
             if (k.IsSensor)
             {
-                NarrowPhase.Collide(k.A.WorldShape, k.B.WorldShape, 0f, ref scratch);
-                touching = scratch.PointCount > 0 && scratch.MinSeparation() < 0f;
+                touching = NarrowPhase.Overlaps(k.A.WorldShape, k.B.WorldShape, ref scratch);
             }
             else
             {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Mathematics;
 using Menagerie.Engine.Physics3D;
@@ -100,22 +101,31 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         if (Few(layerMask) is List<Collider2D> few)
         {
             // The box test comes first here: most colliders lie off the ray.
-            // The hit is made once, for the nearest shape.
+            // The hit is made once, for the nearest shape. Once a shape is met, a box the ray enters well beyond it
+            // holds no shape as near, and its shape is not tried.
             var slabs = new RaySlabs(origin, direction, distance);
             Collider2D? nearest = null;
             float nearestAt = 0f;
+            float beyond = float.PositiveInfinity;
             Vector2 nearestNormal = Vector2.Zero;
             bool nearestHolds = false;
             BoxColumns boxes = BoxesOf(few);
             for (int block = 0; block < boxes.BlockCount; block++)
             {
-                for (uint bits = boxes.RayHits(slabs, block); bits != 0; bits &= bits - 1)
+                for (uint bits = boxes.RayHits(slabs, block, out Vector256<float> entries); bits != 0; bits &= bits - 1)
                 {
-                    Collider2D c = few[(block * BoxColumns.Lanes) + System.Numerics.BitOperations.TrailingZeroCount(bits)];
+                    int lane = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                    if (entries.GetElement(lane) > beyond)
+                    {
+                        continue;
+                    }
+
+                    Collider2D c = few[(block * BoxColumns.Lanes) + lane];
                     if (Accepts(c, layerMask) && ShapeHit(c, origin, direction, distance, out float t, out Vector2 normal, out bool holds)
                         && (nearest is null || t < nearestAt))
                     {
                         (nearest, nearestAt, nearestNormal, nearestHolds) = (c, t, normal, holds);
+                        beyond = Beyond(origin, t);
                     }
                 }
             }
@@ -244,6 +254,14 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
 
         return fewBoxes;
     }
+
+    /// <summary>
+    /// A distance past which a box the ray enters holds no shape the ray meets at <paramref name="at"/> or nearer: the
+    /// entry into a box never lies beyond the entry into its shape, and the slack (a thousandth of the distances and
+    /// coordinates involved) is far more than the rounding of either.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Beyond(Vector2 origin, float at) => at + (1e-3f * (1f + at + MathF.Abs(origin.X) + MathF.Abs(origin.Y)));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool PrepareRay(ref Vector2 direction, float distance)

@@ -315,6 +315,44 @@ public sealed class BroadPhaseAndNarrowPhaseTests
         Assert.Equal(expected, back.MinSeparation(), 3);
     }
 
+    /// <summary>Each pair placed overlapping, just touching, just apart and far apart, either way round.</summary>
+    public static TheoryData<Kind, Kind, float, float, float, bool> Overlaps => new()
+    {
+        // a, b, b x, b y, b angle, whether they overlap
+        { Kind.Circle, Kind.Circle, 0.9f, 0f, 0f, true },
+        { Kind.Circle, Kind.Circle, 1f, 0f, 0f, false },
+        { Kind.Circle, Kind.Circle, 0.6f, 0.8f, 0f, false },
+        { Kind.Circle, Kind.Circle, 0f, 0f, 0f, true },
+        { Kind.Box, Kind.Circle, 0.99f, 0f, 0f, true },
+        { Kind.Box, Kind.Circle, 1.01f, 0f, 0f, false },
+        { Kind.Box, Kind.Circle, 0.86f, 0.86f, 0f, false },
+        { Kind.Box, Kind.Circle, 0.8f, 0.8f, 0f, true },
+        { Kind.Box, Kind.Circle, 0.1f, 0.2f, 0f, true },
+        { Kind.Capsule, Kind.Circle, 0f, 1.45f, 0f, true },
+        { Kind.Capsule, Kind.Circle, 0f, 1.55f, 0f, false },
+        { Kind.Capsule, Kind.Circle, 0.99f, 0.3f, 0f, true },
+        { Kind.Box, Kind.Box, 0.99f, 0.3f, 0f, true },
+        { Kind.Box, Kind.Box, 1.01f, 0f, 0f, false },
+        { Kind.Box, Kind.Box, 0f, 1.2f, 45f, true },
+        { Kind.Capsule, Kind.Box, 1.01f, 0f, 0f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlaps))]
+    public void An_overlap_test_agrees_with_the_contact_of_the_pair_without_margin(Kind a, Kind b, float x, float y, float degrees, bool expected)
+    {
+        ShapeGeometry ga = Make(a, Vector2.Zero, 0f);
+        ShapeGeometry gb = Make(b, new Vector2(x, y), degrees * Maths.Deg2Rad);
+        Manifold scratch = default;
+        foreach ((ShapeGeometry first, ShapeGeometry second) in (ReadOnlySpan<(ShapeGeometry, ShapeGeometry)>)[(ga, gb), (gb, ga)])
+        {
+            Manifold m = default;
+            NarrowPhase.Collide(first, second, 0f, ref m);
+            Assert.Equal(expected, m.PointCount > 0 && m.MinSeparation() < 0f);
+            Assert.Equal(expected, NarrowPhase.Overlaps(first, second, ref scratch));
+        }
+    }
+
     [Fact]
     public void Shapes_farther_apart_than_the_margin_make_no_points()
     {

@@ -23,6 +23,8 @@ public sealed class QueryIndexTests
         HolderGainsABodyAndMoves,
         SecondColliderThenParentMoved,
         BareObjectsMovedThenOneGainsACollider,
+        TurnedInPlaceThenMoved,
+        StaticTurnedInPlaceThenMoved,
     }
 
     [Fact]
@@ -147,7 +149,8 @@ public sealed class QueryIndexTests
                 (Change.ParentMoved, 6.5f), (Change.RadiusGrown, 1f), (Change.ScaledUp, 1f), (Change.StaticMovedFar, 46.5f),
                 (Change.BodyRemoved, 1.5f), (Change.ReEnabledElsewhere, 8.5f), (Change.ParentTurned, 1.5f), (Change.HolderMoved, 4.5f),
                 (Change.HolderGainsABodyAndMoves, 4.5f), (Change.SecondColliderThenParentMoved, 6f),
-                (Change.BareObjectsMovedThenOneGainsACollider, 0.75f),
+                (Change.BareObjectsMovedThenOneGainsACollider, 0.75f), (Change.TurnedInPlaceThenMoved, 4.5f),
+                (Change.StaticTurnedInPlaceThenMoved, 46.5f),
             ];
             var data = new TheoryData<Change, float, bool>();
             foreach ((Change change, float distance) in cases)
@@ -239,6 +242,18 @@ public sealed class QueryIndexTests
                     bare.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
                     bare.Transform.Position = new Vector3(1f, 0f, 0f);
                     other.Transform.Position = new Vector3(0.5f, 0f, 0f);
+                    break;
+                case Change.TurnedInPlaceThenMoved:
+                    // A circle turned about its centre keeps its box; the move after it must still be seen.
+                    child.Transform.Rotation = Quaternion.Euler(0f, 0f, 90f);
+                    Assert.Equal(1.5f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
+                    child.Transform.Position = new Vector3(5f, 0f, 0f);
+                    break;
+                case Change.StaticTurnedInPlaceThenMoved:
+                    EngineObject.DestroyImmediate(body);
+                    child.Transform.Rotation = Quaternion.Euler(0f, 0f, 90f);
+                    Assert.Equal(1.5f, s.World.Raycast(Vector2.Zero, Vector2.Right, 100f).Distance, 4);
+                    child.Transform.Position = new Vector3(47f, 0f, 0f);
                     break;
             }
         }
@@ -384,6 +399,38 @@ public sealed class QueryIndexTests
             Assert.Equal(expected.Distance, nearest.Distance);
             Assert.Equal(expected.Point, nearest.Point);
         }
+    }
+
+    /// <summary>
+    /// A ray meets first the box of a large circle created first and then, in the next block of eight, a small box
+    /// whose shape lies nearer than the circle's: the small box is entered after the circle's box but before its shape.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0.9f, 1f, "Small")]
+    [InlineData(0f, 0f, 1f, "Round")]
+    [InlineData(0f, -0.5f, 1f, "Round")]
+    [InlineData(3.5f, 0.9f, -1f, "Round")]
+    [InlineData(0f, 1.5f, 1f, "Far")]
+    public void A_shape_nearer_than_the_first_one_met_is_found_though_its_box_is_entered_later(float x, float y, float dx, string expected)
+    {
+        var s = PhysicsScene.Create();
+        s.Add<CircleCollider2D>(s.Object("Round", new Vector2(2f, 0f)), c => c.Radius = 1f);
+        for (int i = 0; i < 7; i++)
+        {
+            s.Wall("Off" + i, new Vector2(i, 50f), new Vector2(0.5f, 0.5f));
+        }
+
+        s.Wall("Small", new Vector2(1.4f, 0.9f), new Vector2(0.2f, 0.2f));
+        s.Wall("Far", new Vector2(10f, 0f), new Vector2(1f, 4f));
+        s.Steps(1);
+
+        var origin = new Vector2(x, y);
+        var direction = new Vector2(dx, 0f);
+        var hits = new List<RaycastHit2D>();
+        s.World.RaycastAll(origin, direction, hits);
+        RaycastHit2D nearest = s.World.Raycast(origin, direction);
+        Assert.Equal(expected, nearest.Collider!.Name);
+        Assert.Equal(hits.Min(h => h.Distance), nearest.Distance);
     }
 
     [Theory]
