@@ -383,20 +383,23 @@ public sealed class PlayerScript : Behaviour
         // Low and high: something right at the feet or the head.
         Vector2 low = p + (up * frontSensorPos.Y);
         Vector2 high = p - (up * frontSensorPos.Y);
-        // The high ray decides only a runner the low one left free, so it is cast only then.
         if (!IsJump)
         {
             RaycastHit2D lowHit = World.Raycast(low, right, float.PositiveInfinity, layerMask);
+            RaycastHit2D highHit = World.Raycast(high, right, float.PositiveInfinity, layerMask);
             if (lowHit.IsHit && lowHit.Collider!.SceneObject.Tag == Ground2Tag)
             {
                 IsJump = true;
                 Invoke(nameof(JumpOff), LedgeHold);
             }
 
-            JumpIfClose(lowHit, random);
-            if (!IsJump)
+            foreach (RaycastHit2D hit in (ReadOnlySpan<RaycastHit2D>)[lowHit, highHit])
             {
-                JumpIfClose(World.Raycast(high, right, float.PositiveInfinity, layerMask), random);
+                if (hit.IsHit && !IsJump && hit.Distance <= random.Range(0.2f, 0.5f))
+                {
+                    IsJump = true;
+                    AiPlayerJump();
+                }
             }
         }
 
@@ -413,16 +416,6 @@ public sealed class PlayerScript : Behaviour
         {
             IsJump = true;
             Invoke(nameof(JumpOff), FlipHold);
-        }
-    }
-
-    /// <summary>A runner not holding a flip flips when the ray met something within a distance drawn for it.</summary>
-    private void JumpIfClose(in RaycastHit2D hit, RandomSource random)
-    {
-        if (hit.IsHit && !IsJump && hit.Distance <= random.Range(0.2f, 0.5f))
-        {
-            IsJump = true;
-            AiPlayerJump();
         }
     }
 
