@@ -152,10 +152,19 @@ public sealed class ChikkenPlayer : StickFigure
         Vector2 across = Transform.Up;
         Vector2 origin = (Vector2)Transform.Position + (facing * frontSensorPos.X) + (across * frontSensorPos.Y);
 
-        // Once a ray has seen a car, the others could only stop the carrier again.
-        if (!Look(origin, facing, float.PositiveInfinity) && !Look(origin + (across * FrontSideSensorPosition), Turn(LeftTurn, facing), SensorLenght))
+        // Which rays a car may lie across, asked for the three at once; once a ray has seen a car, the others could
+        // only stop the carrier again.
+        ReadOnlySpan<CarRay> rays =
+        [
+            new(origin, facing, float.PositiveInfinity),
+            new(origin + (across * FrontSideSensorPosition), Turn(LeftTurn, facing), SensorLenght),
+            new(origin - (across * FrontSideSensorPosition), Turn(RightTurn, facing), SensorLenght),
+        ];
+        Span<bool> may = stackalloc bool[3];
+        LiveCars.Of(Runtime).MayMeet(rays, may);
+        if (!Look(rays[0], may[0]) && !Look(rays[1], may[1]))
         {
-            Look(origin - (across * FrontSideSensorPosition), Turn(RightTurn, facing), SensorLenght);
+            Look(rays[2], may[2]);
         }
 
         if (!IsHaveChikken)
@@ -185,17 +194,18 @@ public sealed class ChikkenPlayer : StickFigure
 
     /// <summary>
     /// One ray: when the first collider it meets is a car, the computer player stops where it stands; true then. A ray
-    /// that no car lies across is not cast, as whatever it met could not stop the carrier.
+    /// that no car may lie across (<paramref name="mayMeetCar"/> false) is not cast, as whatever it met could not stop
+    /// the carrier.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool Look(Vector2 origin, Vector2 direction, float length)
+    private bool Look(in CarRay ray, bool mayMeetCar)
     {
-        if (!LiveCars.Of(Runtime).MayMeet(origin, direction, length))
+        if (!mayMeetCar)
         {
             return false;
         }
 
-        RaycastHit2D hit = Physics2DQuery.Raycast(origin, direction, length, layerMask);
+        RaycastHit2D hit = Physics2DQuery.Raycast(ray.Origin, ray.Direction, ray.Length, layerMask);
         if (!hit.IsHit || !hit.Collider!.CompareTag(CarTag))
         {
             return false;
@@ -215,7 +225,7 @@ public sealed class ChikkenPlayer : StickFigure
     private void RunAt(Vector2 target, (float Min, float Max) pace)
     {
         targetPosition = target;
-        RunAt(target, Transform.Position, pace);
+        RunFromBody(target, pace);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

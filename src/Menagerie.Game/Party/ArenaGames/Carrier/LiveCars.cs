@@ -28,30 +28,63 @@ public sealed class LiveCars : IRuntimeSystem
     /// Whether a ray (from the origin along the direction for the length, which may be infinite) may meet a car: false
     /// only when every car's colliders lie wholly off its path, so that a cast of it could not hit one.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool MayMeet(Vector2 origin, Vector2 direction, float length)
     {
-        float l = direction.Magnitude;
-        if (!(l > 0f))
+        Span<bool> may = stackalloc bool[1];
+        MayMeet([new CarRay(origin, direction, length)], may);
+        return may[0];
+    }
+
+    /// <summary>
+    /// For each ray, whether it may meet a car, as <see cref="MayMeet(Vector2, Vector2, float)"/> answers for it
+    /// alone, with each car's place and reach read once for all of them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void MayMeet(ReadOnlySpan<CarRay> rays, Span<bool> may)
+    {
+        if (may.Length < rays.Length)
         {
-            return cars.Count > 0;
+            throw new ArgumentException("One answer a ray.", nameof(may));
         }
 
-        Vector2 along = direction / l;
-        for (int i = 0; i < cars.Count; i++)
+        // The rays still open: those with a direction, until a car may lie across them.
+        Span<Vector2> along = stackalloc Vector2[rays.Length];
+        Span<bool> open = stackalloc bool[rays.Length];
+        int left = 0;
+        for (int r = 0; r < rays.Length; r++)
         {
-            float reach = cars[i].Reach + Slack;
-            Vector2 to = (Vector2)cars[i].Transform.Position - origin;
-            float t = Vector2.Dot(to, along);
-            t = t < 0f ? 0f : t > length ? length : t;
-            Vector2 off = to - (along * t);
-            if (!(off.SqrMagnitude > reach * reach))
+            float l = rays[r].Direction.Magnitude;
+            open[r] = l > 0f;
+            may[r] = !open[r] && cars.Count > 0;
+            if (open[r])
             {
-                return true;
+                along[r] = rays[r].Direction / l;
+                left++;
             }
         }
 
-        return false;
+        for (int i = 0; i < cars.Count && left > 0; i++)
+        {
+            float reach = cars[i].Reach + Slack;
+            Vector2 at = (Vector2)cars[i].Transform.Position;
+            for (int r = 0; r < rays.Length; r++)
+            {
+                if (!open[r])
+                {
+                    continue;
+                }
+
+                Vector2 to = at - rays[r].Origin;
+                float t = Vector2.Dot(to, along[r]);
+                t = t < 0f ? 0f : t > rays[r].Length ? rays[r].Length : t;
+                Vector2 off = to - (along[r] * t);
+                if (!(off.SqrMagnitude > reach * reach))
+                {
+                    (may[r], open[r]) = (true, false);
+                    left--;
+                }
+            }
+        }
     }
 
     internal void Add(StreetCarScript car) => cars.Add(car);

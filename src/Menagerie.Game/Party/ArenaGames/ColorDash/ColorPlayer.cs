@@ -54,6 +54,11 @@ public sealed class ColorPlayer : StickFigure
 
     private readonly List<SceneObject> tiles = [];
 
+    // The wandering heading's turn, made again only when its angles change.
+    private Quaternion heading;
+    private Vector3 headingEuler;
+    private bool headingKnown;
+
     /// <summary>The stun (the movement gate closes for its length): the runner stops and may move again 3 s after the last hit.</summary>
     public void MoveOff()
     {
@@ -231,6 +236,19 @@ public sealed class ColorPlayer : StickFigure
     private static int WanderRayLayers
         => Physics2DQuery.QueriesHitTriggers ? Physics2DQuery.DefaultRaycastLayers : Physics2DQuery.DefaultRaycastLayers & ~(1 << GameLayers.ColorTile);
 
+    /// <summary>The turn of the wandering heading <see cref="euler"/>.</summary>
+    private Quaternion Heading()
+    {
+        if (!headingKnown || !Maths.SameBits(euler.X, headingEuler.X) || !Maths.SameBits(euler.Y, headingEuler.Y) || !Maths.SameBits(euler.Z, headingEuler.Z))
+        {
+            heading = Quaternion.Euler(euler.X, euler.Y, euler.Z);
+            headingEuler = euler;
+            headingKnown = true;
+        }
+
+        return heading;
+    }
+
     /// <summary>A computer runner's physics step: head for the reported box, or wander.</summary>
     protected override void Think()
     {
@@ -254,9 +272,10 @@ public sealed class ColorPlayer : StickFigure
             IsRotation = true;
         }
 
-        Transform.Rotation = Quaternion.Euler(euler.X, euler.Y, euler.Z);
+        Transform.Rotation = Heading();
+        Vector2 ahead = (Vector2)Transform.Right;
         Vector2 origin = Transform.Position + (Transform.Up * frontSensorPos.Y);
-        RaycastHit2D hit = Physics2DQuery.Raycast(origin, (Vector2)Transform.Right * SensorLenght, float.PositiveInfinity, WanderRayLayers);
+        RaycastHit2D hit = Physics2DQuery.Raycast(origin, ahead * SensorLenght, float.PositiveInfinity, WanderRayLayers);
         if (!hit.IsHit)
         {
             return;
@@ -268,7 +287,7 @@ public sealed class ColorPlayer : StickFigure
             return;
         }
 
-        rb.AddForce((Vector2)Transform.Right * AiSpeed);
+        rb.AddForce(ahead * AiSpeed);
         Footstep(Time.DeltaTime);
         Anim?.Play(MoveAnimation);
     }

@@ -347,6 +347,60 @@ public sealed class CarrierRuleTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Rays_asked_about_together_get_the_answers_each_ray_gets_alone(int carCount)
+    {
+        TestHost host = Quiet(players: 1);
+        using (host.Enter())
+        {
+            for (int i = 0; i < carCount; i++)
+            {
+                SceneObject car = EngineObject.Instantiate(CarrierStreet.CarTemplates()[i], new Vector3(-1f + (2.5f * i), 0.4f * i, 0f), Quaternion.Euler(0f, 0f, 30f * i));
+                car.GetComponent<StreetCarScript>()!.Speed = 0f;
+            }
+        }
+
+        host.Frame();
+        using (host.Enter())
+        {
+            LiveCars cars = LiveCars.Of(host.Runtime);
+            Assert.Equal(carCount, cars.Cars.Count);
+            int met = 0;
+            int missed = 0;
+            Span<bool> may = stackalloc bool[3];
+            for (int i = 0; i < 12; i++)
+            {
+                for (int j = 0; j < 8; j++)
+                {
+                    Vector2 origin = new(-4f + (0.7f * i), -2f + (0.6f * j));
+                    Vector2 ahead = Quaternion.Euler(0f, 0f, 45f * ((i + j) % 8)) * Vector3.Right;
+
+                    // Ahead without end, two short side rays, and now and then a ray with no direction or no length.
+                    CarRay[] rays =
+                    [
+                        new(origin, ahead, float.PositiveInfinity),
+                        new(origin + new Vector2(0f, 0.2f), (Vector2)(Quaternion.Euler(0f, 0f, 30f) * ahead) * 2f, j % 3 == 0 ? 0f : 0.65f),
+                        new(origin - new Vector2(0f, 0.2f), i % 4 == 0 ? Vector2.Zero : Quaternion.Euler(0f, 0f, -30f) * ahead, 0.65f),
+                    ];
+                    cars.MayMeet(rays, may);
+                    for (int r = 0; r < rays.Length; r++)
+                    {
+                        bool alone = cars.MayMeet(rays[r].Origin, rays[r].Direction, rays[r].Length);
+                        Assert.Equal(alone, may[r]);
+                        (met, missed) = alone ? (met + 1, missed) : (met, missed + 1);
+                    }
+                }
+            }
+
+            Assert.True(missed > 0);
+            Assert.Equal(carCount > 0, met > 0);
+            Assert.Throws<ArgumentException>(() => cars.MayMeet([new CarRay(Vector2.Zero, Vector2.Right, 1f)], []));
+        }
+    }
+
     [Fact]
     public void Bags_are_placed_every_0_7_s_up_to_four_before_the_start_and_after_the_end()
     {

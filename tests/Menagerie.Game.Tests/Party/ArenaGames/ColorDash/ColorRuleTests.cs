@@ -192,6 +192,29 @@ public sealed class ColorRuleTests
         Assert.Single(game.Points);
     }
 
+    [Fact]
+    public void A_wandering_computer_runner_faces_each_heading_it_holds_in_turn()
+    {
+        // Before the first box there is nothing in sight, so the computer runners wander.
+        TestHost host = ColorHost.Started(new Launch(Players: 1));
+        host.Freeze();
+        ColorPlayer blue = host.Runner("PlayerBlue");
+        host.Place("PlayerBlue", Vector2.Zero);
+        host.Place("PlayerGreen", new Vector2(-6f, 3.5f));
+        host.Place("PlayerYellow", new Vector2(6f, -3.5f));
+        blue.IsSMove = true;
+        Assert.True(host.RunUntil(() => blue.IsRotation, 0.5f));
+        foreach (float heading in new[] { 123f, -40f, 123f, 200f })
+        {
+            blue.euler = new Vector3(0f, 0f, heading);
+            host.Frames(2);
+            Assert.True(blue.IsRotation, $"{heading}");
+            Assert.Empty(host.Tagged(Tags.Finish));
+            Vector3 ahead = Quaternion.Euler(0f, 0f, heading) * Vector3.Right;
+            Assert.True(Vector3.Distance(blue.Transform.Right, ahead) < 1e-3f, $"{heading}: {blue.Transform.Right}");
+        }
+    }
+
     public static TheoryData<float, float, bool> Stuns => new()
     {
         // second hit after the first (none: 0), seconds left in the game at the first hit | runner moves again 3 s after the last hit
