@@ -725,7 +725,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
 
         GatherWritten();
-        if (bodiesToSync.Count > 1)
+        if (!InIndexOrder(bodiesToSync))
         {
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bodiesToSync).Sort(ByIndex);
         }
@@ -742,7 +742,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             }
         }
 
-        if (resync.Count > 1)
+        if (!InSlotOrder(resync))
         {
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(resync).Sort(BySlot);
         }
@@ -905,6 +905,34 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             p.A.Body?.WakeUp();
             p.B.Body?.WakeUp();
         }
+    }
+
+    // The written transforms come mostly in the order their objects were made, which is mostly the order of slots and
+    // bodies: a list already in order is left as it is (the order a sort gives, as slots and indices are unique).
+    private static bool InSlotOrder(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            if (list[i - 1].Slot > list[i].Slot)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool InIndexOrder(List<RigidBody> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            if (list[i - 1].Index > list[i].Index)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // Kept delegates, so a sort makes nothing.
