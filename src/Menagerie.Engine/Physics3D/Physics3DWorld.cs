@@ -742,10 +742,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             }
         }
 
-        if (!InSlotOrder(resync))
-        {
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(resync).Sort(BySlot);
-        }
+        SortBySlot(resync);
 
         for (int i = 0; i < resync.Count; i++)
         {
@@ -878,13 +875,28 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     {
         if (c.Body is null)
         {
-            long stamp = TransformStamp.Of(c.OwnTransform);
+            Transform t = c.OwnTransform;
+            long stamp = TransformStamp.Of(t);
             if (stamp == c.Stamp && !c.ShapeDirty)
             {
                 return;
             }
 
             c.Stamp = stamp;
+            if (c.Proxy >= 0)
+            {
+                // A collider without a body moved by game code (the common case: an animal walked by its agent): its
+                // shape from its transform, its exact box into its leaf, as UpdateShape and PlaceProxy do.
+                Vector3 scale = t.LossyScale;
+                c.Scale = scale;
+                c.Shape = c.BuildShape(new Pose(t.Position, t.Rotation), scale);
+                c.ShapeDirty = false;
+                c.ShapeVersion = ++shapeClock;
+                tree.SetProxy(c.Proxy, c.Shape.Bounds, moving: c.ActsAsBody);
+                MarkMoved(c);
+                WakeTouching(c);
+                return;
+            }
         }
         else if (!c.ShapeDirty && TransformStamp.Of(c.OwnTransform, c.Body.OwnTransform) == c.LocalStamp)
         {
@@ -908,18 +920,28 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     }
 
     // The written transforms come mostly in the order their objects were made, which is mostly the order of slots and
-    // bodies: a list already in order is left as it is (the order a sort gives, as slots and indices are unique).
-    private static bool InSlotOrder(List<Collider> list)
+    // bodies: a list already in order is left as it is, and a short one nearly in order is put in order by insertion
+    // (slots and indices are unique, so every sort gives the same order).
+    private static void SortBySlot(List<Collider> list)
     {
-        for (int i = 1; i < list.Count; i++)
+        if (list.Count > 32)
         {
-            if (list[i - 1].Slot > list[i].Slot)
-            {
-                return false;
-            }
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Sort(BySlot);
+            return;
         }
 
-        return true;
+        Span<Collider> items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < items.Length; i++)
+        {
+            Collider c = items[i];
+            int k = i - 1;
+            for (; k >= 0 && items[k].Slot > c.Slot; k--)
+            {
+                items[k + 1] = items[k];
+            }
+
+            items[k + 1] = c;
+        }
     }
 
     private static bool InIndexOrder(List<RigidBody> list)
