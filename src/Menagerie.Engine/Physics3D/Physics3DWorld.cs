@@ -791,14 +791,18 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             List<Component> parts = partsBelow.Parts;
             for (int k = run.Start, end = k + run.Count; k < end; k++)
             {
-                if (parts[k] is Collider c)
+                // The parts are colliders and bodies only (CollectParts), and a body's type is sealed: the cheap test first.
+                if (parts[k] is RigidBody b)
                 {
-                    Take(c);
+                    if (b.World == this && b.Index >= 0 && b.SyncMark != syncMark)
+                    {
+                        b.SyncMark = syncMark;
+                        bodiesToSync.Add(b);
+                    }
                 }
-                else if (parts[k] is RigidBody b && b.World == this && b.Index >= 0 && b.SyncMark != syncMark)
+                else
                 {
-                    b.SyncMark = syncMark;
-                    bodiesToSync.Add(b);
+                    Take(System.Runtime.CompilerServices.Unsafe.As<Collider>(parts[k]));
                 }
             }
         }
@@ -919,28 +923,34 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
     }
 
-    // The written transforms come mostly in the order their objects were made, which is mostly the order of slots and
-    // bodies: a list already in order is left as it is, and a short one nearly in order is put in order by insertion
-    // (slots and indices are unique, so every sort gives the same order).
+    // The pick-up's colliders by slot: the slots are read once into a span of keys and sorted with their colliders,
+    // so the sort does not reach into every collider again at each comparison (slots are unique, so every sort gives
+    // the same order).
     private static void SortBySlot(List<Collider> list)
     {
-        if (list.Count > 32)
+        if (list.Count < 2)
         {
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Sort(BySlot);
             return;
         }
 
         Span<Collider> items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        for (int i = 1; i < items.Length; i++)
+        if (items.Length > 128)
         {
-            Collider c = items[i];
-            int k = i - 1;
-            for (; k >= 0 && items[k].Slot > c.Slot; k--)
-            {
-                items[k + 1] = items[k];
-            }
+            items.Sort(BySlot);
+            return;
+        }
 
-            items[k + 1] = c;
+        Span<int> keys = stackalloc int[items.Length];
+        bool ordered = true;
+        for (int i = 0; i < items.Length; i++)
+        {
+            keys[i] = items[i].Slot;
+            ordered &= i == 0 || keys[i - 1] < keys[i];
+        }
+
+        if (!ordered)
+        {
+            keys.Sort(items);
         }
     }
 
