@@ -16,8 +16,16 @@ internal sealed class CharacterMover(Physics3DWorld world)
     private const int MaxSlides = 5;
 
     private readonly List<Collider> near = [];
-    private readonly List<Hit> hits = [];
-    private readonly List<Hit> accepted = [];
+
+    // The gap to each near collider from the move's start, as the push out of overlaps found it, for the first sweep
+    // of an attempt from there, which asks for the same gaps again.
+    private readonly List<StartGap> startGaps = [];
+    private Vector3 startGapsAt;
+    private bool startGapsKept;
+
+    // The hits of the attempt made and of the one kept: the lists change roles rather than copy.
+    private List<Hit> hits = [];
+    private List<Hit> accepted = [];
     private CharacterController controller = null!;
     private Vector3 scale;
     private float grow;
@@ -62,8 +70,7 @@ internal sealed class CharacterMover(Physics3DWorld world)
             result = Attempt(from, motion, 0f, out _, out _);
         }
 
-        accepted.Clear();
-        accepted.AddRange(hits);
+        (accepted, hits) = (hits, accepted);
         CollisionFlags touched = flags;
         end = result;
         Deliver(motion);
@@ -202,7 +209,7 @@ internal sealed class CharacterMover(Physics3DWorld world)
                 continue;
             }
 
-            float t = TimeOfImpact(pos, dir, best, c, out Vector3 normal, out Vector3 point);
+            float t = TimeOfImpact(pos, dir, best, i, out Vector3 normal, out Vector3 point);
             // A hit exactly at the end of the move counts (the move ends touching).
             if (t < best || (t <= best && hit.Collider is null))
             {
@@ -215,14 +222,15 @@ internal sealed class CharacterMover(Physics3DWorld world)
     }
 
     /// <summary>The distance along the direction at which the capsule comes within touching distance of a shape, or more than the length.</summary>
-    private float TimeOfImpact(Vector3 pos, Vector3 dir, float length, Collider c, out Vector3 normal, out Vector3 point)
+    private float TimeOfImpact(Vector3 pos, Vector3 dir, float length, int index, out Vector3 normal, out Vector3 point)
     {
+        Collider c = near[index];
         float t = 0f;
         bool terrain = c.Kind == ShapeKind.Terrain;
         float cap = terrain ? MathF.Max(0.05f, MathF.Min(((TerrainCollider)c).Field.CellX, ((TerrainCollider)c).Field.CellZ) * 0.5f) : float.MaxValue;
         for (int k = 0; k < 48; k++)
         {
-            float gap = Gap(pos + (dir * t), c, out normal, out point);
+            float gap = k == 0 ? GapFrom(pos + (dir * t), index, out normal, out point) : Gap(pos + (dir * t), c, out normal, out point);
             if (gap <= Touch)
             {
                 if (k == 0 && Vector3.Dot(dir, normal) >= -1e-4f)
@@ -320,15 +328,42 @@ internal sealed class CharacterMover(Physics3DWorld world)
         return p.Separation;
     }
 
-    /// <summary>Pushes the capsule out of anything it starts inside.</summary>
+    /// <summary>The gap to a near collider from a position, taken from the push's look at the start when it is that position.</summary>
+    private float GapFrom(Vector3 pos, int index, out Vector3 normal, out Vector3 point)
+    {
+        if (startGapsKept && SameBits(pos, startGapsAt))
+        {
+            StartGap kept = startGaps[index];
+            normal = kept.Normal;
+            point = kept.Point;
+            return kept.Gap;
+        }
+
+        return Gap(pos, near[index], out normal, out point);
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b)
+        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    /// <summary>Pushes the capsule out of anything it starts inside; keeps the gaps from the start when nothing pushed.</summary>
     private Vector3 Depenetrate(Vector3 pos)
     {
+        startGaps.Clear();
+        startGapsAt = pos;
+        startGapsKept = false;
         for (int iteration = 0; iteration < 4; iteration++)
         {
             bool clear = true;
             for (int i = 0; i < near.Count; i++)
             {
-                float gap = Gap(pos, near[i], out Vector3 normal, out _);
+                float gap = Gap(pos, near[i], out Vector3 normal, out Vector3 point);
+                if (iteration == 0)
+                {
+                    startGaps.Add(new StartGap(gap, normal, point));
+                }
+
                 if (gap < 0f)
                 {
                     pos += normal * (-gap + (Touch * 0.5f));
@@ -338,6 +373,8 @@ internal sealed class CharacterMover(Physics3DWorld world)
 
             if (clear)
             {
+                // Every gap of the first look was taken from the start.
+                startGapsKept = iteration == 0;
                 break;
             }
         }
@@ -375,4 +412,6 @@ internal sealed class CharacterMover(Physics3DWorld world)
     }
 
     private readonly record struct Hit(Collider? Collider, Vector3 Point, Vector3 Normal, float MoveLength);
+
+    private readonly record struct StartGap(float Gap, Vector3 Normal, Vector3 Point);
 }

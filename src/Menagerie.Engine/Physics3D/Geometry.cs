@@ -93,7 +93,52 @@ internal static class Geometry
             return 0f;
         }
 
+        // A segment that starts beyond a face and goes on no nearer to it ends the search on its start.
+        if (StartsNearest(a, b, h))
+        {
+            return 0f;
+        }
+
         return SearchSegmentBoxParameter(a, b, h);
+    }
+
+    /// <summary>
+    /// Whether the search is sure to end on the segment's start: the segment lies beyond one face of the box, going on
+    /// no nearer to that face than it starts, and well within the box's extent on the other two axes. Each point the
+    /// search takes is then only as far from the box as it is beyond that face, which is never less than at the start
+    /// (a lerp from the start moves monotonically, and rounding keeps the order), so its last check picks the start.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static bool StartsNearest(Vector3 a, Vector3 b, Vector3 h)
+    {
+        // Ends not a number or infinite take the search's own way.
+        if (!float.IsFinite(a.X + a.Y + a.Z + b.X + b.Y + b.Z))
+        {
+            return false;
+        }
+
+        if (BeyondFace(a.Y, b.Y, h.Y))
+        {
+            return WellWithin(a.X, b.X, h.X) && WellWithin(a.Z, b.Z, h.Z);
+        }
+
+        if (BeyondFace(a.X, b.X, h.X))
+        {
+            return WellWithin(a.Y, b.Y, h.Y) && WellWithin(a.Z, b.Z, h.Z);
+        }
+
+        return BeyondFace(a.Z, b.Z, h.Z) && WellWithin(a.X, b.X, h.X) && WellWithin(a.Y, b.Y, h.Y);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static bool BeyondFace(float a, float b, float h) => (a > h && b >= a) || (a < -h && b <= a);
+
+    /// <summary>Both ends inside the extent by more than any rounding of a point between them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    private static bool WellWithin(float a, float b, float h)
+    {
+        float limit = h * 0.99999f;
+        return MathF.Abs(a) <= limit && MathF.Abs(b) <= limit;
     }
 
     /// <summary>The distance to a convex box is convex along the segment, so a golden-section search finds its minimum.</summary>

@@ -87,7 +87,7 @@ public sealed partial class Physics3DWorld
         }
 
         SyncForQuery();
-        var visitor = new NearestAcceptedVisitor(this, origin, dir, layerMask, HitsTriggers(triggers), accept);
+        var visitor = new NearestAcceptedVisitor(this, origin, dir, maxDistance, layerMask, HitsTriggers(triggers), accept);
         tree.RayCast(origin, dir, maxDistance, ref visitor);
         if (visitor.Found is not { } found)
         {
@@ -271,8 +271,13 @@ public sealed partial class Physics3DWorld
         }
     }
 
-    /// <summary>Looks at every collider along the ray, as the all-hits visitor does, keeping the nearest accepted hit.</summary>
-    private struct NearestAcceptedVisitor(Physics3DWorld world, Vector3 origin, Vector3 direction, int mask, bool triggers, Func<RaycastHit, bool> accept) : IRayVisitor
+    /// <summary>
+    /// Looks at the colliders along the ray, as the all-hits visitor does, keeping the nearest accepted hit. Once one is
+    /// found the walk leaves out the leaves whose boxes the ray enters well beyond it (a margin past the hit, far above
+    /// the rounding of a box's entry against its shape's): none of them can hold a hit as near. A shape's own test
+    /// always gets the whole ray, so each distance is worked out as without the cut.
+    /// </summary>
+    private struct NearestAcceptedVisitor(Physics3DWorld world, Vector3 origin, Vector3 direction, float length, int mask, bool triggers, Func<RaycastHit, bool> accept) : IRayVisitor
     {
         public RaycastHit? Found;
 
@@ -280,19 +285,23 @@ public sealed partial class Physics3DWorld
         {
             Collider? c = world.slots[world.tree.GetUserData(proxy)];
             if (c is not null && Accepts(c, mask, triggers)
-                && ShapeRaycast.Cast(c.Shape, origin, direction, maxDistance, out float t, out Vector3 n)
+                && ShapeRaycast.Cast(c.Shape, origin, direction, length, out float t, out Vector3 n)
                 && (Found is not { } best || t < best.Distance || (t == best.Distance && c.CreationOrder < best.Collider.CreationOrder)))
             {
                 var candidate = new RaycastHit(c, origin + (direction * t), n, t);
                 if (accept(candidate))
                 {
                     Found = candidate;
+                    return MathF.Min(maxDistance, t + MathF.Max(NearestMargin, t * NearestMargin));
                 }
             }
 
             return maxDistance;
         }
     }
+
+    /// <summary>How far past the nearest accepted hit (absolute and relative to its distance) the nearest-hit walk still looks.</summary>
+    private const float NearestMargin = 1e-3f;
 
     private readonly struct AllHitsVisitor(Physics3DWorld world, Vector3 origin, Vector3 direction, int mask, bool triggers, List<RaycastHit> results) : IRayVisitor
     {

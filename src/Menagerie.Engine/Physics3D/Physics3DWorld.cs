@@ -740,7 +740,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
 
         GatherWritten();
-        if (bodiesToSync.Count > 1)
+        if (!InIndexOrder(bodiesToSync))
         {
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bodiesToSync).Sort(ByIndex);
         }
@@ -757,10 +757,7 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             }
         }
 
-        if (resync.Count > 1)
-        {
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(resync).Sort(BySlot);
-        }
+        SortBySlot(resync);
 
         for (int i = 0; i < resync.Count; i++)
         {
@@ -809,14 +806,18 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             List<Component> parts = partsBelow.Parts;
             for (int k = run.Start, end = k + run.Count; k < end; k++)
             {
-                if (parts[k] is Collider c)
+                // The parts are colliders and bodies only (CollectParts), and a body's type is sealed: the cheap test first.
+                if (parts[k] is RigidBody b)
                 {
-                    Take(c);
+                    if (b.World == this && b.Index >= 0 && b.SyncMark != syncMark)
+                    {
+                        b.SyncMark = syncMark;
+                        bodiesToSync.Add(b);
+                    }
                 }
-                else if (parts[k] is RigidBody b && b.World == this && b.Index >= 0 && b.SyncMark != syncMark)
+                else
                 {
-                    b.SyncMark = syncMark;
-                    bodiesToSync.Add(b);
+                    Take(System.Runtime.CompilerServices.Unsafe.As<Collider>(parts[k]));
                 }
             }
         }
@@ -893,13 +894,28 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     {
         if (c.Body is null)
         {
-            long stamp = TransformStamp.Of(c.OwnTransform);
+            Transform t = c.OwnTransform;
+            long stamp = TransformStamp.Of(t);
             if (stamp == c.Stamp && !c.ShapeDirty)
             {
                 return;
             }
 
             c.Stamp = stamp;
+            if (c.Proxy >= 0)
+            {
+                // A collider without a body moved by game code (the common case: an animal walked by its agent): its
+                // shape from its transform, its exact box into its leaf, as UpdateShape and PlaceProxy do.
+                Vector3 scale = t.LossyScale;
+                c.Scale = scale;
+                c.Shape = c.BuildShape(new Pose(t.Position, t.Rotation), scale);
+                c.ShapeDirty = false;
+                c.ShapeVersion = ++shapeClock;
+                tree.SetProxy(c.Proxy, c.Shape.Bounds, moving: c.ActsAsBody);
+                MarkMoved(c);
+                WakeTouching(c);
+                return;
+            }
         }
         else if (!c.ShapeDirty && TransformStamp.Of(c.OwnTransform, c.Body.OwnTransform) == c.LocalStamp)
         {
@@ -920,6 +936,50 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
             p.A.Body?.WakeUp();
             p.B.Body?.WakeUp();
         }
+    }
+
+    // The pick-up's colliders by slot: the slots are read once into a span of keys and sorted with their colliders,
+    // so the sort does not reach into every collider again at each comparison (slots are unique, so every sort gives
+    // the same order).
+    private static void SortBySlot(List<Collider> list)
+    {
+        if (list.Count < 2)
+        {
+            return;
+        }
+
+        Span<Collider> items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        if (items.Length > 128)
+        {
+            items.Sort(BySlot);
+            return;
+        }
+
+        Span<int> keys = stackalloc int[items.Length];
+        bool ordered = true;
+        for (int i = 0; i < items.Length; i++)
+        {
+            keys[i] = items[i].Slot;
+            ordered &= i == 0 || keys[i - 1] < keys[i];
+        }
+
+        if (!ordered)
+        {
+            keys.Sort(items);
+        }
+    }
+
+    private static bool InIndexOrder(List<RigidBody> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            if (list[i - 1].Index > list[i].Index)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // Kept delegates, so a sort makes nothing.

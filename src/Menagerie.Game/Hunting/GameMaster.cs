@@ -1,6 +1,7 @@
 using System.Globalization;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Rendering;
+using Menagerie.Game.Common;
 using Menagerie.Game.FirstPerson.Rifle;
 using Menagerie.Game.FirstPerson.View;
 using Menagerie.Game.Platform;
@@ -174,9 +175,21 @@ public sealed class GameMaster : Behaviour
 
     internal static void ResetStatics() => _instance = null;
 
+    private StoreWatch storeWatch = new();
+    private bool videosShown;
+
+    protected override void OnDestroy() => storeWatch.Detach();
+
+    protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        storeWatch = new StoreWatch();
+    }
+
     protected override void Start()
     {
         _instance = this;
+        storeWatch.Attach(Runtime.Store);
         isPauseClicked = false;
         temppVec = Vector3.Zero;
         int level = Runtime.Store.GetInt(SelectLevelKey, 0);
@@ -194,7 +207,13 @@ public sealed class GameMaster : Behaviour
 
     protected override void Update()
     {
-        bool videos = GlobalValue.VideoAppear == 1;
+        // The video switch as stored, read again after the store changed.
+        if (storeWatch.Stale(Runtime.Store))
+        {
+            videosShown = GlobalValue.VideoAppear == 1;
+        }
+
+        bool videos = videosShown;
         videoAdd?.SetActive(videos);
         videoSkip?.SetActive(videos);
         if (!videos && videoDialog.IsLive() && videoDialog.ActiveSelf)

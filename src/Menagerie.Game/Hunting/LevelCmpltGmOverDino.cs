@@ -73,7 +73,34 @@ public sealed class LevelCmpltGmOverDino : Behaviour
         ? Boot.SceneIndex.Names[buildIndex + 1]
         : DinoMaster.MenuScene;
 
-    protected override void Start() => master = GetComponent<DinoMaster>();
+    // The stored mode, read again only after the store changed.
+    private StoreWatch storeWatch = new();
+    private int keptMode;
+
+    protected override void Start()
+    {
+        master = GetComponent<DinoMaster>();
+        storeWatch.Attach(Runtime.Store);
+    }
+
+    protected override void OnDestroy() => storeWatch.Detach();
+
+    protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        storeWatch = new StoreWatch();
+    }
+
+    /// <summary>"Mode" as stored now.</summary>
+    private int Mode()
+    {
+        if (storeWatch.Stale(Runtime.Store))
+        {
+            keptMode = Runtime.Store.GetInt(ModeKey, 0);
+        }
+
+        return keptMode;
+    }
 
     protected override void Update()
     {
@@ -88,7 +115,7 @@ public sealed class LevelCmpltGmOverDino : Behaviour
         totalDinos = Animal.Count;
         TotalTime -= Time.DeltaTime;
         tempTime = HuntResult.Shown(TotalTime);
-        int mode = Runtime.Store.GetInt(ModeKey, 0);
+        int mode = Mode();
         bool lost = (mode == HealthMode && healthR.Width < 0f) || (mode == TimedMode && TotalTime < 1f);
         HuntResult.Decide(ref Complt, ref GameOver, totalDinos < 1, lost);
     }
@@ -106,7 +133,7 @@ public sealed class LevelCmpltGmOverDino : Behaviour
             }
 
             ImmediateGui.Label(animalR, MissionTexts.Of(totalDinos), animalNo);
-            int mode = Runtime.Store.GetInt(ModeKey, 0);
+            int mode = Mode();
             if (mode == TimedMode)
             {
                 ImmediateGui.Label(timeR, TimeTexts.Of(tempTime), timeStyle);

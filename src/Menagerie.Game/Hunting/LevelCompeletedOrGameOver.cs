@@ -51,6 +51,8 @@ public class LevelCompeletedOrGameOver : Behaviour
     /// <summary>Whether the level is won or lost.</summary>
     public bool IsDecided => GameOver || Complt;
 
+    private SceneObject? masterObject;
+
     internal static void ResetStatics() => _instance = null;
 
     protected override void Start() => _instance = this;
@@ -58,7 +60,7 @@ public class LevelCompeletedOrGameOver : Behaviour
     protected override void Update()
     {
         // Without its level master there is no level to count down.
-        if (SceneObject.Find(GameMaster.ObjectName)?.GetComponent<GameMaster>() is not { } master)
+        if (Master() is not { } master)
         {
             return;
         }
@@ -106,9 +108,24 @@ public class LevelCompeletedOrGameOver : Behaviour
         }
 
         GameMaster.SetControls(false);
-        GameMaster? master = SceneObject.Find(GameMaster.ObjectName)?.GetComponent<GameMaster>();
+        GameMaster? master = Master();
         SceneObject? panel = Complt ? master?.winPanel : master?.overPanel;
         panel?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The level master on the active object "GameMaster", as a search by name finds it. The hunt has one object of
+    /// that name, so the one found stands for the search while it lives, is active and keeps the name.
+    /// </summary>
+    private GameMaster? Master()
+    {
+        SceneObject? found = masterObject;
+        if (!(found.IsLive() && found.ActiveInHierarchy && found.Name == GameMaster.ObjectName))
+        {
+            found = masterObject = SceneObject.Find(GameMaster.ObjectName);
+        }
+
+        return found?.GetComponent<GameMaster>();
     }
 
     private static int Count(string tag, List<SceneObject> into)

@@ -289,6 +289,73 @@ public sealed class CharacterControllerTests
         Assert.True(cc.Velocity.Y < -5f, $"falling at {cc.Velocity.Y}");
     }
 
+    [Theory]
+    [InlineData("clear of everything", 0f)]
+    [InlineData("sunk into the floor", 0.3f)]
+    [InlineData("sunk into the floor and a wall", 0.3f)]
+    public void A_move_starts_from_where_the_push_out_of_overlaps_leaves_it_and_walks_on_from_there(string start, float sunk)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        // The wall's face at x = 1; a controller at x = 0.7 overlaps it by 0.3 with its radius of 0.5.
+        f.Box("Wall", new Vector3(1.5f, 1.5f, 0f), new Vector3(1f, 3f, 20f));
+        float x = start.EndsWith("wall", StringComparison.Ordinal) ? 0.7f : -2f;
+        CharacterController cc = f.Controller(new Vector3(x, StandingHeight - sunk, 0f));
+
+        // Along the wall and down, as a walker held to the ground moves: the first move pushes out, the rest walk.
+        CollisionFlags flags = Walk(f, cc, new Vector3(0f, -0.1f, 0.1f), 20);
+
+        Vector3 p = cc.Transform.Position;
+        Assert.Equal(CollisionFlags.Below, flags & CollisionFlags.Below);
+        Assert.Equal(StandingHeight, p.Y, 0.01f);
+        Assert.Equal(2f, p.Z, 0.01f);
+        Assert.True(p.X <= 1f - 0.5f + 1e-3f, $"left inside the wall at x = {p.X}");
+        Assert.Equal(x > 0f ? 1f - 0.58f : -2f, p.X, 0.01f);
+    }
+
+    [Fact]
+    public void Every_behaviour_type_that_listens_hears_each_hit_however_many_types_the_controller_carries()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        CharacterController cc = f.Controller(new Vector3(0f, StandingHeight, 0f));
+        // More behaviour types than a short memory of types holds, listeners and others taking turns.
+        var listeners = new List<IHeard>
+        {
+            f.Add<Listener<byte>>(cc.SceneObject), f.Add<Listener<short>>(cc.SceneObject), f.Add<Listener<int>>(cc.SceneObject),
+        };
+        f.Add<Deaf<byte>>(cc.SceneObject);
+        listeners.Add(f.Add<Listener<long>>(cc.SceneObject));
+        f.Add<Deaf<short>>(cc.SceneObject);
+        listeners.Add(f.Add<Listener<float>>(cc.SceneObject));
+        f.Add<Deaf<int>>(cc.SceneObject);
+        listeners.Add(f.Add<Listener<double>>(cc.SceneObject));
+        f.Add<Deaf<long>>(cc.SceneObject);
+        listeners.Add(f.Add<Listener<char>>(cc.SceneObject));
+        listeners.Add(f.Add<Listener<bool>>(cc.SceneObject));
+        listeners.Add(f.Add<Listener<decimal>>(cc.SceneObject));
+
+        Walk(f, cc, new Vector3(0.05f, -0.1f, 0f), 5);
+
+        Assert.All(listeners, l => Assert.Equal(5, l.Heard));
+    }
+
+    private interface IHeard
+    {
+        int Heard { get; }
+    }
+
+    private sealed class Listener<T> : Behaviour, IHeard
+    {
+        public int Heard { get; private set; }
+
+        protected internal override void OnControllerColliderHit(ControllerColliderHit hit) => Heard++;
+    }
+
+    private sealed class Deaf<T> : Behaviour
+    {
+    }
+
     private sealed class SimpleWalker : Behaviour
     {
         public Vector3 Speed { get; set; }

@@ -61,6 +61,33 @@ public sealed class NarrowPhaseTests
         Assert.Equal(Geometry.SearchSegmentBoxParameter(a, b, h), Geometry.SegmentBoxParameter(a, b, h));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.25f, 0.5f)]
+    [InlineData(150f, 0.5f, 150f)]
+    [InlineData(1f, 0f, 2f)]
+    public void A_segment_takes_the_parameter_the_search_gives_it_wherever_it_lies(float hx, float hy, float hz)
+    {
+        // Upright, level and slanting segments beyond each face, across the edges of the extent and through corners:
+        // the quick answers must be the search's to the bit.
+        var h = new Vector3(hx, hy, hz);
+        var random = new Random(7);
+        float Near(float extent) => ((float)random.NextDouble() * 2.4f - 1.2f) * MathF.Max(extent, 0.1f);
+        for (int i = 0; i < 3000; i++)
+        {
+            var a = new Vector3(Near(hx), Near(hy), Near(hz));
+            Vector3 along = (i % 4) switch
+            {
+                0 => new Vector3(0f, Near(hy + 1f), 0f),
+                1 => new Vector3(Near(hx), 0f, Near(hz)),
+                2 => new Vector3(Near(0.01f), Near(2f), Near(0.01f)),
+                _ => new Vector3(Near(hx), Near(hy + 1f), Near(hz)),
+            };
+            Vector3 b = a + along;
+
+            Assert.Equal(Geometry.SearchSegmentBoxParameter(a, b, h), Geometry.SegmentBoxParameter(a, b, h));
+        }
+    }
+
     [Fact]
     public void Shapes_further_apart_than_the_margin_make_no_contact()
     {

@@ -88,6 +88,50 @@ public sealed class QueryPickUpTests
         Assert.True(Hits(f, direction, expected, origin), $"after '{change}' and a step the ray missed {expected}");
     }
 
+    [Theory]
+    [InlineData("moved", 0f, 5.5f)]
+    [InlineData("turned", 90f, 4.5f)]
+    [InlineData("scaled", 0f, 9f)]
+    [InlineData("scaled and moved in one frame", 0f, 10f)]
+    [InlineData("switched off", 0f, -1f)]
+    [InlineData("destroyed", 0f, -1f)]
+    public void A_collider_without_a_body_changed_between_two_rays_is_met_by_the_second_as_it_now_is(string change, float turnedTo, float distance)
+    {
+        var f = new PhysicsFixture();
+        SceneObject animal = f.Object("Animal", Vector3.Zero);
+        SceneObject part = f.Object("Part", new Vector3(5f, 0f, 0f), animal.Transform);
+        BoxCollider box = f.Add<BoxCollider>(part, c => c.Size = Vector3.One);
+        Assert.Equal(4.5f, Distance(f, Vector3.Right), 1e-4f);
+
+        switch (change)
+        {
+            case "moved": f.Run(() => animal.Transform.Position = new Vector3(1f, 0f, 0f)); break;
+            case "turned": f.Run(() => animal.Transform.Rotation = Quaternion.Euler(0f, turnedTo, 0f)); break;
+            case "scaled": f.Run(() => animal.Transform.LocalScale = new Vector3(2f, 2f, 2f)); break;
+            case "scaled and moved in one frame":
+                f.Run(() =>
+                {
+                    animal.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+                    animal.Transform.Position = new Vector3(1f, 0f, 0f);
+                });
+                break;
+            case "switched off": f.Run(() => box.Enabled = false); break;
+            default: f.Run(() => EngineObject.DestroyImmediate(part)); break;
+        }
+
+        // Turned a quarter about y, the part stands on the ray along the turned x axis.
+        Vector3 along = Quaternion.Euler(0f, turnedTo, 0f) * Vector3.Right;
+        Assert.Equal(distance, Distance(f, along), 1e-4f);
+        if (distance > 0f)
+        {
+            Assert.Equal(-1f, Distance(f, turnedTo == 0f ? Vector3.Forward : Vector3.Right));
+        }
+    }
+
+    /// <summary>How far a ray from the origin goes to the first collider it meets within 20 units, or -1.</summary>
+    private static float Distance(PhysicsFixture f, Vector3 direction)
+        => f.Run(() => Physics3DQuery.Raycast(Vector3.Zero, direction, out RaycastHit hit, 20f) ? hit.Distance : -1f);
+
     /// <summary>Whether the first collider a ray (from the origin unless told) meets in 20 units is the named one.</summary>
     private static bool Hits(PhysicsFixture f, Vector3 direction, string name, Vector3 from = default)
         => f.Run(() => Physics3DQuery.Raycast(from, direction, out RaycastHit hit, 20f) && hit.Collider.Name == name);

@@ -275,6 +275,61 @@ public sealed class QueryTests
     }
 
     [Theory]
+    [InlineData("every hit")]
+    [InlineData("every other collider")]
+    [InlineData("boxes only")]
+    [InlineData("none past the middle")]
+    public void Among_many_colliders_turned_every_way_the_nearest_accepted_hit_is_the_first_accepted_of_the_nearest_first_list(string filter)
+    {
+        var f = new PhysicsFixture();
+        var random = new Random(33);
+        float Next(float range) => ((float)random.NextDouble() * 2f - 1f) * range;
+        var places = new List<Vector3>();
+        for (int i = 0; i < 60; i++)
+        {
+            places.Add(new Vector3(Next(8f), Next(8f), Next(8f)));
+            SceneObject o = f.Object("C" + i, places[^1]);
+            f.Run(() => o.Transform.Rotation = Quaternion.Euler(Next(180f), Next(180f), Next(180f)));
+            switch (i % 3)
+            {
+                case 0: f.Add<BoxCollider>(o, c => c.Size = new Vector3(1f + Next(0.8f), 1f + Next(0.8f), 1f + Next(0.8f))); break;
+                case 1: f.Add<SphereCollider>(o, c => c.Radius = 0.6f + Next(0.4f)); break;
+                default: f.Add<CapsuleCollider>(o, c => (c.Radius, c.Height) = (0.4f, 2f)); break;
+            }
+        }
+
+        // Twins: two equal boxes in one place, so equally near hits meet the tie rule.
+        f.Box("TwinA", new Vector3(0f, 0f, 12f), Vector3.One);
+        f.Box("TwinB", new Vector3(0f, 0f, 12f), Vector3.One);
+        Func<RaycastHit, bool> accept = filter switch
+        {
+            "every hit" => _ => true,
+            "every other collider" => h => h.Collider.CreationOrder % 2 == 0,
+            "boxes only" => h => h.Collider is BoxCollider,
+            _ => h => h.Point.SqrMagnitude > 16f,
+        };
+        var all = new List<RaycastHit>();
+        int found = 0;
+        for (int r = 0; r < 300; r++)
+        {
+            // Most rays aim near a collider, from outside the field or from within it; every tenth runs at the twins.
+            Vector3 origin = r % 10 == 0 ? new Vector3(0f, 0f, 20f) : new Vector3(Next(12f), Next(12f), Next(12f));
+            Vector3 target = r % 10 == 0 ? new Vector3(Next(0.2f), Next(0.2f), 12f) : places[random.Next(places.Count)] + new Vector3(Next(0.5f), Next(0.5f), Next(0.5f));
+            Vector3 direction = target - origin;
+            float length = 5f + Math.Abs(Next(25f));
+            f.Run(() => Physics3DQuery.RaycastAllNearestFirst(origin, direction, all, length));
+            RaycastHit? got = f.Run(() => Physics3DQuery.RaycastNearest(origin, direction, accept, out RaycastHit hit, length) ? hit : (RaycastHit?)null);
+
+            RaycastHit? first = all.Where(accept).Cast<RaycastHit?>().FirstOrDefault();
+            Assert.Equal(first, got);
+            found += got is null ? 0 : 1;
+        }
+
+        // The field is crowded enough that most rays have an answer to compare.
+        Assert.InRange(found, 100, 300);
+    }
+
+    [Theory]
     [InlineData("every hit", "Near")]
     [InlineData("not the nearest", "TwinA")]
     [InlineData("only the later twin", "TwinB")]

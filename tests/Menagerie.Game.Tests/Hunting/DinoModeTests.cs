@@ -53,6 +53,33 @@ public sealed class DinoModeTests
     }
 
     [Theory]
+    [InlineData(2, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 0)]
+    public void A_mode_stored_in_play_shows_from_the_next_frame_on_and_a_deleted_one_reads_as_none(int from, int to)
+    {
+        TestHost host = HuntHost.Boot("Dino1", ("Mode", from));
+        host.Seconds(1f);
+        Assert.Equal(from == 2, host.Gui().Any(t => t.StartsWith("时间", StringComparison.Ordinal)));
+
+        host.Do(() =>
+        {
+            if (to == 0)
+            {
+                host.Runtime.Store.DeleteKey("Mode");
+            }
+            else
+            {
+                host.Runtime.Store.SetInt("Mode", to);
+            }
+        });
+        host.Frame();
+
+        Assert.Equal(to == 2, host.Gui().Any(t => t.StartsWith("时间", StringComparison.Ordinal)));
+        Assert.Equal(to == 1, GuiSystem.Of(host.Runtime).LastPass.Any(c => c.Texture?.Name == "HealthBar"));
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
     public void In_the_health_mode_an_emptied_health_bar_loses_the_level(int mode, bool lost)

@@ -62,20 +62,22 @@ public class TouchScreenVal_lieren
             return;
         }
 
-        int halfWidth = Screen.Width / 2;
-        int halfHeight = Screen.Height / 2;
+        // The screen's size read once: each read looks up the runtime's screen state.
+        int width = Screen.Width, height = Screen.Height;
+        int halfWidth = width / 2;
+        int halfHeight = height / 2;
         float w = ButtonArea.Width, h = ButtonArea.Height, x = ButtonArea.X, y = ButtonArea.Y;
         (float Left, float Top)? at = Position switch
         {
             TouchPosition.Top => (halfWidth - (w / 2f) + x, y),
             TouchPosition.Middle => (halfWidth - (w / 2f) + x, halfHeight - (h / 2f) + y),
-            TouchPosition.Bottom => (halfWidth - (w / 2f) + x, Screen.Height - h + y),
+            TouchPosition.Bottom => (halfWidth - (w / 2f) + x, height - h + y),
             TouchPosition.TopLeft => (x, y),
-            TouchPosition.TopRight => (Screen.Width - w + x, y),
+            TouchPosition.TopRight => (width - w + x, y),
             TouchPosition.MiddleLeft => (x, halfHeight - (h / 2f) + y),
-            TouchPosition.MiddleRight => (Screen.Width - w + x, halfHeight - (h / 2f) + y),
-            TouchPosition.BottomLeft => (x, Screen.Height - h + y),
-            TouchPosition.BottomRight => (Screen.Width - w + x, Screen.Height - h + y),
+            TouchPosition.MiddleRight => (width - w + x, halfHeight - (h / 2f) + y),
+            TouchPosition.BottomLeft => (x, height - h + y),
+            TouchPosition.BottomRight => (width - w + x, height - h + y),
             _ => null,
         };
         if (at is { } place)
