@@ -14,8 +14,12 @@ public sealed class NavigationAgent : Behaviour
 {
     private const float EdgeSlack = 1e-3f;
 
-    private List<NavigationArea> found = [];
+    private NavigationAreaSet? areaSet;
     private NavigationArea? lastArea;
+
+    // The last heading turned towards and its look rotation: an agent walking straight asks for the same one again.
+    private Vector3 lookedAlong;
+    private Quaternion look = Quaternion.Identity;
     private Vector3 destination;
 
     /// <summary>Units a second.</summary>
@@ -38,14 +42,7 @@ public sealed class NavigationAgent : Behaviour
     public float AreaHeightTolerance { get; set; } = 1f;
 
     /// <summary>The first usable navigation area under the agent, or null.</summary>
-    public NavigationArea? CurrentArea
-    {
-        get
-        {
-            NavigationAreaSet.Of(Runtime).FindContaining(Transform.Position, AreaHeightTolerance, AreaTags, found);
-            return found.Count > 0 ? found[0] : null;
-        }
-    }
+    public NavigationArea? CurrentArea => AreaAt(Transform.Position);
 
     /// <summary>Where the agent goes; setting it gives the agent a path.</summary>
     public Vector3 Destination
@@ -88,7 +85,7 @@ public sealed class NavigationAgent : Behaviour
     protected internal override void ResetAfterClone()
     {
         AreaTags = [.. AreaTags];
-        found = [];
+        areaSet = null;
         lastArea = null;
     }
 
@@ -128,14 +125,14 @@ public sealed class NavigationAgent : Behaviour
         Velocity = (next - position) / deltaTime;
         if (UpdateRotation)
         {
-            Transform.Rotation = Quaternion.RotateTowards(Transform.Rotation, Quaternion.LookRotation(direction), AngularSpeed * deltaTime);
+            Transform.Rotation = Quaternion.RotateTowards(Transform.Rotation, LookAlong(direction), AngularSpeed * deltaTime);
         }
     }
 
     /// <summary>The usable area under the agent; an agent left on an edge by the last step, a rounding error outside, is still on it.</summary>
     private NavigationArea? AreaUnder(Vector3 position)
     {
-        NavigationArea? area = CurrentArea;
+        NavigationArea? area = AreaAt(position);
         if (area is null && lastArea.IsLive() && lastArea.IsActiveAndEnabled && lastArea.HasAnyTag(AreaTags)
             && Flat(lastArea.ClosestPoint(position) - position).SqrMagnitude < EdgeSlack * EdgeSlack)
         {
@@ -144,6 +141,20 @@ public sealed class NavigationAgent : Behaviour
 
         lastArea = area;
         return area;
+    }
+
+    private NavigationArea? AreaAt(Vector3 position)
+        => (areaSet ??= NavigationAreaSet.Of(Runtime)).FirstContaining(position, AreaHeightTolerance, AreaTags);
+
+    private Quaternion LookAlong(Vector3 direction)
+    {
+        if (!Maths.SameBits(direction, lookedAlong))
+        {
+            look = Quaternion.LookRotation(direction);
+            lookedAlong = direction;
+        }
+
+        return look;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -156,7 +156,22 @@ public sealed class NavigationArea : Behaviour
     /// <summary>Crossing test on the ground plane; points on an edge count as inside.</summary>
     private bool InsideOutline(float x, float z)
     {
+        // The crossings alone settle a point inside; the distances to the edges only matter for one they put outside.
         bool inside = false;
+        for (int i = 0, j = world.Length - 1; i < world.Length; j = i++)
+        {
+            Vector3 a = world[j], b = world[i];
+            if ((b.Z > z) != (a.Z > z) && x < a.X + ((z - a.Z) * (b.X - a.X) / (b.Z - a.Z)))
+            {
+                inside = !inside;
+            }
+        }
+
+        return inside || OnOutline(x, z);
+    }
+
+    private bool OnOutline(float x, float z)
+    {
         var p = new Vector3(x, 0f, z);
         for (int i = 0, j = world.Length - 1; i < world.Length; j = i++)
         {
@@ -166,14 +181,9 @@ public sealed class NavigationArea : Behaviour
             {
                 return true;
             }
-
-            if ((b.Z > z) != (a.Z > z) && x < a.X + ((z - a.Z) * (b.X - a.X) / (b.Z - a.Z)))
-            {
-                inside = !inside;
-            }
         }
 
-        return inside;
+        return false;
     }
 
     /// <summary>Brings the world outline up to date with the transform.</summary>
