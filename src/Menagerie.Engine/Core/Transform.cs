@@ -18,7 +18,7 @@ public sealed class Transform : Component
     private Runtime? runtime;
 
     // The world position and rotation as last worked out, and the runtime's pose serial then: they stand while no
-    // transform of the runtime has changed since.
+    // transform on the chain up to the root has moved since, which the serial read the same shows at once.
     private long keptPositionSerial = -1;
     private Vector3 keptPosition;
     private long keptRotationSerial = -1;
@@ -108,7 +108,11 @@ public sealed class Transform : Component
             long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
             if (keptPositionSerial != serial)
             {
-                keptPosition = Parent.TransformPoint(localPosition);
+                if (!ChainStillSince(keptPositionSerial))
+                {
+                    keptPosition = Parent.TransformPoint(localPosition);
+                }
+
                 keptPositionSerial = serial;
             }
 
@@ -130,7 +134,11 @@ public sealed class Transform : Component
             long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
             if (keptRotationSerial != serial)
             {
-                keptRotation = Parent.Rotation * localRotation;
+                if (!ChainStillSince(keptRotationSerial))
+                {
+                    keptRotation = Parent.Rotation * localRotation;
+                }
+
                 keptRotationSerial = serial;
             }
 
@@ -516,6 +524,25 @@ public sealed class Transform : Component
             Quaternion inverse = Parent.Parent is null ? Parent.InverseLocalRotation : Quaternion.Inverse(Parent.Rotation);
             localRotation = (inverse * rotation).Normalized;
         }
+    }
+
+    /// <summary>Whether no transform from this one up to the root has moved since the pose serial read that value (-1: never).</summary>
+    private bool ChainStillSince(long serial)
+    {
+        if (serial < 0)
+        {
+            return false;
+        }
+
+        for (Transform? t = this; t is not null; t = t.Parent)
+        {
+            if (t.LastMove > serial)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Changed()
