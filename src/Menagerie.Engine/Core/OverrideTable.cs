@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Menagerie.Engine.Core;
@@ -10,8 +11,9 @@ internal sealed class OverrideTable
 {
     private const BindingFlags Methods = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
     private readonly (string Name, Type[] Parameters, int Flag)[] hooks;
-    private readonly Dictionary<Type, int> cache = [];
-    private readonly Lock gate = new();
+
+    // Read without a lock: a type's flags are asked for on every callback, found only on its first.
+    private readonly ConcurrentDictionary<Type, int> cache = new();
 
     /// <param name="hooks">Each method by name and parameter types, with the flag it sets when a type overrides it.</param>
     public OverrideTable(params (string Name, Type[] Parameters, int Flag)[] hooks)
@@ -19,27 +21,20 @@ internal sealed class OverrideTable
         this.hooks = hooks;
     }
 
-    public int For(Type type)
+    public int For(Type type) => cache.TryGetValue(type, out int flags) ? flags : cache.GetOrAdd(type, Find);
+
+    private int Find(Type type)
     {
-        lock (gate)
+        int flags = 0;
+        foreach ((string name, Type[] parameters, int flag) in hooks)
         {
-            if (cache.TryGetValue(type, out int flags))
+            MethodInfo? m = type.GetMethod(name, Methods, parameters);
+            if (m is not null && m.DeclaringType != typeof(Behaviour))
             {
-                return flags;
+                flags |= flag;
             }
-
-            flags = 0;
-            foreach ((string name, Type[] parameters, int flag) in hooks)
-            {
-                MethodInfo? m = type.GetMethod(name, Methods, parameters);
-                if (m is not null && m.DeclaringType != typeof(Behaviour))
-                {
-                    flags |= flag;
-                }
-            }
-
-            cache[type] = flags;
-            return flags;
         }
+
+        return flags;
     }
 }

@@ -147,18 +147,30 @@ public sealed class Runtime
     public void Quit() => QuitRequested = true;
 
     /// <summary>The system of the type, created and added on first use.</summary>
+    /// <remarks>
+    /// Small enough to inline, so a caller that names the type reads its slot directly rather than through the shared
+    /// generic code's lookup of the type's statics.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T GetSystem<T>(Func<Runtime, T> create)
         where T : class, IRuntimeSystem
     {
         ArgumentNullException.ThrowIfNull(create);
         int slot = SystemSlot.Of<T>.Index;
         IRuntimeSystem?[] known = systemsBySlot;
-        if (slot < known.Length && known[slot] is { } found)
+        if ((uint)slot < (uint)known.Length && known[slot] is { } found)
         {
             // A slot only ever holds a system of its own type.
             return Unsafe.As<T>(found);
         }
 
+        return AddSystem(create, slot);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T AddSystem<T>(Func<Runtime, T> create, int slot)
+        where T : class, IRuntimeSystem
+    {
         T system = create(this);
         if (slot >= systemsBySlot.Length)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Core;
@@ -98,53 +99,15 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get
-        {
-            if (Parent is null)
-            {
-                return localPosition;
-            }
-
-            long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
-            if (keptPositionSerial != serial)
-            {
-                if (!ChainStillSince(keptPositionSerial))
-                {
-                    keptPosition = Parent.TransformPoint(localPosition);
-                }
-
-                keptPositionSerial = serial;
-            }
-
-            return keptPosition;
-        }
-
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Parent is null ? localPosition : KeptPosition();
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get
-        {
-            if (Parent is null)
-            {
-                return localRotation;
-            }
-
-            long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
-            if (keptRotationSerial != serial)
-            {
-                if (!ChainStillSince(keptRotationSerial))
-                {
-                    keptRotation = Parent.Rotation * localRotation;
-                }
-
-                keptRotationSerial = serial;
-            }
-
-            return keptRotation;
-        }
-
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Parent is null ? localRotation : KeptRotation();
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -524,6 +487,42 @@ public sealed class Transform : Component
             Quaternion inverse = Parent.Parent is null ? Parent.InverseLocalRotation : Quaternion.Inverse(Parent.Rotation);
             localRotation = (inverse * rotation).Normalized;
         }
+    }
+
+    /// <summary>The world position of a transform with a parent, worked out again only when its chain has moved.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 KeptPosition()
+    {
+        long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
+        if (keptPositionSerial != serial)
+        {
+            if (!ChainStillSince(keptPositionSerial))
+            {
+                keptPosition = Parent!.TransformPoint(localPosition);
+            }
+
+            keptPositionSerial = serial;
+        }
+
+        return keptPosition;
+    }
+
+    /// <summary>The world rotation of a transform with a parent, worked out again only when its chain has moved.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Quaternion KeptRotation()
+    {
+        long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
+        if (keptRotationSerial != serial)
+        {
+            if (!ChainStillSince(keptRotationSerial))
+            {
+                keptRotation = Parent!.Rotation * localRotation;
+            }
+
+            keptRotationSerial = serial;
+        }
+
+        return keptRotation;
     }
 
     /// <summary>Whether no transform from this one up to the root has moved since the pose serial read that value (-1: never).</summary>
