@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Menagerie.Engine.Scenes;
@@ -61,9 +62,17 @@ public sealed class Runtime
     }
 
     /// <summary>The runtime game code on this thread belongs to (the last one created or stepped here).</summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+    public static Runtime Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => current ?? NoneCurrent();
+    }
 
     public static Runtime? CurrentOrNull => current;
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Runtime NoneCurrent() => throw new InvalidOperationException("No runtime is running on this thread.");
 
     public Clock Time { get; }
 
