@@ -22,6 +22,15 @@ public sealed class NavigationAgent : Behaviour
     private Quaternion look = Quaternion.Identity;
     private Vector3 destination;
 
+    // The goal the destination gave on an area, for the height and tolerance it was asked at, while that area keeps
+    // the outline it had: an agent walks to one destination over many frames.
+    private NavigationArea? goalArea;
+    private long goalShape;
+    private Vector3 goalFor;
+    private float goalHeight;
+    private float goalTolerance;
+    private Vector3 keptGoal;
+
     /// <summary>Units a second.</summary>
     public float Speed { get; set; } = 3.5f;
 
@@ -87,6 +96,7 @@ public sealed class NavigationAgent : Behaviour
         AreaTags = [.. AreaTags];
         areaSet = null;
         lastArea = null;
+        goalArea = null;
     }
 
     internal void Move(float deltaTime)
@@ -99,11 +109,7 @@ public sealed class NavigationAgent : Behaviour
 
         Vector3 position = Transform.Position;
         NavigationArea? area = AreaUnder(position);
-        Vector3 goal = destination;
-        if (area is not null && !area.Contains(new Vector3(goal.X, position.Y, goal.Z), AreaHeightTolerance))
-        {
-            goal = area.ClosestPoint(goal);
-        }
+        Vector3 goal = area is null ? destination : GoalOn(area, position.Y);
 
         Vector3 flat = Flat(goal - position);
         float distance = flat.Magnitude;
@@ -141,6 +147,21 @@ public sealed class NavigationAgent : Behaviour
 
         lastArea = area;
         return area;
+    }
+
+    /// <summary>The destination, or the area's nearest point to it when it lies off the area at the agent's height.</summary>
+    private Vector3 GoalOn(NavigationArea area, float height)
+    {
+        long shape = area.Shape;
+        if (!ReferenceEquals(area, goalArea) || shape != goalShape || !Maths.SameBits(destination, goalFor) || !Maths.SameBits(height, goalHeight)
+            || !Maths.SameBits(AreaHeightTolerance, goalTolerance))
+        {
+            Vector3 target = destination;
+            keptGoal = area.Contains(new Vector3(target.X, height, target.Z), AreaHeightTolerance) ? target : area.ClosestPoint(target);
+            (goalArea, goalShape, goalFor, goalHeight, goalTolerance) = (area, shape, target, height, AreaHeightTolerance);
+        }
+
+        return keptGoal;
     }
 
     private NavigationArea? AreaAt(Vector3 position)

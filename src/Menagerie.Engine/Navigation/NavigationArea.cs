@@ -13,6 +13,7 @@ public sealed class NavigationArea : Behaviour
     private Vector3[] outline = [];
     private Vector3[] world = [];
     private long stamp = long.MinValue;
+    private long shapes;
     private float minHeight;
     private float maxHeight;
 
@@ -39,6 +40,16 @@ public sealed class NavigationArea : Behaviour
         {
             Refresh();
             return maxHeight;
+        }
+    }
+
+    /// <summary>Changes whenever the area's world outline is worked out anew (its object moved, a new outline).</summary>
+    internal long Shape
+    {
+        get
+        {
+            Refresh();
+            return shapes;
         }
     }
 
@@ -196,6 +207,7 @@ public sealed class NavigationArea : Behaviour
         }
 
         stamp = now;
+        shapes++;
         minHeight = float.MaxValue;
         maxHeight = float.MinValue;
         for (int i = 0; i < outline.Length; i++)

@@ -102,4 +102,42 @@ public sealed class NavigationAgentAreaTests
         Assert.True(Vector3.Distance(reached, agent.Transform.Position) < 0.05f, agent.Transform.Position.ToString());
         Assert.Equal(heldBy, agent.CurrentArea?.Name);
     }
+
+    public enum AreaChange
+    {
+        Moved,
+        Widened,
+    }
+
+    /// <summary>An agent sent past the edge of a 10 by 10 field waits on the edge until the field changes under it.</summary>
+    [Theory]
+    [InlineData(AreaChange.Moved, 10f)]
+    [InlineData(AreaChange.Widened, 8f)]
+    public void An_agent_held_at_an_edge_goes_on_when_its_area_changes(AreaChange change, float reachedX)
+    {
+        TestHost host = TestHost.Boot();
+        NavigationArea field;
+        NavigationAgent agent;
+        using (host.Enter())
+        {
+            field = new SceneObject("Field").AddComponent<NavigationArea>(a => a.SetRectangle(10f, 10f));
+            agent = SceneObject.Create("Wolf", Vector3.Zero).AddComponent<NavigationAgent>(n => n.Speed = 10f);
+        }
+
+        agent.Destination = new Vector3(20f, 0f, 0f);
+        host.Seconds(2f);
+        Assert.Equal(5f, agent.Transform.Position.X, 3);
+
+        using (host.Enter())
+        {
+            switch (change)
+            {
+                case AreaChange.Moved: field.Transform.Position = new Vector3(5f, 0f, 0f); break;
+                default: field.SetRectangle(16f, 10f); break;
+            }
+        }
+
+        host.Seconds(3f);
+        Assert.Equal(reachedX, agent.Transform.Position.X, 3);
+    }
 }
