@@ -18,12 +18,14 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Runtime? runtime;
 
-    // The world position and rotation as last worked out, and the runtime's pose serial then: they stand while no
+    // The world position, rotation and scale as last worked out, and the runtime's pose serial then: they stand while no
     // transform on the chain up to the root has moved since, which the serial read the same shows at once.
     private long keptPositionSerial = -1;
     private Vector3 keptPosition;
     private long keptRotationSerial = -1;
     private Quaternion keptRotation;
+    private long keptScaleSerial = -1;
+    private Vector3 keptScale;
 
     // The inverse of the local rotation as last worked out, and the local rotation it was worked out from.
     private Quaternion invertedRotation = Quaternion.Identity;
@@ -112,7 +114,11 @@ public sealed class Transform : Component
     }
 
     /// <summary>The world scale, ignoring any skew from rotated parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Vector3.Scale(Parent.LossyScale, localScale);
+    public Vector3 LossyScale
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Parent is null ? localScale : KeptScale();
+    }
 
     /// <summary>The object's local-to-world transform as a matrix: a snapshot that later moves do not change.</summary>
     public Matrix4x4 LocalToWorldMatrix
@@ -493,15 +499,9 @@ public sealed class Transform : Component
     [MethodImpl(MethodImplOptions.NoInlining)]
     private Vector3 KeptPosition()
     {
-        long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
-        if (keptPositionSerial != serial)
+        if (!KeptStands(ref keptPositionSerial))
         {
-            if (!ChainStillSince(keptPositionSerial))
-            {
-                keptPosition = Parent!.TransformPoint(localPosition);
-            }
-
-            keptPositionSerial = serial;
+            keptPosition = Parent!.TransformPoint(localPosition);
         }
 
         return keptPosition;
@@ -511,21 +511,43 @@ public sealed class Transform : Component
     [MethodImpl(MethodImplOptions.NoInlining)]
     private Quaternion KeptRotation()
     {
-        long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
-        if (keptRotationSerial != serial)
+        if (!KeptStands(ref keptRotationSerial))
         {
-            if (!ChainStillSince(keptRotationSerial))
-            {
-                keptRotation = Parent!.Rotation * localRotation;
-            }
-
-            keptRotationSerial = serial;
+            keptRotation = Parent!.Rotation * localRotation;
         }
 
         return keptRotation;
     }
 
+    /// <summary>The world scale of a transform with a parent, worked out again only when its chain has moved.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 KeptScale()
+    {
+        if (!KeptStands(ref keptScaleSerial))
+        {
+            keptScale = Vector3.Scale(Parent!.LossyScale, localScale);
+        }
+
+        return keptScale;
+    }
+
+    /// <summary>Whether a value kept at that pose serial still stands; the serial kept moves on to the present one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool KeptStands(ref long keptSerial)
+    {
+        long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
+        if (keptSerial == serial)
+        {
+            return true;
+        }
+
+        bool stands = ChainStillSince(keptSerial);
+        keptSerial = serial;
+        return stands;
+    }
+
     /// <summary>Whether no transform from this one up to the root has moved since the pose serial read that value (-1: never).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool ChainStillSince(long serial)
     {
         if (serial < 0)

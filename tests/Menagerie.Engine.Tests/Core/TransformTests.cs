@@ -20,6 +20,8 @@ public sealed class TransformTests
 
     private static Quaternion RotationOf(Transform t) => t.Parent is null ? t.LocalRotation : RotationOf(t.Parent) * t.LocalRotation;
 
+    private static Vector3 ScaleOf(Transform t) => t.Parent is null ? t.LocalScale : Vector3.Scale(ScaleOf(t.Parent), t.LocalScale);
+
     private static (TestHost Host, Transform Parent, Transform Child) Pair()
     {
         TestHost host = Boot.Empty();
@@ -374,18 +376,22 @@ public sealed class TransformTests
 
         f.Run(() =>
         {
-            (Vector3 position, Quaternion rotation) kept = (child.Position, child.Rotation);
+            (Vector3 position, Quaternion rotation, Vector3 scale) kept = (child.Position, child.Rotation, child.LossyScale);
             for (int step = 1; step <= 3; step++)
             {
                 Moves(step);
                 Assert.True(Maths.SameBits(kept.position, child.Position) && Maths.SameBits(kept.rotation, child.Rotation));
+                Assert.True(Maths.SameBits(kept.scale, child.LossyScale));
             }
 
             top.Position += Vector3.Right;
+            top.LocalScale = new Vector3(2f, 1f, 1.5f);
             Moves(4);
             Assert.Equal(PositionOf(child), child.Position);
             Assert.Equal(RotationOf(child), child.Rotation);
+            Assert.Equal(ScaleOf(child), child.LossyScale);
             Assert.NotEqual(kept.position, child.Position);
+            Assert.NotEqual(kept.scale, child.LossyScale);
 
             parent.SetWorldPoseSilently(parent.Position + Vector3.Up, parent.Rotation * Quaternion.Euler(0f, 0f, 15f));
             Moves(5);
