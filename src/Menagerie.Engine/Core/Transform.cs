@@ -18,14 +18,12 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Runtime? runtime;
 
-    // The world position, rotation and scale as last worked out, and the runtime's pose serial then: they stand while no
+    // The world position and rotation as last worked out, and the runtime's pose serial then: they stand while no
     // transform on the chain up to the root has moved since, which the serial read the same shows at once.
     private long keptPositionSerial = -1;
     private Vector3 keptPosition;
     private long keptRotationSerial = -1;
     private Quaternion keptRotation;
-    private long keptScaleSerial = -1;
-    private Vector3 keptScale;
 
     // The inverse of the local rotation as last worked out, and the local rotation it was worked out from.
     private Quaternion invertedRotation = Quaternion.Identity;
@@ -117,7 +115,7 @@ public sealed class Transform : Component
     public Vector3 LossyScale
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Parent is null ? localScale : KeptScale();
+        get => Parent is null ? localScale : ScaleBelow();
     }
 
     /// <summary>The object's local-to-world transform as a matrix: a snapshot that later moves do not change.</summary>
@@ -519,17 +517,9 @@ public sealed class Transform : Component
         return keptRotation;
     }
 
-    /// <summary>The world scale of a transform with a parent, worked out again only when its chain has moved.</summary>
+    /// <summary>The world scale of a transform with a parent: a few products, cheaper worked out than kept.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private Vector3 KeptScale()
-    {
-        if (!KeptStands(ref keptScaleSerial))
-        {
-            keptScale = Vector3.Scale(Parent!.LossyScale, localScale);
-        }
-
-        return keptScale;
-    }
+    private Vector3 ScaleBelow() => Vector3.Scale(Parent!.LossyScale, localScale);
 
     /// <summary>Whether a value kept at that pose serial still stands; the serial kept moves on to the present one.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
