@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Menagerie.Engine.Scenes;
@@ -61,9 +62,17 @@ public sealed class Runtime
     }
 
     /// <summary>The runtime game code on this thread belongs to (the last one created or stepped here).</summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+    public static Runtime Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => current ?? NoneCurrent();
+    }
 
     public static Runtime? CurrentOrNull => current;
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Runtime NoneCurrent() => throw new InvalidOperationException("No runtime is running on this thread.");
 
     public Clock Time { get; }
 
@@ -147,18 +156,30 @@ public sealed class Runtime
     public void Quit() => QuitRequested = true;
 
     /// <summary>The system of the type, created and added on first use.</summary>
+    /// <remarks>
+    /// Small enough to inline, so a caller that names the type reads its slot directly rather than through the shared
+    /// generic code's lookup of the type's statics.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T GetSystem<T>(Func<Runtime, T> create)
         where T : class, IRuntimeSystem
     {
         ArgumentNullException.ThrowIfNull(create);
         int slot = SystemSlot.Of<T>.Index;
         IRuntimeSystem?[] known = systemsBySlot;
-        if (slot < known.Length && known[slot] is { } found)
+        if ((uint)slot < (uint)known.Length && known[slot] is { } found)
         {
             // A slot only ever holds a system of its own type.
             return Unsafe.As<T>(found);
         }
 
+        return AddSystem(create, slot);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T AddSystem<T>(Func<Runtime, T> create, int slot)
+        where T : class, IRuntimeSystem
+    {
         T system = create(this);
         if (slot >= systemsBySlot.Length)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Core;
@@ -18,7 +19,7 @@ public sealed class Transform : Component
     private Runtime? runtime;
 
     // The world position and rotation as last worked out, and the runtime's pose serial then: they stand while no
-    // transform of the runtime has changed since.
+    // transform on the chain up to the root has moved since, which the serial read the same shows at once.
     private long keptPositionSerial = -1;
     private Vector3 keptPosition;
     private long keptRotationSerial = -1;
@@ -98,50 +99,24 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get
-        {
-            if (Parent is null)
-            {
-                return localPosition;
-            }
-
-            long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
-            if (keptPositionSerial != serial)
-            {
-                keptPosition = Parent.TransformPoint(localPosition);
-                keptPositionSerial = serial;
-            }
-
-            return keptPosition;
-        }
-
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Parent is null ? localPosition : KeptPosition();
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get
-        {
-            if (Parent is null)
-            {
-                return localRotation;
-            }
-
-            long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
-            if (keptRotationSerial != serial)
-            {
-                keptRotation = Parent.Rotation * localRotation;
-                keptRotationSerial = serial;
-            }
-
-            return keptRotation;
-        }
-
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Parent is null ? localRotation : KeptRotation();
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The world scale, ignoring any skew from rotated parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Vector3.Scale(Parent.LossyScale, localScale);
+    public Vector3 LossyScale
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Parent is null ? localScale : ScaleBelow();
+    }
 
     /// <summary>The object's local-to-world transform as a matrix: a snapshot that later moves do not change.</summary>
     public Matrix4x4 LocalToWorldMatrix
@@ -516,6 +491,69 @@ public sealed class Transform : Component
             Quaternion inverse = Parent.Parent is null ? Parent.InverseLocalRotation : Quaternion.Inverse(Parent.Rotation);
             localRotation = (inverse * rotation).Normalized;
         }
+    }
+
+    /// <summary>The world position of a transform with a parent, worked out again only when its chain has moved.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 KeptPosition()
+    {
+        if (!KeptStands(ref keptPositionSerial))
+        {
+            keptPosition = Parent!.TransformPoint(localPosition);
+        }
+
+        return keptPosition;
+    }
+
+    /// <summary>The world rotation of a transform with a parent, worked out again only when its chain has moved.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Quaternion KeptRotation()
+    {
+        if (!KeptStands(ref keptRotationSerial))
+        {
+            keptRotation = Parent!.Rotation * localRotation;
+        }
+
+        return keptRotation;
+    }
+
+    /// <summary>The world scale of a transform with a parent: a few products, cheaper worked out than kept.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 ScaleBelow() => Vector3.Scale(Parent!.LossyScale, localScale);
+
+    /// <summary>Whether a value kept at that pose serial still stands; the serial kept moves on to the present one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool KeptStands(ref long keptSerial)
+    {
+        long serial = (runtime ??= SceneObject.Runtime).PoseSerial;
+        if (keptSerial == serial)
+        {
+            return true;
+        }
+
+        bool stands = ChainStillSince(keptSerial);
+        keptSerial = serial;
+        return stands;
+    }
+
+    /// <summary>Whether no transform from this one up to the root has moved since the pose serial read that value (-1: never).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool ChainStillSince(long serial)
+    {
+        if (serial < 0)
+        {
+            return false;
+        }
+
+        for (Transform? t = this; t is not null; t = t.Parent)
+        {
+            if (t.LastMove > serial)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Changed()

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Menagerie.Engine.Application;
 using Menagerie.Engine.Core;
 using Menagerie.Engine.Input;
@@ -156,7 +157,13 @@ public sealed class GuiSystem : IRuntimeSystem
 
     private bool ButtonCall(Rect rect, string text, Texture? image, GuiStyle? style)
     {
-        if (Record(GuiDrawKind.Button, rect, text, image, style ?? Skin.Button) is not { Enabled: true } drawn)
+        if (!Record(GuiDrawKind.Button, rect, text, image, style ?? Skin.Button))
+        {
+            return false;
+        }
+
+        ref readonly GuiDrawCommand drawn = ref CollectionsMarshal.AsSpan(drawing)[^1];
+        if (!drawn.Enabled)
         {
             return false;
         }
@@ -181,7 +188,8 @@ public sealed class GuiSystem : IRuntimeSystem
         return false;
     }
 
-    private GuiDrawCommand? Record(GuiDrawKind kind, Rect rect, string? text, Texture? texture, GuiStyle style)
+    /// <summary>Adds the element to the pass's list; false outside a pass, where nothing is drawn.</summary>
+    private bool Record(GuiDrawKind kind, Rect rect, string? text, Texture? texture, GuiStyle style)
     {
         if (!InPass)
         {
@@ -191,14 +199,13 @@ public sealed class GuiSystem : IRuntimeSystem
                 runtime.Log.Error("Immediate-GUI calls work only in the GUI pass; this one and later ones outside it draw nothing.");
             }
 
-            return null;
+            return false;
         }
 
-        var command = new GuiDrawCommand(kind, Matrix.Apply(rect), text ?? string.Empty, texture, Color, Depth, style.FontSize, style.Alignment, style.TextColor)
+        drawing.Add(new GuiDrawCommand(kind, Matrix.Apply(rect), text ?? string.Empty, texture, Color, Depth, style.FontSize, style.Alignment, style.TextColor)
         {
             Enabled = Enabled,
-        };
-        drawing.Add(command);
-        return command;
+        });
+        return true;
     }
 }

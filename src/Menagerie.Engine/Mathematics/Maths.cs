@@ -30,6 +30,10 @@ public static class Maths
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool SameBits(Vector2 a, Vector2 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y);
 
+    /// <summary>Whether two vectors are the same bit for bit, component by component.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
     /// <summary>Whether two rotations are the same bit for bit, component by component.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool SameBits(Quaternion a, Quaternion b)

@@ -14,9 +14,22 @@ public sealed class NavigationAgent : Behaviour
 {
     private const float EdgeSlack = 1e-3f;
 
-    private List<NavigationArea> found = [];
+    private NavigationAreaSet? areaSet;
     private NavigationArea? lastArea;
+
+    // The last heading turned towards and its look rotation: an agent walking straight asks for the same one again.
+    private Vector3 lookedAlong;
+    private Quaternion look = Quaternion.Identity;
     private Vector3 destination;
+
+    // The goal the destination gave on an area, for the height and tolerance it was asked at, while that area keeps
+    // the outline it had: an agent walks to one destination over many frames.
+    private NavigationArea? goalArea;
+    private long goalShape;
+    private Vector3 goalFor;
+    private float goalHeight;
+    private float goalTolerance;
+    private Vector3 keptGoal;
 
     /// <summary>Units a second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -38,14 +51,7 @@ public sealed class NavigationAgent : Behaviour
     public float AreaHeightTolerance { get; set; } = 1f;
 
     /// <summary>The first usable navigation area under the agent, or null.</summary>
-    public NavigationArea? CurrentArea
-    {
-        get
-        {
-            NavigationAreaSet.Of(Runtime).FindContaining(Transform.Position, AreaHeightTolerance, AreaTags, found);
-            return found.Count > 0 ? found[0] : null;
-        }
-    }
+    public NavigationArea? CurrentArea => AreaAt(Transform.Position);
 
     /// <summary>Where the agent goes; setting it gives the agent a path.</summary>
     public Vector3 Destination
@@ -88,8 +94,9 @@ public sealed class NavigationAgent : Behaviour
     protected internal override void ResetAfterClone()
     {
         AreaTags = [.. AreaTags];
-        found = [];
+        areaSet = null;
         lastArea = null;
+        goalArea = null;
     }
 
     internal void Move(float deltaTime)
@@ -102,11 +109,7 @@ public sealed class NavigationAgent : Behaviour
 
         Vector3 position = Transform.Position;
         NavigationArea? area = AreaUnder(position);
-        Vector3 goal = destination;
-        if (area is not null && !area.Contains(new Vector3(goal.X, position.Y, goal.Z), AreaHeightTolerance))
-        {
-            goal = area.ClosestPoint(goal);
-        }
+        Vector3 goal = area is null ? destination : GoalOn(area, position.Y);
 
         Vector3 flat = Flat(goal - position);
         float distance = flat.Magnitude;
@@ -128,14 +131,14 @@ public sealed class NavigationAgent : Behaviour
         Velocity = (next - position) / deltaTime;
         if (UpdateRotation)
         {
-            Transform.Rotation = Quaternion.RotateTowards(Transform.Rotation, Quaternion.LookRotation(direction), AngularSpeed * deltaTime);
+            Transform.Rotation = Quaternion.RotateTowards(Transform.Rotation, LookAlong(direction), AngularSpeed * deltaTime);
         }
     }
 
     /// <summary>The usable area under the agent; an agent left on an edge by the last step, a rounding error outside, is still on it.</summary>
     private NavigationArea? AreaUnder(Vector3 position)
     {
-        NavigationArea? area = CurrentArea;
+        NavigationArea? area = AreaAt(position);
         if (area is null && lastArea.IsLive() && lastArea.IsActiveAndEnabled && lastArea.HasAnyTag(AreaTags)
             && Flat(lastArea.ClosestPoint(position) - position).SqrMagnitude < EdgeSlack * EdgeSlack)
         {
@@ -144,6 +147,35 @@ public sealed class NavigationAgent : Behaviour
 
         lastArea = area;
         return area;
+    }
+
+    /// <summary>The destination, or the area's nearest point to it when it lies off the area at the agent's height.</summary>
+    private Vector3 GoalOn(NavigationArea area, float height)
+    {
+        long shape = area.Shape;
+        if (!ReferenceEquals(area, goalArea) || shape != goalShape || !Maths.SameBits(destination, goalFor) || !Maths.SameBits(height, goalHeight)
+            || !Maths.SameBits(AreaHeightTolerance, goalTolerance))
+        {
+            Vector3 target = destination;
+            keptGoal = area.Contains(new Vector3(target.X, height, target.Z), AreaHeightTolerance) ? target : area.ClosestPoint(target);
+            (goalArea, goalShape, goalFor, goalHeight, goalTolerance) = (area, shape, target, height, AreaHeightTolerance);
+        }
+
+        return keptGoal;
+    }
+
+    private NavigationArea? AreaAt(Vector3 position)
+        => (areaSet ??= NavigationAreaSet.Of(Runtime)).FirstContaining(position, AreaHeightTolerance, AreaTags);
+
+    private Quaternion LookAlong(Vector3 direction)
+    {
+        if (!Maths.SameBits(direction, lookedAlong))
+        {
+            look = Quaternion.LookRotation(direction);
+            lookedAlong = direction;
+        }
+
+        return look;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

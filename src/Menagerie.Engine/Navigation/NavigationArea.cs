@@ -13,6 +13,7 @@ public sealed class NavigationArea : Behaviour
     private Vector3[] outline = [];
     private Vector3[] world = [];
     private long stamp = long.MinValue;
+    private long shapes;
     private float minHeight;
     private float maxHeight;
 
@@ -39,6 +40,16 @@ public sealed class NavigationArea : Behaviour
         {
             Refresh();
             return maxHeight;
+        }
+    }
+
+    /// <summary>Changes whenever the area's world outline is worked out anew (its object moved, a new outline).</summary>
+    internal long Shape
+    {
+        get
+        {
+            Refresh();
+            return shapes;
         }
     }
 
@@ -156,7 +167,22 @@ public sealed class NavigationArea : Behaviour
     /// <summary>Crossing test on the ground plane; points on an edge count as inside.</summary>
     private bool InsideOutline(float x, float z)
     {
+        // The crossings alone settle a point inside; the distances to the edges only matter for one they put outside.
         bool inside = false;
+        for (int i = 0, j = world.Length - 1; i < world.Length; j = i++)
+        {
+            Vector3 a = world[j], b = world[i];
+            if ((b.Z > z) != (a.Z > z) && x < a.X + ((z - a.Z) * (b.X - a.X) / (b.Z - a.Z)))
+            {
+                inside = !inside;
+            }
+        }
+
+        return inside || OnOutline(x, z);
+    }
+
+    private bool OnOutline(float x, float z)
+    {
         var p = new Vector3(x, 0f, z);
         for (int i = 0, j = world.Length - 1; i < world.Length; j = i++)
         {
@@ -166,14 +192,9 @@ public sealed class NavigationArea : Behaviour
             {
                 return true;
             }
-
-            if ((b.Z > z) != (a.Z > z) && x < a.X + ((z - a.Z) * (b.X - a.X) / (b.Z - a.Z)))
-            {
-                inside = !inside;
-            }
         }
 
-        return inside;
+        return false;
     }
 
     /// <summary>Brings the world outline up to date with the transform.</summary>
@@ -186,6 +207,7 @@ public sealed class NavigationArea : Behaviour
         }
 
         stamp = now;
+        shapes++;
         minHeight = float.MaxValue;
         maxHeight = float.MinValue;
         for (int i = 0; i < outline.Length; i++)

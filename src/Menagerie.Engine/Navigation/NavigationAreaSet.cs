@@ -39,6 +39,22 @@ public sealed class NavigationAreaSet : IRuntimeSystem
         return results.Count;
     }
 
+    /// <summary>The first area, in creation order, that holds the point and carries any of the tags; null when none does.</summary>
+    public NavigationArea? FirstContaining(Vector3 point, float verticalTolerance, IReadOnlyList<string>? tags)
+    {
+        List<NavigationArea> live = areas.Live;
+        for (int i = 0; i < live.Count; i++)
+        {
+            NavigationArea a = live[i];
+            if (a.HasAnyTag(tags) && a.Contains(point, verticalTolerance))
+            {
+                return a;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Fills the list (cleared first) with the areas that hold both points and carry any of the tags.</summary>
     public int FindContainingBoth(Vector3 first, Vector3 second, float verticalTolerance, IReadOnlyList<string>? tags, List<NavigationArea> results)
     {

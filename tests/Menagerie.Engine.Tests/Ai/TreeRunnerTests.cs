@@ -76,6 +76,59 @@ public sealed class TreeRunnerTests
         Assert.Equal(Vector3.Zero, memory.GetVector("firstShoot"));
     }
 
+    [Theory]
+    [InlineData("set:Hit=true", "Hit=true")]
+    [InlineData("set:Hit=true set:Hit=false", "Hit=false")]
+    [InlineData("set:Hit=true remove:Hit", "Hit=false")]
+    [InlineData("set:Hit=true set:next=1 clear", "Hit=false next=0")]
+    [InlineData("set:next=1 set:next=2", "next=2")]
+    [InlineData("set:next=1 set:Hit=true set:next=3", "next=3 Hit=true")]
+    [InlineData("set:a=1 set:b=2 set:c=3 set:d=4 set:e=5 set:a=6", "a=6 b=2 c=3 d=4 e=5")]
+    [InlineData("set:a=true remove:a set:a=7", "a=7")]
+    public void Working_memory_reads_back_what_each_change_left_though_the_names_were_read_before(string changes, string reads)
+    {
+        var memory = new WorkingMemory();
+        // Game code names its items with constants: one string object a name, as interning gives here.
+        string[] names = [.. reads.Split(' ').Select(r => string.Intern(r.Split('=')[0])).Distinct()];
+        void ReadAll()
+        {
+            // Each name the row checks read as both kinds, so it has been read, missing or not, before every change.
+            foreach (string name in names)
+            {
+                _ = memory.GetBool(name);
+                _ = memory.GetVector(name);
+            }
+        }
+
+        ReadAll();
+        foreach (string change in changes.Split(' '))
+        {
+            string[] op = [.. change.Split(':', '=').Select(string.Intern)];
+            switch (op[0])
+            {
+                case "set" when bool.TryParse(op[2], out bool flag): memory.SetItem(op[1], flag); break;
+                case "set": memory.SetItem(op[1], new Vector3(float.Parse(op[2], System.Globalization.CultureInfo.InvariantCulture), 0f, 0f)); break;
+                case "remove": memory.RemoveItem(op[1]); break;
+                default: memory.Clear(); break;
+            }
+
+            ReadAll();
+        }
+
+        foreach (string read in reads.Split(' '))
+        {
+            string[] item = [.. read.Split('=').Select(string.Intern)];
+            if (bool.TryParse(item[1], out bool flag))
+            {
+                Assert.Equal(flag, memory.GetBool(item[0]));
+            }
+            else
+            {
+                Assert.Equal(float.Parse(item[1], System.Globalization.CultureInfo.InvariantCulture), memory.GetVector(item[0]).X);
+            }
+        }
+    }
+
     [Fact]
     public void A_copied_rig_has_its_own_memory_and_its_own_actions()
     {

@@ -15,6 +15,13 @@ public sealed class TransformTests
     private static void Same(Quaternion expected, Quaternion actual)
         => Assert.True(expected == actual, $"expected {expected}, got {actual}");
 
+    // Worked out from the local values, exactly as an uncached read would.
+    private static Vector3 PositionOf(Transform t) => t.Parent is null ? t.LocalPosition : t.Parent.TransformPoint(t.LocalPosition);
+
+    private static Quaternion RotationOf(Transform t) => t.Parent is null ? t.LocalRotation : RotationOf(t.Parent) * t.LocalRotation;
+
+    private static Vector3 ScaleOf(Transform t) => t.Parent is null ? t.LocalScale : Vector3.Scale(ScaleOf(t.Parent), t.LocalScale);
+
     private static (TestHost Host, Transform Parent, Transform Child) Pair()
     {
         TestHost host = Boot.Empty();
@@ -324,12 +331,72 @@ public sealed class TransformTests
         });
         f.Frames(change == ChainChange.ParentFellAsABody ? 3 : 0);
 
-        // Worked out from the local values, exactly as an uncached read would.
-        static Vector3 PositionOf(Transform t) => t.Parent is null ? t.LocalPosition : t.Parent.TransformPoint(t.LocalPosition);
-        static Quaternion RotationOf(Transform t) => t.Parent is null ? t.LocalRotation : RotationOf(t.Parent) * t.LocalRotation;
         (Vector3 position, Quaternion rotation) after = f.Run(() => (child.Position, child.Rotation));
         Assert.Equal(PositionOf(child), after.position);
         Assert.Equal(RotationOf(child), after.rotation);
         Assert.NotEqual(before.position, after.position);
+    }
+
+    public enum ElsewhereMove
+    {
+        Unrelated,
+        Sibling,
+        OwnChild,
+        SilentWriteBack,
+    }
+
+    [Theory]
+    [InlineData(ElsewhereMove.Unrelated)]
+    [InlineData(ElsewhereMove.Sibling)]
+    [InlineData(ElsewhereMove.OwnChild)]
+    [InlineData(ElsewhereMove.SilentWriteBack)]
+    public void A_world_pose_kept_across_moves_off_its_chain_reads_the_same_bits_and_still_follows_its_chain(ElsewhereMove move)
+    {
+        var f = new PhysicsFixture();
+        Transform top = f.Object("top", new Vector3(1f, 2f, 3f)).Transform;
+        Transform parent = f.Object("parent", new Vector3(1f, 3f, 3f), top).Transform;
+        Transform child = f.Object("child", new Vector3(1.5f, 3f, 3f), parent).Transform;
+        Transform sibling = f.Object("sibling", new Vector3(0f, 3f, 3f), parent).Transform;
+        Transform below = f.Object("below", new Vector3(2f, 3f, 3f), child).Transform;
+        Transform other = f.Object("other", new Vector3(5f, 0f, 0f)).Transform;
+        f.Run(() => (top.Rotation, parent.LocalRotation, child.LocalRotation) = (Quaternion.Euler(10f, 0f, 0f), Quaternion.Euler(0f, 0f, 20f), Quaternion.Euler(0f, 30f, 0f)));
+
+        void Moves(int step)
+        {
+            var by = new Vector3(0.25f * step, 0f, 0.5f);
+            Quaternion turn = Quaternion.Euler(0f, 7f * step, 0f);
+            switch (move)
+            {
+                case ElsewhereMove.Unrelated: other.Position += by; other.Rotation *= turn; break;
+                case ElsewhereMove.Sibling: sibling.LocalPosition += by; sibling.LocalRotation *= turn; break;
+                case ElsewhereMove.OwnChild: below.Position += by; below.Rotation *= turn; break;
+                default: other.SetWorldPoseSilently(other.Position + by, other.Rotation * turn); break;
+            }
+        }
+
+        f.Run(() =>
+        {
+            (Vector3 position, Quaternion rotation, Vector3 scale) kept = (child.Position, child.Rotation, child.LossyScale);
+            for (int step = 1; step <= 3; step++)
+            {
+                Moves(step);
+                Assert.True(Maths.SameBits(kept.position, child.Position) && Maths.SameBits(kept.rotation, child.Rotation));
+                Assert.True(Maths.SameBits(kept.scale, child.LossyScale));
+            }
+
+            top.Position += Vector3.Right;
+            top.LocalScale = new Vector3(2f, 1f, 1.5f);
+            Moves(4);
+            Assert.Equal(PositionOf(child), child.Position);
+            Assert.Equal(RotationOf(child), child.Rotation);
+            Assert.Equal(ScaleOf(child), child.LossyScale);
+            Assert.NotEqual(kept.position, child.Position);
+            Assert.NotEqual(kept.scale, child.LossyScale);
+
+            parent.SetWorldPoseSilently(parent.Position + Vector3.Up, parent.Rotation * Quaternion.Euler(0f, 0f, 15f));
+            Moves(5);
+            Assert.Equal(PositionOf(child), child.Position);
+            Assert.Equal(RotationOf(child), child.Rotation);
+        });
     }
 }

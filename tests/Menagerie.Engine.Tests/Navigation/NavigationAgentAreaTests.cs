@@ -69,4 +69,75 @@ public sealed class NavigationAgentAreaTests
         Assert.Equal(reachedX, agent.Transform.Position.X, 2);
         Assert.Equal(areaTag == "Forest", agent.CurrentArea is not null);
     }
+
+    public static TheoryData<Vector3, Vector3, Vector3, string> OverlapWalks => new()
+    {
+        // On the first area the agent is held at its edge, though the second one goes on beyond it.
+        { new Vector3(1f, 0f, 1f), new Vector3(30f, 0f, 1f), new Vector3(10f, 0f, 1f), "First" },
+
+        // From the second area into the overlap, the first one (created earlier) holds it from then on.
+        { new Vector3(15f, 0f, 1f), new Vector3(0f, 0f, 1f), new Vector3(0f, 0f, 1f), "First" },
+
+        // Only on the second area, it is held by that one's edge.
+        { new Vector3(15f, 0f, 1f), new Vector3(30f, 0f, 1f), new Vector3(20f, 0f, 1f), "Second" },
+    };
+
+    /// <summary>Two strips, "First" over x 0..10 and "Second" over x 8..20, both z 0..4: an agent walks between them.</summary>
+    [Theory]
+    [MemberData(nameof(OverlapWalks))]
+    public void An_agent_is_held_by_the_first_area_under_it_as_it_walks_from_one_onto_another(Vector3 start, Vector3 destination, Vector3 reached, string heldBy)
+    {
+        TestHost host = TestHost.Boot();
+        NavigationAgent agent;
+        using (host.Enter())
+        {
+            new SceneObject("First").AddComponent<NavigationArea>(a => a.SetOutline(new Vector3(0f, 0f, 0f), new Vector3(10f, 0f, 0f), new Vector3(10f, 0f, 4f), new Vector3(0f, 0f, 4f)));
+            new SceneObject("Second").AddComponent<NavigationArea>(a => a.SetOutline(new Vector3(8f, 0f, 0f), new Vector3(20f, 0f, 0f), new Vector3(20f, 0f, 4f), new Vector3(8f, 0f, 4f)));
+            agent = SceneObject.Create("Wolf", start).AddComponent<NavigationAgent>(n => n.Speed = 10f);
+        }
+
+        agent.Destination = destination;
+        host.Seconds(5f);
+
+        Assert.True(Vector3.Distance(reached, agent.Transform.Position) < 0.05f, agent.Transform.Position.ToString());
+        Assert.Equal(heldBy, agent.CurrentArea?.Name);
+    }
+
+    public enum AreaChange
+    {
+        Moved,
+        Widened,
+    }
+
+    /// <summary>An agent sent past the edge of a 10 by 10 field waits on the edge until the field changes under it.</summary>
+    [Theory]
+    [InlineData(AreaChange.Moved, 10f)]
+    [InlineData(AreaChange.Widened, 8f)]
+    public void An_agent_held_at_an_edge_goes_on_when_its_area_changes(AreaChange change, float reachedX)
+    {
+        TestHost host = TestHost.Boot();
+        NavigationArea field;
+        NavigationAgent agent;
+        using (host.Enter())
+        {
+            field = new SceneObject("Field").AddComponent<NavigationArea>(a => a.SetRectangle(10f, 10f));
+            agent = SceneObject.Create("Wolf", Vector3.Zero).AddComponent<NavigationAgent>(n => n.Speed = 10f);
+        }
+
+        agent.Destination = new Vector3(20f, 0f, 0f);
+        host.Seconds(2f);
+        Assert.Equal(5f, agent.Transform.Position.X, 3);
+
+        using (host.Enter())
+        {
+            switch (change)
+            {
+                case AreaChange.Moved: field.Transform.Position = new Vector3(5f, 0f, 0f); break;
+                default: field.SetRectangle(16f, 10f); break;
+            }
+        }
+
+        host.Seconds(3f);
+        Assert.Equal(reachedX, agent.Transform.Position.X, 3);
+    }
 }

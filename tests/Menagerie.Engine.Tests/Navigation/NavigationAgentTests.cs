@@ -51,6 +51,20 @@ public sealed class NavigationAgentTests
     }
 
     [Fact]
+    public void The_agent_sent_another_way_turns_to_the_new_heading()
+    {
+        (TestHost host, NavigationAgent agent) = Boot();
+        agent.AngularSpeed = 360f;
+        agent.Destination = new Vector3(-20f, 0f, 0f);
+        host.Frames(60);
+        Assert.True(Vector3.Distance(Vector3.Left, agent.Transform.Forward) < 1e-3f);
+
+        agent.Destination = agent.Transform.Position + new Vector3(0f, 0f, 20f);
+        host.Frames(60);
+        Assert.True(Vector3.Distance(Vector3.Forward, agent.Transform.Forward) < 1e-3f, agent.Transform.Forward.ToString());
+    }
+
+    [Fact]
     public void Time_scale_zero_stopping_and_disabling_hold_the_agent()
     {
         (TestHost host, NavigationAgent agent) = Boot();
