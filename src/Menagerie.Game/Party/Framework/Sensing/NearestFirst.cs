@@ -24,6 +24,10 @@ internal sealed class NearestFirst<T>
     private int measured;
     private bool unordered;
 
+    // The first of the measured colliders at the least distance, and whether another shares that distance.
+    private int nearestIndex = -1;
+    private bool nearestShared;
+
     /// <summary>Sorts the list in place by the squared distance of each collider's object from the point.</summary>
     public void Sort(List<T> colliders, Vector3 from)
     {
@@ -46,14 +50,26 @@ internal sealed class NearestFirst<T>
         }
 
         unordered = false;
+        int best = -1;
+        float least = 0f;
+        bool shared = false;
         for (int i = 0; i < n; i++)
         {
             float d = (colliders[i].Transform.Position - from).SqrMagnitude;
             distances[i] = d;
             unordered |= float.IsNaN(d);
+            if (best < 0 || d < least)
+            {
+                (best, least, shared) = (i, d, false);
+            }
+            else if (d == least)
+            {
+                shared = true;
+            }
         }
 
         measured = n;
+        (nearestIndex, nearestShared) = (best, shared);
     }
 
     /// <summary>
@@ -71,15 +87,16 @@ internal sealed class NearestFirst<T>
 
         Span<float> distance = distances.AsSpan(0, n);
         Span<bool> done = passed.AsSpan(0, n);
-        done.Clear();
         int left = n;
+        bool fresh = true;
         while (left > 0)
         {
-            // The nearest collider not yet turned down, and whether another is just as near.
-            int best = -1;
-            float nearest = 0f;
-            bool shared = false;
-            for (int i = 0; i < distance.Length; i++)
+            // The nearest collider not yet turned down, and whether another is just as near: before any is turned
+            // down, the nearest of all, as measured.
+            int best = fresh ? nearestIndex : -1;
+            float nearest = fresh ? distance[best] : 0f;
+            bool shared = fresh && nearestShared;
+            for (int i = 0; i < distance.Length && !fresh; i++)
             {
                 if (done[i])
                 {
@@ -97,6 +114,12 @@ internal sealed class NearestFirst<T>
                 {
                     shared = true;
                 }
+            }
+
+            if (fresh)
+            {
+                fresh = false;
+                done.Clear();
             }
 
             if (shared)
