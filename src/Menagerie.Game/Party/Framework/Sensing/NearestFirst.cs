@@ -24,9 +24,10 @@ internal sealed class NearestFirst<T>
     private int measured;
     private bool unordered;
 
-    // The first of the measured colliders at the least distance, and whether another shares that distance.
-    private int nearestIndex = -1;
-    private bool nearestShared;
+    // The few nearest of the measured colliders, nearest first (equally near ones in list order), and how many.
+    private const int Leaders = 6;
+    private readonly int[] leaders = new int[Leaders];
+    private int leading;
 
     /// <summary>Sorts the list in place by the squared distance of each collider's object from the point.</summary>
     public void Sort(List<T> colliders, Vector3 from)
@@ -50,26 +51,34 @@ internal sealed class NearestFirst<T>
         }
 
         unordered = false;
-        int best = -1;
-        float least = 0f;
-        bool shared = false;
+        int held = 0;
         for (int i = 0; i < n; i++)
         {
             float d = (colliders[i].Transform.Position - from).SqrMagnitude;
             distances[i] = d;
             unordered |= float.IsNaN(d);
-            if (best < 0 || d < least)
+
+            // Kept after every nearer or equally near one, so the leaders stand in the order of distance, then of index.
+            int at = held;
+            while (at > 0 && distances[leaders[at - 1]] > d)
             {
-                (best, least, shared) = (i, d, false);
+                at--;
             }
-            else if (d == least)
+
+            if (at < Leaders)
             {
-                shared = true;
+                for (int k = Math.Min(held, Leaders - 1); k > at; k--)
+                {
+                    leaders[k] = leaders[k - 1];
+                }
+
+                leaders[at] = i;
+                held = Math.Min(held + 1, Leaders);
             }
         }
 
         measured = n;
-        (nearestIndex, nearestShared) = (best, shared);
+        leading = held;
     }
 
     /// <summary>
@@ -86,17 +95,47 @@ internal sealed class NearestFirst<T>
         }
 
         Span<float> distance = distances.AsSpan(0, n);
+
+        // The leaders are the nearest colliders in turn, as long as the next one is known not to share its distance
+        // with another: the one after it, or none at all, tells.
+        int turned = 0;
+        while (turned < leading)
+        {
+            int best = leaders[turned];
+            bool next = turned + 1 < leading;
+            if ((!next && leading < n) || (next && distance[leaders[turned + 1]] == distance[best]))
+            {
+                break;
+            }
+
+            if (accept is null || accept(colliders[best]))
+            {
+                return colliders[best];
+            }
+
+            turned++;
+        }
+
+        if (turned == n)
+        {
+            return null;
+        }
+
         Span<bool> done = passed.AsSpan(0, n);
-        int left = n;
-        bool fresh = true;
+        done.Clear();
+        for (int k = 0; k < turned; k++)
+        {
+            done[leaders[k]] = true;
+        }
+
+        int left = n - turned;
         while (left > 0)
         {
-            // The nearest collider not yet turned down, and whether another is just as near: before any is turned
-            // down, the nearest of all, as measured.
-            int best = fresh ? nearestIndex : -1;
-            float nearest = fresh ? distance[best] : 0f;
-            bool shared = fresh && nearestShared;
-            for (int i = 0; i < distance.Length && !fresh; i++)
+            // The nearest collider not yet turned down, and whether another is just as near.
+            int best = -1;
+            float nearest = 0f;
+            bool shared = false;
+            for (int i = 0; i < distance.Length; i++)
             {
                 if (done[i])
                 {
@@ -114,12 +153,6 @@ internal sealed class NearestFirst<T>
                 {
                     shared = true;
                 }
-            }
-
-            if (fresh)
-            {
-                fresh = false;
-                done.Clear();
             }
 
             if (shared)

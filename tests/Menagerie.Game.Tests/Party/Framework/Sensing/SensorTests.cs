@@ -274,6 +274,46 @@ public sealed class SensorTests
         }
     }
 
+    [Theory]
+    [InlineData(new[] { 3f, 1f, 2f, -1f, 5f, 4f, 6f, 7f, 8f })]
+    [InlineData(new[] { 1f, 2f, 3f, 4f, 5f, 6f, -6f, 7f })]
+    [InlineData(new[] { 7f, 2f, -2f, 3f, 4f, 5f, 6f, 1f, -7f, 7f })]
+    [InlineData(new[] { 9f, 8f, 7f, 6f, 5f, 4f, 3f, 2f, 1f, 0.5f })]
+    [InlineData(new[] { 2f, 1f, 3f })]
+    [InlineData(new[] { 4f, -4f, 4f, -4f, 4f, -4f, 4f, -4f })]
+    [InlineData(new[] { 1f, 2f, 3f, 4f, 5f, 6f, -6f, 6f, -6f, 6f, 7f })]
+    public void Nearest_first_picks_as_the_comparer_sort_does_with_ties_at_any_rank(float[] xs)
+    {
+        TestHost host = Empty();
+        using (host.Enter())
+        {
+            var origin = SceneObject.Create("Origin", Vector3.Zero);
+            // Far ones after the listed ones make the list long enough for the sort to leave ties out of list order.
+            float[] all = [.. xs, .. Enumerable.Range(20, 14).Select(x => (float)x)];
+            var colliders = all.Select((x, i) => Target(Kind.Objects2D, "C" + i, x, Sensed).GetComponent<Collider2D>()!).ToList();
+            Collider2D[] sorted = [.. colliders];
+            Array.Sort(sorted, new DistanceComparer(origin.Transform));
+            var pick = new NearestFirst<Collider2D>();
+            pick.Measure(colliders, Vector3.Zero);
+
+            Assert.Same(sorted[0], pick.First(colliders, null));
+
+            // Turning down the nearest few, one rank at a time, and then every other collider.
+            for (int rank = 0; rank <= sorted.Length; rank++)
+            {
+                float beyond = MathF.Abs(sorted[Math.Min(rank, sorted.Length - 1)].Transform.Position.X);
+                bool Farther(Collider2D c) => rank < sorted.Length && MathF.Abs(c.Transform.Position.X) >= beyond;
+                Assert.Same(sorted.FirstOrDefault(Farther), pick.First(colliders, Farther));
+            }
+
+            foreach (int keep in new[] { 2, 3 })
+            {
+                bool Accept(Collider2D c) => int.Parse(c.Name[1..], CultureInfo.InvariantCulture) % keep == keep - 1;
+                Assert.Same(sorted.FirstOrDefault(Accept), pick.First(colliders, Accept));
+            }
+        }
+    }
+
     [Fact]
     public void A_boundary_reads_its_limits_from_the_holders_children()
     {
