@@ -24,11 +24,6 @@ internal sealed class NearestFirst<T>
     private int measured;
     private bool unordered;
 
-    // The few nearest of the measured colliders, nearest first (equally near ones in list order), and how many.
-    private const int Leaders = 6;
-    private readonly int[] leaders = new int[Leaders];
-    private int leading;
-
     /// <summary>Sorts the list in place by the squared distance of each collider's object from the point.</summary>
     public void Sort(List<T> colliders, Vector3 from)
     {
@@ -51,34 +46,14 @@ internal sealed class NearestFirst<T>
         }
 
         unordered = false;
-        int held = 0;
         for (int i = 0; i < n; i++)
         {
             float d = (colliders[i].Transform.Position - from).SqrMagnitude;
             distances[i] = d;
             unordered |= float.IsNaN(d);
-
-            // Kept after every nearer or equally near one, so the leaders stand in the order of distance, then of index.
-            int at = held;
-            while (at > 0 && distances[leaders[at - 1]] > d)
-            {
-                at--;
-            }
-
-            if (at < Leaders)
-            {
-                for (int k = Math.Min(held, Leaders - 1); k > at; k--)
-                {
-                    leaders[k] = leaders[k - 1];
-                }
-
-                leaders[at] = i;
-                held = Math.Min(held + 1, Leaders);
-            }
         }
 
         measured = n;
-        leading = held;
     }
 
     /// <summary>
@@ -95,40 +70,9 @@ internal sealed class NearestFirst<T>
         }
 
         Span<float> distance = distances.AsSpan(0, n);
-
-        // The leaders are the nearest colliders in turn, as long as the next one is known not to share its distance
-        // with another: the one after it, or none at all, tells.
-        int turned = 0;
-        while (turned < leading)
-        {
-            int best = leaders[turned];
-            bool next = turned + 1 < leading;
-            if ((!next && leading < n) || (next && distance[leaders[turned + 1]] == distance[best]))
-            {
-                break;
-            }
-
-            if (accept is null || accept(colliders[best]))
-            {
-                return colliders[best];
-            }
-
-            turned++;
-        }
-
-        if (turned == n)
-        {
-            return null;
-        }
-
         Span<bool> done = passed.AsSpan(0, n);
         done.Clear();
-        for (int k = 0; k < turned; k++)
-        {
-            done[leaders[k]] = true;
-        }
-
-        int left = n - turned;
+        int left = n;
         while (left > 0)
         {
             // The nearest collider not yet turned down, and whether another is just as near.
