@@ -31,6 +31,13 @@ public sealed class NavigationAgent : Behaviour
     private float goalTolerance;
     private Vector3 keptGoal;
 
+    // An area found to hold a point at a tolerance, while the area keeps the outline it had: an agent that stands, or
+    // whose last step ended on the area, is found on it again without asking that area whether it holds the point.
+    private NavigationArea? heldBy;
+    private long heldShape;
+    private Vector3 heldPoint;
+    private float heldTolerance;
+
     /// <summary>Units a second.</summary>
     public float Speed { get; set; } = 3.5f;
 
@@ -97,6 +104,7 @@ public sealed class NavigationAgent : Behaviour
         areaSet = null;
         lastArea = null;
         goalArea = null;
+        heldBy = null;
     }
 
     internal void Move(float deltaTime)
@@ -121,10 +129,17 @@ public sealed class NavigationAgent : Behaviour
 
         Vector3 direction = flat / distance;
         Vector3 next = position + (travel >= distance ? flat : direction * travel);
-        if (area is not null && !area.Contains(next, AreaHeightTolerance))
+        if (area is not null)
         {
-            Vector3 edge = area.ClosestPoint(next);
-            next = new Vector3(edge.X, position.Y, edge.Z);
+            if (area.Contains(next, AreaHeightTolerance))
+            {
+                Hold(area, next);
+            }
+            else
+            {
+                Vector3 edge = area.ClosestPoint(next);
+                next = new Vector3(edge.X, position.Y, edge.Z);
+            }
         }
 
         Transform.Position = next;
@@ -138,7 +153,7 @@ public sealed class NavigationAgent : Behaviour
     /// <summary>The usable area under the agent; an agent left on an edge by the last step, a rounding error outside, is still on it.</summary>
     private NavigationArea? AreaUnder(Vector3 position)
     {
-        NavigationArea? area = AreaAt(position);
+        NavigationArea? area = AreaAtHeld(position);
         if (area is null && lastArea.IsLive() && lastArea.IsActiveAndEnabled && lastArea.HasAnyTag(AreaTags)
             && Flat(lastArea.ClosestPoint(position) - position).SqrMagnitude < EdgeSlack * EdgeSlack)
         {
@@ -166,6 +181,28 @@ public sealed class NavigationAgent : Behaviour
 
     private NavigationArea? AreaAt(Vector3 position)
         => (areaSet ??= NavigationAreaSet.Of(Runtime)).FirstContaining(position, AreaHeightTolerance, AreaTags);
+
+    /// <summary>The first usable area under the agent, with the area last found to hold this very point.</summary>
+    private NavigationArea? AreaAtHeld(Vector3 position)
+    {
+        NavigationArea? held = heldBy;
+        if (held is not null && !(held.IsLive() && Maths.SameBits(position, heldPoint) && Maths.SameBits(AreaHeightTolerance, heldTolerance)
+            && held.Shape == heldShape))
+        {
+            held = null;
+        }
+
+        NavigationArea? area = (areaSet ??= NavigationAreaSet.Of(Runtime)).FirstContaining(position, AreaHeightTolerance, AreaTags, held);
+        if (area is not null)
+        {
+            Hold(area, position);
+        }
+
+        return area;
+    }
+
+    private void Hold(NavigationArea area, Vector3 point)
+        => (heldBy, heldShape, heldPoint, heldTolerance) = (area, area.Shape, point, AreaHeightTolerance);
 
     private Quaternion LookAlong(Vector3 direction)
     {

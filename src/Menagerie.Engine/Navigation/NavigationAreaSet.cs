@@ -41,12 +41,16 @@ public sealed class NavigationAreaSet : IRuntimeSystem
 
     /// <summary>The first area, in creation order, that holds the point and carries any of the tags; null when none does.</summary>
     public NavigationArea? FirstContaining(Vector3 point, float verticalTolerance, IReadOnlyList<string>? tags)
+        => FirstContaining(point, verticalTolerance, tags, null);
+
+    /// <summary>As above, given an area already known to hold the point at this tolerance, which is not asked again.</summary>
+    internal NavigationArea? FirstContaining(Vector3 point, float verticalTolerance, IReadOnlyList<string>? tags, NavigationArea? holding)
     {
         List<NavigationArea> live = areas.Live;
         for (int i = 0; i < live.Count; i++)
         {
             NavigationArea a = live[i];
-            if (a.HasAnyTag(tags) && a.Contains(point, verticalTolerance))
+            if (a.HasAnyTag(tags) && (ReferenceEquals(a, holding) || a.Contains(point, verticalTolerance)))
             {
                 return a;
             }

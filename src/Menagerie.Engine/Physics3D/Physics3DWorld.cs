@@ -940,8 +940,9 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
 
     // The pick-up's colliders by slot: the slots are read once into a span of keys and sorted with their colliders,
     // so the sort does not reach into every collider again at each comparison (slots are unique, so every sort gives
-    // the same order).
-    private static void SortBySlot(List<Collider> list)
+    // the same order). The list comes nearly in order (a walked animal's colliders come one pair swapped after
+    // another), so they are put in place by insertion, handed to the general sort only once that has shifted too many.
+    internal static void SortBySlot(List<Collider> list)
     {
         if (list.Count < 2)
         {
@@ -956,16 +957,39 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
 
         Span<int> keys = stackalloc int[items.Length];
-        bool ordered = true;
+        int shiftsLeft = 2 * items.Length;
         for (int i = 0; i < items.Length; i++)
         {
-            keys[i] = items[i].Slot;
-            ordered &= i == 0 || keys[i - 1] < keys[i];
-        }
+            int key = items[i].Slot;
+            int k = i;
+            if (k > 0 && keys[k - 1] > key)
+            {
+                Collider item = items[i];
+                do
+                {
+                    keys[k] = keys[k - 1];
+                    items[k] = items[k - 1];
+                    k--;
+                }
+                while (k > 0 && keys[k - 1] > key && --shiftsLeft > 0);
 
-        if (!ordered)
-        {
-            keys.Sort(items);
+                keys[k] = key;
+                items[k] = item;
+                if (shiftsLeft <= 0)
+                {
+                    for (int rest = i + 1; rest < items.Length; rest++)
+                    {
+                        keys[rest] = items[rest].Slot;
+                    }
+
+                    keys.Sort(items);
+                    return;
+                }
+            }
+            else
+            {
+                keys[k] = key;
+            }
         }
     }
 

@@ -7,6 +7,14 @@ public sealed class PlayerRelative : Behaviour
     public Transform? player;
     public Transform? PlayerRot;
 
+    // The angles last worked out from each rotation, kept while the rotation read stays bit for bit the same.
+    private Quaternion ownFor;
+    private Vector3 ownAngles;
+    private bool ownKnown;
+    private Quaternion yawFor;
+    private Vector3 yawAngles;
+    private bool yawKnown;
+
     protected override void Update()
     {
         if (player.IsLive())
@@ -16,8 +24,19 @@ public sealed class PlayerRelative : Behaviour
 
         if (PlayerRot.IsLive())
         {
-            Vector3 own = Transform.EulerAngles;
-            Transform.Rotation = Quaternion.Euler(own.X, PlayerRot.EulerAngles.Y, own.Z);
+            Vector3 own = AnglesOf(Transform.Rotation, ref ownFor, ref ownAngles, ref ownKnown);
+            Vector3 yaw = AnglesOf(PlayerRot.Rotation, ref yawFor, ref yawAngles, ref yawKnown);
+            Transform.Rotation = Quaternion.Euler(own.X, yaw.Y, own.Z);
         }
+    }
+
+    private static Vector3 AnglesOf(Quaternion rotation, ref Quaternion keptFor, ref Vector3 kept, ref bool known)
+    {
+        if (!known || !Maths.SameBits(rotation, keptFor))
+        {
+            (kept, keptFor, known) = (rotation.EulerAngles, rotation, true);
+        }
+
+        return kept;
     }
 }

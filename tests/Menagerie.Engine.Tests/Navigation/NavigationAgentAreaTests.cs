@@ -140,4 +140,52 @@ public sealed class NavigationAgentAreaTests
         host.Seconds(3f);
         Assert.Equal(reachedX, agent.Transform.Position.X, 3);
     }
+    public enum StandingChange
+    {
+        None,
+        EarlierAreaShown,
+        AreaMovedAway,
+    }
+
+    /// <summary>
+    /// An agent stands a while on "Second" (x 8..20, z 0..4) before it is sent on to x 30; meanwhile "First" (x 0..16,
+    /// created earlier, hidden) may be shown under it, or "Second" moved from under it.
+    /// </summary>
+    [Theory]
+    [InlineData(StandingChange.None, 20f)]
+    [InlineData(StandingChange.EarlierAreaShown, 16f)]
+    [InlineData(StandingChange.AreaMovedAway, 30f)]
+    public void A_standing_agent_is_held_by_the_first_area_under_it_after_the_areas_change(StandingChange change, float reachedX)
+    {
+        TestHost host = TestHost.Boot();
+        SceneObject first, second;
+        NavigationAgent agent;
+        using (host.Enter())
+        {
+            first = new SceneObject("First");
+            first.AddComponent<NavigationArea>(a => a.SetOutline(new Vector3(0f, 0f, 0f), new Vector3(16f, 0f, 0f), new Vector3(16f, 0f, 4f), new Vector3(0f, 0f, 4f)));
+            first.SetActive(false);
+            second = new SceneObject("Second");
+            second.AddComponent<NavigationArea>(a => a.SetOutline(new Vector3(8f, 0f, 0f), new Vector3(20f, 0f, 0f), new Vector3(20f, 0f, 4f), new Vector3(8f, 0f, 4f)));
+            agent = SceneObject.Create("Wolf", new Vector3(12f, 0f, 1f)).AddComponent<NavigationAgent>(n => n.Speed = 10f);
+        }
+
+        agent.Destination = agent.Transform.Position;
+        host.Seconds(1f);
+        using (host.Enter())
+        {
+            switch (change)
+            {
+                case StandingChange.EarlierAreaShown: first.SetActive(true); break;
+                case StandingChange.AreaMovedAway: second.Transform.Position = new Vector3(0f, 0f, 50f); break;
+                default: break;
+            }
+        }
+
+        host.Seconds(1f);
+        agent.Destination = new Vector3(30f, 0f, 1f);
+        host.Seconds(3f);
+
+        Assert.Equal(reachedX, agent.Transform.Position.X, 3);
+    }
 }
