@@ -76,6 +76,21 @@ internal sealed class BoxColumns
         return (valid & Vector256.LessThanOrEqual(near, far)).ExtractMostSignificantBits();
     }
 
+    /// <summary>
+    /// Which boxes of a block overlap the box (touching counts), one bit each from the block's first box; the same
+    /// boxes as <see cref="Aabb2.Overlaps"/> finds one by one. Padding fails every comparison.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint Overlapping(in Aabb2 box, int block)
+    {
+        ref float at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(blocks), block * Block);
+        Vector256<float> inside = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref at), Vector256.Create(box.MaxX))
+            & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref at, 2 * Lanes), Vector256.Create(box.MinX))
+            & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref at, Lanes), Vector256.Create(box.MaxY))
+            & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref at, 3 * Lanes), Vector256.Create(box.MinY));
+        return inside.ExtractMostSignificantBits();
+    }
+
     /// <summary>One axis's slab for a block: narrows the entry and exit distances and says which boxes stay.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<float> Axis(float origin, float inverse, bool flat, Vector256<float> min, Vector256<float> max,

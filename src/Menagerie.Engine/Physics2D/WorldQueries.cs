@@ -181,18 +181,23 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         List<Collider2D>? found = Few(layerMask);
         if (found is not null)
         {
-            // A shape whose box lies beyond the reach is out of the radius, as it is out of the tree's answer.
-            for (int i = 0; i < found.Count; i++)
+            // A shape whose box lies beyond the reach is out of the radius, as it is out of the tree's answer; the
+            // boxes are tested eight at a time, the shapes of those that reach in creation order.
+            BoxColumns boxes = BoxesOf(found);
+            for (int block = 0; block < boxes.BlockCount; block++)
             {
-                Collider2D c = found[i];
-                if (c.WorldBounds.Overlaps(near) && Takes(c, point, radius, layerMask))
+                for (uint bits = boxes.Overlapping(near, block); bits != 0; bits &= bits - 1)
                 {
-                    if (results is null)
+                    Collider2D c = found[(block * BoxColumns.Lanes) + System.Numerics.BitOperations.TrailingZeroCount(bits)];
+                    if (Takes(c, point, radius, layerMask))
                     {
-                        return c;
-                    }
+                        if (results is null)
+                        {
+                            return c;
+                        }
 
-                    results.Add(c);
+                        results.Add(c);
+                    }
                 }
             }
 
