@@ -11,7 +11,8 @@ namespace Menagerie.Benchmarks.Physics2D;
 /// with the count, so a query of the same size meets the same few colliders), with transform sync off and on (the
 /// party games run with it on). A query that tests only the colliders near it costs about the same at both counts.
 /// The last case gives every tenth collider a kinematic body and moves one of them before each ray, so with sync on
-/// each ray first picks that move up.
+/// each ray first picks that move up. Twenty colliders spread over the grid are on a layer of their own, which a
+/// circle over the whole grid asks for, as a sensor looks for the few items of a field.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 10, iterationCount: 10)]
@@ -24,6 +25,10 @@ public class QueryBenchmarks
     private Transform moved = null!;
     private Vector3 movedFrom;
     private bool flip;
+    private float wholeGrid;
+
+    /// <summary>The layer of the twenty spread colliders.</summary>
+    private const int ItemLayer = 3;
 
     [Params(100, 1000)]
     public int Colliders { get; set; }
@@ -31,7 +36,7 @@ public class QueryBenchmarks
     [Params(false, true)]
     public bool AutoSync { get; set; }
 
-    [GlobalSetup(Targets = [nameof(Raycast), nameof(RaycastMiss), nameof(RaycastAll), nameof(OverlapCircleAll), nameof(OverlapPoint)])]
+    [GlobalSetup(Targets = [nameof(Raycast), nameof(RaycastMiss), nameof(RaycastAll), nameof(OverlapCircleAll), nameof(OverlapPoint), nameof(OverlapCircleAllOnFewLayer)])]
     public void Setup() => Build(withBodies: false);
 
     [GlobalSetup(Target = nameof(RaycastAfterMove))]
@@ -48,6 +53,9 @@ public class QueryBenchmarks
 
     [Benchmark(Description = "OverlapCircleAll, radius 3")]
     public int OverlapCircleAll() => world.OverlapCircleAll(middle, 3f, found);
+
+    [Benchmark(Description = "OverlapCircleAll over the whole grid, one layer of 20")]
+    public int OverlapCircleAllOnFewLayer() => world.OverlapCircleAll(middle, wholeGrid, found, 1 << ItemLayer);
 
     [Benchmark(Description = "OverlapPoint")]
     public Collider2D? OverlapPoint() => world.OverlapPoint(middle + new Vector2(0.2f, 0.1f));
@@ -82,6 +90,11 @@ public class QueryBenchmarks
                     o.AddComponent<BoxCollider2D>();
                 }
 
+                if (i % (Colliders / 20) == 0)
+                {
+                    o.Layer = ItemLayer;
+                }
+
                 if (withBodies && i % 10 == 0)
                 {
                     o.AddComponent<RigidBody2D>(b => b.BodyType = BodyType2D.Kinematic);
@@ -96,6 +109,7 @@ public class QueryBenchmarks
         }
 
         middle = new Vector2((side / 2) * 2f, (side / 2) * 2f);
+        wholeGrid = side * 2f * 1.5f;
         host.Frame();
     }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using Menagerie.Engine.Mathematics;
 
 namespace Menagerie.Engine.Physics2D;
 
@@ -74,6 +75,45 @@ internal sealed class BoxColumns
             & Axis(ray.Origin.Y, ray.InverseY, ray.FlatY, Vector256.LoadUnsafe(ref at, Lanes), Vector256.LoadUnsafe(ref at, 3 * Lanes), ref near, ref far);
         entries = near;
         return (valid & Vector256.LessThanOrEqual(near, far)).ExtractMostSignificantBits();
+    }
+
+    /// <summary>
+    /// Which boxes of a block overlap the box (touching counts), one bit each from the block's first box; the same
+    /// boxes as <see cref="Aabb2.Overlaps"/> finds one by one. Padding fails every comparison.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint Overlapping(in Aabb2 box, int block)
+    {
+        ref float at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(blocks), block * Block);
+        Vector256<float> inside = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref at), Vector256.Create(box.MaxX))
+            & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref at, 2 * Lanes), Vector256.Create(box.MinX))
+            & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref at, Lanes), Vector256.Create(box.MaxY))
+            & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref at, 3 * Lanes), Vector256.Create(box.MinY));
+        return inside.ExtractMostSignificantBits();
+    }
+
+    /// <summary>
+    /// Which boxes of a block lie wholly within the circle, by the test of their farthest corner against the squared
+    /// radius shrunk by <paramref name="shrink"/>, worked out as the one-by-one test does (the same operations in the
+    /// same order, so the same bits); a box with a NaN distance to the centre, padding included, is never within.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint Within(Vector2 center, float radius, float shrink, int block)
+    {
+        ref float at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(blocks), block * Block);
+        Vector256<float> cx = Vector256.Create(center.X);
+        Vector256<float> cy = Vector256.Create(center.Y);
+        Vector256<float> left = Vector256.Abs(Vector256.LoadUnsafe(ref at) - cx);
+        Vector256<float> bottom = Vector256.Abs(Vector256.LoadUnsafe(ref at, Lanes) - cy);
+        Vector256<float> right = Vector256.Abs(Vector256.LoadUnsafe(ref at, 2 * Lanes) - cx);
+        Vector256<float> top = Vector256.Abs(Vector256.LoadUnsafe(ref at, 3 * Lanes) - cy);
+
+        // Without a NaN among the distances (none is ever negative zero), the native maximum is the scalar one.
+        Vector256<float> numbers = Vector256.Equals(left, left) & Vector256.Equals(bottom, bottom) & Vector256.Equals(right, right) & Vector256.Equals(top, top);
+        Vector256<float> x = Vector256.MaxNative(left, right);
+        Vector256<float> y = Vector256.MaxNative(bottom, top);
+        Vector256<float> inside = Vector256.LessThanOrEqual((x * x) + (y * y), Vector256.Create(radius * radius * shrink));
+        return (numbers & inside).ExtractMostSignificantBits();
     }
 
     /// <summary>One axis's slab for a block: narrows the entry and exit distances and says which boxes stay.</summary>

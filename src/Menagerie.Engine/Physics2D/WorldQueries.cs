@@ -26,6 +26,9 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     /// <summary>Stored boxes are this much larger than the shapes, so small moves need no refit of the tree.</summary>
     private const float Margin = 0.1f;
 
+    /// <summary>A box is wholly within a circle when its farthest corner is within the squared radius shrunk by this, against rounding.</summary>
+    internal const float WithinShrink = 0.999f;
+
     /// <summary>Half the depth of the flat boxes in the tree.</summary>
     private const float Depth = 1f;
 
@@ -181,18 +184,26 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
         List<Collider2D>? found = Few(layerMask);
         if (found is not null)
         {
-            // A shape whose box lies beyond the reach is out of the radius, as it is out of the tree's answer.
-            for (int i = 0; i < found.Count; i++)
+            // A shape whose box lies beyond the reach is out of the radius, as it is out of the tree's answer; the
+            // boxes are tested eight at a time, the shapes of those that reach in creation order.
+            // A box wholly within the circle is told eight at a time too, and its collider taken on its flags alone.
+            BoxColumns boxes = BoxesOf(found);
+            for (int block = 0; block < boxes.BlockCount; block++)
             {
-                Collider2D c = found[i];
-                if (c.WorldBounds.Overlaps(near) && Takes(c, point, radius, layerMask))
+                uint within = boxes.Within(point, radius, WithinShrink, block);
+                for (uint bits = boxes.Overlapping(near, block); bits != 0; bits &= bits - 1)
                 {
-                    if (results is null)
+                    int lane = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                    Collider2D c = found[(block * BoxColumns.Lanes) + lane];
+                    if ((within & (1u << lane)) != 0 ? Accepts(c, layerMask) : Takes(c, point, radius, layerMask))
                     {
-                        return c;
-                    }
+                        if (results is null)
+                        {
+                            return c;
+                        }
 
-                    results.Add(c);
+                        results.Add(c);
+                    }
                 }
             }
 
@@ -368,11 +379,11 @@ internal sealed class WorldQueries(List<Collider2D> colliders, Physics2DOptions 
     }
 
     /// <summary>Whether a box lies wholly inside the circle (with a hair to spare), so the shape within it is in reach.</summary>
-    private static bool WithinCircle(in Aabb2 box, Vector2 center, float radius)
+    internal static bool WithinCircle(in Aabb2 box, Vector2 center, float radius)
     {
         float x = MathF.Max(MathF.Abs(box.MinX - center.X), MathF.Abs(box.MaxX - center.X));
         float y = MathF.Max(MathF.Abs(box.MinY - center.Y), MathF.Abs(box.MaxY - center.Y));
-        return (x * x) + (y * y) <= radius * radius * 0.999f;
+        return (x * x) + (y * y) <= radius * radius * WithinShrink;
     }
 
     private bool Takes(Collider2D c, Vector2 point, float radius, int layerMask)
