@@ -537,24 +537,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>Whether no transform from this one up to the root has moved since the pose serial read that value (-1: never).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool ChainStillSince(long serial)
-    {
-        if (serial < 0)
-        {
-            return false;
-        }
-
-        for (Transform? t = this; t is not null; t = t.Parent)
-        {
-            if (t.LastMove > serial)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    private bool ChainStillSince(long serial) => serial >= 0 && PoseStamp <= serial;
 
     private void Changed()
     {

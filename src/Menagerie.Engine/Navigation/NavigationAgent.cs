@@ -17,9 +17,6 @@ public sealed class NavigationAgent : Behaviour
     private NavigationAreaSet? areaSet;
     private NavigationArea? lastArea;
 
-    // The last heading turned towards and its look rotation: an agent walking straight asks for the same one again.
-    private Vector3 lookedAlong;
-    private Quaternion look = Quaternion.Identity;
     private Vector3 destination;
 
     // The goal the destination gave on an area, for the height and tolerance it was asked at, while that area keeps
@@ -146,7 +143,7 @@ public sealed class NavigationAgent : Behaviour
         Velocity = (next - position) / deltaTime;
         if (UpdateRotation)
         {
-            Transform.Rotation = Quaternion.RotateTowards(Transform.Rotation, LookAlong(direction), AngularSpeed * deltaTime);
+            Transform.Rotation = Quaternion.RotateTowards(Transform.Rotation, Quaternion.LookRotation(direction), AngularSpeed * deltaTime);
         }
     }
 
@@ -179,8 +176,9 @@ public sealed class NavigationAgent : Behaviour
         return keptGoal;
     }
 
-    private NavigationArea? AreaAt(Vector3 position)
-        => (areaSet ??= NavigationAreaSet.Of(Runtime)).FirstContaining(position, AreaHeightTolerance, AreaTags);
+    private NavigationAreaSet Areas => areaSet ??= NavigationAreaSet.Of(Runtime);
+
+    private NavigationArea? AreaAt(Vector3 position) => Areas.FirstContaining(position, AreaHeightTolerance, AreaTags);
 
     /// <summary>The first usable area under the agent, with the area last found to hold this very point.</summary>
     private NavigationArea? AreaAtHeld(Vector3 position)
@@ -192,7 +190,7 @@ public sealed class NavigationAgent : Behaviour
             held = null;
         }
 
-        NavigationArea? area = (areaSet ??= NavigationAreaSet.Of(Runtime)).FirstContaining(position, AreaHeightTolerance, AreaTags, held);
+        NavigationArea? area = Areas.FirstContaining(position, AreaHeightTolerance, AreaTags, held);
         if (area is not null)
         {
             Hold(area, position);
@@ -203,17 +201,6 @@ public sealed class NavigationAgent : Behaviour
 
     private void Hold(NavigationArea area, Vector3 point)
         => (heldBy, heldShape, heldPoint, heldTolerance) = (area, area.Shape, point, AreaHeightTolerance);
-
-    private Quaternion LookAlong(Vector3 direction)
-    {
-        if (!Maths.SameBits(direction, lookedAlong))
-        {
-            look = Quaternion.LookRotation(direction);
-            lookedAlong = direction;
-        }
-
-        return look;
-    }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

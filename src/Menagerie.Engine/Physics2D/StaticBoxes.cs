@@ -182,7 +182,7 @@ internal sealed class StaticBoxes
 
         for (int i = 0; i < boxes.Length; i++)
         {
-            if (isStatic[i] != keptStatic[i] || (isStatic[i] && !SameBits(boxes[i], kept[i])))
+            if (isStatic[i] != keptStatic[i] || (isStatic[i] && !boxes[i].SameBits(kept[i])))
             {
                 return false;
             }
@@ -190,9 +190,6 @@ internal sealed class StaticBoxes
 
         return true;
     }
-
-    private static bool SameBits(in Aabb2 a, in Aabb2 b)
-        => Maths.SameBits(a.MinX, b.MinX) && Maths.SameBits(a.MinY, b.MinY) && Maths.SameBits(a.MaxX, b.MaxX) && Maths.SameBits(a.MaxY, b.MaxY);
 
     private static bool Finite(in Aabb2 b) => float.IsFinite(b.MinX) && float.IsFinite(b.MinY) && float.IsFinite(b.MaxX) && float.IsFinite(b.MaxY);
 

@@ -331,7 +331,7 @@ internal sealed class CharacterMover(Physics3DWorld world)
     /// <summary>The gap to a near collider from a position, taken from the push's look at the start when it is that position.</summary>
     private float GapFrom(Vector3 pos, int index, out Vector3 normal, out Vector3 point)
     {
-        if (startGapsKept && SameBits(pos, startGapsAt))
+        if (startGapsKept && Maths.SameBits(pos, startGapsAt))
         {
             StartGap kept = startGaps[index];
             normal = kept.Normal;
@@ -341,11 +341,6 @@ internal sealed class CharacterMover(Physics3DWorld world)
 
         return Gap(pos, near[index], out normal, out point);
     }
-
-    private static bool SameBits(Vector3 a, Vector3 b)
-        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>Pushes the capsule out of anything it starts inside; keeps the gaps from the start when nothing pushed.</summary>
     private Vector3 Depenetrate(Vector3 pos)

@@ -239,7 +239,7 @@ public sealed class ColorPlayer : StickFigure
     /// <summary>The turn of the wandering heading <see cref="euler"/>.</summary>
     private Quaternion Heading()
     {
-        if (!headingKnown || !Maths.SameBits(euler.X, headingEuler.X) || !Maths.SameBits(euler.Y, headingEuler.Y) || !Maths.SameBits(euler.Z, headingEuler.Z))
+        if (!headingKnown || !Maths.SameBits(euler, headingEuler))
         {
             heading = Quaternion.Euler(euler.X, euler.Y, euler.Z);
             headingEuler = euler;
