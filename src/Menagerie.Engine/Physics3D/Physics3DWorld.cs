@@ -894,28 +894,13 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
     {
         if (c.Body is null)
         {
-            Transform t = c.OwnTransform;
-            long stamp = TransformStamp.Of(t);
+            long stamp = TransformStamp.Of(c.OwnTransform);
             if (stamp == c.Stamp && !c.ShapeDirty)
             {
                 return;
             }
 
             c.Stamp = stamp;
-            if (c.Proxy >= 0)
-            {
-                // A collider without a body moved by game code (the common case: an animal walked by its agent): its
-                // shape from its transform, its exact box into its leaf, as UpdateShape and PlaceProxy do.
-                Vector3 scale = t.LossyScale;
-                c.Scale = scale;
-                c.Shape = c.BuildShape(new Pose(t.Position, t.Rotation), scale);
-                c.ShapeDirty = false;
-                c.ShapeVersion = ++shapeClock;
-                tree.SetProxy(c.Proxy, c.Shape.Bounds, moving: c.ActsAsBody);
-                MarkMoved(c);
-                WakeTouching(c);
-                return;
-            }
         }
         else if (!c.ShapeDirty && TransformStamp.Of(c.OwnTransform, c.Body.OwnTransform) == c.LocalStamp)
         {
@@ -938,58 +923,12 @@ public sealed partial class Physics3DWorld : IRuntimeSystem
         }
     }
 
-    // The pick-up's colliders by slot: the slots are read once into a span of keys and sorted with their colliders,
-    // so the sort does not reach into every collider again at each comparison (slots are unique, so every sort gives
-    // the same order). The list comes nearly in order (a walked animal's colliders come one pair swapped after
-    // another), so they are put in place by insertion, handed to the general sort only once that has shifted too many.
+    // The pick-up's colliders in slot order (slots are unique, so every sort gives the same order).
     internal static void SortBySlot(List<Collider> list)
     {
-        if (list.Count < 2)
+        if (list.Count > 1)
         {
-            return;
-        }
-
-        Span<Collider> items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        if (items.Length > 128)
-        {
-            items.Sort(BySlot);
-            return;
-        }
-
-        Span<int> keys = stackalloc int[items.Length];
-        int shiftsLeft = 2 * items.Length;
-        for (int i = 0; i < items.Length; i++)
-        {
-            int key = items[i].Slot;
-            int k = i;
-            if (k > 0 && keys[k - 1] > key)
-            {
-                Collider item = items[i];
-                do
-                {
-                    keys[k] = keys[k - 1];
-                    items[k] = items[k - 1];
-                    k--;
-                }
-                while (k > 0 && keys[k - 1] > key && --shiftsLeft > 0);
-
-                keys[k] = key;
-                items[k] = item;
-                if (shiftsLeft <= 0)
-                {
-                    for (int rest = i + 1; rest < items.Length; rest++)
-                    {
-                        keys[rest] = items[rest].Slot;
-                    }
-
-                    keys.Sort(items);
-                    return;
-                }
-            }
-            else
-            {
-                keys[k] = key;
-            }
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Sort(BySlot);
         }
     }
 
